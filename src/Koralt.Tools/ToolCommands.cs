@@ -1,0 +1,42 @@
+namespace Koralt.Tools;
+
+/// <summary>The verbs of ./tools.sh. Each verb is one entry of the table.</summary>
+public static class ToolCommands
+{
+    private sealed record Verb(string Name, string Usage, string Help, Func<string[], int> Run);
+
+    private static readonly Verb[] s_verbs =
+    [
+        new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake),
+    ];
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            PrintHelp(Console.Out);
+            return 0;
+        }
+        foreach (var v in s_verbs)
+        {
+            if (v.Name == args[0])
+                return v.Run(args[1..]);
+        }
+        Console.Error.WriteLine($"tools: unknown verb '{args[0]}'");
+        PrintHelp(Console.Error);
+        return 2;
+    }
+
+    private static void PrintHelp(TextWriter w)
+    {
+        w.WriteLine("usage: ./tools.sh VERB [ARGS]");
+        foreach (var v in s_verbs)
+            w.WriteLine($"  {v.Usage,-32} {v.Help}");
+    }
+
+    private static int Bake(string[] args)
+    {
+        Directory.CreateDirectory(Path.Combine(RepoPaths.Root, ".baked"));
+        return 0;
+    }
+}

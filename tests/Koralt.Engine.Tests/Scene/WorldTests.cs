@@ -1,0 +1,145 @@
+using System.Collections;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Scene;
+using Koralt.Engine.Tasks;
+
+namespace Koralt.Engine.Tests.Scene;
+
+public sealed class WorldTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = [];
+        public Action? OnUpdateAction;
+        protected internal override void OnCreate() => Calls.Add("create");
+        protected internal override void OnStart() => Calls.Add("start");
+        protected internal override void OnUpdate()
+        {
+            Calls.Add("update");
+            OnUpdateAction?.Invoke();
+        }
+        protected internal override void OnDestroyed() => Calls.Add("destroyed");
+    }
+
+    [Fact]
+    public void Creation_runs_inside_add_and_start_waits_for_the_frame()
+    {
+        var world = new World();
+        var r = new GameObject("a", world).AddComponent<Recorder>();
+        Assert.Equal(["create"], r.Calls);
+        world.Step(1f / 60);
+        Assert.Equal(["create", "start", "update"], r.Calls);
+    }
+
+    [Fact]
+    public void Destroyed_object_reads_as_none_at_once_and_is_detached_but_dies_at_frame_end()
+    {
+        var world = new World();
+        var parent = new GameObject("p", world);
+        var child = new GameObject("c", world);
+        child.Transform.SetParent(parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        world.Step(0.016f);
+
+        GameObject.Destroy(child);
+        Assert.False(child.Alive());
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.Null(child.GetComponent<Recorder>());
+        Assert.DoesNotContain("destroyed", r.Calls);
+        Assert.Equal("c", child.Name);
+
+        world.EndFrame();
+        Assert.Contains("destroyed", r.Calls);
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_exception_in_one_update_is_logged_and_the_others_still_run()
+    {
+        var world = new World();
+        var logged = new List<LogType>();
+        EngineLog.Handler h = (_, _, t) => logged.Add(t);
+        EngineLog.AddHandler(h);
+        try
+        {
+            var bad = new GameObject("bad", world).AddComponent<Recorder>();
+            bad.OnUpdateAction = () => throw new InvalidOperationException("boom");
+            var good = new GameObject("good", world).AddComponent<Recorder>();
+            world.Step(0.016f);
+            world.Step(0.016f);
+            Assert.Equal(2, good.Calls.Count(c => c == "update"));
+            Assert.Equal(2, logged.Count(t => t == LogType.Exception));
+        }
+        finally
+        {
+            EngineLog.RemoveHandler(h);
+        }
+    }
+
+    private static IEnumerator Steps(List<string> log)
+    {
+        log.Add("a");
+        yield return null;
+        log.Add("b");
+        yield return Child(log);
+        log.Add("d");
+        yield return new WaitSeconds(0.5f);
+        log.Add("e");
+    }
+
+    private static IEnumerator Child(List<string> log)
+    {
+        yield return null;
+        log.Add("c");
+    }
+
+    [Fact]
+    public void Task_runs_to_its_first_wait_at_once_nests_and_waits_seconds()
+    {
+        var world = new World();
+        var owner = new GameObject("o", world).AddComponent<Recorder>();
+        var log = new List<string>();
+        var task = owner.StartTask(Steps(log));
+        Assert.Equal(["a"], log);
+        world.Step(0.1f);
+        Assert.Equal(["a", "b"], log);
+        world.Step(0.1f);
+        Assert.Equal(["a", "b", "c", "d"], log);
+        for (var i = 0; i < 4; i++)
+            world.Step(0.1f);
+        Assert.DoesNotContain("e", log);
+        world.Step(0.1f);
+        world.Step(0.1f);
+        Assert.Contains("e", log);
+        Assert.False(task.IsRunning);
+    }
+
+    [Fact]
+    public void Task_stops_with_its_owner()
+    {
+        var world = new World();
+        var owner = new GameObject("o", world).AddComponent<Recorder>();
+        var log = new List<string>();
+        var task = owner.StartTask(Steps(log));
+        GameObject.Destroy(owner.GameObject);
+        world.Step(0.1f);
+        Assert.Equal(["a"], log);
+        Assert.False(task.IsRunning);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_world_position()
+    {
+        var world = new World();
+        var a = new GameObject("a", world);
+        a.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+        a.Transform.EulerAngles = new System.Numerics.Vector3(0, 90, 0);
+        var b = new GameObject("b", world);
+        b.Transform.Position = new System.Numerics.Vector3(10, 0, 5);
+        b.Transform.SetParent(a.Transform);
+        Assert.Equal(10f, b.Transform.Position.X, 3);
+        Assert.Equal(5f, b.Transform.Position.Z, 3);
+        // a faces +x after a yaw of 90: b, 5 ahead of the world origin in z, is 5 to a's left.
+        Assert.Equal(-5f, b.Transform.LocalPosition.X, 3);
+    }
+}
