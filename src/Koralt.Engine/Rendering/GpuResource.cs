@@ -1,0 +1,35 @@
+using Koralt.Engine.Scene;
+
+namespace Koralt.Engine.Rendering;
+
+/// <summary>
+/// CPU-side data that the renderer mirrors on the GPU (a mesh, a texture). The renderer keeps its
+/// handle in <see cref="GpuHandle"/> and re-uploads when <see cref="Version"/> moves; destroying
+/// the resource hands the handle to <see cref="Released"/> so the GPU copy dies with it.
+/// </summary>
+public abstract class GpuResource : EngineObject
+{
+    protected GpuResource(string name) : base(name) { }
+
+    /// <summary>Called (on the main thread) with the handle of every destroyed resource.</summary>
+    public static event Action<object>? Released;
+
+    public int Version { get; private set; }
+
+    /// <summary>The renderer's own object for this resource, or null before the first upload.</summary>
+    public object? GpuHandle { get; set; }
+
+    /// <summary>Marks the data as changed; the renderer uploads it again before the next draw.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Frees the GPU copy now; the CPU data stays readable.</summary>
+    public void Release()
+    {
+        IsDestroying = true;
+        IsDestroyed = true;
+        var handle = GpuHandle;
+        GpuHandle = null;
+        if (handle is not null)
+            Released?.Invoke(handle);
+    }
+}
