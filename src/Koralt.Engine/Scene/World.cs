@@ -35,6 +35,9 @@ public sealed partial class World
 
     public Clock Clock { get; }
     public TaskRunner Tasks { get; }
+
+    /// <summary>Input, audio, physics, widgets and the renderer, as the host attached them.</summary>
+    public WorldServices Services { get; } = new();
     public string SceneName { get; private set; } = string.Empty;
     public IReadOnlyList<GameObject> Roots => _roots;
     public bool QuitRequested { get; private set; }

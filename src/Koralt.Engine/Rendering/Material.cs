@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Koralt.Engine.Rendering;
+
+/// <summary>
+/// A named shader with its colours, numbers and textures. Renderers share materials until one asks
+/// for its own copy (<see cref="Renderer.Material"/>); the copy then changes alone.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
+
+    public Material(string shaderName)
+    {
+        ShaderName = shaderName;
+        RenderQueue = ShaderNames.DefaultQueue(shaderName);
+    }
+
+    public Material(Material source)
+    {
+        ShaderName = source.ShaderName;
+        RenderQueue = source.RenderQueue;
+        Name = source.Name;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
+        foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
+    }
+
+    public string Name { get; set; } = "material";
+
+    /// <summary>One of <see cref="ShaderNames"/>; an unknown name draws with the simple lit shader.</summary>
+    public string ShaderName { get; set; }
+
+    /// <summary>Draw order: 2000 opaque, 2450 cut-out, 3000 and up blended, drawn back to front.</summary>
+    public int RenderQueue { get; set; }
+
+    /// <summary>Bumped on every change so the renderer can cache uniform blocks.</summary>
+    public int Version { get; private set; }
+
+    public Color Color
+    {
+        get => GetColor("_Color");
+        set => SetColor("_Color", value);
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture("_MainTex");
+        set => SetTexture("_MainTex", value);
+    }
+
+    public bool HasProperty(string name) =>
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
+    public void SetColor(string name, Color value) { _colors[name] = value; Version++; }
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+    public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var f) ? f : fallback;
+    public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
+
+    public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+    public void SetTexture(string name, Texture? value) { _textures[name] = value; Version++; }
+
+    /// <summary>Texture offset (uv scroll) of a texture property.</summary>
+    public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
+    public void SetTextureOffset(string name, Vector2 value) { _offsets[name] = value; Version++; }
+
+    public IReadOnlyDictionary<string, Color> Colors => _colors;
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+}

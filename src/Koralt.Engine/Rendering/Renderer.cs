@@ -1,0 +1,53 @@
+using Koralt.Engine.Scene;
+
+namespace Koralt.Engine.Rendering;
+
+/// <summary>
+/// Something drawn with materials. <see cref="SharedMaterials"/> are the model's own; reading
+/// <see cref="Material"/> or <see cref="Materials"/> first gives this renderer private copies.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private Material[] _shared = [];
+    private Material[]? _own;
+
+    public Material[] SharedMaterials
+    {
+        get => _own ?? _shared;
+        set { _shared = value; _own = null; }
+    }
+
+    /// <summary>This renderer's own copies of its materials, made on first use.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            if (_own is null)
+            {
+                _own = new Material[_shared.Length];
+                for (var i = 0; i < _shared.Length; i++)
+                    _own[i] = new Material(_shared[i]);
+            }
+            return _own;
+        }
+        set => _own = value;
+    }
+
+    public Material? SharedMaterial
+    {
+        get => SharedMaterials.Length > 0 ? SharedMaterials[0] : null;
+        set => SharedMaterials = value is null ? [] : [value];
+    }
+
+    public Material? Material
+    {
+        get => Materials.Length > 0 ? Materials[0] : null;
+        set => Materials = value is null ? [] : [value];
+    }
+
+    public bool CastShadows { get; set; } = true;
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>World-space bounds used for culling.</summary>
+    public abstract Bounds WorldBounds { get; }
+}

@@ -1,0 +1,28 @@
+namespace Koralt.Engine.Rendering;
+
+/// <summary>The shaders that materials may name; the renderer has one program for each.</summary>
+public static class ShaderNames
+{
+    public const string AlphaTexture = "AlphaTexture";
+    public const string UnlitTexture = "Unlit/Texture";
+    public const string UnlitTransparent = "Unlit/Transparent";
+    public const string UnlitAdditive = "UnlitAdditive";
+    public const string VertexLit = "Custom/KoraltVertexL";
+    public const string MobileDiffuse = "Mobile-Diffuse";
+    public const string Blend4 = "Custom/KoraltBlend4";
+    public const string ParticlesAlphaBlended = "Mobile/Particles/Alpha Blended";
+    public const string Diffuse = "Diffuse";
+    public const string BoundsLine = "BoundsLine";
+    public const string Sector = "Sector";
+
+    public const int OpaqueQueue = 2000;
+    public const int CutoutQueue = 2450;
+    public const int TransparentQueue = 3000;
+
+    public static int DefaultQueue(string shaderName) => shaderName switch
+    {
+        AlphaTexture => CutoutQueue,
+        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector => TransparentQueue,
+        _ => OpaqueQueue,
+    };
+}

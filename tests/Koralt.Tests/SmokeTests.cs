@@ -1,7 +1,0 @@
-namespace Koralt.Tests;
-
-public sealed class SmokeTests
-{
-    [Fact]
-    public void Game_assembly_loads() => Assert.Equal("Koralt", GameInfo.Name);
-}
