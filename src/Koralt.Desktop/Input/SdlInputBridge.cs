@@ -98,13 +98,11 @@ public sealed unsafe class SdlInputBridge : ISdlEventSink, IDisposable
 
     private void OnKey(in SDL_KeyboardEvent k)
     {
-        // Auto-repeat is not a new press.
-        if (k.repeat)
-            return;
         var code = SdlKeyMap.FromScancode(k.scancode);
         if (code == KeyCode.None)
             return;
-        _sink.Post(new InputEvent(k.down ? InputEventKind.KeyDown : InputEventKind.KeyUp, (int)code));
+        // Auto-repeat is passed on marked, for text fields; it is no new press for the game.
+        _sink.Post(new InputEvent(k.down ? InputEventKind.KeyDown : InputEventKind.KeyUp, (int)code, Repeat: k.repeat));
     }
 
     private void OnMouseButton(in SDL_MouseButtonEvent b)

@@ -40,5 +40,12 @@ public sealed class AudioClip
             : WavReader.ReadFile(local);
     }
 
+    /// <summary>
+    /// <see cref="Load"/> on a worker thread, for music: a long MP3 takes a while to decode and
+    /// the frame loop must not wait for it. The task fails with <see cref="AudioFormatException"/>.
+    /// </summary>
+    public static Task<AudioClip> LoadAsync(string path, CancellationToken cancel = default) =>
+        Task.Run(() => Load(path), cancel);
+
     public override string ToString() => Name;
 }

@@ -9,9 +9,11 @@ internal static class AudioPaths
     {
         if (!path.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase))
             return path;
-        if (Uri.TryCreate(path, UriKind.Absolute, out var uri) && uri.IsFile && path.StartsWith("file:///", StringComparison.OrdinalIgnoreCase))
-            return uri.LocalPath;
-        // "file://" glued to a plain path, as the game builds it: the rest is the path, unescaped.
-        return path[FileScheme.Length..];
+        // The game glues "file://" to a plain path: when that names a file, take it as it stands,
+        // since '#' or '%' in a folder name would be misread as parts of a URL.
+        var rest = path[FileScheme.Length..];
+        if (File.Exists(rest))
+            return rest;
+        return Uri.TryCreate(path, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : rest;
     }
 }

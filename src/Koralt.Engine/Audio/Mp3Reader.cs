@@ -31,16 +31,20 @@ public static class Mp3Reader
             using var mpeg = new MpegFile(stream);
             var channels = mpeg.Channels;
             var rate = mpeg.SampleRate;
-            var samples = new List<float>();
-            var block = new float[ReadBlock];
+            var samples = new float[ReadBlock];
+            var count = 0;
             int read;
-            while ((read = mpeg.ReadSamples(block, 0, block.Length)) > 0)
-                samples.AddRange(block.AsSpan(0, read));
-            if (samples.Count == 0 || channels < 1 || rate <= 0)
+            while ((read = mpeg.ReadSamples(samples, count, Math.Min(ReadBlock, samples.Length - count))) > 0)
+            {
+                count += read;
+                if (count == samples.Length)
+                    Array.Resize(ref samples, samples.Length * 2);
+            }
+            if (count == 0 || channels < 1 || rate <= 0)
                 throw new AudioFormatException($"MP3 '{name}': no audio frames.");
             // A cut-off last frame may leave half a frame of samples.
-            var whole = samples.Count - samples.Count % channels;
-            return new AudioClip(name, samples.GetRange(0, whole).ToArray(), channels, rate);
+            Array.Resize(ref samples, count - count % channels);
+            return new AudioClip(name, samples, channels, rate);
         }
         catch (AudioFormatException)
         {

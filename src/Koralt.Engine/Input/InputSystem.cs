@@ -102,7 +102,7 @@ public sealed partial class InputSystem : IInputSink, IFrameStage
         switch (e.Kind)
         {
             case InputEventKind.KeyDown:
-                if (!consumed)
+                if (!consumed && !e.Repeat)
                     SetKey((KeyCode)e.Code, true);
                 break;
             case InputEventKind.KeyUp:

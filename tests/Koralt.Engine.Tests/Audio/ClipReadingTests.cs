@@ -128,6 +128,17 @@ public sealed class ClipReadingTests : IDisposable
     }
 
     [Fact]
+    public async Task Music_loads_off_the_frame_loop_from_a_glued_file_path_with_odd_folder_names()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dir, "Dlc #1 100%")).FullName;
+        var path = Path.Combine(folder, "bgm.mp3");
+        File.WriteAllBytes(path, MpegFixture.ToneLayerOne(3));
+        var clip = await AudioClip.LoadAsync("file://" + path);
+        Assert.Equal(3 * MpegFixture.LayerOneFrameSamples, clip.Frames);
+        await Assert.ThrowsAsync<AudioFormatException>(() => AudioClip.LoadAsync("file://" + path + ".gone"));
+    }
+
+    [Fact]
     public void A_cut_off_mp3_gives_the_whole_frames_and_junk_or_a_missing_file_fails_clearly()
     {
         var cut = MpegFixture.ToneLayerOne(20)[..(MpegFixture.LayerOneFrameBytes * 5 + 100)];

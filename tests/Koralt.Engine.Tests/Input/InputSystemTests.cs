@@ -72,7 +72,9 @@ public sealed class InputSystemTests
         var f = new Fixture();
         f.Key(KeyCode.RightControl, true);
         Assert.Equal(["Crouch started", "Crouch performed 1,0"], f.Frame());
+        f.Input.Post(new InputEvent(InputEventKind.KeyDown, (int)KeyCode.RightControl, Repeat: true));
         Assert.Empty(f.Frame());
+        Assert.False(f.Input.GetKeyDown(KeyCode.RightControl));
         Assert.True(f.Input.GetKey(KeyCode.RightControl));
         Assert.False(f.Input.GetKeyDown(KeyCode.RightControl));
 
