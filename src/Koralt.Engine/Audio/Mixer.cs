@@ -55,7 +55,12 @@ public sealed class Mixer : IFrameStage, IDisposable
         }
     }
 
-    public void AttachTo(World world) => world.Services.Set(this);
+    /// <summary>Puts the mixer into the world's services, and into the frame loop when one is given.</summary>
+    public void AttachTo(World world, FrameLoop? loop = null)
+    {
+        world.Services.Set(this);
+        loop?.AddStage(this);
+    }
 
     /// <summary>Starts pulling through <paramref name="output"/>; null goes silent.</summary>
     public void SetOutput(IAudioOutput? output)

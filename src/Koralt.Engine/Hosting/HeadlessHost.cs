@@ -41,12 +41,10 @@ public sealed partial class HeadlessHost : IDisposable
         World.Clock.TargetFrameRate = (int)MathF.Round(1f / FrameSeconds);
         Loop = new FrameLoop(World);
 
-        Input.AttachTo(World);
+        Input.AttachTo(World, Loop);
         Input.CursorControl = Cursor;
         World.Services.Set<ICursorControl>(Cursor);
-        Loop.AddStage(Input);
-        Mixer.AttachTo(World);
-        Loop.AddStage(Mixer);
+        Mixer.AttachTo(World, Loop);
         World.Services.Set<IClipboard>(Clipboard);
         World.Services.Set<ITextInput>(TextInput);
 

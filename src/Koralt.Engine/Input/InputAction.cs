@@ -68,6 +68,8 @@ public sealed class InputAction
         if (Enabled)
             return;
         _system = system ?? Map?.System ?? World.Current?.Services.Get<InputSystem>();
+        if (_system is null)
+            EngineLog.Warning($"Input action '{this}' was enabled with no input system attached; it will not fire.");
         Enabled = true;
         _inProgress = false;
         Value = Vector2.Zero;

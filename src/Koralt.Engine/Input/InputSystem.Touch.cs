@@ -4,7 +4,14 @@ namespace Koralt.Engine.Input;
 
 public sealed partial class InputSystem
 {
+    /// <summary>The finger id under which the mouse's left button shows in <see cref="Touches"/>.</summary>
+    public const int MouseFingerId = -1;
+
     private readonly List<TouchPoint> _touches = [];
+
+    /// <summary>On a desktop the mouse stands in for one finger: its left button and drags also
+    /// appear among the touches (as <see cref="MouseFingerId"/>).</summary>
+    public bool MouseActsAsFinger { get; set; } = true;
 
     /// <summary>The fingers of this frame, ended ones included for the frame in which they lift.</summary>
     public IReadOnlyList<TouchPoint> Touches => _touches;
@@ -49,6 +56,19 @@ public sealed partial class InputSystem
             : t.Phase == TouchPhase.Began ? TouchPhase.Began
             : TouchPhase.Moved;
         _touches[index] = new TouchPoint(t.FingerId, e.Position, delta, phase);
+    }
+
+    private void MouseFinger(in InputEvent e, bool consumed)
+    {
+        if (!MouseActsAsFinger || (e.Kind != InputEventKind.MouseMove && e.Code != 0))
+            return;
+        var kind = e.Kind switch
+        {
+            InputEventKind.MouseDown => InputEventKind.TouchDown,
+            InputEventKind.MouseUp => InputEventKind.TouchUp,
+            _ => InputEventKind.TouchMove,
+        };
+        ApplyTouch(new InputEvent(kind, MouseFingerId, Position: e.Position), consumed);
     }
 
     private void EndAllTouches()

@@ -28,11 +28,13 @@ public sealed partial class InputSystem : IInputSink, IFrameStage
     /// <summary>False between a focus-lost and a focus-gained event.</summary>
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>Puts the system into the world's services, as itself and as the platform's sink.</summary>
-    public void AttachTo(World world)
+    /// <summary>Puts the system into the world's services, as itself and as the platform's sink,
+    /// and into the frame loop when one is given.</summary>
+    public void AttachTo(World world, FrameLoop? loop = null)
     {
         world.Services.Set(this);
         world.Services.Set<IInputSink>(this);
+        loop?.AddStage(this);
     }
 
     public void Post(in InputEvent e)
@@ -113,12 +115,15 @@ public sealed partial class InputSystem : IInputSink, IFrameStage
             case InputEventKind.MouseDown:
                 if (!consumed)
                     SetKey(KeyCodes.Mouse(e.Code), true);
+                MouseFinger(e, consumed);
                 break;
             case InputEventKind.MouseUp:
                 SetKey(KeyCodes.Mouse(e.Code), false);
+                MouseFinger(e, consumed);
                 break;
             case InputEventKind.MouseMove:
                 MoveMouse(e, consumed);
+                MouseFinger(e, consumed);
                 break;
             case InputEventKind.MouseWheel:
                 if (!consumed)
@@ -147,10 +152,12 @@ public sealed partial class InputSystem : IInputSink, IFrameStage
                 break;
             case InputEventKind.FocusLost:
                 HasFocus = false;
+                Screen.HasFocus = false;
                 ReleaseEverything();
                 break;
             case InputEventKind.FocusGained:
                 HasFocus = true;
+                Screen.HasFocus = true;
                 break;
             default:
                 // Text goes to the consumers only.

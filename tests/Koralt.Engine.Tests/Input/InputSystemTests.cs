@@ -236,6 +236,28 @@ public sealed class InputSystemTests
     }
 
     [Fact]
+    public void The_mouse_stands_in_for_one_finger_unless_a_widget_took_the_press()
+    {
+        var f = new Fixture();
+        f.Post(InputEventKind.MouseDown, 0, new Vector2(10, 10));
+        f.Post(InputEventKind.MouseMove, position: new Vector2(14, 13), delta: new Vector2(4, 3));
+        f.Frame();
+        var finger = Assert.Single(f.Input.Touches);
+        Assert.Equal((InputSystem.MouseFingerId, TouchPhase.Began, new Vector2(14, 13)), (finger.FingerId, finger.Phase, finger.Position));
+        f.Post(InputEventKind.MouseUp, 0, new Vector2(14, 13));
+        f.Frame();
+        Assert.Equal(TouchPhase.Ended, Assert.Single(f.Input.Touches).Phase);
+
+        f.Input.AddConsumer(new RectConsumer(Vector2.Zero, new Vector2(100, 100)));
+        f.Post(InputEventKind.MouseDown, 0, new Vector2(50, 50));
+        f.Frame();
+        Assert.Empty(f.Input.Touches);
+        f.Post(InputEventKind.MouseDown, 1, new Vector2(500, 500));
+        f.Frame();
+        Assert.Empty(f.Input.Touches);
+    }
+
+    [Fact]
     public void Touches_begin_move_and_end_each_for_one_frame()
     {
         var f = new Fixture();
