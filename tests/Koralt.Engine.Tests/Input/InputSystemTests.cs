@@ -218,7 +218,11 @@ public sealed class InputSystemTests
         f.Post(InputEventKind.FocusLost);
         Assert.Equal(["Defence canceled"], f.Frame());
         Assert.False(f.Input.HasFocus);
+        Assert.False(Koralt.Engine.Hosting.Screen.HasFocus);
         Assert.False(f.Input.GetKey(KeyCode.Space));
+        f.Post(InputEventKind.FocusGained);
+        f.Frame();
+        Assert.True(Koralt.Engine.Hosting.Screen.HasFocus);
     }
 
     [Fact]
