@@ -52,6 +52,9 @@ public sealed unsafe class SdlInputBridge : ISdlEventSink, IDisposable
                 _sink.Post(new InputEvent(InputEventKind.TextEditing, e.edit.start, Text: e.edit.GetText() ?? string.Empty));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                // SDL also reports touches as a mouse; the finger events already carry them.
+                if (e.motion.which == SDL_TOUCH_MOUSEID)
+                    break;
                 _sink.Post(new InputEvent(InputEventKind.MouseMove, Position: Flip(e.motion.x, e.motion.y), Delta: new Vector2(e.motion.xrel, -e.motion.yrel)));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
@@ -108,7 +111,7 @@ public sealed unsafe class SdlInputBridge : ISdlEventSink, IDisposable
     private void OnMouseButton(in SDL_MouseButtonEvent b)
     {
         var button = SdlKeyMap.FromMouseButton(b.button);
-        if (button < 0)
+        if (button < 0 || b.which == SDL_TOUCH_MOUSEID)
             return;
         _sink.Post(new InputEvent(b.down ? InputEventKind.MouseDown : InputEventKind.MouseUp, button, Position: Flip(b.x, b.y)));
     }
