@@ -49,6 +49,21 @@ public sealed class InputActionAsset : IDisposable
         return null;
     }
 
+    /// <summary>Every action of every map, in asset order.</summary>
+    public IEnumerable<InputAction> AllActions
+    {
+        get
+        {
+            foreach (var m in _maps)
+            {
+                foreach (var a in m.Actions)
+                    yield return a;
+            }
+        }
+    }
+
+    public bool Contains(InputAction action) => action.Map is { } map && _maps.Contains(map);
+
     public void Enable()
     {
         foreach (var m in _maps)
