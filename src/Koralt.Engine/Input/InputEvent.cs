@@ -12,10 +12,12 @@ namespace Koralt.Engine.Input;
 /// <param name="Position">Pointer position (mouse, touch).</param>
 /// <param name="Delta">Mouse motion or wheel delta; for a pad axis X holds the value in -1..1.</param>
 /// <param name="Text">Typed or composed text, else null.</param>
+/// <param name="Repeat">A key-down sent again by the keyboard's auto-repeat: text fields use it, the game's key state ignores it.</param>
 public readonly record struct InputEvent(
     InputEventKind Kind,
     int Code = 0,
     int Device = 0,
     Vector2 Position = default,
     Vector2 Delta = default,
-    string? Text = null);
+    string? Text = null,
+    bool Repeat = false);

@@ -1,0 +1,8 @@
+namespace Koralt.Engine.Input;
+
+public enum InputActionPhase
+{
+    Started,
+    Performed,
+    Canceled,
+}

@@ -1,0 +1,9 @@
+namespace Koralt.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
