@@ -1,4 +1,5 @@
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Scene;
 
@@ -46,6 +47,13 @@ public class CoreFixture : IDisposable
         DataMgr.ResetInstance();
         UserPref.ResetInstance();
         GameState.IsMultiplyPlayer = static () => false;
+        PersistDialogMgr.ResetInstance();
+        SoundManager.ResetInstance();
+        Koralt.Core.Dialogs.StateManager.ResetFlags();
+        BaseDialogState.ResetRoot();
+        Log.Uninit();
+        DialogUi.Current = new PlainDialogUi();
+        Main.TimersDrivenElsewhere = false;
     }
 
     public virtual void Dispose()
