@@ -60,6 +60,9 @@ public sealed partial class Main : Component
     public ISoundSource? Sound;
     public object? listener;
     public object? playerListener;
+
+    /// <summary>The camera in use; the camera code sets it.</summary>
+    public Koralt.Engine.Rendering.Camera? MainCamera;
     public MainDialogMgr DialogStateManager = null!;
     public MainPopupStateManager PopupStateManager = null!;
     public PersistDialogMgr PersistMgr = null!;

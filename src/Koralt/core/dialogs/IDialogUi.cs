@@ -38,4 +38,15 @@ public interface IDialogUi
     float? GetGroupAlpha(GameObject obj);
 
     void SetGroupAlpha(GameObject obj, float alpha);
+
+    /// <summary>Tints an image widget.</summary>
+    void SetColor(GameObject image, Koralt.Engine.Color color);
+
+    /// <summary>The sprite an image widget shows (opaque to the game), or null.</summary>
+    object? GetSprite(GameObject image);
+
+    void SetSprite(GameObject image, object? sprite);
+
+    /// <summary>The anchored position of a rectangle.</summary>
+    Vector3 GetAnchoredPosition(GameObject rect);
 }

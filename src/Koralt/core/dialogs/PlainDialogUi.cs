@@ -75,4 +75,17 @@ public sealed class PlainDialogUi : IDialogUi
     public float? GetGroupAlpha(GameObject obj) => null;
 
     public void SetGroupAlpha(GameObject obj, float alpha) { }
+
+    private readonly Dictionary<GameObject, Koralt.Engine.Color> _colors = [];
+    private readonly Dictionary<GameObject, object?> _sprites = [];
+
+    public void SetColor(GameObject image, Koralt.Engine.Color color) => _colors[image] = color;
+
+    public Koralt.Engine.Color? ColorOf(GameObject image) => _colors.TryGetValue(image, out var c) ? c : null;
+
+    public object? GetSprite(GameObject image) => _sprites.GetValueOrDefault(image);
+
+    public void SetSprite(GameObject image, object? sprite) => _sprites[image] = sprite;
+
+    public Vector3 GetAnchoredPosition(GameObject rect) => rect.Transform.LocalPosition;
 }
