@@ -60,12 +60,25 @@ public sealed class AppInfo : Singleton<AppInfo>
         _ => RoomV107,
     };
 
-    /// <summary>The combo-input window in frames of the target rate; 0 when no rate is set.</summary>
+    /// <summary>Frames after which the measured frame rate is trusted.</summary>
+    private const int SettledFrames = 60;
+
+    /// <summary>A loop within this fraction of its target counts as reaching it.</summary>
+    private const float ReachedFraction = 0.9f;
+
+    /// <summary>
+    /// The combo-input window in frames of the target rate; 0 when no rate is set. When the machine
+    /// clearly cannot reach the target, the window is counted in the frames it does reach, so a combo
+    /// lasts the same time (0.4 s) on a slow machine.
+    /// </summary>
     public static int LinkDelay()
     {
         var rate = Platform.TargetFrameRate;
         if (rate <= 0)
             return 0;
+        if (Koralt.Engine.Scene.World.Current?.Clock is { } clock && clock.FrameCount > SettledFrames
+            && clock.MeasuredFrameRate < rate * ReachedFraction)
+            rate = Math.Max(1, (int)MathF.Round(clock.MeasuredFrameRate));
         return rate * LinkDelayFactor / LinkDelayDivisor;
     }
 

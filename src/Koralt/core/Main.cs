@@ -50,6 +50,9 @@ public sealed partial class Main : Component
     /// <summary>Starts the given level straight away (the developer launch); the level loader sets it.</summary>
     public static Action<int>? StartLevelDirect { get; set; }
 
+    /// <summary>Whether a level scene's loader is already open (the game was started inside a level scene).</summary>
+    public static Func<bool> LevelSceneOpen { get; set; } = static () => false;
+
     /// <summary>Runs when the app quits, before the log closes (the room-server client ends here).</summary>
     public static event Action? Quitting;
 
@@ -191,6 +194,7 @@ public sealed partial class Main : Component
         if (!StateManager.IsUpdateBlocked)
             PopupStateManager.OnUpdate();
         PersistMgr.Update();
+        FtpLog.DrainResults();
         if (!BattleRunning())
             DownloadUpdate?.Invoke();
     }

@@ -32,6 +32,30 @@ public static class TextEffect
         return seq;
     }
 
+    /// <summary>The same rise, hold and sink for one graphic: it sinks over the fade time while its colour fades over 0.5 s.</summary>
+    public static TweenSequence FlyTo(Component graphic, float duration, float yHeight, bool enter)
+    {
+        var t = graphic.Transform;
+        var y = t.LocalPosition.Y;
+        var scale0 = t.LocalScale;
+        var fade = enter ? FadeSlow : FadeFast;
+        var ui = DialogUi.Current;
+        var from = ui.GetAlpha(graphic);
+        var seq = graphic.GameObject.AddComponent<TweenSequence>();
+        seq.Append(RiseSeconds, u => SetY(t, y + yHeight * u), Easing.OutElastic)
+            .Join(RiseSeconds, u => t.LocalScale = Vector3.Lerp(scale0, new Vector3(GrowScale, GrowScale, 1f), u), Easing.OutElastic)
+            .AppendInterval(duration)
+            .Append(fade, u => SetY(t, y + yHeight - SinkDepth * u))
+            .Join(FadeFast, u =>
+            {
+                if (graphic.Alive())
+                    ui.SetAlpha(graphic, from * (1f - u));
+            });
+        if (ui.GetGroupAlpha(graphic.GameObject) is { } groupFrom)
+            seq.Join(fade, u => ui.SetGroupAlpha(graphic.GameObject, groupFrom * (1f - u)));
+        return seq;
+    }
+
     /// <summary>A short pop and fade of one graphic.</summary>
     public static TweenSequence FlyTo(GameObject graphic)
     {

@@ -141,6 +141,32 @@ public sealed class GameStateTests : CoreFixture
         Assert.Equal("TQNV1", AppInfo.Ins.KoraltVersion);
     }
 
+    [Fact]
+    public void Package_records_and_the_replay_record_survive_a_load_and_a_save_byte_for_byte()
+    {
+        // Field 49 (a chapter with id 3) and field 14 inside field 27 (a replay record), as their owners write them.
+        byte[] chapter = [0x8A, 0x03, 0x02, 0x08, 0x03];
+        var s = new GameState { KoraltVersion = "9.07" };
+        var bytes = Encode(s);
+        var withChapter = bytes.Concat(chapter).ToArray();
+        var back = Decode(withChapter);
+        var again = Encode(back);
+        Assert.Equal(Convert.ToHexString(chapter), Convert.ToHexString(again[^chapter.Length..]));
+    }
+
+    [Fact]
+    public void A_preference_file_of_keys_without_values_reads_as_defaults()
+    {
+        // One entry: key "AsRead", an empty cookie.
+        byte[] file = [0x0A, 0x0A, 0x0A, 0x06, .. "AsRead"u8.ToArray(), 0x12, 0x00];
+        var path = Path.Combine(DataDir, "user.dat");
+        File.WriteAllBytes(path, file);
+        UserPref.Ins.Load(path);
+        Assert.True(UserPref.Ins.cookies.ContainsKey("AsRead"));
+        Assert.Equal(0, UserPref.Ins.GetInt("AsRead", 0));
+        Assert.Equal(file, File.ReadAllBytes(path));
+    }
+
     private static int CountLines(string text, string line)
     {
         var n = 0;

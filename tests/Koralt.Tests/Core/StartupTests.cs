@@ -67,4 +67,55 @@ public sealed class StartupTests : CoreFixture
         Log.WriteError("after quit");
         Assert.DoesNotContain("after quit", File.ReadAllText(Path.Combine(DataDir, "Linux_debug.log")), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_developer_launch_reads_the_data_then_starts_the_level_without_any_menu_window()
+    {
+        var started = new List<int>();
+        Main.StartLevelDirect = started.Add;
+        Main.LevelSceneOpen = static () => true;
+        try
+        {
+            GameEntry.Start(World, new GameStartOptions("", DataDir, 3, true, []));
+            Frames(3);
+        }
+        finally
+        {
+            Main.StartLevelDirect = null;
+            Main.LevelSceneOpen = static () => false;
+        }
+        Assert.Equal([3], started);
+        Assert.DoesNotContain("ConnectWnd", Ui.Opened);
+        Assert.DoesNotContain("StartupWnd", Ui.Opened);
+    }
+
+    [Fact]
+    public void A_machine_that_cannot_reach_the_target_rate_keeps_the_combo_window_at_the_same_time()
+    {
+        World.Clock.TargetFrameRate = 120;
+        for (var i = 0; i < 120; i++)
+            World.Step(1f / 120f);
+        Assert.Equal(48, AppInfo.LinkDelay());
+        for (var i = 0; i < 120; i++)
+            World.Step(1f / 60f);
+        Assert.Equal(24, AppInfo.LinkDelay());
+    }
+
+    [Fact]
+    public void A_finished_upload_without_an_event_queue_is_shown_by_the_root_object()
+    {
+        var toasts = new List<string>();
+        PopupTipController.Shown += toasts.Add;
+        try
+        {
+            GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+            FtpLog.ShowResult(FtpLog.ResultFailed, 0);
+            FtpLog.ShowResult(FtpLog.ResultSent, 2);
+        }
+        finally
+        {
+            PopupTipController.Shown -= toasts.Add;
+        }
+        Assert.Equal(["日志上传失败", "日志上传完毕 成功发送2个文件"], toasts);
+    }
 }

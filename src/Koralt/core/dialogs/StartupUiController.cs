@@ -75,6 +75,25 @@ public sealed class StartupUiController : Dialog
         if (s is not null)
             Platform.TargetFrameRate = s.TargetFrame;
         StartupSteps.CreatePluginFolders();
+        if (Main.LevelSceneOpen())
+        {
+            StartLevel(level);
+            yield break;
+        }
+        var scene = DataMgr.Ins.GetLevelData(level)?.Scene;
+        if (string.IsNullOrEmpty(scene) || World.Current is not { } world)
+        {
+            EngineLog.Error("no scene for the developer launch of level " + level.ToString(CultureInfo.InvariantCulture));
+            yield break;
+        }
+        var load = world.LoadScene(scene);
+        while (!load.IsDone)
+            yield return null;
+        StartLevel(level);
+    }
+
+    private static void StartLevel(int level)
+    {
         if (Main.StartLevelDirect is { } start)
             start(level);
         else

@@ -30,6 +30,23 @@ public static class FtpLog
     /// </summary>
     public static Action<int, int>? PostResult { get; set; }
 
+    /// <summary>Results waiting for the main thread when no event queue is wired; the root object shows them.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<(int Result, int Count)> s_finished = new();
+
+    public const string SentMessage = "日志上传完毕 成功发送{0}个文件";
+    public const string FailedMessage = "日志上传失败";
+
+    /// <summary>Shows the toast of a finished upload; on the main thread.</summary>
+    public static void ShowResult(int result, int count) =>
+        Toast(result == ResultSent ? string.Format(System.Globalization.CultureInfo.InvariantCulture, SentMessage, count) : FailedMessage);
+
+    /// <summary>Shows the results that arrived since the last frame (when no event queue is wired).</summary>
+    public static void DrainResults()
+    {
+        while (s_finished.TryDequeue(out var r))
+            ShowResult(r.Result, r.Count);
+    }
+
     /// <summary>Shows a toast; the dialog layer replaces it.</summary>
     public static Action<string> Toast { get; set; } = static text => PopupTipController.Show(text);
 
@@ -98,7 +115,11 @@ public static class FtpLog
         {
             Log.WriteError("upload log file exception:" + e.Message);
         }
-        PostResult?.Invoke(count > 0 ? ResultSent : ResultFailed, count);
+        var result = count > 0 ? ResultSent : ResultFailed;
+        if (PostResult is { } post)
+            post(result, count);
+        else
+            s_finished.Enqueue((result, count));
         lock (s_gate)
             uploadThread = null;
     }
