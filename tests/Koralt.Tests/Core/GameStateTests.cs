@@ -86,7 +86,8 @@ public sealed class GameStateTests : CoreFixture
         Assert.Contains("41: 0x3f800000", raw, StringComparison.Ordinal);
         // Lists are unpacked: one field 14 per control slot.
         Assert.Equal(10, CountLines(raw, "14: 0"));
-        Assert.Contains("21 {", raw, StringComparison.Ordinal);
+        Assert.Contains("21 {\n  1: 0\n  2: 343\n}", raw, StringComparison.Ordinal);
+        Assert.Equal(17, CountLines(raw, "21 {"));
         Assert.DoesNotContain("30: ", raw, StringComparison.Ordinal);
 
         // A second start reads the same record back.
@@ -95,6 +96,8 @@ public sealed class GameStateTests : CoreFixture
         GameStateMgr.ResetInstance();
         GameStateMgr.Ins.LoadState(true);
         Assert.Equal("试剑人", GameStateMgr.Ins.gameStatus!.NickName);
+        Assert.Equal(343, GameStateMgr.Ins.gameStatus.KeyMapping[0]);
+        Assert.Equal(17, GameStateMgr.Ins.gameStatus.KeyMapping.Count);
     }
 
     [Fact]

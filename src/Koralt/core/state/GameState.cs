@@ -71,7 +71,11 @@ public sealed partial class GameState : Extensible
     [ProtoMember(20, IsRequired = true)] public float JoyScale = 1f;
 
     /// <summary>Game-pad mapping from key slot (<c>EKeyList</c> number) to key code; pad button n is 330 + n.</summary>
-    [ProtoMember(21)] public Dictionary<int, int> KeyMapping = [];
+    public Dictionary<int, int> KeyMapping = [];
+
+    // The stored form of KeyMapping: the serializer leaves a 0 key or value out of a map entry, but the
+    // file keeps both members of every entry, so the pairs go through an entry record of their own.
+    [ProtoMember(21)] private List<KeyCodeEntry> _keyMapping = [];
 
     [ProtoMember(22)] public int Level;
     [ProtoMember(23)] public int LittleJumpLimit;
@@ -121,6 +125,22 @@ public sealed partial class GameState : Extensible
     // mod manager; until they are declared here the Extensible base keeps them byte for byte.
 
     [ProtoMember(51)] public bool shadows;
+
+    [ProtoBeforeSerialization]
+    private void BeforeWrite()
+    {
+        _keyMapping = new List<KeyCodeEntry>(KeyMapping.Count);
+        foreach (var kv in KeyMapping)
+            _keyMapping.Add(new KeyCodeEntry { Key = kv.Key, Value = kv.Value });
+    }
+
+    [ProtoAfterDeserialization]
+    private void AfterRead()
+    {
+        foreach (var e in _keyMapping)
+            KeyMapping[e.Key] = e.Value;
+        _keyMapping = [];
+    }
 
     /// <summary>protobuf-net asks this before writing field 30: a password is never written.</summary>
     public bool ShouldSerializePassword() => false;
