@@ -23,6 +23,13 @@ public static class GameEntry
         GameStateMgr.ResetPath();
         if (options.ContentDir.Length > 0)
             PackagedContent.AddRoot(options.ContentDir);
+        // Texts the game reads as they are (tables, templates, Lua) are committed in the source tree's
+        // "content" folder rather than baked; find it above the baked content or the program.
+        foreach (var start in new[] { options.ContentDir, AppContext.BaseDirectory })
+        {
+            if (FindCommittedContent(start) is { } committed)
+                PackagedContent.AddRoot(committed);
+        }
         // Tried after the content's own scenes, so a real "Startup" scene wins.
         world.AddSceneSource(new StartupScene());
 
@@ -35,6 +42,23 @@ public static class GameEntry
         }
         Main.PendingLaunchLevel = options.Level;
         root.AddComponent<Main>();
+    }
+
+    private const int SearchDepth = 6;
+    private const string CommittedContent = "content";
+
+    private static string? FindCommittedContent(string start)
+    {
+        if (start.Length == 0 || !Directory.Exists(start))
+            return null;
+        var dir = new DirectoryInfo(Path.GetFullPath(start));
+        for (var i = 0; i < SearchDepth && dir is not null; i++, dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, CommittedContent);
+            if (Directory.Exists(Path.Combine(candidate, "tables")))
+                return candidate;
+        }
+        return null;
     }
 
     private static Type? FindComponent(string name)

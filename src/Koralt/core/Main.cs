@@ -221,7 +221,4 @@ public sealed partial class Main : Component
         if (ReferenceEquals(Ins, this))
             Ins = null;
     }
-
-    /// <summary>Reports a failure in start-up without stopping it.</summary>
-    internal static void Report(Exception e) => EngineLog.Exception(e);
 }

@@ -33,7 +33,7 @@ public static class CheatCode
     public static bool UseCheatCode(string cheatcode)
     {
         var cmd = cheatcode.ToLowerInvariant().Trim().Split(' ');
-        if (cmd.Length == 0 || cmd[0].Length == 0 && cmd.Length == 1)
+        if (cmd.Length == 0)
             return false;
         var g = Game;
         if (g is null)
