@@ -51,6 +51,9 @@ public sealed class StartupTests : CoreFixture
         Assert.Same(startup, main.DialogStateManager.CurrentState);
         Assert.True(main.DialogStateManager.FireAction(DialogAction.BackButton, null));
         Assert.Same(startup, main.DialogStateManager.CurrentState);
+        Assert.True(Koralt.Core.Dialogs.StateManager.ActionTriggeredInUpdate);
+        World.Step(1f / 120f);
+        Assert.False(Koralt.Core.Dialogs.StateManager.ActionTriggeredInUpdate);
         Assert.DoesNotContain("NoticeDialog", Ui.Opened);
     }
 
