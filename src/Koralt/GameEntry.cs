@@ -1,3 +1,6 @@
+using System.Reflection;
+using Koralt.Core;
+using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Scene;
 
 namespace Koralt;
@@ -5,10 +8,68 @@ namespace Koralt;
 /// <summary>The one call a host makes to start the game in a world it has set up (services attached, no scene yet).</summary>
 public static class GameEntry
 {
+    public const string RootName = "Main";
+
+    /// <summary>Components that live on the root object with <see cref="Main"/> and must exist before it starts.</summary>
+    private static readonly string[] s_rootCompanions = ["FrameReplay", "Vorn"];
+
     public static void Start(World world, GameStartOptions options)
     {
-        // The application core fills this in: it creates the persistent root objects and opens the first window.
-        _ = world;
-        _ = options;
+        if (options.DataDir is { Length: > 0 } data)
+            Platform.UseDataFolder(data);
+        else
+            Platform.UseDataFolder(Platform.persistentDataPath);
+        Settings.Reload();
+        GameStateMgr.ResetPath();
+        if (options.ContentDir.Length > 0)
+            PackagedContent.AddRoot(options.ContentDir);
+        // Texts the game reads as they are (tables, templates, Lua) are committed in the source tree's
+        // "content" folder rather than baked; find it above the baked content or the program.
+        foreach (var start in new[] { options.ContentDir, AppContext.BaseDirectory })
+        {
+            if (FindCommittedContent(start) is { } committed)
+                PackagedContent.AddRoot(committed);
+        }
+        // Tried after the content's own scenes, so a real "Startup" scene wins.
+        world.AddSceneSource(new StartupScene());
+
+        var root = new GameObject(RootName, world) { Persistent = true };
+        foreach (var name in s_rootCompanions)
+        {
+            var type = FindComponent(name);
+            if (type is not null)
+                root.AddComponent(type);
+        }
+        Main.PendingLaunchLevel = options.Level;
+        root.AddComponent<Main>();
+    }
+
+    private const int SearchDepth = 6;
+    private const string CommittedContent = "content";
+
+    private static string? FindCommittedContent(string start)
+    {
+        if (start.Length == 0 || !Directory.Exists(start))
+            return null;
+        var dir = new DirectoryInfo(Path.GetFullPath(start));
+        for (var i = 0; i < SearchDepth && dir is not null; i++, dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, CommittedContent);
+            if (Directory.Exists(Path.Combine(candidate, "tables")))
+                return candidate;
+        }
+        return null;
+    }
+
+    private static Type? FindComponent(string name)
+    {
+        foreach (var t in typeof(GameEntry).Assembly.GetTypes())
+        {
+            if (t.Name == name && !t.IsAbstract && typeof(Component).IsAssignableFrom(t)
+                && t.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null)
+                return t;
+        }
+        EngineLog.Info(name + " is not part of the game yet");
+        return null;
     }
 }

@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using Koralt.Core.Dialogs;
+using Koralt.Engine;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Core;
+
+/// <summary>
+/// The root component of the app. When created it runs the whole start-up in a fixed order, keeps a
+/// reference to every manager, survives every scene load and drives the dialog managers each frame.
+/// Managers of the other subsystems join through their own part of this class and the start-up hooks.
+/// </summary>
+public sealed partial class Main : Component
+{
+    public const string StartupScene = "Startup";
+    public const string StateFolder = "State";
+    public const string UserFile = "user.dat";
+
+    /// <summary>A steady clock started when the class is first used and never reset.</summary>
+    public static readonly Stopwatch MainClock = Stopwatch.StartNew();
+
+    public static Main? Ins { get; private set; }
+
+    /// <summary>The mod server's host, from settings.json; empty until configured.</summary>
+    public static string strHost => Settings.Current.ModServerHost;
+
+    public static int port => Settings.Current.ModServerPort;
+    public const string strProjectUrl = "koralt";
+    public const string strPlugins = "Plugins.json";
+    public const string strFile = "https://{0}:{1}/{2}/{3}";
+    public static string GAPI = string.Empty;
+
+    /// <summary>True while the start-up loader has finished; the popup and automatic opens wait for it.</summary>
+    public static bool SplashHidden => Ins.Alive() && Ins.SplashScreenHidden;
+
+    /// <summary>
+    /// When the logic-tick driver runs the timers it sets this, and the root object leaves them alone;
+    /// until then the root object ticks them once per frame so delayed closes still happen.
+    /// </summary>
+    public static bool TimersDrivenElsewhere { get; set; }
+
+    /// <summary>Runs in <see cref="Create"/> after the core managers: the other subsystems' managers, in their order.</summary>
+    public static event Action<Main>? CreatingManagers;
+
+    /// <summary>Starts the given level straight away (the developer launch); the level loader sets it.</summary>
+    public static Action<int>? StartLevelDirect { get; set; }
+
+    /// <summary>Whether a level scene's loader is already open (the game was started inside a level scene).</summary>
+    public static Func<bool> LevelSceneOpen { get; set; } = static () => false;
+
+    /// <summary>Runs when the app quits, before the log closes (the room-server client ends here).</summary>
+    public static event Action? Quitting;
+
+    public string localPath = string.Empty;
+    public string userPath = string.Empty;
+    public string? baseUrl;
+    public ISoundSource? Music;
+    public ISoundSource? Sound;
+    public object? listener;
+    public object? playerListener;
+
+    /// <summary>The camera in use; the camera code sets it.</summary>
+    public Koralt.Engine.Rendering.Camera? MainCamera;
+    public MainDialogMgr DialogStateManager = null!;
+    public MainPopupStateManager PopupStateManager = null!;
+    public PersistDialogMgr PersistMgr = null!;
+    public GameStateMgr GameStateMgr = null!;
+    public AppInfo AppInfo = null!;
+    public CombatData CombatData = null!;
+    public GameNotice GameNotice = null!;
+    public Log Log = null!;
+    public SoundManager SoundManager = null!;
+    public EventBus EventBus = null!;
+    public DataMgr DataMgr = null!;
+    public bool SplashScreenHidden;
+    public bool launchSingle;
+    public int level = 1;
+
+    /// <summary>Whether a battle runs; the battle layer sets it while its driver exists.</summary>
+    public static Func<bool> BattleRunning { get; set; } = static () => false;
+
+    /// <summary>The download queue's per-frame step, served only outside battles; the package layer sets it.</summary>
+    public static Action? DownloadUpdate { get; set; }
+
+    /// <summary>The developer launch's level, set by the host before the root object is made.</summary>
+    public static int? PendingLaunchLevel { get; set; }
+
+    protected override void OnCreate()
+    {
+        Ins = this;
+        if (PendingLaunchLevel is { } launch)
+        {
+            launchSingle = true;
+            level = launch;
+            PendingLaunchLevel = null;
+        }
+        InitCertificate();
+        Platform.KeepScreenOn();
+        localPath = Platform.persistentDataPath;
+        userPath = Path.Combine(localPath, StateFolder, UserFile);
+        Directory.CreateDirectory(Path.Combine(localPath, AppInfo.SettingsVer));
+        Directory.CreateDirectory(Path.Combine(localPath, StateFolder));
+        UserPref.Ins.Load(userPath);
+        Create();
+        Init();
+        Platform.AllowLandscapeOnly();
+    }
+
+    public void Create()
+    {
+        Log = new Log();
+        LayerManager.Init();
+        PersistMgr = PersistDialogMgr.Ins;
+        DialogStateManager = new MainDialogMgr();
+        PopupStateManager = new MainPopupStateManager();
+        GameStateMgr = GameStateMgr.Ins;
+        AppInfo = AppInfo.Ins;
+        CombatData = CombatData.Ins;
+        GameNotice = new GameNotice();
+        EventBus = new EventBus();
+        DataMgr = DataMgr.Ins;
+        SoundManager = SoundManager.Ins;
+        CreatingManagers?.Invoke(this);
+        GameObject.Persistent = true;
+        Log.WriteError(string.Format(CultureInfo.InvariantCulture, "GameStart AppVersion:{0}", AppInfo.AppVersion()));
+    }
+
+    public void Init()
+    {
+        GameStateMgr.LoadState(true);
+        DataMgr.LoadAllData();
+        SoundManager.Init();
+        DialogStateManager.Init();
+        PopupStateManager.Init();
+        PersistMgr.Init();
+        // The low 32 bits of the UTC time in 100-nanosecond steps.
+        GameRandom.Reseed(unchecked((int)DateTime.UtcNow.Ticks));
+        GAPI = GfxBackendHelper.GetCurrentGfxBackend().ToString();
+        if (launchSingle)
+        {
+            StartTask(StartupUiController.LaunchSingle(level));
+            return;
+        }
+        DialogStateManager.ChangeState(DialogStateManager.ConnectDialogState, null);
+        GameStart();
+    }
+
+    /// <summary>Loads the scene "Startup"; once it has loaded, the start-up window takes over.</summary>
+    public void GameStart()
+    {
+        var world = World ?? throw new InvalidOperationException("Main is not in a world.");
+        var load = world.LoadScene(StartupScene);
+        if (load.IsDone)
+            OnStartupLoaded();
+        else
+            load.Completed += _ => OnStartupLoaded();
+    }
+
+    private void OnStartupLoaded() => DialogStateManager.ChangeState(DialogStateManager.StartupDialogState, null);
+
+    /// <summary>Leaves a finished level: to the main menu from teaching and created worlds, else to the level list.</summary>
+    public static Action<bool>? LeaveLevel { get; set; }
+
+    public void GotoMenu()
+    {
+        var mode = CombatData.GLevelMode;
+        LeaveLevel?.Invoke(mode is LevelMode.Teach or LevelMode.CreateWorld);
+    }
+
+    /// <summary>Secure web requests accept a server exactly when the platform's standard validation finds no error.</summary>
+    public static void InitCertificate()
+    {
+#pragma warning disable SYSLIB0014 // the process-wide check also covers older request types
+        ServicePointManager.ServerCertificateValidationCallback = MyRemoteCertificateValidationCallback;
+#pragma warning restore SYSLIB0014
+    }
+
+    public static bool MyRemoteCertificateValidationCallback(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors) =>
+        errors == SslPolicyErrors.None;
+
+    public void ShowFps(bool active) => _ = active;
+
+    protected override void OnUpdate()
+    {
+        if (!TimersDrivenElsewhere)
+            Timer.Update(World?.Clock.DeltaTime ?? 0f);
+        if (!StateManager.IsUpdateBlocked)
+            DialogStateManager.OnUpdate();
+        if (!StateManager.IsUpdateBlocked)
+            PopupStateManager.OnUpdate();
+        PersistMgr.Update();
+        FtpLog.DrainResults();
+        if (!BattleRunning())
+            DownloadUpdate?.Invoke();
+    }
+
+    protected override void OnEndOfFrame()
+    {
+        StateManager.AfterUpdate();
+        DialogStateManager.OnLateUpdate();
+        PopupStateManager.OnLateUpdate();
+        PersistMgr.OnLateUpdate();
+    }
+
+    protected override void OnQuit()
+    {
+        // Closing the desktop window must not lose the settings.
+        GameStateMgr.SaveState();
+        Log.Uninit();
+        Quitting?.Invoke();
+        FtpLog.Uninit();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Ins, this))
+            Ins = null;
+    }
+}

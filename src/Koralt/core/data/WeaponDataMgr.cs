@@ -1,0 +1,7 @@
+namespace Koralt.Core;
+
+/// <summary>The rows of one table by id, in the order they stand in the table text.</summary>
+public sealed class WeaponDataMgr
+{
+    public Dictionary<int, WeaponData>? WeaponDatas;
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Core.Dialogs;
+
+/// <summary>An overlay state over the window component T, loaded from its template when opened.</summary>
+public abstract class PersistDialog<T> : PersistState where T : Dialog, new()
+{
+    public static PersistState? State;
+    public static T? DialogController;
+
+    public GameObject? Dialog;
+    public GameObject? mRootUI;
+    public bool UnloadGuiOnExit;
+
+    /// <summary>This state's own window component (several states of one type may be open at once).</summary>
+    protected T? OwnController;
+
+    protected PersistDialog() => State = this;
+
+    public static bool Exist() => DialogController.Alive();
+    public static T? Instance => DialogController;
+
+    public abstract string DialogName { get; }
+
+    public string DialogResorucePath => DialogPath.Of(DialogName);
+
+    public override void OnStateEnter(object? data)
+    {
+        BaseDialogState.InitRoot();
+        LoadGui();
+        OwnController?.OnDialogStateEnter(this, null, data);
+    }
+
+    /// <summary>Exits this state's own window; the shared static is cleared only when it names that window.</summary>
+    public override void OnStateExit()
+    {
+        var own = OwnController;
+        own?.OnDialogStateExit();
+        if (ReferenceEquals(DialogController, own))
+            DialogController = null;
+        OwnController = null;
+        if (UnloadGuiOnExit)
+        {
+            UnloadGuiOnExit = false;
+            UnloadGui();
+        }
+    }
+
+    public virtual void UnloadGui()
+    {
+        if (Dialog is not null)
+            GameObject.Destroy(Dialog);
+        Dialog = null;
+    }
+
+    public virtual void LoadGui()
+    {
+        if (Dialog.Alive())
+            return;
+        UnloadGuiOnExit = true;
+        var ui = DialogUi.Current;
+        if (Use3DCanvas() && !mRootUI.Alive())
+        {
+            mRootUI = GameObject.Find(Canvas3DName);
+            if (mRootUI is null)
+            {
+                mRootUI = ui.Instantiate(Canvas3DName, null);
+                if (mRootUI is not null)
+                    mRootUI.Name = Canvas3DName;
+            }
+        }
+        if (!mRootUI.Alive())
+            mRootUI = GameObject.Find(BaseDialogState.CanvasName);
+        var free = !mRootUI.Alive() || CanvasMode();
+        Dialog = ui.Instantiate(DialogResorucePath, free ? null : mRootUI!.Transform);
+        if (Dialog is null)
+            return;
+        if (mRootUI.Alive() && !CanvasMode())
+        {
+            Dialog.Transform.SetParent(mRootUI.Transform, keepWorld: true);
+            Dialog.Transform.LocalScale = Vector3.One;
+            Dialog.Transform.LocalRotation = Quaternion.Identity;
+            ui.StretchIfEmpty(Dialog);
+            ui.SetAnchoredPosition(Dialog, new Vector3(0f, 0f, GetZ()));
+        }
+        Dialog.Transform.LocalScale = Vector3.One;
+        Dialog.Name = DialogName;
+        OwnController = Dialog.GetComponent<T>() ?? Dialog.AddComponent<T>();
+        DialogController = OwnController;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using System.Numerics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Core.Dialogs;
+
+/// <summary>A window's scale fade: cubic ease-in when opening, cubic ease-out when closing.</summary>
+internal static class ScaleFade
+{
+    public static IEnumerator Run(Transform target, float from, float to, float duration, bool easeIn)
+    {
+        var t = 0f;
+        while (t < duration)
+        {
+            t += World.Current?.Clock.DeltaTime ?? duration;
+            var u = Math.Clamp(t / duration, 0f, 1f);
+            var eased = easeIn ? u * u * u : 1f - (1f - u) * (1f - u) * (1f - u);
+            var s = from + (to - from) * eased;
+            if (target.GameObject.Alive())
+                target.LocalScale = new Vector3(s, s, s);
+            yield return null;
+        }
+    }
+}

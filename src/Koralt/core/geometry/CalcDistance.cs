@@ -1,0 +1,40 @@
+using System.Numerics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Core;
+
+/// <summary>Developer component: distance and angle between two objects.</summary>
+public sealed class CalcDistance : Component
+{
+    private const float RadToDeg = 57.29578f;
+    private const float MinLength = 0.00001f;
+
+    public GameObject? target0;
+    public GameObject? target1;
+    public float dis;
+    public float angle;
+
+    public void CalcDis()
+    {
+        if (target0 is not null && target1 is not null)
+            dis = Vector3.Distance(target0.Transform.Position, target1.Transform.Position);
+    }
+
+    public void CalcAngle()
+    {
+        if (target0 is null || target1 is null)
+            return;
+        var d = target1.Transform.Position - target0.Transform.Position;
+        var len = d.Length();
+        d = len <= MinLength ? Vector3.Zero : d / len;
+        var forward = target0.Transform.TransformDirection(Vector3.UnitZ);
+        var cos = Math.Clamp(Vector3.Dot(forward, d), -1f, 1f);
+        angle = MathF.Acos(cos) * RadToDeg;
+    }
+
+    public void LookAt()
+    {
+        if (target0 is not null && target1 is not null)
+            target0.Transform.LookAt(target1.Transform.Position);
+    }
+}

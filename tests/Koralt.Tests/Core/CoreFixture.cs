@@ -1,0 +1,73 @@
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Tests.Core;
+
+/// <summary>A fresh data folder, fresh managers and a world, torn down after each test.</summary>
+public class CoreFixture : IDisposable
+{
+    protected CoreFixture()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "koralt-core-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        ResetProcessState();
+        Platform.UseDataFolder(DataDir);
+        World = new World();
+        World.Clock.TargetFrameRate = 120;
+        EngineLog.AddHandler(Capture);
+    }
+
+    protected string DataDir { get; }
+    protected World World { get; }
+    protected List<(string Message, LogType Type)> Logged { get; } = [];
+
+    private void Capture(string message, string stackTrace, LogType type)
+    {
+        lock (Logged)
+            Logged.Add((message, type));
+    }
+
+    protected bool LoggedContaining(string text)
+    {
+        lock (Logged)
+            return Logged.Exists(l => l.Message.Contains(text, StringComparison.Ordinal));
+    }
+
+    private static void ResetProcessState()
+    {
+        Koralt.Core.Timer.Reset();
+        Platform.Reset();
+        Settings.Reload();
+        GameStateMgr.ResetPath();
+        GameStateMgr.ResetInstance();
+        AppInfo.ResetInstance();
+        CombatData.ResetInstance();
+        DataMgr.ResetInstance();
+        UserPref.ResetInstance();
+        GameState.IsMultiplyPlayer = static () => false;
+        PersistDialogMgr.ResetInstance();
+        SoundManager.ResetInstance();
+        Koralt.Core.Dialogs.StateManager.ResetFlags();
+        BaseDialogState.ResetRoot();
+        Log.Uninit();
+        DialogUi.Current = new PlainDialogUi();
+        Main.TimersDrivenElsewhere = false;
+    }
+
+    public virtual void Dispose()
+    {
+        EngineLog.RemoveHandler(Capture);
+        World.Shutdown();
+        ResetProcessState();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}

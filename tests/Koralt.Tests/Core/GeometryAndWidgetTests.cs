@@ -1,0 +1,107 @@
+using System.Numerics;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Tests.Core;
+
+public sealed class GeometryAndWidgetTests : CoreFixture
+{
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(1.9f, true)]
+    public void Flat_boxes_collide_only_when_they_overlap(float x, bool collide)
+    {
+        Assert.Equal(collide, new OBB2DEx(0, 0, 2, 2).isCollision(new OBB2DEx(x, 0, 2, 2)));
+    }
+
+    [Fact]
+    public void Cubes_whose_faces_touch_intersect_and_cached_corners_stay_until_cleared()
+    {
+        var a = new GameObject("a", World);
+        var b = new GameObject("b", World);
+        b.Transform.Position = new Vector3(1, 0, 0);
+        var oa = new OBB3D(a.Transform, Vector3.Zero, Vector3.One);
+        var ob = new OBB3D(b.Transform, Vector3.Zero, Vector3.One);
+        Assert.True(oa.Intersects(ob));
+        b.Transform.Position = new Vector3(5, 0, 0);
+        Assert.True(oa.Intersects(ob));
+        ob.ClearCache();
+        Assert.False(oa.Intersects(ob));
+    }
+
+    [Fact]
+    public void The_bounds_display_lives_on_the_main_camera_and_draws_each_collider_once()
+    {
+        Assert.Null(BoundsGizmos.Instance);
+        World.Step(0.01f);
+        var camObj = new GameObject("cam", World);
+        var box = new GameObject("box", World).AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
+        var gizmos = camObj.AddComponent<BoundsGizmos>();
+        gizmos.AddCollider(box);
+        gizmos.AddCollider(box);
+        var lines = new List<(Vector3, Vector3, Koralt.Engine.Color)>();
+        gizmos.CollectLines(lines);
+        Assert.Equal(24, lines.Count);
+        gizmos.Clear();
+        lines.Clear();
+        gizmos.CollectLines(lines);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void A_sprite_button_pressed_twice_grows_twice_and_its_release_restores_the_start_scale()
+    {
+        var go = new GameObject("btn", World);
+        var btn = go.AddComponent<UIBtnC>();
+        World.Step(0.01f);
+        var pressed = 0;
+        btn.OnPress += () => pressed++;
+        btn.OnPointerDown();
+        btn.OnPointerDown();
+        Assert.Equal(1.21f, go.Transform.LocalScale.X, 4);
+        btn.OnPointerUp();
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+        Assert.Equal(2, pressed);
+    }
+
+    [Fact]
+    public void A_slide_of_no_duration_lands_at_once_and_links_open_only_web_addresses()
+    {
+        var host = new GameObject("host", World).AddComponent<BtnClickUI>();
+        var rect = new GameObject("rect", World);
+        host.StartTask(UITweenHelper.CoroAnchorPosX(rect, 624f, 0f));
+        Assert.Equal(624f, rect.Transform.LocalPosition.X);
+
+        var opened = new List<Uri>();
+        var saved = LinkLabel.Opener;
+        LinkLabel.Opener = opened.Add;
+        try
+        {
+            var link = new GameObject("link", World).AddComponent<LinkLabel>();
+            foreach (var url in new[] { "file:///etc/passwd", "javascript:alert(1)", "; rm -rf /", "https://example.org/get" })
+            {
+                link.URL = url;
+                link.OnClick();
+            }
+        }
+        finally
+        {
+            LinkLabel.Opener = saved;
+        }
+        Assert.Equal([new Uri("https://example.org/get")], opened);
+    }
+
+    [Fact]
+    public void Canvas_points_convert_from_the_bottom_left_and_from_the_centre()
+    {
+        BaseDialogState.InitRoot();
+        Assert.Equal(1920f, UIHelper.CanvasWidth);
+        Koralt.Engine.Hosting.Screen.Width = 1280;
+        Koralt.Engine.Hosting.Screen.Height = 720;
+        Assert.Equal(new Vector2(960, 540), UIHelper.ScreenPointToCanvasPoint(new Vector2(640, 360)));
+        Assert.Equal(Vector2.Zero, UIHelper.ScreenPointToUIPoint(new Vector2(640, 360)));
+    }
+}

@@ -1,0 +1,124 @@
+using System.Text;
+using Koralt;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+
+namespace Koralt.Tests.Core;
+
+public sealed class StartupTests : CoreFixture
+{
+    private PlainDialogUi Ui => (PlainDialogUi)DialogUi.Current;
+
+    private void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+            World.Step(1f / 120f);
+    }
+
+    [Fact]
+    public void A_first_start_goes_through_the_connect_and_start_up_windows_to_the_main_menu()
+    {
+        GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+        var main = Main.Ins!;
+        Assert.False(main.SplashScreenHidden);
+        Frames(5);
+
+        Assert.True(main.SplashScreenHidden);
+        var windows = Ui.Opened.FindAll(n => n is "ConnectWnd" or "StartupWnd" or "MainMenu");
+        Assert.Equal(["ConnectWnd", "StartupWnd", "MainMenu"], windows);
+        Assert.Equal(["珂朗正在启动100%"], Ui.TextsShown.FindAll(t => t.StartsWith("珂朗正在启动", StringComparison.Ordinal)));
+        Assert.Same(main.DialogStateManager.MainMenuState, main.DialogStateManager.CurrentState);
+        Assert.Equal(48, AppInfo.LinkDelay());
+
+        Assert.True(File.Exists(Path.Combine(DataDir, "1.0.3", "game_state.dat")));
+        Assert.True(Directory.Exists(Path.Combine(DataDir, "State")));
+        Assert.False(File.Exists(Path.Combine(DataDir, "State", "user.dat")));
+        foreach (var f in StartupSteps.PluginFolders)
+            Assert.True(Directory.Exists(Path.Combine(DataDir, f)), f);
+
+        var log = File.ReadAllBytes(Path.Combine(DataDir, "Linux_debug.log"));
+        Assert.StartsWith("error:GameStart AppVersion:1.0.6\r\n", Encoding.UTF8.GetString(log), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(DataDir, "Linux_error.log")));
+    }
+
+    [Fact]
+    public void Back_does_nothing_while_the_loader_runs_and_the_queued_notice_waits_for_it()
+    {
+        GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+        var main = Main.Ins!;
+        var startup = main.DialogStateManager.StartupDialogState;
+        World.Step(1f / 120f);
+        Assert.Same(startup, main.DialogStateManager.CurrentState);
+        Assert.True(main.DialogStateManager.FireAction(DialogAction.BackButton, null));
+        Assert.Same(startup, main.DialogStateManager.CurrentState);
+        Assert.True(Koralt.Core.Dialogs.StateManager.ActionTriggeredInUpdate);
+        World.Step(1f / 120f);
+        Assert.False(Koralt.Core.Dialogs.StateManager.ActionTriggeredInUpdate);
+        Assert.DoesNotContain("NoticeDialog", Ui.Opened);
+    }
+
+    [Fact]
+    public void Quitting_saves_the_state_and_closes_the_logs()
+    {
+        GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+        Frames(3);
+        GameStateMgr.Ins.gameStatus!.NickName = "归途";
+        World.Quit();
+        GameStateMgr.ResetInstance();
+        GameStateMgr.Ins.LoadState(true);
+        Assert.Equal("归途", GameStateMgr.Ins.gameStatus!.NickName);
+        Log.WriteError("after quit");
+        Assert.DoesNotContain("after quit", File.ReadAllText(Path.Combine(DataDir, "Linux_debug.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_developer_launch_reads_the_data_then_starts_the_level_without_any_menu_window()
+    {
+        var started = new List<int>();
+        Main.StartLevelDirect = started.Add;
+        Main.LevelSceneOpen = static () => true;
+        try
+        {
+            GameEntry.Start(World, new GameStartOptions("", DataDir, 3, true, []));
+            Frames(3);
+        }
+        finally
+        {
+            Main.StartLevelDirect = null;
+            Main.LevelSceneOpen = static () => false;
+        }
+        Assert.Equal([3], started);
+        Assert.DoesNotContain("ConnectWnd", Ui.Opened);
+        Assert.DoesNotContain("StartupWnd", Ui.Opened);
+    }
+
+    [Fact]
+    public void A_machine_that_cannot_reach_the_target_rate_keeps_the_combo_window_at_the_same_time()
+    {
+        World.Clock.TargetFrameRate = 120;
+        for (var i = 0; i < 120; i++)
+            World.Step(1f / 120f);
+        Assert.Equal(48, AppInfo.LinkDelay());
+        for (var i = 0; i < 120; i++)
+            World.Step(1f / 60f);
+        Assert.Equal(24, AppInfo.LinkDelay());
+    }
+
+    [Fact]
+    public void A_finished_upload_without_an_event_queue_is_shown_by_the_root_object()
+    {
+        var toasts = new List<string>();
+        PopupTipController.Shown += toasts.Add;
+        try
+        {
+            GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+            FtpLog.ShowResult(FtpLog.ResultFailed, 0);
+            FtpLog.ShowResult(FtpLog.ResultSent, 2);
+        }
+        finally
+        {
+            PopupTipController.Shown -= toasts.Add;
+        }
+        Assert.Equal(["日志上传失败", "日志上传完毕 成功发送2个文件"], toasts);
+    }
+}
