@@ -41,6 +41,11 @@ public static class FormatContext
     /// <summary>The follow camera's transform, for billboards; null without one.</summary>
     public static Func<Koralt.Engine.Scene.Transform?> FollowCamera { get; set; } = () => null;
 
+    /// <summary>The level mode and game mode of the running level (they choose the camp colours).</summary>
+    public static Func<int> LevelMode { get; set; } = () => 0;
+
+    public static Func<int> GameMode { get; set; } = () => 0;
+
     /// <summary>Puts every hook back to its default (between tests).</summary>
     public static void Reset()
     {
@@ -55,5 +60,7 @@ public static class FormatContext
         RegisterTick = null;
         UnregisterTick = null;
         FollowCamera = () => null;
+        LevelMode = () => 0;
+        GameMode = () => 0;
     }
 }
