@@ -46,6 +46,18 @@ public static class FormatContext
 
     public static Func<int> GameMode { get; set; } = () => 0;
 
+    /// <summary>Instantiates the packaged object template of a name under a parent; null when there is none.</summary>
+    public static Func<string, Koralt.Engine.Scene.Transform, Koralt.Engine.Scene.GameObject?> InstantiateTemplate { get; set; } = (_, _) => null;
+
+    /// <summary>A ray against colliders on <c>layerMask</c>; the hit point, or null. Physics sets it.</summary>
+    public static Func<System.Numerics.Vector3, System.Numerics.Vector3, float, int, System.Numerics.Vector3?> Raycast { get; set; } = (_, _, _, _) => null;
+
+    /// <summary>Renders a camera once into its target texture and reads the picture back; the renderer sets it.</summary>
+    public static Func<Koralt.Engine.Rendering.Camera, Koralt.Engine.Rendering.Texture?> RenderCamera { get; set; } = _ => null;
+
+    /// <summary>The UI canvas size in reference pixels.</summary>
+    public static Func<System.Numerics.Vector2> CanvasSize { get; set; } = () => new System.Numerics.Vector2(1920, 1080);
+
     /// <summary>Puts every hook back to its default (between tests).</summary>
     public static void Reset()
     {
@@ -60,6 +72,10 @@ public static class FormatContext
         RegisterTick = null;
         UnregisterTick = null;
         FollowCamera = () => null;
+        InstantiateTemplate = (_, _) => null;
+        Raycast = (_, _, _, _) => null;
+        RenderCamera = _ => null;
+        CanvasSize = () => new System.Numerics.Vector2(1920, 1080);
         LevelMode = () => 0;
         GameMode = () => 0;
     }
