@@ -19,6 +19,14 @@ public sealed class ResourceStore
     /// <summary>The store the game reads through; a host sets it from --content before the game starts.</summary>
     public static ResourceStore Current { get; set; } = new();
 
+    /// <summary>A store over the baked content folder (the --content argument).</summary>
+    public static ResourceStore ForContent(string contentDir)
+    {
+        var store = new ResourceStore();
+        store.AddFolder(contentDir);
+        return store;
+    }
+
     public void AddSource(IResourceSource source)
     {
         _sources.Insert(0, source);

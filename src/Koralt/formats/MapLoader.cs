@@ -23,6 +23,15 @@ public sealed class MapLoader : Component
     /// <summary>The scene-description name of a level row; the data tables set it.</summary>
     public static Func<int, string?> LevelSceneItems { get; set; } = _ => null;
 
+    /// <summary>Builds the scenery <paramref name="despath"/> under a new loader object.</summary>
+    public static MapLoader Build(World world, string despath, bool usePipe = false)
+    {
+        var loader = new GameObject("MapLoader", world).AddComponent<MapLoader>();
+        loader.UsePipe = usePipe;
+        loader.LoadDesMap(despath);
+        return loader;
+    }
+
     public void LoadMap(int level)
     {
         var scene = LevelSceneItems(level);

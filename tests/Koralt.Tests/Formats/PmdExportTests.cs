@@ -120,6 +120,27 @@ public sealed class PmdExportTests : IDisposable
     }
 
     [Fact]
+    public void A_built_in_character_exports_from_its_skin_and_skeleton()
+    {
+        using var content = new TempContent();
+        content.Text("p0.skc", SkeletonAndSkinTests.Skin).Text("p0.bnc", SkeletonAndSkinTests.Skeleton);
+        SkcLoader.Ins.Clear();
+        BncLoader.Ins.Clear();
+        try
+        {
+            Assert.True(PMDSave.ExportCharacter(new World(), 0, _file, "p0", ""));
+            // Three vertices; one triangle in slot 1 (slot 0 is empty but holds a material); three bones.
+            Assert.Equal(Size(3, 3, 2, 3), File.ReadAllBytes(_file).Length);
+            Assert.False(PMDSave.ExportCharacter(new World(), 5, _file, "p5", ""));
+        }
+        finally
+        {
+            SkcLoader.Ins.Clear();
+            BncLoader.Ins.Clear();
+        }
+    }
+
+    [Fact]
     public void Reading_helpers()
     {
         using var ms = new MemoryStream();
