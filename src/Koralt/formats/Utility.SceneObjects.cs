@@ -73,7 +73,8 @@ public static partial class Utility
 
         var world = parent.GameObject.World;
         var layer = parent.GameObject.Layer;
-        var doubleSide = parent.GameObject.Name.ToLowerInvariant() is var pn && (pn.Contains("chair", StringComparison.Ordinal) || pn.Contains("desk", StringComparison.Ordinal));
+        var parentName = parent.GameObject.Name.ToLowerInvariant();
+        var doubleSide = parentName.Contains("chair", StringComparison.Ordinal) || parentName.Contains("desk", StringComparison.Ordinal);
         for (var k = 0; k < des.SceneItems.Count; k++)
         {
             var item = des.SceneItems[k];

@@ -85,12 +85,13 @@ public static partial class Utility
     /// <summary>Renders the camera once and gives the picture as PNG bytes (a fifth of the canvas when it has no target).</summary>
     public static byte[] CaptureScreen(Camera targetCamera)
     {
-        if (targetCamera.TargetTexture is null)
+        var made = targetCamera.TargetTexture is null;
+        if (made)
         {
             var canvas = FormatContext.CanvasSize();
             targetCamera.TargetTexture = new RenderTexture(Math.Max((int)canvas.X / CaptureDivisor, 1), Math.Max((int)canvas.Y / CaptureDivisor, 1));
         }
-        var target = targetCamera.TargetTexture;
+        var target = targetCamera.TargetTexture!;
         try
         {
             var picture = FormatContext.RenderCamera(targetCamera) ?? new Texture("capture", target.Width, target.Height);
@@ -99,7 +100,9 @@ public static partial class Utility
         finally
         {
             targetCamera.TargetTexture = null;
-            target.Release();
+            // Only the texture made here is freed; one the camera had belongs to its owner.
+            if (made)
+                target.Release();
         }
     }
 
@@ -197,19 +200,19 @@ public static partial class Utility
         switch (compressionMode)
         {
             case CompressionMode.Compress:
-            {
-                using var ms = new MemoryStream();
-                using (var z = new ZLibStream(ms, CompressionLevel.Optimal))
-                    z.Write(data);
-                return ms.ToArray();
-            }
+                {
+                    using var ms = new MemoryStream();
+                    using (var z = new ZLibStream(ms, CompressionLevel.Optimal))
+                        z.Write(data);
+                    return ms.ToArray();
+                }
             case CompressionMode.Decompress:
-            {
-                using var z = new ZLibStream(new MemoryStream(data), System.IO.Compression.CompressionMode.Decompress);
-                using var ms = new MemoryStream();
-                z.CopyTo(ms);
-                return ms.ToArray();
-            }
+                {
+                    using var z = new ZLibStream(new MemoryStream(data), System.IO.Compression.CompressionMode.Decompress);
+                    using var ms = new MemoryStream();
+                    z.CopyTo(ms);
+                    return ms.ToArray();
+                }
             default:
                 throw new NotImplementedException();
         }
