@@ -130,19 +130,14 @@ public sealed class FMCPlayer : Component, ILogicTick
         var blend = currentFrame != end && next is not null;
         var t = Math.Clamp(tick / f, 0f, 1f);
         var children = Transform.ChildCount;
-        foreach (var (k, p) in now.pos)
+        // Object numbers run 0, 1, 2, ... as read; keyed lookups keep this walk free of allocation.
+        for (var k = 0; k < children; k++)
         {
-            if (k >= children)
-                break;
-            var target = blend && next!.pos.TryGetValue(k, out var q) ? Vector3.Lerp(p, q, t) : p;
-            Transform.GetChild(k).LocalPosition = target;
-        }
-        foreach (var (k, r) in now.quat)
-        {
-            if (k >= children)
-                break;
-            var target = blend && next!.quat.TryGetValue(k, out var q) ? MathsUtil.Slerp(r, q, t) : r;
-            Transform.GetChild(k).LocalRotation = target;
+            var child = Transform.GetChild(k);
+            if (now.pos.TryGetValue(k, out var p))
+                child.LocalPosition = blend && next!.pos.TryGetValue(k, out var q) ? Vector3.Lerp(p, q, t) : p;
+            if (now.quat.TryGetValue(k, out var r))
+                child.LocalRotation = blend && next!.quat.TryGetValue(k, out var q) ? MathsUtil.Slerp(r, q, t) : r;
         }
     }
 }

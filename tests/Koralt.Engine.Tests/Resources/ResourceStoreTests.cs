@@ -82,6 +82,19 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Packaged_materials_name_their_shader_and_share_their_textures()
+    {
+        File.WriteAllText(Path.Combine(_root, "models", "town_00.mat"), "# wall\nshader Unlit/Texture\nqueue 3100\ntexture _MainTex town\ncolor _Color 1 0.5 0 1\nfloat _Alpha 0.25\n");
+        var store = ResourceStore.ForContent(_root);
+        var mat = store.LoadMaterial("TOWN_00");
+        Assert.NotNull(mat);
+        Assert.Equal(("Unlit/Texture", 3100, 0.25f), (mat.ShaderName, mat.RenderQueue, mat.GetFloat("_Alpha")));
+        Assert.Same(store.LoadTexture("town"), mat.MainTexture);
+        Assert.Same(mat, store.LoadMaterial("town_00"));
+        Assert.Null(store.LoadMaterial("town"));
+    }
+
+    [Fact]
     public void Code_pages_of_the_older_files_are_available()
     {
         Assert.Equal("頭", TextEncodings.ShiftJis.GetString(TextEncodings.ShiftJis.GetBytes("頭")));

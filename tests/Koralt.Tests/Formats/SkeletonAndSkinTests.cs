@@ -152,6 +152,13 @@ public sealed class SkeletonAndSkinTests
         // A vertex at a bone's unit-space head maps to that bone's origin, wherever the unit stands.
         var head = Vector3.Transform(Vector3.Zero, bones[1].LocalToWorld * unit.Transform.WorldToLocal);
         Assert.True(Vector3.Transform(head, bind[1]).Length() < 1e-3f);
+        // In bind pose every skinned vertex lands where the unit places the mesh vertex.
+        var vertex = new Vector3(3, 4, 5);
+        for (var b = 0; b < bones.Count; b++)
+        {
+            var skinned = Vector3.Transform(vertex, bind[b] * bones[b].LocalToWorld);
+            Assert.True(Vector3.Distance(unit.Transform.TransformPoint(vertex), skinned) < 1e-3f);
+        }
 
         List<Transform> bones2 = [], dummy2 = [];
         bnc.GenerateBone(unit.Transform, bones2, dummy2, [], out _);
