@@ -34,14 +34,8 @@ public sealed class ReaderCacheTests : IDisposable
 
     private static void Clear()
     {
-        DesLoader.Ins.Clear();
-        GMBLoader.Ins.Clear();
-        GMCLoader.Ins.Clear();
-        SkcLoader.Ins.Clear();
-        BncLoader.Ins.Clear();
+        FormatCaches.ClearLevelData();
         AmbLoader.Ins.Clear();
-        FMCLoader.Ins.Clear();
-        FMCPoseLoader.Ins.Clear();
     }
 
     [Fact]
@@ -50,7 +44,7 @@ public sealed class ReaderCacheTests : IDisposable
         _content.Text("sn01.des", "Object a\n{\n}\n");
         var first = DesLoader.Ins.Load("sn01");
         Assert.Same(first, DesLoader.Ins.Load("sn01"));
-        DesLoader.Ins.Clear();
+        FormatCaches.ClearLevelData();
         Assert.NotSame(first, DesLoader.Ins.Load("sn01"));
         var missing = DesLoader.Ins.Load("nothing");
         Assert.Empty(missing.SceneItems);
