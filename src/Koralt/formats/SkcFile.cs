@@ -47,6 +47,27 @@ public sealed partial class SkcFile
         Parse(FormatFiles.Text(bytes));
     }
 
+    /// <summary>The skin of an installed model pack: its first ".skc" file; Miss without a pack, a skin file or the file.</summary>
+    public void LoadModel(int model)
+    {
+        var pack = FormatContext.PluginModel(model);
+        if (pack is null)
+        {
+            FormatLog.Error("cannot load model:" + model);
+            errorno = ParseError.Miss;
+            return;
+        }
+        foreach (var p in pack.ResPath)
+        {
+            if (p.ToLowerInvariant().EndsWith(".skc", StringComparison.Ordinal))
+            {
+                LoadFile(p);
+                return;
+            }
+        }
+        errorno = ParseError.Miss;
+    }
+
     public void Parse(string textSkc)
     {
         try

@@ -72,25 +72,8 @@ public sealed class SkcLoader
     {
         if (_globalSkcFile.TryGetValue(modelIdx, out var cached))
             return cached;
-        var pack = FormatContext.PluginModel(modelIdx);
-        if (pack is null)
-        {
-            FormatLog.Error("cannot load model:" + modelIdx);
-            return null;
-        }
-        string? file = null;
-        foreach (var p in pack.ResPath)
-        {
-            if (p.ToLowerInvariant().EndsWith(".skc", StringComparison.Ordinal))
-            {
-                file = p;
-                break;
-            }
-        }
-        if (file is null || !File.Exists(file))
-            return null;
         var skc = new SkcFile();
-        skc.LoadFile(file);
+        skc.LoadModel(modelIdx);
         if (skc.error)
             return null;
         _globalSkcFile[modelIdx] = skc;

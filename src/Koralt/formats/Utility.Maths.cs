@@ -34,5 +34,7 @@ public static partial class Utility
     public static double RepeatD(double t, double length) => length <= 0 ? 0 : t - Math.Floor((float)(t / length)) * length;
     public static double RepeatD(double t, double begin, double end) => RepeatD(t - begin, end - begin) + begin;
 
+    public static void Swap<T>(ref T a, ref T b) => (a, b) = (b, a);
+
     public static bool CompareApproximately(float a, float b, float epsilon) => MathF.Abs(a - b) < epsilon;
 }
