@@ -1,9 +1,11 @@
 namespace Koralt.Engine.Resources;
 
 /// <summary>
-/// A folder tree indexed once. A name matches a relative path ("UI/Dialogs/MainMenu.tpl") or a bare
-/// file name anywhere in the tree; case is ignored, and when several files share a name the first in
-/// ordinal path order wins, so the answer does not depend on the file system's listing order.
+/// A folder tree indexed once. A name matches a relative path ("UI/Dialogs/MainMenu.tpl"), else its
+/// file name anywhere in the tree (the older files name textures with folders of their own); case is
+/// ignored, and when several files share a name the first in ordinal path order wins, so the answer
+/// does not depend on the file system's listing order. Only indexed files are ever answered, so no
+/// name can reach outside the folder.
 /// </summary>
 public sealed class FolderSource : IResourceSource
 {
@@ -34,8 +36,7 @@ public sealed class FolderSource : IResourceSource
         var key = fileName.Replace('\\', '/').TrimStart('/');
         if (_byPath.TryGetValue(key, out var full))
             return full;
-        if (!key.Contains('/', StringComparison.Ordinal) && _byFileName.TryGetValue(key, out full))
-            return full;
-        return null;
+        var slash = key.LastIndexOf('/');
+        return _byFileName.TryGetValue(slash >= 0 ? key[(slash + 1)..] : key, out full) ? full : null;
     }
 }

@@ -39,7 +39,7 @@ public sealed class ResourceStore
     /// <summary>The file that stands for <paramref name="name"/> of <paramref name="kind"/>, or null.</summary>
     public string? Locate(ResourceKind kind, string name)
     {
-        if (string.IsNullOrEmpty(name) || !IsSafeName(name))
+        if (string.IsNullOrEmpty(name))
             return null;
         var exts = ResourceKinds.Extensions(kind);
         foreach (var source in _sources)

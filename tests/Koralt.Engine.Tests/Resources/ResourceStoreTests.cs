@@ -37,14 +37,23 @@ public sealed class ResourceStoreTests : IDisposable
     [InlineData(ResourceKind.Texture, "town.png", false)]
     [InlineData(ResourceKind.Template, "town", false)]
     [InlineData(ResourceKind.Material, "town", false)]
-    [InlineData(ResourceKind.Data, "../models/p0.skc", false)]
+    [InlineData(ResourceKind.Data, "..\\tex\\p0.skc", true)] // folders in old names fall back to the file name
     [InlineData(ResourceKind.Data, "/etc/passwd", false)]
+    [InlineData(ResourceKind.Data, "../../etc/hosts", false)]
     public void Lookup_is_typed_and_ignores_case(ResourceKind kind, string name, bool found)
     {
         var store = new ResourceStore();
         store.AddFolder(_root);
         Assert.Equal(found, store.Exists(kind, name));
     }
+
+    [Theory]
+    [InlineData("p0.skc", true)]
+    [InlineData("a/b.txt", true)]
+    [InlineData("../x", false)]
+    [InlineData("/x", false)]
+    [InlineData("a/../../x", false)]
+    public void Safe_names_stay_below_the_folder(string name, bool safe) => Assert.Equal(safe, ResourceStore.IsSafeName(name));
 
     [Fact]
     public void First_match_is_stable_and_later_sources_win()
