@@ -1,0 +1,82 @@
+using System.Numerics;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+
+namespace Koralt.Tests.Formats;
+
+public sealed class UtilityTests
+{
+    [Theory]
+    [InlineData("abc", "90150983cd24fb0d6963f7d28e17f72")]
+    [InlineData("", "d41d8cd98f0b24e980998ecf8427e")]
+    public void File_digest_drops_leading_zeros_and_reads_read_only_files(string content, string expected)
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, content);
+            File.SetAttributes(path, FileAttributes.ReadOnly);
+            if (OperatingSystem.IsLinux())
+                File.SetUnixFileMode(path, UnixFileMode.UserRead);
+            Assert.Equal(expected, Utility.getFileHash(path));
+            Assert.True(Utility.SameCrc(path, expected));
+        }
+        finally
+        {
+            File.SetAttributes(path, FileAttributes.Normal);
+            File.Delete(path);
+        }
+        Assert.Equal("", Utility.getFileHash(path));
+    }
+
+    [Theory]
+    [InlineData(7384.5f, "02:03:04")]
+    [InlineData(59.9f, "00:00:59")]
+    [InlineData(360000f, "100:00:00")]
+    public void Durations(float seconds, string text) => Assert.Equal(text, Utility.GetDuration(seconds));
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(1.7f, 10f)]
+    [InlineData(0.25f, 2.5f)]
+    public void Frame_blending_clamps_its_fraction(float percent, float x)
+    {
+        BoneStatus Frame(float px, Quaternion q) => new() { BonePos = new Vector3(px, 0, 0), BoneQuat = [q], DummyPos = [new Vector3(px, 0, 0)], DummyQuat = [q] };
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var prev = Frame(0, Quaternion.Identity);
+        var next = Frame(10, turned);
+        var output = new BoneStatus();
+        output.InitWith(1, 1);
+        Utility.HermiteInterpolatePose(prev, next, output, percent);
+        Assert.Equal(x, output.BonePos.X, 4);
+        Assert.Equal(x, output.DummyPos[0].X, 4);
+        if (percent >= 1f)
+            Assert.True(Quaternion.Dot(turned, output.BoneQuat[0]) > 0.9999f);
+        Utility.HermiteInterpolatePose(null, next, output, percent);
+        Assert.Equal(10f, output.BonePos.X);
+    }
+
+    [Fact]
+    public void Facing_angle_is_zero_ahead_and_180_behind()
+    {
+        var world = new World();
+        var unit = new GameObject("unit", world).Transform;
+        // Units face their negative forward axis.
+        Assert.Equal(0f, Utility.GetAngleBetween(unit, new Vector3(0, 0, -5)), 3);
+        Assert.Equal(180f, Utility.GetAngleBetween(unit, new Vector3(0, 0, 5)), 3);
+        Assert.Equal(0f, Utility.GetAngleBetween(unit, new Vector3(0, 7, 0)));
+    }
+
+    [Fact]
+    public void Zlib_round_trips_and_ranges_hold()
+    {
+        var data = "珂朗 koralt koralt koralt"u8.ToArray();
+        Assert.Equal(data, Utility.ConvertBytesZlib(Utility.ConvertBytesZlib(data, Utility.CompressionMode.Compress), Utility.CompressionMode.Decompress));
+        Assert.Throws<NotImplementedException>(() => Utility.ConvertBytesZlib(data, (Utility.CompressionMode)2));
+        Assert.Equal(3, Utility.Range(3, 3));
+        for (var i = 0; i < 100; i++)
+            Assert.InRange(Utility.Range(0, 2), 0, 1);
+        Assert.Equal(0.5f, Utility.PingPong(1.5f, 1f));
+        Assert.Equal(0f, Utility.Repeat(3f, 0f));
+    }
+}
