@@ -1,6 +1,7 @@
 using System.Reflection;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
 
 namespace Koralt;
@@ -22,7 +23,12 @@ public static class GameEntry
         Settings.Reload();
         GameStateMgr.ResetPath();
         if (options.ContentDir.Length > 0)
+        {
             PackagedContent.AddRoot(options.ContentDir);
+            ResourceStore.Current = Directory.Exists(options.ContentDir)
+                ? ResourceStore.ForContent(options.ContentDir)
+                : new ResourceStore();
+        }
         // Texts the game reads as they are (tables, templates, Lua) are committed in the source tree's
         // "content" folder rather than baked; find it above the baked content or the program.
         foreach (var start in new[] { options.ContentDir, AppContext.BaseDirectory })
