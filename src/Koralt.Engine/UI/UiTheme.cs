@@ -136,7 +136,9 @@ public static class UiTheme
                 var waver = (Noise(x / 3, y / 3, 7) - 0.5f) * line * 0.5f;
                 var edgeAlpha = Math.Clamp(inside + 0.5f, 0f, 1f);
                 var inkAmount = Math.Clamp(line + waver - inside + 0.5f, 0f, 1f);
-                var fibre = (Noise(x, y, 3) - 0.5f) * grain + (Noise(x / 4, y, 11) - 0.5f) * grain;
+                // Grain and an aged tone only in the border band: the centre is stretched and must stay flat.
+                var band = Math.Clamp(1f - (inside - line) / (border - line - 2), 0f, 1f);
+                var fibre = ((Noise(x, y, 3) - 0.5f) * grain - grain * 0.8f) * band;
                 var paper = new Color(Math.Clamp(fill.R + fibre, 0, 1), Math.Clamp(fill.G + fibre, 0, 1), Math.Clamp(fill.B + fibre * 1.2f, 0, 1), fill.A);
                 var c = Color.Lerp(paper, ink, inkAmount);
                 c = c with { A = (fill.A + (ink.A - fill.A) * inkAmount) * edgeAlpha };
