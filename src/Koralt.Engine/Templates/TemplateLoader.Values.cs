@@ -189,7 +189,7 @@ public sealed partial class TemplateLoader
         throw new TemplateException(file, line, $"'{go.Name}' has no {type.Name}");
     }
 
-    /// <summary>"@A/B" walks children by name from the template's root (ignoring case); "@Name" also finds a name anywhere below it.</summary>
+    /// <summary>"@A/B" walks children by name from the template's root (ignoring case); "@Name" also finds a name anywhere below it, or the root itself.</summary>
     private static GameObject ResolvePath(string value, string file, int line, GameObject refRoot)
     {
         if (!value.StartsWith('@'))
@@ -199,10 +199,15 @@ public sealed partial class TemplateLoader
             return refRoot;
         var segments = path.Split('/');
         var at = refRoot;
-        foreach (var s in segments)
+        var first = 0;
+        // The root may be named by its own name: "@Window" and "@Window/Ok".
+        if (string.Equals(segments[0], refRoot.Name, StringComparison.OrdinalIgnoreCase) && Child(refRoot, segments[0]) is null)
+            first = 1;
+        for (var k = first; k < segments.Length; k++)
         {
+            var s = segments[k];
             var next = Child(at, s);
-            if (next is null && segments.Length == 1)
+            if (next is null && segments.Length - first == 1)
                 next = Descendant(at, s);
             at = next ?? throw new TemplateException(file, line, $"no child '{path}' below '{refRoot.Name}'");
         }
