@@ -20,6 +20,7 @@ public sealed partial class UiSystem : IUiDrawSource, IInputConsumer
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private readonly UiMesh _mesh = new();
+    private readonly List<Transform> _chain = [];
     private int _lastScreenWidth;
     private int _lastScreenHeight;
 
@@ -137,19 +138,26 @@ public sealed partial class UiSystem : IUiDrawSource, IInputConsumer
         corners[3] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
     }
 
-    /// <summary>A widget's own units to window pixels.</summary>
+    /// <summary>A widget's own units to window pixels, with the layout groups above it applied first.</summary>
     public Matrix4x4 WidgetMatrix(Transform t)
     {
         var canvas = t.GameObject.GetComponentInParent<Canvas>()?.RootCanvas;
         if (canvas is null)
             return t.LocalToWorld;
-        var m = Matrix4x4.Identity;
+        _chain.Clear();
         for (var p = t; p is not null && p != canvas.Transform; p = p.Parent)
+            _chain.Add(p);
+        var m = CanvasMatrix(canvas, Screen.Width, Screen.Height);
+        for (var i = _chain.Count - 1; i >= 0; i--)
         {
+            var p = _chain[i];
+            var layout = p.Parent?.GameObject.GetComponent<LayoutGroup>();
+            if (layout is not null && layout.Enabled)
+                layout.Arrange();
             p.GameObject.GetComponent<RectTransform>()?.SyncForLayout();
-            m *= p.LocalMatrix;
+            m = p.LocalMatrix * m;
         }
-        return m * CanvasMatrix(canvas, Screen.Width, Screen.Height);
+        return m;
     }
 
     /// <summary>A window pixel in a widget's own units (null when the widget is flattened to nothing).</summary>
