@@ -42,21 +42,17 @@ public sealed partial class TemplateLoader
     {
         world ??= parent?.GameObject.World ?? World.Current ?? throw new InvalidOperationException("No world to instantiate in.");
         var build = new Build(template.File);
-        GameObject? root = null;
         try
         {
-            root = BuildNode(build, template.Root, template.File, null, parent, world, 0);
+            var root = BuildNode(build, template.Root, template.File, null, parent, world, 0);
             Finish(build, world);
             return root;
         }
-        catch (TemplateException)
-        {
-            Abandon(root, world);
-            throw;
-        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Abandon(root, world);
+            Abandon(build, world);
+            if (e is TemplateException)
+                throw;
             throw new TemplateException(template.File, build.CurrentLine, e.Message);
         }
     }
@@ -82,24 +78,26 @@ public sealed partial class TemplateLoader
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            foreach (var r in roots)
-                Abandon(r, world);
+            Abandon(build, world);
             if (e is TemplateException)
                 throw;
             throw new TemplateException(scene.File, build.CurrentLine, e.Message);
         }
     }
 
-    private static void Abandon(GameObject? root, World world)
+    private static void Abandon(Build build, World world)
     {
-        if (root is not null)
-            world.DestroyImmediate(root);
+        // Nothing was created yet, so no callback runs; the objects simply go.
+        foreach (var go in build.TopLevel)
+            world.DestroyImmediate(go);
     }
 
     private GameObject BuildNode(Build build, TemplateNode node, string file, GameObject? refRoot, Transform? parent, World world, int depth)
     {
         build.CurrentLine = node.Line;
         var go = new GameObject(node.Name, world);
+        if (refRoot is null)
+            build.TopLevel.Add(go);
         if (parent is not null)
             go.Transform.SetParent(parent, false);
         if (!node.Active)
@@ -190,6 +188,9 @@ public sealed partial class TemplateLoader
         public string File { get; } = file;
         public int CurrentLine { get; set; }
         public List<Component> Created { get; } = [];
+
+        /// <summary>Every top-level object made so far, so that a failure can take them all back.</summary>
+        public List<GameObject> TopLevel { get; } = [];
         public List<PendingFields> Pending { get; } = [];
     }
 
