@@ -32,6 +32,9 @@ public sealed class PointerEventData
     /// <summary>A drag handler may set this to stop the release from counting as a click.</summary>
     public bool EligibleForClick { get; set; }
 
+    /// <summary>The object that heard the press as held (see <see cref="IPressHandler"/>).</summary>
+    public GameObject? PressTarget { get; internal set; }
+
     /// <summary>The click target found at press time.</summary>
     internal GameObject? ClickTarget { get; set; }
 

@@ -29,6 +29,12 @@ public abstract class Selectable : UiBehaviour, IPointerEnterHandler, IPointerEx
 
     public ColorBlock Colors { get; set; } = new();
 
+    // The state colours one by one, for templates.
+    public Color NormalColor { get => Colors.Normal; set => Colors.Normal = value; }
+    public Color HighlightedColor { get => Colors.Highlighted; set => Colors.Highlighted = value; }
+    public Color PressedColor { get => Colors.Pressed; set => Colors.Pressed = value; }
+    public Color DisabledColor { get => Colors.Disabled; set => Colors.Disabled = value; }
+
     public bool Interactable
     {
         get => _interactable;

@@ -84,7 +84,8 @@ public sealed partial class UiSystem
         p.Dragging = false;
         p.ClickTarget = HandlerObject<IPointerClickHandler>(hit);
         var pressed = Execute<IPointerDownHandler>(hit, p, static (h, e) => h.OnPointerDown(e));
-        p.PointerPress = pressed ?? p.ClickTarget;
+        p.PressTarget = Execute<IPressHandler>(hit, p, static (h, e) => h.OnPress(e, true));
+        p.PointerPress = pressed ?? p.ClickTarget ?? p.PressTarget;
         p.PointerDrag = HandlerObject<IDragHandler>(hit) ?? HandlerObject<IBeginDragHandler>(hit);
         return hit is not null;
     }
@@ -96,6 +97,8 @@ public sealed partial class UiSystem
         p.Position = position;
         var hit = Raycast(position);
         UpdateHover(p, hit);
+        if (p.IsPressed && p.PressTarget.Alive() && p.Delta != Vector2.Zero)
+            ExecuteOn<IDragDeltaHandler>(p.PressTarget, p, static (h, e) => h.OnDragDelta(e, e.Delta));
         if (!p.IsPressed || !p.PointerDrag.Alive())
             return false;
         if (!p.Dragging && Vector2.Distance(position, p.PressPosition) >= DragThreshold)
@@ -116,10 +119,12 @@ public sealed partial class UiSystem
         if (button != 0 || !p.IsPressed)
             return Raycast(position) is not null;
         p.IsPressed = false;
-        var consumed = p.PointerPress is not null || p.ClickTarget is not null || p.PointerDrag is not null;
+        var consumed = p.PointerPress is not null || p.ClickTarget is not null || p.PointerDrag is not null || p.PressTarget is not null;
         // The release goes to the widget that took the press, even if something opened over it since.
         if (p.PointerPress.Alive())
             ExecuteOn<IPointerUpHandler>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
+        if (p.PressTarget.Alive())
+            ExecuteOn<IPressHandler>(p.PressTarget, p, static (h, e) => h.OnPress(e, false));
         var hit = Raycast(position);
         var clickNow = HandlerObject<IPointerClickHandler>(hit);
         if (p.EligibleForClick && p.ClickTarget.Alive() && clickNow == p.ClickTarget)
@@ -130,6 +135,7 @@ public sealed partial class UiSystem
         p.PointerPress = null;
         p.ClickTarget = null;
         p.PointerDrag = null;
+        p.PressTarget = null;
         if (isTouch)
         {
             // A lifted finger leaves whatever it was over.

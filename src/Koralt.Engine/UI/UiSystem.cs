@@ -160,6 +160,9 @@ public sealed partial class UiSystem : IUiDrawSource, IInputConsumer
         return m;
     }
 
+    /// <summary>Where a widget's pivot is on the window, in pixels from the bottom-left corner.</summary>
+    public Vector2 ScreenPointOf(Transform t) => Vector2.Transform(Vector2.Zero, WidgetMatrix(t));
+
     /// <summary>A window pixel in a widget's own units (null when the widget is flattened to nothing).</summary>
     public Vector2? ScreenToLocal(RectTransform rt, Vector2 screen)
     {

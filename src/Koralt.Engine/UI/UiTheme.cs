@@ -57,13 +57,7 @@ public static class UiTheme
 
     public static Sprite WhiteSprite { get; } = new(Image.White) { Name = "white" };
 
-    public static ColorBlock ButtonColors() => new()
-    {
-        Normal = Color.White,
-        Highlighted = new Color(1f, 0.9f, 0.8f),
-        Pressed = new Color(0.78f, 0.66f, 0.6f),
-        Disabled = new Color(0.72f, 0.72f, 0.72f, 0.6f),
-    };
+    public static ColorBlock ButtonColors() => new();
 
     /// <summary>Rows of lists: nothing at rest, a vermilion wash on hover.</summary>
     public static ColorBlock RowColors() => new()

@@ -216,4 +216,33 @@ public sealed class PointerTests
         Assert.Equal(700f, crt.AnchoredPosition.Y, 2);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
     }
+
+    private sealed class HoldRecorder : Component, IPressHandler, IDragDeltaHandler
+    {
+        public readonly List<string> Events = [];
+        public void OnPress(PointerEventData e, bool pressed) => Events.Add(pressed ? "press" : "release");
+        public void OnDragDelta(PointerEventData e, Vector2 delta) => Events.Add($"drag {delta.X}");
+    }
+
+    [Fact]
+    public void A_polygon_button_takes_only_touches_inside_its_polygon_and_hears_holds_and_drags()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var button = ui.Widget("Up", Vector2.Zero, new Vector2(200, 200));
+        button.AddComponent<Image>().Color = Color.Clear;
+        button.AddComponent<HitPolygon>().Points = [new(0, -100), new(100, 0), new(0, 100), new(-100, 0)];
+        var rec = button.AddComponent<HoldRecorder>();
+
+        // A corner of the rectangle lies outside the diamond.
+        Assert.False(ui.Press(new Vector2(960 + 90, 540 + 90)));
+        ui.Release(new Vector2(960 + 90, 540 + 90));
+        Assert.Empty(rec.Events);
+
+        Assert.True(ui.Press(new Vector2(960, 540)));
+        ui.MoveTo(new Vector2(963, 540));
+        Assert.True(ui.Release(new Vector2(963, 540)));
+        Assert.Equal(["press", "drag 3", "release"], rec.Events);
+        Assert.True(HitPolygon.Contains([new(0, 0), new(4, 0), new(4, 4), new(0, 4)], new Vector2(1, 0)));
+        Assert.False(HitPolygon.Contains([new(0, 0), new(4, 0), new(4, 4), new(0, 4)], new Vector2(1, 4)));
+    }
 }
