@@ -105,6 +105,23 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_rotated_image_turns_its_corners_and_its_hit_area()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var needle = ui.Widget("Needle", Vector2.Zero, new Vector2(400, 40));
+        needle.AddComponent<Image>();
+        // A quarter turn about z, counter-clockwise on the y-up screen: the long side now runs upwards.
+        needle.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var v = ui.Draw().Vertices;
+        Assert.Equal(new Vector2(980, 340), Round(v[0].Position));
+        Assert.Equal(new Vector2(980, 740), Round(v[1].Position));
+        Assert.Same(needle, ui.Ui.Raycast(new Vector2(960, 540 + 150)));
+        Assert.Null(ui.Ui.Raycast(new Vector2(960 + 150, 540)));
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
+
+    [Fact]
     public void Canvas_size_follows_the_window_and_is_right_straight_after_creation()
     {
         using var ui = new UiFixture(1000, 1000);

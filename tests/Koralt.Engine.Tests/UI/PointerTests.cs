@@ -245,4 +245,18 @@ public sealed class PointerTests
         Assert.True(HitPolygon.Contains([new(0, 0), new(4, 0), new(4, 4), new(0, 4)], new Vector2(1, 0)));
         Assert.False(HitPolygon.Contains([new(0, 0), new(4, 0), new(4, 4), new(0, 4)], new Vector2(1, 4)));
     }
+
+    [Fact]
+    public void A_finger_clicks_like_the_mouse_and_leaves_the_widget_when_lifted()
+    {
+        using var ui = new UiFixture();
+        var go = ui.Widget("Chat", Vector2.Zero, new Vector2(200, 100));
+        go.AddComponent<Image>();
+        var rec = go.AddComponent<Recorder>();
+        var p = ui.ScreenOf(go);
+        Assert.True(ui.Ui.Consume(new Input.InputEvent(Input.InputEventKind.TouchDown, 3, 0, p)));
+        Assert.True(ui.Ui.Consume(new Input.InputEvent(Input.InputEventKind.TouchUp, 3, 0, p)));
+        Assert.Equal(["enter", "down", "up", "click", "exit"], rec.Events);
+        Assert.Null(ui.Ui.GetPointer(3));
+    }
 }
