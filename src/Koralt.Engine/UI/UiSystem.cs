@@ -21,8 +21,6 @@ public sealed partial class UiSystem : IUiDrawSource, IInputConsumer
     private readonly List<Canvas> _sorted = [];
     private readonly UiMesh _mesh = new();
     private readonly List<Transform> _chain = [];
-    private int _lastScreenWidth;
-    private int _lastScreenHeight;
 
     private UiSystem(World world)
     {
@@ -67,12 +65,9 @@ public sealed partial class UiSystem : IUiDrawSource, IInputConsumer
         RefreshPointers();
     }
 
+    /// <summary>Every frame, not only on a resize: code may change a scaler's settings at any time.</summary>
     private void RefreshCanvases(int width, int height)
     {
-        if (width == _lastScreenWidth && height == _lastScreenHeight)
-            return;
-        _lastScreenWidth = width;
-        _lastScreenHeight = height;
         for (var i = 0; i < _canvases.Count; i++)
             _canvases[i].Refresh(width, height);
     }

@@ -77,6 +77,30 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void Drawing_and_hit_testing_a_built_window_allocate_nothing_per_frame()
+    {
+        using var ui = new UiFixture();
+        new TemplateLoader().Instantiate(Template.Parse(SampleWindow, "sample.ui"), ui.Canvas.Transform);
+        var lists = new List<UiDrawList>();
+        for (var i = 0; i < 3; i++)
+        {
+            lists.Clear();
+            ui.Ui.CollectDrawLists(lists, UiFixture.Width, UiFixture.Height);
+            ui.MoveTo(new Vector2(500 + i, 300));
+            ui.Frame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            lists.Clear();
+            ui.Ui.CollectDrawLists(lists, UiFixture.Width, UiFixture.Height);
+            ui.MoveTo(new Vector2(500 + (i % 2), 300));
+            ui.Ui.Raycast(new Vector2(640, 100));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Vertices_are_window_pixels_of_the_scaled_canvas_and_masks_clip()
     {
         using var ui = new UiFixture();
