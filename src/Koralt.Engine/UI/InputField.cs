@@ -28,6 +28,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler,
     private Image? _caretImage;
     private Image? _selectionImage;
     private float _blinkStart;
+    private float _scroll;
+    private float _textBaseX;
 
     /// <summary>The text widget that shows the content.</summary>
     public Text? TextComponent { get; set; }
@@ -91,6 +93,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler,
         base.OnCreate();
         TextComponent ??= GameObject.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         Placeholder ??= GameObject.Transform.Find("Placeholder")?.GameObject.GetComponent<Graphic>();
+        if (TextComponent is not null && !MultiLine)
+        {
+            // One line that scrolls sideways under a clip, so the caret never leaves the field.
+            TextComponent.HorizontalOverflow = TextOverflow.Overflow;
+            _textBaseX = TextComponent.RectTransform.AnchoredPosition.X;
+            if (GameObject.GetComponent<RectMask>() is null && GameObject.GetComponent<Mask>() is null)
+                GameObject.AddComponent<RectMask>();
+        }
         Refresh();
     }
 
@@ -381,6 +391,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler,
         var descent = font?.Descent(size) ?? 0f;
         var caretAt = Math.Min(_caret + (_composition.Length > 0 ? _composition.Length : 0), TextComponent.Value.Length);
         var p = TextComponent.CaretPosition(caretAt);
+        if (!MultiLine)
+            ScrollTo(p.X);
         Place(_caretImage!, p.X, p.Y - descent, CaretWidth, ascent + descent, visible);
         if (_editing && _caret != _anchor)
         {
@@ -392,6 +404,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler,
         {
             _selectionImage!.Enabled = false;
         }
+    }
+
+    private void ScrollTo(float caretX)
+    {
+        var rt = TextComponent!.RectTransform;
+        var r = rt.Rect;
+        var scroll = _scroll;
+        if (caretX - scroll > r.XMax - CaretWidth)
+            scroll = caretX - r.XMax + CaretWidth;
+        if (caretX - scroll < r.X)
+            scroll = caretX - r.X;
+        scroll = MathF.Max(0f, scroll);
+        if (scroll == _scroll)
+            return;
+        _scroll = scroll;
+        rt.AnchoredPosition = rt.AnchoredPosition with { X = _textBaseX - _scroll };
     }
 
     private static void Place(Image img, float x, float y, float w, float h, bool show)

@@ -190,4 +190,25 @@ public sealed class WidgetTests
         Assert.Equal(new Vector2(200, 100), fourth.Size);
         Assert.Equal(new Vector2(220 + 100, -(110 + 50)), fourth.AnchoredPosition);
     }
+
+    [Fact]
+    public void A_long_line_scrolls_sideways_so_the_caret_stays_inside_the_field()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var go = ui.Widget("Chat", Vector2.Zero, new Vector2(300, 60));
+        go.AddComponent<Image>();
+        var text = ui.Widget("Text", Vector2.Zero, new Vector2(280, 60), go.Transform).AddComponent<Text>();
+        var field = go.AddComponent<InputField>();
+        field.ActivateInputField();
+        ui.Type("这是一条很长很长的聊天消息，一直写到输入框的外面去了");
+        ui.Frame();
+        var caret = text.Transform.Find("Caret")!.GameObject;
+        var x = ui.Ui.ScreenPointOf(caret.Transform).X;
+        Assert.InRange(x, 960 - 150, 960 + 150);
+        Assert.Single(text.Lines);
+        Assert.NotNull(go.GetComponent<RectMask>());
+        ui.Key(UiKeys.Home);
+        ui.Frame();
+        Assert.InRange(ui.Ui.ScreenPointOf(caret.Transform).X, 960 - 150, 960 - 130);
+    }
 }
