@@ -1,3 +1,4 @@
+using CsCheck;
 using Koralt.Engine.Scene;
 using Koralt.Engine.Templates;
 using Koralt.Engine.Tests.UI;
@@ -136,5 +137,25 @@ public sealed class TemplateTests : IDisposable
         Assert.NotNull(ui.World.FindActive("Main"));
         Assert.Null(ui.World.FindActive("Level"));
         Assert.NotNull(ui.World.FindActive("Only"));
+    }
+
+    [Fact]
+    public void Damaged_template_text_fails_only_with_a_located_error()
+    {
+        using var ui = new UiFixture();
+        var loader = new TemplateLoader();
+        string[] words = ["- ", "  ", "Image", "Text", "value=", "\"", "[", "]", "|", "@", "#", "$ink", "=", "\n", "\t", "a", "1,2", "RectTransform", "sizeDelta=", "Button onClick=@X#Y", "\\"];
+        var pieces = Gen.Int[0, words.Length - 1].Select(i => words[i]);
+        pieces.Array[0, 40].Select(string.Concat).Sample(text =>
+        {
+            try
+            {
+                loader.Instantiate(Template.Parse(text, "fuzz.ui"), ui.Canvas.Transform);
+            }
+            catch (TemplateException e)
+            {
+                Assert.StartsWith("fuzz.ui:", e.Message, StringComparison.Ordinal);
+            }
+        }, iter: 2000);
     }
 }
