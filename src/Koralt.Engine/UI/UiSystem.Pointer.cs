@@ -104,10 +104,10 @@ public sealed partial class UiSystem
         if (!p.Dragging && Vector2.Distance(position, p.PressPosition) >= DragThreshold)
         {
             p.Dragging = true;
-            Execute<IBeginDragHandler>(p.PointerDrag, p, static (h, e) => h.OnBeginDrag(e));
+            ExecuteOn<IBeginDragHandler>(p.PointerDrag, p, static (h, e) => h.OnBeginDrag(e));
         }
         if (p.Dragging && p.PointerDrag.Alive())
-            Execute<IDragHandler>(p.PointerDrag, p, static (h, e) => h.OnDrag(e));
+            ExecuteOn<IDragHandler>(p.PointerDrag, p, static (h, e) => h.OnDrag(e));
         return p.Dragging;
     }
 
@@ -130,7 +130,7 @@ public sealed partial class UiSystem
         if (p.EligibleForClick && p.ClickTarget.Alive() && clickNow == p.ClickTarget)
             ExecuteOn<IPointerClickHandler>(p.ClickTarget, p, static (h, e) => h.OnPointerClick(e));
         if (p.Dragging && p.PointerDrag.Alive())
-            Execute<IEndDragHandler>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
+            ExecuteOn<IEndDragHandler>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
         p.Dragging = false;
         p.PointerPress = null;
         p.ClickTarget = null;
