@@ -11,6 +11,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     private const float RowHeight = 56f;
     private const float ListPadding = 6f;
+    private const float ChosenWash = 0.22f;
     private int _value;
     private GameObject? _list;
     private GameObject? _blocker;
@@ -136,7 +137,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         row.Transform.SetParent(parent, false);
         RectTransform.Of(row).SizeDelta = new Vector2(width, RowHeight);
         var img = row.AddComponent<Image>();
-        img.Color = index == _value ? UiTheme.VermilionWash : Color.Clear;
+        // Opaque rows, so the hover tint shows on every one; the chosen row is washed with vermilion.
+        img.Color = index == _value ? Color.Lerp(UiTheme.Paper, UiTheme.Vermilion, ChosenWash) : UiTheme.Paper;
         var button = row.AddComponent<Button>();
         button.Colors = UiTheme.RowColors();
         button.OnClick.AddListener(new RowChoice(this, index).Choose);
