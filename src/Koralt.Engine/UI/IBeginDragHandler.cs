@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData e);
+}

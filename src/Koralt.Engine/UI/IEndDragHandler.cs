@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData e);
+}

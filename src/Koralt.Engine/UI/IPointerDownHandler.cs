@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData e);
+}

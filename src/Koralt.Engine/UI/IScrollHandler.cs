@@ -1,0 +1,6 @@
+namespace Koralt.Engine.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
+}

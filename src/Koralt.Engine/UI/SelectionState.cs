@@ -1,0 +1,3 @@
+namespace Koralt.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
