@@ -4,6 +4,8 @@ using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
 using Koralt.Engine.Storage;
 
+using Koralt.Engine.UI;
+
 namespace Koralt.Engine.Hosting;
 
 /// <summary>
@@ -47,6 +49,9 @@ public sealed partial class HeadlessHost : IDisposable
         Mixer.AttachTo(World, Loop);
         World.Services.Set<IClipboard>(Clipboard);
         World.Services.Set<ITextInput>(TextInput);
+        // The same widget toolkit as the window: it takes pointer events before the game's actions.
+        Ui = UiSystem.For(World);
+        Input.AddConsumer(Ui);
 
         if (options.DataDir is null)
             _ownedDataDir = Directory.CreateTempSubdirectory("koralt-headless-").FullName;
@@ -66,6 +71,7 @@ public sealed partial class HeadlessHost : IDisposable
     public World World { get; }
     public FrameLoop Loop { get; }
     public InputSystem Input { get; } = new();
+    public UiSystem Ui { get; }
     public Mixer Mixer { get; } = new();
     public MemoryClipboard Clipboard { get; } = new();
     public MemoryTextInput TextInput { get; } = new();

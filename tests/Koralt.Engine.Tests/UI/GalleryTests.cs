@@ -93,7 +93,7 @@ public sealed class GalleryTests
         }
         ui.Frame();
         // A finger hovers one button while the mouse holds another down; then the field takes the keyboard.
-        ui.Ui.Consume(new Input.InputEvent(Input.InputEventKind.TouchMove, 7, 0, ui.ScreenOf(g.Transform.Find("Hover")!.GameObject)));
+        ui.Ui.Consume(new global::Koralt.Engine.Input.InputEvent(global::Koralt.Engine.Input.InputEventKind.TouchMove, 7, 0, ui.ScreenOf(g.Transform.Find("Hover")!.GameObject)));
         ui.MoveTo(ui.ScreenOf(g.Transform.Find("Pressed")!.GameObject));
         ui.Press(ui.ScreenOf(g.Transform.Find("Pressed")!.GameObject));
         var field = g.Transform.Find("Name")!.GameObject.GetComponent<InputField>()!;

@@ -206,7 +206,7 @@ public sealed class PointerTests
         Assert.Equal(-350f, RectTransform.Of(content.Transform.GetChild(3).GameObject).AnchoredPosition.Y, 2);
 
         ui.MoveTo(new Vector2(960, 540));
-        ui.Ui.Consume(new Input.InputEvent(Input.InputEventKind.MouseWheel, Delta: new Vector2(0, -2)));
+        ui.Ui.Consume(new global::Koralt.Engine.Input.InputEvent(global::Koralt.Engine.Input.InputEventKind.MouseWheel, Delta: new Vector2(0, -2)));
         Assert.Equal(120f, crt.AnchoredPosition.Y, 2);
         // Drag far up: the content stops at its bottom end.
         ui.Press(new Vector2(960, 540));
@@ -254,8 +254,8 @@ public sealed class PointerTests
         go.AddComponent<Image>();
         var rec = go.AddComponent<Recorder>();
         var p = ui.ScreenOf(go);
-        Assert.True(ui.Ui.Consume(new Input.InputEvent(Input.InputEventKind.TouchDown, 3, 0, p)));
-        Assert.True(ui.Ui.Consume(new Input.InputEvent(Input.InputEventKind.TouchUp, 3, 0, p)));
+        Assert.True(ui.Ui.Consume(new global::Koralt.Engine.Input.InputEvent(global::Koralt.Engine.Input.InputEventKind.TouchDown, 3, 0, p)));
+        Assert.True(ui.Ui.Consume(new global::Koralt.Engine.Input.InputEvent(global::Koralt.Engine.Input.InputEventKind.TouchUp, 3, 0, p)));
         Assert.Equal(["enter", "down", "up", "click", "exit"], rec.Events);
         Assert.Null(ui.Ui.GetPointer(3));
     }
