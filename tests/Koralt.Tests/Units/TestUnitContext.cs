@@ -23,6 +23,7 @@ internal sealed class TestUnitContext : UnitContext
     public int LittleJump { get; set; }
     public bool UndeadSwitch { get; set; }
     public KoraltUnit? Player { get; set; }
+    public Vector2 Stick { get; set; }
     public readonly Dictionary<string, byte[]> Files = new(StringComparer.OrdinalIgnoreCase);
     public readonly Dictionary<int, ItemStats> Items = [];
     public readonly Dictionary<(int, int), OptionView> Options = [];
@@ -57,6 +58,7 @@ internal sealed class TestUnitContext : UnitContext
     public override int LittleJumpLimit => LittleJump;
     public override bool Undead => UndeadSwitch;
     public override KoraltUnit? LocalPlayer => Player;
+    public override Vector2 PlayerStick => Stick;
     public override void GameError(string message) => Errors.Add(message);
 
     public override object? PlayPoseEffect(KoraltUnit unit, string name, float time)
