@@ -54,9 +54,14 @@ public sealed partial class KoraltUnit
 
     public void ChangeWeaponTrail(DragDes? drag) => weaponLoader?.ChangeWeaponTrail(drag);
 
+    /// <summary>The saved undead switch keeps the single-player player alive, against buffs and items as against hits.</summary>
+    public bool KeptAlive => IsPlayer && !Context.IsMultiplayer && Context.Undead;
+
     /// <summary>Hit points lost to a buff: the hurt pose, death is completed by the buff's tick.</summary>
     public void OnBuffDamage(int buffDamage)
     {
+        if (KeptAlive)
+            return;
         GunReady = false;
         Attr.ReduceHp(buffDamage);
         ActionMgr?.ChangeAction(CommonAction.HitStart, 0.1f);
@@ -65,7 +70,7 @@ public sealed partial class KoraltUnit
     /// <summary>The unit dies: death pose, no control, out of every buff, the battle told.</summary>
     public void OnDead(KoraltUnit? killer)
     {
-        if (Dead)
+        if (Dead || KeptAlive)
             return;
         Dead = true;
         ActionMgr?.ChangeAction(CommonAction.Dead, 0.1f);

@@ -75,6 +75,8 @@ public sealed partial class KoraltUnit
         switch ((EBUFF_Type)item.SecondFlag(0, 2))
         {
             case EBUFF_Type.HP:
+                if (amount < 0 && KeptAlive)
+                    break;
                 Attr.AddHP(amount);
                 if (Attr.IsDead)
                     OnDead(null);
