@@ -87,7 +87,8 @@ public sealed class PoseFileTests
 
     public static TheoryData<string, string, int, string> DamagedFiles => new()
     {
-        { "unknown key", "Pose 0\n{\nStart 0\nEnd 9\n}\nPose 1\n{\nStart 10\nWobble 3\nEnd 19\n}", 2, "line :8 can t understand\uFF1AWobble 3-1" },
+        { "unknown key", "Pose 0\n{\nStart 0\nEnd 9\n}\nPose 1\n{\nStart 10\nEnd 19\nWobble 3\n}", 2, "line :9 can t understand\uFF1AWobble 3-1" },
+        { "a pose cut before its end", "Pose 0\n{\nStart 0\nEnd 9\n}\nPose 1\n{\nStart 10\nWobble 3\nEnd 19\n}", 1, "pose 1 has a bad frame range 10..0" },
         { "brace on the pose line", "Pose 0 {\nStart 0\nEnd 9\n}\nPose 1\n{\nStart 10\nEnd 19\n}", 1, "line :4 can t understand\uFF1APose 1-0" },
         { "bad number", "Pose 0\n{\nStart 0\nEnd 9\n}\nPose 1\n{\nStart ten\nEnd 19\n}", 2, "can t understand\uFF1AStart ten-1" },
         { "bone without =", "Pose 0\n{\nStart 0\nEnd 9\nAttack\n{\nbone weapon\n}\n}", 1, "can t understand\uFF1Abone weapon-0" },

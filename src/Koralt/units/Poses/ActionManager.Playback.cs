@@ -50,6 +50,7 @@ public sealed partial class ActionManager
 
     private void CrossFade(Pose pose, float dt)
     {
+        mOwner?.weaponLoader?.UpdateTrail();
         if (blendingTime >= blendTime)
         {
             blendTime = blendingTime = 0f;

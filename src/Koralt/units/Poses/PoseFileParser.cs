@@ -50,6 +50,7 @@ internal sealed class PoseFileParser
             if (!Line(tokens, line))
             {
                 Stop();
+                CheckPose();
                 return;
             }
         }

@@ -19,4 +19,6 @@ public sealed class HeldWeapon : IUnitWeapon
     public void ChangeAttack(bool on) => Attacking = on;
 
     public void ChangeWeaponTrail(DragDes? drag) => Trail = drag;
+
+    public void UpdateTrail() { }
 }

@@ -15,6 +15,9 @@ public interface IUnitWeapon
     /// <summary>Arms or disarms the weapon's hit boxes.</summary>
     void ChangeAttack(bool on);
 
+    /// <summary>Lets a running trail follow the blade while a cross-fade holds the pose's windows still.</summary>
+    void UpdateTrail();
+
     /// <summary>The trail window now open, or none.</summary>
     void ChangeWeaponTrail(DragDes? drag);
 }

@@ -84,6 +84,7 @@ public sealed partial class KoraltUnit : Component
         IgnoreGravity = true;
         GameObject.Name = mon.name;
         NextScale = CurScale = 1f;
+        SetScale(1f);
         if (mon.IsPlayer)
             angryMax = !Context.IsMultiplayer && Context.EnableInfiniteAngry;
         koraltController ??= new KoraltController();
@@ -100,6 +101,7 @@ public sealed partial class KoraltUnit : Component
         characterLoader.LoadCharactor(ModelId, Transform);
         ModelId = characterLoader.ModelId;
         ActionMgr.Init(this);
+        ModelId = ActionMgr.UnitId;
         weaponLoader ??= new HeldWeapon();
         koraltController.Init(this);
         EquipMainWeapon();
@@ -110,6 +112,9 @@ public sealed partial class KoraltUnit : Component
     }
 
     public bool IsDebugUnit() => false;
+
+    /// <summary>Applies a body scale at once.</summary>
+    public void SetScale(float scale) => Transform.LocalScale = new Vector3(scale);
 
     /// <summary>Whether this unit counts <paramref name="t"/> as a friend. Not symmetric between KILLALL and NONE.</summary>
     public bool SameCamp(KoraltUnit t)
