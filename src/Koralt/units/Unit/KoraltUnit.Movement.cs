@@ -26,6 +26,15 @@ public sealed partial class KoraltUnit
     private const float NoWallDistance = 100f;
     private const float SecondJumpRayDegrees = 45f;
 
+    // Dash poses by direction (front, back, left, right) for each family of weapons.
+    private static readonly int[] s_dashShort = [165, 174, 171, 168];
+    private static readonly int[] s_dashLong = [166, 175, 172, 169];
+    private static readonly int[] s_dashHeavy = [164, 173, 170, 167];
+    private static readonly int[] s_dashRoll = [176, 179, 178, 177];
+    private static readonly int[] s_dashHeavenLance = [505, 508, 507, 506];
+    private static readonly int[] s_dashGloves = [509, 512, 511, 510];
+    private static readonly int[] s_dashNinja = [501, 504, 503, 502];
+
     public Vector3 ImpluseVec;
     public bool IgnoreGravity;
     public bool IgnorePhysical;
@@ -266,13 +275,13 @@ public sealed partial class KoraltUnit
             return;
         int[]? row = GetWeaponType() switch
         {
-            0 or 5 => [165, 174, 171, 168],
-            1 or 7 => [166, 175, 172, 169],
-            4 or 8 => [164, 173, 170, 167],
-            2 or 3 or 6 => [176, 179, 178, 177],
-            9 => [505, 508, 507, 506],
-            10 => [509, 512, 511, 510],
-            11 => [501, 504, 503, 502],
+            0 or 5 => s_dashShort,
+            1 or 7 => s_dashLong,
+            4 or 8 => s_dashHeavy,
+            2 or 3 or 6 => s_dashRoll,
+            9 => s_dashHeavenLance,
+            10 => s_dashGloves,
+            11 => s_dashNinja,
             _ => null,
         };
         if (row is not null)
