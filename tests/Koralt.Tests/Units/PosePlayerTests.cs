@@ -164,4 +164,24 @@ public sealed class PosePlayerTests
         Assert.False(held.Attacking);
         Assert.Equal([(u, "Slash")], fx.Ctx.Effects);
     }
+
+    [Theory]
+    [InlineData(0, true, false, false, false)]
+    [InlineData(16, false, true, false, false)]
+    [InlineData(50, false, true, false, false)]
+    [InlineData(100, false, false, true, false)]
+    [InlineData(151, false, false, false, true)]
+    [InlineData(152, false, false, false, false)]
+    [InlineData(181, true, false, false, true)]
+    [InlineData(367, false, false, false, false)]
+    [InlineData(495, false, true, false, false)]
+    [InlineData(520, true, false, false, false)]
+    public void Poses_classify_for_guarding_hurting_and_jumping(int pose, bool canDefence, bool onDefence, bool hurt, bool jump)
+    {
+        using var fx = new UnitFixture();
+        fx.Poses();
+        var pm = fx.Unit().ActionMgr!;
+        pm.ChangeAction(pose, 0f);
+        Assert.Equal((canDefence, onDefence, hurt, jump), (pm.CanDefence, pm.onDefence, pm.onhurt, pm.Jump));
+    }
 }

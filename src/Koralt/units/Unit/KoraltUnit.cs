@@ -19,7 +19,8 @@ public sealed partial class KoraltUnit : Component
     public int ModelId;
     public bool ISAi;
     public EUnitCamp Camp = EUnitCamp.EUC_FRIEND;
-    public MonsterEx Attr = new(0, false);
+    // A placeholder sheet until Init: a player's sheet, which draws nothing from the seeded random generator.
+    public MonsterEx Attr = new(0, true);
     public bool IsLeader { get; set; }
     public bool angryMax { get; set; }
     public float DeadZone = DefaultDeadZone;
