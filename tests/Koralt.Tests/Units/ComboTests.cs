@@ -170,7 +170,8 @@ public sealed class ComboTests
     [InlineData(120, 60f, 24)]
     [InlineData(60, 60f, 24)]
     [InlineData(45, 45f, 18)]
-    [InlineData(120, 119.8f, 48)]
+    [InlineData(120, 110f, 48)]
+    [InlineData(120, 100f, 40)]
     [InlineData(-1, 60f, 0)]
     public void The_combo_window_is_counted_at_the_rate_the_machine_reaches(int target, float achieved, int frames) =>
         Assert.Equal(frames, ComboWindow.Frames(target, achieved));
