@@ -196,6 +196,19 @@ public sealed class PoseFileTests
         Assert.Same(ActionManager.ActionList[0], ActionManager.ActionList[40]);
         Assert.Same(ActionManager.ActionList[1], ActionManager.ActionList[41]);
         Assert.False(ActionManager.ActionList.ContainsKey(42));
+
+        var own = Path.Combine(Path.GetTempPath(), "koralt-pack-" + Guid.NewGuid().ToString("N") + ".POS");
+        File.WriteAllText(own, "Pose 0\n{\nStart 5\nEnd 8\n}");
+        try
+        {
+            fx.Ctx.Plugins[43] = new PluginModel(true, ["a/model.skc", own], false);
+            ActionManager.EnsureLoaded(43);
+            Assert.Equal(5, Assert.Single(ActionManager.ActionList[43]).Start);
+        }
+        finally
+        {
+            File.Delete(own);
+        }
     }
 
     private sealed class FloatNear : IEqualityComparer<float>

@@ -60,10 +60,10 @@ public sealed partial class ActionManager
             return;
         var ctx = UnitContext.Current;
         var chapterPath = ctx.ChapterPosePath(model);
-        if (!string.IsNullOrEmpty(chapterPath) && File.Exists(chapterPath))
+        if (!string.IsNullOrEmpty(chapterPath) && ReadFile(chapterPath) is { } chapterText)
         {
             ActionList[model] = [];
-            Parse(File.ReadAllText(chapterPath), model);
+            Parse(chapterText, model);
             return;
         }
         if (model >= ctx.MaxModel)
@@ -72,10 +72,12 @@ public sealed partial class ActionManager
                 return;
             foreach (var path in plugin.ResPaths)
             {
-                if (!path.ToLowerInvariant().EndsWith(".pos", StringComparison.Ordinal) || !File.Exists(path))
+                if (!path.ToLowerInvariant().EndsWith(".pos", StringComparison.Ordinal))
                     continue;
+                if (ReadFile(path) is not { } packText)
+                    break;
                 ActionList[model] = [];
-                Parse(File.ReadAllText(path), model);
+                Parse(packText, model);
                 return;
             }
             if (ActionList.TryGetValue(plugin.UseFemalePos ? 1 : 0, out var shared))
@@ -90,6 +92,20 @@ public sealed partial class ActionManager
         }
         ActionList[model] = [];
         Parse(text, model);
+    }
+
+    /// <summary>A pose file of a chapter or pack; none, with a log line, when it cannot be read.</summary>
+    private static string? ReadFile(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Error("cannot read the pose file " + path + ": " + e.Message);
+            return null;
+        }
     }
 
     private static string? LoadPackagedPoseFile(string version, int model)
