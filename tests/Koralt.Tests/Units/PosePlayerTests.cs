@@ -184,4 +184,42 @@ public sealed class PosePlayerTests
         pm.ChangeAction(pose, 0f);
         Assert.Equal((canDefence, onDefence, hurt, jump), (pm.CanDefence, pm.onDefence, pm.onhurt, pm.Jump));
     }
+
+    [Fact]
+    public void A_received_pose_is_applied_once_and_a_dis_linked_pose_holds_its_last_frame()
+    {
+        using var fx = new UnitFixture();
+        fx.Poses();
+        var u = fx.Unit(player: false);
+        var pm = u.ActionMgr!;
+        pm.SetAction(-1, 0f, false);
+        Assert.Equal(CommonAction.Idle, Pose(u));
+        pm.SetAction(300, 0f, true);
+        Assert.Equal(300, Pose(u));
+        u.actionUpdate = false;
+        pm.SetAction(300, 0f, true);
+        Assert.False(u.actionUpdate);
+        fx.Tick(u, 80);
+        Assert.Equal(300, Pose(u));
+        Assert.Equal(3009, pm.curIndex);
+    }
+
+    [Fact]
+    public void Leaving_a_pose_that_carries_an_item_gives_the_item()
+    {
+        using var fx = new UnitFixture();
+        fx.Poses();
+        var drink = new OptionView { Idx = 77 };
+        drink.Second.Add([0, 0, (int)EBUFF_Type.HP, 0, 0, 0, 200]);
+        fx.Ctx.Options[(77, 2)] = drink;
+        var pose = new OptionView { Idx = 330 };
+        pose.First.Add([18, 77]);
+        fx.Ctx.Options[(330, 3)] = pose;
+        var u = fx.Unit();
+        u.Attr.hpCur = 500;
+        u.ActionMgr!.ChangeAction(330, 0f);
+        Assert.Equal(500, u.Attr.hpCur);
+        fx.Tick(u, 40);
+        Assert.Equal(700, u.Attr.hpCur);
+    }
 }
