@@ -1,0 +1,75 @@
+namespace Koralt.Units;
+
+/// <summary>The registry of timed item effects: one <see cref="Buff"/> per buff item, walked in ascending item index.</summary>
+public sealed class BuffMng
+{
+    public static BuffMng Instance { get; private set; } = new();
+
+    public readonly SortedDictionary<int, Buff> BufDict = [];
+    private readonly List<Buff> _walk = [];
+
+    /// <summary>A fresh registry (a new run or a test).</summary>
+    public static void Reset() => Instance = new BuffMng();
+
+    public Buff GetOrCreate(OptionView item)
+    {
+        if (!BufDict.TryGetValue(item.Idx, out var buff))
+        {
+            buff = Buff.From(item);
+            BufDict[item.Idx] = buff;
+        }
+        return buff;
+    }
+
+    public bool HasBuff(int id, KoraltUnit unit)
+    {
+        foreach (var buff in BufDict.Values)
+        {
+            if (buff.Id == id && buff.Units.ContainsKey(unit))
+                return true;
+        }
+        return false;
+    }
+
+    public bool HasBuff(EBUFF_Type type, KoraltUnit unit)
+    {
+        foreach (var buff in BufDict.Values)
+        {
+            if (buff.type == type && buff.Units.ContainsKey(unit))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>How many buffs carry the unit.</summary>
+    public int CountOf(KoraltUnit unit)
+    {
+        var n = 0;
+        foreach (var buff in BufDict.Values)
+        {
+            if (buff.Units.ContainsKey(unit))
+                n++;
+        }
+        return n;
+    }
+
+    /// <summary>Every buff undoes its effect on the unit and forgets it.</summary>
+    public void RemoveUnit(KoraltUnit unit)
+    {
+        foreach (var buff in BufDict.Values)
+            buff.Remove(unit);
+    }
+
+    /// <summary>Ticks every buff once; the battle driver calls it per logic frame.</summary>
+    public void NetUpdate()
+    {
+        // A buff's tick can kill a unit, and death walks the registry again: tick a stable copy.
+        _walk.Clear();
+        _walk.AddRange(BufDict.Values);
+        for (var i = 0; i < _walk.Count; i++)
+            _walk[i].NetUpdate();
+    }
+
+    /// <summary>Forgets every buff without undoing anything.</summary>
+    public void Clear() => BufDict.Clear();
+}

@@ -1,0 +1,151 @@
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Units;
+
+/// <summary>
+/// What the units ask of the rest of the game: data version, tables, packaged files, the battle's state
+/// and the few calls out into battle, effects and HUD. The application core installs its own subclass;
+/// every member has a neutral answer so that units also run alone (tests, tools).
+/// </summary>
+public class UnitContext
+{
+    /// <summary>Number of built-in character models; 39 and up are plug-in packs.</summary>
+    public const int DefaultMaxModel = 39;
+
+    /// <summary>Result code of a battle that is still running.</summary>
+    public const int BattleRunning = -10;
+
+    /// <summary>Level mode of a multiplayer level.</summary>
+    public const int MultiplayerLevelMode = 3;
+
+    public static UnitContext Current { get; set; } = new();
+
+    // ----- data and versions
+
+    /// <summary>The data version: "9.07", "1.07" or "TQNV1".</summary>
+    public virtual string DataVersion => "9.07";
+
+    public virtual int MaxModel => DefaultMaxModel;
+
+    /// <summary>The model whose pose file <paramref name="model"/> reuses.</summary>
+    public virtual int GetModelIdx(int model) => model;
+
+    /// <summary>Frames a combo step stays valid, counted in logic ticks.</summary>
+    public virtual int LinkDelay()
+    {
+        var clock = World.Current?.Clock;
+        return clock is null ? 0 : ComboWindow.Frames(clock.TargetFrameRate, clock.MeasuredFrameRate);
+    }
+
+    public virtual byte[]? LoadPackagedBytes(string name) => null;
+
+    /// <summary>Path of a chapter's pose file for the model, when a chapter is played and maps it.</summary>
+    public virtual string? ChapterPosePath(int model) => null;
+
+    public virtual PluginModel? FindPluginModel(int model) => null;
+
+    public virtual ActionFlags? FindAction(int pose) => null;
+    public virtual IReadOnlyList<InputRow> InputRows => [];
+    public virtual ItemStats? FindItem(int idx) => null;
+    public virtual OptionView? FindOpt(int idx, int type) => null;
+
+    // ----- animation and body
+
+    /// <summary>Frame <paramref name="frame"/> of the common (0) or the model's (1) animation; none when missing.</summary>
+    public virtual PoseFrame? GetFrame(int source, int model, int frame) => null;
+
+    public virtual void LoadCharacterAnimation(int model) { }
+
+    /// <summary>Builds skin and bone tree of a model under <paramref name="unit"/>; none when the model has no files.</summary>
+    public virtual CharacterBody? BuildBody(int model, EUnitCamp camp, Transform unit) => null;
+
+    /// <summary>A ray on the scene layers; false when it hits nothing within <paramref name="length"/>.</summary>
+    public virtual bool RaycastScene(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, float length, out System.Numerics.Vector3 point)
+    {
+        point = default;
+        return false;
+    }
+
+    // ----- the battle
+
+    /// <summary>The logic frame's time step.</summary>
+    public virtual float DeltaTime => World.Current?.Clock.DeltaTime ?? 0f;
+
+    /// <summary>Time of the logic tick's clock, in seconds.</summary>
+    public virtual double Now => World.Current?.Clock.Time ?? 0;
+
+    public virtual bool BattleExists => false;
+    public virtual int BattleResult => BattleRunning;
+    public virtual bool PauseAll => false;
+    public virtual bool GameFinished => false;
+
+    /// <summary>Result code of a finished battle (subsystem 4): 0 camp 2 won, 1 and 2 camp 1, 3 time out.</summary>
+    public virtual int GameResultCode => -1;
+
+    public virtual int LevelMode => 1;
+    public virtual int GameMode => 0;
+    public bool IsMultiplayer => LevelMode == MultiplayerLevelMode;
+    public virtual bool AutoLock => false;
+    public virtual int LittleJumpLimit => 0;
+    public virtual bool ShowBlood => false;
+    public virtual bool EnableInfiniteAngry => false;
+    public virtual KoraltUnit? LocalPlayer => null;
+
+    /// <summary>The saved switch that keeps the player alive in single-player.</summary>
+    public virtual bool Undead => false;
+
+    /// <summary>The local player's stick vector (x sideways, y forwards).</summary>
+    public virtual System.Numerics.Vector2 PlayerStick => System.Numerics.Vector2.Zero;
+
+    /// <summary>The input component learns the local player's key slots.</summary>
+    public virtual void PublishPlayerKeys(KeyState[] keys) { }
+
+    /// <summary>The combat data learns the local player's key model.</summary>
+    public virtual void PublishPlayerInput(KoraltInput input) { }
+
+    /// <summary>Poses that a remote unit restarts even while playing them.</summary>
+    public virtual bool IsAlwaysRestarted(int pose) => false;
+
+    /// <summary>One of the unit's flying wheels is out.</summary>
+    public virtual bool HasFlyWheelOut(KoraltUnit unit) => false;
+
+    public virtual bool HasLockedTarget => false;
+    public virtual void UnlockTarget() { }
+
+    /// <summary>The drop manager throws the unit's second weapon away.</summary>
+    public virtual void DropWeapon(KoraltUnit unit) { }
+
+    /// <summary>Weapons that fire or fly: gun, dart and flying wheel.</summary>
+    public virtual bool IsSpecialWeapon(int weaponType) => weaponType is 2 or 3 or 6;
+
+    /// <summary>Keeps the collision between this unit's capsule and the others' in step with its pose.</summary>
+    public virtual void PhysicalIgnore(KoraltUnit unit, bool ignore) => unit.IgnorePhysical = ignore;
+
+    /// <summary>Opens or closes the gun sight overlay of the local player.</summary>
+    public virtual void ShowGunSight(bool open) { }
+
+    /// <summary>Plays the effect files of a pose on the unit from <paramref name="time"/>; returns the last one started.</summary>
+    public virtual object? PlayPoseEffect(KoraltUnit unit, string name, float time) => null;
+
+    /// <summary>Plays effect number <paramref name="effectIdx"/> of the effect list on the unit until stopped; none when out of range.</summary>
+    public virtual object? PlayListedEffect(KoraltUnit unit, int effectIdx) => null;
+
+    public virtual void StopEffect(object? effect) { }
+
+    public virtual void RefreshPlayerPanel(KoraltUnit unit) { }
+    public virtual void RefreshMonsterPanel(KoraltUnit unit) { }
+    public virtual void RefreshAngryBar(KoraltUnit unit) { }
+
+    /// <summary>The battle counts a death; the registry moves the unit to its dead list.</summary>
+    public virtual void OnUnitDead(KoraltUnit unit, KoraltUnit? killer) { }
+
+    /// <summary>The nearest dead friend within revival range, or none.</summary>
+    public virtual KoraltUnit? FindRebornTarget(KoraltUnit unit) => null;
+
+    /// <summary>The Lua host runs an NPC definition and gives its first result table.</summary>
+    public virtual INpcTable? DoScript(string script) => null;
+
+    /// <summary>The game's error log.</summary>
+    public virtual void GameError(string message) => EngineLog.Error(message);
+}
