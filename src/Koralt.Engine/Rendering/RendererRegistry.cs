@@ -1,0 +1,43 @@
+using Koralt.Engine.Scene;
+
+namespace Koralt.Engine.Rendering;
+
+/// <summary>
+/// The enabled renderers and cameras on active objects of one world, kept by their enable and
+/// disable callbacks so that a frame walks a list instead of searching the scene tree.
+/// </summary>
+public sealed class RendererRegistry
+{
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public static RendererRegistry Of(World world)
+    {
+        var r = world.Services.Get<RendererRegistry>();
+        if (r is null)
+        {
+            r = new RendererRegistry();
+            world.Services.Set(r);
+        }
+        return r;
+    }
+
+    internal void Add(Renderer r)
+    {
+        if (!_renderers.Contains(r))
+            _renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r) => _renderers.Remove(r);
+
+    internal void Add(Camera c)
+    {
+        if (!_cameras.Contains(c))
+            _cameras.Add(c);
+    }
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+}
