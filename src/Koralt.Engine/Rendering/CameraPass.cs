@@ -25,6 +25,9 @@ public sealed class CameraPass
     public Color Background;
     public bool GreyScale;
 
+    /// <summary>Scene time in seconds, for texture scrolling.</summary>
+    public float Time;
+
     public Vector3 SunDirection;
     public Color SunColor;
     public Color Ambient;

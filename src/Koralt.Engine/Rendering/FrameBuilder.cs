@@ -100,6 +100,7 @@ public sealed class FrameBuilder
         pass.SkyHorizon = RenderSettings.SkyHorizon;
         pass.SkyTexture = RenderSettings.SkyTexture;
         pass.SkyInk = RenderSettings.SkyInkStrength;
+        pass.Time = world.Clock.Time;
     }
 
     private void Collect(Renderer r, CameraPass pass)
