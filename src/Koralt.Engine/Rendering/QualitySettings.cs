@@ -32,7 +32,7 @@ public static class QualitySettings
         }
     }
 
-    /// <summary>Raised after the level changes (the renderer re-makes its off-screen buffers).</summary>
+    /// <summary>Raised after the level changes (settings windows refresh their toggles).</summary>
     public static event Action? Changed;
 
     public static string Name => s_names[s_level];
