@@ -141,6 +141,29 @@ public sealed class Camera : Component
     }
 
     /// <summary>
+    /// Draws this camera once into a picture of the given size (rows top down) with the world's renderer.
+    /// Headless, with nothing to draw with, the picture is the camera's background colour, so callers that
+    /// store pictures (battle records) still get one.
+    /// </summary>
+    public Texture Capture(int width, int height)
+    {
+        var scene = World?.Services.Get<SceneRenderer>();
+        if (scene is not null)
+            return scene.Capture(this, width, height);
+        var blank = new Texture("capture", width, height);
+        var c = BackgroundColor.ToColor32() with { A = 255 };
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+                blank.SetPixel(x, y, c);
+        }
+        return blank;
+    }
+
+    /// <summary>PNG bytes of <see cref="Capture"/>.</summary>
+    public byte[] CaptureToPng(int width, int height) => PngImage.Encode(Capture(width, height));
+
+    /// <summary>
     /// Draws this camera once, now, into its target texture (or the window's back buffer) with the
     /// world's renderer; false when no renderer is attached (headless).
     /// </summary>

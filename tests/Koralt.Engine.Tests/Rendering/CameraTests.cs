@@ -55,4 +55,28 @@ public sealed class CameraTests
         var toCamera = Vector3.Normalize(cam.Transform.Position - quad.Transform.Position);
         Assert.True(Vector3.Dot(quad.Transform.Forward, toCamera) > 0.999f);
     }
+
+    [Fact]
+    public void A_headless_capture_is_a_png_of_the_background_colour()
+    {
+        var world = new World();
+        var cam = SceneFixture.Camera(world);
+        cam.BackgroundColor = new Color(1f, 0f, 0f);
+        var png = cam.CaptureToPng(8, 4);
+        var image = StbImageSharp.ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((8, 4), (image.Width, image.Height));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, image.Data[..4]);
+    }
+
+    [Fact]
+    public void Lines_live_for_the_frame_they_were_added_in()
+    {
+        var world = new World();
+        world.Step(0.016f);
+        Lines.Add(Vector3.Zero, Vector3.One, Color.Red);
+        Lines.AddBox(Vector3.Zero, Vector3.One, Quaternion.Identity, Color.Green);
+        Assert.Equal(13, Lines.Current.Count);
+        world.Step(0.016f);
+        Assert.Empty(Lines.Current);
+    }
 }
