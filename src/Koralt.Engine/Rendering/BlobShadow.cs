@@ -11,6 +11,7 @@ namespace Koralt.Engine.Rendering;
 public sealed class BlobShadow : Component
 {
     private const int TextureSize = 64;
+    private const float CoreSharpness = 2.2f;
     private static Texture? s_texture;
     private MeshRenderer? _renderer;
     private float _radius = 6f;
@@ -82,8 +83,8 @@ public sealed class BlobShadow : Component
             for (var x = 0; x < TextureSize; x++)
             {
                 var d = MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half)) / half;
-                // Smooth falloff with a darker core, like ink soaking into paper.
-                var a = Math.Clamp(1f - d, 0f, 1f);
+                // A dark core that fades out over the outer half, like ink soaking into paper.
+                var a = Math.Clamp((1f - d) * CoreSharpness, 0f, 1f);
                 a = a * a * (3f - 2f * a);
                 t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 255f)));
             }
