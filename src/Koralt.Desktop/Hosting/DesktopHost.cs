@@ -32,6 +32,8 @@ public sealed unsafe class DesktopHost : IDisposable
         Renderer = new GlRenderer(window.Gl);
         Scene = new SceneRenderer(world, Renderer);
         FrameLoop = new FrameLoop(world);
+        world.Services.Set<IClipboard>(new SdlClipboard());
+        world.Services.Set<ITextInput>(new SdlTextInput(window));
         _draw = Draw;
         UpdateSize();
     }

@@ -127,4 +127,18 @@ public sealed unsafe class WindowHostTests
         Assert.Equal(300f, down.Value.button.x, 1f);
         Assert.Equal(200f, down.Value.button.y, 1f);
     }
+
+    [Fact]
+    public void The_host_attaches_the_system_clipboard_and_text_entry()
+    {
+        using var host = DesktopHost.Create(hidden: true, 160, 120);
+        var clipboard = host.World.Services.Require<IClipboard>();
+        clipboard.SetText("珂朗 12");
+        Assert.Equal("珂朗 12", clipboard.GetText());
+        var text = Assert.IsType<SdlTextInput>(host.World.Services.Require<ITextInput>());
+        text.Start(new UiRect(10, 10, 2, 20));
+        Assert.True(text.Active);
+        text.Stop();
+        Assert.False(text.Active);
+    }
 }
