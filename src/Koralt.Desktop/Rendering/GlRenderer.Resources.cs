@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Rendering;
 using Silk.NET.OpenGL;
 using Texture = Koralt.Engine.Rendering.Texture;
@@ -56,6 +57,8 @@ internal sealed partial class GlRenderer
 
     private unsafe void Upload(GlMesh h, Mesh mesh)
     {
+        if (h.Version < 0 && mesh.BindPoses.Length > GlslSources.MaxBones)
+            EngineLog.Warning($"Mesh '{mesh.Name}' has {mesh.BindPoses.Length} bones; vertices of bones past {GlslSources.MaxBones} follow the first bone.");
         h.Version = mesh.Version;
         var n = mesh.Vertices.Length;
         if (_vertexScratch.Length < n)

@@ -111,7 +111,12 @@ public sealed class FrameBuilder
                 AddSubMeshes(r, mesh, r.Transform.LocalToWorld, null, pass);
                 break;
             case SkinnedMeshRenderer sr when sr.Mesh is { } mesh:
-                AddSubMeshes(r, mesh, Matrix4x4.Identity, sr.ComputeBonePalette(), pass);
+                var palette = sr.ComputeBonePalette();
+                // A skin without bones is drawn as it stands, with the renderer's own transform.
+                if (palette.Length == 0)
+                    AddSubMeshes(r, mesh, r.Transform.LocalToWorld, null, pass);
+                else
+                    AddSubMeshes(r, mesh, Matrix4x4.Identity, palette, pass);
                 break;
             case ParticleSystemRenderer pr:
                 var built = pr.BuildMesh(pass.CameraPosition, pass.CameraRotation);
