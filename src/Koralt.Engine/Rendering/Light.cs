@@ -16,15 +16,27 @@ public sealed class Light : Component
     /// <summary>Direction the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;
 
-    /// <summary>The first active and enabled light of the world, or null.</summary>
+    /// <summary>The first enabled light on an active object (the earliest enabled), or null.</summary>
     public static Light? FindSun(World world)
     {
-        foreach (var root in world.Roots)
+        var lights = RendererRegistry.Of(world).Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
-            var l = root.GetComponentInChildren<Light>();
-            if (l is not null && l.IsActiveAndEnabled)
-                return l;
+            if (lights[i].IsActiveAndEnabled)
+                return lights[i];
         }
         return null;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (World is { } w)
+            RendererRegistry.Of(w).Add(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        if (World is { } w)
+            RendererRegistry.Of(w).Remove(this);
     }
 }

@@ -5,6 +5,8 @@ namespace Koralt.Engine.Rendering;
 /// <summary>
 /// Something drawn with materials. <see cref="SharedMaterials"/> are the model's own; reading
 /// <see cref="Material"/> or <see cref="Materials"/> first gives this renderer private copies.
+/// A subclass that overrides the enable or disable callbacks must call the base ones: they keep the
+/// renderer in the list that each frame draws from.
 /// </summary>
 public abstract class Renderer : Component
 {

@@ -10,9 +10,13 @@ public sealed class RendererRegistry
 {
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<Light> _lights = [];
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
 
     public static RendererRegistry Of(World world)
     {
@@ -40,4 +44,12 @@ public sealed class RendererRegistry
     }
 
     internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(Light l)
+    {
+        if (!_lights.Contains(l))
+            _lights.Add(l);
+    }
+
+    internal void Remove(Light l) => _lights.Remove(l);
 }

@@ -11,7 +11,6 @@ namespace Koralt.Engine.Rendering;
 /// </summary>
 public sealed class SceneRenderer
 {
-    private static readonly CameraDepthOrder s_depthOrder = new();
     private readonly FrameBuilder _builder = new();
     private readonly CameraPass _pass = new();
     private readonly List<Camera> _cameras = [];
@@ -39,7 +38,7 @@ public sealed class SceneRenderer
             if (c.IsActiveAndEnabled)
                 _cameras.Add(c);
         }
-        _cameras.Sort(s_depthOrder);
+        SortByDepth(_cameras);
         for (var i = 0; i < _cameras.Count; i++)
         {
             _builder.Build(_cameras[i], registry.Renderers, World, _pass);
@@ -85,8 +84,19 @@ public sealed class SceneRenderer
     /// <summary>The window's last finished frame, UI included.</summary>
     public Texture CaptureWindow() => Backend.ReadPixels(null);
 
-    private sealed class CameraDepthOrder : IComparer<Camera>
+    /// <summary>Insertion sort: stable, so cameras of equal depth keep the order they were enabled in.</summary>
+    private static void SortByDepth(List<Camera> cameras)
     {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
     }
 }
