@@ -1,4 +1,5 @@
 using Koralt.Desktop.Input;
+using Koralt.Engine.Diagnostics;
 using Koralt.Desktop.Rendering;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Input;
@@ -119,7 +120,11 @@ public sealed unsafe class DesktopHost : IDisposable
                     break;
                 default:
                     for (var i = 0; i < _sinks.Count; i++)
-                        _sinks[i].OnSdlEvent(in e);
+                    {
+                        // A failing input handler costs its event, not the program.
+                        try { _sinks[i].OnSdlEvent(in e); }
+                        catch (Exception ex) { EngineLog.Exception(ex); }
+                    }
                     break;
             }
         }

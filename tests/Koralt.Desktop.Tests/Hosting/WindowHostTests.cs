@@ -141,4 +141,33 @@ public sealed unsafe class WindowHostTests
         text.Stop();
         Assert.False(text.Active);
     }
+
+    [Fact]
+    public void Quality_levels_draw_the_3d_view_at_their_resolution_and_sample_count()
+    {
+        using var host = DesktopHost.Create(hidden: true, 320, 200);
+        var scene = new LimbScene(host.World, 20f, CameraClear.Sky);
+        var before = QualitySettings.Level;
+        var errors = new List<string>();
+        void Log(string message, string stack, Koralt.Engine.Diagnostics.LogType type) => errors.Add(message);
+        Koralt.Engine.Diagnostics.EngineLog.AddHandler(Log);
+        try
+        {
+            var seen = new List<(int, int, int)>();
+            foreach (var level in new[] { 0, 2, 4 })
+            {
+                QualitySettings.Level = level;
+                host.RunOneFrame(1f / 60);
+                seen.Add(host.Renderer.SceneTarget);
+            }
+            Assert.Equal([(160, 100, 0), (320, 200, 0), (320, 200, 4)], seen);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(Log);
+            QualitySettings.Level = before;
+        }
+        _ = scene;
+    }
 }
