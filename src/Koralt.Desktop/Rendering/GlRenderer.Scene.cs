@@ -23,6 +23,9 @@ internal sealed partial class GlRenderer
     public void DrawPass(CameraPass pass)
     {
         int fullW, fullH;
+        // A camera still pointing at a released render texture draws nowhere rather than re-making it.
+        if (pass.Target is { IsDestroyed: true })
+            return;
         if (pass.Target is { } rt)
         {
             _gl.BindFramebuffer(FramebufferTarget.Framebuffer, Target(rt).Fbo);
