@@ -114,4 +114,59 @@ public sealed class ShaderBehaviourTests
             world.Step(0.1f);
         Assert.True(Centre(off, cam, leftOfCentre).G > 200);
     }
+
+    [Fact]
+    public void A_trail_rebuilt_each_frame_shows_from_behind_at_its_new_place_and_writes_no_depth()
+    {
+        var material = new Material(ShaderNames.UnlitAdditive);
+        material.SetColor(MaterialProperties.TintColor, new Color(1f, 0.5f, 0.25f));
+        material.Alpha = 0.5f;
+        var (world, cam, trail) = Scene(material);
+        using var off = OffscreenRenderer.Open(world);
+        // An opaque wall behind the ribbon must still show through it: the ribbon wrote no depth before it.
+        var wall = new GameObject("wall", world).AddComponent<MeshRenderer>();
+        wall.Mesh = Quad(50f);
+        wall.SharedMaterial = new Material(ShaderNames.UnlitTexture) { MainTexture = Solid(new Color32(0, 0, 120)) };
+
+        var mesh = new Mesh("ribbon");
+        trail.Mesh = mesh;
+        void Rebuild(float x)
+        {
+            // World positions, wound away from the camera (its back faces us), as a swing leaves it.
+            mesh.Clear();
+            mesh.Vertices = [new(x, -1, 10), new(x + 2, -1, 10), new(x, 1, 10), new(x + 2, 1, 10)];
+            mesh.Colors = [new Color32(255, 255, 255), new Color32(255, 255, 255), new Color32(255, 255, 255), new Color32(255, 255, 255)];
+            mesh.Uv = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
+            mesh.SetIndices(0, [0, 1, 2, 2, 1, 3]);
+        }
+
+        Rebuild(-1f);
+        var first = off.Render(cam, Size, Size).GetPixel(Size / 2, Size / 2);
+        Rebuild(3f);
+        var second = off.Render(cam, Size, Size).GetPixel(Size / 2, Size / 2);
+
+        // Half of the tint added over the blue wall.
+        Near(new Color32(128, 64, 152), first, 8);
+        Near(new Color32(0, 0, 120), second);
+    }
+
+    [Fact]
+    public void The_sector_shader_fills_the_arc_between_its_rotations_up_to_its_progress()
+    {
+        var material = new Material(ShaderNames.Sector) { Color = new Color(0.9f, 0.3f, 0.2f) };
+        material.SetFloat(MaterialProperties.Rotation01, 0f);
+        material.SetFloat(MaterialProperties.Rotation02, 180f);
+        material.SetFloat(MaterialProperties.Progress, 0.5f);
+        var (world, cam, r) = Scene(material);
+        r.Mesh = Quad(10f);
+        // A quad of 5.77 wide at 10 fills the view: uv (0.5, 0.5) is the middle of the picture.
+        r.Mesh.Vertices = [new(-5.77f, -5.77f, 10), new(-5.77f, 5.77f, 10), new(5.77f, -5.77f, 10), new(5.77f, 5.77f, 10)];
+        using var off = OffscreenRenderer.Open(world);
+        var t = off.Render(cam, Size, Size);
+        const int q = Size / 4;
+        // Clockwise from straight up: 0..90 degrees is the upper right quarter (picture rows run down).
+        Assert.True(t.GetPixel(Size / 2 + q / 2, Size / 2 - q).R > 150);
+        Assert.True(t.GetPixel(Size / 2 + q, Size / 2 + q / 2).R < 20);
+        Assert.True(t.GetPixel(Size / 2 - q, Size / 2 - q).R < 20);
+    }
 }
