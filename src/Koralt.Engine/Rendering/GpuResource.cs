@@ -22,7 +22,19 @@ public abstract class GpuResource : EngineObject
     /// <summary>Marks the data as changed; the renderer uploads it again before the next draw.</summary>
     public void MarkChanged() => Version++;
 
-    /// <summary>Frees the GPU copy now; the CPU data stays readable.</summary>
+    /// <summary>
+    /// Frees the GPU copy but keeps the resource alive: the next draw uploads it again. Used when the
+    /// last renderer of a shared mesh dies, so nothing that another object may reuse is marked dead.
+    /// </summary>
+    public void ReleaseGpuCopy()
+    {
+        var handle = GpuHandle;
+        GpuHandle = null;
+        if (handle is not null)
+            Released?.Invoke(handle);
+    }
+
+    /// <summary>Frees the GPU copy now and marks the resource destroyed; the CPU data stays readable.</summary>
     public void Release()
     {
         IsDestroying = true;

@@ -12,6 +12,7 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
 
     public Material(string shaderName)
     {
@@ -28,6 +29,7 @@ public sealed class Material
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
+        foreach (var kv in source._scales) _scales[kv.Key] = kv.Value;
     }
 
     public string Name { get; set; } = "material";
@@ -69,6 +71,35 @@ public sealed class Material
     /// <summary>Texture offset (uv scroll) of a texture property.</summary>
     public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
     public void SetTextureOffset(string name, Vector2 value) { _offsets[name] = value; Version++; }
+
+    /// <summary>Texture tiling of a texture property; (1, 1) when unset.</summary>
+    public Vector2 GetTextureScale(string name) => _scales.TryGetValue(name, out var o) ? o : Vector2.One;
+    public void SetTextureScale(string name, Vector2 value) { _scales[name] = value; Version++; }
+
+    /// <summary>The camera and stealth fade ("_Alpha"); 1 when unset.</summary>
+    public float Alpha
+    {
+        get => GetFloat(MaterialProperties.Alpha, 1f);
+        set => SetFloat(MaterialProperties.Alpha, value);
+    }
+
+    /// <summary>
+    /// Drawn blended, back to front: a transparent queue, or any material faded below full "_Alpha"
+    /// (weapons and scene items fade although their shaders are opaque), or a shader that always blends.
+    /// </summary>
+    public bool IsBlended => RenderQueue >= ShaderNames.TransparentQueue || Alpha < MaterialProperties.OpaqueAlpha
+        || ShaderNames.IsBlendedShader(ShaderName);
+
+    /// <summary>Whether the draw writes depth: "_ZWrite" when set, else only unblended queues do.</summary>
+    public bool WritesDepth
+    {
+        get
+        {
+            if (_floats.TryGetValue(MaterialProperties.ZWrite, out var z))
+                return z >= 0.5f;
+            return RenderQueue < ShaderNames.TransparentQueue;
+        }
+    }
 
     public IReadOnlyDictionary<string, Color> Colors => _colors;
     public IReadOnlyDictionary<string, float> Floats => _floats;

@@ -15,11 +15,22 @@ public sealed class Mesh : GpuResource
 
     public Mesh(string name = "mesh") : base(name) { }
 
-    public Vector3[] Vertices { get; set; } = [];
-    public Vector3[] Normals { get; set; } = [];
-    public Color32[] Colors { get; set; } = [];
-    public Vector2[] Uv { get; set; } = [];
-    public BoneWeight4[] BoneWeights { get; set; } = [];
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Color32[] _colors = [];
+    private Vector2[] _uv = [];
+    private BoneWeight4[] _boneWeights = [];
+
+    // Every channel setter marks the mesh changed, so a mesh rebuilt each frame (a trail, a merged
+    // item whose positions alone are replaced) reaches the GPU without a separate call.
+    public Vector3[] Vertices { get => _vertices; set { _vertices = value; MarkChanged(); } }
+    public Vector3[] Normals { get => _normals; set { _normals = value; MarkChanged(); } }
+    public Color32[] Colors { get => _colors; set { _colors = value; MarkChanged(); } }
+    public Vector2[] Uv { get => _uv; set { _uv = value; MarkChanged(); } }
+    public BoneWeight4[] BoneWeights { get => _boneWeights; set { _boneWeights = value; MarkChanged(); } }
+
+    /// <summary>Live renderers drawing this mesh; when the last one dies the GPU copy is freed.</summary>
+    internal int RendererUses { get; set; }
 
     /// <summary>World-to-bone matrices taken when the skin was bound, one per bone.</summary>
     public Matrix4x4[] BindPoses { get; set; } = [];
@@ -30,6 +41,19 @@ public sealed class Mesh : GpuResource
     public IReadOnlyList<int[]> SubMeshes => _subMeshes;
 
     public int[] GetIndices(int subMesh) => _subMeshes[subMesh];
+
+    /// <summary>Empties every channel and submesh; the mesh stays usable and is uploaded again when refilled.</summary>
+    public void Clear()
+    {
+        _vertices = [];
+        _normals = [];
+        _colors = [];
+        _uv = [];
+        _boneWeights = [];
+        _subMeshes.Clear();
+        Bounds = default;
+        MarkChanged();
+    }
 
     public void SetSubMeshCount(int count)
     {

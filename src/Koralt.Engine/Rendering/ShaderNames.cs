@@ -19,6 +19,13 @@ public static class ShaderNames
     public const int CutoutQueue = 2450;
     public const int TransparentQueue = 3000;
 
+    /// <summary>Shaders that always blend with what is behind, whatever their queue.</summary>
+    public static bool IsBlendedShader(string shaderName) => shaderName switch
+    {
+        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector => true,
+        _ => false,
+    };
+
     public static int DefaultQueue(string shaderName) => shaderName switch
     {
         AlphaTexture => CutoutQueue,

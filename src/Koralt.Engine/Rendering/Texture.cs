@@ -24,9 +24,15 @@ public sealed class Texture : GpuResource
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }
-    public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
-    public TextureFilter Filter { get; set; } = TextureFilter.Linear;
-    public bool MipMaps { get; set; } = true;
+    private TextureWrap _wrap = TextureWrap.Repeat;
+    private TextureFilter _filter = TextureFilter.Linear;
+    private bool _mipMaps = true;
+
+    // Sampling settings live with the GPU copy: changing one (an effect switching to repeat for
+    // scrolling) uploads the texture again.
+    public TextureWrap Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; MarkChanged(); } } }
+    public TextureFilter Filter { get => _filter; set { if (_filter != value) { _filter = value; MarkChanged(); } } }
+    public bool MipMaps { get => _mipMaps; set { if (_mipMaps != value) { _mipMaps = value; MarkChanged(); } } }
 
     public static Texture Solid(string name, Color32 c)
     {

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Engine.Rendering;
+
+/// <summary>
+/// The soft dark disc under a fighter: a flat quad in its object's x-z plane with a round ink-wash
+/// falloff, drawn blended just above the ground. Something else places the object (a ground probe);
+/// this only gives it its look. Quality levels without shadows hide it.
+/// </summary>
+public sealed class BlobShadow : Component
+{
+    private const int TextureSize = 64;
+    private const float CoreSharpness = 2.2f;
+    private static Texture? s_texture;
+    private MeshRenderer? _renderer;
+    private float _radius = 6f;
+    private float _darkness = 0.45f;
+
+    /// <summary>Half the width of the disc in world units.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; Rebuild(); }
+    }
+
+    /// <summary>Opacity at the centre.</summary>
+    public float Darkness
+    {
+        get => _darkness;
+        set
+        {
+            _darkness = value;
+            if (_renderer?.SharedMaterial is { } m)
+                m.Color = new Color(0.08f, 0.08f, 0.1f, value);
+        }
+    }
+
+    public MeshRenderer? Renderer => _renderer;
+
+    protected internal override void OnCreate()
+    {
+        _renderer = GameObject.GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        _renderer.IsBlobShadow = true;
+        _renderer.CastShadows = false;
+        var material = new Material(ShaderNames.UnlitTransparent)
+        {
+            Name = "blob shadow",
+            MainTexture = SharedTexture(),
+            // Just after the opaque world and before other transparent things, so effects draw over it.
+            RenderQueue = ShaderNames.TransparentQueue - 1,
+        };
+        material.SetFloat(MaterialProperties.ZWrite, 0f);
+        _renderer.SharedMaterial = material;
+        Darkness = _darkness;
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
+        if (_renderer is null)
+            return;
+        var r = _radius;
+        var mesh = _renderer.Mesh ?? new Mesh("blob shadow");
+        mesh.Vertices = [new(-r, 0, -r), new(r, 0, -r), new(r, 0, r), new(-r, 0, r)];
+        mesh.Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        mesh.Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        // Clockwise seen from above: the face points up.
+        mesh.SetIndices(0, [0, 2, 1, 0, 3, 2]);
+        mesh.RecalculateBounds();
+        mesh.Bounds = new Bounds(mesh.Bounds.Center, mesh.Bounds.Extents + new Vector3(0, 0.01f, 0));
+        _renderer.Mesh = mesh;
+    }
+
+    private static Texture SharedTexture()
+    {
+        if (s_texture is not null)
+            return s_texture;
+        var t = new Texture("blob shadow", TextureSize, TextureSize) { Wrap = TextureWrap.Clamp };
+        const float half = TextureSize / 2f;
+        for (var y = 0; y < TextureSize; y++)
+        {
+            for (var x = 0; x < TextureSize; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half)) / half;
+                // A dark core that fades out over the outer half, like ink soaking into paper.
+                var a = Math.Clamp((1f - d) * CoreSharpness, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 255f)));
+            }
+        }
+        s_texture = t;
+        return t;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Koralt.Desktop.Tests.Hosting;
+
+/// <summary>Real pointer input under Xvfb through the xdotool program.</summary>
+internal static class XdoTool
+{
+    private const int SearchAttempts = 30;
+    private const int ToolTimeoutMs = 5000;
+
+    /// <summary>Moves the pointer to (x, y) in the pixels of this process's visible window (top-left origin, as X counts) and clicks the left button.</summary>
+    public static bool ClickInWindow(int x, int y)
+    {
+        string[] id = [];
+        for (var attempt = 0; attempt < SearchAttempts && id.Length == 0; attempt++)
+        {
+            id = Run("search", "--onlyvisible", "--pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (id.Length == 0)
+                Thread.Sleep(100);
+        }
+        if (id.Length == 0)
+            return false;
+        var window = id[^1].Trim();
+        Run("mousemove", "--sync", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Run("click", "1");
+        return true;
+    }
+
+    private static string Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(ToolTimeoutMs))
+        {
+            p.Kill();
+            return string.Empty;
+        }
+        return output.Result;
+    }
+}
