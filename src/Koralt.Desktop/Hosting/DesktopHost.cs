@@ -1,4 +1,6 @@
+using Koralt.Desktop.Audio;
 using Koralt.Desktop.Input;
+using Koralt.Engine.Audio;
 using Koralt.Engine.Diagnostics;
 using Koralt.Desktop.Rendering;
 using Koralt.Engine.Hosting;
@@ -33,11 +35,32 @@ public sealed unsafe class DesktopHost : IDisposable
         Renderer = new GlRenderer(window.Gl);
         Scene = new SceneRenderer(world, Renderer);
         FrameLoop = new FrameLoop(world);
-        world.Services.Set<IClipboard>(new SdlClipboard());
-        world.Services.Set<ITextInput>(new SdlTextInput(window));
-        _draw = Draw;
         UpdateSize();
+        AttachEngineServices(window);
+        _draw = Draw;
     }
+
+    /// <summary>The same engine services as the headless host, on the real devices.</summary>
+    private void AttachEngineServices(SdlWindow window)
+    {
+        World.Services.Set<IClipboard>(new SdlClipboard());
+        World.Services.Set<ITextInput>(new SdlTextInput(window.Handle));
+        Input.AttachTo(World, FrameLoop);
+        Input.CursorControl = new SdlCursorControl(window.Handle);
+        World.Services.Set<ICursorControl>(Input.CursorControl);
+        Ui = UiSystem.For(World);
+        Input.AddConsumer(Ui);
+        Mixer.AttachTo(World, FrameLoop);
+        Mixer.SetOutput(SdlAudioOutput.TryOpen());
+        // Pads are welcome but not needed: without the subsystem the keyboard and mouse still play.
+        if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD))
+            EngineLog.Warning("No game pads: " + SDL3.SDL_GetError());
+        _sinks.Add(new SdlInputBridge(Input, Screen.Height));
+    }
+
+    public InputSystem Input { get; } = new();
+    public Mixer Mixer { get; } = new();
+    public UiSystem Ui { get; private set; } = null!;
 
     public SdlWindow Window { get; }
     public World World { get; }
@@ -62,13 +85,8 @@ public sealed unsafe class DesktopHost : IDisposable
         return new DesktopHost(window, new World());
     }
 
-    /// <summary>Hands the world to the game and connects the input layer when the game attached one.</summary>
-    public void StartGame(GameStartOptions options)
-    {
-        Koralt.GameEntry.Start(World, options);
-        if (World.Services.Get<IInputSink>() is { } sink)
-            _sinks.Add(new SdlInputBridge(sink, Screen.Height));
-    }
+    /// <summary>Hands the world, with its services attached, to the game.</summary>
+    public void StartGame(GameStartOptions options) => Koralt.GameEntry.Start(World, options);
 
     /// <summary>Runs frames until the window closes; returns the process exit code.</summary>
     public int Run()
@@ -140,6 +158,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        Mixer.Dispose();
         Renderer.Dispose();
         Window.Dispose();
     }

@@ -12,6 +12,9 @@ public sealed unsafe class SdlTextInput : ITextInput
 
     public SdlTextInput(SDL_Window* window) => _window = window;
 
+    /// <summary>True between Start and Stop.</summary>
+    public bool Active { get; private set; }
+
     public void Start(UiRect caretArea)
     {
         int height;
@@ -25,8 +28,16 @@ public sealed unsafe class SdlTextInput : ITextInput
             h = Math.Max(1, (int)caretArea.Height),
         };
         SDL_SetTextInputArea(_window, &rect, 0);
-        SDL_StartTextInput(_window);
+        if (!Active)
+            SDL_StartTextInput(_window);
+        Active = true;
     }
 
-    public void Stop() => SDL_StopTextInput(_window);
+    public void Stop()
+    {
+        if (!Active)
+            return;
+        SDL_StopTextInput(_window);
+        Active = false;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Koralt.Desktop.Hosting;
+using Koralt.Desktop.Input;
 using Koralt.Desktop.Tests.Rendering;
 using Koralt.Engine;
 using Koralt.Engine.Hosting;
