@@ -1,0 +1,48 @@
+using System.Numerics;
+using Koralt.Tools.Bake;
+using Koralt.Tools.Fighters;
+using Koralt.Tools.Formats;
+
+namespace Koralt.Tools.Preview;
+
+/// <summary>The preview verb: draws a fighter from its sources into a PNG, at rest or through the key stances of a move.</summary>
+public static class PreviewCommand
+{
+    private static readonly float[] s_views = [0f, 35f, 90f];
+
+    public static int Run(string[] args)
+    {
+        if (args.Length < 2)
+        {
+            Console.Error.WriteLine("usage: preview FIGHTER OUT.png [MOVE]");
+            return 2;
+        }
+        var ctx = new BakeContext(RepoPaths.Content, RepoPaths.Baked);
+        try
+        {
+            var skeleton = Skeleton.Parse(ctx.ReadSource(FightersStep.SkeletonSource));
+            var fighter = Fighter.Build(ctx, "fighters/" + args[0], skeleton);
+            var weapon = Weapons.WeaponSource.Read(ctx, "weapons/sword.weapon").Model;
+            var poses = new List<FighterPreview.PoseState>();
+            if (args.Length > 2)
+            {
+                var set = Moves.MoveSet.Read(ctx, skeleton);
+                foreach (var f in set.PreviewFrames(args[2]))
+                    poses.Add(f);
+            }
+            else
+            {
+                poses.Add(new FighterPreview.PoseState(Enumerable.Repeat(Quaternion.Identity, skeleton.Nodes.Count).ToArray(), skeleton.Nodes[skeleton.Bones[0]].Offset, Vector3.Zero));
+            }
+            var r = FighterPreview.Draw(skeleton, fighter, weapon, poses, s_views);
+            File.WriteAllBytes(args[1], TextureWriter.Png(r.Pixels, r.Width, r.Height));
+            Console.WriteLine($"{args[1]}: {fighter.Skin.Triangles.Count} triangles, {fighter.Skin.Vertices.Count} vertices");
+            return 0;
+        }
+        catch (BakeException e)
+        {
+            Console.Error.WriteLine(e.ToString());
+            return 1;
+        }
+    }
+}
