@@ -48,9 +48,14 @@ public static class PartReader
             var segments = head.OptionInt("segments", DefaultSegments);
             if (segments < MinSegments)
                 throw head.Error($"segments must be at least {MinSegments}");
-            var cap = head.Option("cap") is not "no";
+            // cap=start or cap=end closes one end only, for sleeves and skirts open at the other.
+            var capText = head.Option("cap") ?? "yes";
+            if (capText is not ("yes" or "no" or "start" or "end"))
+                throw head.Error("cap is yes, no, start or end");
+            var capStart = capText is "yes" or "start";
+            var capEnd = capText is "yes" or "end";
             var shape = rings.Select(r => r.Ring).ToList();
-            ShapeBuilder.Build(mesh, shape, segments, bones, axisUp, cap);
+            ShapeBuilder.Build(mesh, shape, segments, bones, axisUp, capStart, capEnd);
             if (head.Option("mirror") is "yes")
             {
                 var mirrored = shape.Select(r => r with { Centre = r.Centre with { X = -r.Centre.X } }).ToList();
@@ -60,7 +65,7 @@ public static class PartReader
                     if (skeleton is not null && !skeleton.Has(b))
                         throw head.Error($"the mirror of {b} is not a bone");
                 }
-                ShapeBuilder.Build(mesh, mirrored, segments, mirroredBones, axisUp, cap);
+                ShapeBuilder.Build(mesh, mirrored, segments, mirroredBones, axisUp, capStart, capEnd);
             }
         }
     }

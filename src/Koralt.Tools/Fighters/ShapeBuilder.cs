@@ -12,7 +12,7 @@ public static class ShapeBuilder
     private const float MinCapRadius = 0.05f;
 
     /// <param name="axisUp">True for lathes (rings lie flat, around y); false for tubes (rings face along the path).</param>
-    public static void Build(PartMesh mesh, IReadOnlyList<Ring> rings, int segments, IReadOnlyList<string> bones, bool axisUp, bool cap)
+    public static void Build(PartMesh mesh, IReadOnlyList<Ring> rings, int segments, IReadOnlyList<string> bones, bool axisUp, bool capStart, bool capEnd)
     {
         if (rings.Count < 2)
             throw new Bake.BakeException("a shape needs at least two rings");
@@ -36,7 +36,7 @@ public static class ShapeBuilder
                 Join(mesh, previous, current, segments, Centre(rings, r - 1, r));
             previous = current;
             previousColour = bandColour;
-            if (cap && (r == 0 || r == rings.Count - 1) && MathF.Max(ring.RadiusX, ring.RadiusZ) > MinCapRadius)
+            if (((capStart && r == 0) || (capEnd && r == rings.Count - 1)) && MathF.Max(ring.RadiusX, ring.RadiusZ) > MinCapRadius)
                 Cap(mesh, ring, current, segments, r == 0 ? rings[1].Centre : rings[r - 1].Centre, bones, ring.Colour);
         }
     }

@@ -94,7 +94,20 @@ public sealed class MoveSet
                     var frame = l.Int(1);
                     if (m.Keys.Count == 0 ? frame != 0 : frame <= m.Keys[^1].Frame)
                         throw l.Error(m.Keys.Count == 0 ? "the first key is at frame 0" : "keys must go forward in time");
-                    m.Keys.Add(new MoveKey(frame, FindStance(l, l.Text(2)), ease));
+                    var stance = FindStance(l, l.Text(2));
+                    if (l.Option("travel") is { } t)
+                    {
+                        // The whole stance moves with the body: hips, hands and both feet.
+                        var v = Floats(l, t);
+                        if (v.Count != 3)
+                            throw l.Error("travel= needs x,y,z");
+                        var shift = new Vector3(v[0], v[1], v[2]);
+                        stance = stance.Copy(stance.Name);
+                        stance.Travel += shift;
+                        stance.FootL += shift;
+                        stance.FootR += shift;
+                    }
+                    m.Keys.Add(new MoveKey(frame, stance, ease));
                     break;
                 }
                 case "group": m.Group = l.Int(1); break;
@@ -227,7 +240,22 @@ public sealed class MoveSet
         s.Hip = h.Hip;
         s.HipTurn = h.HipTurn;
         s.Travel = h.Travel;
+        // A foot that moves along the ground between two keys is a step: lift it on an arc instead of sliding it.
+        s.FootL = Step(a.Stance.FootL, b.Stance.FootL, s.FootL, t);
+        s.FootR = Step(a.Stance.FootR, b.Stance.FootR, s.FootR, t);
         return s;
+    }
+
+    private const float StepThreshold = 1f;
+    private const float StepLiftPerUnit = 0.35f;
+    private const float MaxStepLift = 3f;
+
+    private static Vector3 Step(Vector3 from, Vector3 to, Vector3 now, float t)
+    {
+        var ground = new Vector2(to.X - from.X, to.Z - from.Z).Length();
+        if (ground < StepThreshold)
+            return now;
+        return now with { Y = now.Y + (MathF.Sin(t * MathF.PI) * MathF.Min(MaxStepLift, ground * StepLiftPerUnit)) };
     }
 
     private static (MoveKey A, MoveKey B, float T) At(MoveDef m, int frame)
