@@ -19,6 +19,7 @@ public sealed class MoveSet
     private const int ClipGap = 5;
     private const string StubMove = "stand";
     private const int MaxWindowFrames = 6;
+    private const float MaxOverreach = 0.05f;
     private const int MinWindowFrames = 2;
     private const int PoseOptionType = 3;
     private const int DefaultDamagePercent = 50;
@@ -217,7 +218,12 @@ public sealed class MoveSet
         foreach (var m in Moves.Where(m => m.Source == source))
         {
             for (var f = 0; f <= m.Length; f++)
+            {
                 frames.Add(ToFrame(m.Start + f, solver.Solve(Sample(m, f))));
+                // A straightened limb that still falls short pulls the foot off the ground or the hand off the grip.
+                if (solver.Overreach.Distance > MaxOverreach)
+                    throw m.At.Error($"move {m.Name} frame {f}: {solver.Overreach.Limb} is asked to reach {solver.Overreach.Distance:0.0} past its length");
+            }
         }
         return frames;
     }

@@ -22,8 +22,12 @@ public sealed class PoseSolver
 
     public PoseSolver(Skeleton skeleton) => _s = skeleton;
 
+    /// <summary>How far the last solved stance asked a limb to reach past its length, and which limb.</summary>
+    public (float Distance, string Limb) Overreach { get; private set; }
+
     public (Quaternion[] Local, Vector3 Root, Vector3 Base) Solve(Stance st)
     {
+        Overreach = (0, "");
         var local = Enumerable.Repeat(Quaternion.Identity, _s.Nodes.Count).ToArray();
         local[_s["b"]] = Turn(st.HipTurn);
         var halfChest = Turn(st.Chest * 0.5f);
@@ -76,6 +80,9 @@ public sealed class PoseSolver
         var l1 = _s.Nodes[b].Offset.Length();
         var l2 = _s.Nodes[c].Offset.Length();
         var toTarget = target - root;
+        var over = toTarget.Length() - (l1 + l2);
+        if (over > Overreach.Distance)
+            Overreach = (over, _s.Nodes[c].Name);
         var d = Math.Clamp(toTarget.Length(), MathF.Abs(l1 - l2) + 0.01f, (l1 + l2) * Reach);
         var dir = toTarget.LengthSquared() < 1e-6f ? -Vector3.UnitY : Vector3.Normalize(toTarget);
         var along = ((l1 * l1) - (l2 * l2) + (d * d)) / (2 * d);
