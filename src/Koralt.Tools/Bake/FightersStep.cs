@@ -7,6 +7,10 @@ namespace Koralt.Tools.Bake;
 public sealed class FightersStep : IBakeStep
 {
     public const string SkeletonSource = "fighters/skeleton.txt";
+    public const string BoxSource = "fighters/boxes.txt";
+
+    /// <summary>The hurt-box table's resource name; one table serves every fighter.</summary>
+    public const string BoxTable = "boxdef2";
 
     public string Name => "fighters";
 
@@ -16,6 +20,7 @@ public sealed class FightersStep : IBakeStep
     {
         var skeleton = Skeleton.Parse(context.ReadSource(SkeletonSource));
         var bnc = BncWriter.Write(skeleton.ToFileNodes());
+        outputs.Add(BoxTable, BoxDefWriter.Write(ReadBoxes(context, skeleton)));
         var models = new HashSet<int>();
         foreach (var src in context.Find("fighters", ".fighter"))
         {
@@ -27,5 +32,24 @@ public sealed class FightersStep : IBakeStep
             for (var camp = 0; camp < Palette.Camps; camp++)
                 outputs.Add(f.TextureName(camp), TextureWriter.Png(f.Palette.Rgba(camp), Palette.Columns, Palette.Rows));
         }
+    }
+
+    private static List<(string, System.Numerics.Vector3, System.Numerics.Vector3)> ReadBoxes(BakeContext context, Skeleton skeleton)
+    {
+        var boxes = new List<(string, System.Numerics.Vector3, System.Numerics.Vector3)>();
+        foreach (var l in context.ReadSource(BoxSource))
+        {
+            if (l.Key != "box")
+                throw l.Error($"unknown statement '{l.Key}'");
+            var bone = l.Text(1);
+            // Boxes hang on bones; the game gives dummies none.
+            if (!skeleton.Has(bone) || skeleton.Nodes[skeleton[bone]].IsDummy)
+                throw l.Error($"no bone named {bone}");
+            var size = l.Vec3(5);
+            if (size.X <= 0 || size.Y <= 0 || size.Z <= 0)
+                throw l.Error("a box needs a size above zero on every axis");
+            boxes.Add((bone, l.Vec3(2), size));
+        }
+        return boxes;
     }
 }

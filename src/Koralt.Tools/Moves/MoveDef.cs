@@ -41,6 +41,9 @@ public sealed class MoveDef
 
     public int Length => Keys[^1].Frame;
 
+    /// <summary>A first frame the game asks for by number, or null to let the baker place the clip.</summary>
+    public int? PinnedStart { get; set; }
+
     /// <summary>The first frame of this move's clip, once placed.</summary>
     public int Start { get; set; }
 

@@ -129,6 +129,7 @@ public sealed class MoveSet
                 case "effect": m.Effects.Add(l.Text(1)); break;
                 case "damage": m.Damage = l.Int(1); break;
                 case "lead": m.Lead = l.Int(1); break;
+                case "at": m.PinnedStart = l.Int(1) >= FirstFrame ? l.Int(1) : throw l.Error($"frames start at {FirstFrame}"); break;
                 default: throw l.Error($"unknown move line '{l.Key}'");
             }
         }
@@ -204,10 +205,21 @@ public sealed class MoveSet
     private void Place()
     {
         var next = new[] { FirstFrame, FirstFrame };
-        foreach (var m in Moves)
+        var taken = new List<(int Source, int From, int To, MoveDef Move)>();
+        foreach (var m in Moves.Where(m => m.PinnedStart is null))
         {
             m.Start = next[m.Source];
             next[m.Source] += m.Length + 1 + ClipGap;
+            taken.Add((m.Source, m.Start, m.Start + m.Length, m));
+        }
+        // Frames the game asks for by number are pinned; they may not overlap another clip.
+        foreach (var m in Moves.Where(m => m.PinnedStart is not null))
+        {
+            m.Start = m.PinnedStart!.Value;
+            var clash = taken.Find(t => t.Source == m.Source && t.From <= m.Start + m.Length && m.Start <= t.To);
+            if (clash.Move is not null)
+                throw m.At.Error($"move {m.Name} at frame {m.Start} overlaps move {clash.Move.Name}");
+            taken.Add((m.Source, m.Start, m.Start + m.Length, m));
         }
     }
 
