@@ -24,6 +24,9 @@ public sealed class MoveDef
     public List<int> Poses { get; } = [];
     public int Source { get; set; } = CommonSource;
     public bool Loop { get; set; }
+
+    /// <summary>The frame, from the move's start, where its loop begins: a hit recoils once, then holds.</summary>
+    public int LoopFrom { get; set; }
     public List<MoveKey> Keys { get; } = [];
     public int Group { get; set; }
     public List<int> Follows { get; } = [];
@@ -55,7 +58,7 @@ public sealed class MoveDef
             Source = Source,
             Start = Start,
             End = Start + Length,
-            LoopStart = Loop ? Start : 0,
+            LoopStart = Loop ? Start + LoopFrom : 0,
             LoopEnd = Loop ? Start + Length : 0,
             Link = Link,
             Drag = Trail is { } d ? d with { Start = d.Start + Start, End = d.End + Start } : null,

@@ -86,7 +86,10 @@ public sealed class MoveSet
             {
                 case "pose": m.Poses.AddRange(Ints(l, l.Text(1))); break;
                 case "source": m.Source = l.Int(1) is MoveDef.CommonSource or MoveDef.ModelSource ? l.Int(1) : throw l.Error("source is 0 (common) or 1 (model)"); break;
-                case "loop": m.Loop = true; break;
+                case "loop":
+                    m.Loop = true;
+                    m.LoopFrom = l.Count > 1 ? l.Int(1) : 0;
+                    break;
                 case "key":
                 {
                     var ease = l.Option("ease") ?? "inout";
@@ -172,8 +175,12 @@ public sealed class MoveSet
                 throw m.At.Error($"move {m.Name} needs at least two keys");
             if (m.Length < 2)
                 throw m.At.Error($"move {m.Name} needs at least three frames");
-            if (m.Loop && m.Keys[0].Stance.Name != m.Keys[^1].Stance.Name)
-                throw m.At.Error($"move {m.Name} loops, so it must end on the stance it starts with, or each wrap jumps");
+            if (m.Loop)
+            {
+                var from = m.Keys.Find(k => k.Frame == m.LoopFrom) ?? throw m.At.Error($"move {m.Name} loops from frame {m.LoopFrom}, where it has no key");
+                if (from.Stance.Name != m.Keys[^1].Stance.Name || from.Stance.Travel != m.Keys[^1].Stance.Travel)
+                    throw m.At.Error($"move {m.Name} loops, so it must end on the stance its loop starts with, or each wrap jumps");
+            }
             foreach (var p in m.Poses)
             {
                 if (p is < 0 or > PoseRules.LastPose)
