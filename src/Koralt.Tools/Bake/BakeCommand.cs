@@ -11,6 +11,7 @@ public static class BakeCommand
         new FightersStep(),
         new WeaponsStep(),
         new MovesStep(),
+        new SoundsStep(),
     ];
 
     public static int Run(string[] args)
