@@ -14,12 +14,11 @@ public static class FighterPreview
 
     public sealed record PoseState(Quaternion[] Local, Vector3 Root, Vector3 Base);
 
-    public static Rasteriser Draw(Skeleton skeleton, Fighter fighter, ModelFile? weapon, IReadOnlyList<PoseState> poses, IReadOnlyList<float> yawDegrees)
+    public static Rasteriser Draw(Skeleton skeleton, Fighter fighter, ModelFile? weapon, IReadOnlyList<PoseState> poses, IReadOnlyList<float> yawDegrees, IReadOnlyList<int>? camps = null)
     {
         var cellW = (int)(ViewWidth * PixelsPerUnit);
         var cellH = (int)(ViewHeight * PixelsPerUnit);
         var r = new Rasteriser(cellW * poses.Count, cellH * yawDegrees.Count);
-        var palette = fighter.Palette.Rgba(0);
         var rest = skeleton.RestPositions();
         for (var row = 0; row < yawDegrees.Count; row++)
         {
@@ -27,6 +26,7 @@ public static class FighterPreview
             for (var col = 0; col < poses.Count; col++)
             {
                 var pose = poses[col];
+                var palette = fighter.Palette.Rgba(camps is null ? 0 : camps[col]);
                 var (pos, rot) = skeleton.Solve(pose.Local, pose.Root, pose.Base);
                 var origin = new Vector2((col * cellW) + (cellW / 2f), ((yawDegrees.Count - 1 - row) * cellH) - (Floor * PixelsPerUnit));
                 Vector3 ToScreen(Vector3 world)
