@@ -32,6 +32,6 @@ public static class ToolCommands
     {
         w.WriteLine("usage: ./tools.sh VERB [ARGS]");
         foreach (var v in s_verbs)
-            w.WriteLine($"  {v.Usage,-32} {v.Help}");
+            w.WriteLine($"  {v.Usage,-40} {v.Help}");
     }
 }
