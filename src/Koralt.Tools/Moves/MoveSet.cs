@@ -260,11 +260,11 @@ public sealed class MoveSet
         var hips = At(m, Math.Min(m.Length, frame + m.Lead));
         var (a, b, t) = body;
         var (ha, hb, ht) = hips;
-        var s = Stance.Lerp(a.Stance, b.Stance, Ease.Apply(b.Ease, t), 0);
+        var s = Stance.Lerp(a.Stance, b.Stance, Ease.Apply(b.Ease, t), Ease.Apply(b.Ease, t));
         var h = Stance.Lerp(ha.Stance, hb.Stance, Ease.Apply(hb.Ease, ht), Ease.Apply(hb.Ease, ht));
+        // Travel keeps the body's timing: were it to lead, the hips would leave the planted feet behind.
         s.Hip = h.Hip;
         s.HipTurn = h.HipTurn;
-        s.Travel = h.Travel;
         // A foot that moves along the ground between two keys is a step: lift it on an arc instead of sliding it.
         s.FootL = Step(a.Stance.FootL, b.Stance.FootL, s.FootL, t);
         s.FootR = Step(a.Stance.FootR, b.Stance.FootR, s.FootR, t);
