@@ -111,7 +111,7 @@ public sealed class MoveSet
                         stance.FootL += shift;
                         stance.FootR += shift;
                     }
-                    m.Keys.Add(new MoveKey(frame, stance, ease));
+                    m.Keys.Add(new MoveKey(frame, stance, ease, l.Tokens.Contains("glide")));
                     break;
                 }
                 case "group": m.Group = l.Int(1); break;
@@ -266,8 +266,11 @@ public sealed class MoveSet
         s.Hip = h.Hip;
         s.HipTurn = h.HipTurn;
         // A foot that moves along the ground between two keys is a step: lift it on an arc instead of sliding it.
-        s.FootL = Step(a.Stance.FootL, b.Stance.FootL, s.FootL, t);
-        s.FootR = Step(a.Stance.FootR, b.Stance.FootR, s.FootR, t);
+        if (!b.Glide)
+        {
+            s.FootL = Step(a.Stance.FootL, b.Stance.FootL, s.FootL, t);
+            s.FootR = Step(a.Stance.FootR, b.Stance.FootR, s.FootR, t);
+        }
         return s;
     }
 
