@@ -68,7 +68,11 @@ public sealed class MoveSet
         if (_stances.ContainsKey(name))
             throw head.Error($"stance {name} is defined twice");
         var from = head.Option("from");
-        var st = from is null ? new Stance { Name = name } : FindStance(head, from).Copy(name);
+        var mirror = head.Option("mirror");
+        if (from is not null && mirror is not null)
+            throw head.Error("a stance starts from=ONE or mirror=ONE, not both");
+        var st = mirror is not null ? FindStance(head, mirror).Mirror(name)
+            : from is null ? new Stance { Name = name } : FindStance(head, from).Copy(name);
         foreach (var l in body)
             st.Apply(l);
         _stances[name] = st;

@@ -40,6 +40,35 @@ public sealed class Stance
         return s;
     }
 
+    /// <summary>
+    /// The left-right mirror: x flips, yaw and roll turn the other way, left and right limbs trade targets.
+    /// The grips stay with their hands, so a mirrored stance keeps the weapon in the hand that holds it.
+    /// </summary>
+    public Stance Mirror(string name)
+    {
+        static Vector3 Flip(Vector3 v) => v with { X = -v.X };
+        static Vector3 Turn(Vector3 t) => new(-t.X, t.Y, -t.Z);
+        var s = Copy(name);
+        s.Hip = Flip(Hip);
+        s.HipTurn = Turn(HipTurn);
+        s.Chest = Turn(Chest);
+        s.Head = Turn(Head);
+        s.FootL = Flip(FootR);
+        s.FootR = Flip(FootL);
+        s.FootYawL = -FootYawR;
+        s.FootYawR = -FootYawL;
+        s.HandL = Flip(HandR);
+        s.HandR = Flip(HandL);
+        s.AimL = Flip(AimR);
+        s.AimR = Flip(AimL);
+        s.UpL = Flip(UpR);
+        s.UpR = Flip(UpL);
+        s.ElbowL = Flip(ElbowR);
+        s.ElbowR = Flip(ElbowL);
+        s.Travel = Flip(Travel);
+        return s;
+    }
+
     /// <summary>Applies one indented line of a stance block.</summary>
     public void Apply(SourceLine l)
     {

@@ -100,4 +100,23 @@ public sealed class MoveSourceTests : IDisposable
         Assert.True(idle.Loops);
         Assert.Equal(set.PoseFile()[5].Start, idle.Start);
     }
+
+    [Fact]
+    public void A_mirrored_stance_trades_sides_and_turns_the_other_way()
+    {
+        var a = new Stance
+        {
+            Hip = new(1, 18, 0), HipTurn = new(20, 5, 10), FootL = new(2, 1, -3), FootR = new(-2, 1, 4), FootYawL = 30,
+            HandL = new(4, 20, 0), HandR = new(-3, 22, -6), AimR = new(0.5f, 0, -1),
+        };
+        var m = a.Mirror("m");
+        Assert.Equal(new System.Numerics.Vector3(-1, 18, 0), m.Hip);
+        Assert.Equal(new System.Numerics.Vector3(-20, 5, -10), m.HipTurn);
+        Assert.Equal(new System.Numerics.Vector3(2, 1, 4), m.FootL);
+        Assert.Equal(new System.Numerics.Vector3(-2, 1, -3), m.FootR);
+        Assert.Equal(-30, m.FootYawR);
+        Assert.Equal(new System.Numerics.Vector3(3, 22, -6), m.HandL);
+        Assert.Equal(new System.Numerics.Vector3(-0.5f, 0, -1), m.AimL);
+        Assert.Equal(a.HandR, m.Mirror("back").HandR);
+    }
 }
