@@ -8,7 +8,7 @@ public static class ToolCommands
     private static readonly Verb[] s_verbs =
     [
         new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake.BakeCommand.Run),
-        new("preview", "preview FIGHTER OUT.png [MOVE|camps]", "draw a fighter from its sources: at rest, through a move's keys, or in each camp look", Preview.PreviewCommand.Run),
+        new("preview", "preview FIGHTER OUT.png [MOVE|camps|face]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face", Preview.PreviewCommand.Run),
     ];
 
     public static int Run(string[] args)

@@ -9,13 +9,14 @@ namespace Koralt.Tools.Preview;
 public static class PreviewCommand
 {
     private const string CampsView = "camps";
+    private const string FaceView = "face";
     private static readonly float[] s_views = [0f, 35f, 90f];
 
     public static int Run(string[] args)
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: preview FIGHTER OUT.png [MOVE|camps]");
+            Console.Error.WriteLine("usage: preview FIGHTER OUT.png [MOVE|camps|face]");
             return 2;
         }
         var ctx = new BakeContext(RepoPaths.Content, RepoPaths.Baked);
@@ -33,6 +34,10 @@ public static class PreviewCommand
                 camps = Enumerable.Range(0, Palette.Camps).ToList();
                 poses.AddRange(camps.Select(_ => rest));
             }
+            else if (args.Length > 2 && args[2] == FaceView)
+            {
+                poses.Add(rest);
+            }
             else if (args.Length > 2)
             {
                 var set = Moves.MoveSet.Read(ctx, skeleton);
@@ -43,7 +48,7 @@ public static class PreviewCommand
             {
                 poses.Add(rest);
             }
-            var r = FighterPreview.Draw(skeleton, fighter, weapon, poses, s_views, camps);
+            var r = FighterPreview.Draw(skeleton, fighter, weapon, poses, s_views, camps, args.Length > 2 && args[2] == FaceView ? FighterPreview.Face : FighterPreview.Body);
             File.WriteAllBytes(args[1], TextureWriter.Png(r.Pixels, r.Width, r.Height));
             Console.WriteLine($"{args[1]}: {fighter.Skin.Triangles.Count} triangles, {fighter.Skin.Vertices.Count} vertices");
             return 0;

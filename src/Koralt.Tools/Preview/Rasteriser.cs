@@ -20,6 +20,7 @@ public sealed class Rasteriser
     {
         Width = width;
         Height = height;
+        Clip = (0, 0, width, height);
         _rgba = new byte[width * height * 4];
         _depth = new float[width * height];
         Array.Fill(_depth, float.MaxValue);
@@ -31,6 +32,9 @@ public sealed class Rasteriser
             _rgba[(i * 4) + 3] = 255;
         }
     }
+
+    /// <summary>Pixels outside this rectangle (x0, y0 inclusive, x1, y1 exclusive, y up) are left alone, so cells of a sheet do not spill.</summary>
+    public (int X0, int Y0, int X1, int Y1) Clip { get; set; }
 
     public int Width { get; }
     public int Height { get; }
@@ -45,10 +49,10 @@ public sealed class Rasteriser
         if (!facing)
             light *= BackFaceShade;
         var col = Vector3.Clamp(colour * light, Vector3.Zero, new Vector3(255));
-        var minX = (int)MathF.Max(0, MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        var maxX = (int)MathF.Min(Width - 1, MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        var minY = (int)MathF.Max(0, MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        var maxY = (int)MathF.Min(Height - 1, MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        var minX = (int)MathF.Max(Clip.X0, MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+        var maxX = (int)MathF.Min(Clip.X1 - 1, MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        var minY = (int)MathF.Max(Clip.Y0, MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        var maxY = (int)MathF.Min(Clip.Y1 - 1, MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         var area = Edge(a, b, c);
         if (MathF.Abs(area) < 1e-6f)
             return;
