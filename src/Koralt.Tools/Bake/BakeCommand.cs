@@ -12,6 +12,7 @@ public static class BakeCommand
         new WeaponsStep(),
         new MovesStep(),
         new SoundsStep(),
+        new EffectsStep(),
     ];
 
     public static int Run(string[] args)

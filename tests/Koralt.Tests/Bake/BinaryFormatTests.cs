@@ -151,4 +151,12 @@ public class BinaryFormatTests
         Assert.Equal(px, tga.Data);
         Assert.Throws<BakeException>(() => TextureWriter.Png(px, 3, 2));
     }
+
+    [Fact]
+    public void An_empty_effect_is_its_eleven_byte_head_and_a_zero_count()
+    {
+        var bytes = EffectWriter.Empty();
+        Assert.Equal(15, bytes.Length);
+        Assert.Equal(0, BitConverter.ToInt32(bytes, 11));
+    }
 }
