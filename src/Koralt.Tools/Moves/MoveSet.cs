@@ -27,6 +27,9 @@ public sealed class MoveSet
 
     private readonly Skeleton _skeleton;
     private readonly Dictionary<string, Stance> _stances = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SourceLine Head, List<SourceLine> Body)> _stanceSources = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _resolving = new(StringComparer.Ordinal);
+    private readonly List<(SourceLine Head, List<SourceLine> Body)> _moveSources = [];
 
     private MoveSet(Skeleton skeleton) => _skeleton = skeleton;
 
@@ -35,8 +38,13 @@ public sealed class MoveSet
     public static MoveSet Read(BakeContext ctx, Skeleton skeleton)
     {
         var set = new MoveSet(skeleton);
+        // Stances are gathered from every file first, so a move or stance may use one from any file.
         foreach (var src in ctx.Find("moves", ".moves"))
             set.ReadFile(ctx.ReadSource(src));
+        foreach (var (head, _) in set._stanceSources.Values.OrderBy(v => v.Head.File, StringComparer.Ordinal).ThenBy(v => v.Head.Number))
+            set.FindStance(head, head.Text(1));
+        foreach (var (head, body) in set._moveSources)
+            set.Moves.Add(set.ReadMove(head, body));
         set.Check();
         set.Place();
         return set;
@@ -55,31 +63,41 @@ public sealed class MoveSet
                 body.Add(lines[i++]);
             switch (head.Key)
             {
-                case "stance": ReadStance(head, body); break;
-                case "move": Moves.Add(ReadMove(head, body)); break;
+                case "stance":
+                    if (!_stanceSources.TryAdd(head.Text(1), (head, body)))
+                        throw head.Error($"stance {head.Text(1)} is defined twice");
+                    break;
+                case "move": _moveSources.Add((head, body)); break;
                 default: throw head.Error($"unknown statement '{head.Key}'");
             }
         }
     }
 
-    private void ReadStance(SourceLine head, List<SourceLine> body)
+    private Stance Resolve(SourceLine head, List<SourceLine> body)
     {
         var name = head.Text(1);
-        if (_stances.ContainsKey(name))
-            throw head.Error($"stance {name} is defined twice");
         var from = head.Option("from");
         var mirror = head.Option("mirror");
         if (from is not null && mirror is not null)
             throw head.Error("a stance starts from=ONE or mirror=ONE, not both");
+        if (!_resolving.Add(name))
+            throw head.Error($"stance {name} is built from itself");
         var st = mirror is not null ? FindStance(head, mirror).Mirror(name)
             : from is null ? new Stance { Name = name } : FindStance(head, from).Copy(name);
         foreach (var l in body)
             st.Apply(l);
-        _stances[name] = st;
+        _resolving.Remove(name);
+        return st;
     }
 
-    private Stance FindStance(SourceLine at, string name) =>
-        _stances.TryGetValue(name, out var s) ? s : throw at.Error($"no stance named {name} above");
+    private Stance FindStance(SourceLine at, string name)
+    {
+        if (_stances.TryGetValue(name, out var s))
+            return s;
+        if (!_stanceSources.TryGetValue(name, out var src))
+            throw at.Error($"no stance named {name}");
+        return _stances[name] = Resolve(src.Head, src.Body);
+    }
 
     private MoveDef ReadMove(SourceLine head, List<SourceLine> body)
     {

@@ -48,6 +48,7 @@ public sealed class MoveSourceTests : IDisposable
     [InlineData("move jab\n  pose 260\n  key 0 stand\n  key 10 lean\n  attack 2 4\n", "content/moves/test.moves:16: an attack needs hit=")]
     [InlineData("move kick\n  pose 40\n  loop\n  key 0 stand\n  key 10 stand\n  attack 2 4 hit=91,92,93,94\n", "content/moves/test.moves:12: pose 40 has an attack")]
     [InlineData("move jab\n  pose 260\n  key 0 stand\n  key 10 nowhere\n", "content/moves/test.moves:15: no stance named nowhere")]
+    [InlineData("stance a from=b\n  hip 0 18 0\nstance b from=a\n  hip 0 18 0\nmove m\n  key 0 a\n  key 4 a\n", "content/moves/test.moves:12: stance a is built from itself")]
     [InlineData("move jab\n  pose 260\n  key 0 stand\n  key 0 lean\n", "content/moves/test.moves:15: keys must go forward in time")]
     [InlineData("stance far from=stand\n  footL 2.3 1.1 -30\nmove reach\n  pose 263\n  key 0 stand\n  key 10 far\n", "content/moves/test.moves:14: move reach frame")]
     [InlineData("move a\n  pose 261\n  key 0 stand\n  key 4 stand\nmove b\n  pose 261\n  key 0 stand\n  key 4 stand\n", "content/moves/test.moves:16: pose 261 is made by both a and b")]
