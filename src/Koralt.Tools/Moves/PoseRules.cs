@@ -9,10 +9,10 @@ public static class PoseRules
     /// <summary>Attack windows only arm from this pose number on.</summary>
     public const int FirstAttackPose = 200;
 
-    /// <summary>Idle, ready, crouch, guard, walk, fall, climb, hit and wait poses: the game ends them only from a loop.</summary>
+    /// <summary>Idle, ready, crouch, guard, guard-hit, walk, fall, climb, hit and wait poses: the game ends them only from a loop.</summary>
     public static readonly IReadOnlySet<int> MustLoop = Make(
         (0, 10), (14, 19), (24, 24), (36, 36), (40, 88), (90, 117), (141, 148), (150, 150), (152, 152), (154, 154), (156, 156),
-        (158, 158), (161, 163), (213, 213), (328, 328), (332, 332), (400, 404), (480, 482));
+        (158, 158), (161, 163), (213, 213), (328, 328), (332, 332), (400, 404), (480, 482), (490, 497), (516, 519));
 
     /// <summary>Wall jumps and the second jump: landing never ends a loop of theirs.</summary>
     public static readonly IReadOnlySet<int> MustNotLoop = Make((159, 160), (181, 181));
