@@ -7,7 +7,8 @@ public static class ToolCommands
 
     private static readonly Verb[] s_verbs =
     [
-        new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake),
+        new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake.BakeCommand.Run),
+        new("preview", "preview FIGHTER OUT.png [MOVE|camps|face]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face", Preview.PreviewCommand.Run),
     ];
 
     public static int Run(string[] args)
@@ -31,12 +32,6 @@ public static class ToolCommands
     {
         w.WriteLine("usage: ./tools.sh VERB [ARGS]");
         foreach (var v in s_verbs)
-            w.WriteLine($"  {v.Usage,-32} {v.Help}");
-    }
-
-    private static int Bake(string[] args)
-    {
-        Directory.CreateDirectory(Path.Combine(RepoPaths.Root, ".baked"));
-        return 0;
+            w.WriteLine($"  {v.Usage,-40} {v.Help}");
     }
 }

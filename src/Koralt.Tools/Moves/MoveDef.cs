@@ -1,0 +1,90 @@
+using Koralt.Tools.Bake;
+using Koralt.Tools.Formats;
+
+namespace Koralt.Tools.Moves;
+
+/// <summary>
+/// One authored move: its keys, and everything the game needs about it, with frames counted from the move's
+/// first frame. The baker places the frames and derives the pose record, the attack and trail windows and
+/// the follow-up edges from this one definition.
+/// </summary>
+public sealed class MoveDef
+{
+    public const int CommonSource = 0;
+    public const int ModelSource = 1;
+
+    public MoveDef(SourceLine at, string name)
+    {
+        At = at;
+        Name = name;
+    }
+
+    public SourceLine At { get; }
+    public string Name { get; }
+    public List<int> Poses { get; } = [];
+    public int Source { get; set; } = CommonSource;
+    public bool Loop { get; set; }
+
+    /// <summary>The frame, from the move's start, where its loop begins: a hit recoils once, then holds.</summary>
+    public int LoopFrom { get; set; }
+    public List<MoveKey> Keys { get; } = [];
+    public int Group { get; set; }
+    public List<int> Follows { get; } = [];
+    public List<PoseAttack> Attacks { get; } = [];
+    public PoseDrag? Trail { get; set; }
+    public PoseNext? Next { get; set; }
+    public int Cancel { get; set; }
+    public float Speed { get; set; } = 1f;
+    public int Link { get; set; }
+    public List<string> Effects { get; } = [];
+    public int Damage { get; set; }
+
+    /// <summary>Frames the hips arrive ahead of the rest of the body, so the hips lead each turn.</summary>
+    public int Lead { get; set; }
+
+    public int Length => Keys[^1].Frame;
+
+    /// <summary>A first frame the game asks for by number, or null to let the baker place the clip.</summary>
+    public int? PinnedStart { get; set; }
+
+    /// <summary>The first frame of this move's clip, once placed.</summary>
+    public int Start { get; set; }
+
+    public PoseRecord Record(int pose)
+    {
+        var r = new PoseRecord
+        {
+            Idx = pose,
+            Source = Source,
+            Start = Start,
+            End = Start + Length,
+            LoopStart = Loop ? Start + LoopFrom : 0,
+            LoopEnd = Loop ? Start + Length : 0,
+            Link = Link,
+            Drag = Trail is { } d ? d with { Start = d.Start + Start, End = d.End + Start } : null,
+            Next = Next is { } n ? n with { Start = n.Start + Start, End = n.End + Start } : null,
+        };
+        r.Effects.AddRange(Effects);
+        if (Cancel > 0)
+        {
+            // The strike plays first as "Action"; only the recovery after it is the "Blend" a follow-up may cut.
+            r.Segments.Add(new PoseSegment("Action", Start, Start + Cancel - 1, Speed));
+            r.Segments.Add(new PoseSegment("Blend", Start + Cancel, Start + Length, Speed));
+        }
+        else if (Speed != 1f)
+        {
+            r.Segments.Add(new PoseSegment("Action", Start, Start + Length, Speed));
+        }
+        foreach (var a in Attacks)
+        {
+            r.Attacks.Add(new PoseAttack
+            {
+                Start = a.Start + Start, End = a.End + Start, Bones = a.Bones, OmitBones = a.OmitBones, AttackType = a.AttackType,
+                CheckFriend = a.CheckFriend, DefenseValue = a.DefenseValue, DefenseMove = a.DefenseMove, TargetValue = a.TargetValue,
+                TargetMove = a.TargetMove, TargetPose = a.TargetPose, TargetPoseFront = a.TargetPoseFront, TargetPoseBack = a.TargetPoseBack,
+                TargetPoseLeft = a.TargetPoseLeft, TargetPoseRight = a.TargetPoseRight,
+            });
+        }
+        return r;
+    }
+}

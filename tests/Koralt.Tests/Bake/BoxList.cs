@@ -1,0 +1,10 @@
+using ProtoBuf;
+
+namespace Koralt.Tests.Bake;
+
+[ProtoContract]
+public sealed class BoxList
+{
+    [ProtoMember(1)]
+    public List<BoxRecord> Items { get; set; } = [];
+}

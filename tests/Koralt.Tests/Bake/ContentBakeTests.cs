@@ -1,0 +1,86 @@
+using System.Numerics;
+using Koralt.Tools;
+using Koralt.Tools.Bake;
+using Koralt.Tools.Fighters;
+using Koralt.Tools.Moves;
+
+namespace Koralt.Tests.Bake;
+
+/// <summary>Bakes the checked-in content, as the build does, and checks what the game relies on.</summary>
+public sealed class ContentBakeTests : IDisposable
+{
+    private const int FrameBytes = 698;
+    private const int AmbHeadBytes = 21;
+
+    private readonly string _out = Path.Combine(Path.GetTempPath(), "koralt-content-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_out))
+            Directory.Delete(_out, recursive: true);
+    }
+
+    private Dictionary<string, byte[]> BakeAll(string folder)
+    {
+        new Baker(new BakeContext(RepoPaths.Content, folder), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
+        return Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(f => !f.EndsWith(Baker.StateFileName, StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetRelativePath(folder, f).Replace('\\', '/'), File.ReadAllBytes);
+    }
+
+    [Fact]
+    public void The_content_bakes_the_same_bytes_every_time_in_the_shapes_the_game_needs()
+    {
+        var first = BakeAll(Path.Combine(_out, "a"));
+        var second = BakeAll(Path.Combine(_out, "b"));
+        Assert.Equal(first.Keys.Order(), second.Keys.Order());
+        foreach (var (name, bytes) in first)
+            Assert.True(bytes.AsSpan().SequenceEqual(second[name]), name + " differs between two bakes");
+
+        foreach (var amb in new[] { "characteramb", "TQNV1/characteramb", "p0.amb" })
+        {
+            var b = first[amb];
+            Assert.Equal([30, 6], new[] { BitConverter.ToInt32(b, 5), BitConverter.ToInt32(b, 9) });
+            Assert.Equal(30, BitConverter.ToInt32(b, 17));
+            Assert.Equal(AmbHeadBytes + (BitConverter.ToInt32(b, 13) * FrameBytes), b.Length);
+        }
+
+        var poses = System.Text.Encoding.ASCII.GetString(first["9.07/P0.pos"]).Split('\n').Where(l => l.StartsWith("Pose ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(PoseRules.LastPose + 1, poses.Count);
+        Assert.Equal("Pose 573", poses[^1]);
+
+        foreach (var v in MovesStep.DataVersions)
+            Assert.Equal(160, System.Text.Encoding.UTF8.GetString(first[v + "/characteract"]).Split('\n').Count(l => l.StartsWith("group(", StringComparison.Ordinal)));
+
+        var skc = System.Text.Encoding.ASCII.GetString(first["p0.skc"]);
+        var triangles = int.Parse(skc.Split('\n').First(l => l.StartsWith("Triangles:", StringComparison.Ordinal)).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(triangles, 1500, 3000);
+        Assert.Contains("p0_2.png", first.Keys);
+        Assert.Contains("sword.gmb", first.Keys);
+    }
+
+    [Fact]
+    public void Key_stances_put_hands_and_feet_on_their_targets()
+    {
+        var ctx = new BakeContext(RepoPaths.Content, _out);
+        var skeleton = Skeleton.Parse(ctx.ReadSource(FightersStep.SkeletonSource));
+        var set = MoveSet.Read(ctx, skeleton);
+        var solver = new PoseSolver(skeleton);
+        foreach (var m in set.Moves)
+        {
+            foreach (var k in m.Keys)
+            {
+                var st = MoveSet.Sample(m, k.Frame);
+                var (local, root, basePos) = solver.Solve(st);
+                var (pos, rot) = skeleton.Solve(local, root, Vector3.Zero);
+                var where = $"{m.Name} key {k.Frame}";
+                Assert.True(Vector3.Distance(pos[skeleton["bad_L_Foot"]], st.FootL - basePos) < 0.05f, where + ": left foot off its target");
+                Assert.True(Vector3.Distance(pos[skeleton["bad_R_Foot"]], st.FootR - basePos) < 0.05f, where + ": right foot off its target");
+                Assert.True(Vector3.Distance(pos[skeleton["bau_R_Hand"]], st.HandR) < 0.05f, where + ": sword hand off its target");
+                // The blade, the hand's -z, points where the stance aims it.
+                var blade = Vector3.Transform(-Vector3.UnitZ, rot[skeleton["d_wpnR"]]);
+                Assert.True(Vector3.Dot(blade, Vector3.Normalize(st.AimR)) > 0.99f, where + ": blade not along its aim");
+            }
+        }
+    }
+}
