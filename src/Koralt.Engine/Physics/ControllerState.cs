@@ -22,4 +22,7 @@ internal sealed class ControllerState
 
     public List<Collider> Touched = [];
     public List<Collider> PreviouslyTouched = [];
+
+    /// <summary>Contacts of a step being tried, reported only if the step is taken.</summary>
+    public List<(PhysicsWorld.Contact Hit, Vector3 Direction, float Length)> Pending = [];
 }

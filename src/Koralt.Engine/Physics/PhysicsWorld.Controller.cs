@@ -13,6 +13,12 @@ public sealed partial class PhysicsWorld
     private const float CeilingNormalY = -0.3f;
 
     private const float MinSkin = 1e-3f;
+
+    /// <summary>How far apart two exactly touching shapes are pulled to read their contact normal.</summary>
+    private const float TouchProbe = 1e-3f;
+
+    /// <summary>Below this a contact normal is a wall's, however it was met.</summary>
+    private const float GrazeNormalY = 0.01f;
     private const int SlideIterations = 4;
     private const int DownIterations = 3;
     private const int DepenetrationIterations = 4;
@@ -34,9 +40,12 @@ public sealed partial class PhysicsWorld
         public float CosSlope;
         public CollisionFlags Flags;
         public Collider? Ground;
+
+        /// <summary>Contacts wait in the controller's pending list while a step is being tried.</summary>
+        public bool Defer;
     }
 
-    private readonly record struct Contact(Vector3 Point, Vector3 Normal, float Distance, Collider Collider);
+    internal readonly record struct Contact(Vector3 Point, Vector3 Normal, float Distance, Collider Collider);
 
     /// <summary>
     /// Moves a controller: it follows the ground it stood on, is pushed out of anything that moved
@@ -134,9 +143,31 @@ public sealed partial class PhysicsWorld
         var up = MathF.Max(m.Y, 0f);
         var down = MathF.Max(-m.Y, 0f);
         var stepping = state.WasGrounded && m.Y <= 0f && horizontal.LengthSquared() > Tiny2 && cc.StepOffset > 0f;
-        var stepUp = stepping ? cc.StepOffset : 0f;
-        var footStart = centre.Y - ctx.Half - ctx.Radius;
+        if (stepping)
+        {
+            // Try the move lifted by the step; if it would end on something too steep, the step is
+            // refused and its contacts forgotten, and the move runs again at ground level.
+            var savedFlags = ctx.Flags;
+            var savedGround = ctx.Ground;
+            state.Pending.Clear();
+            ctx.Defer = true;
+            var stepped = Attempt(ref ctx, centre, horizontal, up, down, cc.StepOffset, out var steep);
+            ctx.Defer = false;
+            if (!steep)
+            {
+                FlushPending(ref ctx, state);
+                return stepped;
+            }
+            state.Pending.Clear();
+            ctx.Flags = savedFlags;
+            ctx.Ground = savedGround;
+        }
+        return Attempt(ref ctx, centre, horizontal, up, down, 0f, out _);
+    }
 
+    private Vector3 Attempt(ref MoveContext ctx, Vector3 centre, Vector3 horizontal, float up, float down, float stepUp, out bool steep)
+    {
+        var footStart = centre.Y - ctx.Half - ctx.Radius;
         var raised = 0f;
         if (up + stepUp > 0f)
         {
@@ -158,10 +189,23 @@ public sealed partial class PhysicsWorld
 
         centre = SlideSide(ref ctx, centre, horizontal, report: true);
 
+        steep = false;
         var downDistance = down + raised;
         if (downDistance > 0f)
-            centre = StepDown(ref ctx, centre, downDistance, raised, footStart);
+            centre = StepDown(ref ctx, centre, downDistance, raised, footStart, out steep);
         return centre;
+    }
+
+    private void FlushPending(ref MoveContext ctx, ControllerState state)
+    {
+        ctx.Defer = false;
+        // A callback may move another controller; this one's list is its own.
+        for (var i = 0; i < state.Pending.Count; i++)
+        {
+            var (hit, dir, length) = state.Pending[i];
+            Report(ref ctx, hit, dir, length);
+        }
+        state.Pending.Clear();
     }
 
     private Vector3 SlideSide(ref MoveContext ctx, Vector3 centre, Vector3 motion, bool report)
@@ -195,8 +239,9 @@ public sealed partial class PhysicsWorld
         return centre;
     }
 
-    private Vector3 StepDown(ref MoveContext ctx, Vector3 centre, float distance, float raised, float footStart)
+    private Vector3 StepDown(ref MoveContext ctx, Vector3 centre, float distance, float raised, float footStart, out bool steep)
     {
+        steep = false;
         var cc = ctx.Controller;
         var dir = -Vector3.UnitY;
         var rest = distance;
@@ -207,13 +252,14 @@ public sealed partial class PhysicsWorld
                 centre += dir * rest;
                 break;
             }
-            var travel = MathF.Max(0f, hit.Distance - ctx.Skin);
+            // Closer than the skin, it backs off to the skin, so a standing capsule keeps one height.
+            var travel = i == 0 ? MathF.Min(rest, hit.Distance - ctx.Skin) : MathF.Max(0f, hit.Distance - ctx.Skin);
             centre += dir * travel;
-            rest -= travel;
+            rest -= MathF.Max(0f, travel);
             Report(ref ctx, hit, dir, distance);
             var walkable = hit.Normal.Y >= ctx.CosSlope;
             // Landing on the edge of a step counts as standing on it, whatever the edge's normal.
-            var onStep = raised > 0f && hit.Normal.Y > 0.01f && hit.Point.Y <= footStart + cc.StepOffset + ctx.Skin;
+            var onStep = raised > 0f && hit.Normal.Y > GrazeNormalY && hit.Point.Y <= footStart + cc.StepOffset + ctx.Skin;
             if (walkable || onStep)
             {
                 ctx.Flags |= CollisionFlags.Below;
@@ -222,6 +268,13 @@ public sealed partial class PhysicsWorld
             }
             if (hit.Normal.Y <= CeilingNormalY)
                 break;
+            // A wall grazed on the way down is slid along; anything else too steep refuses a step.
+            if (hit.Normal.Y > GrazeNormalY)
+            {
+                steep = true;
+                if (raised > 0f)
+                    break;
+            }
             var slide = dir - hit.Normal * Vector3.Dot(dir, hit.Normal);
             if (slide.LengthSquared() < Tiny2)
                 break;
@@ -233,6 +286,11 @@ public sealed partial class PhysicsWorld
     private void Report(ref MoveContext ctx, in Contact hit, Vector3 dir, float length)
     {
         var state = ctx.Controller.State;
+        if (ctx.Defer)
+        {
+            state.Pending.Add((hit, dir, length));
+            return;
+        }
         if (!state.Touched.Contains(hit.Collider))
             state.Touched.Add(hit.Collider);
         try
@@ -287,6 +345,7 @@ public sealed partial class PhysicsWorld
             JVector jc = centre;
             var identity = JQuaternion.Identity;
             ShapeHelper.CalculateBoundingBox(ctx.Shape, identity, jc, out var box);
+            box = JitterMath.Inflate(box, ctx.Skin);
             _depenetrationCandidates.Clear();
             _walk.Box(_tree, box, _depenetrationCandidates);
             var push = Vector3.Zero;
@@ -296,7 +355,7 @@ public sealed partial class PhysicsWorld
                 var p = (ColliderProxy)_depenetrationCandidates[i];
                 if (!Blocks(ctx, p))
                     continue;
-                if (Penetration(ctx, p, centre, out var dir, out var depth) && depth > 1e-5f)
+                if (Penetration(ctx, p, centre, out var dir, out var depth))
                 {
                     // Resolve the deepest one first; the next pass sees the rest from the new place.
                     if (!any || depth > push.Length())
@@ -306,58 +365,107 @@ public sealed partial class PhysicsWorld
             }
             if (!any)
                 break;
-            centre += push + Vector3.Normalize(push) * (ctx.Skin * 0.5f);
+            centre += push;
         }
         return centre;
     }
 
+    /// <summary>
+    /// How far and which way to push the capsule out of one collider, or away from it when it lies
+    /// closer than half the skin, so that the sweeps that follow start from a clear gap.
+    /// </summary>
     private bool Penetration(in MoveContext ctx, ColliderProxy p, Vector3 centre, out Vector3 dir, out float depth)
     {
         dir = Vector3.Zero;
         depth = 0f;
         var identity = JQuaternion.Identity;
+        var wanted = ctx.Skin * 0.5f;
         if (p.Mesh is not { } mesh)
         {
             var rot = p.JRotation;
             JVector pa = p.Position, pb = centre;
-            if (!NarrowPhase.MprEpa(p.Shape, ctx.Shape, rot, identity, pa, pb, out _, out _, out var n, out var pen, EpaThreshold))
+            if (!Separation(p.Shape, rot, pa, ctx.Shape, identity, pb, wanted, out var n, out var d))
                 return false;
             dir = n;
-            depth = pen;
-            return pen > 0f && dir.LengthSquared() > Tiny2;
+            depth = d;
+            return true;
         }
         var lc = p.ToLocal(centre);
+        var axis = p.ToLocalDirection(Vector3.UnitY) * ctx.Half;
         var lrot = Quaternion.Conjugate(p.Rotation).ToJ();
         JVector jlc = lc;
         ShapeHelper.CalculateBoundingBox(ctx.Shape, lrot, jlc, out var box);
+        box = JitterMath.Inflate(box, wanted);
         _triangles.Clear();
         _walk.Box(mesh.Tree, box, _triangles);
         var best = 0f;
         var bestDir = Vector3.Zero;
-        var zero = JVector.Zero;
         for (var i = 0; i < _triangles.Count; i++)
         {
             var index = _triangles[i].Index;
             Vector3 face = mesh.Normal[index];
+            Vector3 a = mesh.A[index];
             // Behind a one-sided triangle nothing is solid.
-            if (Vector3.Dot(lc - (Vector3)mesh.A[index], face) <= 0f)
+            if (Vector3.Dot(lc - a, face) <= 0f)
                 continue;
-            var tri = mesh.Triangle(index);
-            if (!NarrowPhase.MprEpa(tri, ctx.Shape, identity, lrot, zero, jlc, out _, out _, out var n, out var pen, EpaThreshold))
+            var gap = TriangleMath.CapsuleDistance(lc - axis, lc + axis, ctx.Radius, a, mesh.B[index], mesh.C[index], face, out var away);
+            if (gap >= wanted || Vector3.Dot(away, face) < 0f)
                 continue;
-            Vector3 nn = n;
-            if (Vector3.Dot(nn, face) < 0f)
-                continue;
-            if (pen > best)
+            var need = wanted - gap;
+            if (need > best)
             {
-                best = pen;
-                bestDir = nn;
+                best = need;
+                bestDir = away;
             }
         }
-        if (best <= 0f || bestDir.LengthSquared() < Tiny2)
+        if (best <= 0f)
             return false;
-        dir = p.ToWorldDirection(Vector3.Normalize(bestDir));
+        dir = p.ToWorldDirection(bestDir);
         depth = best;
         return true;
+    }
+
+    /// <summary>The push that leaves B at least <paramref name="wanted"/> from A, if one is needed.</summary>
+    private static bool Separation(in Convex a, JQuaternion rotA, JVector posA, in Convex b, JQuaternion rotB, JVector posB,
+        float wanted, out Vector3 dir, out float depth)
+    {
+        dir = Vector3.Zero;
+        depth = 0f;
+        if (NarrowPhase.MprEpa(a, b, rotA, rotB, posA, posB, out _, out _, out var n, out var pen, EpaThreshold) && pen > 0f)
+        {
+            dir = n;
+            depth = pen + wanted;
+        }
+        else if (NarrowPhase.Distance(a, b, rotA, rotB, posA, posB, out _, out _, out n, out var gap) && gap < wanted)
+        {
+            dir = n;
+            depth = wanted - gap;
+        }
+        else if (pen <= 0f && TouchNormal(a, rotA, posA, b, rotB, posB, out var touch))
+        {
+            // Exactly touching: neither test answers, so look from a hair's breadth away.
+            dir = touch;
+            depth = wanted;
+        }
+        if (dir.LengthSquared() < Tiny2 || depth <= 1e-6f)
+            return false;
+        dir = Vector3.Normalize(dir);
+        return true;
+    }
+
+    /// <summary>The contact normal of two shapes that exactly touch, taken a hair's breadth apart along their centres.</summary>
+    internal static bool TouchNormal(in Convex a, JQuaternion rotA, JVector posA, in Convex b, JQuaternion rotB, JVector posB, out Vector3 normal)
+    {
+        normal = Vector3.Zero;
+        a.GetCenter(out var ca);
+        b.GetCenter(out var cb);
+        Vector3 away = (JVector.Transform(cb, rotB) + posB) - (JVector.Transform(ca, rotA) + posA);
+        if (away.LengthSquared() < Tiny2)
+            return false;
+        JVector probe = posB + (JVector)(Vector3.Normalize(away) * TouchProbe);
+        if (!NarrowPhase.Distance(a, b, rotA, rotB, posA, probe, out _, out _, out var n, out _))
+            return false;
+        normal = n;
+        return normal.LengthSquared() > Tiny2;
     }
 }

@@ -137,22 +137,34 @@ public sealed partial class PhysicsWorld
         if (inside == InsidePolicy.Ignore)
             return false;
         // Already touching: block only when moving further in, and for a one-sided triangle only from its front.
-        if (!NarrowPhase.MprEpa(a, b, rotA, rotB, pa, pb, out var deepA, out _, out var sep, out _, EpaThreshold))
-            return false;
-        Vector3 push = sep;
-        if (oneSidedNormal is { } face)
+        Vector3 push;
+        if (oneSidedNormal is { } face && b.Kind == ConvexKind.Capsule)
         {
-            b.GetCenter(out var centre);
-            var worldCentre = JVector.Transform(centre, rotB) + pb;
-            if (Vector3.Dot((Vector3)worldCentre - (Vector3)a.A, face) < 0f)
+            var axis = Vector3.Transform(Vector3.UnitY, ((JQuaternion)rotB).ToQ()) * b.HalfLength;
+            if (Vector3.Dot(posB - (Vector3)a.A, face) < 0f)
                 return false;
-            if (Vector3.Dot(push, face) < 0f)
-                push = face;
+            TriangleMath.CapsuleDistance(posB - axis, posB + axis, b.Radius, a.A, a.B, a.C, face, out push);
+            point = TriangleMath.ClosestPoint(posB, a.A, a.B, a.C);
+        }
+        else
+        {
+            JVector deepA, sep;
+            if (!NarrowPhase.MprEpa(a, b, rotA, rotB, pa, pb, out deepA, out _, out sep, out _, EpaThreshold) &&
+                !NarrowPhase.Distance(a, b, rotA, rotB, pa, pb, out deepA, out _, out sep, out _))
+            {
+                if (!TouchNormal(a, rotA, pa, b, rotB, pb, out var touch))
+                    return false;
+                sep = touch;
+                deepA = pb;
+            }
+            push = sep;
+            point = deepA;
+            if (oneSidedNormal is { } f && Vector3.Dot(push, f) < 0f)
+                push = f;
         }
         if (push.LengthSquared() < 1e-12f || Vector3.Dot(dir, push) >= 0f)
             return false;
         distance = 0f;
-        point = deepA;
         normal = Vector3.Normalize(push);
         return true;
     }
