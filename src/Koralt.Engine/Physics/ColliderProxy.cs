@@ -34,6 +34,11 @@ internal sealed class ColliderProxy : TreeProxy
     public int Sequence { get; }
 
     public bool InTree { get; set; }
+
+    /// <summary>Where a moving collider stood at the last trigger step; its path since then is swept.</summary>
+    public Vector3 TriggerPosition { get; set; }
+
+    public bool HasTriggerPosition { get; set; }
     public bool HasShape { get; private set; }
     public Convex Shape;
     public MeshShape? Mesh { get; private set; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Koralt.Engine.Diagnostics;
@@ -30,6 +31,13 @@ public sealed partial class PhysicsWorld
             var xBody = PhysicsBody.Of(x.Collider);
             _triggerCandidates.Clear();
             var box = x.WorldBoundingBox;
+            var from = x.HasTriggerPosition ? x.TriggerPosition : x.Position;
+            var travel = x.Position - from;
+            if (travel.LengthSquared() > Tiny2)
+            {
+                JVector back = -travel;
+                box = JitterMath.Merge(box, new JBoundingBox(box.Min + back, box.Max + back));
+            }
             _walk.Box(_tree, box, _triggerCandidates);
             for (var j = 0; j < _triggerCandidates.Count; j++)
             {
@@ -43,7 +51,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 if (xBody is not null && ReferenceEquals(xBody, PhysicsBody.Of(y.Collider)))
                     continue;
-                if (!ProxiesOverlap(x, y))
+                if (!ProxiesOverlap(x, y) && !SweptInto(x, y, from, travel))
                     continue;
                 var key = PairKey(x.Collider, y.Collider);
                 if (_pairs.TryGetValue(key, out var pair))
@@ -57,6 +65,11 @@ public sealed partial class PhysicsWorld
                     _events.Add((TriggerEventKind.Enter, x.Collider, y.Collider));
                 }
             }
+        }
+        for (var i = 0; i < _registered.Count; i++)
+        {
+            _registered[i].TriggerPosition = _registered[i].Position;
+            _registered[i].HasTriggerPosition = true;
         }
         foreach (var (key, pair) in _pairs)
         {
@@ -88,6 +101,19 @@ public sealed partial class PhysicsWorld
             return OverlapProxy(x, y.Shape, y.Rotation, y.Position);
         // Two triangle meshes never trigger each other: neither has an inside.
         return false;
+    }
+
+    /// <summary>
+    /// Whether a moving collider passed through another since the last step: a dart crosses a wall
+    /// thinner than one step's flight, so overlap at the end alone would miss it.
+    /// </summary>
+    private bool SweptInto(ColliderProxy x, ColliderProxy y, Vector3 from, Vector3 travel)
+    {
+        var length = travel.Length();
+        if (length < 1e-6f || x.Mesh is not null)
+            return false;
+        var dir = travel / length;
+        return SweepProxy(y, x.Shape, x.Rotation, from, dir, length, InsidePolicy.Ignore, out _, out _, out _);
     }
 
     private void DispatchTriggerEvents()
