@@ -59,11 +59,11 @@ public static class Physics
         return Current?.CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers) ?? false;
     }
 
-    public static int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = Layers.Everything,
+    public static int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = PhysicsWorld.DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Current?.OverlapSphere(center, radius, results, layerMask, triggers) ?? 0;
 
-    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.Everything,
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = PhysicsWorld.DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Current?.OverlapSphere(center, radius, layerMask, triggers) ?? [];
 
@@ -72,18 +72,18 @@ public static class Physics
         Current?.CheckSphere(center, radius, layerMask, triggers) ?? false;
 
     public static int OverlapBox(Vector3 center, Vector3 halfExtents, Span<Collider> results, Quaternion orientation,
-        int layerMask = Layers.Everything, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Current?.OverlapBox(center, halfExtents, results, orientation, layerMask, triggers) ?? 0;
 
-    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = Layers.Everything,
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = PhysicsWorld.DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Current?.OverlapBox(center, halfExtents, orientation, layerMask, triggers) ?? [];
 
-    public static int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Span<Collider> results, int layerMask = Layers.Everything,
+    public static int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Span<Collider> results, int layerMask = PhysicsWorld.DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Current?.OverlapCapsule(point0, point1, radius, results, layerMask, triggers) ?? 0;
 
-    public static Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = Layers.Everything,
+    public static Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = PhysicsWorld.DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Current?.OverlapCapsule(point0, point1, radius, layerMask, triggers) ?? [];
 

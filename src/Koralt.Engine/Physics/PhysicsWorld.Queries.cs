@@ -169,11 +169,11 @@ public sealed partial class PhysicsWorld
 
     // ---- overlaps ----
 
-    public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = Scene.Layers.Everything,
+    public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Overlap(Convex.Sphere(MathF.Max(radius, 1e-4f)), Quaternion.Identity, center, results, layerMask, triggers);
 
-    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Scene.Layers.Everything,
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         var buffer = new Collider[Math.Max(16, _registered.Count)];
@@ -188,10 +188,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders overlapping an oriented box given by centre, half extents and rotation.</summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Span<Collider> results, Quaternion orientation,
-        int layerMask = Scene.Layers.Everything, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
+        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Overlap(Convex.Box(Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-4f))), MathsUtil.SafeNormalize(orientation), center, results, layerMask, triggers);
 
-    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = Scene.Layers.Everything,
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         var buffer = new Collider[Math.Max(16, _registered.Count)];
@@ -199,14 +199,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders overlapping the capsule between sphere centres <paramref name="point0"/> and <paramref name="point1"/>.</summary>
-    public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Span<Collider> results, int layerMask = Scene.Layers.Everything,
+    public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, Span<Collider> results, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         CapsuleBetween(point0, point1, radius, out var shape, out var rotation, out var centre);
         return Overlap(shape, rotation, centre, results, layerMask, triggers);
     }
 
-    public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = Scene.Layers.Everything,
+    public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         var buffer = new Collider[Math.Max(16, _registered.Count)];

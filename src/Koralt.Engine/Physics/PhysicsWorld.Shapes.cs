@@ -90,16 +90,27 @@ public sealed partial class PhysicsWorld
         _walk.Box(mesh.Tree, box, _triangles);
         var found = false;
         var bestIndex = -1;
+        // Spheres and capsules get the exact triangle sweep; other shapes the general one.
+        var round = shape.Kind is ConvexKind.Sphere or ConvexKind.Capsule;
+        var axis = shape.Kind == ConvexKind.Capsule ? JitterMath.Rotate(Vector3.UnitY, lrot) * shape.HalfLength : Vector3.Zero;
         for (var i = 0; i < _triangles.Count; i++)
         {
             var t = _triangles[i].Index;
             Vector3 n = mesh.Normal[t];
             if (Vector3.Dot(ldir, n) >= 0f)
                 continue;
-            var tri = mesh.Triangle(t);
-            if (!SweepConvex(tri, JQuaternion.Identity, Vector3.Zero, shape, jrot, lpos, ldir, max, inside, n,
-                    out var d, out var pt, out var nn))
+            float d;
+            Vector3 pt, nn;
+            if (round)
+            {
+                if (!SweepRound(mesh, t, lpos - axis, lpos + axis, shape.Radius, ldir, max, inside, out d, out pt, out nn))
+                    continue;
+            }
+            else if (!SweepConvex(mesh.Triangle(t), JQuaternion.Identity, Vector3.Zero, shape, jrot, lpos, ldir, max, inside, n,
+                         out d, out pt, out nn))
+            {
                 continue;
+            }
             if (d < distance || (d == distance && t < bestIndex))
             {
                 distance = d;
@@ -113,6 +124,28 @@ public sealed partial class PhysicsWorld
             return false;
         point = p.ToWorld(point);
         normal = p.ToWorldDirection(normal);
+        return true;
+    }
+
+    private static bool SweepRound(MeshShape mesh, int t, Vector3 p0, Vector3 p1, float radius, Vector3 dir, float max, InsidePolicy inside,
+        out float distance, out Vector3 point, out Vector3 normal)
+    {
+        Vector3 a = mesh.A[t], b = mesh.B[t], c = mesh.C[t], n = mesh.Normal[t];
+        if (TriangleMath.SweepCapsule(p0, p1, radius, dir, max, a, b, c, n, out distance, out point, out normal, out var startsInside))
+            return true;
+        if (!startsInside || inside == InsidePolicy.Ignore)
+            return false;
+        // Already touching: block only from the front and only when moving further in.
+        var centre = (p0 + p1) * 0.5f;
+        if (Vector3.Dot(centre - a, n) < 0f)
+            return false;
+        TriangleMath.SegmentDistance(p0, p1, a, b, c, n, out var onSegment, out var onTriangle);
+        var away = onSegment - onTriangle;
+        normal = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : n;
+        if (Vector3.Dot(dir, normal) >= 0f)
+            return false;
+        distance = 0f;
+        point = onTriangle;
         return true;
     }
 

@@ -10,6 +10,8 @@ public sealed class PerformanceTests
     /// <summary>Generous for a shared test machine; a capsule sweep here takes some microseconds.</summary>
     private const double MaxMicrosecondsPerSweep = 200;
 
+    private const double WarmupMilliseconds = 400;
+
     [Fact]
     public void A_capsule_sweep_over_twenty_thousand_triangles_is_fast_and_allocates_nothing()
     {
@@ -20,9 +22,10 @@ public sealed class PerformanceTests
         Geometry.MeshObject(world, mesh, Vector3.Zero, "level");
         var unit = Geometry.Controller(world, new Vector3(0, 10, 0));
 
-        const int Warmup = 200;
         const int Runs = 2000;
-        for (var i = 0; i < Warmup; i++)
+        // Long enough for the JIT to optimise the hot methods, as it has in a running game.
+        var warm = Stopwatch.GetTimestamp();
+        for (var i = 0; Stopwatch.GetElapsedTime(warm).TotalMilliseconds < WarmupMilliseconds; i++)
             Sweep(physics, i);
         Walk(unit);
         unit.Transform.Position = new Vector3(0, 10, 0);
