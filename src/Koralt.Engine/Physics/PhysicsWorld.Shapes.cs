@@ -213,17 +213,27 @@ public sealed partial class PhysicsWorld
             return NarrowPhase.Overlap(p.Shape, shape, pr, rot, pa, pb);
         }
         var lpos = p.ToLocal(position);
-        var jrot = (Quaternion.Conjugate(p.Rotation) * rotation).ToJ();
+        var lrot = Quaternion.Conjugate(p.Rotation) * rotation;
+        var jrot = lrot.ToJ();
         JVector jpos = lpos;
         ShapeHelper.CalculateBoundingBox(shape, jrot, jpos, out var box);
         _triangles.Clear();
         _walk.Box(mesh.Tree, box, _triangles);
         var identity = JQuaternion.Identity;
         var origin = JVector.Zero;
+        var round = shape.Kind is ConvexKind.Sphere or ConvexKind.Capsule;
+        var axis = shape.Kind == ConvexKind.Capsule ? JitterMath.Rotate(Vector3.UnitY, lrot) * shape.HalfLength : Vector3.Zero;
         for (var i = 0; i < _triangles.Count; i++)
         {
-            var tri = mesh.Triangle(_triangles[i].Index);
-            if (NarrowPhase.Overlap(tri, shape, identity, jrot, origin, jpos))
+            var t = _triangles[i].Index;
+            if (round)
+            {
+                // Spheres and capsules are measured exactly against the triangle.
+                if (TriangleMath.SegmentDistance(lpos - axis, lpos + axis, mesh.A[t], mesh.B[t], mesh.C[t], mesh.Normal[t], out _, out _) <= shape.Radius)
+                    return true;
+                continue;
+            }
+            if (NarrowPhase.Overlap(mesh.Triangle(t), shape, identity, jrot, origin, jpos))
                 return true;
         }
         return false;

@@ -124,6 +124,13 @@ public sealed class QueryTests
         // One-sided: from behind the wall nothing is met, and a ray from below passes the floor.
         Assert.False(physics.SphereCast(new Vector3(80, 50, 0), 5f, -Vector3.UnitX, out _, 20f));
         Assert.False(physics.Raycast(new Vector3(0, -5, 0), Vector3.UnitY, out _, 100f));
+
+        // Overlaps of a level mesh are two-sided and exact to a small gap.
+        var found = new Collider[2];
+        Assert.Equal(0, physics.OverlapBox(new Vector3(3, 1.2f, 7), Vector3.One, found, Quaternion.Identity));
+        Assert.Equal(1, physics.OverlapBox(new Vector3(3, 0.9f, 7), Vector3.One, found, Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f)));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(3, 1.1f, 7), 1f, found));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(3, -0.9f, 7), 1f, found));
         Assert.True(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit, 100f));
         Assert.Equal(5f, hit.Distance, 3);
     }

@@ -43,10 +43,11 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void Enter_stay_and_leave_reach_the_body_and_the_area_on_the_fixed_step()
+    public void Enter_stay_and_leave_between_two_triggers_reach_the_body_and_the_area_on_the_fixed_step()
     {
         var world = NewWorld();
         var area = Geometry.Box(world, new Vector3(10, 0, 0), new Vector3(4, 4, 4), "area");
+        area.IsTrigger = true;
         var areaEvents = area.GameObject.AddComponent<Recorder>();
         var (root, _, dart) = Dart(world, Vector3.Zero);
         for (var i = 0; i < 10; i++)
