@@ -101,8 +101,23 @@ internal sealed class ColliderProxy : TreeProxy
                 HasShape = false;
                 break;
         }
-        WorldBoundingBox = ComputeBounds();
+        var bounds = ComputeBounds();
+        if (!Sane(bounds))
+        {
+            // Something fell out of the world or went NaN: it stays registered but meets nothing.
+            HasShape = false;
+            bounds = new JBoundingBox(JVector.Zero, JVector.Zero);
+        }
+        WorldBoundingBox = bounds;
     }
+
+    /// <summary>Beyond this the broad phase refuses a box; nothing in a level comes near it.</summary>
+    private const float MaxCoordinate = 1e6f;
+
+    private static bool Sane(in JBoundingBox b) =>
+        Within(b.Min.X) && Within(b.Min.Y) && Within(b.Min.Z) && Within(b.Max.X) && Within(b.Max.Y) && Within(b.Max.Z);
+
+    private static bool Within(float v) => v is > -MaxCoordinate and < MaxCoordinate;
 
     private void RebuildMesh(MeshCollider mc, Vector3 scale)
     {

@@ -170,4 +170,19 @@ public sealed class QueryTests
         Assert.Equal(new Vector3(2, 1, 3), box.Center);
         Assert.Same(mesh, go.AddComponent<MeshCollider>().Mesh);
     }
+
+    [Fact]
+    public void A_collider_that_falls_out_of_the_world_or_goes_nan_meets_nothing_and_breaks_nothing()
+    {
+        var (world, physics) = NewWorld();
+        var lost = Geometry.Box(world, Vector3.Zero, new Vector3(2, 2, 2), "lost");
+        var box = Geometry.Box(world, new Vector3(10, 0, 0), new Vector3(2, 2, 2), "box");
+        lost.Transform.Position = new Vector3(0, -1e9f, 0);
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f));
+        Assert.Same(box, hit.Collider);
+        lost.Transform.Position = new Vector3(float.NaN, 0, 0);
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(10, 0, 0), 2f, new Collider[4]));
+        lost.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal(2, physics.OverlapSphere(new Vector3(10, 0, 0), 2f, new Collider[4]));
+    }
 }
