@@ -79,20 +79,20 @@ internal sealed class ColliderProxy : TreeProxy
                 Shape = Convex.Sphere(MathF.Max(MinExtent, sphere.Radius * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z))));
                 break;
             case CapsuleCollider capsule:
-            {
-                SetPose(t.TransformPoint(capsule.Center), t.Rotation);
-                var r = MathF.Max(MinExtent, capsule.Radius * MathF.Max(abs.X, abs.Z));
-                Shape = Convex.Capsule(r, MathF.Max(0f, capsule.Height * abs.Y * 0.5f - r));
-                break;
-            }
+                {
+                    SetPose(t.TransformPoint(capsule.Center), t.Rotation);
+                    var r = MathF.Max(MinExtent, capsule.Radius * MathF.Max(abs.X, abs.Z));
+                    Shape = Convex.Capsule(r, MathF.Max(0f, capsule.Height * abs.Y * 0.5f - r));
+                    break;
+                }
             case CharacterController cc:
-            {
-                // Always upright, whatever the object's rotation; only its scale counts.
-                cc.GetWorldCapsule(out var centre, out var r, out var half);
-                SetPose(centre, Quaternion.Identity);
-                Shape = Convex.Capsule(r, half);
-                break;
-            }
+                {
+                    // Always upright, whatever the object's rotation; only its scale counts.
+                    cc.GetWorldCapsule(out var centre, out var r, out var half);
+                    SetPose(centre, Quaternion.Identity);
+                    Shape = Convex.Capsule(r, half);
+                    break;
+                }
             case MeshCollider mc:
                 SetPose(t.Position, t.Rotation);
                 RebuildMesh(mc, scale);

@@ -65,29 +65,29 @@ internal struct Convex : ISupportMappable
                 result.Y += direction.Y >= 0f ? HalfLength : -HalfLength;
                 return;
             case ConvexKind.Triangle:
-            {
-                var da = JVector.Dot(A, direction);
-                var db = JVector.Dot(B, direction);
-                var dc = JVector.Dot(C, direction);
-                result = da >= db ? (da >= dc ? A : C) : (db >= dc ? B : C);
-                return;
-            }
-            default:
-            {
-                var pts = Points!;
-                var best = float.NegativeInfinity;
-                result = JVector.Zero;
-                for (var i = 0; i < pts.Length; i++)
                 {
-                    var d = JVector.Dot(pts[i], direction);
-                    if (d > best)
-                    {
-                        best = d;
-                        result = pts[i];
-                    }
+                    var da = JVector.Dot(A, direction);
+                    var db = JVector.Dot(B, direction);
+                    var dc = JVector.Dot(C, direction);
+                    result = da >= db ? (da >= dc ? A : C) : (db >= dc ? B : C);
+                    return;
                 }
-                return;
-            }
+            default:
+                {
+                    var pts = Points!;
+                    var best = float.NegativeInfinity;
+                    result = JVector.Zero;
+                    for (var i = 0; i < pts.Length; i++)
+                    {
+                        var d = JVector.Dot(pts[i], direction);
+                        if (d > best)
+                        {
+                            best = d;
+                            result = pts[i];
+                        }
+                    }
+                    return;
+                }
         }
     }
 
