@@ -187,7 +187,7 @@ internal sealed class ColliderProxy : TreeProxy
         }
         var rot = JRotation;
         var pos = Position.ToJ();
-        ShapeHelper.CalculateBoundingBox(Shape, rot, pos, out var box);
+        var box = Shape.Bounds(rot, pos);
         return box;
     }
 

@@ -344,7 +344,7 @@ public sealed partial class PhysicsWorld
         {
             JVector jc = centre;
             var identity = JQuaternion.Identity;
-            ShapeHelper.CalculateBoundingBox(ctx.Shape, identity, jc, out var box);
+            var box = ctx.Shape.Bounds(identity, jc);
             box = JitterMath.Inflate(box, ctx.Skin);
             _depenetrationCandidates.Clear();
             _walk.Box(_tree, box, _depenetrationCandidates);
@@ -394,7 +394,7 @@ public sealed partial class PhysicsWorld
         var axis = p.ToLocalDirection(Vector3.UnitY) * ctx.Half;
         var lrot = Quaternion.Conjugate(p.Rotation).ToJ();
         JVector jlc = lc;
-        ShapeHelper.CalculateBoundingBox(ctx.Shape, lrot, jlc, out var box);
+        var box = ctx.Shape.Bounds(lrot, jlc);
         box = JitterMath.Inflate(box, wanted);
         _triangles.Clear();
         _walk.Box(mesh.Tree, box, _triangles);

@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld
     private void GatherSwept(in Convex shape, Quaternion rotation, Vector3 origin, Vector3 direction, float distance)
     {
         JVector o = origin;
-        ShapeHelper.CalculateBoundingBox(shape, rotation.ToJ(), o, out var start);
+        var start = shape.Bounds(rotation.ToJ(), o);
         JVector move = direction * distance;
         var end = new JBoundingBox(start.Min + move, start.Max + move);
         var box = JitterMath.Merge(start, end);
@@ -219,7 +219,7 @@ public sealed partial class PhysicsWorld
         if (results.Length == 0)
             return 0;
         SyncTransforms();
-        ShapeHelper.CalculateBoundingBox(shape, rotation.ToJ(), (JVector)center, out var box);
+        var box = shape.Bounds(rotation.ToJ(), (JVector)center);
         _candidates.Clear();
         _walk.Box(_tree, box, _candidates);
         var useTriggers = HitsTriggers(triggers);

@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
         var lrot = Quaternion.Conjugate(p.Rotation) * rotation;
         var jrot = lrot.ToJ();
         var ldir = p.ToLocalDirection(dir);
-        ShapeHelper.CalculateBoundingBox(shape, jrot, (JVector)lpos, out var start);
+        var start = shape.Bounds(jrot, (JVector)lpos);
         var end = new JBoundingBox(start.Min + (JVector)(ldir * max), start.Max + (JVector)(ldir * max));
         var box = JitterMath.Merge(start, end);
         _triangles.Clear();
@@ -216,7 +216,7 @@ public sealed partial class PhysicsWorld
         var lrot = Quaternion.Conjugate(p.Rotation) * rotation;
         var jrot = lrot.ToJ();
         JVector jpos = lpos;
-        ShapeHelper.CalculateBoundingBox(shape, jrot, jpos, out var box);
+        var box = shape.Bounds(jrot, jpos);
         _triangles.Clear();
         _walk.Box(mesh.Tree, box, _triangles);
         var identity = JQuaternion.Identity;

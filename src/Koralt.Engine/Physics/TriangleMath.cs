@@ -156,7 +156,7 @@ internal static class TriangleMath
         onTriangle = q;
     }
 
-    private const int SweepIterations = 24;
+    private const int SweepIterations = 16;
 
     /// <summary>Two shapes this close count as touching when a sweep stops.</summary>
     private const float SweepTolerance = 1e-4f;
@@ -172,6 +172,14 @@ internal static class TriangleMath
     {
         distance = 0f;
         startsInside = false;
+        point = Vector3.Zero;
+        normal = Vector3.Zero;
+        // The whole sweep lies within reach of the middle's path; far from that it cannot touch,
+        // and this saves the slow approach to a near miss. Exact for a sphere.
+        var middle = (p0 + p1) * 0.5f;
+        var reach = radius + Vector3.Distance(p0, p1) * 0.5f;
+        if (SegmentDistance(middle, middle + dir * max, a, b, c, n, out _, out _) > reach)
+            return false;
         var t = 0f;
         for (var i = 0; i < SweepIterations; i++)
         {
@@ -198,8 +206,6 @@ internal static class TriangleMath
             if (t > max)
                 return false;
         }
-        point = Vector3.Zero;
-        normal = Vector3.Zero;
         return false;
     }
 }
