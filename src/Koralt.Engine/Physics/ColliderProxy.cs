@@ -144,7 +144,7 @@ internal sealed class ColliderProxy : TreeProxy
             return;
         }
         if (!same || _cachedMesh is null)
-            _cachedMesh = new MeshShape(mesh, scale);
+            _cachedMesh = MeshShapeCache.Get(mesh, scale);
         Mesh = _cachedMesh;
         if (Mesh.Count == 0)
             HasShape = false;
