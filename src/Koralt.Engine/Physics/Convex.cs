@@ -53,49 +53,49 @@ internal struct Convex : ISupportMappable
         switch (Kind)
         {
             case ConvexKind.Sphere:
-            {
-                var r = new JVector(Radius);
-                return new JBoundingBox(position - r, position + r);
-            }
-            case ConvexKind.Capsule:
-            {
-                var axis = JVector.Transform(new JVector(0f, HalfLength, 0f), rotation);
-                var ext = new JVector(MathF.Abs(axis.X) + Radius, MathF.Abs(axis.Y) + Radius, MathF.Abs(axis.Z) + Radius);
-                return new JBoundingBox(position - ext, position + ext);
-            }
-            case ConvexKind.Box:
-            {
-                var x = JVector.Transform(new JVector(HalfExtents.X, 0f, 0f), rotation);
-                var y = JVector.Transform(new JVector(0f, HalfExtents.Y, 0f), rotation);
-                var z = JVector.Transform(new JVector(0f, 0f, HalfExtents.Z), rotation);
-                var ext = new JVector(
-                    MathF.Abs(x.X) + MathF.Abs(y.X) + MathF.Abs(z.X),
-                    MathF.Abs(x.Y) + MathF.Abs(y.Y) + MathF.Abs(z.Y),
-                    MathF.Abs(x.Z) + MathF.Abs(y.Z) + MathF.Abs(z.Z));
-                return new JBoundingBox(position - ext, position + ext);
-            }
-            case ConvexKind.Triangle:
-            {
-                var a = JVector.Transform(A, rotation) + position;
-                var b = JVector.Transform(B, rotation) + position;
-                var c = JVector.Transform(C, rotation) + position;
-                return new JBoundingBox(JVector.Min(a, JVector.Min(b, c)), JVector.Max(a, JVector.Max(b, c)));
-            }
-            default:
-            {
-                var pts = Points!;
-                if (pts.Length == 0)
-                    return new JBoundingBox(position, position);
-                var min = new JVector(float.MaxValue);
-                var max = new JVector(float.MinValue);
-                for (var i = 0; i < pts.Length; i++)
                 {
-                    var p = JVector.Transform(pts[i], rotation) + position;
-                    min = JVector.Min(min, p);
-                    max = JVector.Max(max, p);
+                    var r = new JVector(Radius);
+                    return new JBoundingBox(position - r, position + r);
                 }
-                return new JBoundingBox(min, max);
-            }
+            case ConvexKind.Capsule:
+                {
+                    var axis = JVector.Transform(new JVector(0f, HalfLength, 0f), rotation);
+                    var ext = new JVector(MathF.Abs(axis.X) + Radius, MathF.Abs(axis.Y) + Radius, MathF.Abs(axis.Z) + Radius);
+                    return new JBoundingBox(position - ext, position + ext);
+                }
+            case ConvexKind.Box:
+                {
+                    var x = JVector.Transform(new JVector(HalfExtents.X, 0f, 0f), rotation);
+                    var y = JVector.Transform(new JVector(0f, HalfExtents.Y, 0f), rotation);
+                    var z = JVector.Transform(new JVector(0f, 0f, HalfExtents.Z), rotation);
+                    var ext = new JVector(
+                        MathF.Abs(x.X) + MathF.Abs(y.X) + MathF.Abs(z.X),
+                        MathF.Abs(x.Y) + MathF.Abs(y.Y) + MathF.Abs(z.Y),
+                        MathF.Abs(x.Z) + MathF.Abs(y.Z) + MathF.Abs(z.Z));
+                    return new JBoundingBox(position - ext, position + ext);
+                }
+            case ConvexKind.Triangle:
+                {
+                    var a = JVector.Transform(A, rotation) + position;
+                    var b = JVector.Transform(B, rotation) + position;
+                    var c = JVector.Transform(C, rotation) + position;
+                    return new JBoundingBox(JVector.Min(a, JVector.Min(b, c)), JVector.Max(a, JVector.Max(b, c)));
+                }
+            default:
+                {
+                    var pts = Points!;
+                    if (pts.Length == 0)
+                        return new JBoundingBox(position, position);
+                    var min = new JVector(float.MaxValue);
+                    var max = new JVector(float.MinValue);
+                    for (var i = 0; i < pts.Length; i++)
+                    {
+                        var p = JVector.Transform(pts[i], rotation) + position;
+                        min = JVector.Min(min, p);
+                        max = JVector.Max(max, p);
+                    }
+                    return new JBoundingBox(min, max);
+                }
         }
     }
 

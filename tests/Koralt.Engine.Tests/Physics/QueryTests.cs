@@ -185,4 +185,53 @@ public sealed class QueryTests
         lost.Transform.Position = new Vector3(10, 0, 0);
         Assert.Equal(2, physics.OverlapSphere(new Vector3(10, 0, 0), 2f, new Collider[4]));
     }
+
+    /// <summary>A closed cube of edge 10 around the origin, faces outward.</summary>
+    private static Koralt.Engine.Rendering.Mesh Cube()
+    {
+        var v = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+            v[i] = new Vector3((i & 1) == 0 ? -5 : 5, (i & 2) == 0 ? -5 : 5, (i & 4) == 0 ? -5 : 5);
+        int[] quads = [0, 2, 3, 1, 4, 5, 7, 6, 0, 1, 5, 4, 2, 6, 7, 3, 0, 4, 6, 2, 1, 3, 7, 5];
+        var idx = new List<int>();
+        for (var q = 0; q < quads.Length; q += 4)
+            idx.AddRange([quads[q], quads[q + 1], quads[q + 2], quads[q], quads[q + 2], quads[q + 3]]);
+        var mesh = new Koralt.Engine.Rendering.Mesh("cube") { Vertices = v };
+        mesh.SetIndices(0, [.. idx]);
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    [Fact]
+    public void A_mesh_collider_switches_between_one_sided_triangles_hull_and_trigger_at_run_time()
+    {
+        var (world, physics) = NewWorld();
+        var cube = Geometry.MeshObject(world, Cube(), new Vector3(20, 0, 0), "cube");
+        var results = new Collider[2];
+
+        // Triangles: met from outside on the near face, not from inside.
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f));
+        Assert.Equal(15f, hit.Distance, 3);
+        Assert.Equal(-1f, hit.Normal.X, 3);
+        Assert.False(physics.Raycast(new Vector3(20, 0, 0), Vector3.UnitX, out _, 100f));
+        // A small sphere inside the cube touches no triangle.
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+
+        cube.Convex = true;
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100f));
+        Assert.Equal(15f, hit.Distance, 2);
+
+        cube.IsTrigger = true;
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results, triggers: QueryTriggers.Ignore));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+
+        cube.Enabled = false;
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+        cube.Enabled = true;
+        cube.Convex = false;
+        cube.IsTrigger = false;
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(20, 0, 4.5f), 1f, results));
+    }
 }
