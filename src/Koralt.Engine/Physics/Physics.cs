@@ -13,6 +13,20 @@ public static class Physics
 
     public static void SyncTransforms() => Current?.SyncTransforms();
 
+    /// <summary>Whether queries that do not say otherwise meet triggers (on unless switched off).</summary>
+    public static bool QueriesHitTriggers
+    {
+        get => Current?.QueriesHitTriggers ?? true;
+        set
+        {
+            if (Current is { } physics)
+                physics.QueriesHitTriggers = value;
+        }
+    }
+
+    /// <summary>Whether two layers stop meeting (controllers and triggers; queries use masks).</summary>
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => Current?.LayerCollisions.SetCollision(a, b, !ignore);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
