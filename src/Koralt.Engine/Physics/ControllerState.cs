@@ -18,6 +18,9 @@ internal sealed class ControllerState
     public Vector3 LastPosition;
 
     public bool HasLast;
+
+    /// <summary>Set while a move of this controller runs (its contact handlers run inside it).</summary>
+    public bool Moving;
     public bool WasGrounded;
 
     public List<Collider> Touched = [];

@@ -61,9 +61,29 @@ public sealed partial class PhysicsWorld
                 t.Position += motion;
             return CollisionFlags.None;
         }
+        var state = cc.State;
+        if (state.Moving)
+        {
+            // A contact handler moving the same controller again: no sweep inside a sweep.
+            t.Position += motion;
+            return CollisionFlags.None;
+        }
+        state.Moving = true;
+        try
+        {
+            return MoveNow(cc, self, state, motion);
+        }
+        finally
+        {
+            state.Moving = false;
+        }
+    }
+
+    private CollisionFlags MoveNow(CharacterController cc, ColliderProxy self, ControllerState state, Vector3 motion)
+    {
+        var t = cc.Transform;
         SyncTransforms();
         LayerCollisions.Resolve();
-        var state = cc.State;
         var startPosition = t.Position;
         if (state.HasLast && Vector3.DistanceSquared(startPosition, state.LastPosition) > TeleportEpsilon2)
             state.Ground = null;

@@ -47,6 +47,15 @@ public sealed class QueryTests
         Assert.Same(near, two[0].Collider);
         Assert.Same(mid, two[1].Collider);
         Assert.Equal(2, physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 25f).Length);
+
+        // A sphere sweep lists them the same way, each by the distance its surface travels.
+        var swept = physics.SphereCastAll(new Vector3(0, 1.5f, 0), 1f, Vector3.UnitX, 100f);
+        Assert.Equal([near, mid, far], swept.Select(h => h.Collider));
+        // It meets the top edge at x = 9: 9 - sqrt(1 - 0.5 * 0.5).
+        Assert.Equal(9f - MathF.Sqrt(0.75f), swept[0].Distance, 2);
+        Assert.True(Koralt.Engine.Physics.Physics.Linecast(Vector3.Zero, new Vector3(15, 0, 0), out var line));
+        Assert.Same(near, line.Collider);
+        Assert.False(Koralt.Engine.Physics.Physics.Linecast(Vector3.Zero, new Vector3(8, 0, 0), out _));
     }
 
     [Fact]
