@@ -86,7 +86,11 @@ public sealed partial class PhysicsWorld
         LayerCollisions.Resolve();
         var startPosition = t.Position;
         if (state.HasLast && Vector3.DistanceSquared(startPosition, state.LastPosition) > TeleportEpsilon2)
+        {
+            // Placed somewhere new: nothing carries it and it takes no step until it lands again.
             state.Ground = null;
+            state.WasGrounded = false;
+        }
 
         cc.GetWorldCapsule(out var centre, out var radius, out var half);
         var offset = startPosition - centre;
