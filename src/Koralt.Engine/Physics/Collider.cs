@@ -5,6 +5,7 @@ namespace Koralt.Engine.Physics;
 /// <summary>
 /// A shape that rays, sweeps, overlaps and the character controller meet. A trigger is met only by
 /// queries that ask for triggers and reports enter, stay and leave; a disabled collider is met by nothing.
+/// Enabled, on an active object, it belongs to its world's <see cref="PhysicsWorld"/> (attached on first use).
 /// </summary>
 public abstract class Collider : Component
 {
@@ -23,4 +24,20 @@ public abstract class Collider : Component
     protected void MarkShapeChanged() => ShapeVersion++;
 
     internal int ShapeVersion { get; private set; }
+
+    /// <summary>The physics world's record of this collider while it is registered.</summary>
+    internal ColliderProxy? Proxy { get; set; }
+
+    /// <summary>True while queries, triggers and controllers can meet it.</summary>
+    public bool IsRegistered => Proxy is { InTree: true };
+
+    protected internal override void OnEnabled()
+    {
+        if (World is { } world)
+            PhysicsWorld.Attach(world).Register(this);
+    }
+
+    protected internal override void OnDisabled() => PhysicsWorld.Of(World)?.Unregister(this);
+
+    protected internal override void OnDestroyed() => PhysicsWorld.Of(World)?.Unregister(this);
 }

@@ -15,4 +15,10 @@ public sealed class MeshCollider : Collider
     public bool Convex { get => _convex; set { _convex = value; MarkShapeChanged(); } }
 
     public override Bounds WorldBounds => _mesh is null ? default : _mesh.Bounds.Transformed(Transform.LocalToWorld);
+
+    protected internal override void OnCreate()
+    {
+        if (_mesh is null)
+            Mesh = GetComponent<MeshRenderer>()?.Mesh ?? GetComponent<SkinnedMeshRenderer>()?.Mesh;
+    }
 }

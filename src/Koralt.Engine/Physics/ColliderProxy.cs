@@ -1,0 +1,202 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Koralt.Engine.Rendering;
+
+namespace Koralt.Engine.Physics;
+
+/// <summary>
+/// A registered collider's shape as it stands in the world: a convex shape with a world pose, or
+/// a triangle mesh with the collider's position and rotation (its scale is baked into the triangles).
+/// Rebuilt only when the transform or the shape has changed since the last sync.
+/// </summary>
+internal sealed class ColliderProxy : TreeProxy
+{
+    private const float MinExtent = 1e-4f;
+
+    private int _transformVersion = -1;
+    private int _shapeVersion = -1;
+    private Mesh? _builtMesh;
+    private int _builtMeshVersion = -1;
+    private Vector3[]? _builtVertices;
+    private Vector3 _builtScale;
+    private bool _builtConvex;
+
+    public ColliderProxy(Collider collider, int sequence)
+    {
+        Collider = collider;
+        Sequence = sequence;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>Registration order; ties and overlap results are ordered by it.</summary>
+    public int Sequence { get; }
+
+    public bool InTree { get; set; }
+
+    /// <summary>Where a moving collider stood at the last trigger step; its path since then is swept.</summary>
+    public Vector3 TriggerPosition { get; set; }
+
+    public bool HasTriggerPosition { get; set; }
+    public bool HasShape { get; private set; }
+    public Convex Shape;
+    public MeshShape? Mesh { get; private set; }
+    public Vector3 Position { get; private set; }
+    public Quaternion Rotation { get; private set; } = Quaternion.Identity;
+    public JQuaternion JRotation { get; private set; } = JQuaternion.Identity;
+
+    /// <summary>Brings the cached shape up to date; true when the box in the tree must move.</summary>
+    public bool Sync()
+    {
+        var t = Collider.Transform;
+        if (t.Version == _transformVersion && Collider.ShapeVersion == _shapeVersion && !MeshChanged())
+            return false;
+        _transformVersion = t.Version;
+        _shapeVersion = Collider.ShapeVersion;
+        Rebuild();
+        return true;
+    }
+
+    private bool MeshChanged() =>
+        Collider is MeshCollider mc && mc.Mesh is { } m && (m.Version != _builtMeshVersion || !ReferenceEquals(m.Vertices, _builtVertices));
+
+    private void Rebuild()
+    {
+        var t = Collider.Transform;
+        var scale = t.LossyScale;
+        var abs = Vector3.Abs(scale);
+        Mesh = null;
+        HasShape = true;
+        switch (Collider)
+        {
+            case BoxCollider box:
+                SetPose(t.TransformPoint(box.Center), t.Rotation);
+                Shape = Convex.Box(Vector3.Max(Vector3.Abs(box.Size) * abs * 0.5f, new Vector3(MinExtent)));
+                break;
+            case SphereCollider sphere:
+                SetPose(t.TransformPoint(sphere.Center), t.Rotation);
+                Shape = Convex.Sphere(MathF.Max(MinExtent, sphere.Radius * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z))));
+                break;
+            case CapsuleCollider capsule:
+                {
+                    SetPose(t.TransformPoint(capsule.Center), t.Rotation);
+                    var r = MathF.Max(MinExtent, capsule.Radius * MathF.Max(abs.X, abs.Z));
+                    Shape = Convex.Capsule(r, MathF.Max(0f, capsule.Height * abs.Y * 0.5f - r));
+                    break;
+                }
+            case CharacterController cc:
+                {
+                    // Always upright, whatever the object's rotation; only its scale counts.
+                    cc.GetWorldCapsule(out var centre, out var r, out var half);
+                    SetPose(centre, Quaternion.Identity);
+                    Shape = Convex.Capsule(r, half);
+                    break;
+                }
+            case MeshCollider mc:
+                SetPose(t.Position, t.Rotation);
+                RebuildMesh(mc, scale);
+                break;
+            default:
+                HasShape = false;
+                break;
+        }
+        var bounds = ComputeBounds();
+        if (!Sane(bounds))
+        {
+            // Something fell out of the world or went NaN: it stays registered but meets nothing.
+            HasShape = false;
+            bounds = new JBoundingBox(JVector.Zero, JVector.Zero);
+        }
+        WorldBoundingBox = bounds;
+    }
+
+    /// <summary>Beyond this the broad phase refuses a box; nothing in a level comes near it.</summary>
+    private const float MaxCoordinate = 1e6f;
+
+    private static bool Sane(in JBoundingBox b) =>
+        Within(b.Min.X) && Within(b.Min.Y) && Within(b.Min.Z) && Within(b.Max.X) && Within(b.Max.Y) && Within(b.Max.Z);
+
+    private static bool Within(float v) => v is > -MaxCoordinate and < MaxCoordinate;
+
+    private void RebuildMesh(MeshCollider mc, Vector3 scale)
+    {
+        var mesh = mc.Mesh;
+        if (mesh is null || mesh.Vertices.Length == 0)
+        {
+            HasShape = false;
+            _builtMesh = null;
+            _cachedMesh = null;
+            return;
+        }
+        var same = ReferenceEquals(mesh, _builtMesh) && mesh.Version == _builtMeshVersion &&
+                   ReferenceEquals(mesh.Vertices, _builtVertices) && scale == _builtScale && mc.Convex == _builtConvex;
+        _builtMesh = mesh;
+        _builtMeshVersion = mesh.Version;
+        _builtVertices = mesh.Vertices;
+        _builtScale = scale;
+        _builtConvex = mc.Convex;
+        if (mc.Convex)
+        {
+            if (!same || _cloud is null)
+                _cloud = BuildCloud(mesh.Vertices, scale);
+            Shape = Convex.Cloud(_cloud);
+            return;
+        }
+        if (!same || _cachedMesh is null)
+            _cachedMesh = MeshShapeCache.Get(mesh, scale);
+        Mesh = _cachedMesh;
+        if (Mesh.Count == 0)
+            HasShape = false;
+    }
+
+    private MeshShape? _cachedMesh;
+    private JVector[]? _cloud;
+
+    private static JVector[] BuildCloud(Vector3[] vertices, Vector3 scale)
+    {
+        // The hull's support is the farthest point in a direction, so any interior points are harmless;
+        // duplicates are dropped to keep the support scan short.
+        var seen = new HashSet<Vector3>();
+        var list = new List<JVector>(vertices.Length);
+        foreach (var v in vertices)
+        {
+            var p = v * scale;
+            if (seen.Add(p))
+                list.Add(p);
+        }
+        return [.. list];
+    }
+
+    private void SetPose(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = MathsUtil.SafeNormalize(rotation);
+        JRotation = Rotation.ToJ();
+    }
+
+    private JBoundingBox ComputeBounds()
+    {
+        if (!HasShape)
+            return new JBoundingBox(Position.ToJ(), Position.ToJ());
+        if (Mesh is not null)
+        {
+            var local = new Bounds(((Vector3)Mesh.LocalBounds.Min + Mesh.LocalBounds.Max) * 0.5f, ((Vector3)Mesh.LocalBounds.Max - Mesh.LocalBounds.Min) * 0.5f);
+            var world = local.Transformed(Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position));
+            return world.ToJ();
+        }
+        var rot = JRotation;
+        var pos = Position.ToJ();
+        var box = Shape.Bounds(rot, pos);
+        return box;
+    }
+
+    /// <summary>A world point in the collider's frame (scale excluded: it is baked into mesh triangles).</summary>
+    public Vector3 ToLocal(Vector3 world) => JitterMath.Unrotate(world - Position, Rotation);
+
+    public Vector3 ToLocalDirection(Vector3 world) => JitterMath.Unrotate(world, Rotation);
+
+    public Vector3 ToWorld(Vector3 local) => JitterMath.Rotate(local, Rotation) + Position;
+
+    public Vector3 ToWorldDirection(Vector3 local) => JitterMath.Rotate(local, Rotation);
+}

@@ -1,0 +1,120 @@
+using Jitter2.Collision;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Engine.Physics;
+
+/// <summary>
+/// The collision scene of one <see cref="World"/>: every enabled collider on an active object, in a
+/// broad-phase tree, with rays, sweeps and overlaps, the character controller's solver, the layer
+/// matrix, ignored pairs and trigger events on the fixed step. Collision only: nothing falls by itself.
+/// </summary>
+public sealed partial class PhysicsWorld : IControllerSolver
+{
+    private readonly World _world;
+    private readonly DynamicTree _tree = new(static (_, _) => false);
+    private readonly List<ColliderProxy> _registered = [];
+    private readonly HashSet<long> _ignoredPairs = [];
+    private readonly TreeWalk _walk = new();
+    private readonly List<TreeProxy> _candidates = [];
+    private readonly List<TreeProxy> _triangles = [];
+    private int _nextSequence;
+
+    private PhysicsWorld(World world)
+    {
+        _world = world;
+        LayerCollisions = new LayerMatrix();
+    }
+
+    /// <summary>Whether queries that do not say otherwise meet triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Which layers meet which, for controllers and triggers (queries use their own masks).</summary>
+    public LayerMatrix LayerCollisions { get; }
+
+    public int ColliderCount => _registered.Count;
+
+    /// <summary>The world's physics, attached now when it has none yet.</summary>
+    public static PhysicsWorld Attach(World world)
+    {
+        var existing = world.Services.Get<PhysicsWorld>();
+        if (existing is not null)
+            return existing;
+        var physics = new PhysicsWorld(world);
+        world.Services.Set(physics);
+        world.Services.Set<IControllerSolver>(physics);
+        world.FixedStep += physics.FixedStep;
+        foreach (var c in world.FindAll<Collider>())
+        {
+            if (c.IsActiveAndEnabled)
+                physics.Register(c);
+        }
+        return physics;
+    }
+
+    /// <summary>The world's physics, or null when nothing has attached it.</summary>
+    public static PhysicsWorld? Of(World? world) => world?.Services.Get<PhysicsWorld>();
+
+    internal void Register(Collider c)
+    {
+        if (c.Proxy is { InTree: true })
+            return;
+        var proxy = c.Proxy ?? new ColliderProxy(c, _nextSequence++);
+        c.Proxy = proxy;
+        proxy.Sync();
+        _tree.AddProxy(proxy, false);
+        proxy.InTree = true;
+        _registered.Add(proxy);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.Proxy is not { InTree: true } proxy)
+            return;
+        _tree.RemoveProxy(proxy);
+        proxy.InTree = false;
+        _registered.Remove(proxy);
+    }
+
+    /// <summary>Applies every moved transform and changed shape to the collision scene.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < _registered.Count; i++)
+        {
+            var p = _registered[i];
+            if (p.Sync())
+                _tree.Update(p);
+        }
+    }
+
+    /// <summary>Two colliders that neither block nor trigger each other (controllers and trigger events).</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var key = PairKey(a, b);
+        if (ignore)
+            _ignoredPairs.Add(key);
+        else
+            _ignoredPairs.Remove(key);
+    }
+
+    public bool IsCollisionIgnored(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        var x = a.InstanceId;
+        var y = b.InstanceId;
+        if (x > y)
+            (x, y) = (y, x);
+        return ((long)x << 32) | (uint)y;
+    }
+
+    /// <summary>Whether two colliders may block or trigger each other: layers, ignored pairs, not the same one.</summary>
+    internal bool MayInteract(Collider a, Collider b) =>
+        !ReferenceEquals(a, b) && LayerCollisions.Collide(a.GameObject.Layer, b.GameObject.Layer) &&
+        (_ignoredPairs.Count == 0 || !_ignoredPairs.Contains(PairKey(a, b)));
+
+    private void FixedStep(float dt)
+    {
+        SyncTransforms();
+        StepTriggers();
+    }
+}

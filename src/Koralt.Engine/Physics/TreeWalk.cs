@@ -1,0 +1,72 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Koralt.Engine.Physics;
+
+/// <summary>
+/// Walks a broad-phase tree for the leaves whose boxes meet a box or a segment, into a reusable
+/// list. The walk keeps its own stack so that a query allocates nothing once warmed up.
+/// </summary>
+internal sealed class TreeWalk
+{
+    private int[] _stack = new int[128];
+
+    public void Box(DynamicTree tree, in JBoundingBox box, List<TreeProxy> into)
+    {
+        if (tree.Proxies.Count == 0)
+            return;
+        var nodes = tree.Nodes;
+        var top = 0;
+        _stack[top++] = tree.Root;
+        while (top > 0)
+        {
+            var index = _stack[--top];
+            ref readonly var node = ref nodes[index];
+            var nb = node.ExpandedBox;
+            if (nb.Min.X > box.Max.X || nb.Max.X < box.Min.X || nb.Min.Y > box.Max.Y || nb.Max.Y < box.Min.Y ||
+                nb.Min.Z > box.Max.Z || nb.Max.Z < box.Min.Z)
+                continue;
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is TreeProxy leaf)
+                    into.Add(leaf);
+                continue;
+            }
+            Push(node.Left, ref top);
+            Push(node.Right, ref top);
+        }
+    }
+
+    public void Segment(DynamicTree tree, Vector3 origin, Vector3 direction, float length, List<TreeProxy> into)
+    {
+        if (tree.Proxies.Count == 0)
+            return;
+        var inv = JitterMath.Inverse(direction);
+        var nodes = tree.Nodes;
+        var top = 0;
+        _stack[top++] = tree.Root;
+        while (top > 0)
+        {
+            var index = _stack[--top];
+            ref readonly var node = ref nodes[index];
+            if (!JitterMath.SegmentHitsBox(node.ExpandedBox.Min, node.ExpandedBox.Max, origin, inv, length))
+                continue;
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is TreeProxy leaf)
+                    into.Add(leaf);
+                continue;
+            }
+            Push(node.Left, ref top);
+            Push(node.Right, ref top);
+        }
+    }
+
+    private void Push(int node, ref int top)
+    {
+        if (top + 1 >= _stack.Length)
+            Array.Resize(ref _stack, _stack.Length * 2);
+        _stack[top++] = node;
+    }
+}

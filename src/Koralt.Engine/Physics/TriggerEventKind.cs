@@ -1,0 +1,8 @@
+namespace Koralt.Engine.Physics;
+
+internal enum TriggerEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

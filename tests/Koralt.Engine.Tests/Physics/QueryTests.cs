@@ -1,0 +1,246 @@
+using System.Numerics;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Engine.Tests.Physics;
+
+public sealed class QueryTests
+{
+    private static (World World, PhysicsWorld Physics) NewWorld()
+    {
+        var world = new World();
+        return (world, PhysicsWorld.Attach(world));
+    }
+
+    [Fact]
+    public void A_ray_from_inside_a_capsule_ignores_it_and_finds_the_floor_below()
+    {
+        var (world, physics) = NewWorld();
+        var floor = Geometry.Box(world, new Vector3(0, -1, 0), new Vector3(100, 2, 100), "floor");
+        var unit = Geometry.Controller(world, Vector3.Zero);
+
+        Assert.True(physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 1000f));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(10f, hit.Distance, 3);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+
+        // From outside, the capsule is what the ray meets first.
+        Assert.True(physics.Raycast(new Vector3(-50, 10, 0), Vector3.UnitX, out hit, 1000f));
+        Assert.Same(unit, hit.Collider);
+        Assert.Equal(45f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void All_hits_come_nearest_first_and_the_buffer_form_keeps_the_nearest()
+    {
+        var (world, physics) = NewWorld();
+        var far = Geometry.Box(world, new Vector3(30, 0, 0), new Vector3(2, 2, 2), "far");
+        var near = Geometry.Box(world, new Vector3(10, 0, 0), new Vector3(2, 2, 2), "near");
+        var mid = Geometry.Box(world, new Vector3(20, 0, 0), new Vector3(2, 2, 2), "mid");
+
+        var all = physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f);
+        Assert.Equal([near, mid, far], all.Select(h => h.Collider));
+        Assert.Equal([9f, 19f, 29f], all.Select(h => MathF.Round(h.Distance, 3)));
+
+        var two = new RaycastHit[2];
+        Assert.Equal(2, physics.RaycastAll(Vector3.Zero, Vector3.UnitX, two, 100f));
+        Assert.Same(near, two[0].Collider);
+        Assert.Same(mid, two[1].Collider);
+        Assert.Equal(2, physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 25f).Length);
+
+        // A sphere sweep lists them the same way, each by the distance its surface travels.
+        var swept = physics.SphereCastAll(new Vector3(0, 1.5f, 0), 1f, Vector3.UnitX, 100f);
+        Assert.Equal([near, mid, far], swept.Select(h => h.Collider));
+        // It meets the top edge at x = 9: 9 - sqrt(1 - 0.5 * 0.5).
+        Assert.Equal(9f - MathF.Sqrt(0.75f), swept[0].Distance, 2);
+        Assert.True(Koralt.Engine.Physics.Physics.Linecast(Vector3.Zero, new Vector3(15, 0, 0), out var line));
+        Assert.Same(near, line.Collider);
+        Assert.False(Koralt.Engine.Physics.Physics.Linecast(Vector3.Zero, new Vector3(8, 0, 0), out _));
+    }
+
+    [Fact]
+    public void Zero_direction_zero_length_disabled_and_masked_colliders_are_not_hit()
+    {
+        var (world, physics) = NewWorld();
+        var box = Geometry.Box(world, new Vector3(10, 0, 0), new Vector3(2, 2, 2));
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.Zero, out _, 100f));
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 0f));
+        Assert.False(physics.SphereCast(Vector3.Zero, 1f, Vector3.Zero, out _, 100f));
+
+        box.GameObject.Layer = Layers.IgnoreRaycast;
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f, 1 << Layers.IgnoreRaycast));
+        box.GameObject.Layer = Layers.Default;
+
+        box.IsTrigger = true;
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f, triggers: QueryTriggers.Ignore));
+        physics.QueriesHitTriggers = false;
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+        box.IsTrigger = false;
+
+        box.Enabled = false;
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(10, 0, 0), 3f, new Collider[4]));
+        box.Enabled = true;
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+        box.GameObject.SetActive(false);
+        Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
+    }
+
+    [Fact]
+    public void An_oriented_box_overlap_follows_its_rotation_and_the_moved_transforms()
+    {
+        var (world, physics) = NewWorld();
+        var a = Geometry.Box(world, new Vector3(6, 0, 0), new Vector3(1, 1, 1), "a");
+        var b = Geometry.Box(world, new Vector3(0, 0, 6), new Vector3(1, 1, 1), "b");
+        var results = new Collider[8];
+
+        // A long thin box along x meets a, turned 90 degrees about y it meets b.
+        var half = new Vector3(7, 0.5f, 0.5f);
+        Assert.Equal(1, physics.OverlapBox(Vector3.Zero, half, results, Quaternion.Identity));
+        Assert.Same(a, results[0]);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Assert.Equal(1, physics.OverlapBox(Vector3.Zero, half, results, turned));
+        Assert.Same(b, results[0]);
+
+        // Moving a collider is seen by the next query without any explicit call.
+        b.Transform.Position = new Vector3(-6, 0, 0);
+        Assert.Equal(2, physics.OverlapBox(Vector3.Zero, half, results, Quaternion.Identity));
+        Assert.Same(a, results[0]);
+        Assert.Same(b, results[1]);
+    }
+
+    [Fact]
+    public void A_sphere_cast_from_inside_a_level_mesh_sees_only_the_triangles_it_does_not_start_in()
+    {
+        var (world, physics) = NewWorld();
+        // A floor at 0 and a wall ahead, both in one mesh; the cast starts touching the floor.
+        var floor = Geometry.Quad(100f);
+        var mesh = new Koralt.Engine.Rendering.Mesh("level")
+        {
+            Vertices = [.. floor.Vertices, new(50, 0, -100), new(50, 0, 100), new(50, 100, 100), new(50, 100, -100)],
+        };
+        // The wall faces -x, towards the start.
+        mesh.SetIndices(0, [0, 2, 1, 0, 3, 2, 4, 5, 6, 4, 6, 7]);
+        mesh.RecalculateBounds();
+        var level = Geometry.MeshObject(world, mesh, Vector3.Zero, "level");
+        Assert.True(physics.SphereCast(new Vector3(0, 5, 0), 10f, Vector3.UnitX, out var hit, 200f));
+        Assert.Same(level, hit.Collider);
+        Assert.Equal(40f, hit.Distance, 1);
+        Assert.Equal(-1f, hit.Normal.X, 2);
+
+        // One-sided: from behind the wall nothing is met, and a ray from below passes the floor.
+        Assert.False(physics.SphereCast(new Vector3(80, 50, 0), 5f, -Vector3.UnitX, out _, 20f));
+        Assert.False(physics.Raycast(new Vector3(0, -5, 0), Vector3.UnitY, out _, 100f));
+
+        // Overlaps of a level mesh are two-sided and exact to a small gap.
+        var found = new Collider[2];
+        Assert.Equal(0, physics.OverlapBox(new Vector3(3, 1.2f, 7), Vector3.One, found, Quaternion.Identity));
+        Assert.Equal(1, physics.OverlapBox(new Vector3(3, 0.9f, 7), Vector3.One, found, Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f)));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(3, 1.1f, 7), 1f, found));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(3, -0.9f, 7), 1f, found));
+        Assert.True(physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit, 100f));
+        Assert.Equal(5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Overlaps_come_in_a_stable_order_and_a_capsule_overlap_finds_triggers()
+    {
+        var (world, physics) = NewWorld();
+        var first = Geometry.Box(world, new Vector3(3, 0, 0), new Vector3(2, 2, 2), "first");
+        var second = Geometry.Box(world, new Vector3(-3, 0, 0), new Vector3(2, 2, 2), "second");
+        second.IsTrigger = true;
+        var results = new Collider[4];
+        for (var i = 0; i < 3; i++)
+        {
+            first.Transform.Position = new Vector3(3 - i, 0, 0);
+            Assert.Equal(2, physics.OverlapCapsule(new Vector3(-4, 0, 0), new Vector3(4, 0, 0), 1f, results));
+            Assert.Same(first, results[0]);
+            Assert.Same(second, results[1]);
+        }
+        Assert.Equal(1, physics.OverlapCapsule(new Vector3(-4, 0, 0), new Vector3(4, 0, 0), 1f, results, triggers: QueryTriggers.Ignore));
+        Assert.True(physics.CheckSphere(new Vector3(3, 3, 0), 2.5f));
+        Assert.False(physics.CheckSphere(new Vector3(3, 6, 0), 2.5f));
+    }
+
+    [Fact]
+    public void A_new_box_fits_its_mesh_and_a_new_mesh_collider_takes_it()
+    {
+        var world = new World();
+        var go = new GameObject("crate", world);
+        var mesh = new Koralt.Engine.Rendering.Mesh("crate") { Vertices = [new(0, 0, 0), new(4, 2, 6)] };
+        mesh.RecalculateBounds();
+        go.AddComponent<Koralt.Engine.Rendering.MeshRenderer>().Mesh = mesh;
+        var box = go.AddComponent<BoxCollider>();
+        Assert.Equal(new Vector3(2, 1, 3), box.Center);
+        Assert.Equal(new Vector3(4, 2, 6), box.Size);
+        box.Size = new Vector3(1, 1, 1);
+        Assert.Equal(new Vector3(2, 1, 3), box.Center);
+        Assert.Same(mesh, go.AddComponent<MeshCollider>().Mesh);
+    }
+
+    [Fact]
+    public void A_collider_that_falls_out_of_the_world_or_goes_nan_meets_nothing_and_breaks_nothing()
+    {
+        var (world, physics) = NewWorld();
+        var lost = Geometry.Box(world, Vector3.Zero, new Vector3(2, 2, 2), "lost");
+        var box = Geometry.Box(world, new Vector3(10, 0, 0), new Vector3(2, 2, 2), "box");
+        lost.Transform.Position = new Vector3(0, -1e9f, 0);
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f));
+        Assert.Same(box, hit.Collider);
+        lost.Transform.Position = new Vector3(float.NaN, 0, 0);
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(10, 0, 0), 2f, new Collider[4]));
+        lost.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal(2, physics.OverlapSphere(new Vector3(10, 0, 0), 2f, new Collider[4]));
+    }
+
+    /// <summary>A closed cube of edge 10 around the origin, faces outward.</summary>
+    private static Koralt.Engine.Rendering.Mesh Cube()
+    {
+        var v = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+            v[i] = new Vector3((i & 1) == 0 ? -5 : 5, (i & 2) == 0 ? -5 : 5, (i & 4) == 0 ? -5 : 5);
+        int[] quads = [0, 2, 3, 1, 4, 5, 7, 6, 0, 1, 5, 4, 2, 6, 7, 3, 0, 4, 6, 2, 1, 3, 7, 5];
+        var idx = new List<int>();
+        for (var q = 0; q < quads.Length; q += 4)
+            idx.AddRange([quads[q], quads[q + 1], quads[q + 2], quads[q], quads[q + 2], quads[q + 3]]);
+        var mesh = new Koralt.Engine.Rendering.Mesh("cube") { Vertices = v };
+        mesh.SetIndices(0, [.. idx]);
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    [Fact]
+    public void A_mesh_collider_switches_between_one_sided_triangles_hull_and_trigger_at_run_time()
+    {
+        var (world, physics) = NewWorld();
+        var cube = Geometry.MeshObject(world, Cube(), new Vector3(20, 0, 0), "cube");
+        var results = new Collider[2];
+
+        // Triangles: met from outside on the near face, not from inside.
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f));
+        Assert.Equal(15f, hit.Distance, 3);
+        Assert.Equal(-1f, hit.Normal.X, 3);
+        Assert.False(physics.Raycast(new Vector3(20, 0, 0), Vector3.UnitX, out _, 100f));
+        // A small sphere inside the cube touches no triangle.
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+
+        cube.Convex = true;
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100f));
+        Assert.Equal(15f, hit.Distance, 2);
+
+        cube.IsTrigger = true;
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results, triggers: QueryTriggers.Ignore));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+
+        cube.Enabled = false;
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+        cube.Enabled = true;
+        cube.Convex = false;
+        cube.IsTrigger = false;
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(20, 0, 4.5f), 1f, results));
+    }
+}
