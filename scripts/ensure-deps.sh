@@ -4,7 +4,7 @@
 set -euo pipefail
 
 play_pkgs=(fonts-lxgw-wenkai libgl1-mesa-dri libegl1 libgl1 libx11-6 libxext6 libxrandr2 libxcursor1 libxi6 libxss1 libxkbcommon0 libasound2 libpulse0)
-test_pkgs=("${play_pkgs[@]}" xvfb xauth xdotool x11-utils protobuf-compiler python3-pyftpdlib assimp-utils)
+test_pkgs=("${play_pkgs[@]}" xvfb xauth xdotool x11-utils x11-apps imagemagick protobuf-compiler python3-pyftpdlib assimp-utils)
 tools_pkgs=("${play_pkgs[@]}" xvfb xauth)
 
 case "${1:-play}" in

@@ -50,6 +50,7 @@ public sealed unsafe class DesktopHost : IDisposable
         World.Services.Set<ICursorControl>(Input.CursorControl);
         Ui = UiSystem.For(World);
         Input.AddConsumer(Ui);
+        Koralt.Engine.Physics.PhysicsWorld.Attach(World);
         Mixer.AttachTo(World, FrameLoop);
         Mixer.SetOutput(SdlAudioOutput.TryOpen());
         // Pads are welcome but not needed: without the subsystem the keyboard and mouse still play.

@@ -52,6 +52,7 @@ public sealed partial class HeadlessHost : IDisposable
         // The same widget toolkit as the window: it takes pointer events before the game's actions.
         Ui = UiSystem.For(World);
         Input.AddConsumer(Ui);
+        Koralt.Engine.Physics.PhysicsWorld.Attach(World);
 
         if (options.DataDir is null)
             _ownedDataDir = Directory.CreateTempSubdirectory("koralt-headless-").FullName;
