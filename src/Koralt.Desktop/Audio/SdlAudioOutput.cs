@@ -34,6 +34,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
     /// <summary>Opens the default device, or logs why not and gives null.</summary>
     public static SdlAudioOutput? TryOpen()
     {
+        SkipAlsaWithoutCards();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             EngineLog.Warning($"No sound: the audio system did not start ({SDL_GetError()}); the game runs silent.");
@@ -52,6 +53,20 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         }
         output._stream = stream;
         return output;
+    }
+
+    /// <summary>
+    /// On a machine with no sound card the ALSA library prints a screen of errors when asked for its
+    /// default device; when the kernel lists no cards, ask the sound servers only.
+    /// </summary>
+    private static void SkipAlsaWithoutCards()
+    {
+        const string cards = "/proc/asound/cards";
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") is { Length: > 0 })
+            return;
+        var hasCards = File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
+        if (!hasCards)
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio,jack,sndio");
     }
 
     public void Start(Action<Span<float>> fill)
