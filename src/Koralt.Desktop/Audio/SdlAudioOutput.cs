@@ -62,7 +62,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
     private static void SkipAlsaWithoutCards()
     {
         const string cards = "/proc/asound/cards";
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") is { Length: > 0 })
+        if (!OperatingSystem.IsLinux() || SDL_GetHint(SDL_HINT_AUDIO_DRIVER) is { Length: > 0 })
             return;
         var hasCards = File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
         if (!hasCards)
