@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Hosting;
 
 namespace Koralt.Ai;
 
@@ -16,6 +17,9 @@ public sealed class PathHelper
     private readonly Queue<(PathPameter Request, int Generation)> pathQueue = new(QueueRoom);
     private volatile bool _quit;
     private volatile Thread? _calcThread;
+
+    // A headless run ends its battle's worker with the run, as leaving a level does.
+    static PathHelper() => HeadlessHost.Resetting += static () => Ins.StopCalc();
 
     public PathHelper(PathMng? paths = null) => Paths = paths ?? PathMng.Ins;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Koralt.Battle.Waypoints;
 using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Hosting;
 
 namespace Koralt.Ai;
 
@@ -28,6 +29,12 @@ public sealed class PathMng
     private const float SameSpot = 1e-5f;
 
     private readonly List<WayMarker> _markers = [];
+
+    static PathMng() => HeadlessHost.Resetting += static () =>
+    {
+        Ins.wayPoints = [];
+        Ins.Physics = null;
+    };
 
     public static PathMng Ins { get; } = new();
 

@@ -15,6 +15,7 @@ public sealed partial class inputControls
     private static Vector2 s_virtualLook;
     private Vector2 _stickLook;
     private bool _stickLooking;
+    private bool _virtualLooking;
     private bool _muted;
     private bool _altShown;
 
@@ -84,7 +85,6 @@ public sealed partial class inputControls
         }
     }
 
-    private bool _virtualLooking;
 
     /// <summary>A focused text field mutes every action but Escape; muting cancels what is held.</summary>
     private void ApplyTextFocus()
