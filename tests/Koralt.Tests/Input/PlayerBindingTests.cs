@@ -39,6 +39,46 @@ public sealed class PlayerBindingTests
     }
 
     [Fact]
+    public void A_stick_flipped_within_a_frame_keeps_A_until_it_rests_and_on_screen_presses_end_in_the_dead_zone()
+    {
+        using var f = new ControlsFixture();
+        f.Host.ConnectPad();
+        f.Host.SetPadAxis(PadAxis.LeftX, -1f);
+        f.Host.Step();
+        Assert.True(f.Model.IsDown(EKeyList.KL_KeyA));
+        f.Host.SetPadAxis(PadAxis.LeftX, 1f);
+        f.Host.Step();
+        Assert.True(f.Model.IsDown(EKeyList.KL_KeyA) && f.Model.IsDown(EKeyList.KL_KeyD));
+        f.Host.SetPadAxis(PadAxis.LeftX, 0f);
+        f.Host.Step();
+        Assert.False(f.Model.IsDown(EKeyList.KL_KeyA) || f.Model.IsDown(EKeyList.KL_KeyD));
+
+        f.Controls.OnMovePress((int)EKeyList.KL_KeyS);
+        Assert.True(f.Controls.PressS && f.Model.IsDown(EKeyList.KL_KeyS));
+        f.Host.Step();
+        Assert.False(f.Controls.PressS || f.Model.IsDown(EKeyList.KL_KeyS));
+    }
+
+    [Fact]
+    public void With_the_mouse_off_motion_changes_nothing_but_the_stick_still_turns()
+    {
+        using var f = new ControlsFixture();
+        f.State.UseMouse = false;
+        f.Host.Step();
+        f.Host.MoveMouseBy(new Vector2(10f, 0f));
+        f.Host.Step();
+        f.Host.MoveMouseBy(new Vector2(10f, 0f));
+        f.Host.Step();
+        Assert.Equal(Vector2.Zero, inputControls.LookDeltaLast);
+        Assert.True(f.ClickPanel.ActiveSelf);
+        f.Host.ConnectPad();
+        f.Host.SetPadAxis(PadAxis.RightY, 1f);
+        f.Host.Step();
+        Assert.True(inputControls.LookDeltaLast.Y > 0f);
+        Assert.False(f.ClickPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_click_reaches_the_logic_tick_of_its_own_frame_as_a_fresh_press()
     {
         using var f = new ControlsFixture();
