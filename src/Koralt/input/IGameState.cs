@@ -1,3 +1,5 @@
+using Koralt.Units;
+
 namespace Koralt.Controls;
 
 /// <summary>The saved settings the controls read and write (<c>GameState</c>).</summary>

@@ -1,3 +1,5 @@
+using Koralt.Units;
+
 namespace Koralt.Controls;
 
 /// <summary>

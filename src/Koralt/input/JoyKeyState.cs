@@ -1,4 +1,5 @@
 using Koralt.Engine.Input;
+using Koralt.Units;
 
 namespace Koralt.Controls;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Input;
+using Koralt.Units;
 
 namespace Koralt.Controls;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
+using Koralt.Units;
 
 namespace Koralt.Controls;
 

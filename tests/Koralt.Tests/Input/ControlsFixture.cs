@@ -1,6 +1,7 @@
 using Koralt.Controls;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
+using Koralt.Units;
 
 namespace Koralt.Tests.Input;
 
@@ -10,7 +11,15 @@ internal sealed class RecordingKeyModel : IKoraltInput
     public RecordingKeyModel(TestUnit owner) => Owner = owner;
 
     public TestUnit Owner { get; }
-    public KeyState[] KeyStates { get; } = KeyState.CreateSlots();
+    public KeyState[] KeyStates { get; } = CreateSlots();
+
+    private static KeyState[] CreateSlots()
+    {
+        var slots = new KeyState[(int)EKeyList.KL_Max];
+        for (var i = 0; i < slots.Length; i++)
+            slots[i] = new KeyState { Key = (EKeyList)i };
+        return slots;
+    }
     public IKoraltUnit mOwner => Owner;
     public List<string> Log { get; } = [];
     public int Holds(EKeyList k) => Log.FindAll(l => l == "hold " + k).Count;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Koralt.Controls;
 using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
+using Koralt.Units;
 
 namespace Koralt.Tests.Input;
 
