@@ -93,8 +93,24 @@ public static class BattleLinks
     /// <summary>The 3D position stored in the level script's target slot.</summary>
     public static Func<int, System.Numerics.Vector3> ScriptTarget { get; set; } = static _ => System.Numerics.Vector3.Zero;
 
+    /// <summary>Forgets the chapter being played (a built-in level starts).</summary>
+    public static Action? ForgetChapter { get; set; }
+
+    /// <summary>Whether a chapter is being played.</summary>
+    public static Func<bool> ChapterSet { get; set; } = static () => false;
+
+    /// <summary>Raises every installed chapter's unlocked level to its last level.</summary>
+    public static Action? UnlockAllChapters { get; set; }
+
+    /// <summary>Empties the installed model packs (1) or chapters (0) of the saved state.</summary>
+    public static Action<int>? ForgetPlugins { get; set; }
+
     internal static void Reset()
     {
+        ForgetChapter = null;
+        ChapterSet = static () => false;
+        UnlockAllChapters = null;
+        ForgetPlugins = null;
         ReAddLocalPlayer = null;
         ScriptTarget = static _ => System.Numerics.Vector3.Zero;
         DestroyListener = null;

@@ -5,12 +5,12 @@ namespace Koralt.Core;
 
 public sealed partial class Main
 {
-    private GameBattleEx? _gameBattleEx;
+    private static GameBattleEx? s_gameBattleEx;
 
     /// <summary>The current battle driver; reads as none once its scene is gone.</summary>
-    public GameBattleEx? GameBattleEx
+    public static GameBattleEx? GameBattleEx
     {
-        get => _gameBattleEx.OrNone();
-        set => _gameBattleEx = value;
+        get => s_gameBattleEx.OrNone();
+        set => s_gameBattleEx = value;
     }
 }

@@ -1,3 +1,4 @@
+using Koralt.Core;
 using Koralt.Engine.Scene;
 
 namespace Koralt.Battle;
@@ -19,12 +20,28 @@ public sealed partial class Vorn : Component
     protected override void OnCreate()
     {
         Ins ??= this;
+        // The root object starts levels and leaves them through these.
+        Main.StartLevelDirect = LevelHelper.OnLoadFinishedSingle;
+        Main.LevelSceneOpen = static () => BattleLinks.Builder() is not null;
+        Main.BattleRunning = static () => Main.GameBattleEx is not null;
+        Main.LeaveLevel = static toMainMenu =>
+        {
+            if (toMainMenu)
+                GoBack();
+            else
+                GoToLevelMenu();
+        };
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(Ins, this))
-            Ins = null;
+        if (!ReferenceEquals(Ins, this))
+            return;
+        Ins = null;
+        Main.StartLevelDirect = null;
+        Main.LevelSceneOpen = static () => false;
+        Main.BattleRunning = static () => false;
+        Main.LeaveLevel = null;
     }
 
     /// <summary>Switches the hit-box display off.</summary>

@@ -1,0 +1,25 @@
+using Koralt.Engine.Scene;
+
+namespace Koralt.Tests.Battle;
+
+/// <summary>Scenes made in code: each is read over a number of frames and holds one marked object.</summary>
+public sealed class TestScene(int readSteps = 10) : ISceneSource
+{
+    public List<string> Activated { get; } = [];
+
+    public SceneContent? Open(string name) =>
+        name.StartsWith("Missing", StringComparison.Ordinal) ? null : new Content(this, name, readSteps);
+
+    private sealed class Content(TestScene owner, string name, int steps) : SceneContent
+    {
+        private int _read;
+
+        public override float Prepare() => ++_read >= steps ? 1f : _read / (float)steps;
+
+        public override void Instantiate(World world)
+        {
+            owner.Activated.Add(name);
+            new GameObject("marker of " + name, world).AddComponent<SceneMarker>();
+        }
+    }
+}
