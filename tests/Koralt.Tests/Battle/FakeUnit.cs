@@ -36,6 +36,11 @@ public sealed class FakeUnit(int id, EUnitCamp camp, FakeBrain? brain = null) : 
     public void Freeze() => Calls.Add("freeze");
     public void FaceToTarget(IKoraltUnit target) => Calls.Add("face " + target.InstanceId);
     public void Kill(IKoraltUnit target) => Calls.Add("kill " + target.InstanceId);
-    public void GetItem(int optionIndex) => Calls.Add("use " + optionIndex);
+    public Action? OnUse { get; set; }
+    public void GetItem(int optionIndex)
+    {
+        Calls.Add("use " + optionIndex);
+        OnUse?.Invoke();
+    }
     public void ChangeAction(int pose, float blend) => Calls.Add("pose " + pose);
 }
