@@ -20,28 +20,25 @@ public sealed partial class Vorn : Component
     protected override void OnCreate()
     {
         Ins ??= this;
-        // The root object starts levels and leaves them through these.
-        Main.StartLevelDirect = LevelHelper.OnLoadFinishedSingle;
-        Main.LevelSceneOpen = static () => BattleLinks.Builder() is not null;
-        Main.BattleRunning = static () => Main.GameBattleEx is not null;
-        Main.LeaveLevel = static toMainMenu =>
+        // The root object starts and leaves levels through these; a host that set its own keeps it.
+        Main.StartLevelDirect ??= LevelHelper.OnLoadFinishedSingle;
+        Main.LeaveLevel ??= static toMainMenu =>
         {
             if (toMainMenu)
                 GoBack();
             else
                 GoToLevelMenu();
         };
+        var sceneOpen = Main.LevelSceneOpen;
+        Main.LevelSceneOpen = () => sceneOpen() || BattleLinks.Builder() is not null;
+        var running = Main.BattleRunning;
+        Main.BattleRunning = () => running() || Main.GameBattleEx is not null;
     }
 
     protected override void OnDestroyed()
     {
-        if (!ReferenceEquals(Ins, this))
-            return;
-        Ins = null;
-        Main.StartLevelDirect = null;
-        Main.LevelSceneOpen = static () => false;
-        Main.BattleRunning = static () => false;
-        Main.LeaveLevel = null;
+        if (ReferenceEquals(Ins, this))
+            Ins = null;
     }
 
     /// <summary>Switches the hit-box display off.</summary>
