@@ -105,8 +105,12 @@ public static class BattleLinks
     /// <summary>Empties the installed model packs (1) or chapters (0) of the saved state.</summary>
     public static Action<int>? ForgetPlugins { get; set; }
 
+    /// <summary>Makes characters from NPC definitions and sheets.</summary>
+    public static IUnitFactory? UnitFactory { get; set; }
+
     internal static void Reset()
     {
+        UnitFactory = null;
         ForgetChapter = null;
         ChapterSet = static () => false;
         UnlockAllChapters = null;

@@ -44,6 +44,37 @@ public sealed class SceneMng : Singleton<SceneMng>
             builder.LoadDynamicTrigger(CombatData.Ins.GLevelItem?.sceneItems);
     }
 
+    /// <summary>Spawns an NPC from the Lua NPC definition named <paramref name="script"/>; none when it cannot be read.</summary>
+    public IKoraltUnit? Spawn(string script)
+    {
+        EngineLog.Info("生成指定怪物");
+        if (BattleLinks.UnitFactory is not { } factory || factory.FromDefinition(script) is not { } unit)
+            return null;
+        factory.Place(unit, SpawnPosition(unit.Camp, factory.SpawnPoint(unit), sheetSpawn: false));
+        Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(unit.Camp, unit.Name));
+        // Units made before the battle runs are started by the battle driver with the others.
+        if (FrameReplay.Ins is { Started: true })
+            unit.StartSheet();
+        return unit;
+    }
+
+    /// <summary>Spawns an NPC from a level script's sheet object; <paramref name="ISAi"/> marks it AI-driven here.</summary>
+    public IKoraltUnit? Spawn26(object npc, bool ISAi)
+    {
+        EngineLog.Info("生成指定怪物");
+        if (BattleLinks.UnitFactory is not { } factory)
+            return null;
+        var unit = factory.FromSheet(npc, ISAi);
+        factory.Place(unit, SpawnPosition(unit.Camp, factory.SpawnPoint(unit), sheetSpawn: true));
+        Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(unit.Camp, unit.Name));
+        if (FrameReplay.Ins is { Started: true })
+        {
+            factory.StartSheetObject(npc, unit.InstanceId);
+            EngineLog.Info("关卡剧情加入NPC自己初始化2026");
+        }
+        return unit;
+    }
+
     /// <summary>
     /// Where a spawned character of <paramref name="camp"/> with sheet spawn point <paramref name="spawnPoint"/>
     /// stands, or none when it stays where it was made. <paramref name="sheetSpawn"/> marks a spawn from

@@ -83,4 +83,29 @@ public sealed class SpawnPlacementTests : BattleFixture
         Assert.All(Ctx.GLevelSpawn, p => Assert.Equal(Vector3.Zero, p));
         Assert.Equal(SceneMng.CampSpawns, Ctx.GCampBSpawn.Length);
     }
+
+    [Fact]
+    public void Spawned_enemies_take_their_camp_points_and_only_those_made_in_battle_start_at_once()
+    {
+        var registry = new FakeRegistry();
+        var hud = new FakeHud();
+        BattleLinks.Registry = registry;
+        BattleLinks.Hud = hud;
+        var factory = new FakeUnitFactory(registry, EUnitCamp.EUC_ENEMY);
+        BattleLinks.UnitFactory = factory;
+        Ctx.GLevelMode = LevelMode.CreateWorld;
+        Ctx.GGameMode = GameMode.ANSHA;
+
+        var before = (FakeUnit)SceneMng.Ins.Spawn("guard")!;
+        Tick.OnBattleStart();
+        var during = (FakeUnit)SceneMng.Ins.Spawn("archer")!;
+        var sheet = (FakeUnit)SceneMng.Ins.Spawn26(new object(), ISAi: true)!;
+
+        Assert.Null(SceneMng.Ins.Spawn("broken"));
+        Assert.Equal([0f, 1f, 2f], [factory.Placed[0]!.Value.Z, factory.Placed[1]!.Value.Z, factory.Placed[2]!.Value.Z]);
+        Assert.Empty(before.Calls);
+        Assert.Equal(["sheet start"], during.Calls);
+        Assert.Equal(["sheet start"], sheet.Calls);
+        Assert.Equal("guard 选择翎萝,进入战场", hud.SystemMessages[0]);
+    }
 }
