@@ -108,8 +108,12 @@ public static class BattleLinks
     /// <summary>Makes characters from NPC definitions and sheets.</summary>
     public static IUnitFactory? UnitFactory { get; set; }
 
+    /// <summary>Brings the physics scene up to date with the objects moved by the battle start.</summary>
+    public static Action? SyncTransforms { get; set; }
+
     internal static void Reset()
     {
+        SyncTransforms = null;
         UnitFactory = null;
         ForgetChapter = null;
         ChapterSet = static () => false;

@@ -93,6 +93,7 @@ public sealed partial class GameBattleEx : NetBehaviour
         else
             StartOnline();
         CreateCamera();
+        BattleLinks.SyncTransforms?.Invoke();
         StartMusic();
     }
 
@@ -186,6 +187,4 @@ public sealed partial class GameBattleEx : NetBehaviour
         }
         Vorn.InsertSystemMsg("新回合开始计时");
     }
-
-    internal static void ResetStatics() { }
 }

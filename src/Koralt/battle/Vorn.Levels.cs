@@ -61,7 +61,7 @@ public sealed partial class Vorn
     public static void GoToLevelMenu() => LoadScene(MenuScene, static () =>
     {
         if (Main.Ins is { } main)
-            main.DialogStateManager.ChangeState(main.DialogStateManager.LevelDialogState, BattleLinks.ChapterSet() ? false : true);
+            main.DialogStateManager.ChangeState(main.DialogStateManager.LevelDialogState, !BattleLinks.ChapterSet());
         ClearLevelData();
     });
 
@@ -124,6 +124,8 @@ public sealed partial class Vorn
             Koralt.Engine.Diagnostics.EngineLog.Error("the game API is not in the scene");
             return null;
         }
+        // A new load supersedes one still running, which would otherwise wait for ever on a replaced scene.
+        LevelHelper.Ins?.Stop();
         return Ins.GameObject.AddComponent<LevelHelper>();
     }
 }

@@ -48,7 +48,7 @@ public class BattleFixture : IDisposable
         FrameReplay.ResetStatics();
         Vorn.ResetStatics();
         BattleLinks.Reset();
-        GameBattleEx.ResetStatics();
+        Main.GameBattleEx = null;
         Koralt.Core.Timer.Reset();
         CombatData.ResetInstance();
         GameStateMgr.ResetPath();
