@@ -66,8 +66,8 @@ public static class BattleLinks
     /// <summary>The chapter's highest unlocked level id.</summary>
     public static Func<int> ChapterLevel { get; set; } = static () => 0;
 
-    /// <summary>Finds a level script class of a chapter's verified code library by class name, or none.</summary>
-    public static Func<string, Type?>? ChapterScriptType { get; set; }
+    /// <summary>The path of the current chapter's code library, or none without a chapter.</summary>
+    public static Func<string?> ChapterLibraryPath { get; set; } = static () => null;
 
     /// <summary>Creates the local network player from its stored enter event and forgets the event.</summary>
     public static Action? OnCreateNetPlayer { get; set; }
@@ -149,6 +149,6 @@ public static class BattleLinks
         ChapterLevels = static () => null;
         UnlockChapterLevel = null;
         ChapterLevel = static () => 0;
-        ChapterScriptType = null;
+        ChapterLibraryPath = static () => null;
     }
 }

@@ -40,8 +40,9 @@ public sealed partial class LevelHelper
             return Failed(sn);
         }
         ctx.LevelDll = true;
-        if (!OwnScripts().TryGetValue(className, out var type))
-            type = BattleLinks.ChapterScriptType?.Invoke(className);
+        if (!OwnScripts().TryGetValue(className, out var type)
+            && BattleLinks.ChapterLibraryPath() is { Length: > 0 } library && File.Exists(library))
+            type = ChapterScriptLibrary.FindScript(library, className);
         if (type is null)
             return Failed(sn);
         return Construct(type);

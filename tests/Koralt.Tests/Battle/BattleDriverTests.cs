@@ -159,6 +159,23 @@ public sealed class BattleDriverTests : DriverFixture
         Assert.True(Battle.timeClock > clock);
     }
 
+    [Fact]
+    public void A_network_round_ends_into_the_result_at_once_and_the_next_round_starts_in_the_same_level()
+    {
+        StartBattle(LevelMode.MultiplyPlayer, GameMode.SIDOU);
+        Assert.Equal(GameBattleEx.OnlineRoundSeconds, Battle.time);
+        Battle.NetGameOver((int)GameResult.Win);
+        Assert.Equal([(int)GameResult.Win], Hud.Results);
+        Assert.Equal((int)GameResult.None, Battle.Result);
+        Assert.True(CombatData.Ins.GameFinished);
+        Tick.Stop();
+        Battle.NetGameStart();
+        Assert.True(Tick.Started);
+        Assert.False(CombatData.Ins.GameFinished);
+        Assert.False(CombatData.Ins.PauseAll);
+        Assert.Equal(["load", "init", "load", "init"], Script.Calls);
+    }
+
     [Theory]
     [InlineData(LevelMode.SinglePlayerTask, 6000, 0f, 0, "100:00")]
     [InlineData(LevelMode.SinglePlayerTask, 10, 11f, 0, "00:00")]
