@@ -74,21 +74,23 @@ public sealed class LevelLoadTests : BattleFixture
         Assert.Null(Main.GameBattleEx);
     }
 
-    [Fact]
-    public void A_level_without_a_script_says_so_and_returns_to_the_menu()
+    [Theory]
+    [InlineData("Arena", "nosuch", "level script is null levId:8, levScript:nosuch")]
+    [InlineData("MissingArena", "t01", "level scene not found levId:8, scene:MissingArena")]
+    public void A_level_that_cannot_start_says_so_and_returns_to_the_menu(string scene, string script, string error)
     {
         var tips = new List<string>();
         PopupTipController.Shown += tips.Add;
         try
         {
-            Vorn.LoadLevel(Level("Arena", "nosuch"), LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(Level(scene, script), LevelMode.SinglePlayerTask, GameMode.Normal);
             Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene, 400, "back at the menu");
         }
         finally
         {
             PopupTipController.Shown -= tips.Add;
         }
-        Assert.Equal(1, LoggedCount("level script is null levId:8, levScript:nosuch", LogType.Error));
+        Assert.Equal(1, LoggedCount(error, LogType.Error));
         Assert.Contains(LevelHelper.LevelFailedTip, tips);
         Assert.Null(Main.GameBattleEx);
         Assert.False(Tick.Started);
