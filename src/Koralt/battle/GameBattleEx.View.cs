@@ -6,42 +6,42 @@ namespace Koralt.Battle;
 /// </summary>
 public sealed partial class GameBattleEx
 {
-    partial void CreateCameraPart();
-    partial void ShowWayPointPart(bool show);
-    partial void CreateWayPointTriggerPart();
-    partial void RefreshAutoTargetPart();
-    partial void UnlockPart();
-    partial void ForgetTargetPart(IKoraltUnit unit);
-    partial void RestoreFollowCameraPart();
-    partial void SpectateAfterDeathPart();
-    partial void MarkLeadersPart();
+    partial void CreateCameraView();
+    partial void ShowWayPointView(bool show);
+    partial void CreateWayPointTriggerView();
+    partial void RefreshAutoTargetView();
+    partial void UnlockView();
+    partial void ForgetTargetView(IKoraltUnit unit);
+    partial void RestoreFollowCameraView();
+    partial void SpectateAfterDeathView();
+    partial void MarkLeadersView();
 
-    private void CreateCamera() => CreateCameraPart();
+    private void CreateCamera() => CreateCameraView();
 
     /// <summary>Shows or removes the waypoint arrows and keeps the choice in the saved state.</summary>
     public void ShowWayPoint(bool show)
     {
         if (Koralt.Core.GameStateMgr.Ins.gameStatus is { } state)
             state.ShowWayPoint = show;
-        ShowWayPointPart(show);
+        ShowWayPointView(show);
     }
 
-    private void CreateWayPointTrigger() => CreateWayPointTriggerPart();
+    private void CreateWayPointTrigger() => CreateWayPointTriggerView();
 
-    private void RefreshAutoTarget() => RefreshAutoTargetPart();
+    private void RefreshAutoTarget() => RefreshAutoTargetView();
 
     /// <summary>Releases the lock and the auto-target.</summary>
-    public void Unlock() => UnlockPart();
+    public void Unlock() => UnlockView();
 
     /// <summary>A dead unit stops being the auto-target or the locked target.</summary>
-    private void ForgetTarget(IKoraltUnit unit) => ForgetTargetPart(unit);
+    private void ForgetTarget(IKoraltUnit unit) => ForgetTargetView(unit);
 
     /// <summary>Back from the free camera to the follow camera, which becomes the main camera.</summary>
-    private void RestoreFollowCamera() => RestoreFollowCameraPart();
+    private void RestoreFollowCamera() => RestoreFollowCameraView();
 
     /// <summary>The dead player watches a living unit through the free camera.</summary>
-    private void SpectateAfterDeath() => SpectateAfterDeathPart();
+    private void SpectateAfterDeath() => SpectateAfterDeathView();
 
     /// <summary>The leader markers of the assassination mode.</summary>
-    private void MarkLeaders() => MarkLeadersPart();
+    private void MarkLeaders() => MarkLeadersView();
 }
