@@ -1,0 +1,310 @@
+using System.Collections.Concurrent;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Scene;
+using Koralt.Net;
+
+namespace Koralt.Battle;
+
+/// <summary>
+/// The heartbeat of every battle. Once per display frame, on the main thread, it runs the jobs and
+/// connection events posted by worker threads, ticks the timers, and, while a battle has started,
+/// runs one logic frame: each display frame is one logic frame, its step the display frame's duration.
+/// It lives on the root object of the first scene, beside <see cref="Main"/>.
+/// </summary>
+public sealed partial class FrameReplay : Component
+{
+    /// <summary>A combo ends this many milliseconds after its last hit.</summary>
+    public const long ComboTimeoutMs = 3000;
+
+    /// <summary>The activity request's battle command.</summary>
+    public const int ActivityCommand = 99;
+
+    public static FrameReplay? Ins { get; private set; }
+
+    /// <summary>The logic step of the current logic frame, seconds; 0 from battle start to the first frame.</summary>
+    public static float deltaTime;
+
+    /// <summary>The player's combo count.</summary>
+    public static int comboValue;
+
+    /// <summary><see cref="Main.MainClock"/> milliseconds of the last counted combo hit.</summary>
+    public static long comboUpdate;
+
+    /// <summary>A unit records a move without a pose change only after this many milliseconds.</summary>
+    public static int posFramTimeD;
+
+    /// <summary>Main-thread jobs posted by any thread.</summary>
+    public static readonly ConcurrentQueue<Action> _actionQueue = new();
+
+    /// <summary>Received battle frames; drained only inside a logic frame.</summary>
+    public static readonly ConcurrentQueue<Action> SyncQueue = new();
+
+    /// <summary>Connection events posted by worker threads.</summary>
+    public static readonly ConcurrentQueue<LocalMsg> messageQueue = new();
+
+    private int _started;
+    private Action[] _onUpdates = [];
+
+    /// <summary>Registered battle objects in registration order; destroyed ones may linger and are skipped.</summary>
+    public readonly List<NetBehaviour> NetObjects = [];
+
+    /// <summary>The logic-frame callback installed at battle start.</summary>
+    public Action? Logic;
+
+    public bool firstFrame = true;
+
+    /// <summary>The running time (seconds since the app started) read at the start of the logic frame.</summary>
+    public float time;
+
+    /// <summary>A battle is running: each display frame runs one logic frame. Read by the battle receive worker.</summary>
+    public bool Started
+    {
+        get => Volatile.Read(ref _started) != 0;
+        private set => Volatile.Write(ref _started, value ? 1 : 0);
+    }
+
+    /// <summary>Subscription point for a per-frame listener; nothing raises it.</summary>
+    public event Action OnUpdates
+    {
+        add => Swap(value, adding: true);
+        remove => Swap(value, adding: false);
+    }
+
+    private void Swap(Action listener, bool adding)
+    {
+        while (true)
+        {
+            var old = Volatile.Read(ref _onUpdates);
+            Action[] next;
+            if (adding)
+            {
+                next = new Action[old.Length + 1];
+                old.CopyTo(next, 0);
+                next[^1] = listener;
+            }
+            else
+            {
+                var at = Array.IndexOf(old, listener);
+                if (at < 0)
+                    return;
+                next = new Action[old.Length - 1];
+                Array.Copy(old, 0, next, 0, at);
+                Array.Copy(old, at + 1, next, at, old.Length - at - 1);
+            }
+            if (ReferenceEquals(Interlocked.CompareExchange(ref _onUpdates, next, old), old))
+                return;
+        }
+    }
+
+    internal int OnUpdatesCount => Volatile.Read(ref _onUpdates).Length;
+
+    protected override void OnCreate()
+    {
+        Ins = this;
+        // The root object's own timer drive stands down: timers are ticked here, once per frame.
+        Main.TimersDrivenElsewhere = true;
+        EngineLog.Info("战斗页面初始化");
+        BattleLinks.InitNetClients?.Invoke();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Ins, this))
+        {
+            Ins = null;
+            Main.TimersDrivenElsewhere = false;
+        }
+    }
+
+    public void RegisterObject(NetBehaviour netObject) => NetObjects.Add(netObject);
+
+    public void UnRegisterObject(NetBehaviour netObject) => NetObjects.Remove(netObject);
+
+    /// <summary>Starts the tick for a new battle; the first logic frame runs in the next display frame.</summary>
+    public void OnBattleStart()
+    {
+        firstFrame = true;
+        time = 0f;
+        Started = true;
+        NetDelay.req = false;
+        Logic = LocalLogic;
+        deltaTime = 0f;
+        BattleLinks.Input?.OnBattleStart();
+    }
+
+    /// <summary>A network battle starts again.</summary>
+    public void Resume()
+    {
+        Started = true;
+        CombatData.Ins.GameFinished = false;
+    }
+
+    public void Stop() => Started = false;
+
+    public void OnBattleFinished()
+    {
+        Started = false;
+        Vorn.CloseBox();
+        Vorn.WatchAi = false;
+        PersistDialogMgr.Ins.ExitAllState();
+    }
+
+    /// <summary>The network battle ended: the sync context forgets it, and old frames must not reach the next battle.</summary>
+    public void OnDisconnected()
+    {
+        BattleLinks.FrameSync?.Reset();
+        BattleLinks.FrameSync?.MarkSynced();
+        // Frames of the room just left would otherwise overwrite same-numbered units of the next battle.
+        SyncQueue.Clear();
+        OnBattleFinished();
+    }
+
+    protected override void OnUpdate()
+    {
+        var world = World;
+        var frame = world?.Clock.DeltaTime ?? 0f;
+        RunJobs();
+        RunMessages();
+        Koralt.Core.Timer.Update(frame);
+        if (Started)
+            Logic?.Invoke();
+    }
+
+    private static void RunJobs()
+    {
+        // Jobs posted while draining run in this frame too. A failing job ends this frame's drive,
+        // as a failing callback does; the rest waits for the next frame.
+        while (_actionQueue.TryDequeue(out var job))
+            job();
+    }
+
+    private static void RunMessages()
+    {
+        while (messageQueue.TryDequeue(out var msg))
+            Dispatch(msg);
+    }
+
+    private static void Dispatch(LocalMsg msg)
+    {
+        var handler = BattleLinks.TcpHandler;
+        if (handler is null)
+            return;
+        switch ((LocalMsgType)msg.Message)
+        {
+            case LocalMsgType.Connect:
+                handler.OnConnect(msg.Result, msg.message);
+                break;
+            case LocalMsgType.TimeOut:
+                handler.OnTimeOut(msg.Result, msg.message);
+                break;
+            case LocalMsgType.DisConnect:
+                handler.OnDisconnect();
+                break;
+            case LocalMsgType.SendFTPLogComplete:
+                handler.OnSendComplete(msg.Result, msg.Param);
+                break;
+            case LocalMsgType.SaveRecord:
+                handler.OnSaveRecord(msg);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void LocalLogic()
+    {
+        if (firstFrame)
+        {
+            // The first logic frame closes the loading window.
+            Main.Ins?.DialogStateManager?.ChangeState(null, null);
+            firstFrame = false;
+        }
+        deltaTime = World?.Clock.DeltaTime ?? 0f;
+        time = (float)(World?.Clock.RealTime ?? 0d);
+        LogicFrame();
+    }
+
+    /// <summary>One logic frame: received frames, both passes, the combo clock, the activity request, the sync.</summary>
+    public void LogicFrame()
+    {
+        while (SyncQueue.TryDequeue(out var frame))
+            frame();
+        // The length is read at each step: objects made during the pass tick in this same pass.
+        for (var i = 0; i < NetObjects.Count; i++)
+        {
+            var o = NetObjects[i];
+            if (!o.Alive())
+                continue;
+            try
+            {
+                o.NetUpdate();
+            }
+            catch (Exception e)
+            {
+                // One failing object must not stop the battle: log it and go on with the next.
+                EngineLog.Exception(e);
+            }
+        }
+        for (var i = 0; i < NetObjects.Count; i++)
+        {
+            var o = NetObjects[i];
+            if (!o.Alive())
+                continue;
+            try
+            {
+                o.NetLateUpdate();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+        ComboU();
+        SendActivity();
+        if (CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer && BattleLinks.FrameSync is { } sync)
+        {
+            sync.SyncPlayer();
+            sync.SyncEnterPlayer();
+        }
+    }
+
+    private static void ComboU()
+    {
+        if (comboValue > 0 && Main.MainClock.ElapsedMilliseconds - comboUpdate > ComboTimeoutMs)
+            comboValue = 0;
+    }
+
+    private static void SendActivity()
+    {
+        var now = Main.MainClock.ElapsedMilliseconds;
+        if (NetDelay.req || now - NetDelay.sendTime < NetDelay.Interval)
+            return;
+        NetDelay.sendTime = now;
+        NetDelay.req = true;
+        try
+        {
+            var send = BattleLinks.SendBattleCommand ?? throw new InvalidOperationException("no battle connection");
+            send(ActivityCommand);
+        }
+        catch (Exception e)
+        {
+            // The request stays outstanding: at most one failed attempt per battle.
+            Log.WriteError(e.Message);
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        Ins = null;
+        deltaTime = 0f;
+        comboValue = 0;
+        comboUpdate = 0;
+        posFramTimeD = 0;
+        _actionQueue.Clear();
+        SyncQueue.Clear();
+        messageQueue.Clear();
+        NetDelay.Reset();
+    }
+}

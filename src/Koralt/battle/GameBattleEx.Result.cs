@@ -1,0 +1,196 @@
+using Koralt.Core;
+
+namespace Koralt.Battle;
+
+public sealed partial class GameBattleEx
+{
+    /// <summary>Ends the battle once with a result; the result dialog opens 3 s later.</summary>
+    public void GameOver(int result)
+    {
+        if (Result != (int)GameResult.None)
+            return;
+        BattleLinks.Hud?.RemoveAiAll();
+        Ctx.GameFinished = true;
+        BattleLinks.PathHelper?.StopCalc();
+        Ctx.PauseAll = true;
+        Vorn.OnPauseAI();
+        ShowWayPoint(false);
+        BattleLinks.Registry?.LocalPlayer?.Freeze();
+        RestoreListener();
+        RestoreFollowCamera();
+        SoundManager.Ins.StopAll();
+        Result = result;
+        showResult = true;
+        showResultTick = 0f;
+        BattleLinks.Input?.LockTouch(true);
+        if (result is (int)GameResult.Win or (int)GameResult.Win2)
+            UnlockNext();
+    }
+
+    private static void UnlockNext()
+    {
+        var level = Ctx.GLevelItem;
+        if (BattleLinks.ChapterLevels() is { } chapter)
+        {
+            var at = -1;
+            for (var i = 0; i < chapter.Count; i++)
+            {
+                if (level is not null && chapter[i].Id == level.Id)
+                {
+                    at = i;
+                    break;
+                }
+            }
+            // A level not found in the list offers the chapter's first level.
+            var next = at + 1;
+            if (next < chapter.Count && BattleLinks.ChapterLevel() < chapter[next].Id)
+                BattleLinks.UnlockChapterLevel?.Invoke(chapter[next].Id);
+        }
+        else if (GameStateMgr.Ins.gameStatus is { } state && level is not null)
+        {
+            if (level.Id == state.Level)
+                state.Level++;
+            if (state.Level >= CombatData.LEVELMAX)
+                state.Level = CombatData.LEVELMAX;
+        }
+        GameStateMgr.Ins.SaveState();
+    }
+
+    private static void RestoreListener()
+    {
+        if (Main.Ins is not { } main)
+            return;
+        BattleLinks.DestroyListener?.Invoke(main.playerListener);
+        main.playerListener = null;
+        BattleLinks.EnableListener?.Invoke(main.listener);
+    }
+
+    /// <summary>Tallies a death and applies the result rules of the level and game mode.</summary>
+    public void OnUnitDead(IKoraltUnit unit, IKoraltUnit? killer)
+    {
+        TellScript(unit);
+        if (killer is not null)
+            Record(killer).killCount++;
+        Record(unit).deadCount++;
+        var player = BattleLinks.Registry?.LocalPlayer;
+        if (ReferenceEquals(unit, player))
+        {
+            PlayerDied(unit);
+            BattleLinks.Drop?.Invoke(unit);
+            Unlock();
+            return;
+        }
+        BattleLinks.Drop?.Invoke(unit);
+        ForgetTarget(unit);
+        OtherDied(unit);
+    }
+
+    private void TellScript(IKoraltUnit unit)
+    {
+        if (Ctx.LevelDll)
+        {
+            if (Scene_OnCharacterEvent is not null && Ctx.GScript is { } chapterScript)
+                Scene_OnCharacterEvent.Invoke(chapterScript, [unit.InstanceId, EventDeath]);
+            return;
+        }
+        Ctx.GScript?.Scene_OnCharacterEvent(unit.InstanceId, EventDeath);
+    }
+
+    private ResultItem Record(IKoraltUnit unit)
+    {
+        if (!battleResult.TryGetValue(unit.InstanceId, out var item))
+        {
+            item = new ResultItem { camp = (int)unit.Camp, id = unit.InstanceId };
+            battleResult[unit.InstanceId] = item;
+        }
+        return item;
+    }
+
+    private void PlayerDied(IKoraltUnit player)
+    {
+        switch (Ctx.GLevelMode)
+        {
+            case LevelMode.SinglePlayerTask:
+                GameOver((int)GameResult.Fail);
+                return;
+            case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.ANSHA:
+                if (player.IsLeader)
+                    GameOver((int)GameResult.Fail);
+                return;
+            case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.SIDOU:
+                if (Vorn.AllEnemyDead())
+                    GameOver((int)GameResult.Win);
+                else if (Vorn.AllFriendDead())
+                    GameOver((int)GameResult.Fail);
+                else
+                    SpectateAfterDeath();
+                return;
+            default:
+                return;
+        }
+    }
+
+    private void OtherDied(IKoraltUnit unit)
+    {
+        switch (Ctx.GLevelMode)
+        {
+            case LevelMode.SinglePlayerTask:
+                if (Ctx.GScript is { } script && script.OnUnitDead(unit) is var r && r != (int)GameResult.None)
+                    GameOver(r);
+                return;
+            case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.ANSHA:
+                if (unit.IsLeader)
+                    GameOver((int)GameResult.Win);
+                return;
+            case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.SIDOU:
+                if (Vorn.AllEnemyDead())
+                    GameOver((int)GameResult.Win);
+                else if (Vorn.AllFriendDead())
+                    GameOver((int)GameResult.Fail);
+                return;
+            default:
+                return;
+        }
+    }
+
+    /// <summary>Fills a created world with robots by game mode.</summary>
+    public void SpawnAllRobot()
+    {
+        if (BattleLinks.Roster is not { } roster)
+            return;
+        roster.ClearNames();
+        var max = Ctx.MaxPlayer;
+        switch (Ctx.GGameMode)
+        {
+            case GameMode.MENGZHU:
+                SpawnRobots(roster, max - 1, EUnitCamp.EUC_KILLALL);
+                break;
+            case GameMode.ANSHA or GameMode.SIDOU:
+                var half = max / 2;
+                var own = BattleLinks.Registry?.LocalPlayer?.Camp ?? EUnitCamp.EUC_FRIEND;
+                if (max >= MinPlayersForAllies)
+                    SpawnRobots(roster, half - 1, own);
+                SpawnRobots(roster, max - half, Vorn.GetAnotherCamp(own));
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>Below this many fighters a team world gives the player no robot allies.</summary>
+    private const int MinPlayersForAllies = 4;
+
+    /// <summary>Robots draw their weapon type from 0 to 11 unless special weapons are kept from them.</summary>
+    private const int WeaponTypes = 12;
+
+    private static void SpawnRobots(IRoster roster, int count, EUnitCamp camp)
+    {
+        var disallow = GameStateMgr.Ins.gameStatus?.Single.DisallowSpecialWeapon ?? true;
+        for (var i = 0; i < count; i++)
+        {
+            var model = roster.GetRandomUnitIdx();
+            var weapon = disallow ? roster.GetNormalWeaponType() : Vorn.Rand(WeaponTypes);
+            roster.SpawnRobot(model, camp, weapon, Ctx.PlayerLife);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Koralt.Core;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Battle;
+
+public sealed partial class LevelHelper
+{
+    /// <summary>Starts the battle of the loaded level, all in one frame.</summary>
+    public void OnLoadFinishedEx(LevelData lev)
+    {
+        SoundManager.Ins.enable = true;
+        var script = GetLevelScript(lev.LevelScript);
+        if (script is null)
+        {
+            ScriptMissing(lev);
+            return;
+        }
+        CombatData.Ins.GScript = script;
+        StartBattle(script, World);
+        var player = BattleLinks.Registry?.LocalPlayer;
+        if (player is { Exists: true, Dead: true })
+        {
+            if (CombatData.Ins.GGameMode is GameMode.ANSHA or GameMode.SIDOU)
+                BattleLinks.Input?.OnFollowEnemy(true);
+            BattleLinks.Input?.OpenUI(false);
+        }
+    }
+
+    /// <summary>Starts one level at once, without a load: the developer launch.</summary>
+    public static void OnLoadFinishedSingle(int level)
+    {
+        if (GameStateMgr.Ins.gameStatus is { } state)
+            Platform.TargetFrameRate = state.TargetFrame;
+        BattleLinks.DlcInit?.Invoke();
+        var lev = DataMgr.Ins.GetLevelData(level);
+        if (lev is null)
+        {
+            EngineLog.Error("no level " + level.ToString(CultureInfo.InvariantCulture));
+            LeaveUnstartable();
+            return;
+        }
+        var script = GetLevelScript(lev.LevelScript);
+        if (script is null)
+        {
+            ScriptMissing(lev);
+            return;
+        }
+        var ctx = CombatData.Ins;
+        ctx.GLevelItem = lev;
+        ctx.GLevelMode = LevelMode.SinglePlayerTask;
+        ctx.GGameMode = GameMode.Normal;
+        ctx.GScript = script;
+        BattleLinks.WayPoints?.Load(lev);
+        StartBattle(script, Vorn.Ins?.World ?? World.Current);
+    }
+
+    private static void ScriptMissing(LevelData lev)
+    {
+        EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "level script is null levId:{0}, levScript:{1}", lev.Id, lev.LevelScript));
+        LeaveUnstartable();
+    }
+
+    /// <summary>Level entry, the battle driver, the logic tick, the path worker and the HUD, in this order.</summary>
+    private static void StartBattle(ILevelScript script, World? world)
+    {
+        SceneMng.Ins.OnEnterLevel();
+        var go = new GameObject("GameBattle", world);
+        var battle = go.AddComponent<GameBattleEx>();
+        Main.GameBattleEx = battle;
+        battle.Init(script);
+        FrameReplay.Ins?.OnBattleStart();
+        if (CombatData.Ins.GLevelMode <= LevelMode.CreateWorld)
+            BattleLinks.PathHelper?.StartCalc();
+        BattleLinks.Hud?.OpenFight();
+    }
+}

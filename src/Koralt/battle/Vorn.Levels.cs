@@ -1,0 +1,131 @@
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Battle;
+
+public sealed partial class Vorn
+{
+    /// <summary>The scene the menus live in.</summary>
+    public const string MenuScene = "Startup";
+
+    /// <summary>Empties everything the previous level left behind.</summary>
+    public static void ClearLevelData()
+    {
+        BattleLinks.ClearLevelCaches?.Invoke();
+        BattleLinks.BuffsClear?.Invoke();
+        BattleLinks.Registry?.Clear();
+        BattleLinks.ScriptClear?.Invoke();
+        var ctx = CombatData.Ins;
+        ctx.GLevelSpawn = [];
+        ctx.GCampASpawn = [];
+        ctx.GCampBSpawn = [];
+        ctx.CampASpawnIndex = 0;
+        ctx.CampBSpawnIndex = 0;
+        ctx.SpawnIndex = 0;
+        ctx.GameFinished = false;
+        Platform.UnloadUnusedAssets();
+        GC.Collect();
+    }
+
+    /// <summary>Starts loading a built-in level in the given modes; a chapter or record set before is forgotten.</summary>
+    public static void LoadLevel(LevelData lev, LevelMode levelmode, GameMode gamemode)
+    {
+        BattleLinks.ForgetRecord?.Invoke();
+        BattleLinks.ForgetChapter?.Invoke();
+        ClearLevelData();
+        Platform.UnloadUnusedAssets();
+        GC.Collect();
+        var ctx = CombatData.Ins;
+        ctx.GLevelItem = lev;
+        ctx.GLevelMode = levelmode;
+        ctx.GGameMode = gamemode;
+        OpenLoading();
+        StopSound();
+        BattleLinks.WayPoints?.Load(lev);
+        StartLevelHelper()?.Load();
+    }
+
+    /// <summary>Starts loading the level the caller already set, keeping its chapter and record.</summary>
+    public static void LoadLevelEx()
+    {
+        ClearLevelData();
+        StopSound();
+        OpenLoading();
+        StartLevelHelper()?.Load();
+    }
+
+    public static void LoadScene(string scene, Action? OnFinished) => StartLevelHelper()?.LoadScene(scene, OnFinished);
+
+    /// <summary>Back to the level list (the chapter's when one is set).</summary>
+    public static void GoToLevelMenu() => LoadScene(MenuScene, static () =>
+    {
+        if (Main.Ins is { } main)
+            main.DialogStateManager.ChangeState(main.DialogStateManager.LevelDialogState, !BattleLinks.ChapterSet());
+        ClearLevelData();
+    });
+
+    /// <summary>Back to the main menu.</summary>
+    public static void GoBack()
+    {
+        ForgetLevel();
+        LoadScene(MenuScene, static () =>
+        {
+            if (Main.Ins is { } main)
+                main.DialogStateManager.ChangeState(main.DialogStateManager.MainMenuState, null);
+            ClearLevelData();
+        });
+    }
+
+    /// <summary>Stops the network battle and the tick, then back to the start-up window.</summary>
+    public static void ReStart()
+    {
+        FrameReplay.Ins?.OnDisconnected();
+        ForgetLevel();
+        LoadScene(MenuScene, static () =>
+        {
+            if (Main.Ins is { } main)
+                main.DialogStateManager.ChangeState(main.DialogStateManager.StartupDialogState, null);
+            ClearLevelData();
+        });
+    }
+
+    public static void OnLoadMainFinished(Action? t)
+    {
+        GameStateMgr.Ins.SaveState();
+        t?.Invoke();
+    }
+
+    private static void ForgetLevel()
+    {
+        var ctx = CombatData.Ins;
+        ctx.GLevelItem = null;
+        BattleLinks.WayPoints?.Clear();
+        ctx.GLevelMode = LevelMode.SinglePlayerTask;
+    }
+
+    private static void OpenLoading()
+    {
+        if (Main.Ins is { } main)
+            main.DialogStateManager.ChangeState(main.DialogStateManager.LoadingDialogState, null);
+    }
+
+    private static void StopSound()
+    {
+        SoundManager.Ins.StopAll();
+        SoundManager.Ins.enable = false;
+    }
+
+    /// <summary>A new loader on the game API's own persistent object.</summary>
+    private static LevelHelper? StartLevelHelper()
+    {
+        if (!Ins.Alive())
+        {
+            Koralt.Engine.Diagnostics.EngineLog.Error("the game API is not in the scene");
+            return null;
+        }
+        // A new load supersedes one still running, which would otherwise wait for ever on a replaced scene.
+        LevelHelper.Ins?.Stop();
+        return Ins.GameObject.AddComponent<LevelHelper>();
+    }
+}

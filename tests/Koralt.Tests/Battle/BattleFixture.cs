@@ -1,0 +1,76 @@
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Hosting;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Tests.Battle;
+
+/// <summary>A headless host with the persistent root object carrying the logic tick and the game API.</summary>
+public class BattleFixture : IDisposable
+{
+    protected BattleFixture(float frameSeconds = 1f / 120f)
+    {
+        ResetAll();
+        DataDir = Path.Combine(Path.GetTempPath(), "koralt-battle-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Platform.UseDataFolder(DataDir);
+        Log.Init();
+        Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        EngineLog.AddHandler(Capture);
+        Root = new GameObject("Main", Host.World) { Persistent = true };
+        Tick = Root.AddComponent<FrameReplay>();
+        Api = Root.AddComponent<Vorn>();
+    }
+
+    protected string DataDir { get; }
+    protected HeadlessHost Host { get; }
+    protected GameObject Root { get; }
+    protected FrameReplay Tick { get; }
+    protected Vorn Api { get; }
+    protected List<(string Message, LogType Type)> Logged { get; } = [];
+
+    private void Capture(string message, string stackTrace, LogType type)
+    {
+        lock (Logged)
+            Logged.Add((message, type));
+    }
+
+    protected int LoggedCount(string text, LogType type)
+    {
+        lock (Logged)
+            return Logged.FindAll(l => l.Type == type && l.Message.Contains(text, StringComparison.Ordinal)).Count;
+    }
+
+    private static void ResetAll()
+    {
+        FrameReplay.ResetStatics();
+        Vorn.ResetStatics();
+        BattleLinks.Reset();
+        Main.GameBattleEx = null;
+        Koralt.Core.Timer.Reset();
+        CombatData.ResetInstance();
+        GameStateMgr.ResetPath();
+        GameStateMgr.ResetInstance();
+        PersistDialogMgr.ResetInstance();
+        Main.TimersDrivenElsewhere = false;
+    }
+
+    public virtual void Dispose()
+    {
+        EngineLog.RemoveHandler(Capture);
+        Host.Dispose();
+        ResetAll();
+        Log.Uninit();
+        Platform.Reset();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}

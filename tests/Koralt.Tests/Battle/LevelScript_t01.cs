@@ -1,0 +1,3 @@
+namespace Koralt.Tests.Battle;
+
+public sealed class LevelScript_t01 : TestScript;
