@@ -27,7 +27,7 @@ public sealed partial class SfxFile
     private const int DragSkip = 4;
 
     /// <summary>The fewest bytes an element can take: type field, empty texts, fixed fields, no keys.</summary>
-    private const int MinElementSize = 153;
+    private const int MinElementSize = 149;
 
     private static readonly string[] s_known =
         ["AUDIO", "BILLBOARD", "PLANE", "CYLINDER", "BOX", "PARTICLE", "DONUT", "DRAG", "MODEL", "SPHERE"];
