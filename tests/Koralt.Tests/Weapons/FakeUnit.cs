@@ -11,6 +11,7 @@ namespace Koralt.Tests.Weapons;
 internal sealed class FakeUnit : Component, IKoraltUnit
 {
     public const float HurtBoxSize = 10f;
+    public const float BodyHeight = 50f;
 
     public readonly List<(IKoraltUnit Attacker, IAttackDes? Attack)> Hits = [];
     public readonly Dictionary<IKoraltUnit, float> HurtUnit = [];
@@ -46,8 +47,9 @@ internal sealed class FakeUnit : Component, IKoraltUnit
         unit.Camp = camp;
         var hurt = new GameObject(name + "_body") { Layer = LayerManager.Bone };
         hurt.Transform.SetParent(obj.Transform, keepWorld: false);
+        hurt.Transform.LocalPosition = new Vector3(0f, BodyHeight / 2f, 0f);
         var box = hurt.AddComponent<BoxCollider>();
-        box.Size = new Vector3(HurtBoxSize);
+        box.Size = new Vector3(HurtBoxSize, BodyHeight, HurtBoxSize);
         box.IsTrigger = true;
         unit.Hurt.Add(box);
         var hand = new GameObject("d_wpnR");
