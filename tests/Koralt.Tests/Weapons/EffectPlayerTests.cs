@@ -91,4 +91,25 @@ public sealed class EffectPlayerTests : IDisposable
         Assert.False(player.Alive());
         Assert.False(element.Alive());
     }
+
+    [Fact]
+    public void An_attack_element_hurts_only_while_its_owner_arms_it()
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
+        // Stored as (x, z-up): (0, 10, 20) is 10 ahead and 20 up, inside the foe's body.
+        var keys = new[] { new EfWriter.Key(0f, [0, 10, 20], [0, 0, 0, 1], [4, 4, 4]), new EfWriter.Key(2f, [0, 10, 20], [0, 0, 0, 1], [4, 4, 4]) };
+        File(new EfWriter().Add(EfWriter.Common("BOX", "Attack1", keys).F32(1, 1, 1))).Play(hero, 0f);
+        var element = Assert.Single(hero.sfxList);
+
+        _world.Step(2);
+        Assert.Empty(foe.Hits);
+        element.ChangeAttackCore(true);
+        _world.Step();
+        Assert.Single(foe.Hits);
+        Assert.Same(hero, foe.Hits[0].Attacker);
+        element.ChangeAttackCore(false);
+        _world.Step(3);
+        Assert.Single(foe.Hits);
+    }
 }
