@@ -62,26 +62,26 @@ public sealed partial class FlyWheel
                 Transform.Position = spline.Eval(playedTime / totalTime);
                 return;
             case FlyStatus.FlyGoto:
-            {
-                Transform.Rotate(vecRotate);
-                var v = auto_target!.mSkeletonPivot - Transform.Position;
-                if (v.Length() <= speed * dt)
-                    status = FlyStatus.FlyReturn;
-                Transform.Position += SafeNormalize(v) * speed * dt;
-                return;
-            }
-            default:
-            {
-                Transform.Rotate(vecRotate);
-                var v = HandPoint - Transform.Position;
-                if (v.Length() <= speed * dt)
                 {
-                    Catch();
+                    Transform.Rotate(vecRotate);
+                    var v = auto_target!.mSkeletonPivot - Transform.Position;
+                    if (v.Length() <= speed * dt)
+                        status = FlyStatus.FlyReturn;
+                    Transform.Position += SafeNormalize(v) * speed * dt;
                     return;
                 }
-                Transform.Position += SafeNormalize(v) * speed * dt;
-                return;
-            }
+            default:
+                {
+                    Transform.Rotate(vecRotate);
+                    var v = HandPoint - Transform.Position;
+                    if (v.Length() <= speed * dt)
+                    {
+                        Catch();
+                        return;
+                    }
+                    Transform.Position += SafeNormalize(v) * speed * dt;
+                    return;
+                }
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Koralt.Core;
-using Koralt.Engine.Diagnostics;
 using Koralt.Engine;
+using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Resources;
 using Koralt.Formats;
 
