@@ -21,7 +21,8 @@ public sealed class SceneBoxOverlap : IBoxOverlap
         var world = World.Current;
         if (world is null)
             return 0;
-        var axesA = Axes(rotation);
+        Span<Vector3> axesA = stackalloc Vector3[3];
+        Axes(rotation, axesA);
         var count = 0;
         var roots = world.Roots;
         for (var r = 0; r < roots.Count && count < results.Length; r++)
@@ -41,26 +42,31 @@ public sealed class SceneBoxOverlap : IBoxOverlap
         return count;
     }
 
-    private static bool Touches(Vector3 center, Vector3 half, Vector3[] axesA, Collider c)
+    private static bool Touches(Vector3 center, Vector3 half, ReadOnlySpan<Vector3> axesA, Collider c)
     {
+        Span<Vector3> axesB = stackalloc Vector3[3];
         if (c is BoxCollider box)
         {
             var t = box.Transform;
             var centerB = t.TransformPoint(box.Center);
             var halfB = Vector3.Abs(box.Size * t.LossyScale * 0.5f);
-            return Intersect(center, half, axesA, centerB, halfB, Axes(t.Rotation));
+            Axes(t.Rotation, axesB);
+            return Intersect(center, half, axesA, centerB, halfB, axesB);
         }
         var b = c.WorldBounds;
-        return Intersect(center, half, axesA, b.Center, b.Extents, s_worldAxes);
+        Axes(Quaternion.Identity, axesB);
+        return Intersect(center, half, axesA, b.Center, b.Extents, axesB);
     }
 
-    private static readonly Vector3[] s_worldAxes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
-
-    private static Vector3[] Axes(Quaternion q) =>
-        [Vector3.Transform(Vector3.UnitX, q), Vector3.Transform(Vector3.UnitY, q), Vector3.Transform(Vector3.UnitZ, q)];
+    private static void Axes(Quaternion q, Span<Vector3> into)
+    {
+        into[0] = Vector3.Transform(Vector3.UnitX, q);
+        into[1] = Vector3.Transform(Vector3.UnitY, q);
+        into[2] = Vector3.Transform(Vector3.UnitZ, q);
+    }
 
     /// <summary>Separating-axis test of two oriented boxes (face axes and edge cross products).</summary>
-    public static bool Intersect(Vector3 ca, Vector3 ha, Vector3[] a, Vector3 cb, Vector3 hb, Vector3[] b)
+    public static bool Intersect(Vector3 ca, Vector3 ha, ReadOnlySpan<Vector3> a, Vector3 cb, Vector3 hb, ReadOnlySpan<Vector3> b)
     {
         var d = cb - ca;
         for (var i = 0; i < 3; i++)
@@ -80,7 +86,7 @@ public sealed class SceneBoxOverlap : IBoxOverlap
         return true;
     }
 
-    private static bool Separated(Vector3 d, Vector3 axis, Vector3 ha, Vector3[] a, Vector3 hb, Vector3[] b)
+    private static bool Separated(Vector3 d, Vector3 axis, Vector3 ha, ReadOnlySpan<Vector3> a, Vector3 hb, ReadOnlySpan<Vector3> b)
     {
         var ra = ha.X * MathF.Abs(Vector3.Dot(a[0], axis)) + ha.Y * MathF.Abs(Vector3.Dot(a[1], axis)) + ha.Z * MathF.Abs(Vector3.Dot(a[2], axis));
         var rb = hb.X * MathF.Abs(Vector3.Dot(b[0], axis)) + hb.Y * MathF.Abs(Vector3.Dot(b[1], axis)) + hb.Z * MathF.Abs(Vector3.Dot(b[2], axis));
