@@ -79,4 +79,29 @@ public sealed class DartTests : IDisposable
         _world.Step();
         Assert.False(dart.Alive());
     }
+
+    [Fact]
+    public void A_scene_item_in_the_way_is_damaged_once_and_ends_the_flight()
+    {
+        var thrower = FakeUnit.Make("thrower", Vector3.Zero);
+        var jar = ThrownRig.Wall(new Vector3(30, 0, 0), new Vector3(4, 50, 50));
+        var item = jar.AddComponent<FakeSceneItem>();
+        var dart = Throw(thrower);
+        _world.Host.StepUntil(() => !dart.Alive(), maxFrames: 60, what: "the dart meets the jar");
+        Assert.Equal(1, item.Damaged);
+    }
+
+    [Fact]
+    public void In_multiplayer_another_clients_player_is_passed_by_a_bots_dart()
+    {
+        CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
+        var bot = FakeUnit.Make("bot", Vector3.Zero, camp: 1);
+        var remote = FakeUnit.Make("remote", new Vector3(40, 0, 0), camp: 2);
+        remote.ISAi = false;
+        var ai = FakeUnit.Make("ai", new Vector3(80, 0, 0), camp: 2);
+        var dart = Throw(bot);
+        _world.Host.StepUntil(() => !dart.Alive(), maxFrames: 120, what: "the dart hits the AI unit");
+        Assert.Empty(remote.Hits);
+        Assert.Single(ai.Hits);
+    }
 }

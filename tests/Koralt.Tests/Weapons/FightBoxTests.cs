@@ -109,4 +109,22 @@ public sealed class FightBoxTests : IDisposable
         Assert.Equal(0, WeaponsContext.ComboValue);
         Assert.Single(hero.Hits);
     }
+
+    [Fact]
+    public void In_multiplayer_a_hit_on_another_clients_player_is_recorded_but_not_applied()
+    {
+        CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        hero.IsPlayer = true;
+        hero.ISAi = false;
+        WeaponsContext.LocalPlayer = () => hero;
+        var remote = FakeUnit.Make("remote", new Vector3(0, 0, 10), camp: 2);
+        remote.ISAi = false;
+        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        StepBoth(hero, 1);
+
+        Assert.Empty(remote.Hits);
+        Assert.True(hero.ExistDamage(remote));
+        Assert.Equal(1, WeaponsContext.ComboValue);
+    }
 }

@@ -88,4 +88,16 @@ public sealed class FlyWheelTests : IDisposable
         _world.Step(2);
         Assert.False(wheel.Alive());
     }
+
+    [Fact]
+    public void In_multiplayer_the_wheel_leaves_another_clients_player_to_its_own_client()
+    {
+        CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
+        var thrower = Thrower();
+        var remote = FakeUnit.Make("remote", new Vector3(0, 0, -60), camp: 2);
+        remote.ISAi = false;
+        var wheel = FlyWheel.Init(Vector3.Zero, remote, ThrownRig.Item(6), new Attack(PoseIdx: 220), thrower);
+        _world.Host.StepUntil(() => !wheel.Alive(), maxFrames: 240, what: "the wheel is caught");
+        Assert.Empty(remote.Hits);
+    }
 }
