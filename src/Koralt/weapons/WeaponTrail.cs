@@ -1,0 +1,364 @@
+using System.Numerics;
+using Koralt.Engine;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Weapons;
+
+/// <summary>
+/// The ribbon a blade leaves: samples its anchors every display frame, smooths them with a
+/// Catmull-Rom curve, ages them out, and rebuilds a strip mesh on an object of its own at the origin.
+/// </summary>
+public sealed partial class WeaponTrail : Component
+{
+    public const string MaterialName = "WeaponTail";
+    public const string TrailSuffix = "_Trail";
+    public const float RibbonAlpha = 0.5f;
+    public static readonly Color DefaultColor = new(1f, 1f, 0.7764706f, 0.5f);
+
+    private const float RadToDeg = 57.29578f;
+    private const float TinyLengths = 1e-15f;
+
+    public bool _emit;
+    public float _emitTime;
+    public Material? _material;
+    public float _lifeTime = 1f;
+    public Color[]? _colors;
+    public float[]? _sizes;
+    public float _minVertexDistance = 0.1f;
+    public float _maxVertexDistance = 10f;
+    public float _minVertexDistanceSqr;
+    public float _maxVertexDistanceSqr;
+    public float _maxAngle = 3f;
+    public bool _autoDestruct;
+    public int subdivisions = 4;
+    public Transform[]? _transforms;
+    public readonly List<Point> _points = [];
+    public readonly List<Point> _smoothedPoints = [];
+    public GameObject? _trailObject;
+    public Mesh? _trailMesh;
+    public Vector3 _lastPosition;
+    public readonly List<Transform> subTrans = [];
+
+    private readonly List<Point> _expired = [];
+    private Vector3[] _verts = [];
+    private Color32[] _cols = [];
+    private Vector2[] _uvs = [];
+    private int[] _tris = [];
+
+    public bool Emit { set => _emit = value; }
+
+    public void AddTransform(Transform control) => subTrans.Add(control);
+
+    public void Init(IKoraltUnit? owner)
+    {
+        _lastPosition = Transform.Position;
+        var name = (owner?.UnitName ?? string.Empty) + TrailSuffix;
+        _trailObject = new GameObject(name) { Layer = GameObject.Layer };
+        var renderer = _trailObject.AddComponent<MeshRenderer>();
+        var packaged = ResourceStore.Current.LoadMaterial(MaterialName);
+        _material = packaged is not null ? new Material(packaged) : new Material(ShaderNames.UnlitTransparent);
+        renderer.Material = _material;
+        _colors = [DefaultColor];
+        _trailMesh = new Mesh(name);
+        renderer.Mesh = _trailMesh;
+        _minVertexDistanceSqr = _minVertexDistance * _minVertexDistance;
+        _maxVertexDistanceSqr = _maxVertexDistance * _maxVertexDistance;
+        _transforms = [.. subTrans];
+    }
+
+    /// <summary>Emits with an opaque white head and samples that live <paramref name="life"/> seconds.</summary>
+    public void Open(float life)
+    {
+        _emit = true;
+        SetFirstColor(Color.White);
+        _lifeTime = life;
+    }
+
+    public void SetFirstColor(Color c)
+    {
+        if (_colors is { Length: > 0 })
+            _colors[0] = c;
+        else
+            _colors = [c];
+    }
+
+    protected override void OnDisabled() => DestroyRibbon();
+
+    protected override void OnDestroyed() => DestroyRibbon();
+
+    private void DestroyRibbon()
+    {
+        if (_trailObject is not null)
+            GameObject.Destroy(_trailObject);
+    }
+
+    protected override void OnUpdate()
+    {
+        var clock = World?.Clock;
+        if (clock is null)
+            return;
+        Step(clock.Time, clock.DeltaTime, WeaponsContext.MainCamera() is not null);
+    }
+
+    /// <summary>One display frame at frame time <paramref name="now"/>.</summary>
+    public void Step(float now, float frameSeconds, bool hasCamera)
+    {
+        if (_transforms is null || _transforms.Length < 2)
+            return;
+        if (_emit && _emitTime != 0f)
+        {
+            _emitTime -= frameSeconds;
+            if (_emitTime == 0f)
+                _emitTime = -1f;
+            if (_emitTime < 0f)
+                _emit = false;
+        }
+        if (!_emit && _points.Count == 0 && _autoDestruct)
+        {
+            DestroyRibbon();
+            GameObject.Destroy(GameObject);
+        }
+        if (!hasCamera)
+            return;
+        if (_emit)
+            Sample(now);
+        if (RemoveOldPoints(_points, now) && _points.Count == 0)
+            ClearMesh();
+        if (RemoveOldPoints(_smoothedPoints, now) && _smoothedPoints.Count == 0)
+            ClearMesh();
+        if (_smoothedPoints.Count < 2)
+            return;
+        BuildMesh(now);
+    }
+
+    private void Sample(float now)
+    {
+        var here = Transform.Position;
+        var d2 = Vector3.DistanceSquared(_lastPosition, here);
+        if (d2 <= _minVertexDistanceSqr)
+        {
+            FollowNewest();
+            return;
+        }
+        var add = _points.Count < 3;
+        if (!add)
+        {
+            var a = _points[^3].allVectors[0];
+            var b = _points[^2].allVectors[0];
+            var c = _points[^1].allVectors[0];
+            add = TurnDegrees(b - a, c - b) > _maxAngle || d2 > _maxVertexDistanceSqr;
+        }
+        if (!add)
+        {
+            FollowNewest();
+            return;
+        }
+        var p = new Point { timeCreated = now };
+        foreach (var t in _transforms!)
+            p.allVectors.Add(t.Position);
+        _points.Add(p);
+        _lastPosition = here;
+        var copies = _points.Count == 1 ? 1 : subdivisions + 1;
+        for (var i = 0; i < copies; i++)
+            _smoothedPoints.Add(p);
+        if (_points.Count >= 4)
+            SmoothTail();
+    }
+
+    private static float TurnDegrees(Vector3 u, Vector3 v)
+    {
+        var lengths = u.Length() * v.Length();
+        if (lengths < TinyLengths)
+            return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(u, v) / lengths, -1f, 1f)) * RadToDeg;
+    }
+
+    private void FollowNewest()
+    {
+        if (_points.Count > 0)
+            MoveOntoAnchors(_points[^1]);
+        if (_smoothedPoints.Count > 0)
+            MoveOntoAnchors(_smoothedPoints[^1]);
+    }
+
+    private void MoveOntoAnchors(Point p)
+    {
+        var anchors = _transforms!;
+        if (p.allVectors.Count == anchors.Length)
+        {
+            for (var i = 0; i < anchors.Length; i++)
+                p.allVectors[i] = anchors[i].Position;
+            return;
+        }
+        p.RemoveVectors();
+        foreach (var t in anchors)
+            p.allVectors.Add(t.Position);
+    }
+
+    private void SmoothTail()
+    {
+        var q0 = _points[^4];
+        var q1 = _points[^3];
+        var q2 = _points[^2];
+        var q3 = _points[^1];
+        var m = q0.allVectors.Count;
+        var steps = subdivisions + 1;
+        var size = 1 + 3 * steps;
+        var curves = new Vector3[m][];
+        for (var a = 0; a < m; a++)
+            curves[a] = Curve(q0.allVectors[a], q1.allVectors[a], q2.allVectors[a], q3.allVectors[a], steps);
+        for (var s = 0; s < size; s++)
+        {
+            var index = _smoothedPoints.Count - size + s;
+            if (index < 0 || index >= _smoothedPoints.Count)
+                continue;
+            var p = new Point { timeCreated = q0.timeCreated + (q3.timeCreated - q0.timeCreated) * s / size };
+            for (var a = 0; a < m; a++)
+                p.allVectors.Add(curves[a][s]);
+            _smoothedPoints[index] = p;
+        }
+    }
+
+    /// <summary>P0, then n points per segment of the uniform Catmull-Rom curve through the four points.</summary>
+    public static Vector3[] Curve(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, int n)
+    {
+        var pts = new Vector3[1 + 3 * n];
+        pts[0] = p0;
+        var at = 1;
+        Segment(p0, p0, p1, p2, n, pts, ref at);
+        Segment(p0, p1, p2, p3, n, pts, ref at);
+        Segment(p1, p2, p3, p3, n, pts, ref at);
+        return pts;
+    }
+
+    private static void Segment(Vector3 a, Vector3 b, Vector3 c, Vector3 d, int n, Vector3[] into, ref int at)
+    {
+        for (var k = 1; k <= n; k++)
+        {
+            var t = (float)k / n;
+            float t2 = t * t, t3 = t2 * t;
+            into[at++] = a * (-0.5f * t3 + t2 - 0.5f * t) + b * (1.5f * t3 - 2.5f * t2 + 1f)
+                + c * (-1.5f * t3 + 2f * t2 + 0.5f * t) + d * (0.5f * t3 - 0.5f * t2);
+        }
+    }
+
+    /// <summary>Removes expired samples in one pass; a point listed several times leaves entirely.</summary>
+    private bool RemoveOldPoints(List<Point> pointList, float now)
+    {
+        _expired.Clear();
+        foreach (var p in pointList)
+        {
+            if (now - p.timeCreated > _lifeTime)
+                _expired.Add(p);
+        }
+        if (_expired.Count == 0)
+            return false;
+        foreach (var p in _expired)
+        {
+            p.RemoveVectors();
+            for (var i = pointList.Count - 1; i >= 0; i--)
+            {
+                if (ReferenceEquals(pointList[i], p))
+                    pointList.RemoveAt(i);
+            }
+        }
+        return true;
+    }
+
+    private void BuildMesh(float now)
+    {
+        var n = _transforms!.Length;
+        var count = _smoothedPoints.Count;
+        var vcount = count * n;
+        if (_verts.Length != vcount)
+        {
+            _verts = new Vector3[vcount];
+            _cols = new Color32[vcount];
+            _uvs = new Vector2[vcount];
+        }
+        var tcount = 6 * (count - 1) * (n - 1);
+        if (_tris.Length != tcount)
+            _tris = new int[tcount];
+        for (var i = 0; i < count; i++)
+        {
+            var p = _smoothedPoints[i];
+            // A lifetime of 0 leaves only samples of this very frame: they count as new.
+            var r = _lifeTime > 0f ? (now - p.timeCreated) / _lifeTime : 0f;
+            var c = Math.Clamp(r, 0f, 1f);
+            var color = _colors is { Length: > 0 } ? ColorAt(r) : new Color(1f - c, 1f - c, 1f - c, 1f - c);
+            var width = SizeAt(r);
+            var v = p.allVectors;
+            for (var j = 0; j < n; j++)
+            {
+                var t = (float)j / (n - 1);
+                var at = i * n + j;
+                var pos = j < v.Count ? v[j] : Vector3.Zero;
+                var across = v.Count >= n ? v[n - 1] - v[0] : Vector3.Zero;
+                _verts[at] = pos + across * width * (t - 0.5f);
+                _cols[at] = color.ToColor32();
+                _uvs[at] = new Vector2((float)i / count, t);
+            }
+        }
+        for (var i = 1; i < count; i++)
+        {
+            for (var j = 0; j < n - 1; j++)
+            {
+                var at = 6 * ((i - 1) * (n - 1) + j);
+                int a = (i - 1) * n + j, b = (i - 1) * n + j + 1, c = i * n + j, d = i * n + j + 1;
+                _tris[at] = a; _tris[at + 1] = b; _tris[at + 2] = c;
+                _tris[at + 3] = d; _tris[at + 4] = c; _tris[at + 5] = b;
+            }
+        }
+        if (_trailMesh is not null)
+        {
+            ClearMesh();
+            _trailMesh.Vertices = _verts;
+            _trailMesh.Colors = _cols;
+            _trailMesh.Uv = _uvs;
+            _trailMesh.SetSubMeshCount(1);
+            _trailMesh.SetIndices(0, _tris);
+        }
+        if (_trailObject.Alive() && _material is not null && _colors is { Length: > 0 })
+        {
+            _material.SetColor("_TintColor", _colors[0]);
+            _material.SetFloat("_Alpha", RibbonAlpha);
+        }
+    }
+
+    private void ClearMesh()
+    {
+        if (_trailMesh is null)
+            return;
+        _trailMesh.SetSubMeshCount(0);
+        _trailMesh.Vertices = [];
+        _trailMesh.Colors = [];
+        _trailMesh.Uv = [];
+    }
+
+    private Color ColorAt(float r)
+    {
+        var keys = _colors!;
+        var (lo, hi, f) = Keys(r, keys.Length);
+        return Color.Lerp(keys[lo], keys[hi], f);
+    }
+
+    private float SizeAt(float r)
+    {
+        if (_sizes is not { Length: > 0 } keys)
+            return 0f;
+        var (lo, hi, f) = Keys(r, keys.Length);
+        return keys[lo] + (keys[hi] - keys[lo]) * f;
+    }
+
+    /// <summary>The two keys around <paramref name="r"/> of a life with <paramref name="k"/> evenly spread keys.</summary>
+    private static (int Lo, int Hi, float F) Keys(float r, int k)
+    {
+        var x = r * (k - 1);
+        var lo = Math.Max(0, Math.Min(Math.Max((int)MathF.Floor(x), 1), k - 1));
+        var hi = Math.Max(0, Math.Min(Math.Max((int)MathF.Ceiling(x), 1), k - 1));
+        var f = lo == hi ? 0f : Math.Clamp((x - lo) / (hi - lo), 0f, 1f);
+        return (lo, hi, f);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+
+namespace Koralt.Weapons.Effects;
+
+/// <summary>
+/// Plays one element of an effect: builds its look, moves it along its keys on the logic tick while
+/// following the owner's bones, and for "Attack" elements carries a damage box the owner's attack
+/// windows arm.
+/// </summary>
+public sealed partial class SFXUnit : LogicBehaviour
+{
+    public const string ParticleTemplate = "SFXParticles";
+    public const string BillboardTemplate = "SFXUnitS";
+    public const string AttackPrefix = "Attack";
+
+    /// <summary>Particle slots are capped: the count comes from a file that may be downloaded.</summary>
+    public const int MaxParticleCap = 4096;
+
+    private const float GravityScale = 9.8f;
+
+    public SfxEffect? source;
+    public SFXEffectPlay? parentSfx;
+    public int effectIndex;
+    public string? EffectType;
+    public IKoraltUnit? mOwner;
+    public float mOwnerSY = 1f;
+    public float startTime;
+    public float playedTime;
+    public int playedIndex = 1;
+    public bool PlayDone;
+    public bool pause;
+    public Transform? PositionFollow;
+    public Transform? RotateFollow;
+    public Transform? PositionFollowEnd;
+    public MeshRenderer? mRender;
+    public MeshRenderer? mFilter;
+    public GameObject? Billboard;
+    public Texture? tex;
+    public string? texture;
+    public IFLLoader? iflTexture;
+    public IParticleEmitter? particle;
+    private Vector3[] _particles = [];
+    private Vector3[] _velocities = [];
+    private bool _particleStart;
+    public float Gravity;
+    public Vector3 GravityPos;
+    public Collider? damageBox;
+    public FightBox? hitBox;
+    public readonly Dictionary<IKoraltUnit, float> HurtUnit = [];
+    public readonly Dictionary<ISceneItemAgent, float> HurtItems = [];
+    private readonly List<IKoraltUnit> keyM = [];
+    private readonly List<ISceneItemAgent> keyS = [];
+
+    private bool HasKeys => source is { frames.Count: > 0 };
+
+    /// <summary>Starts the element; called once by the player right after the object is made.</summary>
+    public void Init(SfxEffect effect, SFXEffectPlay? parent, int index, float timePlayed, bool preLoad)
+    {
+        playedTime = timePlayed;
+        PlayDone = false;
+        Transform.Rotation = Quaternion.Identity;
+        parentSfx = parent;
+        effectIndex = index;
+        GameObject.Name = effect.EffectName ?? string.Empty;
+        EffectType = effect.EffectType;
+        mOwner = parent?.Attacher;
+        if (mOwner is not null)
+            mOwnerSY = mOwner.CurScale;
+        source = effect;
+        startTime = HasKeys ? effect.frames[0].startTime : 0f;
+
+        if (EffectType == "PARTICLE")
+            StartParticles(effect);
+        PositionFollow = FindFollowed(effect.Bone0);
+        RotateFollow = FindFollowed(effect.Bone1);
+        if (PositionFollow is not null)
+            Transform.Position = PositionFollow.Position;
+        else
+            EngineLog.Info(effect.EffectName + "-" + effect.Bone0 + "-" + effect.Bone1);
+
+        BuildLook(effect);
+        if (EffectType == "DRAG" || effect.Hidden == 1)
+            Hide();
+        if (effect.EffectName is { } name && name.StartsWith(AttackPrefix, StringComparison.Ordinal))
+            AddDamageBox();
+
+        // An element without keys cannot play: it ends at once, as a preloaded one does.
+        if (preLoad || !HasKeys)
+            Finish();
+    }
+
+    private void Finish()
+    {
+        PlayDone = true;
+        if (parentSfx.Alive())
+            parentSfx.OnPlayDone(this);
+        else
+            GameObject.Destroy(GameObject);
+    }
+
+    private void AddDamageBox()
+    {
+        if (string.Equals(EffectType?.ToUpperInvariant(), "BOX", StringComparison.Ordinal))
+        {
+            var box = GameObject.AddComponent<BoxCollider>();
+            if (mFilter?.Mesh is { } mesh)
+            {
+                box.Center = mesh.Bounds.Center;
+                box.Size = mesh.Bounds.Size;
+            }
+            box.IsTrigger = true;
+            damageBox = box;
+        }
+        else
+        {
+            var mc = GameObject.AddComponent<MeshCollider>();
+            mc.Mesh ??= mFilter?.Mesh;
+            mc.Convex = true;
+            mc.IsTrigger = true;
+            damageBox = mc;
+        }
+        hitBox = GameObject.AddComponent<FightBox>();
+        hitBox.Init(mOwner, null);
+        damageBox.Enabled = false;
+        if (WeaponsContext.ShowBox())
+        {
+            WeaponsContext.AddGizmoCollider?.Invoke(damageBox);
+            WeaponsContext.AddGizmoTransform?.Invoke(Transform);
+        }
+    }
+
+    /// <summary>The transform a follow bone names: owner bones, objects under the player, or another element.</summary>
+    public Transform? FindFollowed(string? bone)
+    {
+        var fallback = mOwner?.Transform ?? (parentSfx.Alive() ? parentSfx.Transform : null);
+        if (string.IsNullOrEmpty(bone))
+            return fallback;
+        if (bone == "ROOT")
+            return mOwner is not null ? mOwner.ROOTNull : fallback;
+        if (bone == "Character")
+            return mOwner is not null ? mOwner.RootdBase : fallback;
+        if (bone == "Channel")
+            bone = "d_top";
+        Transform? found = null;
+        if (parentSfx.Alive())
+            found = Core.NodeHelper.Find(bone, parentSfx.GameObject)?.Transform ?? parentSfx.FindEffectByName(bone);
+        return found ?? fallback;
+    }
+
+    public void Hide()
+    {
+        if (mRender is not null)
+            mRender.Enabled = false;
+        if (particle is not null)
+            particle.RendererEnabled = false;
+    }
+
+    /// <summary>Switches the mesh drawing off (the player's abort).</summary>
+    public void StopDrawing()
+    {
+        if (mRender is not null)
+            mRender.Enabled = false;
+    }
+
+    public void RePlay()
+    {
+        if (Exists(PositionFollowEnd))
+            GravityPos = PositionFollowEnd!.Position;
+        PlayDone = false;
+        playedIndex = 1;
+        playedTime = startTime;
+    }
+
+    private static bool Exists(Transform? t) => t is not null && t.GameObject.Alive();
+
+    public bool ExistDamage(ISceneItemAgent item) => HurtItems.ContainsKey(item);
+
+    public bool ExistDamage(IKoraltUnit item) => HurtUnit.ContainsKey(item);
+
+    public void Attack(ISceneItemAgent item) => HurtItems.Add(item, Core.CombatData.DamageDetectDelay);
+
+    public void Attack(IKoraltUnit unit) => HurtUnit.Add(unit, Core.CombatData.DamageDetectDelay);
+
+    public void ChangeAttackCore(bool open)
+    {
+        if (damageBox is not null && damageBox.Enabled != open)
+            damageBox.Enabled = open;
+        hitBox?.ChangeAttack(open);
+    }
+
+    public void ChangeAttack(bool open)
+    {
+        if (PlayDone && open)
+            return;
+        ChangeAttackCore(open);
+    }
+
+    protected override void OnDestroyed()
+    {
+        mOwner?.RemoveAttackSFX(this);
+        if (Billboard is not null)
+            GameObject.Destroy(Billboard);
+        base.OnDestroyed();
+    }
+}

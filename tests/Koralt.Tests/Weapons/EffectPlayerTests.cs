@@ -1,0 +1,115 @@
+using System.Numerics;
+using Koralt.Engine.Scene;
+using Koralt.Weapons.Effects;
+
+namespace Koralt.Tests.Weapons;
+
+public sealed class EffectPlayerTests : IDisposable
+{
+    private const float Tick = 0.25f;
+    private readonly WeaponsWorld _world = new(Tick);
+
+    public void Dispose() => _world.Dispose();
+
+    private static SfxFile File(EfWriter w)
+    {
+        var f = new SfxFile();
+        f.Parse(w.ToArray(), "t.ef");
+        return f;
+    }
+
+    [Fact]
+    public void Keys_snap_on_their_ticks_and_an_effect_at_a_place_removes_its_object()
+    {
+        var host = new GameObject("spot");
+        host.Transform.Position = new Vector3(10, 0, 0);
+        var player = File(new EfWriter().Plane("flash", 0, 1, 2)).Play(host, once: true, preLoad: false)!;
+        var element = Assert.Single(player.played);
+
+        var xs = new List<float>();
+        var index = new List<int>();
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            _world.Step();
+            xs.Add(element.Transform.Position.X - 10f);
+            index.Add(element.playedIndex);
+        }
+        Assert.Equal([0.25f, 0.5f, 0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f], xs);
+        Assert.Equal([1, 1, 1, 2, 2, 2, 2, 3], index);
+        Assert.True(host.Alive());
+
+        _world.Step();
+        Assert.False(host.Alive());
+        Assert.False(element.Alive());
+    }
+
+    [Fact]
+    public void On_a_unit_only_the_player_goes_and_no_element_is_left()
+    {
+        var unit = FakeUnit.Make("hero", Vector3.Zero);
+        var player = File(new EfWriter().Plane("a", 0, 0.5f).Plane("b", 0, 0.25f)).Play(unit, 0f)!;
+        Assert.Equal(2, unit.sfxList.Count);
+
+        _world.Step(3);
+        Assert.True(unit.Alive());
+        Assert.False(player.Alive());
+        Assert.Empty(unit.sfxList);
+        Assert.Null(GameObject.Find("a"));
+    }
+
+    [Fact]
+    public void Elements_without_keys_or_preloaded_end_at_once_and_sounds_end_past_their_window()
+    {
+        var noKeys = new GameObject("k");
+        File(new EfWriter().Add(EfWriter.Common("BOX", "empty", []).F32(1, 1, 1))).Play(noKeys, true, false);
+        var preload = new GameObject("p");
+        File(new EfWriter().Plane("x", 0, 5)).Play(preload, true, preLoad: true);
+        var sound = new GameObject("s");
+        File(new EfWriter().Audio("hit", "hit", 0.1f, 0.5f, 0)).Play(sound, true, false);
+
+        _world.Step(1);
+        Assert.False(noKeys.Alive());
+        Assert.False(preload.Alive());
+        Assert.True(sound.Alive());
+        _world.Step(2);
+        Assert.False(sound.Alive());
+    }
+
+    [Fact]
+    public void A_looping_effect_runs_until_aborted_and_abort_keeps_the_object()
+    {
+        var host = new GameObject("marker");
+        var player = File(new EfWriter().Plane("ring", 0, 0.5f)).Play(host, once: false, preLoad: false)!;
+        var element = player.played[0];
+        _world.Step(12);
+        Assert.True(element.Alive());
+        Assert.Equal("ring", player.FindEffectByName("ring")!.GameObject.Name);
+
+        player.OnPlayAbort();
+        _world.Step();
+        Assert.True(host.Alive());
+        Assert.False(player.Alive());
+        Assert.False(element.Alive());
+    }
+
+    [Fact]
+    public void An_attack_element_hurts_only_while_its_owner_arms_it()
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
+        // Stored as (x, z-up): (0, 10, 20) is 10 ahead and 20 up, inside the foe's body.
+        var keys = new[] { new EfWriter.Key(0f, [0, 10, 20], [0, 0, 0, 1], [4, 4, 4]), new EfWriter.Key(2f, [0, 10, 20], [0, 0, 0, 1], [4, 4, 4]) };
+        File(new EfWriter().Add(EfWriter.Common("BOX", "Attack1", keys).F32(1, 1, 1))).Play(hero, 0f);
+        var element = Assert.Single(hero.sfxList);
+
+        _world.Step(2);
+        Assert.Empty(foe.Hits);
+        element.ChangeAttackCore(true);
+        _world.Step();
+        Assert.Single(foe.Hits);
+        Assert.Same(hero, foe.Hits[0].Attacker);
+        element.ChangeAttackCore(false);
+        _world.Step(3);
+        Assert.Single(foe.Hits);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Koralt.Core;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Scene;
+using Koralt.Weapons;
+
+namespace Koralt.Tests.Weapons;
+
+public sealed class FightBoxTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly WeaponsWorld _world = new(Frame);
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>A weapon damage box of <paramref name="owner"/> reaching to <paramref name="at"/>.</summary>
+    private static FightBox Blade(FakeUnit owner, Vector3 at)
+    {
+        var obj = new GameObject("blade") { Layer = LayerManager.Weapon };
+        obj.Transform.SetParent(owner.Transform, keepWorld: false);
+        obj.Transform.Position = at;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 4, 20);
+        box.IsTrigger = true;
+        var fb = obj.AddComponent<FightBox>();
+        fb.Init(owner, new Attack());
+        return fb;
+    }
+
+    private void StepBoth(FakeUnit attacker, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _world.Step();
+            attacker.Tick(Frame);
+        }
+    }
+
+    [Fact]
+    public void Hits_only_inside_the_window_and_once_per_rehit_delay()
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
+        var blade = Blade(hero, new Vector3(0, 0, 8));
+        Assert.Contains(blade, hero.HitList);
+
+        StepBoth(hero, 5);
+        Assert.Empty(foe.Hits);
+
+        blade.ChangeAttack(true);
+        StepBoth(hero, 1);
+        Assert.Single(foe.Hits);
+        Assert.Same(hero, foe.Hits[0].Attacker);
+
+        // 0.2 s of logic time must pass before the same unit may be hit again.
+        StepBoth(hero, 11);
+        Assert.Single(foe.Hits);
+        StepBoth(hero, 2);
+        Assert.Equal(2, foe.Hits.Count);
+
+        blade.ChangeAttack(false);
+        StepBoth(hero, 30);
+        Assert.Equal(2, foe.Hits.Count);
+    }
+
+    [Fact]
+    public void Two_boxes_of_one_unit_deal_one_hit()
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
+        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        Blade(hero, new Vector3(1, 0, 8)).ChangeAttack(true);
+        StepBoth(hero, 1);
+        Assert.Single(foe.Hits);
+    }
+
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 0, true)]
+    [InlineData(3, 2, false)]
+    [InlineData(0, 3, false)]
+    [InlineData(2, 0, true)]
+    public void Camps_decide_who_is_hurt(int attackerCamp, int victimCamp, bool hurt)
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, attackerCamp);
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), victimCamp);
+        var dead = FakeUnit.Make("corpse", new Vector3(0, 0, 9), 0);
+        dead.Dead = true;
+        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        StepBoth(hero, 1);
+        Assert.Equal(hurt ? 1 : 0, foe.Hits.Count);
+        Assert.Empty(dead.Hits);
+    }
+
+    [Fact]
+    public void The_players_hits_count_a_streak_and_a_hit_on_the_player_ends_it()
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        hero.IsPlayer = true;
+        WeaponsContext.LocalPlayer = () => hero;
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
+        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        StepBoth(hero, 1);
+        Assert.Equal(1, WeaponsContext.ComboValue);
+
+        Blade(foe, new Vector3(0, 0, 2)).ChangeAttack(true);
+        StepBoth(hero, 1);
+        Assert.Equal(0, WeaponsContext.ComboValue);
+        Assert.Single(hero.Hits);
+    }
+
+    [Fact]
+    public void In_multiplayer_a_hit_on_another_clients_player_is_recorded_but_not_applied()
+    {
+        CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        hero.IsPlayer = true;
+        hero.ISAi = false;
+        WeaponsContext.LocalPlayer = () => hero;
+        var remote = FakeUnit.Make("remote", new Vector3(0, 0, 10), camp: 2);
+        remote.ISAi = false;
+        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        StepBoth(hero, 1);
+
+        Assert.Empty(remote.Hits);
+        Assert.True(hero.ExistDamage(remote));
+        Assert.Equal(1, WeaponsContext.ComboValue);
+    }
+}

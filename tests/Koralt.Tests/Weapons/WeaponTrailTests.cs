@@ -1,0 +1,97 @@
+using System.Numerics;
+using Koralt.Engine;
+using Koralt.Engine.Scene;
+using Koralt.Weapons;
+
+namespace Koralt.Tests.Weapons;
+
+public sealed class WeaponTrailTests : IDisposable
+{
+    private const float Frame = 0.1f;
+    private readonly WeaponsWorld _world = new();
+    private readonly GameObject _blade = new("blade");
+    private readonly WeaponTrail _trail;
+    private float _now;
+
+    public WeaponTrailTests()
+    {
+        _trail = _blade.AddComponent<WeaponTrail>();
+        foreach (var (name, z) in new[] { ("d_wpnRS", 0f), ("d_wpnRE", 10f) })
+        {
+            var anchor = new GameObject(name);
+            anchor.Transform.SetParent(_blade.Transform, keepWorld: false);
+            anchor.Transform.LocalPosition = new Vector3(0, 0, z);
+            _trail.AddTransform(anchor.Transform);
+        }
+        _trail.Init(null);
+        _trail._emit = true;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private void Swing(int frames, float stepX = 11f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _blade.Transform.Position += new Vector3(stepX, 0, 0);
+            _now += Frame;
+            _trail.Step(_now, Frame, hasCamera: true);
+        }
+    }
+
+    [Fact]
+    public void Each_sample_adds_five_smoothed_points_and_the_strip_has_two_vertices_each()
+    {
+        Swing(6);
+        Assert.Equal(6, _trail._points.Count);
+        Assert.Equal(1 + 5 * 5, _trail._smoothedPoints.Count);
+        Assert.Equal(26 * 2, _trail._trailMesh!.Vertices.Length);
+        Assert.Equal(6 * 25, _trail._trailMesh.GetIndices(0).Length);
+        // The newest curve point lies on the newest raw sample.
+        Assert.Equal(_trail._points[^1].allVectors[0], _trail._smoothedPoints[^1].allVectors[0]);
+    }
+
+    [Fact]
+    public void Small_moves_only_drag_the_newest_sample()
+    {
+        Swing(3);
+        Swing(4, stepX: 0.02f);
+        Assert.Equal(3, _trail._points.Count);
+        Assert.Equal(_blade.Transform.Position.X, _trail._points[^1].allVectors[0].X, 4);
+    }
+
+    [Fact]
+    public void Without_colour_keys_the_ribbon_fades_and_with_one_key_it_keeps_that_colour()
+    {
+        _trail._colors = null;
+        Swing(3);
+        var cols = _trail._trailMesh!.Colors;
+        Assert.Equal(255, cols[^1].A);
+        Assert.True(cols[0].A < 255 * 0.85f);
+
+        _trail.SetFirstColor(new Color(1f, 0.5f, 0f, 0.5f));
+        Swing(1);
+        Assert.All(_trail._trailMesh.Colors, c => Assert.Equal(new Color(1f, 0.5f, 0f, 0.5f).ToColor32(), c));
+    }
+
+    [Fact]
+    public void A_closed_window_with_lifetime_zero_clears_the_ribbon_next_frame()
+    {
+        Swing(4);
+        _trail._emit = false;
+        _trail._lifeTime = 0f;
+        Swing(1);
+        Assert.Empty(_trail._points);
+        Assert.Empty(_trail._trailMesh!.Vertices);
+    }
+
+    [Fact]
+    public void Dropping_the_trail_destroys_its_ribbon()
+    {
+        var ribbon = _trail._trailObject!;
+        Assert.Equal("_Trail", ribbon.Name);
+        _trail.Enabled = false;
+        _world.Step();
+        Assert.False(ribbon.Alive());
+    }
+}
