@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
@@ -85,6 +86,15 @@ public class MenuFixture : IDisposable
 
     protected void Click(GameObject target) => Host.Click(ScreenOf(target));
 
+    /// <summary>A key held for one frame and let go in the next, as a finger does.</summary>
+    protected void PressKey(Koralt.Engine.Input.KeyCode key)
+    {
+        Host.Press(key);
+        Host.Step();
+        Host.Release(key);
+        Host.Step();
+    }
+
     protected static string TextOf(GameObject go) => UiBind.LabelOf(go)?.Value ?? throw new InvalidOperationException(go.Name + " shows no text");
 
     /// <summary>Draws every canvas to a picture in the test output's "menu-shots" folder and returns it.</summary>
@@ -110,11 +120,17 @@ public class MenuFixture : IDisposable
         string[] names = ["竹林初试", "断桥夜雨", "古寺钟声", "雪岭寒锋", "渡口风波", "山城灯火", "松间对弈", "峡谷伏兵", "朱门决战"];
         var rows = new List<string>();
         for (var i = 0; i < names.Length; i++)
-            rows.Add($$"""{"Id":{{i + 1}},"Name":"{{names[i]}}","LevelType":6,"BgTexture":"L{{i + 1:D2}}","Scene":"level{{i + 1}}"}""");
-        rows.Add($$"""{"Id":{{WorldLevel}},"Name":"演武场","LevelType":1,"BgTexture":"L22","Scene":"arena"}""");
-        rows.Add($$"""{"Id":{{TutorialLevel}},"Name":"入门","LevelType":5,"BgTexture":"","Scene":"teach"}""");
-        File.WriteAllText(Path.Combine(tables, "Level.json"), "{\"LevelData\":[" + string.Join(",", rows) + "]}");
-        File.WriteAllText(Path.Combine(tables, "Debug.json"), """{"LevelData":[{"Id":0,"Name":"空"},{"Id":1,"Name":"木人桩","LevelType":6},{"Id":2,"Name":"群战","LevelType":1}]}""");
+            rows.Add(Row(i + 1, names[i], 6, "L" + (i + 1).ToString("D2", CultureInfo.InvariantCulture)));
+        rows.Add(Row(WorldLevel, "演武场", 1, "L22"));
+        rows.Add(Row(TutorialLevel, "入门", 5, ""));
+        File.WriteAllText(Path.Combine(tables, "Level.json"), "{\"LevelData\":{" + string.Join(",", rows) + "}}");
+        File.WriteAllText(Path.Combine(tables, "Debug.json"), "{\"LevelData\":{" + string.Join(",", Row(0, "空", 0, ""), Row(1, "木人桩", 6, ""), Row(2, "群战", 1, "")) + "}}");
+    }
+
+    private static string Row(int id, string name, int type, string picture)
+    {
+        var n = id.ToString(CultureInfo.InvariantCulture);
+        return "\"" + n + "\":{\"Id\":" + n + ",\"Name\":\"" + name + "\",\"LevelType\":" + type.ToString(CultureInfo.InvariantCulture) + ",\"BgTexture\":\"" + picture + "\"}";
     }
 
     private static void Reset()
