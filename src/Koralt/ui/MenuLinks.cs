@@ -28,6 +28,21 @@ public static class MenuLinks
     /// <summary>Forgets the chapter being played (the mod layer holds it).</summary>
     public static Action ClearChapter { get; set; } = static () => { };
 
+    /// <summary>Turns the game-pad key component on or off (the input layer holds it).</summary>
+    public static Action<bool> SetGamePad { get; set; } = static _ => { };
+
+    /// <summary>Applies the camera's automatic lock to the running battle, its follow camera and its HUD.</summary>
+    public static Action<bool> ApplyCameraLock { get; set; } = static _ => { };
+
+    /// <summary>Pauses the current level script's snow, when it has one.</summary>
+    public static Action PauseSnow { get; set; } = static () => { };
+
+    /// <summary>Empties the system-message overlay.</summary>
+    public static Action ClearSystemMessages { get; set; } = static () => { };
+
+    /// <summary>Binds a game key to a key code through the game-pad key component.</summary>
+    public static Action<int, int> RegisterPadKey { get; set; } = DefaultRegisterPadKey;
+
     public const int LastStoryLevel = 9;
 
     public static void Reset()
@@ -38,6 +53,33 @@ public static class MenuLinks
         UnlockLevel = DefaultUnlockLevel;
         ReStart = DefaultReStart;
         ClearChapter = static () => { };
+        SetGamePad = static _ => { };
+        ApplyCameraLock = static _ => { };
+        PauseSnow = static () => { };
+        ClearSystemMessages = static () => { };
+        RegisterPadKey = DefaultRegisterPadKey;
+    }
+
+    /// <summary>
+    /// The binding rule of the game-pad key component: the pad is switched on, any game key that had
+    /// the code gives it up (code 0), and the key takes it.
+    /// </summary>
+    private static void DefaultRegisterPadKey(int key, int code)
+    {
+        var state = GameStateMgr.Ins.gameStatus;
+        if (state is null)
+            return;
+        state.UseGamePad = true;
+        var taken = new List<int>();
+        foreach (var (k, c) in state.KeyMapping)
+        {
+            if (c == code && k != key)
+                taken.Add(k);
+        }
+        foreach (var k in taken)
+            state.KeyMapping[k] = 0;
+        state.KeyMapping[key] = code;
+        SetGamePad(true);
     }
 
     private static void DefaultLoadLevel(LevelData level, LevelMode mode, GameMode game)
