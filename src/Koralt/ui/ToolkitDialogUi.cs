@@ -59,6 +59,8 @@ public sealed class ToolkitDialogUi : IDialogUi
         return new TemplateLibrary(string.Empty);
     }
 
+    public bool HasTemplate(string resourcePath) => Loader.Library?.Contains(resourcePath) == true;
+
     public GameObject? Instantiate(string resourcePath, Transform? parent)
     {
         var template = Loader.Find(resourcePath);

@@ -97,4 +97,18 @@ public sealed class MainMenuTests : MenuFixture
         Assert.Same(Dialogs.LoadingDialogState, Dialogs.CurrentState);
         Assert.False(CommonDialogState<MainMenu>.Exist);
     }
+
+    [Theory]
+    [InlineData("MultiplePlayer")]
+    [InlineData("CreateBattle")]
+    [InlineData("DlcLevel")]
+    [InlineData("DlcManager")]
+    public void An_entry_whose_screen_is_not_built_yet_keeps_the_menu_instead_of_an_empty_screen(string entry)
+    {
+        StartToMainMenu();
+        Click("MainMenu", "SinglePlayerMode");
+        Click("MainMenu", entry);
+        Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
+        Assert.Equal(["敬请期待！"], _toasts);
+    }
 }
