@@ -124,24 +124,7 @@ public sealed class MainMenu : Dialog
 
     private void HideConfirm() => EscConfirm?.GameObject.SetActive(false);
 
-    public const string NotYet = "敬请期待！";
-
-    /// <summary>
-    /// Opens a screen. A screen whose window is not packaged yet would leave the player on an empty
-    /// canvas with no way back, so the menu stays and says so instead.
-    /// </summary>
-    private static void Change(string member, object? data)
-    {
-        if (Main.Ins is not { } main || !main.DialogStateManager.States.TryGetValue(member, out var state))
-            return;
-        if (DialogUi.Current is ToolkitDialogUi ui && !ui.HasTemplate(DialogPath.Of(state.DialogName)))
-        {
-            Koralt.Engine.Diagnostics.EngineLog.Warning("no window for " + member + " yet");
-            PopupTipController.Show(NotYet);
-            return;
-        }
-        main.DialogStateManager.ChangeState(state, data);
-    }
+    private static void Change(string member, object? data) => ScreenChange.To(member, data);
 
     // The Escape binding is live only while the menu shows.
     protected override void OnDestroyed()

@@ -339,11 +339,7 @@ public sealed partial class SettingDialog : Dialog
         Write(s => s.SoundVolume = v);
     }
 
-    public void OnSetUIPosition()
-    {
-        if (Main.Ins is { } main && main.DialogStateManager.States.TryGetValue("UIAdjustDialogState", out var adjust))
-            main.DialogStateManager.ChangeState(adjust, null);
-    }
+    public void OnSetUIPosition() => ScreenChange.To("UIAdjustDialogState", null);
 
     public static void OnEnableDebugSFX(bool on) => Write(s => s.EnableDebugSFX = on);
     public static void OnEnableDebugRobot(bool on) => Write(s => s.EnableDebugRobot = on);

@@ -104,4 +104,20 @@ public sealed class LevelListTests : MenuFixture
         List.OnSelectLevel(DataMgr.Ins.GetLevelData(TutorialLevel)!);
         Assert.Same(before, List.background.Sprite);
     }
+
+    [Fact]
+    public void Unlock_all_in_the_settings_survives_a_restart_and_fills_the_list()
+    {
+        StartToMainMenu();
+        Click("MainMenu", "PlayerSetting");
+        Click("SettingDialog", "TabGame");
+        Click("SettingDialog", "UnlockAll");
+        GameStateMgr.ResetInstance();
+        GameStateMgr.Ins.LoadState(true);
+        Assert.Equal(StoryLevels, Saved.Level);
+        Click("SettingDialog", "Return");
+        OpenList();
+        Assert.Equal(StoryLevels, ListedNames().Count);
+        Assert.Equal(LevelDialog.Highlight, List.levelBtns[StoryLevels].TargetGraphic!.Color);
+    }
 }
