@@ -43,6 +43,9 @@ public static class MenuLinks
     /// <summary>Binds a game key to a key code through the game-pad key component.</summary>
     public static Action<int, int> RegisterPadKey { get; set; } = DefaultRegisterPadKey;
 
+    /// <summary>The file name of effect number n of the effect list, or null (the effects layer holds the list).</summary>
+    public static Func<int, string?> EffectName { get; set; } = static _ => null;
+
     public const int LastStoryLevel = 9;
 
     public static void Reset()
@@ -58,6 +61,7 @@ public static class MenuLinks
         PauseSnow = static () => { };
         ClearSystemMessages = static () => { };
         RegisterPadKey = DefaultRegisterPadKey;
+        EffectName = static _ => null;
     }
 
     /// <summary>
