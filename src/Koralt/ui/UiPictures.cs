@@ -14,9 +14,9 @@ public static class UiPictures
     private const int TitleHeight = 540;
     private const int TitleSeed = 20261228;
 
-    /// <summary>Level pictures are made at a quarter of the reference screen; rendered shots replace them.</summary>
-    public const int LevelWidth = 480;
-    public const int LevelHeight = 270;
+    /// <summary>Level pictures are made at half the reference screen; rendered shots replace them.</summary>
+    public const int LevelWidth = 960;
+    public const int LevelHeight = 540;
 
     private static readonly Dictionary<string, Sprite> s_made = new(StringComparer.OrdinalIgnoreCase);
 

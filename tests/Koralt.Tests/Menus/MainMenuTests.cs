@@ -18,6 +18,17 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void The_start_up_windows_show_the_painted_scroll_while_the_data_is_read()
+    {
+        GameEntry.Start(Host.World, new GameStartOptions("", DataDir, null, true, []));
+        Host.StepUntil(() => Host.World.FindActive("StartupWnd") is not null, what: "the start-up window");
+        Assert.Equal("珂朗", TextOf(Child(Window("StartupWnd"), "Title")));
+        Shoot("startup", step: false);
+        Host.StepUntil(() => CommonDialogState<MainMenu>.Exist, what: "the main menu");
+        Assert.Null(Host.World.FindActive("StartupWnd"));
+    }
+
+    [Fact]
     public void A_fresh_start_shows_the_painted_menu_with_its_version_line_and_the_message_overlay()
     {
         StartToMainMenu();
@@ -79,6 +90,7 @@ public sealed class MainMenuTests : MenuFixture
 
         Click("MainMenu", "Replay");
         Assert.Equal(["录像入口已被屏蔽"], _toasts);
+        Shoot("main-menu-toast");
         Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
     }
 

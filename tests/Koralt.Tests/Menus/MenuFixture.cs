@@ -98,9 +98,10 @@ public class MenuFixture : IDisposable
     protected static string TextOf(GameObject go) => UiBind.LabelOf(go)?.Value ?? throw new InvalidOperationException(go.Name + " shows no text");
 
     /// <summary>Draws every canvas to a picture in the test output's "menu-shots" folder and returns it.</summary>
-    protected UiRaster Shoot(string name)
+    protected UiRaster Shoot(string name, bool step = true)
     {
-        Host.Step();
+        if (step)
+            Host.Step();
         var raster = new UiRaster(Screen.Width, Screen.Height, new Color(0.2f, 0.3f, 0.25f));
         foreach (var canvas in Host.Ui.Canvases)
         {
