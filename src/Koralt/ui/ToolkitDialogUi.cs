@@ -18,6 +18,7 @@ namespace Koralt.UI;
 public sealed class ToolkitDialogUi : IDialogUi
 {
     private const string UiKind = "ui";
+    private const string CommittedContent = "content";
     private readonly World _world;
     private readonly List<Graphic> _graphics = [];
     private TemplateLoader? _loader;
@@ -54,6 +55,13 @@ public sealed class ToolkitDialogUi : IDialogUi
             var dir = Path.Combine(root, UiKind);
             if (Directory.Exists(dir))
                 return new TemplateLibrary(dir);
+        }
+        // The committed templates also sit in the source tree's "content" folder above the program.
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, CommittedContent, UiKind);
+            if (Directory.Exists(candidate))
+                return new TemplateLibrary(candidate);
         }
         EngineLog.Error("no window templates: no content root has a \"ui\" folder");
         return new TemplateLibrary(string.Empty);
