@@ -1,3 +1,4 @@
+using Koralt.Engine.Resources;
 using Koralt.Engine.UI;
 
 namespace Koralt.UI;
@@ -34,8 +35,24 @@ public static class UiPictures
         return s;
     }
 
-    /// <summary>The picture shown for a level row's picture name.</summary>
-    public static Sprite? Level(string bgTexture) => bgTexture.Length == 0 ? null : Find(LevelPrefix + bgTexture);
+    /// <summary>
+    /// The picture shown for a level row's picture name: the packaged texture of that name when the
+    /// content has one (a rendered shot of the level), else a painting made for the name.
+    /// </summary>
+    public static Sprite? Level(string bgTexture)
+    {
+        if (bgTexture.Length == 0)
+            return null;
+        if (s_made.TryGetValue(bgTexture, out var shot))
+            return shot;
+        if (ResourceStore.IsSafeName(bgTexture) && ResourceStore.Current.LoadTexture(bgTexture) is { } tex)
+        {
+            shot = new Sprite(tex) { Name = bgTexture };
+            s_made[bgTexture] = shot;
+            return shot;
+        }
+        return Find(LevelPrefix + bgTexture);
+    }
 
     private static Sprite Make(string name, int w, int h, int seed, bool sun) =>
         new(InkLandscape.Paint("ui-" + name, w, h, seed, sun)) { Name = name };
