@@ -34,13 +34,13 @@ public sealed class LoadingUiController : Dialog
             mProgressBar.FillAmount = 0f;
     }
 
-    /// <summary>Shows a progress from 0 to 1 on the bar and as a whole percentage.</summary>
+    /// <summary>Shows a progress from 0 to 1 on the bar and as a whole percentage ("45 %"), printed the same on every machine.</summary>
     public void UpdateProgress(float progress)
     {
         if (mProgressBar is not null)
             mProgressBar.FillAmount = Math.Clamp(progress, 0f, 1f);
         if (mProgessLab is not null)
-            mProgessLab.Value = string.Format(CultureInfo.CurrentCulture, PercentFormat, progress);
+            mProgessLab.Value = string.Format(CultureInfo.InvariantCulture, PercentFormat, progress);
     }
 
     public void SetLoadingNoticeLabel()

@@ -82,7 +82,7 @@ public sealed class LevelListTests : MenuFixture
         Assert.Equal(0f, loading.mProgressBar!.FillAmount);
         loading.UpdateProgress(0.5f);
         Assert.Equal(0.5f, loading.mProgressBar.FillAmount);
-        Assert.Equal(string.Format(CultureInfo.CurrentCulture, "{0:P0}", 0.5f), loading.mProgessLab!.Value);
+        Assert.Equal("50 %", loading.mProgessLab!.Value);
         Shoot("loading-half");
     }
 
