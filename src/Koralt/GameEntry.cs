@@ -1,5 +1,6 @@
 using System.Reflection;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
@@ -36,6 +37,9 @@ public static class GameEntry
             if (FindCommittedContent(start) is { } committed)
                 PackagedContent.AddRoot(committed);
         }
+        // A host that brings the widget toolkit gets real windows; without it the plain stand-in stays.
+        if (DialogUi.Current is PlainDialogUi && world.Services.Get<Koralt.Engine.UI.UiSystem>() is not null)
+            Koralt.UI.ToolkitDialogUi.Install(world);
         // Tried after the content's own scenes, so a real "Startup" scene wins.
         world.AddSceneSource(new StartupScene());
 

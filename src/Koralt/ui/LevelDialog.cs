@@ -1,0 +1,87 @@
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine;
+using Koralt.Engine.Scene;
+using Koralt.Engine.UI;
+
+namespace Koralt.UI;
+
+/// <summary>
+/// The level list: the built-in levels unlocked so far, the chosen one's name and picture, and a
+/// start button. Buttons are keyed by level id, since chapter data repeats names.
+/// </summary>
+public sealed class LevelDialog : Dialog
+{
+    public static readonly Color Highlight = new(144f / 255f, 104f / 255f, 104f / 255f, 104f / 255f);
+    public static readonly Color Unlit = new(1f, 1f, 1f, 0f);
+
+    public GameObject? rootMenu;
+    public Image? background;
+    public Button? Yes;
+    public Button? Cancel;
+    public Text? Task;
+    public bool normalLevel = true;
+    public readonly Dictionary<int, Button> levelBtns = [];
+    public Button? selectedBtn;
+    public LevelData? select;
+
+    public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
+    {
+        base.OnDialogStateEnter(ownerState, previousDialog, data);
+        normalLevel = data is not bool b || b;
+        Init();
+    }
+
+    public void Init()
+    {
+        Yes?.OnClick.AddListener(OnEnterLevel);
+        Cancel?.OnClick.AddListener(OnPreviousPress);
+        if (rootMenu is null)
+            return;
+        // Chapter levels come with the mod layer; until a chapter is current only the built-in list exists.
+        if (!normalLevel)
+            return;
+        var highest = GameStateMgr.Ins.gameStatus?.Level ?? 0;
+        for (var id = CombatData.LEVELSTART; id <= highest; id++)
+        {
+            var level = DataMgr.Ins.GetLevelData(id);
+            if (level is null)
+                continue;
+            var item = LevelUtils.AddGridItem(level, rootMenu.Transform, OnSelectLevel);
+            if (item?.GetComponent<Button>() is { } button)
+                levelBtns[level.Id] = button;
+            select = level;
+        }
+        if (select is not null)
+            OnSelectLevel(select);
+    }
+
+    public void OnSelectLevel(LevelData lev)
+    {
+        if (!string.IsNullOrEmpty(lev.BgTexture) && background is not null && UiPictures.Level(lev.BgTexture) is { } picture)
+        {
+            background.Sprite = picture;
+            background.Color = Color.White;
+        }
+        select = lev;
+        if (Task is not null)
+            Task.Value = lev.Name ?? string.Empty;
+        if (selectedBtn?.TargetGraphic is { } old)
+            old.Color = Unlit;
+        selectedBtn = null;
+        if (levelBtns.TryGetValue(lev.Id, out var button))
+        {
+            selectedBtn = button;
+            if (button.TargetGraphic is { } g)
+                g.Color = Highlight;
+        }
+    }
+
+    public void OnEnterLevel()
+    {
+        if (select is null)
+            return;
+        if (normalLevel)
+            MenuLinks.LoadLevel(select, LevelMode.SinglePlayerTask, GameMode.Normal);
+    }
+}

@@ -1,0 +1,28 @@
+using Koralt.Engine.Scene;
+using Koralt.Engine.UI;
+
+namespace Koralt.UI;
+
+/// <summary>The view of an effect cell: the effect's file name.</summary>
+public sealed class SfxCellController : Component
+{
+    public Text? SfxText;
+    public CenterDistanceResizer? CenterDistanceResizer;
+    public Transform? ScalingParent;
+    public SfxCellData? Data;
+
+    public void SetData(SfxCellData data)
+    {
+        Data = data;
+        data.CellControllerRef = this;
+        if (SfxText is not null)
+            SfxText.Value = MenuLinks.EffectName(data.Sfx) ?? string.Empty;
+        ScalingParent = CellAncestry.Attach(Transform, CenterDistanceResizer);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Data?.CellControllerRef is { } view && view.Alive())
+            CellAncestry.Follow(CenterDistanceResizer, ScalingParent);
+    }
+}

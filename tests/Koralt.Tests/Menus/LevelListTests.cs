@@ -1,0 +1,123 @@
+using System.Globalization;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.UI;
+using Koralt.UI;
+
+namespace Koralt.Tests.Menus;
+
+public sealed class LevelListTests : MenuFixture
+{
+    private LevelDialog List => CommonDialogState<LevelDialog>.DialogController!;
+
+    private List<string> ListedNames()
+    {
+        var names = new List<string>();
+        foreach (var row in List.rootMenu!.Transform.Children)
+            names.Add(row.GameObject.Name);
+        return names;
+    }
+
+    private void OpenList()
+    {
+        Click("MainMenu", "SinglePlayerMode");
+        Click("MainMenu", "SinglePlayer");
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_new_record_lists_only_the_first_level_and_back_returns_to_the_menu()
+    {
+        StartToMainMenu();
+        OpenList();
+        Assert.Equal(["竹林初试"], ListedNames());
+        Assert.Equal(1, List.select!.Id);
+        Assert.Equal("竹林初试", List.Task!.Value);
+        Shoot("level-list-first");
+
+        Click("LevelDialog", "Cancel");
+        Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
+        Assert.True(CommonDialogState<MainMenu>.Exist);
+        Assert.False(CommonDialogState<LevelDialog>.Exist);
+    }
+
+    [Fact]
+    public void With_every_level_unlocked_the_last_is_chosen_and_a_click_moves_the_highlight()
+    {
+        StartToMainMenu();
+        Saved.Level = StoryLevels;
+        OpenList();
+        Assert.Equal(StoryLevels, ListedNames().Count);
+        Assert.Equal(StoryLevels, List.select!.Id);
+        var last = List.levelBtns[StoryLevels];
+        Assert.Equal(LevelDialog.Highlight, last.TargetGraphic!.Color);
+        Shoot("level-list-all-1280");
+
+        var third = List.levelBtns[3];
+        Click(third.GameObject);
+        Assert.Equal(3, List.select!.Id);
+        Assert.Equal("古寺钟声", List.Task!.Value);
+        Assert.Equal(LevelDialog.Highlight, third.TargetGraphic!.Color);
+        Assert.Equal(LevelDialog.Unlit, last.TargetGraphic!.Color);
+        Assert.Same(UiPictures.Level("L03"), List.background!.Sprite);
+
+        Click(third.GameObject);
+        Assert.Equal(LevelDialog.Highlight, third.TargetGraphic!.Color);
+    }
+
+    [Fact]
+    public void Start_loads_the_chosen_level_as_a_story_and_the_loading_window_follows_its_progress()
+    {
+        StartToMainMenu();
+        Saved.Level = 2;
+        OpenList();
+        Click("LevelDialog", "Yes");
+        Assert.Same(Dialogs.LoadingDialogState, Dialogs.CurrentState);
+        Assert.Equal(2, CombatData.Ins.GLevelItem!.Id);
+        Assert.Equal(LevelMode.SinglePlayerTask, CombatData.Ins.GLevelMode);
+        Assert.Equal(GameMode.Normal, CombatData.Ins.GGameMode);
+
+        var loading = CommonDialogState<LoadingUiController>.DialogController!;
+        Assert.Same(UiPictures.Level("L02"), loading.ShowLoading!.Sprite);
+        Assert.Equal(0f, loading.mProgressBar!.FillAmount);
+        loading.UpdateProgress(0.5f);
+        Assert.Equal(0.5f, loading.mProgressBar.FillAmount);
+        Assert.Equal("50 %", loading.mProgessLab!.Value);
+        Shoot("loading-half");
+    }
+
+    [Fact]
+    public void A_level_row_without_a_picture_keeps_the_template_picture_and_an_empty_list_starts_nothing()
+    {
+        StartToMainMenu();
+        Saved.Level = 0;
+        var started = 0;
+        MenuLinks.LoadLevel = (_, _, _) => started++;
+        OpenList();
+        Assert.Empty(ListedNames());
+        Assert.Null(List.select);
+        Assert.Equal("尚未选择关卡", List.Task!.Value);
+        var before = List.background!.Sprite;
+        Click("LevelDialog", "Yes");
+        Assert.Equal(0, started);
+
+        List.OnSelectLevel(DataMgr.Ins.GetLevelData(TutorialLevel)!);
+        Assert.Same(before, List.background.Sprite);
+    }
+
+    [Fact]
+    public void Unlock_all_in_the_settings_survives_a_restart_and_fills_the_list()
+    {
+        StartToMainMenu();
+        Click("MainMenu", "PlayerSetting");
+        Click("SettingDialog", "TabGame");
+        Click("SettingDialog", "UnlockAll");
+        GameStateMgr.ResetInstance();
+        GameStateMgr.Ins.LoadState(true);
+        Assert.Equal(StoryLevels, Saved.Level);
+        Click("SettingDialog", "Return");
+        OpenList();
+        Assert.Equal(StoryLevels, ListedNames().Count);
+        Assert.Equal(LevelDialog.Highlight, List.levelBtns[StoryLevels].TargetGraphic!.Color);
+    }
+}

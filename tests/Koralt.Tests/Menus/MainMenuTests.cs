@@ -1,0 +1,126 @@
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Input;
+using Koralt.UI;
+
+namespace Koralt.Tests.Menus;
+
+public sealed class MainMenuTests : MenuFixture
+{
+    private readonly List<string> _toasts = [];
+
+    public MainMenuTests() => PopupTipController.Shown += _toasts.Add;
+
+    public override void Dispose()
+    {
+        PopupTipController.Shown -= _toasts.Add;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_start_up_windows_show_the_painted_scroll_while_the_data_is_read()
+    {
+        GameEntry.Start(Host.World, new GameStartOptions("", DataDir, null, true, []));
+        Host.StepUntil(() => Host.World.FindActive("StartupWnd") is not null, what: "the start-up window");
+        Assert.Equal("珂朗", TextOf(Child(Window("StartupWnd"), "Title")));
+        Shoot("startup", step: false);
+        Host.StepUntil(() => CommonDialogState<MainMenu>.Exist, what: "the main menu");
+        Assert.Null(Host.World.FindActive("StartupWnd"));
+    }
+
+    [Fact]
+    public void A_fresh_start_shows_the_painted_menu_with_its_version_line_and_the_message_overlay()
+    {
+        StartToMainMenu();
+        var menu = Window("MainMenu");
+        Assert.Equal("珂朗重置:1.0.6-9.07", TextOf(Child(menu, "Version")));
+        Assert.False(Child(menu, "SubMenu").ActiveSelf);
+        Assert.False(Child(menu, "EscConfirm").ActiveSelf);
+        Assert.True(PersistDialogMgr.Ins.StateActive(PersistDialogMgr.Ins["GameOverlay"]));
+        Shoot("main-menu-1280");
+    }
+
+    [Fact]
+    public void Escape_toggles_the_quit_panel_whose_buttons_act_on_release_and_is_dead_once_the_menu_is_left()
+    {
+        var quits = 0;
+        MenuLinks.Quit = () => quits++;
+        StartToMainMenu();
+        var confirm = Child(Window("MainMenu"), "EscConfirm");
+
+        PressKey(KeyCode.Escape);
+        Assert.True(confirm.ActiveSelf);
+        Shoot("main-menu-quit");
+        PressKey(KeyCode.Escape);
+        Assert.False(confirm.ActiveSelf);
+
+        PressKey(KeyCode.Escape);
+        Click("MainMenu", "Cancel");
+        Assert.False(confirm.ActiveSelf);
+        Assert.Equal(0, quits);
+
+        PressKey(KeyCode.Escape);
+        var yes = Child(Window("MainMenu"), "Confirm");
+        Host.MouseDown(ScreenOf(yes));
+        Host.Step();
+        Assert.Equal(0, quits);
+        Host.MouseUp(ScreenOf(yes));
+        Host.Step();
+        Assert.Equal(1, quits);
+        PressKey(KeyCode.Escape);
+
+        Click("MainMenu", "SinglePlayerMode");
+        Click("MainMenu", "SinglePlayer");
+        Assert.Same(Dialogs.LevelDialogState, Dialogs.CurrentState);
+        PressKey(KeyCode.Escape);
+        Host.Step();
+        Assert.Same(Dialogs.LevelDialogState, Dialogs.CurrentState);
+    }
+
+    [Fact]
+    public void The_single_player_button_shows_and_hides_its_sub_menu_and_the_replay_entry_only_says_it_is_blocked()
+    {
+        StartToMainMenu();
+        var sub = Child(Window("MainMenu"), "SubMenu");
+        Click("MainMenu", "SinglePlayerMode");
+        Assert.True(sub.ActiveSelf);
+        Shoot("main-menu-sub");
+        Click("MainMenu", "SinglePlayerMode");
+        Assert.False(sub.ActiveSelf);
+
+        Click("MainMenu", "Replay");
+        Assert.Equal(["录像入口已被屏蔽"], _toasts);
+        Shoot("main-menu-toast");
+        Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
+    }
+
+    [Fact]
+    public void The_tutorial_starts_level_31_as_a_lesson_and_shows_the_loading_window()
+    {
+        var started = new List<(int, LevelMode, GameMode)>();
+        MenuLinks.LoadLevel = (level, mode, game) =>
+        {
+            started.Add((level.Id, mode, game));
+            Dialogs.ChangeState(Dialogs.LoadingDialogState, null);
+        };
+        StartToMainMenu();
+        Click("MainMenu", "TeachingLevel");
+        Assert.Equal([(TutorialLevel, LevelMode.Teach, GameMode.SIDOU)], started);
+        Assert.Same(Dialogs.LoadingDialogState, Dialogs.CurrentState);
+        Assert.False(CommonDialogState<MainMenu>.Exist);
+    }
+
+    [Theory]
+    [InlineData("MultiplePlayer")]
+    [InlineData("CreateBattle")]
+    [InlineData("DlcLevel")]
+    [InlineData("DlcManager")]
+    public void An_entry_whose_screen_is_not_built_yet_keeps_the_menu_instead_of_an_empty_screen(string entry)
+    {
+        StartToMainMenu();
+        Click("MainMenu", "SinglePlayerMode");
+        Click("MainMenu", entry);
+        Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
+        Assert.Equal(["敬请期待！"], _toasts);
+    }
+}

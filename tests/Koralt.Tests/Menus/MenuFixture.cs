@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine;
+using Koralt.Engine.Hosting;
+using Koralt.Engine.Scene;
+using Koralt.Engine.Templates;
+using Koralt.Engine.UI;
+using Koralt.UI;
+
+namespace Koralt.Tests.Menus;
+
+/// <summary>
+/// The real game started on the headless host with the shipped window templates, a data folder of
+/// its own and small level tables; the player clicks widgets at their place on the screen.
+/// </summary>
+public class MenuFixture : IDisposable
+{
+    public const int StoryLevels = 9;
+    public const int TutorialLevel = 31;
+    public const int WorldLevel = 22;
+
+    protected MenuFixture(int width = HeadlessHost.DefaultScreenWidth, int height = HeadlessHost.DefaultScreenHeight)
+    {
+        DataDir = Directory.CreateTempSubdirectory("koralt-menus-").FullName;
+        TablesRoot = Directory.CreateTempSubdirectory("koralt-menu-tables-").FullName;
+        WriteTables(TablesRoot);
+        Reset();
+        Host = new HeadlessHost(new HeadlessHostOptions { DataDir = DataDir, ScreenWidth = width, ScreenHeight = height, FrameSeconds = 1f / 60f });
+        PackagedContent.AddRoot(TablesRoot);
+        Ui = ToolkitDialogUi.Install(Host.World, new TemplateLibrary(Path.Combine(ContentRoot, "ui")));
+    }
+
+    protected HeadlessHost Host { get; }
+    protected ToolkitDialogUi Ui { get; }
+    protected string DataDir { get; }
+    private string TablesRoot { get; }
+
+    protected MainDialogMgr Dialogs => Main.Ins!.DialogStateManager;
+
+    protected GameState Saved => GameStateMgr.Ins.gameStatus!;
+
+    /// <summary>The source tree's committed content folder.</summary>
+    public static string ContentRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                var c = Path.Combine(dir.FullName, "content", "ui");
+                if (Directory.Exists(c))
+                    return Path.Combine(dir.FullName, "content");
+            }
+            throw new DirectoryNotFoundException("no content/ui above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>Starts the game and waits for the main menu.</summary>
+    protected void StartToMainMenu()
+    {
+        GameEntry.Start(Host.World, new GameStartOptions("", DataDir, null, true, []));
+        Host.StepUntil(() => Dialogs.CurrentState == Dialogs.MainMenuState && CommonDialogState<MainMenu>.Exist, what: "the main menu");
+        Host.Step();
+    }
+
+    protected GameObject Window(string name) => Host.World.FindActive(name) ?? throw new InvalidOperationException("no window " + name + " is showing");
+
+    protected GameObject Child(GameObject root, string name) => NodeHelper.Find(name, root) ?? throw new InvalidOperationException(root.Name + " has no child " + name);
+
+    protected Vector2 ScreenOf(GameObject widget)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Host.Ui.GetScreenCorners(RectTransform.Of(widget), c);
+        return (c[0] + c[2]) / 2;
+    }
+
+    /// <summary>Clicks the middle of a child of a showing window, as the player would.</summary>
+    protected void Click(string window, string child)
+    {
+        var w = Window(window);
+        var target = Child(w, child);
+        Assert.True(target.ActiveInHierarchy, child + " is not showing");
+        Host.Click(ScreenOf(target));
+    }
+
+    protected void Click(GameObject target) => Host.Click(ScreenOf(target));
+
+    /// <summary>A key held for one frame and let go in the next, as a finger does.</summary>
+    protected void PressKey(Koralt.Engine.Input.KeyCode key)
+    {
+        Host.Press(key);
+        Host.Step();
+        Host.Release(key);
+        Host.Step();
+    }
+
+    protected static string TextOf(GameObject go) => UiBind.LabelOf(go)?.Value ?? throw new InvalidOperationException(go.Name + " shows no text");
+
+    /// <summary>Draws every canvas to a picture in the test output's "menu-shots" folder and returns it.</summary>
+    protected UiRaster Shoot(string name, bool step = true)
+    {
+        if (step)
+            Host.Step();
+        var raster = new UiRaster(Screen.Width, Screen.Height, new Color(0.2f, 0.3f, 0.25f));
+        foreach (var canvas in Host.Ui.Canvases)
+        {
+            if (canvas.IsRootCanvas && canvas.GameObject.ActiveInHierarchy)
+                raster.Draw(Host.Ui.Draw(canvas, Screen.Width, Screen.Height));
+        }
+        var dir = Path.Combine(AppContext.BaseDirectory, "menu-shots");
+        Directory.CreateDirectory(dir);
+        raster.SavePng(Path.Combine(dir, name + ".png"));
+        return raster;
+    }
+
+    private static void WriteTables(string root)
+    {
+        var tables = Path.Combine(root, "tables");
+        Directory.CreateDirectory(tables);
+        string[] names = ["竹林初试", "断桥夜雨", "古寺钟声", "雪岭寒锋", "渡口风波", "山城灯火", "松间对弈", "峡谷伏兵", "朱门决战"];
+        var rows = new List<string>();
+        for (var i = 0; i < names.Length; i++)
+            rows.Add(Row(i + 1, names[i], 6, "L" + (i + 1).ToString("D2", CultureInfo.InvariantCulture)));
+        rows.Add(Row(WorldLevel, "演武场", 1, "L22"));
+        rows.Add(Row(TutorialLevel, "入门", 5, ""));
+        File.WriteAllText(Path.Combine(tables, "Level.json"), "{\"LevelData\":{" + string.Join(",", rows) + "}}");
+        File.WriteAllText(Path.Combine(tables, "Debug.json"), "{\"LevelData\":{" + string.Join(",", Row(0, "空", 0, ""), Row(1, "木人桩", 6, ""), Row(2, "群战", 1, "")) + "}}");
+    }
+
+    private static string Row(int id, string name, int type, string picture)
+    {
+        var n = id.ToString(CultureInfo.InvariantCulture);
+        return "\"" + n + "\":{\"Id\":" + n + ",\"Name\":\"" + name + "\",\"LevelType\":" + type.ToString(CultureInfo.InvariantCulture) + ",\"BgTexture\":\"" + picture + "\"}";
+    }
+
+    private static void Reset()
+    {
+        Koralt.Core.Timer.Reset();
+        Platform.Reset();
+        Settings.Reload();
+        GameStateMgr.ResetPath();
+        GameStateMgr.ResetInstance();
+        AppInfo.ResetInstance();
+        CombatData.ResetInstance();
+        DataMgr.ResetInstance();
+        UserPref.ResetInstance();
+        GameState.IsMultiplyPlayer = static () => false;
+        PersistDialogMgr.ResetInstance();
+        SoundManager.ResetInstance();
+        Koralt.Core.Dialogs.StateManager.ResetFlags();
+        BaseDialogState.ResetRoot();
+        Log.Uninit();
+        Main.TimersDrivenElsewhere = false;
+        PackagedContent.ClearRoots();
+        MenuLinks.Reset();
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Reset();
+        DialogUi.Current = new PlainDialogUi();
+        foreach (var d in new[] { DataDir, TablesRoot })
+        {
+            try
+            {
+                Directory.Delete(d, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        GC.SuppressFinalize(this);
+    }
+}
