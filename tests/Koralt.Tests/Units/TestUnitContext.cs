@@ -103,6 +103,11 @@ internal sealed class TestUnitContext : UnitContext
 
     public override void SetLocalPlayer(KoraltUnit? unit) => Player = unit;
 
+    /// <summary>Real milliseconds of the display frame, for the snapshot interpolation.</summary>
+    public float FrameMs { get; set; }
+
+    public override float UnscaledFrameMs => FrameMs;
+
     public override object? PlayPoseEffect(KoraltUnit unit, string name, float time)
     {
         Effects.Add((unit, name));
