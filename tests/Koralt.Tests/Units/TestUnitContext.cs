@@ -108,6 +108,27 @@ internal sealed class TestUnitContext : UnitContext
 
     public override float UnscaledFrameMs => FrameMs;
 
+    /// <summary>Trigger colliders every capsule overlap finds, with the scene items they belong to.</summary>
+    public readonly List<(Koralt.Engine.Physics.Collider Box, ISceneItemAgent Item)> Triggers = [];
+
+    public override int OverlapTriggers(Vector3 a, Vector3 b, float radius, Koralt.Engine.Physics.Collider?[] into)
+    {
+        var n = Math.Min(Triggers.Count, into.Length);
+        for (var i = 0; i < n; i++)
+            into[i] = Triggers[i].Box;
+        return n;
+    }
+
+    public override ISceneItemAgent? SceneItemOf(Koralt.Engine.Physics.Collider collider)
+    {
+        foreach (var t in Triggers)
+        {
+            if (t.Box == collider)
+                return t.Item;
+        }
+        return null;
+    }
+
     public override object? PlayPoseEffect(KoraltUnit unit, string name, float time)
     {
         Effects.Add((unit, name));
