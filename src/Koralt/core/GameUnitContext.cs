@@ -134,6 +134,11 @@ public class GameUnitContext : UnitContext
         return body;
     }
 
+    /// <summary>Units join the battle loop's logic tick through the hook it installs.</summary>
+    public override void RegisterTick(KoraltUnit unit) => FormatContext.RegisterTick?.Invoke(unit);
+
+    public override void UnregisterTick(KoraltUnit unit) => FormatContext.UnregisterTick?.Invoke(unit);
+
     public override bool PauseAll => CombatData.Ins.PauseAll;
     public override bool GameFinished => CombatData.Ins.GameFinished;
     public override int LevelMode => (int)CombatData.Ins.GLevelMode;

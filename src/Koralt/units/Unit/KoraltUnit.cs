@@ -10,7 +10,7 @@ namespace Koralt.Units;
 /// player. It owns its pose player, model, key model and action check, and holds its attribute sheet.
 /// Units face along the negated forward axis of their transform.
 /// </summary>
-public sealed partial class KoraltUnit : Component
+public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
 {
     /// <summary>Fraction of maximum hit points at or below which <see cref="WillDead"/> holds.</summary>
     public const float DefaultDeadZone = 0.25f;
@@ -198,6 +198,17 @@ public sealed partial class KoraltUnit : Component
     }
 
     public bool IsDebugUnit() => false;
+
+    /// <summary>The state record's placement: the world position as three floats x, y, z.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        var p = Transform.Position;
+        writer.Write(p.X);
+        writer.Write(p.Y);
+        writer.Write(p.Z);
+    }
+
+    public void Read(BinaryReader reader) => _ = reader;
 
 
     /// <summary>Whether this unit counts <paramref name="t"/> as a friend. Not symmetric between KILLALL and NONE.</summary>
