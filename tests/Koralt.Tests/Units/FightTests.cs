@@ -245,4 +245,35 @@ public sealed class FightTests
         u.ResetPosition();
         Assert.Equal(expected < 0 ? -5f : expected + 1, u.Transform.Position.X);
     }
+
+    [Fact]
+    public void An_attack_window_arms_only_the_named_hurt_boxes_and_its_end_puts_them_back_on_the_bone_layer()
+    {
+        using var fx = new UnitFixture();
+        Koralt.Core.LayerManager.Init();
+        fx.Ctx.Files["boxdef2"] = HurtBoxTests.Table(
+            HurtBoxTests.Def("Bip01 Spine", HurtBoxTests.Vector(0, 1, 0), HurtBoxTests.Vector(4, 6, 3)),
+            HurtBoxTests.Def("bau_Head", HurtBoxTests.Vector(0, 0, 0), HurtBoxTests.Vector(1, 1, 1)));
+        fx.Poses(new Dictionary<int, string>
+        {
+            [SwingPose] = "Start 3000\nEnd 3009\nAttack\n{\nbone = bau_Head\nStart 3002\nEnd 3006\n}",
+        });
+        var u = fx.Unit(player: false);
+        var head = u.HurtList[1];
+        u.ActionMgr!.ChangeAction(SwingPose, 0f);
+        var armedSeen = false;
+        for (var i = 0; i < 120 && u.ActionMgr.mActiveActionIdx == SwingPose; i++)
+        {
+            fx.Tick(u);
+            if (u.CurrentDamage is null)
+                continue;
+            armedSeen = true;
+            Assert.Equal([head], fx.Ctx.Armed);
+            Assert.Equal(Koralt.Engine.Scene.Layers.ToLayer("DetectAll"), head.GameObject.Layer);
+            Assert.False(u.weaponLoader is HeldWeapon { Attacking: true });
+        }
+        Assert.True(armedSeen);
+        Assert.Empty(fx.Ctx.Armed);
+        Assert.Equal(Koralt.Engine.Scene.Layers.ToLayer("Bone"), head.GameObject.Layer);
+    }
 }

@@ -93,4 +93,25 @@ public sealed class MovementTests
         Assert.Equal(CommonAction.JumpBack, u.ActionMgr!.mActiveActionIdx);
         Assert.Equal(KoraltUnit.Jump2Velocity, u.ImpluseVec.Z, 3);
     }
+
+    [Theory]
+    // pushed unit guarding, mirrored -> pushed
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Walking_into_a_standing_unit_pushes_it_unless_it_guards_or_is_mirrored(bool guarding, bool mirrored, bool pushed)
+    {
+        using var fx = new UnitFixture();
+        fx.Poses();
+        var mover = fx.Unit(player: false);
+        var other = fx.Unit(player: false);
+        other.Transform.Position = new Vector3(0f, 0f, -16f);
+        other.synced = mirrored;
+        if (guarding)
+            other.ActionMgr!.ChangeAction(CommonAction.SwordDefence, 0f);
+        var contact = new Koralt.Engine.Physics.ControllerHit(new Vector3(0f, 8f, -8f), Vector3.UnitZ, other.charController!, -Vector3.UnitZ, 1f);
+        mover.OnControllerColliderHit(contact);
+        Assert.Same(other, mover.contactTarget);
+        Assert.Equal(pushed ? -20f : 0f, other.ImpluseVec.Z, 3);
+    }
 }

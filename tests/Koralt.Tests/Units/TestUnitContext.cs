@@ -108,6 +108,12 @@ internal sealed class TestUnitContext : UnitContext
 
     public override float UnscaledFrameMs => FrameMs;
 
+    public readonly List<Koralt.Engine.Physics.BoxCollider> Armed = [];
+
+    public override void ArmHurtBox(KoraltUnit unit, Koralt.Engine.Physics.BoxCollider box, AttackDes? attack) => Armed.Add(box);
+
+    public override void DisarmHurtBox(Koralt.Engine.Physics.BoxCollider box) => Armed.Remove(box);
+
     /// <summary>Trigger colliders every capsule overlap finds, with the scene items they belong to.</summary>
     public readonly List<(Koralt.Engine.Physics.Collider Box, ISceneItemAgent Item)> Triggers = [];
 

@@ -120,7 +120,7 @@ public class UnitContext
     public virtual bool IsSpecialWeapon(int weaponType) => weaponType is 2 or 3 or 6;
 
     /// <summary>Keeps the collision between this unit's capsule and the others' in step with its pose.</summary>
-    public virtual void PhysicalIgnore(KoraltUnit unit, bool ignore) => unit.IgnorePhysical = ignore;
+    public virtual void PhysicalIgnore(KoraltUnit unit, bool ignore) => KoraltManager.Ins.PhysicalIgnore(unit, ignore);
 
     /// <summary>Opens or closes the gun sight overlay of the local player.</summary>
     public virtual void ShowGunSight(bool open) { }
@@ -140,8 +140,6 @@ public class UnitContext
     /// <summary>The battle counts a death; the registry moves the unit to its dead list.</summary>
     public virtual void OnUnitDead(KoraltUnit unit, KoraltUnit? killer) { }
 
-    /// <summary>The nearest dead friend within revival range, or none.</summary>
-    public virtual KoraltUnit? FindRebornTarget(KoraltUnit unit) => null;
 
     // ----- physics, beyond the character controller
 
