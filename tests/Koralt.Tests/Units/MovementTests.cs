@@ -114,4 +114,27 @@ public sealed class MovementTests
         Assert.Same(other, mover.contactTarget);
         Assert.Equal(pushed ? -20f : 0f, other.ImpluseVec.Z, 3);
     }
+
+    [Theory]
+    // stick y, crouched, weapon speed -> distance along the facing in one second
+    [InlineData(1f, false, 100, 135f)]
+    [InlineData(-1f, false, 100, -45f)]
+    [InlineData(1f, true, 100, 21.25f)]
+    [InlineData(1f, false, 90, 121.5f)]
+    public void One_second_of_walking_covers_the_speed_of_the_key_and_the_weapon(float stick, bool crouched, int speed, float covered)
+    {
+        using var fx = new UnitFixture();
+        fx.Poses();
+        fx.Ctx.Frames = false;
+        fx.Ctx.Items[UnitFixture.Lance] = new ItemStats(UnitFixture.Lance, 7, speed, 100, 20);
+        var u = fx.Unit(weapon: UnitFixture.Lance, player: true);
+        u.IgnoreGravitys(false);
+        if (crouched)
+            u.Input!.OnKeyDownProxy(EKeyList.KL_Crouch, false);
+        fx.Ctx.Stick = new Vector2(0f, stick);
+        fx.Tick(u, 3);
+        var start = u.Transform.Position.Z;
+        fx.Tick(u, 120);
+        Assert.InRange(start - u.Transform.Position.Z, covered - 0.05f, covered + 0.05f);
+    }
 }
