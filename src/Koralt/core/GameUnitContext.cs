@@ -139,6 +139,10 @@ public class GameUnitContext : UnitContext
 
     public override void UnregisterTick(KoraltUnit unit) => FormatContext.UnregisterTick?.Invoke(unit);
 
+    public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
+
+    public override float SoundVolume => Saved?.SoundVolume ?? 1f;
+
     public override bool PauseAll => CombatData.Ins.PauseAll;
     public override bool GameFinished => CombatData.Ins.GameFinished;
     public override int LevelMode => (int)CombatData.Ins.GLevelMode;

@@ -221,8 +221,11 @@ public class UnitContext
     /// <summary>The follow camera keeps its distance to a scaled player.</summary>
     public virtual void ScaleFollowCamera(float scale) { }
 
-    /// <summary>The scaling sound on the unit's own source, at the saved volume.</summary>
-    public virtual void PlayScaleSound(KoraltUnit unit) { }
+    /// <summary>A packaged sound clip; none when missing.</summary>
+    public virtual Koralt.Engine.Audio.AudioClip? LoadClip(string name) => null;
+
+    /// <summary>The saved sound volume.</summary>
+    public virtual float SoundVolume => 1f;
 
     /// <summary>The debug bounds display draws the unit's boxes, when the switch is on.</summary>
     public virtual void ShowAttackBox(KoraltUnit unit) { }

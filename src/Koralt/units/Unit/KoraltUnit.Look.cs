@@ -1,4 +1,5 @@
 using Koralt.Engine;
+using Koralt.Engine.Audio;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 
@@ -21,6 +22,13 @@ public sealed partial class KoraltUnit
     private readonly List<Renderer> _renderers = [];
 
     public bool Stealth { get; private set; }
+
+    public const string ScaleSoundName = "saiwen";
+
+    /// <summary>The scaling sound, loaded the first time a unit grows or shrinks.</summary>
+    public static AudioClip? ScaleMusci;
+
+    public AudioSource? audioSource;
     public bool GetFlag => flag;
     public OptionView? GetFlagItem => FlagItem;
 
@@ -29,8 +37,19 @@ public sealed partial class KoraltUnit
     {
         if (NextS == NextScale)
             return;
+        audioSource ??= GetComponent<AudioSource>();
+        if (audioSource is null)
+        {
+            NextScale = NextS;
+            return;
+        }
+        audioSource.Volume = Context.SoundVolume;
+        ScaleMusci ??= Context.LoadClip(ScaleSoundName);
         NextScale = NextS;
-        Context.PlayScaleSound(this);
+        audioSource.Stop();
+        audioSource.Time = 0f;
+        audioSource.Clip = ScaleMusci;
+        audioSource.Play();
     }
 
     /// <summary>Applies a body scale at once; the follow camera keeps its distance to a scaled player.</summary>
