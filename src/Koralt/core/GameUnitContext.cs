@@ -38,6 +38,10 @@ public class GameUnitContext : UnitContext
     public override byte[]? LoadPackagedBytes(string name) =>
         ResourceStore.IsSafeName(name) ? ResourceStore.Current.ReadBytes(name) : null;
 
+    /// <summary>A played chapter's own pose file for a model its script maps.</summary>
+    public override string? ChapterPosePath(int model) =>
+        FormatContext.Chapter?.GetModel(model) is { } name ? ChapterLookup.Path(ChapterFileKind.Pos, name) : null;
+
     public override PluginModel? FindPluginModel(int model) =>
         FormatContext.PluginModel(model) is { } p ? new PluginModel(p.Installed, p.ResPath, p.UseFemalePos) : null;
 
