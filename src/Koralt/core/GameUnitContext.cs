@@ -19,7 +19,7 @@ public class GameUnitContext : UnitContext
     private const string SkinName = "Skin";
 
     // Table rows and option records are converted once; the readers keep their records for the run.
-    private readonly Dictionary<int, ItemStats?> _items = [];
+    private readonly Dictionary<int, (ItemData Source, ItemStats Stats)> _items = [];
     private readonly ConditionalWeakTable<Option, OptionView> _options = new();
     private readonly ConditionalWeakTable<BoneStatus, PoseFrame> _frames = new();
     private List<InputRow>? _inputRows;
@@ -64,11 +64,14 @@ public class GameUnitContext : UnitContext
 
     public override ItemStats? FindItem(int idx)
     {
-        if (_items.TryGetValue(idx, out var known))
-            return known;
         var row = GameStateMgr.Ins.FindItemByIdx(idx);
-        var stats = row is null ? null : new ItemStats(row.Idx, row.SubType, row.Speed, row.Damage, row.Def);
-        _items[idx] = stats;
+        if (row is null)
+            return null;
+        // Rows are read every frame (weapon type, speed): convert each once, and again only when the table is reloaded.
+        if (_items.TryGetValue(idx, out var known) && known.Source == row)
+            return known.Stats;
+        var stats = new ItemStats(row.Idx, row.SubType, row.Speed, row.Damage, row.Def);
+        _items[idx] = (row, stats);
         return stats;
     }
 

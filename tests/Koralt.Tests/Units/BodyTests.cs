@@ -88,4 +88,33 @@ public sealed class BodyTests : IDisposable
         Assert.NotNull(unit.GameObject.GetComponentInChildren<SkinnedMeshRenderer>());
         Assert.Single(_log, l => l.Contains("model 7", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_games_context_reads_weapon_rows_pose_flags_and_the_data_version_from_the_core()
+    {
+        var items = DataMgr.Ins.itemData.ItemDatas;
+        var actions = DataMgr.Ins.actionData.ActionDatas;
+        var version = AppInfo.Ins.KoraltVersion;
+        try
+        {
+            DataMgr.Ins.itemData.ItemDatas = new() { [77] = new ItemData { Idx = 77, SubType = 7, Speed = 90, Damage = 120, Def = 15 } };
+            DataMgr.Ins.actionData.ActionDatas = new() { [151] = new ActionData { Idx = 151, IgnoreGravity = 1 } };
+            AppInfo.Ins.KoraltVersion = AppInfo.DataTQNV1;
+            var ctx = new GameUnitContext();
+            Assert.Equal(new ItemStats(77, 7, 90, 120, 15), ctx.FindItem(77));
+            Assert.Null(ctx.FindItem(78));
+            Assert.Equal(new ActionFlags(0, 0, 0, 1), ctx.FindAction(151));
+            Assert.Equal("TQNV1", ctx.DataVersion);
+            var unit = Build(0, Vector3.Zero, Quaternion.Identity);
+            unit.ChangeWeaponCode(77);
+            Assert.Equal(7, unit.GetWeaponType());
+            Assert.Equal(90, unit.CalcSpeed());
+        }
+        finally
+        {
+            DataMgr.Ins.itemData.ItemDatas = items;
+            DataMgr.Ins.actionData.ActionDatas = actions;
+            AppInfo.Ins.KoraltVersion = version;
+        }
+    }
 }
