@@ -52,7 +52,8 @@ public class GameUnitContext : UnitContext
     {
         get
         {
-            if (_inputRows is null)
+            // Built again while empty: the tables may be read after the first look-up.
+            if (_inputRows is null || _inputRows.Count == 0)
             {
                 _inputRows = [];
                 foreach (var row in DataMgr.Ins.GetInputDatas())
