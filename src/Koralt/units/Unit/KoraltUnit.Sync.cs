@@ -92,6 +92,19 @@ public sealed partial class KoraltUnit
         return pose;
     }
 
+    /// <summary>The instance id of the unit that last hit this player, reported once; none gives -1.</summary>
+    public int TakeAttackerToSend()
+    {
+        var a = attackerUser;
+        attackerUser = null;
+        return a is null ? -1 : a.InstanceId;
+    }
+
+    /// <summary>The target scale as the state record carries it: thousandths, truncated.</summary>
+    public int SyncScale => (int)(NextScale * ScaleUnits);
+
+    private const float ScaleUnits = 1000f;
+
     /// <summary>A received placement; interpolation restarts halfway between the last two.</summary>
     public void OnReceiveSnapshot(TransformSnapshot newSnap)
     {
