@@ -276,4 +276,20 @@ public sealed class FightTests
         Assert.Empty(fx.Ctx.Armed);
         Assert.Equal(Koralt.Engine.Scene.Layers.ToLayer("Bone"), head.GameObject.Layer);
     }
+
+    [Fact]
+    public void Keys_held_at_death_are_let_go_so_a_revived_unit_does_not_keep_guarding()
+    {
+        using var fx = new UnitFixture();
+        var (attacker, victim) = Pair(fx);
+        victim.Input!.OnKeyDownProxy(EKeyList.KL_Defence, false);
+        fx.Tick(victim, 3);
+        victim.OnDead(attacker);
+        // The release arrives while dead and is dropped; the slot must already be up.
+        victim.Input.OnKeyUpProxy(EKeyList.KL_Defence, false);
+        victim.OnReborn(1f, false);
+        Assert.Equal(0, victim.Input.Slot(EKeyList.KL_Defence).Pressed);
+        fx.Tick(victim, 3);
+        Assert.False(PoseTables.IsGuard(victim.ActionMgr!.mActiveActionIdx));
+    }
 }
