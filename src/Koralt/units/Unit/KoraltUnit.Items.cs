@@ -299,6 +299,9 @@ public sealed partial class KoraltUnit
         return PoseTables.SkillPose(type);
     }
 
+    /// <summary>The physics step drives the item scan, on its own fixed clock.</summary>
+    protected override void OnFixedUpdate() => ScanItems(World?.Clock.FixedDeltaTime ?? 0f);
+
     /// <summary>The item scan of one physics step: every 0.1 s the capsule's overlap with trigger items.</summary>
     public void ScanItems(float fixedDt)
     {
