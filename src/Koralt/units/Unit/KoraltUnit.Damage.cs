@@ -79,7 +79,7 @@ public sealed partial class KoraltUnit
                 OnDead(null);
             else
                 ActionMgr?.ChangeAction(CommonAction.HitStart, 0.1f);
-            ReportHit(null, false);
+            ReportHit(null);
             return;
         }
         var des = attacker.damage;
@@ -91,7 +91,7 @@ public sealed partial class KoraltUnit
         var h = HitPose(des, CalcDirection(attacker));
         if (OneHit(attacker, h, attacker.GetWeaponType()))
         {
-            ReportHit(attacker, false);
+            ReportHit(attacker);
             return;
         }
         if (!PoseTables.IsGuard(ActivePose))
@@ -100,7 +100,7 @@ public sealed partial class KoraltUnit
             HitRule(attacker, des, h, false);
         else if (des.AttackType == 0)
             GuardRule(attacker, des, h);
-        ReportHit(attacker, false);
+        ReportHit(attacker);
     }
 
     /// <summary>A hit with an explicit attack (hit boxes, guns, thrown weapons).</summary>
@@ -117,7 +117,7 @@ public sealed partial class KoraltUnit
         GunReady = false;
         if (attacker is null)
         {
-            ReportHit(null, true);
+            ReportHit(null);
             return;
         }
         var des = attackdes ?? attacker.damage;
@@ -129,14 +129,14 @@ public sealed partial class KoraltUnit
         var h = HitPose(des, CalcDirection(attacker));
         if (OneHit(attacker, h, attacker.weaponLoader is null ? -1 : attacker.GetWeaponType()))
         {
-            ReportHit(attacker, true);
+            ReportHit(attacker);
             return;
         }
         if (PoseTables.IsGuard(ActivePose) && des.AttackType == 0)
             GuardRule(attacker, des, h);
         else
             HitRule(attacker, des, h, true);
-        ReportHit(attacker, true);
+        ReportHit(attacker);
     }
 
     private void NoAttackDefined(KoraltUnit attacker, string form) =>
@@ -211,9 +211,8 @@ public sealed partial class KoraltUnit
         AngryValue += dmg / GuardAngerDivisor;
     }
 
-    private void ReportHit(KoraltUnit? attacker, bool explicitForm)
+    private void ReportHit(KoraltUnit? attacker)
     {
-        _ = explicitForm;
         if (IsPlayer)
         {
             attackerUser = attacker;
@@ -315,7 +314,4 @@ public sealed partial class KoraltUnit
         if (deadunit is not null && LockTarget == deadunit)
             LockTarget = null;
     }
-
-    /// <summary>Units touching through the hit box code: victims call this from their hit boxes' meeting.</summary>
-    internal bool IsAliveObject => GameObject.Alive();
 }
