@@ -153,14 +153,14 @@ public sealed partial class KoraltUnit
         switch (Context.LevelMode)
         {
             case LevelModeSingle:
-            {
-                var points = Context.WayPoints;
-                if (points.Count == 0)
+                {
+                    var points = Context.WayPoints;
+                    if (points.Count == 0)
+                        return;
+                    var i = Attr.SpawnPoint >= 0 && Attr.SpawnPoint < points.Count ? Attr.SpawnPoint : 0;
+                    SetPosition(points[i]);
                     return;
-                var i = Attr.SpawnPoint >= 0 && Attr.SpawnPoint < points.Count ? Attr.SpawnPoint : 0;
-                SetPosition(points[i]);
-                return;
-            }
+                }
             case LevelModeCreateWorld:
                 if (gm == GameModeLeader)
                 {
