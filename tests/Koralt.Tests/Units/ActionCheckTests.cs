@@ -90,21 +90,41 @@ public sealed class ActionCheckTests
     }
 
     [Fact]
-    public void A_short_tap_of_jump_leaves_the_ground_lower_than_a_held_jump()
+    public void A_held_jump_peaks_at_the_full_height_and_a_tap_at_the_little_jump_share()
     {
         using var fx = new UnitFixture();
-        var tap = Standing(fx);
-        tap.Input!.OnKeyDownProxy(EKeyList.KL_Jump, false);
-        fx.Tick(tap, 6);
-        tap.Input.OnKeyUpProxy(EKeyList.KL_Jump, false);
-        fx.Tick(tap);
-        Assert.Equal(CommonAction.Jump, Pose(tap));
+        fx.Ctx.LittleJump = 50;
         var held = Standing(fx);
         held.Input!.OnKeyDownProxy(EKeyList.KL_Jump, false);
-        fx.Tick(held, 16);
-        Assert.Equal(CommonAction.Jump, Pose(held));
-        Assert.Equal(MathF.Sqrt(2f * 68f * 1000f), held.ImpluseVec.Y, 2);
-        Assert.True(tap.ImpluseVec.Y < held.ImpluseVec.Y);
+        var (heldPeak, heldLaunch) = JumpPeak(fx, held, releaseAfter: -1);
+        Assert.Equal(MathF.Sqrt(2f * 68f * 1000f), heldLaunch, 1);
+        Assert.InRange(heldPeak, 68f, 70f);
+        Assert.Equal(CommonAction.Idle, Pose(held));
+        var tap = Standing(fx);
+        tap.Input!.OnKeyDownProxy(EKeyList.KL_Jump, false);
+        var (tapPeak, _) = JumpPeak(fx, tap, releaseAfter: 6);
+        Assert.InRange(tapPeak, 34f, 36f);
+    }
+
+    // Ticks a jump to its landing; the peak height and the speed it left the ground with.
+    private static (float Peak, float Launch) JumpPeak(UnitFixture fx, KoraltUnit unit, int releaseAfter)
+    {
+        var peak = 0f;
+        var launch = 0f;
+        for (var i = 0; i < 240; i++)
+        {
+            if (i == releaseAfter)
+                unit.Input!.OnKeyUpProxy(EKeyList.KL_Jump, false);
+            var before = unit.Transform.Position.Y;
+            fx.Tick(unit);
+            var y = unit.Transform.Position.Y;
+            if (launch == 0f && y > before)
+                launch = (y - before) / fx.Ctx.Dt;
+            peak = MathF.Max(peak, y);
+            if (peak > 0f && y <= 0f && Pose(unit) == CommonAction.Idle)
+                break;
+        }
+        return (peak, launch);
     }
 
     [Fact]

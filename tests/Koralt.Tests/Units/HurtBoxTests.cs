@@ -5,18 +5,18 @@ namespace Koralt.Tests.Units;
 
 public sealed class HurtBoxTests
 {
-    private static byte[] Float(float f) => BitConverter.GetBytes(f);
+    internal static byte[] Float(float f) => BitConverter.GetBytes(f);
 
-    private static byte[] Vector(float x, float y, float z) =>
+    internal static byte[] Vector(float x, float y, float z) =>
         [0x0D, .. Float(x), 0x15, .. Float(y), 0x1D, .. Float(z)];
 
-    private static byte[] Def(string name, byte[] center, byte[] size)
+    internal static byte[] Def(string name, byte[] center, byte[] size)
     {
         var n = Encoding.UTF8.GetBytes(name);
         return [0x0A, (byte)n.Length, .. n, 0x12, (byte)center.Length, .. center, 0x1A, (byte)size.Length, .. size];
     }
 
-    private static byte[] Table(params byte[][] defs)
+    internal static byte[] Table(params byte[][] defs)
     {
         var list = new List<byte>();
         foreach (var d in defs)

@@ -61,6 +61,80 @@ internal sealed class TestUnitContext : UnitContext
     public override Vector2 PlayerStick => Stick;
     public override void GameError(string message) => Errors.Add(message);
 
+    public FlatFloor? Floor { get; set; }
+    public readonly List<string> Messages = [];
+    public readonly List<(KoraltUnit? Unit, string Name)> Played = [];
+    public bool OneHit { get; set; }
+    public bool Blood { get; set; }
+    public int Game { get; set; }
+    public Vector3[] LevelPoints { get; set; } = [];
+    public readonly List<Vector3> Points = [];
+
+    public override bool SphereCastDown(Vector3 origin, float radius, float length, out GroundHit hit)
+    {
+        hit = default;
+        return Floor is not null && FlatFloor.Probe(origin, out hit);
+    }
+
+    public override bool RaycastScene(Vector3 origin, Vector3 direction, float length, out Vector3 point)
+    {
+        point = default;
+        return Floor is not null && Floor.Ray(origin, direction, length, out point);
+    }
+
+    public override bool GodMode => OneHit;
+    public override bool ShowBlood => Blood;
+    public override int GameMode => Game;
+    public override IReadOnlyList<Vector3> WayPoints => Points;
+    public override Vector3[] LevelSpawn => LevelPoints;
+    public override void InsertSystemMsg(string text) => Messages.Add(text);
+
+    public override object? PlayEffect(KoraltUnit unit, string name, bool loop)
+    {
+        Played.Add((unit, name));
+        return name;
+    }
+
+    public override object? PlayEffectAt(Vector3 point, string name)
+    {
+        Played.Add((null, name));
+        return name;
+    }
+
+    public override void SetLocalPlayer(KoraltUnit? unit) => Player = unit;
+
+    /// <summary>Real milliseconds of the display frame, for the snapshot interpolation.</summary>
+    public float FrameMs { get; set; }
+
+    public override float UnscaledFrameMs => FrameMs;
+
+    public readonly List<Koralt.Engine.Physics.BoxCollider> Armed = [];
+
+    public override void ArmHurtBox(KoraltUnit unit, Koralt.Engine.Physics.BoxCollider box, AttackDes? attack) => Armed.Add(box);
+
+    public override void DisarmHurtBox(Koralt.Engine.Physics.BoxCollider box) => Armed.Remove(box);
+
+    /// <summary>Trigger colliders every capsule overlap finds, with the scene items they belong to.</summary>
+    public readonly List<(Koralt.Engine.Physics.Collider Box, ISceneItemAgent Item)> Triggers = [];
+
+    public override int OverlapTriggers(Vector3 a, Vector3 b, float radius, Koralt.Engine.Physics.Collider?[] into)
+    {
+        var n = Math.Min(Triggers.Count, into.Length);
+        for (var i = 0; i < n; i++)
+            into[i] = Triggers[i].Box;
+        return n;
+    }
+
+    public override ISceneItemAgent? SceneItemOf(Koralt.Engine.Physics.Collider collider)
+    {
+        foreach (var t in Triggers)
+        {
+            if (t.Box == collider)
+                return t.Item;
+        }
+        return null;
+    }
+
     public override object? PlayPoseEffect(KoraltUnit unit, string name, float time)
     {
         Effects.Add((unit, name));

@@ -12,6 +12,7 @@ internal sealed class UnitFixture : IDisposable
     public readonly World World = new();
     public readonly TestUnitContext Ctx = new();
     public readonly List<string> Log = [];
+    public readonly FlatFloor Floor = new();
     private readonly EngineLog.Handler _handler;
 
     public UnitFixture()
@@ -20,6 +21,9 @@ internal sealed class UnitFixture : IDisposable
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
+        World.Services.Set<Koralt.Engine.Physics.IControllerSolver>(Floor);
+        Ctx.Floor = Floor;
+        KoraltManager.Ins.Clear();
         _handler = (m, _, _) => Log.Add(m);
         EngineLog.AddHandler(_handler);
         Ctx.Items[KoraltUnit.FallbackWeapon] = new ItemStats(KoraltUnit.FallbackWeapon, 0, 100, 100, 20);
@@ -65,5 +69,7 @@ internal sealed class UnitFixture : IDisposable
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
+        KoraltManager.Ins.Clear();
+        KoraltManager.Ins.DeadUnitsClone.Clear();
     }
 }

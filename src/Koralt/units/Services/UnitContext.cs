@@ -120,7 +120,7 @@ public class UnitContext
     public virtual bool IsSpecialWeapon(int weaponType) => weaponType is 2 or 3 or 6;
 
     /// <summary>Keeps the collision between this unit's capsule and the others' in step with its pose.</summary>
-    public virtual void PhysicalIgnore(KoraltUnit unit, bool ignore) => unit.IgnorePhysical = ignore;
+    public virtual void PhysicalIgnore(KoraltUnit unit, bool ignore) => KoraltManager.Ins.PhysicalIgnore(unit, ignore);
 
     /// <summary>Opens or closes the gun sight overlay of the local player.</summary>
     public virtual void ShowGunSight(bool open) { }
@@ -140,8 +140,130 @@ public class UnitContext
     /// <summary>The battle counts a death; the registry moves the unit to its dead list.</summary>
     public virtual void OnUnitDead(KoraltUnit unit, KoraltUnit? killer) { }
 
-    /// <summary>The nearest dead friend within revival range, or none.</summary>
-    public virtual KoraltUnit? FindRebornTarget(KoraltUnit unit) => null;
+
+    // ----- physics, beyond the character controller
+
+    /// <summary>A sphere cast straight down on the scene layers; false when it meets nothing within <paramref name="length"/>.</summary>
+    public virtual bool SphereCastDown(System.Numerics.Vector3 origin, float radius, float length, out GroundHit hit)
+    {
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Collisions between two colliders are ignored (true) or met again (false).</summary>
+    public virtual void IgnoreCollision(Koralt.Engine.Physics.Collider a, Koralt.Engine.Physics.Collider b, bool ignore) { }
+
+    /// <summary>
+    /// Trigger colliders on the trigger layer that overlap the capsule from <paramref name="a"/> to <paramref name="b"/>;
+    /// at most <paramref name="into"/>'s length, in the order found. Returns the count.
+    /// </summary>
+    public virtual int OverlapTriggers(System.Numerics.Vector3 a, System.Numerics.Vector3 b, float radius, Koralt.Engine.Physics.Collider?[] into) => 0;
+
+    /// <summary>The scene item or pickup a trigger collider belongs to, when its object or parent carries their tag.</summary>
+    public virtual ISceneItemAgent? SceneItemOf(Koralt.Engine.Physics.Collider collider) => null;
+
+    public virtual IPickupItemAgent? PickupItemOf(Koralt.Engine.Physics.Collider collider) => null;
+
+    // ----- spawn points
+
+    public virtual IReadOnlyList<System.Numerics.Vector3> WayPoints => [];
+    public virtual System.Numerics.Vector3[] LevelSpawn => [];
+    public virtual System.Numerics.Vector3[] CampASpawn => [];
+    public virtual System.Numerics.Vector3[] CampBSpawn => [];
+    public virtual int SpawnIndex { get; set; }
+    public virtual int CampASpawnIndex { get; set; }
+    public virtual int CampBSpawnIndex { get; set; }
+
+    // ----- more of the battle
+
+    /// <summary>The saved one-hit switch of the player's attacks.</summary>
+    public virtual bool GodMode => false;
+
+    public virtual KoraltUnit? AutoTarget => null;
+    public virtual void ChangeLockedTarget(KoraltUnit unit) { }
+    public virtual bool CanLockTarget(KoraltUnit unit) => true;
+
+    /// <summary>The battle driver tests a ranged attack (no hurt boxes) itself.</summary>
+    public virtual void AddDamageCheck(KoraltUnit unit, AttackDes attack) { }
+
+    /// <summary>A line in the battle's system messages.</summary>
+    public virtual void InsertSystemMsg(string text) { }
+
+    /// <summary>Plays a named effect on the unit until it ends or is stopped; none when the effect cache has no such file.</summary>
+    public virtual object? PlayEffect(KoraltUnit unit, string name, bool loop) => null;
+
+    /// <summary>Plays a named effect at a point; none when missing.</summary>
+    public virtual object? PlayEffectAt(System.Numerics.Vector3 point, string name) => null;
+
+    /// <summary>Stops every effect playing on the unit's object.</summary>
+    public virtual void StopEffectsOn(KoraltUnit unit) { }
+
+    /// <summary>Number of entries in the effect list.</summary>
+    public virtual int EffectCount => 0;
+
+    /// <summary>The camera and on-screen controls follow the local player's death (true) or revival (false).</summary>
+    public virtual void ShowPlayerDeath(KoraltUnit player, bool dead) { }
+
+    public virtual void UnlockCameraPad() { }
+
+    /// <summary>The trigger areas of the scene forget a dead unit.</summary>
+    public virtual void NotifyAreasUnitDead(KoraltUnit unit) { }
+
+    /// <summary>The unit's overhead label and other windows it owns close.</summary>
+    public virtual void CloseOwnedDialogs(KoraltUnit unit) { }
+
+    /// <summary>The local player's look input of this frame, already times the saved axis sensitivity.</summary>
+    public virtual System.Numerics.Vector2 PlayerLook => System.Numerics.Vector2.Zero;
+
+    /// <summary>The follow camera takes the player's look deltas.</summary>
+    public virtual void RotateFollowCamera(float x, float y) { }
+
+    /// <summary>The follow camera keeps its distance to a scaled player.</summary>
+    public virtual void ScaleFollowCamera(float scale) { }
+
+    /// <summary>A packaged sound clip; none when missing.</summary>
+    public virtual Koralt.Engine.Audio.AudioClip? LoadClip(string name) => null;
+
+    /// <summary>The saved sound volume.</summary>
+    public virtual float SoundVolume => 1f;
+
+    /// <summary>The debug bounds display draws the unit's boxes, when the switch is on.</summary>
+    public virtual void ShowAttackBox(KoraltUnit unit) { }
+
+    /// <summary>Milliseconds a state-sync position may stay unsent.</summary>
+    public virtual long PosFramTimeD => 100;
+
+    /// <summary>The real duration of the display frame, in milliseconds.</summary>
+    public virtual float UnscaledFrameMs => (World.Current?.Clock.UnscaledDeltaTime ?? 0f) * 1000f;
+
+    /// <summary>The AI brain for a computer-driven unit; none while the AI is not in the build.</summary>
+    public virtual IUnitBrain? CreateBrain(KoraltUnit unit) => null;
+
+    /// <summary>The local player's unit changes (none after a level clean-up).</summary>
+    public virtual void SetLocalPlayer(KoraltUnit? unit) { }
+
+    /// <summary>An attacking hurt box takes or gets its hit box, bound to the unit's armed attack, and enables it.</summary>
+    public virtual void ArmHurtBox(KoraltUnit unit, Koralt.Engine.Physics.BoxCollider box, AttackDes? attack) { }
+
+    /// <summary>A passive hurt box loses its hit box.</summary>
+    public virtual void DisarmHurtBox(Koralt.Engine.Physics.BoxCollider box) { }
+
+    /// <summary>The weapon component for the unit; none keeps a weapon slot without a model.</summary>
+    public virtual IUnitWeapon? CreateWeapon(KoraltUnit unit) => null;
+
+    /// <summary>The logic tick takes the unit into its walk, or lets it go.</summary>
+    public virtual void RegisterTick(KoraltUnit unit) { }
+
+    public virtual void UnregisterTick(KoraltUnit unit) { }
+
+    /// <summary>A rebuilt unit that is the auto or lock target takes the battle's target markers again.</summary>
+    public virtual void MoveTargetMarkers(KoraltUnit unit) { }
+
+    /// <summary>Lift from the feet to the body centre.</summary>
+    public virtual System.Numerics.Vector3 BodyHeight => new(0f, 28f, 0f);
+
+    /// <summary>Squared reach of a melee unit.</summary>
+    public virtual float AttackRange => 6400f;
 
     /// <summary>The Lua host runs an NPC definition and gives its first result table.</summary>
     public virtual INpcTable? DoScript(string script) => null;

@@ -21,4 +21,8 @@ public sealed class HeldWeapon : IUnitWeapon
     public void ChangeWeaponTrail(DragDes? drag) => Trail = drag;
 
     public void UpdateTrail() { }
+
+    public void RemoveTrail() => Trail = null;
+
+    public void Destroy() => WeaponIdx = 0;
 }

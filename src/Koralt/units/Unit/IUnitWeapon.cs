@@ -20,4 +20,10 @@ public interface IUnitWeapon
 
     /// <summary>The trail window now open, or none.</summary>
     void ChangeWeaponTrail(DragDes? drag);
+
+    /// <summary>Removes the weapon's trails (the unit is going).</summary>
+    void RemoveTrail();
+
+    /// <summary>Destroys the weapon component (the unit is rebuilt).</summary>
+    void Destroy();
 }

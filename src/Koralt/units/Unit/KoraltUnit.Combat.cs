@@ -1,3 +1,7 @@
+using System.Globalization;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Scene;
+
 namespace Koralt.Units;
 
 public sealed partial class KoraltUnit
@@ -5,7 +9,13 @@ public sealed partial class KoraltUnit
     /// <summary>Anger a break-out costs.</summary>
     public const int BreakOutCost = 60;
 
-    private const float RebornByFriendShare = 0.3f;
+    public const string DetectAllLayer = "DetectAll";
+    public const string BoneLayer = "Bone";
+    public const string WeaponBone = "weapon";
+    public const string EffectBone = "effect";
+
+    /// <summary>Effect elements that carry this unit's attacks.</summary>
+    public readonly List<IAttackEffect> sfxList = [];
 
     /// <summary>Starts the guard pose of the weapon; gun, dart and flying wheel cannot guard.</summary>
     public void Defence()
@@ -20,6 +30,20 @@ public sealed partial class KoraltUnit
         var p = ActivePose;
         if (p is (>= 14 and <= 19) or (>= 480 and <= 482))
             ActionMgr?.ChangeAction(CommonAction.Idle, 0.1f);
+    }
+
+    /// <summary>A brain guards or waits for <paramref name="time"/>; a unit without one guards or lets go at once.</summary>
+    public void Guard(bool guard, float time)
+    {
+        if (StateMachine is not null)
+        {
+            StateMachine.ChangeToGuard(guard, time);
+            return;
+        }
+        if (guard)
+            Defence();
+        else
+            ReleaseDefence();
     }
 
     public bool CanBreakout() => angryMax || AngryValue >= BreakOutCost;
@@ -45,84 +69,107 @@ public sealed partial class KoraltUnit
         if (attack is null)
         {
             weaponLoader?.ChangeAttack(false);
+            foreach (var box in HurtList)
+                ChangeLayer(box, false);
+            foreach (var sfx in sfxList)
+                sfx.ChangeAttackCore(false);
             return;
         }
         if (ActionMgr is { } pm && (PoseTables.IsRisingJump(ActivePose) || !Grounded))
             pm.AirAttacked = true;
-        weaponLoader?.ChangeAttack(attack.bones.Contains("weapon"));
+        if (IsPlayer && !LockTarget.Alive() && Context.AutoTarget is { } auto && !PoseTables.IsRemoteWeapon(GetWeaponType()))
+        {
+            LockTarget = auto;
+            Context.ChangeLockedTarget(auto);
+        }
+        var bones = attack.bones;
+        foreach (var box in HurtList)
+            ChangeLayer(box, bones.Count > 0 && bones.Contains(box.GameObject.Name));
+        weaponLoader?.ChangeAttack(bones.Contains(WeaponBone));
+        var on = bones.Contains(EffectBone);
+        foreach (var sfx in sfxList)
+        {
+            if (!on || !sfx.Finished)
+                sfx.ChangeAttackCore(on);
+        }
+        if (bones.Count == 0)
+            Context.AddDamageCheck(this, attack);
+    }
+
+    /// <summary>Puts one hurt box into attacking (its hit box bound to the armed attack) or passive mode.</summary>
+    public void ChangeLayer(BoxCollider box, bool detectAll)
+    {
+        var target = Layers.ToLayer(detectAll ? DetectAllLayer : BoneLayer);
+        if (box.GameObject.Layer == target)
+            return;
+        box.GameObject.Layer = target;
+        if (!detectAll)
+        {
+            Context.DisarmHurtBox(box);
+            return;
+        }
+        if (damage is null)
+            Context.GameError("error");
+        Context.ArmHurtBox(this, box, damage);
     }
 
     public void ChangeWeaponTrail(DragDes? drag) => weaponLoader?.ChangeWeaponTrail(drag);
 
-    /// <summary>The saved undead switch keeps the single-player player alive, against buffs and items as against hits.</summary>
-    public bool KeptAlive => IsPlayer && !Context.IsMultiplayer && Context.Undead;
-
-    /// <summary>Hit points lost to a buff: the hurt pose, death is completed by the buff's tick.</summary>
-    public void OnBuffDamage(int buffDamage)
+    /// <summary>Records a hit on <paramref name="other"/>; it cannot be hit again until its delay has run.</summary>
+    public void Attack(KoraltUnit other)
     {
-        if (KeptAlive)
-            return;
-        GunReady = false;
-        Attr.ReduceHp(buffDamage);
-        ActionMgr?.ChangeAction(CommonAction.HitStart, 0.1f);
+        canControlOnAir = false;
+        HurtUnit.TryAdd(other, DamageDetectDelay);
     }
 
-    /// <summary>The unit dies: death pose, no control, out of every buff, the battle told.</summary>
-    public void OnDead(KoraltUnit? killer)
+    public void Attack(ISceneItemAgent other)
     {
-        if (Dead || KeptAlive)
-            return;
-        Dead = true;
-        ActionMgr?.ChangeAction(CommonAction.Dead, 0.1f);
-        if (ActionMgr is not null)
-            ActionMgr.CanControl = false;
-        Attr.hpCur = 0;
-        Attr.IsDead = true;
-        StateMachine?.Stop(true);
-        Input?.AIMove(0, 0);
-        Input?.ReleaseAll();
-        BuffMng.Instance.RemoveUnit(this);
-        Context.OnUnitDead(this, killer);
+        canControlOnAir = false;
+        HurtSceneItem.TryAdd(other, DamageDetectDelay);
     }
 
-    /// <summary>First frame of the revive pose: the fallen friend to revive.</summary>
-    public void SelectRebornTarget()
+    /// <summary>Seconds before a hit target can be hit again by the same unit.</summary>
+    public const float DamageDetectDelay = 0.2f;
+
+    public bool ExistDamage(KoraltUnit t) => HurtUnit.ContainsKey(t);
+
+    public bool ExistDamage(ISceneItemAgent t) => HurtSceneItem.ContainsKey(t);
+
+    /// <summary>Friends' and own hurt boxes do not meet <paramref name="box"/>.</summary>
+    public void IgnoreCollision(KoraltUnit unit, Collider box)
     {
-        var gm = Context.GameMode;
-        if ((Context.LevelMode == 2 || Context.IsMultiplayer) && gm is 1 or 5)
+        var ignore = unit == this || Camp == EUnitCamp.EUC_NONE
+            || (Camp != EUnitCamp.EUC_KILLALL && (unit.Camp == EUnitCamp.EUC_NONE || unit.Camp == Camp));
+        if (!ignore)
             return;
-        RebornTarget = Context.FindRebornTarget(this);
+        foreach (var hurt in unit.HurtList)
+            Context.IgnoreCollision(box, hurt, true);
     }
 
-    /// <summary>Last frame of the revive pose: the chosen friend stands up with 30 % of its hit points.</summary>
-    public void RebornFriend()
+    public void IgnoreOthers(Collider box)
     {
-        if (RebornTarget is { } t)
+        var units = KoraltManager.Ins.UnitInfos;
+        for (var i = 0; i < units.Count; i++)
+            IgnoreCollision(units[i], box);
+    }
+
+    public void AddAttackSFX(IAttackEffect sfx) => sfxList.Add(sfx);
+
+    public void OnSFXDestroy(IAttackEffect sfx) => sfxList.Remove(sfx);
+
+    /// <summary>The taunt at the end of a battle, from a standing pose.</summary>
+    public void OnGameResult(int result)
+    {
+        _ = result;
+        var p = ActivePose;
+        if (p < 10 || p is (>= 400 and <= 404) or CommonAction.GunIdle)
         {
-            t.OnReborn(RebornByFriendShare, true);
-            RebornTarget = null;
+            ActionMgr?.ChangeAction(CommonAction.Taunt, 0.1f);
+            if (ActionMgr is not null)
+                ActionMgr.playResultAction = true;
         }
     }
 
-    /// <summary>Revival with <paramref name="max"/> of the maximum hit points.</summary>
-    public void OnReborn(float max, bool msg)
-    {
-        _ = msg;
-        Dead = false;
-        ActionMgr?.OnReborn();
-        StateMachine?.Stop(false);
-        koraltController?.LockInput(false);
-        koraltController?.LockMove(false);
-        Attr.IsDead = false;
-        Attr.hpCur = (int)(Attr.HpMax * max);
-        AngryValue = 0;
-        if (charController is not null)
-            charController.Enabled = true;
-        Context.PhysicalIgnore(this, false);
-        OnGround = MoveOnGroundEx = IgnoreGravity = false;
-        ImpluseVec = new System.Numerics.Vector3(0f, -100f, 0f);
-    }
-
-    /// <summary>Stealth on or off; the body's materials follow it.</summary>
-    public void ChangeHide(bool hide) => Stealth = hide;
+    private static string EffectName(string kind, int weaponType, int pose) =>
+        "W" + weaponType.ToString("D2", CultureInfo.InvariantCulture) + kind + pose.ToString("D3", CultureInfo.InvariantCulture) + ".ef";
 }

@@ -84,6 +84,40 @@ public sealed partial class KoraltUnit
 
     public void ResetYVelocity() => ImpluseVec.Y = 0f;
 
+    public void SetWorldVelocityExcludeY(Vector3 v)
+    {
+        ImpluseVec.X = v.X;
+        ImpluseVec.Z = v.Z;
+        ClampClimbXZ();
+    }
+
+    public void AddWorldVelocityExcludeY(Vector3 v)
+    {
+        ImpluseVec.X += v.X;
+        ImpluseVec.Z += v.Z;
+        ClampClimbXZ();
+    }
+
+    private void ClampClimbXZ()
+    {
+        ImpluseVec.X = Math.Clamp(ImpluseVec.X, -ClimbLimitMax, ClimbLimitMax);
+        ImpluseVec.Z = Math.Clamp(ImpluseVec.Z, -ClimbLimitMax, ClimbLimitMax);
+    }
+
+    /// <summary>Adds to the vertical velocity, which a climb caps at <see cref="ClimbLimitMax"/>.</summary>
+    public void AddYVelocity(float y) => ImpluseVec.Y = MathF.Min(ImpluseVec.Y + y, ClimbLimitMax);
+
+    /// <summary>Keeps 30 % of the horizontal velocity when asked.</summary>
+    public void ResetWorldVelocity(bool reset)
+    {
+        if (!reset)
+            return;
+        ImpluseVec.X *= KeptOnReset;
+        ImpluseVec.Z *= KeptOnReset;
+    }
+
+    private const float KeptOnReset = 0.3f;
+
     public void IgnoreGravitys(bool ignore)
     {
         IgnoreGravity = ignore;
@@ -110,6 +144,22 @@ public sealed partial class KoraltUnit
             pm.CanAdjust = pm.CheckClimb = pm.CheckClimb2 = true;
             pm.JumpTick = 0f;
             pm.AirAttacked = false;
+            pm.ChangeAction(act, 0.1f);
+        }
+        Input?.InputCore.Reset();
+        ninjaState = NinjaState.None;
+    }
+
+    /// <summary>An AI jump to <paramref name="height"/>; a second attack in the air stays allowed.</summary>
+    public void Jump2(float height, int act)
+    {
+        OnGround = false;
+        canControlOnAir = true;
+        ImpluseVec.Y = CalcVelocity(height);
+        if (ActionMgr is { } pm)
+        {
+            pm.CanAdjust = pm.CheckClimb = pm.CheckClimb2 = true;
+            pm.JumpTick = 0f;
             pm.ChangeAction(act, 0.1f);
         }
         Input?.InputCore.Reset();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
 
@@ -9,7 +10,7 @@ namespace Koralt.Units;
 /// player. It owns its pose player, model, key model and action check, and holds its attribute sheet.
 /// Units face along the negated forward axis of their transform.
 /// </summary>
-public sealed partial class KoraltUnit : Component
+public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
 {
     /// <summary>Fraction of maximum hit points at or below which <see cref="WillDead"/> holds.</summary>
     public const float DefaultDeadZone = 0.25f;
@@ -56,7 +57,23 @@ public sealed partial class KoraltUnit : Component
 
     public float NextScale = 1f;
     public float CurScale = 1f;
-    public bool Stealth { get; private set; }
+
+    /// <summary>The registry's number for the unit (the player id in multiplayer), not the engine's object id.</summary>
+    public new int InstanceId;
+    public Transform? WeaponR, WeaponL, ROOTNull, HeadBone, D_top, RootdBase;
+
+    /// <summary>Target weighting filled by the battle driver's auto-target.</summary>
+    public float distance, angle;
+
+    public const string UnitTag = "koraltUnit";
+    public const string SceneItemTag = "SceneItemAgent";
+    public const string PickupItemTag = "PickupItemAgent";
+
+    // The capsule every unit stands in: centre, height, radius and the step it climbs without a jump.
+    private static readonly Vector3 s_capsuleCentre = new(0f, 16f, 0f);
+    private const float CapsuleHeight = 32f;
+    private const float CapsuleRadius = 8f;
+    private const float CapsuleStep = 6.8f;
 
     public AttackDes? CurrentDamage => damage;
 
@@ -78,44 +95,121 @@ public sealed partial class KoraltUnit : Component
         Pause = false;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        GameObject.Tag = "koraltUnit";
+        GameObject.Tag = UnitTag;
         ModelId = modelIdx;
         Attr = mon;
         IgnorePhysical = false;
         IgnoreGravity = true;
         GameObject.Name = mon.name;
+        var layer = Layers.ToLayer(CharacterLoader.PlayerLayer);
+        if (layer >= 0)
+            GameObject.Layer = layer;
         NextScale = CurScale = 1f;
         SetScale(1f);
         if (mon.IsPlayer)
             angryMax = !Context.IsMultiplayer && Context.EnableInfiniteAngry;
+        else if (StateMachine is null && (Context.LevelMode < UnitContext.MultiplayerLevelMode || ISAi))
+            StateMachine = Context.CreateBrain(this);
         koraltController ??= new KoraltController();
         if (updateModel)
         {
             BuffMng.Instance.RemoveUnit(this);
             HurtList.Clear();
+            if (flag && flagEffect is not null)
+            {
+                Context.StopEffect(flagEffect);
+                flagEffect = null;
+            }
             characterLoader?.Unload();
             characterLoader = null;
         }
         characterLoader ??= new CharacterLoader();
         ActionMgr ??= new ActionManager();
+        // Bind poses are taken where the body is built: at the origin, unrotated, unscaled.
         Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         characterLoader.LoadCharactor(ModelId, Transform);
         ModelId = characterLoader.ModelId;
-        ActionMgr.Init(this);
-        ModelId = ActionMgr.UnitId;
-        weaponLoader ??= new HeldWeapon();
+        try
+        {
+            ActionMgr.Init(this);
+            ModelId = ActionMgr.UnitId;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            EngineLog.Error("unit id:" + ModelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        FindBones();
+        if (updateModel)
+            weaponLoader?.Destroy();
+        weaponLoader = Context.CreateWeapon(this) ?? weaponLoader ?? new HeldWeapon();
         koraltController.Init(this);
         EquipMainWeapon();
         ActionMgr.ChangeAction(CommonAction.Idle, 0f);
         Transform.SetPositionAndRotation(position, rotation);
+        if (flag)
+            SetFlag(FlagItem, flagEffectIdx);
+        if (IsLeader && updateModel)
+            SetAsLeader(Context.PlayEffect(this, Camp == EUnitCamp.EUC_FRIEND ? "vipblue.ef" : "vipred.ef", true));
+        if (updateModel)
+            Context.MoveTargetMarkers(this);
         GunReady = false;
         IsPlaySkill = false;
+        charController = GetComponent<CharacterController>() ?? AddComponent<CharacterController>();
+        charController.Center = s_capsuleCentre;
+        charController.Height = CapsuleHeight;
+        charController.Radius = CapsuleRadius;
+        charController.StepOffset = CapsuleStep;
+        charController.Hit -= OnControllerColliderHit;
+        charController.Hit += OnControllerColliderHit;
+        ShowAttackBox();
+    }
+
+    private void FindBones()
+    {
+        var root = characterLoader?.rootBone;
+        RootdBase = root;
+        var top = root?.Parent is { } p && p != Transform ? p : root;
+        WeaponR = top is null ? null : FindChild(top, "d_wpnR");
+        WeaponL = top is null ? null : FindChild(top, "d_wpnL");
+        ROOTNull = top is null ? null : FindChild(top, "b");
+        HeadBone = top is null ? null : FindChild(top, "bau_Head");
+        D_top = top is null ? null : FindChild(top, "d_top");
+    }
+
+    private static Transform? FindChild(Transform t, string name)
+    {
+        if (string.Equals(t.GameObject.Name, name, StringComparison.OrdinalIgnoreCase))
+            return t;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (FindChild(t.GetChild(i), name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    protected override void OnCreate() => Context.RegisterTick(this);
+
+    protected override void OnDestroyed()
+    {
+        Context.UnregisterTick(this);
+        Context.CloseOwnedDialogs(this);
+        weaponLoader?.RemoveTrail();
     }
 
     public bool IsDebugUnit() => false;
 
-    /// <summary>Applies a body scale at once.</summary>
-    public void SetScale(float scale) => Transform.LocalScale = new Vector3(scale);
+    /// <summary>The state record's placement: the world position as three floats x, y, z.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        var p = Transform.Position;
+        writer.Write(p.X);
+        writer.Write(p.Y);
+        writer.Write(p.Z);
+    }
+
+    public void Read(BinaryReader reader) => _ = reader;
+
 
     /// <summary>Whether this unit counts <paramref name="t"/> as a friend. Not symmetric between KILLALL and NONE.</summary>
     public bool SameCamp(KoraltUnit t)
@@ -160,6 +254,54 @@ public sealed partial class KoraltUnit : Component
             if (IsPlayer)
                 Context.RefreshAngryBar(this);
         }
+    }
+
+    public Vector3 MPos2d => new(Transform.Position.X, 0f, Transform.Position.Z);
+
+    /// <summary>The body centre used for sight lines and aiming.</summary>
+    public Vector3 mSkeletonPivot => Transform.Position + Context.BodyHeight;
+
+    /// <summary>A unit lying low is aimed at just above the ground.</summary>
+    public Vector3 mShootPivot => D_top is not null && MathF.Abs(D_top.Position.Y - Transform.Position.Y) <= LowBodyHeight
+        ? Transform.Position + Vector3.UnitY * LowAimLift
+        : mSkeletonPivot;
+
+    private const float LowBodyHeight = 20f;
+    private const float LowAimLift = 5f;
+
+    public float AttackRange => Context.IsSpecialWeapon(GetWeaponType()) ? float.MaxValue : Context.AttackRange;
+
+    public float TargetWeight() => distance + angle * angle;
+
+    public static bool ISRemoteWeapon(int type) => PoseTables.IsRemoteWeapon(type);
+
+    public void EnableUpdate(bool enable) => Pause = !enable;
+
+    public void Kill(KoraltUnit? unit)
+    {
+        if (StateMachine is null || !unit.Alive() || !unit!.GameObject.ActiveInHierarchy)
+            return;
+        KillTarget = unit;
+        if (!unit.Dead)
+            StateMachine.ChangeToKill();
+    }
+
+    public void AIPause(bool pause, float t)
+    {
+        if (StateMachine is null)
+            return;
+        StateMachine.Pause(pause, t);
+        if (pause)
+            Input?.AIMove(0, 0);
+    }
+
+    public void EnableAI(bool enable)
+    {
+        if (StateMachine is null)
+            return;
+        StateMachine.Stop(!enable);
+        if (!enable)
+            Input?.AIMove(0, 0);
     }
 
     public void AddAngry(int angry) => AngryValue = Math.Clamp(AngryValue + angry, 0, FullAnger);

@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+using Koralt.Units;
+
+namespace Koralt.Core;
+
+/// <summary>
+/// The units' view of the running game: versions, tables, packaged files, the readers' skins, skeletons
+/// and animations, the combat data and the saved switches. What is still built elsewhere (weapons, the
+/// battle tick, physics queries, HUD, scripts) keeps the neutral answers of <see cref="UnitContext"/>.
+/// </summary>
+public class GameUnitContext : UnitContext
+{
+    private const string SkinName = "Skin";
+
+    // Table rows and option records are converted once; the readers keep their records for the run.
+    private readonly Dictionary<int, (ItemData Source, ItemStats Stats)> _items = [];
+    private readonly ConditionalWeakTable<Option, OptionView> _options = new();
+    private readonly ConditionalWeakTable<BoneStatus, PoseFrame> _frames = new();
+    private List<InputRow>? _inputRows;
+    private KoraltUnit? _localPlayer;
+
+    /// <summary>Installs this context for the units.</summary>
+    public static void Install() => Current = new GameUnitContext();
+
+    private static GameState? Saved => GameStateMgr.Ins.gameStatus;
+
+    public override string DataVersion => AppInfo.Ins.KoraltVersion;
+    public override int MaxModel => CombatData.Ins.MaxModel;
+    public override int GetModelIdx(int model) => CombatData.GetModelIdx(model, false);
+    public override int LinkDelay() => AppInfo.LinkDelay();
+
+    public override byte[]? LoadPackagedBytes(string name) =>
+        ResourceStore.IsSafeName(name) ? ResourceStore.Current.ReadBytes(name) : null;
+
+    /// <summary>A played chapter's own pose file for a model its script maps.</summary>
+    public override string? ChapterPosePath(int model) =>
+        FormatContext.Chapter?.GetModel(model) is { } name ? ChapterLookup.Path(ChapterFileKind.Pos, name) : null;
+
+    public override PluginModel? FindPluginModel(int model) =>
+        FormatContext.PluginModel(model) is { } p ? new PluginModel(p.Installed, p.ResPath, p.UseFemalePos) : null;
+
+    public override ActionFlags? FindAction(int pose) =>
+        DataMgr.Ins.GetActionData(pose) is { } a ? new ActionFlags(a.IgnoreMove, a.IgnoreXZVelocity, a.IgnoreCollision, a.IgnoreGravity) : null;
+
+    public override IReadOnlyList<InputRow> InputRows
+    {
+        get
+        {
+            // Built again while empty: the tables may be read after the first look-up.
+            if (_inputRows is null || _inputRows.Count == 0)
+            {
+                _inputRows = [];
+                foreach (var row in DataMgr.Ins.GetInputDatas())
+                    _inputRows.Add(new InputRow(row.Idx, row.InputString ?? string.Empty, row.Lines ?? string.Empty, row.LinesAir ?? string.Empty));
+            }
+            return _inputRows;
+        }
+    }
+
+    public override ItemStats? FindItem(int idx)
+    {
+        var row = GameStateMgr.Ins.FindItemByIdx(idx);
+        if (row is null)
+            return null;
+        // Rows are read every frame (weapon type, speed): convert each once, and again only when the table is reloaded.
+        if (_items.TryGetValue(idx, out var known) && known.Source == row)
+            return known.Stats;
+        var stats = new ItemStats(row.Idx, row.SubType, row.Speed, row.Damage, row.Def);
+        _items[idx] = (row, stats);
+        return stats;
+    }
+
+    public override OptionView? FindOpt(int idx, int type)
+    {
+        if (MenuResLoader.Ins.FindOpt(idx, type) is not { } opt)
+            return null;
+        return _options.GetValue(opt, static o =>
+        {
+            var view = new OptionView { Idx = o.Idx, Identify = o.Identify };
+            foreach (var f in o.first)
+                view.First.Add(f.flag);
+            foreach (var s in o.second)
+                view.Second.Add(s.flag);
+            return view;
+        });
+    }
+
+    public override PoseFrame? GetFrame(int source, int model, int frame)
+    {
+        if (AmbLoader.Ins.GetBoneStatus(source, model, frame) is not { } status)
+            return null;
+        return _frames.GetValue(status, static s =>
+        {
+            var f = new PoseFrame(s.BoneQuat.Count, s.DummyPos.Count) { BonePos = s.BonePos };
+            s.BoneQuat.CopyTo(f.BoneQuat);
+            s.DummyPos.CopyTo(f.DummyPos);
+            for (var i = 0; i < f.DummyQuat.Length && i < s.DummyQuat.Count; i++)
+                f.DummyQuat[i] = s.DummyQuat[i];
+            return f;
+        });
+    }
+
+    public override void LoadCharacterAnimation(int model) => AmbLoader.Ins.LoadCharacterAmb(model);
+
+    /// <summary>
+    /// The skin and bone tree of a model under the unit. Bind poses are taken relative to the unit, and the
+    /// unit stands at the origin unrotated while it is built, so one shared mesh skins every unit right.
+    /// </summary>
+    public override CharacterBody? BuildBody(int model, EUnitCamp camp, Transform unit)
+    {
+        var skc = SkcLoader.Ins.Load(model);
+        var bnc = BncLoader.Ins.Load(model);
+        if (skc?.mesh is null || bnc is null || skc.error || bnc.error)
+            return null;
+        List<Transform> bones = [], dummies = [];
+        List<Matrix4x4> bind = [];
+        bnc.GenerateBone(unit, bones, dummies, bind, out var root);
+        skc.mesh.BindPoses = [.. bind];
+        var skin = new GameObject(SkinName, unit.GameObject.World);
+        skin.Transform.SetParent(unit, false);
+        var renderer = skin.AddComponent<SkinnedMeshRenderer>();
+        renderer.Mesh = skc.mesh;
+        renderer.Bones = [.. bones];
+        renderer.RootBone = root;
+        var materials = skc.Material(model, (int)camp);
+        if (materials is not null)
+        {
+            var list = new Material[materials.Length];
+            for (var i = 0; i < list.Length; i++)
+                list[i] = materials[i] ?? new Material(ShaderNames.AlphaTexture);
+            renderer.SharedMaterials = list;
+        }
+        var body = new CharacterBody { Skin = skin, Renderer = renderer, RootBone = bones.Count > 0 ? bones[0] : null };
+        body.Bones.AddRange(bones);
+        body.Dummies.AddRange(dummies);
+        return body;
+    }
+
+    /// <summary>Units join the battle loop's logic tick through the hook it installs.</summary>
+    public override void RegisterTick(KoraltUnit unit) => FormatContext.RegisterTick?.Invoke(unit);
+
+    public override void UnregisterTick(KoraltUnit unit) => FormatContext.UnregisterTick?.Invoke(unit);
+
+    public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
+
+    public override float SoundVolume => Saved?.SoundVolume ?? 1f;
+
+    public override bool PauseAll => CombatData.Ins.PauseAll;
+    public override bool GameFinished => CombatData.Ins.GameFinished;
+    public override int LevelMode => (int)CombatData.Ins.GLevelMode;
+    public override int GameMode => (int)CombatData.Ins.GGameMode;
+    public override bool AutoLock => Saved?.AutoLock ?? false;
+    public override int LittleJumpLimit => Saved?.LittleJumpLimit ?? 0;
+    public override bool ShowBlood => Saved?.ShowBlood ?? false;
+    public override bool EnableInfiniteAngry => Saved?.EnableInfiniteAngry ?? false;
+    public override bool Undead => Saved?.Undead ?? false;
+    public override bool GodMode => Saved?.EnableGodMode ?? false;
+    public override KoraltUnit? LocalPlayer => _localPlayer.Alive() ? _localPlayer : null;
+    public override void SetLocalPlayer(KoraltUnit? unit) => _localPlayer = unit;
+    public override Vector3 BodyHeight => CombatData.Ins.BodyHeight;
+    public override float AttackRange => CombatData.AttackRange;
+    public override Vector3[] LevelSpawn => CombatData.Ins.GLevelSpawn;
+    public override Vector3[] CampASpawn => CombatData.Ins.GCampASpawn;
+    public override Vector3[] CampBSpawn => CombatData.Ins.GCampBSpawn;
+
+    public override int SpawnIndex
+    {
+        get => CombatData.Ins.SpawnIndex;
+        set => CombatData.Ins.SpawnIndex = value;
+    }
+
+    public override int CampASpawnIndex
+    {
+        get => CombatData.Ins.CampASpawnIndex;
+        set => CombatData.Ins.CampASpawnIndex = value;
+    }
+
+    public override int CampBSpawnIndex
+    {
+        get => CombatData.Ins.CampBSpawnIndex;
+        set => CombatData.Ins.CampBSpawnIndex = value;
+    }
+
+    /// <summary>Errors go to the engine log, which the game's log keeps in its error file with the stack.</summary>
+    public override void GameError(string message) => EngineLog.Error(message);
+}
