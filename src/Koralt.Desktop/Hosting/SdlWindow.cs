@@ -40,8 +40,8 @@ public sealed unsafe class SdlWindow : IDisposable
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
                 throw new HostStartException(NoDisplayMessage);
-            if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
-                throw new HostStartException(NoDisplayMessage);
+            if (!StartVideo())
+                throw new HostStartException($"{NoDisplayMessage} [{SDL3.SDL_GetError()}]");
         }
         s_sdlUsers++;
         try
@@ -115,6 +115,25 @@ public sealed unsafe class SdlWindow : IDisposable
         _window = null;
         _context = null;
         Release();
+    }
+
+    private const int StartAttempts = 5;
+    private const int StartRetryMilliseconds = 50;
+
+    /// <summary>
+    /// Starts SDL's video. Right after a previous shutdown in the same process the display
+    /// sometimes refuses the new connection for a moment, so a few short retries are made.
+    /// </summary>
+    private static bool StartVideo()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            if (SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+                return true;
+            if (attempt == StartAttempts)
+                return false;
+            Thread.Sleep(StartRetryMilliseconds * attempt);
+        }
     }
 
     private static void Release()

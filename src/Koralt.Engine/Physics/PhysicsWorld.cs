@@ -41,7 +41,9 @@ public sealed partial class PhysicsWorld : IControllerSolver
             return existing;
         var physics = new PhysicsWorld(world);
         world.Services.Set(physics);
-        world.Services.Set<IControllerSolver>(physics);
+        // A solver the host attached on purpose (a test stage) keeps moving the controllers.
+        if (world.Services.Get<IControllerSolver>() is null)
+            world.Services.Set<IControllerSolver>(physics);
         world.FixedStep += physics.FixedStep;
         foreach (var c in world.FindAll<Collider>())
         {
