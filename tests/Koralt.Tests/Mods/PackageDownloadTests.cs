@@ -140,7 +140,8 @@ public sealed class PackageDownloadTests : IDisposable
     [MemberData(nameof(BadDownloads))]
     public void A_bad_download_says_why_writes_nothing_outside_and_leaves_the_queue_and_installed_packs_working(string fault)
     {
-        Until(DownloadManager.Ins.AddTask(TaskType.Model, ModelId)!, Ended);
+        var modelTask = Until(DownloadManager.Ins.AddTask(TaskType.Model, ModelId)!, Ended);
+        Assert.True(modelTask.state == TaskStatus.Installed, modelTask.Message);
         using var stranger = new TestHttpsServer(trusted: false);
         var good = _server.Files["Dlc/Hills.zip"];
         switch (fault)

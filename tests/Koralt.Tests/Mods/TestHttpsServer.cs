@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
@@ -31,7 +32,14 @@ internal sealed class TestHttpsServer : IDisposable
         var file = Path.Combine(Path.GetTempPath(), "koralt-test-ca-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".pem");
         File.WriteAllText(file, s_trusted.ExportCertificatePem());
         Environment.SetEnvironmentVariable("SSL_CERT_FILE", file);
+        // The TLS library reads the process environment itself, which the managed setter does not change.
+        if (OperatingSystem.IsLinux())
+            _ = setenv("SSL_CERT_FILE", file, 1);
     }
+
+    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     public TestHttpsServer(bool trusted = true)
     {
