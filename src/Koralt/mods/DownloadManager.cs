@@ -258,7 +258,9 @@ public sealed class DownloadManager : Singleton<DownloadManager>
         }
         if (ReferenceEquals(task, processingTask))
             Release();
-        Notice?.Invoke(message);
+        // A missing preview only leaves the item without a picture; a failed package is worth saying.
+        if (task.IsZip)
+            Notice?.Invoke(message);
         Refresh?.Invoke(task.index, task.type);
     }
 

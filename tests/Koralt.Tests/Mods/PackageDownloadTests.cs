@@ -218,4 +218,53 @@ public sealed class PackageDownloadTests : IDisposable
         Assert.Equal("剧本代码签名无效,拒绝加载", wrongKey);
         Assert.Equal(wrongKey, changed);
     }
+
+    [Fact]
+    public void A_preview_is_written_beside_the_zip_once_and_a_missing_one_frees_the_queue()
+    {
+        _server.Files["Model/Crane.jpg"] = [0xFF, 0xD8, 0xFF];
+        var loaded = 0;
+        var task = DownloadManager.Ins.AddTask(TaskType.ModelPreview, ModelId)!;
+        task.OnComplete = (_, _) => loaded++;
+        var end = DateTime.UtcNow.AddSeconds(20);
+        while (loaded == 0 && DateTime.UtcNow < end)
+        {
+            DownloadManager.Ins.Update();
+            Thread.Sleep(5);
+        }
+        var preview = DlcMng.Ins.FindModel(ModelId)!.Preview;
+        Assert.Equal(new byte[] { 0xFF, 0xD8, 0xFF }, File.ReadAllBytes(preview));
+        Assert.Empty(DownloadManager.Ins.Tasks);
+
+        // On disk already: done in the frame that takes it.
+        DownloadManager.Ins.AddTask(TaskType.ModelPreview, ModelId)!.OnComplete = (_, _) => loaded++;
+        DownloadManager.Ins.Update();
+        Assert.Equal(2, loaded);
+
+        var cancelled = false;
+        DownloadManager.Ins.AddTask(TaskType.ChapterPreview, ChapterId)!.OnCancel = _ => cancelled = true;
+        while (!cancelled && DateTime.UtcNow < end)
+        {
+            DownloadManager.Ins.Update();
+            Thread.Sleep(5);
+        }
+        Assert.True(cancelled);
+        Assert.False(DownloadManager.Ins.processing);
+        Assert.Empty(DownloadManager.Ins.Tasks);
+    }
+
+    [Fact]
+    public void Cancelling_a_waiting_download_removes_it_and_a_queue_without_a_base_address_takes_nothing()
+    {
+        var cancelled = new List<int>();
+        DownloadManager.Ins.AddTask(TaskType.Chapter, ChapterId)!.OnCancel = t => cancelled.Add(t.index);
+
+        Assert.True(DownloadManager.Ins.CancelTask(TaskType.Chapter, ChapterId));
+        Assert.False(DownloadManager.Ins.CancelTask(TaskType.Chapter, ChapterId));
+        Assert.Equal([ChapterId], cancelled);
+        Assert.Empty(DownloadManager.Ins.Tasks);
+
+        DownloadManager.Ins.BaseUrl = null;
+        Assert.Null(DownloadManager.Ins.AddTask(TaskType.Model, ModelId));
+    }
 }
