@@ -15,6 +15,9 @@ public sealed class DownloadManager : Singleton<DownloadManager>
     public readonly List<DownloadTask> Tasks = [];
     public PackageTransfer? client;
     private readonly List<Action> handler = [];
+    public readonly UnzipCallbackExDefault OnUnZipFinishDefault;
+
+    public DownloadManager() => OnUnZipFinishDefault = new UnzipCallbackExDefault { Target = this };
 
     /// <summary>The mod server's base address of every download; set by the mod-list fetch.</summary>
     public string? BaseUrl { get; set; }
@@ -108,7 +111,7 @@ public sealed class DownloadManager : Singleton<DownloadManager>
     /// <summary>Once per display frame outside battles: starts the next waiting task when idle, then runs the jobs.</summary>
     public void Update()
     {
-        if (!processing && NextWaiting() is { } next && Start(next))
+        if (!processing && NextWaiting() is { } next && TryStart(next))
             return;
         lock (handler)
         {
@@ -140,6 +143,19 @@ public sealed class DownloadManager : Singleton<DownloadManager>
                 return t;
         }
         return null;
+    }
+
+    private bool TryStart(DownloadTask task)
+    {
+        try
+        {
+            return Start(task);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(task, e.Message);
+            return false;
+        }
     }
 
     /// <summary>Starts a task; true when it ended at once (a preview already on disk), which ends the frame's work.</summary>
@@ -209,7 +225,7 @@ public sealed class DownloadManager : Singleton<DownloadManager>
             Fail(task, e.Message);
             return;
         }
-        OnUnZipComplete();
+        OnUnZipFinishDefault.OnFinished(true);
     }
 
     /// <summary>Indexes the unpacked package of the task at work, registers it in place of an older record and ends the task.</summary>

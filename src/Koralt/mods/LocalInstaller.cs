@@ -33,7 +33,7 @@ public static class LocalInstaller
             EngineLog.Error("device zip not unpacked: " + e.Message);
             return Failure + ": " + e.Message;
         }
-        return LocalInstall(folder, name);
+        return new LocalUnzipCallbackExDefault(folder, name, TaskType.Chapter).OnFinished(true);
     }
 
     /// <summary>Indexes and registers a chapter unpacked into <paramref name="url"/> (ending in "/") from the zip <paramref name="name"/>.</summary>

@@ -217,6 +217,11 @@ public sealed class PackageDownloadTests : IDisposable
         Assert.Equal("未设置签名公钥,拒绝加载剧本代码", noKey);
         Assert.Equal("剧本代码签名无效,拒绝加载", wrongKey);
         Assert.Equal(wrongKey, changed);
+
+        // RSA keys serve too.
+        using var rsa = RSA.Create(2048);
+        File.WriteAllBytes(dll + ChapterLibrary.SignatureSuffix, rsa.SignData(File.ReadAllBytes(dll), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1));
+        Assert.NotNull(ChapterLibrary.Load(dll, [other.ExportSubjectPublicKeyInfoPem(), Convert.ToBase64String(rsa.ExportSubjectPublicKeyInfo())], out _));
     }
 
     [Fact]
