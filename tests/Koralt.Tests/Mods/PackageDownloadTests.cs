@@ -272,4 +272,28 @@ public sealed class PackageDownloadTests : IDisposable
         DownloadManager.Ins.BaseUrl = null;
         Assert.Null(DownloadManager.Ins.AddTask(TaskType.Model, ModelId));
     }
+
+    [Fact]
+    public void A_download_cancelled_midway_frees_the_queue_and_its_late_reports_touch_nothing()
+    {
+        _server.Slow.Add("Dlc/Hills.zip");
+        var chapterTask = DownloadManager.Ins.AddTask(TaskType.Chapter, ChapterId)!;
+        Until(chapterTask, t => t.progress > 0);
+
+        Assert.True(DownloadManager.Ins.CancelTask(TaskType.Chapter, ChapterId));
+        Assert.False(DownloadManager.Ins.processing);
+        var modelTask = DownloadManager.Ins.AddTask(TaskType.Model, ModelId)!;
+        _server.Go.Set();
+        Until(modelTask, Ended);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            DownloadManager.Ins.Update();
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal(TaskStatus.Installed, modelTask.state);
+        Assert.Null(DlcMng.GetPluginChapter(ChapterId));
+        Assert.False(File.Exists(DlcMng.Ins.FindChapter(ChapterId)!.LocalPath));
+        Assert.Empty(DownloadManager.Ins.Tasks);
+    }
 }

@@ -23,6 +23,11 @@ internal sealed class TestHttpsServer : IDisposable
     /// <summary>Path to body; a path missing from the table is a 404.</summary>
     public readonly Dictionary<string, byte[]> Files = new(StringComparer.Ordinal);
 
+    /// <summary>Paths whose second half waits until <see cref="Go"/> is set.</summary>
+    public readonly HashSet<string> Slow = new(StringComparer.Ordinal);
+
+    public readonly ManualResetEventSlim Go = new(false);
+
     /// <summary>Paths whose transfer is cut halfway.</summary>
     public readonly HashSet<string> Cut = new(StringComparer.Ordinal);
 
@@ -98,7 +103,17 @@ internal sealed class TestHttpsServer : IDisposable
                 return;
             }
             await ssl.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: " + body.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\r\nConnection: close\r\n\r\n"));
-            await ssl.WriteAsync(Cut.Contains(path) ? body.AsMemory(0, body.Length / 2) : body);
+            if (Slow.Contains(path))
+            {
+                await ssl.WriteAsync(body.AsMemory(0, body.Length / 2));
+                await ssl.FlushAsync();
+                Go.Wait(TimeSpan.FromSeconds(10));
+                await ssl.WriteAsync(body.AsMemory(body.Length / 2));
+            }
+            else
+            {
+                await ssl.WriteAsync(Cut.Contains(path) ? body.AsMemory(0, body.Length / 2) : body);
+            }
             await ssl.FlushAsync();
         }
         catch (Exception)
@@ -110,7 +125,9 @@ internal sealed class TestHttpsServer : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
+        Go.Set();
         _listener.Stop();
+        Go.Dispose();
         _stop.Dispose();
     }
 }
