@@ -161,4 +161,21 @@ public sealed class ModManagerTests : IDisposable
             Assert.Equal(label, PluginItemState.Label(false, task));
         }
     }
+
+    [Fact]
+    public void The_chapter_chooser_shows_only_chapters_whose_files_are_whole()
+    {
+        Assert.Equal(LocalInstaller.Success, LocalInstaller.Install(DeviceZip("First", "甲关"), new ZipUnpacker()));
+        var state = GameStateMgr.Ins.gameStatus!;
+        var device = state.pluginChapter![0];
+        var broken = new Chapter { ChapterId = 2, Installed = true, resPath = [.. device.resPath!], resCrc = ["0"] };
+        state.RegisterDlc(broken);
+
+        var shown = ChapterChooser.InstalledChapters();
+
+        Assert.Same(device, Assert.Single(shown));
+        Assert.False(broken.Installed);
+        Assert.Equal("剧本:1/1", ChapterChooser.PageLabel(ChapterChooser.Position(shown, device), shown.Count));
+        Assert.Equal("剧本:未安装任何剧本", ChapterChooser.PageLabel(0, 0));
+    }
 }
