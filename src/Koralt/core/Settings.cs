@@ -18,6 +18,10 @@ public sealed class Settings
     [JsonPropertyName("roomServerHost")] public string RoomServerHost { get; set; } = string.Empty;
     [JsonPropertyName("modServerHost")] public string ModServerHost { get; set; } = string.Empty;
     [JsonPropertyName("modServerPort")] public int ModServerPort { get; set; } = DefaultModServerPort;
+
+    /// <summary>The mod list's address: host, port, path word and list file name fill it.</summary>
+    [JsonPropertyName("modServerFormat")] public string ModServerFormat { get; set; } = "https://{0}:{1}/{2}/{3}";
+    [JsonPropertyName("modServerPath")] public string ModServerPath { get; set; } = "koralt";
     [JsonPropertyName("ftpHost")] public string FtpHost { get; set; } = string.Empty;
     [JsonPropertyName("ftpPort")] public int FtpPort { get; set; } = DefaultFtpPort;
     [JsonPropertyName("ftpUser")] public string FtpUser { get; set; } = string.Empty;

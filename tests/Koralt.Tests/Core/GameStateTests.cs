@@ -147,8 +147,8 @@ public sealed class GameStateTests : CoreFixture
     [Fact]
     public void Package_records_and_the_replay_record_survive_a_load_and_a_save_byte_for_byte()
     {
-        // Field 49 (a chapter with id 3) and field 14 inside field 27 (a replay record), as their owners write them.
-        byte[] chapter = [0x8A, 0x03, 0x02, 0x08, 0x03];
+        // Field 49: a chapter with id 3 (its field 2) at level 1 (field 8, always written), as its owner writes it.
+        byte[] chapter = [0x8A, 0x03, 0x04, 0x10, 0x03, 0x40, 0x01];
         var s = new GameState { KoraltVersion = "9.07" };
         var bytes = Encode(s);
         var withChapter = bytes.Concat(chapter).ToArray();
