@@ -185,6 +185,40 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     }
 
     [Fact]
+    public void Every_effect_a_pose_plays_or_a_hit_asks_for_is_baked_and_effect_windows_strike_while_an_attack_element_plays()
+    {
+        using var fx = new UnitFixture();
+        fx.Ctx.Files["9.07/P0.pos"] = _baked.Bytes("9.07/P0.pos");
+        ActionManager.EnsureLoaded(0);
+        var ctx = new BakeContext(RepoPaths.Content, Path.GetTempPath());
+        foreach (var pose in ActionManager.ActionList[0])
+        {
+            foreach (var id in pose.EffectIDS)
+                Assert.True(File.Exists(Path.Combine(_baked.Root, id + ".ef")), $"pose {pose.Idx} plays {id}, which has no effect file");
+            foreach (var a in pose.Attack)
+            {
+                foreach (var target in new[] { a.TargetPoseFront, a.TargetPoseBack, a.TargetPoseLeft, a.TargetPoseRight })
+                {
+                    for (var type = 0; type < EffectsStep.WeaponTypes; type++)
+                    {
+                        Assert.True(File.Exists(Path.Combine(_baked.Root, EffectsStep.HitName(type, target))), EffectsStep.HitName(type, target));
+                        Assert.True(File.Exists(Path.Combine(_baked.Root, EffectsStep.GuardName(type, target))), EffectsStep.GuardName(type, target));
+                    }
+                }
+                if (!a.bones.Contains("effect"))
+                    continue;
+                // The pose's effects start with it; an "effect" window strikes only through an "Attack" element still playing.
+                var opens = (a.Start - pose.Start) / (float)MoveSet.Fps;
+                var closes = (a.End - pose.Start) / (float)MoveSet.Fps;
+                var elements = pose.EffectIDS.SelectMany(id => Koralt.Tools.Effects.EffectSource.Read(ctx.ReadSource("effects/" + id + EffectsStep.SourceExtension)));
+                Assert.True(
+                    elements.Any(e => e.Name.StartsWith("Attack", StringComparison.Ordinal) && e.Keys[0].Time <= opens && e.Keys[^1].Time >= closes),
+                    $"pose {pose.Idx}: no Attack element plays through its effect window {opens:0.00}-{closes:0.00} s");
+            }
+        }
+    }
+
+    [Fact]
     public void Hurt_boxes_read_back_onto_bones_that_melee_can_reach()
     {
         var defs = BoxTableReader.Read(_baked.Bytes(CharacterLoader.BoxTableName));
