@@ -17,6 +17,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     private const int Bones = 30;
     private const int Dummies = 6;
     private const float Close = 1e-4f;
+    private const int FirstDartPose = 200, LastDartPose = 205;
 
     private readonly BakedContent _baked;
     private readonly List<string> _log = [];
@@ -191,6 +192,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         fx.Ctx.Files["9.07/P0.pos"] = _baked.Bytes("9.07/P0.pos");
         ActionManager.EnsureLoaded(0);
         var ctx = new BakeContext(RepoPaths.Content, Path.GetTempPath());
+        var throws = 0;
         foreach (var pose in ActionManager.ActionList[0])
         {
             foreach (var id in pose.EffectIDS)
@@ -205,6 +207,15 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
                         Assert.True(File.Exists(Path.Combine(_baked.Root, EffectsStep.GuardName(type, target))), EffectsStep.GuardName(type, target));
                     }
                 }
+                if (pose.Idx is >= FirstDartPose and <= LastDartPose && a.bones.Count == 0)
+                {
+                    // A dart leaves the hand only while the pose's last effect plays its "Sphere_3".
+                    Assert.NotEmpty(pose.EffectIDS);
+                    var last = Koralt.Tools.Effects.EffectSource.Read(ctx.ReadSource("effects/" + pose.EffectIDS[^1] + EffectsStep.SourceExtension));
+                    var at = (a.Start - pose.Start) / (float)MoveSet.Fps;
+                    Assert.Contains(last, e => e.Name == "Sphere_3" && e.Keys[0].Time <= at && e.Keys[^1].Time >= at);
+                    throws++;
+                }
                 if (!a.bones.Contains("effect"))
                     continue;
                 // The pose's effects start with it; an "effect" window strikes only through an "Attack" element still playing.
@@ -216,6 +227,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
                     $"pose {pose.Idx}: no Attack element plays through its effect window {opens:0.00}-{closes:0.00} s");
             }
         }
+        Assert.True(throws > 0, "no dart throw was read back without bones");
     }
 
     [Fact]
