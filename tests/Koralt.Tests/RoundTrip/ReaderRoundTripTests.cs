@@ -159,6 +159,13 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
             }
         }
 
+        // The piercers' special must hand over, link by link, to the pose that frees the attack keys again.
+        const int PiercerSpecial = 244, PiercerRelease = 364, MaxLinks = 8;
+        var at = PiercerSpecial;
+        for (var i = 0; i < MaxLinks && at != PiercerRelease && poses[at].Link > 0; i++)
+            at = poses[at].Link;
+        Assert.Equal(PiercerRelease, at);
+
         ActionInterrupt.Instance.Init();
         var (groups, edges) = set.FollowUps();
         Assert.Equal(groups.Count, ActionInterrupt.Instance.Lines.Count);
