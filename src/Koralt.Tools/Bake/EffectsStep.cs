@@ -1,20 +1,51 @@
+using Koralt.Tools.Effects;
+using Koralt.Tools.Fighters;
 using Koralt.Tools.Formats;
+using Koralt.Tools.Moves;
 
 namespace Koralt.Tools.Bake;
 
 /// <summary>
-/// The effect list of each data version, copied as written (a line's place is the effect's number), and an
-/// empty effect for every listed name that has no source yet, so the start-up preload reads clean files.
+/// Effects: every ".fx" source becomes an effect file of its name; each weapon type gets a hit and a guard
+/// effect for every reaction pose the moves hand their victims; the effect list of each data version is
+/// copied as written (a line's place is the effect's number), with an empty effect for any listed name that
+/// has no source, so the start-up preload reads clean files.
 /// </summary>
 public sealed class EffectsStep : IBakeStep
 {
     public const string ListName = "effect.lst";
+    public const string SourceExtension = ".fx";
     private const string ListSource = "effects/" + ListName;
     private const string Tqnv1Prefix = "TQNV1/";
+    public const int WeaponTypes = 12;
+
+    /// <summary>How a weapon's hit looks, by weapon type: edges cut, blunt weapons and fists thump, shots burst.</summary>
+    private static readonly string[] s_hitLook =
+    [
+        "hit_blade", // sword
+        "hit_blade", // knife
+        "hit_shot",  // gun
+        "hit_shot",  // dart
+        "hit_blunt", // hammer
+        "hit_blade", // broad blade
+        "hit_shot",  // flying wheel
+        "hit_blade", // lance
+        "hit_blade", // thrusting spear
+        "hit_blade", // heaven lance
+        "hit_blunt", // gloves
+        "hit_blade", // ninja sword
+    ];
+
+    private const string GuardLook = "guard";
 
     public string Name => "effects";
 
-    public IReadOnlyList<string> Inputs(BakeContext context) => context.Find("effects");
+    public IReadOnlyList<string> Inputs(BakeContext context) =>
+        [.. context.Find("effects"), FightersStep.SkeletonSource, .. context.Find("moves", ".moves")];
+
+    public static string HitName(int type, int pose) => $"W{type:D2}BL{pose:D3}.ef";
+
+    public static string GuardName(int type, int pose) => $"W{type:D2}GD{pose:D3}.ef";
 
     public void Run(BakeContext context, BakeOutputs outputs)
     {
@@ -29,13 +60,61 @@ public sealed class EffectsStep : IBakeStep
             if (names[i] != names[i].Trim() || !names[i].EndsWith(".ef", StringComparison.OrdinalIgnoreCase))
                 throw new BakeException(BakeContext.Display(ListSource), i + 1, $"'{names[i]}' must be an effect file name ending in .ef, without blanks around it");
         }
+
+        var files = new Dictionary<string, byte[]>(StringComparer.OrdinalIgnoreCase);
+        var sources = new Dictionary<string, List<EffectElement>>(StringComparer.OrdinalIgnoreCase);
+        foreach (var src in context.Find("effects", SourceExtension))
+        {
+            var name = Path.GetFileNameWithoutExtension(src);
+            var elements = EffectSource.Read(context.ReadSource(src));
+            sources[name] = elements;
+            files[name + ".ef"] = EffectWriter.Write(elements);
+        }
+
+        foreach (var pose in ReactionPoses(context))
+        {
+            for (var type = 0; type < WeaponTypes; type++)
+            {
+                files[HitName(type, pose)] = EffectWriter.Write(Look(sources, s_hitLook[type]));
+                files[GuardName(type, pose)] = EffectWriter.Write(Look(sources, GuardLook));
+            }
+        }
+
+        var empty = EffectWriter.Empty();
+        foreach (var n in names)
+            files.TryAdd(n, empty);
+
         outputs.AddText(ListName, text);
         outputs.AddText(Tqnv1Prefix + ListName, text);
-        var empty = EffectWriter.Empty();
-        foreach (var n in names.Distinct(StringComparer.OrdinalIgnoreCase))
+        foreach (var (name, bytes) in files.OrderBy(f => f.Key, StringComparer.Ordinal))
         {
-            outputs.Add(n, empty);
-            outputs.Add(Tqnv1Prefix + n, empty);
+            outputs.Add(name, bytes);
+            outputs.Add(Tqnv1Prefix + name, bytes);
         }
+        foreach (var (name, tga) in EffectTextures.All())
+            outputs.Add(name, tga);
+    }
+
+    private static List<EffectElement> Look(Dictionary<string, List<EffectElement>> sources, string name) =>
+        sources.TryGetValue(name, out var e) ? e : throw new BakeException(BakeContext.Display("effects/" + name + SourceExtension), 0, "the hit effects are made from this source, which is missing");
+
+    /// <summary>Every pose a victim is sent into by an attack: the hit effect of that pose is asked for on each hit.</summary>
+    private static SortedSet<int> ReactionPoses(BakeContext context)
+    {
+        var skeleton = Skeleton.Parse(context.ReadSource(FightersStep.SkeletonSource));
+        var set = MoveSet.Read(context, skeleton);
+        var poses = new SortedSet<int>();
+        foreach (var m in set.Moves)
+        {
+            foreach (var a in m.Attacks)
+            {
+                foreach (var p in new[] { a.TargetPose, a.TargetPoseFront, a.TargetPoseBack, a.TargetPoseLeft, a.TargetPoseRight })
+                {
+                    if (p > 0)
+                        poses.Add(p);
+                }
+            }
+        }
+        return poses;
     }
 }

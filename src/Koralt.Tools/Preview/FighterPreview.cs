@@ -63,6 +63,9 @@ public static class FighterPreview
                 var hand = skeleton["d_wpnR"];
                 foreach (var o in weapon.Objects)
                 {
+                    // Hit boxes are hidden in the game; drawn, they would cover the weapon.
+                    if (o.Name.EndsWith("Box", StringComparison.Ordinal))
+                        continue;
                     var world = o.Vertices.Select(v => pos[hand] + Vector3.Transform(v.Position, rot[hand])).ToArray();
                     foreach (var f in o.Faces)
                     {

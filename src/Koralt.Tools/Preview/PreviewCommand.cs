@@ -10,13 +10,18 @@ public static class PreviewCommand
 {
     private const string CampsView = "camps";
     private const string FaceView = "face";
+    private const string WeaponOption = "weapon=";
+    private const string DefaultWeapon = "sword";
     private static readonly float[] s_views = [0f, 35f, 90f];
 
     public static int Run(string[] args)
     {
+        // weapon=NAME draws that weapon in the hand instead of the sword.
+        var weaponName = args.FirstOrDefault(a => a.StartsWith(WeaponOption, StringComparison.Ordinal))?[WeaponOption.Length..] ?? DefaultWeapon;
+        args = args.Where(a => !a.StartsWith(WeaponOption, StringComparison.Ordinal)).ToArray();
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: preview FIGHTER OUT.png [MOVE|camps|face]");
+            Console.Error.WriteLine("usage: preview FIGHTER OUT.png [MOVE|camps|face] [weapon=NAME]");
             return 2;
         }
         var ctx = new BakeContext(RepoPaths.Content, RepoPaths.Baked);
@@ -24,7 +29,7 @@ public static class PreviewCommand
         {
             var skeleton = Skeleton.Parse(ctx.ReadSource(FightersStep.SkeletonSource));
             var fighter = Fighter.Build(ctx, "fighters/" + args[0], skeleton);
-            var weapon = Weapons.WeaponSource.Read(ctx, "weapons/sword.weapon").Model;
+            var weapon = Weapons.WeaponSource.Read(ctx, "weapons/" + weaponName + ".weapon").Model;
             var poses = new List<FighterPreview.PoseState>();
             List<int>? camps = null;
             var rest = new FighterPreview.PoseState(Enumerable.Repeat(Quaternion.Identity, skeleton.Nodes.Count).ToArray(), skeleton.Nodes[skeleton.Bones[0]].Offset, Vector3.Zero);

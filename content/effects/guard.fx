@@ -1,0 +1,11 @@
+# Steel meets steel: a cold white star in front of the guard, a ring of light and the ring of the blades.
+element BILLBOARD GuardStar follow=ROOT texture=fx_spark.tga blend=1 size=9,9
+  key 0     pos 0 9 -5  scale 0.4 0.4 0.4  colour 1 1 1 1
+  key 0.05  pos 0 9 -5  scale 1.2 1.2 1.2  colour 0.85 0.92 1 1
+  key 0.18  pos 0 9 -5  scale 1.4 1.4 1.4  colour 0.5 0.7 1 0
+element PLANE GuardRing follow=ROOT texture=fx_ring.tga blend=1 size=8,8
+  key 0     pos 0 9 -5.5  scale 0.3 0.3 0.3  colour 0.9 0.95 1 0.9
+  key 0.2   pos 0 9 -5.5  scale 1.5 1.5 1.5  colour 0.5 0.7 1 0
+element AUDIO GuardSound sound=clash
+  key 0
+  key 0.3
