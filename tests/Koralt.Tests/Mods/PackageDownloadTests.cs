@@ -19,6 +19,7 @@ public sealed class PackageDownloadTests : IDisposable
     {
         _data = Path.Combine(_dir, "data");
         Platform.UseDataFolder(_data);
+        Settings.Reload();
         GameStateMgr.ResetPath();
         Restart();
         _server.Files["Dlc/Hills.zip"] = Zip(("Boss.des", "des"u8.ToArray()), ("Boss.wp", "wp"u8.ToArray()), ("npc/guard.txt", "g"u8.ToArray()),

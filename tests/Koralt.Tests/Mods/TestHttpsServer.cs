@@ -35,7 +35,9 @@ internal sealed class TestHttpsServer : IDisposable
     internal static void TrustTestCertificate()
     {
         var file = Path.Combine(Path.GetTempPath(), "koralt-test-ca-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".pem");
-        File.WriteAllText(file, s_trusted.ExportCertificatePem());
+        // Appended, never replaced: a test that loads this assembly a second time (into a load context
+        // of its own) runs this again with another certificate, and both must stay trusted.
+        File.AppendAllText(file, s_trusted.ExportCertificatePem() + "\n");
         Environment.SetEnvironmentVariable("SSL_CERT_FILE", file);
         // The TLS library reads the process environment itself, which the managed setter does not change.
         if (OperatingSystem.IsLinux())
