@@ -1,0 +1,51 @@
+using Koralt.Net;
+using Koralt.Net.Protocol;
+
+namespace Koralt.Tests.Net;
+
+/// <summary>Game-side reactions written down as lines a test can look for, in the order they happened.</summary>
+internal sealed class RecordingNetHooks : NetGameHooks
+{
+    public List<string> Lines { get; } = [];
+    public Action<string>? Password { get; private set; }
+    public List<GameFrame> Frames { get; } = [];
+    public List<FrameCommand> States { get; } = [];
+
+    public bool Has(string line) => Lines.Contains(line);
+
+    public override void InsertSystemMsg(string msg) => Lines.Add("system:" + msg);
+
+    public override void PopupTip(string text) => Lines.Add("toast:" + text);
+
+    public override void OpenPasswordWindow(Action<string> onConfirm)
+    {
+        Lines.Add("password");
+        Password = onConfirm;
+    }
+
+    public override void OpenEntryChoice(bool roleChoice) => Lines.Add(roleChoice ? "role choice" : "camp choice");
+
+    public override void RoomChat(uint playerId, string? text) => Lines.Add("chat:" + playerId + ":" + text);
+
+    public override void ChangeSyncRate(int syncrate) => Lines.Add("rate:" + syncrate);
+
+    public override void KeepMainPlayer(PlayerEvent player) => Lines.Add("main player:" + player.playerId);
+
+    public override bool LoadLevel(RoomInfo room, int levelId)
+    {
+        Lines.Add("load:" + levelId);
+        return true;
+    }
+
+    public override void QueueEnteringPlayer(PlayerEvent player) => Lines.Add("entering:" + player.playerId);
+
+    public override void EnterLevelAccepted(OnEnterLevelRsp rsp) => Lines.Add("entered with " + rsp.players.Count);
+
+    public override void DestroyNetPlayer(PlayerEvent player) => Lines.Add("left:" + player.playerId);
+
+    public override void SyncPlayer(FrameCommand command, long userTime) => States.Add(command);
+
+    public override void NetGameOver(int result) => Lines.Add("round over:" + result);
+
+    public override void LeaveBattle() => Lines.Add("leave battle");
+}
