@@ -13,6 +13,9 @@ internal sealed class NetPump
 
     public NetPump(QueuedFrameReplay replay) => _replay = replay;
 
+    /// <summary>When false, no logic frame runs: received server frames stay queued, as before a battle starts.</summary>
+    public bool LogicFrames { get; set; } = true;
+
     public bool Until(Func<bool> done, int timeoutMs = 10000)
     {
         var watch = Stopwatch.StartNew();
@@ -23,7 +26,8 @@ internal sealed class NetPump
             var now = watch.ElapsedMilliseconds;
             Timer.Update((now - last) / 1000f);
             last = now;
-            _replay.DrainLogicFrame();
+            if (LogicFrames)
+                _replay.DrainLogicFrame();
             if (done())
                 return true;
             Thread.Sleep(FrameMs);
