@@ -31,8 +31,6 @@ public class NetGameHooks
 
     public virtual void RoomChat(uint playerId, string? text) => EngineLog.Info("chat " + playerId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + text);
 
-    public virtual void ChangeSyncRate(int syncrate) { }
-
     /// <summary>A level load is running (the level loader exists).</summary>
     public virtual bool LevelLoading => false;
 
@@ -47,18 +45,10 @@ public class NetGameHooks
     /// <summary>The own player entered while the level is loaded: the round restarts in place.</summary>
     public virtual void RestartRoundInPlace(PlayerEvent player) { }
 
-    /// <summary>The own player entered and no level is loaded: the state sync keeps the entry for the level start.</summary>
-    public virtual void KeepMainPlayer(PlayerEvent player) { }
-
     /// <summary>Starts the level load of a network battle; false when the level is unknown.</summary>
     public virtual bool LoadLevel(RoomInfo room, int levelId) => true;
 
-    /// <summary>Another player entered before the tick runs: create its unit when it starts.</summary>
-    public virtual void QueueEnteringPlayer(PlayerEvent player) { }
-
     public virtual void RefreshSpectateList() { }
-
-    public virtual void EnterLevelAccepted(OnEnterLevelRsp rsp) { }
 
     public virtual void ShowTimeup(int seconds) { }
 
@@ -91,13 +81,23 @@ public class NetGameHooks
     /// <summary>One relayed unit state, applied in the logic frame.</summary>
     public virtual void SyncPlayer(FrameCommand command, long userTime) { }
 
-    /// <summary>Called once per applied server frame, before its states.</summary>
-    public virtual void OnSynced() { }
-
     /// <summary>Leaving the battle: HUD, path worker, pause, sounds, own bots, the tick driver's drop.</summary>
     public virtual void LeaveBattle() { }
 
     public virtual bool MainMenuOpen => false;
+
+    public virtual void OpenReconnectWindow() { }
+
+    public virtual void CloseReconnectWindow() { }
+
+    /// <summary>Whether a unit with that instance id exists (live or dead).</summary>
+    public virtual bool UnitExists(uint instance) => false;
+
+    /// <summary>After the present players were created: close the weapon choice and open the battle HUD.</summary>
+    public virtual void OpenBattleHud() { }
+
+    /// <summary>Creates the unit of a present player from its state.</summary>
+    public virtual void CreateNetPlayer(PlayerSync player) { }
 
     public virtual void GoBack() => EngineLog.Info("back to the main menu");
 }

@@ -85,6 +85,8 @@ public static class NetWorkBattle
             // States received for this room must not be applied in the next battle, where ids may match NPCs.
             NetLinks.Replay.ClearSyncQueue();
             RoomMng.Ins.Current = null;
+            FrameSyncLocal.Ins.Reset();
+            FrameSyncServer.Ins.OnDisconnected();
             NetLinks.Game.LeaveBattle();
             NetLinks.Game.InsertSystemMsg(LeftMessage);
             if (!NetLinks.Game.MainMenuOpen)

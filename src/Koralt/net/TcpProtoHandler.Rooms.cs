@@ -109,13 +109,13 @@ public sealed partial class TcpProtoHandler
                 game.RestartRoundInPlace(rsp);
                 return;
             }
-            game.KeepMainPlayer(rsp);
+            FrameSyncLocal.Ins.OnSelfEnterLevel(rsp);
             NetWorkBattle.Load();
         }
         else
         {
             game.InsertSystemMsg(CampEnterLevelStr(rsp.camp, rsp.name));
-            game.QueueEnteringPlayer(rsp);
+            FrameSyncLocal.Ins.OnPlayerEnterLevel(rsp);
         }
         game.RefreshSpectateList();
     }
@@ -132,7 +132,7 @@ public sealed partial class TcpProtoHandler
         var game = NetLinks.Game;
         if (rsp.result == 1)
         {
-            game.EnterLevelAccepted(rsp);
+            FrameSyncLocal.Ins.OnEnterLevel(rsp);
             return;
         }
         switch ((int)rsp.reason)

@@ -88,7 +88,7 @@ public sealed partial class TcpProtoHandler : ProtoHandler
                 break;
             case MsgType.SyncRate:
                 var rate = ProtoCodec.Decode<SyncMsg>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.ChangeSyncRate(rate.syncrate));
+                replay.RunOnMainThread(() => FrameSyncServer.Ins.ChangeSyncRate(rate.syncrate));
                 break;
             case MsgType.AddNpcRsp:
                 if (body.Length < BotIdBytes)

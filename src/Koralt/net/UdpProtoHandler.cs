@@ -88,7 +88,7 @@ public sealed class UdpProtoHandler : ProtoHandler
     public void OnSyncPlayers(GameFrame frame)
     {
         var game = NetLinks.Game;
-        game.OnSynced();
+        FrameSyncServer.Ins.OnSynced();
         for (var i = 0; i < frame.commands.Count; i++)
             game.SyncPlayer(frame.commands[i], frame.usertime);
         NetWorkBattle.GameTime = frame.time;

@@ -137,7 +137,7 @@ public sealed class BrokenServerTests
         TcpClientProxy.Ins.CreateRoom("将散", string.Empty);
         Assert.True(rig.Pump.Until(() => KcpClient.Connected && NetWorkBattle.RoomId > 0));
         NetWorkBattle.EnterLevel([]);
-        Assert.True(rig.Pump.Until(() => rig.Hooks.Has("entered with 0")));
+        Assert.True(rig.Pump.Until(() => FrameSyncLocal.Ins.netPlayers is not null));
         rig.Pump.LogicFrames = false;
         // The server learns the battle peer from its first datagram: the tick's first delay probe.
         KcpClient.Ins.Exec((int)KoraltMsg.Command.Activity);

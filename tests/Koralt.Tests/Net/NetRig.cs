@@ -23,6 +23,8 @@ internal sealed class NetRig : IDisposable
         TcpClientProxy.ResetInstance();
         RoomMng.ResetInstance();
         KcpClient.ResetInstance();
+        FrameSyncLocal.ResetInstance();
+        FrameSyncServer.ResetInstance();
         KcpClient.Ins.Init();
         TcpProtoHandler.Ins.verifyTimeOut = null;
         TcpProtoHandler.Ins.VerifySuccess = false;

@@ -27,19 +27,11 @@ internal sealed class RecordingNetHooks : NetGameHooks
 
     public override void RoomChat(uint playerId, string? text) => Lines.Add("chat:" + playerId + ":" + text);
 
-    public override void ChangeSyncRate(int syncrate) => Lines.Add("rate:" + syncrate);
-
-    public override void KeepMainPlayer(PlayerEvent player) => Lines.Add("main player:" + player.playerId);
-
     public override bool LoadLevel(RoomInfo room, int levelId)
     {
         Lines.Add("load:" + levelId);
         return true;
     }
-
-    public override void QueueEnteringPlayer(PlayerEvent player) => Lines.Add("entering:" + player.playerId);
-
-    public override void EnterLevelAccepted(OnEnterLevelRsp rsp) => Lines.Add("entered with " + rsp.players.Count);
 
     public override void DestroyNetPlayer(PlayerEvent player) => Lines.Add("left:" + player.playerId);
 

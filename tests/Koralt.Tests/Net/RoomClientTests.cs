@@ -96,9 +96,11 @@ public sealed class RoomClientTests
 
         NetWorkBattle.camp = 1;
         NetWorkBattle.EnterLevel([]);
-        Assert.True(rig.Pump.Until(() => rig.Hooks.Has("load:22") && rig.Hooks.Has("entered with 0") && rig.Hooks.Has("rate:30")),
+        Assert.True(rig.Pump.Until(() => rig.Hooks.Has("load:22") && FrameSyncLocal.Ins.netPlayers is not null && rig.Hooks.Has("system:同步速率调整为:30")),
             string.Join("|", rig.Hooks.Lines));
         Assert.Same(RoomMng.Ins.rooms[0], RoomMng.Ins.Current);
+        Assert.Equal((uint)NetWorkBattle.PlayerId, FrameSyncLocal.Ins.mainPlayer!.playerId);
+        Assert.Equal(33, FrameSyncServer.Ins.DelayTime);
 
         // The own state goes to the others only, never back: this client sees just the server's timed frames.
         var state = new PlayerSync { playerId = (uint)NetWorkBattle.PlayerId, hp = 2000, action = 3, position = new _Vector3(), rotation = new _Quaternion() };
