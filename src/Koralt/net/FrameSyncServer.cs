@@ -48,7 +48,7 @@ public sealed class FrameSyncServer : Singleton<FrameSyncServer>
     {
         if (pause)
             return;
-        var now = NetWorkBattle.lockTime.Now;
+        var now = NetWorkBattle.lockTime.NowMs();
         var frame = new GameFrame { usertime = now };
         if (localPlayer is not null && localPlayer.PlayerChange(now))
             frame.commands.Add(GetPlayerFrame(localPlayer));
@@ -140,7 +140,7 @@ public sealed class FrameSyncServer : Singleton<FrameSyncServer>
     public void SyncMainPlayer(ISyncedUnit localPlayer)
     {
         var prev = actionPrev;
-        Frame = new GameFrame { usertime = NetWorkBattle.lockTime.Now };
+        Frame = new GameFrame { usertime = NetWorkBattle.lockTime.NowMs() };
         Frame.commands.Add(Wrap(localPlayer, BuildState(localPlayer, ref prev)));
         actionPrev = prev;
         KcpClient.Ins.Exec((int)Command.ClientSync, Frame);

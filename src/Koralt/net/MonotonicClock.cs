@@ -8,21 +8,21 @@ namespace Koralt.Net;
 /// </summary>
 public sealed class MonotonicClock
 {
-    private readonly Stopwatch _watch = Stopwatch.StartNew();
-    private long _base;
+    private readonly Stopwatch _sw = Stopwatch.StartNew();
+    private long _baseMs;
     private int _isSetBase;
 
-    public long ElapsedMilliseconds => _watch.ElapsedMilliseconds;
+    public long ElapsedMilliseconds => _sw.ElapsedMilliseconds;
 
     public bool IsSetBase => Volatile.Read(ref _isSetBase) != 0;
 
     /// <summary>The clock's reading now.</summary>
-    public long Now => Interlocked.Read(ref _base) + _watch.ElapsedMilliseconds;
+    public long NowMs() => Interlocked.Read(ref _baseMs) + _sw.ElapsedMilliseconds;
 
-    /// <summary>Makes the clock read <paramref name="serverNow"/> at this moment.</summary>
-    public void SetNow(long serverNow)
+    /// <summary>Makes the clock read <paramref name="baseMs"/> at this moment.</summary>
+    public void SetBase(long baseMs)
     {
-        Interlocked.Exchange(ref _base, serverNow - _watch.ElapsedMilliseconds);
+        Interlocked.Exchange(ref _baseMs, baseMs - _sw.ElapsedMilliseconds);
         Volatile.Write(ref _isSetBase, 1);
     }
 }

@@ -88,6 +88,18 @@ public class NetGameHooks
 
     public virtual void OpenReconnectWindow() { }
 
+    /// <summary>The main camera rendered at the given size as PNG bytes, or null when there is none.</summary>
+    public virtual byte[]? CaptureScreen(int width, int height) => null;
+
+    /// <summary>Seconds of the current battle, as its clock shows them.</summary>
+    public virtual float BattleTimeSeconds => 0f;
+
+    /// <summary>The logic time step, in seconds.</summary>
+    public virtual float LogicDeltaTime => 0f;
+
+    /// <summary>The id of the current chapter, 0 for a built-in level.</summary>
+    public virtual int CurrentChapterId => 0;
+
     public virtual void CloseReconnectWindow() { }
 
     /// <summary>Whether a unit with that instance id exists (live or dead).</summary>

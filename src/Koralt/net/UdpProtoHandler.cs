@@ -126,6 +126,6 @@ public sealed class UdpProtoHandler : ProtoHandler
         NetDelayTxt.acceptTime = now;
         NetDelayTxt.req = false;
         if (payloadLength == ActivityWithClock)
-            NetWorkBattle.lockTime.SetNow(BinaryPrimitives.ReadInt64BigEndian(body) + (delay / 2));
+            NetWorkBattle.lockTime.SetBase(BinaryPrimitives.ReadInt64BigEndian(body) + (delay / 2));
     }
 }

@@ -167,7 +167,7 @@ public sealed class BattleSessionTests
         UdpProtoHandler.Ins.Update(payload);
         Assert.False(NetDelayTxt.req);
         Assert.InRange(NetDelayTxt.NetDelay, 40, 60);
-        Assert.InRange(NetWorkBattle.lockTime.Now, 100000 + (NetDelayTxt.NetDelay / 2), 100000 + 60);
+        Assert.InRange(NetWorkBattle.lockTime.NowMs(), 100000 + (NetDelayTxt.NetDelay / 2), 100000 + 60);
     }
 
     [Fact]
