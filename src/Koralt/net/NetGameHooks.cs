@@ -78,8 +78,14 @@ public class NetGameHooks
     /// <summary>The name of the unit with that instance id, or null when there is none.</summary>
     public virtual string? UnitName(uint instance) => null;
 
-    /// <summary>One relayed unit state, applied in the logic frame.</summary>
-    public virtual void SyncPlayer(FrameCommand command, long userTime) { }
+    /// <summary>The unit with that instance id among the live and the dead ones, or null.</summary>
+    public virtual ISyncTarget? FindUnit(uint instance) => null;
+
+    /// <summary>The local player hit <paramref name="unit"/>: show it as the HUD's target and lock it when allowed.</summary>
+    public virtual void OnLocalPlayerHit(ISyncTarget unit) { }
+
+    /// <summary>The local player's instance id, or -1 when there is none.</summary>
+    public virtual int LocalPlayerId => -1;
 
     /// <summary>Leaving the battle: HUD, path worker, pause, sounds, own bots, the tick driver's drop.</summary>
     public virtual void LeaveBattle() { }

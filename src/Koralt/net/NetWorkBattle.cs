@@ -8,7 +8,7 @@ namespace Koralt.Net;
 /// The network battle context: the joined room, the player id, the battle session's tuning and the
 /// server clock. It lives for the whole run; a room is joined from an accepted join to <see cref="OnDisconnect"/>.
 /// </summary>
-public static class NetWorkBattle
+public static partial class NetWorkBattle
 {
     public const int NoRoom = -1;
     private const string LeftMessage = "与服务器断开链接.";

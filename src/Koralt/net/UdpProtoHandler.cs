@@ -87,10 +87,9 @@ public sealed class UdpProtoHandler : ProtoHandler
     /// <summary>Applies one server frame in the logic frame: every state, then the battle time.</summary>
     public void OnSyncPlayers(GameFrame frame)
     {
-        var game = NetLinks.Game;
         FrameSyncServer.Ins.OnSynced();
         for (var i = 0; i < frame.commands.Count; i++)
-            game.SyncPlayer(frame.commands[i], frame.usertime);
+            NetWorkBattle.SyncPlayer(frame.commands[i], frame.usertime);
         NetWorkBattle.GameTime = frame.time;
     }
 

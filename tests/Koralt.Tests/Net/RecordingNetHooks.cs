@@ -9,7 +9,6 @@ internal sealed class RecordingNetHooks : NetGameHooks
     public List<string> Lines { get; } = [];
     public Action<string>? Password { get; private set; }
     public List<GameFrame> Frames { get; } = [];
-    public List<FrameCommand> States { get; } = [];
 
     public bool Has(string line) => Lines.Contains(line);
 
@@ -34,8 +33,6 @@ internal sealed class RecordingNetHooks : NetGameHooks
     }
 
     public override void DestroyNetPlayer(PlayerEvent player) => Lines.Add("left:" + player.playerId);
-
-    public override void SyncPlayer(FrameCommand command, long userTime) => States.Add(command);
 
     public override void NetGameOver(int result) => Lines.Add("round over:" + result);
 

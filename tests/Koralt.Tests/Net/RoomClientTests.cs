@@ -110,7 +110,6 @@ public sealed class RoomClientTests
         NetDelayTxt.sendTime = Main.MainClock.ElapsedMilliseconds;
         KcpClient.Ins.Exec((int)KoraltMsg.Command.Activity);
         Assert.True(rig.Pump.Until(() => NetWorkBattle.lockTime.IsSetBase && NetWorkBattle.GameTime > 0));
-        Assert.Empty(rig.Hooks.States);
 
         server.EndRound((uint)NetWorkBattle.RoomId, 1);
         rig.Replay.Started = true;
