@@ -11,69 +11,6 @@ namespace Koralt.Tests.Net;
 
 public sealed class BattleSessionTests
 {
-    /// <summary>One end of a session: its socket, its <see cref="UserKcp"/> and a receive worker that splits frames.</summary>
-    private sealed class Peer : IDisposable
-    {
-        private readonly Thread _worker;
-        private readonly PacketProxy _splitter = new();
-
-        public Peer(uint conv)
-        {
-            Socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-            Conv = conv;
-            _worker = new Thread(Receive) { IsBackground = true };
-        }
-
-        public Socket Socket { get; } = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        public uint Conv { get; }
-        public UserKcp? Session { get; private set; }
-        public ConcurrentQueue<byte[]> Payloads { get; } = new();
-        public IPEndPoint EndPoint => (IPEndPoint)Socket.LocalEndPoint!;
-
-        public void Open(IPEndPoint remote)
-        {
-            Session = new UserKcp(Socket, Conv, remote);
-            Session.run();
-            _worker.Start();
-        }
-
-        private void Receive()
-        {
-            var datagram = new byte[KcpClient.DatagramBufferSize];
-            var message = new byte[KcpClient.MessageBufferSize];
-            while (true)
-            {
-                int n;
-                try
-                {
-                    n = Socket.Receive(datagram);
-                }
-                catch (Exception e) when (e is SocketException or ObjectDisposedException)
-                {
-                    return;
-                }
-                lock (Session!.lk)
-                {
-                    Session.kcp.Input(datagram.AsSpan(0, n));
-                    int got;
-                    while ((got = Session.kcp.Receive(message)) >= 0)
-                    {
-                        _splitter.SetBuffer(message[..got]);
-                        _splitter.AnalysisNew(got, Payloads);
-                    }
-                    Session.Update(true);
-                }
-            }
-        }
-
-        public void Dispose()
-        {
-            if (Session is not null)
-                Session.Connection = false;
-            Socket.Close();
-        }
-    }
-
     [Fact]
     public void Every_frame_crosses_a_link_that_loses_a_fifth_reorders_and_delays_by_100_ms()
     {
@@ -85,8 +22,8 @@ public sealed class BattleSessionTests
         NetWorkBattle.kcp_mut = 1200;
         NetWorkBattle.kcp_minrto = 30;
         const uint conv = 41;
-        using var a = new Peer(conv);
-        using var b = new Peer(conv);
+        using var a = new KcpPeer(conv);
+        using var b = new KcpPeer(conv);
         using var proxy = new LossyUdpProxy(a.EndPoint, b.EndPoint, loss: 0.2, delayMs: 100, jitterMs: 40);
         a.Open(proxy.EndPoint);
         b.Open(proxy.EndPoint);
