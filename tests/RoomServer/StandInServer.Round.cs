@@ -12,8 +12,6 @@ public sealed partial class StandInServer
 {
     private const int FullHpFactor = 10;
 
-    // Used only by the UDP worker.
-    private readonly byte[] _message = new byte[PacketProxy.MaxSize];
 
     private void EnterLevel(ServerClient client, PlayerEvent req)
     {
@@ -148,16 +146,17 @@ public sealed partial class StandInServer
         }
     }
 
-    private void UdpLoop()
+    private void UdpLoop(Socket udp)
     {
         var buffer = new byte[DatagramSize];
-        EndPoint from = new IPEndPoint(IPAddress.Any, 0);
+        var message = new byte[PacketProxy.MaxSize];
+        EndPoint from = new IPEndPoint(udp.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0);
         while (!_stopped)
         {
             int read;
             try
             {
-                read = _udp.ReceiveFrom(buffer, ref from);
+                read = udp.ReceiveFrom(buffer, ref from);
             }
             catch (SocketException)
             {
@@ -169,11 +168,11 @@ public sealed partial class StandInServer
             }
             if (read < KcpCore.Overhead)
                 continue;
-            OnDatagram(buffer.AsSpan(0, read), from);
+            OnDatagram(buffer.AsSpan(0, read), from, udp, message);
         }
     }
 
-    private void OnDatagram(ReadOnlySpan<byte> datagram, EndPoint from)
+    private void OnDatagram(ReadOnlySpan<byte> datagram, EndPoint from, Socket udp, byte[] message)
     {
         var conv = ServerClient.ConversationOf(datagram);
         ServerClient? client;
@@ -186,9 +185,10 @@ public sealed partial class StandInServer
             if (client.Kcp is null)
             {
                 // The peer address is learned from the session's first datagram.
-                var peer = new IPEndPoint(((IPEndPoint)from).Address, ((IPEndPoint)from).Port);
+                var source = (IPEndPoint)from;
+                var peer = new IPEndPoint(source.Address, source.Port);
                 client.Peer = peer;
-                var core = new KcpCore(conv, (data, len) => SendUdp(data, len, peer));
+                var core = new KcpCore(conv, (data, len) => SendUdp(udp, data, len, peer));
                 core.SetNoDelay((int)Tuning.nodelay, (int)Tuning.interval, Tuning.resend, Tuning.nocwnd ? 1 : 0);
                 core.SetWindowSize((int)Tuning.WindowSize, (int)Tuning.WindowSize);
                 core.SetMtu((int)Tuning.mut);
@@ -196,7 +196,6 @@ public sealed partial class StandInServer
                 client.Kcp = core;
             }
             client.Kcp.Input(datagram);
-            var message = _message;
             int got;
             while ((got = client.Kcp.Receive(message)) >= 0)
             {
@@ -213,11 +212,11 @@ public sealed partial class StandInServer
         }
     }
 
-    private void SendUdp(byte[] data, int len, EndPoint to)
+    private static void SendUdp(Socket udp, byte[] data, int len, EndPoint to)
     {
         try
         {
-            _udp.SendTo(data, 0, len, SocketFlags.None, to);
+            udp.SendTo(data, 0, len, SocketFlags.None, to);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {

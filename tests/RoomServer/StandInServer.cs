@@ -23,6 +23,9 @@ public sealed partial class StandInServer : IDisposable
 
     private readonly TcpListener _listener;
     private readonly Socket _udp;
+    // A host name resolves to IPv6 first: the same ports are offered on ::1 where the machine has it.
+    private TcpListener? _listener6;
+    private Socket? _udp6;
     private readonly Lock _state = new();
     private readonly List<ServerClient> _clients = [];
     private readonly Dictionary<uint, ServerRoom> _rooms = [];
@@ -54,8 +57,23 @@ public sealed partial class StandInServer : IDisposable
     public void Start()
     {
         _listener.Start();
-        StartWorker(AcceptLoop, "room accept");
-        StartWorker(UdpLoop, "room udp");
+        StartWorker(() => AcceptLoop(_listener), "room accept");
+        StartWorker(() => UdpLoop(_udp), "room udp");
+        try
+        {
+            var listener6 = new TcpListener(IPAddress.IPv6Loopback, TcpPort);
+            listener6.Start();
+            _listener6 = listener6;
+            var udp6 = new Socket(AddressFamily.InterNetworkV6, SocketType.Dgram, ProtocolType.Udp);
+            _udp6 = udp6;
+            udp6.Bind(new IPEndPoint(IPAddress.IPv6Loopback, UdpPort));
+            StartWorker(() => AcceptLoop(listener6), "room accept v6");
+            StartWorker(() => UdpLoop(udp6), "room udp v6");
+        }
+        catch (SocketException)
+        {
+            // No IPv6 loopback here: IPv4 alone serves.
+        }
         StartWorker(UpdateLoop, "room kcp update");
     }
 
@@ -67,6 +85,8 @@ public sealed partial class StandInServer : IDisposable
         _stopped = true;
         _listener.Stop();
         _udp.Close();
+        _listener6?.Stop();
+        _udp6?.Close();
         lock (_state)
         {
             for (var i = 0; i < _clients.Count; i++)
@@ -74,14 +94,14 @@ public sealed partial class StandInServer : IDisposable
         }
     }
 
-    private void AcceptLoop()
+    private void AcceptLoop(TcpListener listener)
     {
         while (!_stopped)
         {
             Socket socket;
             try
             {
-                socket = _listener.AcceptSocket();
+                socket = listener.AcceptSocket();
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
             {

@@ -115,4 +115,22 @@ public sealed class RoomClientTests
         rig.Replay.Started = true;
         Assert.False(rig.Pump.Until(() => rig.Hooks.Has("round over:1"), 300), "no battle driver: the round end is ignored");
     }
+
+    [Fact]
+    public void A_host_name_is_reached_over_ipv6_first_and_the_battle_session_follows_it()
+    {
+        using var server = new StandInServer(0);
+        server.Start();
+        using var rig = new NetRig(server.TcpPort);
+        CombatData.Ins.Server = new ServerInfo { type = 0, ServerHost = "localhost", ServerPort = server.TcpPort };
+        ConnectAndVerify(rig);
+        GameStateMgr.Ins.gameStatus = new GameState { NetWork = new RoomSetting { Mode = 1, LevelTemplate = 22 } };
+        TcpClientProxy.Ins.CreateRoom("远客", string.Empty);
+        Assert.True(rig.Pump.Until(() => KcpClient.Connected));
+        Assert.Equal(TcpClientProxy.Ins.server!.AddressFamily, KcpClient.Ins.serverAddr!.AddressFamily);
+        NetDelayTxt.sendTime = Main.MainClock.ElapsedMilliseconds;
+        var before = NetDelayTxt.acceptTime;
+        KcpClient.Ins.Exec((int)KoraltMsg.Command.Activity);
+        Assert.True(rig.Pump.Until(() => NetDelayTxt.acceptTime != before), "the probe is answered over the same family");
+    }
 }
