@@ -113,6 +113,7 @@ public sealed partial class StandInServer
             return;
         }
         // The player leaves: the others hear of it, then the link closes, which takes it off the leave confirmation.
+        room.Round.Remove(req.playerId);
         SendTcp(room.Members, left, client);
         client.Close();
     }

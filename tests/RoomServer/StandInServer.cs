@@ -127,7 +127,7 @@ public sealed partial class StandInServer : IDisposable
             {
                 Handle(client, (MsgType)id, body);
             }
-            catch (ProtocolException)
+            catch (Exception e) when (e is ProtocolException or InvalidCastException or ArgumentException)
             {
                 // A damaged request is dropped; the link stays.
             }

@@ -12,6 +12,7 @@ internal sealed class RawRoomClient : IDisposable
 {
     private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
     private readonly BlockingCollection<(int Id, byte[] Body)> _frames = [];
+    private readonly ManualResetEventSlim _closed = new();
 
     public RawRoomClient(int port)
     {
@@ -35,7 +36,22 @@ internal sealed class RawRoomClient : IDisposable
         throw new TimeoutException("no frame " + id);
     }
 
+    /// <summary>True once the server closed the link (within the wait).</summary>
+    public bool WaitClosed(int timeoutMs = 5000) => _closed.Wait(timeoutMs);
+
     private void ReadLoop()
+    {
+        try
+        {
+            ReadFrames();
+        }
+        finally
+        {
+            _closed.Set();
+        }
+    }
+
+    private void ReadFrames()
     {
         var head = new byte[Frame.HeadLength];
         try
@@ -67,5 +83,11 @@ internal sealed class RawRoomClient : IDisposable
         return true;
     }
 
-    public void Dispose() => _socket.Close();
+    public void Dispose()
+    {
+        _socket.Close();
+        _closed.Wait(1000);
+        _closed.Dispose();
+        _frames.Dispose();
+    }
 }
