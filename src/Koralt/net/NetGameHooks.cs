@@ -45,8 +45,25 @@ public class NetGameHooks
     /// <summary>The own player entered while the level is loaded: the round restarts in place.</summary>
     public virtual void RestartRoundInPlace(PlayerEvent player) { }
 
-    /// <summary>Starts the level load of a network battle; false when the level is unknown.</summary>
-    public virtual bool LoadLevel(RoomInfo room, int levelId) => true;
+    /// <summary>
+    /// Sets up the level of a network battle (the built-in level row, multiplayer mode, the room's rule as
+    /// game mode) and starts its load; false, with nothing started, when the level is unknown.
+    /// </summary>
+    public virtual bool LoadLevel(RoomInfo room, int levelId)
+    {
+        var combat = Koralt.Core.CombatData.Ins;
+        var level = combat.GetLevel(0, levelId);
+        if (level is null)
+            return false;
+        combat.GLevelItem = level;
+        combat.GLevelMode = Koralt.Core.LevelMode.MultiplyPlayer;
+        combat.GGameMode = (Koralt.Core.GameMode)(int)room.rule;
+        StartLevelLoad();
+        return true;
+    }
+
+    /// <summary>Reads the level's waypoints, starts the path worker and the level loader.</summary>
+    public virtual void StartLevelLoad() => EngineLog.Info("level load");
 
     public virtual void RefreshSpectateList() { }
 
