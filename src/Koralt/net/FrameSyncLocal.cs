@@ -1,0 +1,70 @@
+using Koralt.Core;
+using Koralt.Net.Protocol;
+
+namespace Koralt.Net;
+
+/// <summary>The players who enter the level, kept until the battle can create their units.</summary>
+public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
+{
+    public PlayerEvent? mainPlayer;
+    public OnEnterLevelRsp? netPlayers;
+    public readonly List<PlayerEvent> comingPlayers = [];
+
+    public void OnSelfEnterLevel(PlayerEvent player) => mainPlayer = player;
+
+    public void OnPlayerEnterLevel(PlayerEvent player) => comingPlayers.Add(player);
+
+    public void OnEnterLevel(OnEnterLevelRsp fr)
+    {
+        netPlayers = fr;
+        if (NetLinks.Replay.Started)
+            SyncNetPlayer();
+    }
+
+    /// <summary>Creates the local player's unit from its kept entry; the battle driver's start calls it.</summary>
+    public void SyncMainPlayer()
+    {
+        if (mainPlayer is not null)
+            NetLinks.Game.CreateNetPlayer(mainPlayer);
+        mainPlayer = null;
+    }
+
+    /// <summary>Creates the missing units of the players present, opens the HUD and resumes the state sync.</summary>
+    public void SyncNetPlayer()
+    {
+        var game = NetLinks.Game;
+        if (netPlayers is not null)
+        {
+            for (var i = 0; i < netPlayers.players.Count; i++)
+            {
+                var p = netPlayers.players[i];
+                if (!game.UnitExists(p.playerId))
+                    game.CreateNetPlayer(p);
+            }
+        }
+        game.OpenBattleHud();
+        FrameSyncServer.Ins.Resume();
+        netPlayers = null;
+    }
+
+    /// <summary>Creates the units of players who entered before the tick ran; once per logic frame.</summary>
+    public void SyncEnterPlayer()
+    {
+        var game = NetLinks.Game;
+        for (var i = 0; i < comingPlayers.Count; i++)
+        {
+            if (!game.UnitExists(comingPlayers[i].playerId))
+                game.CreateNetPlayer(comingPlayers[i]);
+        }
+        comingPlayers.Clear();
+    }
+
+    public void Reset()
+    {
+        mainPlayer = null;
+        netPlayers = null;
+        comingPlayers.Clear();
+    }
+
+    public void OnDisconnected() => Reset();
+}

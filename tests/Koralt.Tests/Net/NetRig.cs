@@ -1,0 +1,54 @@
+using Koralt.Core;
+using Timer = Koralt.Core.Timer;
+using Koralt.Net;
+
+namespace Koralt.Tests.Net;
+
+/// <summary>A fresh network client for one test: its own queues, recorded reactions and the server entry.</summary>
+internal sealed class NetRig : IDisposable
+{
+    public NetRig(int port, string ip = "127.0.0.1")
+    {
+        Timer.Reset();
+        Replay = new QueuedFrameReplay();
+        Events = [];
+        var dispatch = Replay.OnEvent;
+        Replay.OnEvent = msg =>
+        {
+            Events.Add((LocalMsgType)msg.Message);
+            dispatch(msg);
+        };
+        NetLinks.Replay = Replay;
+        NetLinks.Game = Hooks;
+        TcpClientProxy.ResetInstance();
+        RoomMng.ResetInstance();
+        KcpClient.ResetInstance();
+        FrameSyncLocal.ResetInstance();
+        FrameSyncServer.ResetInstance();
+        KcpClient.Ins.Init();
+        TcpProtoHandler.Ins.verifyTimeOut = null;
+        TcpProtoHandler.Ins.VerifySuccess = false;
+        NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
+        NetWorkBattle.PlayerId = -1;
+        CombatData.Ins.Server = new ServerInfo { type = 1, ServerIP = ip, ServerPort = port };
+        Pump = new NetPump(Replay);
+    }
+
+    public QueuedFrameReplay Replay { get; }
+    public RecordingNetHooks Hooks { get; } = new();
+    public List<LocalMsgType> Events { get; }
+    public NetPump Pump { get; }
+
+    /// <summary>Connects and runs the link in the background; the test steps the main thread.</summary>
+    public Task Connect() => Task.Run(TcpClientProxy.Ins.ReStart);
+
+    public void Dispose()
+    {
+        KcpClient.Ins.Disconnect();
+        TcpClientProxy.Ins.Exit();
+        NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
+        NetLinks.Replay = new QueuedFrameReplay();
+        NetLinks.Game = new NetGameHooks();
+        Timer.Reset();
+    }
+}

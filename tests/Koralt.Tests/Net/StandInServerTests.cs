@@ -1,0 +1,51 @@
+using System.Buffers.Binary;
+using Koralt.Net;
+using Koralt.Net.Protocol;
+using Koralt.RoomServer;
+using MsgType = Koralt.Net.Protocol.KoraltMsg.MsgType;
+
+namespace Koralt.Tests.Net;
+
+public sealed class StandInServerTests
+{
+    private static uint Verify(RawRoomClient c)
+    {
+        c.Send(MsgType.ProtocolVerify, new ProtocolVerifyReq { version = TcpClientProxy.ProtocolVersion });
+        return ProtoCodec.Decode<ProtocolVerifyRsp>(c.WaitFor(MsgType.ProtocolVerify)).player;
+    }
+
+    [Fact]
+    public void A_bot_gets_its_own_id_and_a_leaving_player_is_announced_to_the_others_and_let_go()
+    {
+        using var server = new StandInServer(0);
+        server.Start();
+        using var a = new RawRoomClient(server.TcpPort);
+        using var b = new RawRoomClient(server.TcpPort);
+        var idA = Verify(a);
+        var idB = Verify(b);
+        a.Send(MsgType.CreateRoomReq, new CreateRoomReq { roomName = "r", rule = RoomInfo.RoomRule.Endless, pattern = RoomInfo.RoomPattern._Normal, hpMax = 100, maxPlayer = 4, version = RoomInfo.KoraltVersion.V107 });
+        var room = ProtoCodec.Decode<CreateRoomRsp>(a.WaitFor(MsgType.CreateRoomRsp)).roomId;
+        foreach (var (c, id) in new[] { (a, idA), (b, idB) })
+        {
+            c.Send(MsgType.JoinRoomReq, new JoinRoomReq { roomId = room, nick = "n", version = RoomInfo.KoraltVersion.V107 });
+            Assert.Equal(1u, ProtoCodec.Decode<JoinRoomRsp>(c.WaitFor(MsgType.JoinRoomRsp)).result);
+            c.Send(MsgType.EnterLevelReq, new PlayerEvent { playerId = id, camp = 1, name = "n" });
+            c.WaitFor(MsgType.EnterLevelRsp);
+        }
+
+        a.Send(Frame.HeadOnly((int)MsgType.AddNpcReq));
+        var bot = BinaryPrimitives.ReadInt32BigEndian(a.WaitFor(MsgType.AddNpcRsp));
+        Assert.True(bot > (int)Math.Max(idA, idB));
+        a.Send(MsgType.EnterLevelReq, new PlayerEvent { playerId = (uint)bot, camp = 1, name = "bot" });
+        var entered = ProtoCodec.Decode<PlayerEvent>(b.WaitFor(MsgType.OnPlayerEnterLevel));
+        Assert.Equal(((uint)bot, 2u), (entered.playerId, entered.spawnIndex));
+
+        a.Send(MsgType.LeaveLevelReq, new PlayerEvent { playerId = idA });
+        var seen = new List<uint>();
+        seen.Add(ProtoCodec.Decode<PlayerEvent>(b.WaitFor(MsgType.OnPlayerLeaveLevel)).playerId);
+        seen.Add(ProtoCodec.Decode<PlayerEvent>(b.WaitFor(MsgType.OnPlayerLeaveLevel)).playerId);
+        Assert.Contains(idA, seen);
+        Assert.Contains((uint)bot, seen);
+        Assert.True(a.WaitClosed(), "the leaving player's link is closed by the server");
+    }
+}

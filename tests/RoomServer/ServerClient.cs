@@ -1,0 +1,108 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Koralt.Engine.Net;
+using Koralt.Net;
+
+namespace Koralt.RoomServer;
+
+/// <summary>One client: its TCP link, its player id and room, and its battle session once the level runs.</summary>
+internal sealed class ServerClient
+{
+    // Requests of this protocol are small; a larger length is a damaged stream.
+    private const int MaxFrame = 1 << 20;
+    private readonly Socket _socket;
+    private readonly Lock _sendLock = new();
+
+    public ServerClient(Socket socket) => _socket = socket;
+
+    public uint PlayerId { get; set; }
+    public ServerRoom? Room { get; set; }
+    public KcpCore? Kcp { get; set; }
+    public EndPoint? Peer { get; set; }
+    public PacketProxy Splitter { get; } = new();
+    public ConcurrentQueue<byte[]> Payloads { get; } = new();
+    public Lock KcpLock { get; } = new();
+    public bool Closed { get; private set; }
+
+    public void Send(byte[] frame)
+    {
+        try
+        {
+            lock (_sendLock)
+                _socket.Send(frame);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            Close();
+        }
+    }
+
+    public void Close()
+    {
+        Closed = true;
+        try
+        {
+            _socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // Already gone.
+        }
+        _socket.Close();
+    }
+
+    /// <summary>Reads frames until the link closes, handing each to <paramref name="onFrame"/>.</summary>
+    public void ReceiveLoop(Action<ServerClient, int, byte[]> onFrame)
+    {
+        var head = new byte[Frame.HeadLength];
+        try
+        {
+            while (true)
+            {
+                if (!ReadExactly(head))
+                    return;
+                var length = Frame.ReadLength(head);
+                if (length < Frame.HeadLength || length > MaxFrame)
+                    return;
+                var body = new byte[length - Frame.HeadLength];
+                if (!ReadExactly(body))
+                    return;
+                onFrame(this, Frame.ReadId(head), body);
+            }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A closed link is a leave; the caller handles it.
+        }
+    }
+
+    private bool ReadExactly(byte[] buffer)
+    {
+        var got = 0;
+        while (got < buffer.Length)
+        {
+            var n = _socket.Receive(buffer, got, buffer.Length - got, SocketFlags.None);
+            if (n == 0)
+                return false;
+            got += n;
+        }
+        return true;
+    }
+
+    /// <summary>Sends one battle frame on this client's session.</summary>
+    public void SendBattle(byte[] frame, uint now)
+    {
+        lock (KcpLock)
+        {
+            if (Kcp is null)
+                return;
+            Kcp.Send(frame);
+            Kcp.Update(now);
+            Kcp.Flush();
+        }
+    }
+
+    public static uint ConversationOf(ReadOnlySpan<byte> datagram) => BinaryPrimitives.ReadUInt32LittleEndian(datagram);
+}

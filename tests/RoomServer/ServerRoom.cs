@@ -1,0 +1,17 @@
+using Koralt.Net.Protocol;
+
+namespace Koralt.RoomServer;
+
+/// <summary>One room: its settings, its members and who is in the current round.</summary>
+internal sealed class ServerRoom
+{
+    public required RoomInfo Info { get; init; }
+    public string Secret { get; init; } = string.Empty;
+    public uint RoundTime { get; init; }
+    public List<ServerClient> Members { get; } = [];
+
+    /// <summary>Units in the round by player id (players and bots), with the entry and the last state.</summary>
+    public Dictionary<uint, RoundUnit> Round { get; } = [];
+
+    public long RoundStartMs { get; set; }
+}

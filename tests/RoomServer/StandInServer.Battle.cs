@@ -1,0 +1,145 @@
+using System.Buffers.Binary;
+using Koralt.Net;
+using Koralt.Net.Protocol;
+using Command = Koralt.Net.Protocol.KoraltMsg.Command;
+
+namespace Koralt.RoomServer;
+
+public sealed partial class StandInServer
+{
+    private const int CommandBytes = 4;
+    private const int SecondsPerMinute = 60;
+    private const int MsPerSecond = 1000;
+    private const int DrawResult = 3;
+
+    private void OnBattle(ServerClient client, byte[] payload)
+    {
+        var room = client.Room;
+        if (room is null || payload.Length < CommandBytes)
+            return;
+        var command = (Command)BinaryPrimitives.ReadInt32BigEndian(payload);
+        var body = payload.AsSpan(CommandBytes);
+        switch (command)
+        {
+            case Command.ClientSync:
+                Relay(client, room, body);
+                break;
+            case Command.Activity:
+                client.SendBattle(Frame.BuildInt64((int)Command.Activity, _clock.ElapsedMilliseconds), NowMs);
+                break;
+            case Command.Drop:
+            case Command.Kill:
+            case Command.Kick:
+            case Command.Skick:
+                SendBattle(room, Frame.Build((int)command, body), null);
+                break;
+            case Command.GetItem:
+                SendBattle(room, Frame.Build((int)command, body), client);
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>A client's states go to the other clients as a server frame, each state once and unmerged.</summary>
+    private void Relay(ServerClient client, ServerRoom room, ReadOnlySpan<byte> body)
+    {
+        GameFrame frame;
+        try
+        {
+            frame = ProtoCodec.Decode<GameFrame>(body);
+        }
+        catch (ProtocolException)
+        {
+            return;
+        }
+        for (var i = 0; i < frame.commands.Count; i++)
+        {
+            var cmd = frame.commands[i];
+            cmd.command = KoraltMsg.Command.ServerSync;
+            if (room.Round.TryGetValue(cmd.playerId, out var unit) && cmd.Data is not null)
+            {
+                try
+                {
+                    var state = ProtoCodec.Decode<PlayerSync>(cmd.Data);
+                    var keepAction = unit.Last?.action ?? -1;
+                    unit.Last = state;
+                    if (state.action == -1)
+                        state.action = keepAction;
+                }
+                catch (ProtocolException)
+                {
+                    // The state is still relayed; only the server's copy for late comers is skipped.
+                }
+            }
+        }
+        frame.time = RoundTimeMs(room);
+        SendBattle(room, Frame.Build((int)Command.ServerSync, frame), client);
+    }
+
+    private int RoundTimeMs(ServerRoom room) => (int)(_clock.ElapsedMilliseconds - room.RoundStartMs);
+
+    private void SendBattle(ServerRoom room, byte[] frame, ServerClient? except)
+    {
+        var owners = Owners(room);
+        for (var i = 0; i < owners.Count; i++)
+        {
+            if (owners[i] != except)
+                owners[i].SendBattle(frame, NowMs);
+        }
+    }
+
+    /// <summary>KCP updates every 10 ms, an empty timed frame every 100 ms so the clock moves, and the round's end.</summary>
+    private void UpdateLoop()
+    {
+        var lastTime = 0L;
+        while (!_stopped)
+        {
+            Thread.Sleep(UpdateMs);
+            var now = NowMs;
+            lock (_state)
+            {
+                for (var i = 0; i < _clients.Count; i++)
+                {
+                    var c = _clients[i];
+                    lock (c.KcpLock)
+                        c.Kcp?.Update(now);
+                }
+                if (_clock.ElapsedMilliseconds - lastTime < TimeFrameMs)
+                    continue;
+                lastTime = _clock.ElapsedMilliseconds;
+                foreach (var room in _rooms.Values)
+                    TickRound(room);
+            }
+        }
+    }
+
+    private void TickRound(ServerRoom room)
+    {
+        if (room.Round.Count == 0)
+            return;
+        var time = RoundTimeMs(room);
+        if (room.RoundTime > 0 && time >= room.RoundTime * SecondsPerMinute * MsPerSecond)
+        {
+            EndRound(room, DrawResult);
+            return;
+        }
+        SendBattle(room, Frame.Build((int)Command.ServerSync, new GameFrame { time = time }), null);
+    }
+
+    /// <summary>Ends the round with a result; everybody is out of it until "Continue" sends a new enter request.</summary>
+    public void EndRound(uint roomId, int result)
+    {
+        lock (_state)
+        {
+            if (_rooms.TryGetValue(roomId, out var room))
+                EndRound(room, result);
+        }
+    }
+
+    private void EndRound(ServerRoom room, int result)
+    {
+        SendBattle(room, Frame.BuildInt32((int)Command.NewTurn, result), null);
+        room.Round.Clear();
+    }
+}
