@@ -11,7 +11,7 @@ namespace Koralt.Scripting;
 /// that let a level that only sets parameters override a few getters and nothing else. The base
 /// result rule wins a level once every unit hostile to the local player is dead.
 /// </summary>
-public class LevelScriptBase : ScriptBase, ILevelScript, IPlayerSetup
+public partial class LevelScriptBase : ScriptBase, ILevelScript, IPlayerSetup
 {
     public const int DefaultRoundTime = 60000;
     public const int DefaultPlayerMaxHp = 2500;
