@@ -20,8 +20,8 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     public const string PlayerText = "localPlayer";
     public const string Chunk = "chunk";
 
-    /// <summary>Folder of the packaged Lua texts among the content resources, and their extension.</summary>
-    public const string PackagedFolder = "lua/";
+    /// <summary>Where the packaged Lua texts lie among the content resources (the bake puts them at the top), and their extension.</summary>
+    public const string PackagedFolder = "";
     public const string PackagedExtension = ".lua";
 
     /// <summary>The running chapter's text of that name, or none (installed by the chapter layer).</summary>
