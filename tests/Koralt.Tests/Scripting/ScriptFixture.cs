@@ -30,7 +30,7 @@ public class ScriptFixture : BattleFixture
         BattleLinks.Hud = Hud;
         BattleLinks.Roster = Cast;
         BattleLinks.UnitFactory = Cast;
-        BattleLinks.WayPoints = new FakeWayPoints(World.Waypoints);
+        BattleLinks.WayPoints = new ScriptWayPoints(World.Waypoints);
         GameStateMgr.Ins.LoadState(false);
     }
 

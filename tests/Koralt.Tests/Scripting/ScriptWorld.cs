@@ -63,5 +63,5 @@ public sealed class ScriptWorld(ScriptRegistry registry) : IScriptWorld
 
     public ISnowParticles? FindSnow() => null;
 
-    public Vector3? Waypoint(int index) => index < Waypoints ? new Vector3(index * 10f, 0f, 0f) : null;
+    public Vector3? Waypoint(int index) => index < Waypoints ? new Vector3(index * ScriptWayPoints.Spacing, 0f, 0f) : null;
 }
