@@ -42,7 +42,7 @@ public class ScriptFixture : BattleFixture
     protected ScriptUnit Player => Cast.Player!;
 
     /// <summary>Starts a battle of the script the way level loading does.</summary>
-    protected void StartBattle(ILevelScript script, LevelMode levelMode = LevelMode.SinglePlayerTask, GameMode gameMode = GameMode.Normal, LevelData? row = null)
+    protected void StartBattle(ILevelScript script, LevelMode levelMode = LevelMode.SinglePlayerTask, GameMode gameMode = GameMode.Normal, LevelData? row = null, Action? beforeInit = null)
     {
         var ctx = CombatData.Ins;
         ctx.GLevelItem = row ?? new LevelData { Id = 1, Scene = "Arena", LevelScript = "test", LevelType = 6 };
@@ -50,6 +50,7 @@ public class ScriptFixture : BattleFixture
         ctx.GGameMode = gameMode;
         ctx.GScript = script;
         ctx.GLevelSpawn = new Vector3[SceneMng.LevelSpawns];
+        beforeInit?.Invoke();
         Battle = new GameObject("GameBattle", Host.World).AddComponent<GameBattleEx>();
         Main.GameBattleEx = Battle;
         Battle.Init(script);
