@@ -10,6 +10,9 @@ namespace Koralt.Scripting;
 /// </summary>
 public partial class ScriptBase
 {
+    // The battle reads the target table and clears it through its links; a script class in use is enough to hook them.
+    static ScriptBase() => Install();
+
     /// <summary>The level's units, items and scene; installed by the registry, none between battles.</summary>
     public static IScriptWorld? World { get; set; }
 
