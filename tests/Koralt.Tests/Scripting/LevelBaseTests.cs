@@ -57,4 +57,27 @@ public sealed class LevelBaseTests : ScriptFixture
         RunFor(1f);
         Assert.Equal(result, Battle.Result);
     }
+
+    [Fact]
+    public void A_lua_start_function_commands_its_characters_with_lists_and_loose_arguments()
+    {
+        ScriptMng.Ins.CallString("""
+            function rounds()
+              local id = Vorn.AddNPC('npc31_03')
+              Vorn.ChangeBehavior(id, {'patrol', 1, 2.5, 'x', 3})
+              Vorn.ChangeBehaviorEx(id, 'patrol', {4, 5})
+              Vorn.ChangeBehavior(id, 'patrol', 6)
+              Vorn.Perform(id, 'pause', 2)
+              Vorn.Perform(id, 'say', '来吧')
+              Vorn.Say(id, '看招')
+            end
+            """);
+        StartBattle(new LevelScript_sn16(), row: Row("rounds"));
+        var stack = Battle.UnitActionStack[1].action;
+        Assert.Equal([1, 2, 3], stack[0].Path);
+        Assert.Equal([4, 5], stack[1].Path);
+        Assert.Equal([6], stack[2].Path);
+        Assert.Equal((StackAction.PAUSE, 2f), (stack[3].type, stack[3].pause_time));
+        Assert.Equal(["来吧", "看招"], [stack[4].text, stack[5].text]);
+    }
 }
