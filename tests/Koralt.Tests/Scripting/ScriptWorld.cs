@@ -61,7 +61,9 @@ public sealed class ScriptWorld(ScriptRegistry registry) : IScriptWorld
         return true;
     }
 
-    public ISnowParticles? FindSnow() => null;
+    public ScriptSnow? Snow { get; set; }
+
+    public ISnowParticles? FindSnow() => Snow;
 
     public Vector3? Waypoint(int index) => index < Waypoints ? new Vector3(index * ScriptWayPoints.Spacing, 0f, 0f) : null;
 }
