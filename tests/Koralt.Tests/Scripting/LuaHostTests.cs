@@ -32,11 +32,16 @@ public sealed class LuaHostTests : ScriptFixture
     [InlineData("local f = load('return 1')")]
     [InlineData("return string.rep('x', 100000000)")]
     [InlineData("return string.find(string.rep('a', 70000), '(a*)*b')")]
+    [InlineData("return ('x'):rep(100000000)")]
+    [InlineData("local function f() return 1 + f() end return f()")]
+    [InlineData("local t = {} while true do t[#t + 1] = #t end")]
     public void Lua_that_tries_to_escape_or_blow_up_gets_an_error_and_nothing_happens(string text)
     {
         Assert.Throws<ScriptException>(() => ScriptMng.Ins.CallString(text));
         Assert.False(File.Exists(Path.Combine(DataDir, "escaped.txt")));
         Assert.False(File.Exists("escaped.txt"));
+        ScriptMng.Ins.CallString("after = 2");
+        Assert.Equal(2, ScriptMng.Ins.GetInt("after"));
     }
 
     [Fact]

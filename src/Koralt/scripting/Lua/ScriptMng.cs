@@ -16,6 +16,15 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     /// <summary>Instructions one run or call may take before it is stopped.</summary>
     public const long InstructionBudget = 2_000_000;
 
+    /// <summary>
+    /// Wall time one run or call may take. Some instructions cost more than others (a table's length
+    /// is counted), so the count alone does not bound the time a text holds the frame.
+    /// </summary>
+    public const int TimeBudgetMilliseconds = 250;
+
+    /// <summary>Instructions between two checks of the budgets.</summary>
+    private const long Slice = 10_000;
+
     public const string MainText = "Main";
     public const string PlayerText = "localPlayer";
     public const string Chunk = "chunk";
@@ -186,15 +195,27 @@ public sealed class ScriptMng : Singleton<ScriptMng>
         try
         {
             var co = mainState.CreateCoroutine(function).Coroutine;
-            co.AutoYieldCounter = InstructionBudget;
+            co.AutoYieldCounter = Slice;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var used = 0L;
             var r = co.Resume(args);
-            if (co.State == CoroutineState.ForceSuspended)
-                throw new ScriptException(what + ": stopped after " + InstructionBudget.ToString(CultureInfo.InvariantCulture) + " instructions");
+            while (co.State == CoroutineState.ForceSuspended)
+            {
+                used += Slice;
+                if (used >= InstructionBudget || clock.ElapsedMilliseconds > TimeBudgetMilliseconds)
+                    throw new ScriptException(what + ": stopped after " + used.ToString(CultureInfo.InvariantCulture) + " instructions");
+                r = co.Resume();
+            }
             return r;
         }
         catch (InterpreterException e)
         {
             throw new ScriptException(what + ": " + Message(e), e);
+        }
+        catch (IndexOutOfRangeException e)
+        {
+            // The interpreter's own stack has a fixed size: runaway recursion ends here.
+            throw new ScriptException(what + ": the Lua stack overflowed", e);
         }
     }
 
