@@ -80,4 +80,19 @@ public sealed class LevelBaseTests : ScriptFixture
         Assert.Equal((StackAction.PAUSE, 2f), (stack[3].type, stack[3].pause_time));
         Assert.Equal(["来吧", "看招"], [stack[4].text, stack[5].text]);
     }
+
+    [Theory]
+    [InlineData("sn01", typeof(LevelScript_sn01))]
+    [InlineData("sn16", typeof(LevelScript_sn16))]
+    [InlineData("sn20", typeof(LevelScript_sn20))]
+    [InlineData("sn22", typeof(LevelScript_sn22))]
+    [InlineData("sn24", typeof(LevelScript_sn24))]
+    [InlineData("sn31", typeof(LevelScript_sn31))]
+    [InlineData("sn1000", typeof(LevelScript_sn1000))]
+    public void The_level_registry_makes_each_built_in_script_from_its_id(string id, Type type)
+    {
+        var script = LevelHelper.GetLevelScript(id);
+        Assert.IsType(type, script);
+        Assert.False(CombatData.Ins.LevelDll);
+    }
 }
