@@ -8,6 +8,7 @@ public static class BakeCommand
     public static IReadOnlyList<IBakeStep> Steps() =>
     [
         new CopyStep("tables", ".json"),
+        new CopyStep("lua", ".lua"),
         new FightersStep(),
         new WeaponsStep(),
         new MovesStep(),

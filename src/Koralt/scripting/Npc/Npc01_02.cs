@@ -1,0 +1,3 @@
+namespace Koralt.Scripting.Npc;
+
+public sealed class Npc01_02() : NpcSheet(NpcSheets.Npc01_02);

@@ -1,0 +1,3 @@
+namespace Koralt.Scripting.Npc;
+
+public sealed class Npc02_01() : NpcSheet(NpcSheets.Npc02_01);

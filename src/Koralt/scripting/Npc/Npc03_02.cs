@@ -1,0 +1,3 @@
+namespace Koralt.Scripting.Npc;
+
+public sealed class Npc03_02() : NpcSheet(NpcSheets.Npc03_02);

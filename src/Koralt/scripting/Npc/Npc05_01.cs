@@ -1,0 +1,3 @@
+namespace Koralt.Scripting.Npc;
+
+public sealed class Npc05_01() : NpcSheet(NpcSheets.Npc05_01);

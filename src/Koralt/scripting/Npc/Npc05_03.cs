@@ -1,0 +1,3 @@
+namespace Koralt.Scripting.Npc;
+
+public sealed class Npc05_03() : NpcSheet(NpcSheets.Npc05_03);

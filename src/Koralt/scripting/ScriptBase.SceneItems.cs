@@ -1,0 +1,57 @@
+using System.Globalization;
+using Koralt.Engine.Diagnostics;
+
+namespace Koralt.Scripting;
+
+public partial class ScriptBase
+{
+    private const string EffectExtension = ".ef";
+
+    private static ISceneItem? Item(string name) => World?.FindItem(name);
+
+    private static ISceneItem? Item(int id) => id < 0 ? null : World?.FindItem(id);
+
+    public static void SetSceneItem(string a, string b, int c) => Item(a)?.SetSceneItem(b, c);
+
+    public static void SetSceneItem(int a, string b, string c) => Item(a)?.SetSceneItem(b, c);
+
+    public static void SetSceneItem(string a, string b, string c) => Item(a)?.SetSceneItem(b, c);
+
+    public static void SetSceneItem(string a, string b, string c, int d) => Item(a)?.SetSceneItem(b, c, d);
+
+    public static void SetSceneItem(string name, string features, int value1, int value2) => Item(name)?.SetSceneItem(features, value1, value2);
+
+    public static void SetSceneItem(int id, string features, string sub_feature, int value) => Item(id)?.SetSceneItem(features, sub_feature, value);
+
+    public static void SetSceneItem(int id, string features, int value1, int value2) => Item(id)?.SetSceneItem(features, value1, value2);
+
+    public static void SetSceneItem(int id, Func<int, int, int, int>? hit, Action<int, int>? idle) => Item(id)?.OnAttack(hit, idle);
+
+    public static void SetSceneItem(string name, Func<int, int, int, int>? hit, Action<int, int>? idle) => Item(name)?.OnAttack(hit, idle);
+
+    public static int GetSceneItem(string name, string feature) => Item(name)?.GetSceneItem(feature) ?? -1;
+
+    public static int GetSceneItem(int id, string feature) => Item(id)?.GetSceneItem(feature) ?? -1;
+
+    /// <summary>Plays the effect once on the active scene item with that id.</summary>
+    public static void CreateEffect(int target, string effect)
+    {
+        if (Item(target) is { Active: true } item)
+            World!.PlayEffect(item, effect + EffectExtension, false);
+    }
+
+    public static void CreateEffect(string target, string effect, bool loop) => World?.PlayEffect(target, effect + EffectExtension, loop);
+
+    public static void CreateEffect(string target, string effect) => CreateEffect(target, effect, false);
+
+    /// <summary>The prefix followed by the number in at least two digits.</summary>
+    public static void MakeString(out string s, string b, int i) => s = b + i.ToString("D2", CultureInfo.InvariantCulture);
+
+    public static void MakeStringEx(out string s, string b, int i) => MakeString(out s, b, i);
+
+    /// <summary>The prefix and two-digit number as a value, for the scripts' own loops.</summary>
+    protected static string Named(string prefix, int i) => prefix + i.ToString("D2", CultureInfo.InvariantCulture);
+
+    internal static void LogBadFeature(string feature, int v1) =>
+        EngineLog.Error("setSceneItem:" + feature + " v1:" + v1.ToString(CultureInfo.InvariantCulture));
+}

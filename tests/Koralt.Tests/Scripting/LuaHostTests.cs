@@ -1,0 +1,118 @@
+using Koralt.Engine.Diagnostics;
+using Koralt.Scripting.Lua;
+
+namespace Koralt.Tests.Scripting;
+
+public sealed class LuaHostTests : ScriptFixture
+{
+    [Theory]
+    [InlineData("io")]
+    [InlineData("os")]
+    [InlineData("debug")]
+    [InlineData("require")]
+    [InlineData("dofile")]
+    [InlineData("loadfile")]
+    [InlineData("load")]
+    [InlineData("loadstring")]
+    [InlineData("coroutine")]
+    [InlineData("setmetatable")]
+    [InlineData("luanet")]
+    [InlineData("clr")]
+    public void Chapter_lua_finds_nothing_that_reaches_outside(string name)
+    {
+        ScriptMng.Ins.CallString("probe = type(" + name + ")");
+        Assert.Equal("nil", ScriptMng.Ins.GetString("probe"));
+    }
+
+    [Theory]
+    [InlineData("io.open('escaped.txt', 'w'):write('x')")]
+    [InlineData("os.execute('touch escaped.txt')")]
+    [InlineData("require('escaped')")]
+    [InlineData("dofile('escaped.txt')")]
+    [InlineData("local f = load('return 1')")]
+    [InlineData("return string.rep('x', 100000000)")]
+    [InlineData("return string.find(string.rep('a', 70000), '(a*)*b')")]
+    [InlineData("return ('x'):rep(100000000)")]
+    [InlineData("local function f() return 1 + f() end return f()")]
+    [InlineData("local t = {} while true do t[#t + 1] = #t end")]
+    public void Lua_that_tries_to_escape_or_blow_up_gets_an_error_and_nothing_happens(string text)
+    {
+        Assert.Throws<ScriptException>(() => ScriptMng.Ins.CallString(text));
+        Assert.False(File.Exists(Path.Combine(DataDir, "escaped.txt")));
+        Assert.False(File.Exists("escaped.txt"));
+        ScriptMng.Ins.CallString("after = 2");
+        Assert.Equal(2, ScriptMng.Ins.GetInt("after"));
+    }
+
+    [Fact]
+    public void An_endless_loop_is_stopped_by_the_budget_logged_and_the_host_goes_on()
+    {
+        var host = ScriptMng.Ins;
+        host.CallString("function spin() local n = 0 while true do n = n + 1 end end");
+        host.CallFunc("spin");
+        Assert.Equal(1, LoggedCount("stopped after", LogType.Error));
+        host.CallString("after = 3");
+        Assert.Equal(3, host.GetInt("after"));
+        // A loop at the top of a text is cut the same way, and a start-up text never throws.
+        File.WriteAllText(Path.Combine(DataDir, "Main"), "while true do end");
+        host.ResetStatus();
+        Assert.Equal(2, LoggedCount("stopped after", LogType.Error));
+    }
+
+    [Fact]
+    public void Whole_numbers_cross_as_int32_and_the_game_api_is_there()
+    {
+        var host = ScriptMng.Ins;
+        host.CallString("big = 2^40 small = -2^40 frac = 7.9 team = Vorn.GetTeam(-5) kind = type(Vorn.GetChar)");
+        Assert.Equal(int.MaxValue, host.GetInt("big"));
+        Assert.Equal(int.MinValue, host.GetInt("small"));
+        Assert.Equal(7, host.GetInt("frac"));
+        Assert.Equal(-1, host.GetInt("team"));
+        Assert.Equal("function", host.GetString("kind"));
+        Assert.Equal(0, host.GetInt("absent"));
+    }
+
+    [Fact]
+    public void A_main_text_in_the_data_folder_replaces_the_packaged_one()
+    {
+        Assert.Equal("function", Type("Fighter"));
+        File.WriteAllText(Path.Combine(DataDir, "Main"), "fromData = 5");
+        ScriptMng.ResetInstance();
+        Assert.Equal(5, ScriptMng.Ins.GetInt("fromData"));
+        Assert.Equal("nil", Type("Fighter"));
+    }
+
+    [Fact]
+    public void A_definition_that_fails_or_returns_nothing_gives_no_table_and_is_logged()
+    {
+        Assert.Null(ScriptMng.Ins.DoScriptTable("no_such_npc"));
+        Assert.Null(ScriptMng.Ins.DoScriptTable("../Main"));
+        Assert.Equal(2, LoggedCount("no_such_npc", LogType.Error) + LoggedCount("not a definition name", LogType.Error));
+        var trainer = ScriptMng.Ins.DoScriptTable("npc31_13");
+        Assert.NotNull(trainer);
+        Assert.Equal("教头柳长庚", trainer.GetString("Name"));
+        Assert.Equal(1, trainer.GetInt("Team"));
+        Assert.Equal(14, trainer.GetInt("Spawn"));
+    }
+
+    [Fact]
+    public void The_custom_level_reads_its_player_from_local_player_anew_each_time()
+    {
+        var level = new Koralt.Scripting.Levels.LevelScript_sn1000();
+        Assert.Equal("韩暮川", level.GetPlayerName());
+        Assert.Equal(2500, level.GetPlayerMaxHp());
+        Assert.Equal(100, level.GetRoundTime());
+        // A fresh state, so that no global of the packaged text is left over.
+        File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"沈孤舟\" Weapon = 7");
+        ScriptMng.ResetInstance();
+        Assert.Equal(7, level.GetPlayerWeapon());
+        Assert.Equal("沈孤舟", level.GetPlayerName());
+        Assert.Equal(0, level.GetPlayerMaxHp());
+    }
+
+    private static string? Type(string global)
+    {
+        ScriptMng.Ins.CallString("probe = type(" + global + ")");
+        return ScriptMng.Ins.GetString("probe");
+    }
+}
