@@ -1,0 +1,25 @@
+using Koralt.Tools.Bake;
+
+namespace Koralt.Tools.Levels;
+
+/// <summary>Levels: each level file becomes a model, a description and a waypoint file; the kit textures go once.</summary>
+public sealed class LevelsStep : IBakeStep
+{
+    public string Name => "levels";
+
+    public IReadOnlyList<string> Inputs(BakeContext context) => context.Find("levels", ".level");
+
+    public void Run(BakeContext context, BakeOutputs outputs)
+    {
+        foreach (var m in Enum.GetValues<KitMaterial>())
+            outputs.Add(LevelTextures.FileName(m), LevelTextures.Png(m));
+        foreach (var src in context.Find("levels", ".level"))
+        {
+            var level = LevelSource.Read(context, src);
+            var baked = LevelBaker.Bake(level);
+            outputs.Add(level.Name + ".gmb", Formats.GmbWriter.Write(baked.Model));
+            outputs.AddText(level.Name + ".des", baked.Description);
+            outputs.AddText(level.Name + ".wp", baked.Waypoints);
+        }
+    }
+}
