@@ -8,6 +8,7 @@ public static class ToolCommands
     private static readonly Verb[] s_verbs =
     [
         new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake.BakeCommand.Run),
+        new("sheets", "sheets DIR", "contact sheets through the real renderer: each level from its start and from above", Sheets.SheetsCommand.Run),
         new("preview", "preview FIGHTER OUT.png [MOVE|camps|face]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face", Preview.PreviewCommand.Run),
     ];
 

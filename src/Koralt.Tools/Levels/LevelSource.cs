@@ -170,7 +170,7 @@ public sealed class LevelSource
             // In pairs, two neighbours flank each of n/2 evenly spaced centres.
             var deg = pair > 0 ? start + (i / 2) * 720f / n + (i % 2 == 0 ? -pair : pair) / 2 : start + i * 360f / n;
             var a = deg * MathF.PI / 180f;
-            list.Add((new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r), deg + 90f));
+            list.Add((new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r), deg));
         }
         return list;
     }
