@@ -1,0 +1,109 @@
+using System.Numerics;
+using Koralt.Battle.Waypoints;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+
+namespace Koralt.Tools.Check;
+
+/// <summary>
+/// The check verb: loads each baked level through the game's readers and names every missing model or
+/// effect with the file that wanted it, every spawn point with no ground under it and every waypoint
+/// link that a fighter's capsule cannot run along.
+/// </summary>
+public static class CheckCommand
+{
+    private const float CapsuleRadius = 8f;
+    private const float CapsuleHeight = 32f;
+
+    /// <summary>Clearance over the ground: a fighter steps over anything lower.</summary>
+    private const float StepHeight = 6.8f;
+
+    private const float WaypointLift = 24f;
+
+    public static int Run(string[] args)
+    {
+        ResourceStore.Current = ResourceStore.ForContent(args.Length > 0 ? args[0] : RepoPaths.Baked);
+        var problems = new List<string>();
+        foreach (var name in LevelNames(args.Length > 0 ? args[0] : RepoPaths.Baked))
+            CheckLevel(name, problems);
+        foreach (var p in problems)
+            Console.WriteLine("check: " + p);
+        Console.WriteLine($"check: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Every baked level: a waypoint file with a description of the same name.</summary>
+    public static List<string> LevelNames(string baked) =>
+        Directory.Exists(baked)
+            ? Directory.GetFiles(baked, "*.wp").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList()
+            : [];
+
+    public static void CheckLevel(string name, List<string> problems)
+    {
+        FormatCaches.ClearLevelData();
+        var file = name + ".des";
+        var des = DesLoader.Ins.Load(name);
+        if (des.SceneItems.Count == 0)
+        {
+            problems.Add($"{file}: missing or empty");
+            return;
+        }
+        var store = ResourceStore.Current;
+        for (var i = des.ObjectCount; i < des.SceneItems.Count; i++)
+        {
+            var d = des.SceneItems[i];
+            if (d.ContainsKey("model", out var model) && model.Length > 0
+                && (store.ReadBytes(model + ".des") is null || (store.ReadBytes(model + ".gmb") is null && store.ReadBytes(model + ".gmc") is null)))
+                problems.Add($"{file}: {d.name} wants model '{model}', which is missing");
+            if (d.ContainsKey("effect", out var fx) && fx.Length > 0 && store.ReadBytes(fx + ".ef") is null)
+                problems.Add($"{file}: {d.name} wants effect '{fx}.ef', which is missing");
+        }
+        var world = new World();
+        MapLoader.Build(world, name);
+        Physics.SyncTransforms();
+        foreach (var d in des.SceneItems)
+        {
+            if (d.name.StartsWith("D_user", StringComparison.Ordinal) || d.name.StartsWith("D_team", StringComparison.Ordinal))
+            {
+                if (!Physics.Raycast(d.pos + new Vector3(0, 50, 0), -Vector3.UnitY, 100f))
+                    problems.Add($"{file}: spawn point {d.name} has no ground under it");
+            }
+        }
+        var wpBytes = store.ReadBytes(name + ".wp");
+        var points = wpBytes is null ? [] : WayLoader.Parse(wpBytes, name);
+        if (points.Count == 0)
+            problems.Add($"{name}.wp: no waypoints");
+        foreach (var w in points)
+        {
+            foreach (var (target, link) in w.link)
+            {
+                if (target < 0 || target >= points.Count)
+                {
+                    problems.Add($"{name}.wp: waypoint {w.index} links to missing waypoint {target}");
+                    continue;
+                }
+                if (target < w.index || link.mode != (int)TransitionMode.Run)
+                    continue;
+                if (!Walkable(w.pos, points[target].pos))
+                    problems.Add($"{name}.wp: a fighter cannot run from waypoint {w.index} to {target}");
+            }
+        }
+        world.Shutdown();
+    }
+
+    /// <summary>Sweeps a fighter's capsule, lifted by a step, from one waypoint's foot to the other's.</summary>
+    private static bool Walkable(Vector3 from, Vector3 to)
+    {
+        var a = from - new Vector3(0, WaypointLift, 0);
+        var b = to - new Vector3(0, WaypointLift, 0);
+        var delta = b - a;
+        var length = delta.Length();
+        if (length < 1e-3f)
+            return true;
+        var bottom = a + new Vector3(0, StepHeight + CapsuleRadius + MathF.Max(0, delta.Y), 0);
+        var top = a + new Vector3(0, CapsuleHeight - CapsuleRadius + MathF.Max(0, delta.Y), 0);
+        return !Physics.CapsuleCast(bottom, top, CapsuleRadius, delta with { Y = 0 } / MathF.Max(1e-3f, (delta with { Y = 0 }).Length()), out _, (delta with { Y = 0 }).Length());
+    }
+}
