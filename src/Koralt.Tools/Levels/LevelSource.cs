@@ -16,6 +16,7 @@ namespace Koralt.Tools.Levels;
 /// spawn NAME X Z [y=] [yaw=]          spawns PREFIX N radius=R [start=] [y=]: NAME01.. on a circle
 /// prop NAME X Z [y=] [yaw=] [key=value]...   a named dummy; key=value pairs become its custom lines
 /// props PREFIX N radius=R [start=] [pair=deg] [from=K] [key=value]...  NAMEK.. on a circle, or in flanking pairs
+/// propline PREFIX N X0 Z0 X1 Z1 [from=K] [key=value]...  NAMEK.. evenly along a line
 /// way X Z [y=] [size=]                the next waypoint, over the ground at y
 /// wayring radius=R n=N [y=] [start=]       N waypoints linked in a ring
 /// link A B [jump]                     a link both ways, run or jump
@@ -102,6 +103,9 @@ public sealed class LevelSource
             case "props":
                 Circle(line);
                 break;
+            case "propline":
+                Row(line);
+                break;
             case "prop":
                 Markers.Add(new LevelMarker(line.Text(1), Place(line, 2), line.OptionFloat("yaw", 0), Custom(line, 4)));
                 break;
@@ -141,6 +145,23 @@ public sealed class LevelSource
             i++;
             var name = prefix + i.ToString("D2", CultureInfo.InvariantCulture);
             Markers.Add(new LevelMarker(name, p, yaw, line.Key == "props" ? Custom(line, 3) : []));
+        }
+    }
+
+    /// <summary>N dummies evenly from one point to another, numbered from from= (1 by default).</summary>
+    private void Row(SourceLine line)
+    {
+        var prefix = line.Text(1);
+        var n = line.Int(2);
+        if (n < 2)
+            throw line.Error("a prop line needs 2 or more props");
+        var a = new Vector3(line.Float(3), line.OptionFloat("y", 0), line.Float(4));
+        var b = new Vector3(line.Float(5), line.OptionFloat("y", 0), line.Float(6));
+        var first = line.OptionInt("from", 1);
+        for (var i = 0; i < n; i++)
+        {
+            var name = prefix + (first + i).ToString("D2", CultureInfo.InvariantCulture);
+            Markers.Add(new LevelMarker(name, Vector3.Lerp(a, b, i / (float)(n - 1)), line.OptionFloat("yaw", 0), Custom(line, 7)));
         }
     }
 

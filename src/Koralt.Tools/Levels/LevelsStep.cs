@@ -13,6 +13,9 @@ public sealed class LevelsStep : IBakeStep
     {
         foreach (var m in Enum.GetValues<KitMaterial>())
             outputs.Add(LevelTextures.FileName(m), LevelTextures.Png(m));
+        var stone = StoneProp.Bake();
+        outputs.Add(StoneProp.Name + ".gmb", Formats.GmbWriter.Write(stone.Model));
+        outputs.AddText(StoneProp.Name + ".des", stone.Description);
         foreach (var src in context.Find("levels", ".level"))
         {
             var level = LevelSource.Read(context, src);
