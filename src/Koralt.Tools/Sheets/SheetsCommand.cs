@@ -8,8 +8,8 @@ using Koralt.Formats;
 namespace Koralt.Tools.Sheets;
 
 /// <summary>
-/// The sheets verb: contact sheets through the real renderer, one PNG a level with its start view beside
-/// its view from above. Needs a display; Xvfb will do.
+/// The sheets verb: contact sheets through the real renderer: the fighters, the weapons, and one PNG a
+/// level with its start view beside its view from above. Needs a display; Xvfb will do.
 /// </summary>
 public static class SheetsCommand
 {
@@ -31,6 +31,8 @@ public static class SheetsCommand
         var levels = Directory.Exists(Path.Combine(RepoPaths.Content, "levels"))
             ? Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Order(StringComparer.Ordinal).ToList()
             : [];
+        Save(ContentSheets.Fighters(), Path.Combine(args[0], "fighters.png"));
+        Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(args[0], "weapons.png"));
         foreach (var file in levels)
         {
             var name = LevelName(file);
@@ -65,6 +67,12 @@ public static class SheetsCommand
         Blit(above, sheet, ViewWidth);
         world.Shutdown();
         return sheet;
+    }
+
+    private static void Save(Texture sheet, string path)
+    {
+        PngImage.Save(sheet, path);
+        Console.WriteLine("sheets: " + path);
     }
 
     public static void SaveLevel(string name, string path) => PngImage.Save(RenderLevel(name), path);
