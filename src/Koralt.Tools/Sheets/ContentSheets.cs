@@ -20,7 +20,7 @@ public static class ContentSheets
             var model = m;
             if (BncLoader.Ins.Load(model) is null)
                 continue;
-            list.Add(("fighter p" + model, (world, root) => Fighter(model, root)));
+            list.Add(("fighter p" + model, (world, root) => Fighter(model, root, out _, out _)));
         }
         return ModelSheet.Render(list);
     }
@@ -60,13 +60,14 @@ public static class ContentSheets
     }
 
     /// <summary>A fighter in its bind pose, skinned as the game skins it.</summary>
-    private static bool Fighter(int model, Transform root)
+    public static bool Fighter(int model, Transform root, out List<Transform> bones, out List<Transform> dummies)
     {
+        bones = [];
+        dummies = [];
         var skc = SkcLoader.Ins.Load(model);
         var bnc = BncLoader.Ins.Load(model);
         if (skc?.mesh is null || bnc is null)
             return false;
-        List<Transform> bones = [], dummies = [];
         List<System.Numerics.Matrix4x4> bind = [];
         bnc.GenerateBone(root, bones, dummies, bind, out var rootBone);
         skc.mesh.BindPoses = [.. bind];

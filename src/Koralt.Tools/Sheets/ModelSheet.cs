@@ -13,15 +13,18 @@ namespace Koralt.Tools.Sheets;
 public static class ModelSheet
 {
     public const int Tile = 256;
-    private const int Columns = 6;
+    private const int DefaultColumns = 6;
+
+    /// <summary>The room a fighter (about 36 tall) and a swung weapon take.</summary>
+    private static readonly Bounds s_fighter = new(new Vector3(0, 20, 0), new Vector3(26, 22, 26));
 
     /// <summary>Builds one model under the given root; false when there is nothing to show.</summary>
     public delegate bool Builder(World world, Transform root);
 
-    public static Texture Render(IReadOnlyList<(string Name, Builder Build)> models)
+    public static Texture Render(IReadOnlyList<(string Name, Builder Build)> models, int columns = DefaultColumns)
     {
-        var rows = Math.Max(1, (models.Count + Columns - 1) / Columns);
-        var sheet = new Texture("model-sheet", Tile * Math.Min(Columns, Math.Max(1, models.Count)), Tile * rows);
+        var rows = Math.Max(1, (models.Count + columns - 1) / columns);
+        var sheet = new Texture("model-sheet", Tile * Math.Min(columns, Math.Max(1, models.Count)), Tile * rows);
         for (var i = 0; i < models.Count; i++)
         {
             var tile = RenderOne(models[i].Build);
@@ -30,7 +33,7 @@ public static class ModelSheet
                 Console.Error.WriteLine($"sheets: {models[i].Name}: nothing to show");
                 continue;
             }
-            Blit(tile, sheet, i % Columns * Tile, i / Columns * Tile);
+            Blit(tile, sheet, i % columns * Tile, i / columns * Tile);
         }
         return sheet;
     }
@@ -51,7 +54,15 @@ public static class ModelSheet
                 return null;
             var bounds = renderers[0].WorldBounds;
             foreach (var r in renderers)
+            {
+                // Skinned bounds follow the bind pose, not the posed body: frame a standing fighter instead.
+                if (r is SkinnedMeshRenderer)
+                {
+                    bounds = s_fighter;
+                    break;
+                }
                 bounds = bounds.Encapsulate(r.WorldBounds);
+            }
             new GameObject("Sun", world).AddComponent<Light>().Transform.LookAt(new Vector3(0.4f, -0.8f, 0.45f));
             var cam = new GameObject("SheetCamera", world).AddComponent<Camera>();
             var reach = MathF.Max(bounds.Extents.Length(), 1f) * 1.5f;

@@ -33,6 +33,8 @@ public static class SheetsCommand
             : [];
         Save(ContentSheets.Fighters(), Path.Combine(args[0], "fighters.png"));
         Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(args[0], "weapons.png"));
+        var weapons = ContentSheets.WeaponModels(Path.Combine(RepoPaths.Content, "tables", "Weapon.json"));
+        Save(MoveStrips.Render(weapons.Count > 0 ? weapons[0] : ""), Path.Combine(args[0], "moves.png"));
         foreach (var file in levels)
         {
             var name = LevelName(file);
