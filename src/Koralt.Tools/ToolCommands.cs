@@ -9,7 +9,7 @@ public static class ToolCommands
     [
         new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake.BakeCommand.Run),
         new("sheets", "sheets DIR", "contact sheets through the real renderer: each level from its start and from above", Sheets.SheetsCommand.Run),
-        new("check", "check", "load every level through the game's readers; walk every waypoint link and stand on every spawn point", Check.CheckCommand.Run),
+        new("check", "check [BAKED]", "load the content and every level through the game's readers, naming what is missing; walk every waypoint link and stand on every spawn point", Check.CheckCommand.Run),
         new("load-map", "load-map DES", "build a baked scenery through the map loader and count its objects", Verbs.FileVerbs.LoadMap),
         new("export-obj", "export-obj DES OUT", "write a baked scenery as OBJ and MTL", Verbs.FileVerbs.ExportObj),
         new("export-pmd", "export-pmd map DES OUT | character N OUT", "write a scenery or a fighter as PMD", Verbs.FileVerbs.ExportPmd),

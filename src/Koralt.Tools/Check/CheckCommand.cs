@@ -8,9 +8,9 @@ using Koralt.Formats;
 namespace Koralt.Tools.Check;
 
 /// <summary>
-/// The check verb: loads each baked level through the game's readers and names every missing model or
-/// effect with the file that wanted it, every spawn point with no ground under it and every waypoint
-/// link that a fighter's capsule cannot run along.
+/// The check verb: loads the baked content and each level through the game's readers and names every
+/// missing model, child, bone or effect with the file that wanted it, every spawn point with no ground
+/// under it and every waypoint link that a fighter's capsule cannot run along.
 /// </summary>
 public static class CheckCommand
 {
@@ -24,9 +24,11 @@ public static class CheckCommand
 
     public static int Run(string[] args)
     {
-        ResourceStore.Current = ResourceStore.ForContent(args.Length > 0 ? args[0] : RepoPaths.Baked);
+        var baked = args.Length > 0 ? args[0] : RepoPaths.Baked;
+        ResourceStore.Current = ResourceStore.ForContent(baked);
         var problems = new List<string>();
-        foreach (var name in LevelNames(args.Length > 0 ? args[0] : RepoPaths.Baked))
+        ContentChecks.Run(baked, problems);
+        foreach (var name in LevelNames(baked))
             CheckLevel(name, problems);
         foreach (var p in problems)
             Console.WriteLine("check: " + p);
