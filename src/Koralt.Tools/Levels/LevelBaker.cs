@@ -81,7 +81,7 @@ public static class LevelBaker
                 var centre = new Vector2(x0 + cell / 2, z0 + cell / 2);
                 var paved = centre.Length() < level.PavedRadius;
                 mesh.Shade = Sunlit(centre, shadows, sunXz);
-                var albedo = paved ? KitColours.Paving : KitColours.Earth;
+                var albedo = paved ? level.PavingColour : level.EarthColour;
                 mesh.Quad(new Vector3(x0, 0, z0), new Vector3(x0 + cell, 0, z0), new Vector3(x0 + cell, 0, z0 + cell), new Vector3(x0, 0, z0 + cell),
                     Vector3.UnitY, albedo, paved ? KitMaterial.Paving : KitMaterial.Earth);
             }

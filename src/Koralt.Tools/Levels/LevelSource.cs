@@ -10,7 +10,7 @@ namespace Koralt.Tools.Levels;
 /// level 22 koralt22                   id and the baked name (description, model and waypoints)
 /// sky top=R,G,B horizon=R,G,B         fog colour=R,G,B start=N end=N
 /// sun dir=X,Y,Z colour=R,G,B ambient=R,G,B
-/// ground size=N paved=N               a textured ground, paved within a radius
+/// ground size=N paved=N [paving=R,G,B] [earth=R,G,B]   a textured ground, paved within a radius
 /// KIT X Z [y=] [yaw=] [sizes]         a kit part (wall gate roof hall stair terrace bridge pillar ...)
 /// ring KIT radius=R n=N [start=deg]        N copies round the centre, each facing it
 /// spawn NAME X Z [y=] [yaw=]          spawns PREFIX N radius=R [start=] [y=]: NAME01.. on a circle
@@ -39,6 +39,8 @@ public sealed class LevelSource
     public LevelLook Look { get; } = new();
     public float GroundSize { get; private set; }
     public float PavedRadius { get; private set; }
+    public Vector3 PavingColour { get; private set; } = KitColours.Paving;
+    public Vector3 EarthColour { get; private set; } = KitColours.Earth;
     public List<KitPlacement> Parts { get; } = [];
     public List<LevelMarker> Markers { get; } = [];
     public List<LevelWaypoint> Waypoints { get; } = [];
@@ -90,6 +92,8 @@ public sealed class LevelSource
             case "ground":
                 GroundSize = line.OptionFloat("size", 0);
                 PavedRadius = line.OptionFloat("paved", 0);
+                PavingColour = Colour(line, "paving", PavingColour);
+                EarthColour = Colour(line, "earth", EarthColour);
                 if (GroundSize <= 0)
                     throw line.Error("ground needs size=N above 0");
                 break;
