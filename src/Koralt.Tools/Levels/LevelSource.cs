@@ -13,6 +13,7 @@ namespace Koralt.Tools.Levels;
 /// ground size=N paved=N [paving=R,G,B] [earth=R,G,B]   a textured ground, paved within a radius
 /// KIT X Z [y=] [yaw=] [sizes]         a kit part (wall gate roof hall stair terrace bridge pillar ...)
 /// ring KIT radius=R n=N [start=deg]        N copies round the centre, each facing it
+/// landmark X Z [y=]                  the point to steer by (the dummy D_landmark)
 /// spawn NAME X Z [y=] [yaw=]          spawns PREFIX N radius=R [start=] [y=]: NAME01.. on a circle
 /// prop NAME X Z [y=] [yaw=] [key=value]...   a named dummy; key=value pairs become its custom lines
 /// props PREFIX N radius=R [start=] [pair=deg] [from=K] [key=value]...  NAMEK.. on a circle, or in flanking pairs
@@ -28,6 +29,9 @@ public sealed class LevelSource
     public const float WaypointLift = 24f;
 
     public const int DefaultWaypointSize = 40;
+
+    /// <summary>The dummy marking what a player steers by; views of the level turn towards it.</summary>
+    public const string LandmarkDummy = "D_landmark";
 
     private static readonly string[] s_placeOptions = ["y", "yaw", "radius", "n", "start", "pair", "from"];
 
@@ -99,6 +103,9 @@ public sealed class LevelSource
                 break;
             case "ring":
                 Ring(line);
+                break;
+            case "landmark":
+                Markers.Add(new LevelMarker(LandmarkDummy, Place(line, 1), 0, []));
                 break;
             case "spawn":
                 Markers.Add(new LevelMarker(line.Text(1), Place(line, 2), line.OptionFloat("yaw", 0), []));

@@ -30,18 +30,37 @@ public static class LevelScene
         return loader;
     }
 
-    /// <summary>The start view: from the first player spawn point, at a fighter's camera height, looking at the centre.</summary>
+    public const string LandmarkDummy = "D_landmark";
+
+    /// <summary>Height of the start view's eye over the spawn point, as the battle camera sits.</summary>
+    private const float EyeHeight = 60f;
+
+    /// <summary>How far the start view stands behind the spawn point.</summary>
+    private const float EyeBack = 80f;
+
+    /// <summary>The start view: from behind the first player spawn point towards the landmark (or the centre).</summary>
     public static (Vector3 Eye, Vector3 Target) StartView(string name)
     {
-        foreach (var item in DesLoader.Ins.Load(name).SceneItems)
+        var items = DesLoader.Ins.Load(name).SceneItems;
+        var target = Vector3.Zero;
+        foreach (var item in items)
+        {
+            if (item.name == LandmarkDummy)
+                target = item.pos;
+        }
+        target += new Vector3(0, EyeHeight, 0);
+        foreach (var item in items)
         {
             if (item.name.Equals("D_user01", StringComparison.OrdinalIgnoreCase))
             {
-                var eye = item.pos + new Vector3(0, 60, 0) - Vector3.Normalize(-item.pos with { Y = 0 }) * 80f;
-                return (eye, new Vector3(0, 60, 0));
+                var eye = item.pos + new Vector3(0, EyeHeight, 0);
+                var towards = (target - eye) with { Y = 0 };
+                if (towards.LengthSquared() > 1f)
+                    eye -= Vector3.Normalize(towards) * EyeBack;
+                return (eye, target);
             }
         }
-        return (new Vector3(0, 60, -600), new Vector3(0, 60, 0));
+        return (new Vector3(0, EyeHeight, -600), target);
     }
 
     private static void Apply(DesItem look, Light sun)
