@@ -1,3 +1,4 @@
+using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
@@ -24,10 +25,13 @@ public static class FileVerbs
         if (args.Length != 2)
             return Usage("export-obj DES OUT");
         var world = Open();
-        MapLoader.Build(world, args[0]);
-        MapObjectExporter.ExportScene(world, args[0], args[1]);
-        Console.WriteLine($"export-obj: {args[0]} -> {args[1]}");
-        return 0;
+        // The exporter writes into OUT/DES/, one OBJ and MTL per object.
+        var folder = args[1].EndsWith('/') ? args[1] : args[1] + "/";
+        MapObjectExporter.ExportScene(world, args[0], folder);
+        var written = Path.Combine(folder, args[0]);
+        var ok = Directory.Exists(written) && Directory.EnumerateFiles(written, "*.obj").Any();
+        Console.WriteLine(ok ? $"export-obj: {written}" : $"export-obj: {args[0]}: nothing to export");
+        return ok ? 0 : 1;
     }
 
     public static int ExportPmd(string[] args)
@@ -79,6 +83,12 @@ public static class FileVerbs
 
     private static World Open()
     {
+        // The game's loaders report through the engine log; a tool shows their errors.
+        EngineLog.AddHandler((message, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception)
+                Console.Error.WriteLine(message);
+        });
         ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
         return new World();
     }
