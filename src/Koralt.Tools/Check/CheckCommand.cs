@@ -22,6 +22,9 @@ public static class CheckCommand
 
     private const float WaypointLift = 24f;
 
+    /// <summary>Room a waypoint keeps from walls, so that a fighter can stand on the exact point.</summary>
+    private const float WaypointClearance = 10f;
+
     public static int Run(string[] args)
     {
         var baked = args.Length > 0 ? args[0] : RepoPaths.Baked;
@@ -79,6 +82,12 @@ public static class CheckCommand
             problems.Add($"{name}.wp: no waypoints");
         foreach (var w in points)
         {
+            if (w.size <= 0)
+                problems.Add($"{name}.wp: waypoint {w.index} has no size");
+            if (Physics.OverlapSphere(w.pos, WaypointClearance).Length > 0)
+                problems.Add($"{name}.wp: waypoint {w.index} stands within {WaypointClearance} of a wall");
+            else if (!Physics.Raycast(w.pos, -Vector3.UnitY, WaypointLift + StepHeight))
+                problems.Add($"{name}.wp: waypoint {w.index} has no ground under it");
             foreach (var (target, link) in w.link)
             {
                 if (target < 0 || target >= points.Count)

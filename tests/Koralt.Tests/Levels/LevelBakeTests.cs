@@ -65,6 +65,16 @@ public class LevelBakeTests
     }
 
     [Fact]
+    public void Check_names_a_waypoint_inside_a_wall_and_one_over_nothing()
+    {
+        using var content = LevelFixture.Bake(Yard + "\nway 0 104\nway 900 0");
+        var problems = new List<string>();
+        CheckCommand.CheckLevel("lvtest", problems);
+        Assert.Contains("lvtest.wp: waypoint 4 stands within 10 of a wall", problems);
+        Assert.Contains("lvtest.wp: waypoint 5 has no ground under it", problems);
+    }
+
+    [Fact]
     public void Check_names_a_spawn_point_over_nothing()
     {
         using var content = LevelFixture.Bake(Yard.Replace("spawn D_user01 -100 -50", "spawn D_user01 -900 -50", StringComparison.Ordinal));
