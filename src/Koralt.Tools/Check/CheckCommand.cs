@@ -22,6 +22,9 @@ public static class CheckCommand
 
     private const float WaypointLift = 24f;
 
+    /// <summary>Spacing of the ground samples along a link; finer than the shortest step of a stair.</summary>
+    private const float GroundSample = 4f;
+
     /// <summary>Room a waypoint keeps from walls, so that a fighter can stand on the exact point.</summary>
     private const float WaypointClearance = 10f;
 
@@ -104,6 +107,25 @@ public static class CheckCommand
         world.Shutdown();
     }
 
+    /// <summary>Follows the ground along a link: no rise on the way may be higher than a step.</summary>
+    private static bool Climbable(Vector3 a, Vector3 b)
+    {
+        var top = MathF.Max(a.Y, b.Y) + CapsuleHeight;
+        var steps = Math.Max(1, (int)(Vector3.Distance(a, b) / GroundSample));
+        var last = a.Y;
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector3.Lerp(a, b, i / (float)steps);
+            if (!Physics.Raycast(p with { Y = top }, -Vector3.UnitY, out var hit, top - p.Y + CapsuleHeight))
+                continue;
+            // A rise is measured from the ground last stood on; falling off an edge is allowed.
+            if (hit.Point.Y - last > StepHeight)
+                return false;
+            last = hit.Point.Y;
+        }
+        return true;
+    }
+
     /// <summary>Sweeps a fighter's capsule, lifted by a step, from one waypoint's foot to the other's.</summary>
     private static bool Walkable(Vector3 from, Vector3 to)
     {
@@ -113,6 +135,8 @@ public static class CheckCommand
         var length = delta.Length();
         if (length < 1e-3f)
             return true;
+        if (!Climbable(a, b))
+            return false;
         var bottom = a + new Vector3(0, StepHeight + CapsuleRadius + MathF.Max(0, delta.Y), 0);
         var top = a + new Vector3(0, CapsuleHeight - CapsuleRadius + MathF.Max(0, delta.Y), 0);
         return !Physics.CapsuleCast(bottom, top, CapsuleRadius, delta with { Y = 0 } / MathF.Max(1e-3f, (delta with { Y = 0 }).Length()), out _, (delta with { Y = 0 }).Length());

@@ -75,6 +75,26 @@ public class LevelBakeTests
     }
 
     [Fact]
+    public void Check_lets_fighters_up_a_stair_but_not_up_a_terrace_wall()
+    {
+        using var content = LevelFixture.Bake("""
+            level 5 lvtest
+            ground size=800
+            terrace 0 200 w=200 d=100 h=30
+            stair -60 113 w=40 rise=30 run=14 yaw=-90
+            way 60 60
+            way 60 200 y=31
+            way -60 60
+            way -60 200 y=31
+            link 0 1
+            link 2 3
+            """);
+        var problems = new List<string>();
+        CheckCommand.CheckLevel("lvtest", problems);
+        Assert.Equal(["lvtest.wp: a fighter cannot run from waypoint 0 to 1"], problems);
+    }
+
+    [Fact]
     public void Check_names_a_spawn_point_over_nothing()
     {
         using var content = LevelFixture.Bake(Yard.Replace("spawn D_user01 -100 -50", "spawn D_user01 -900 -50", StringComparison.Ordinal));
