@@ -6,8 +6,9 @@ using Koralt.Units;
 namespace Koralt.Tools.Check;
 
 /// <summary>
-/// The content beyond levels, read through the game's readers: weapon models and their blade dummies,
-/// character skins and skeletons, the effect list, and the bones and effects that pose files name.
+/// The content beyond level geometry, read through the game's readers: level rows and their spawn
+/// points, weapon models and their blade dummies, character skins and skeletons, the effect list, and
+/// the bones and effects that pose files name.
 /// </summary>
 public static class ContentChecks
 {
@@ -21,6 +22,8 @@ public static class ContentChecks
     {
         var store = ResourceStore.Current;
         Weapons(Path.Combine(baked, "Weapon.json"), store, problems);
+        Levels(Path.Combine(baked, "Level.json"), store, problems);
+        Levels(Path.Combine(baked, "Debug.json"), store, problems);
         var boneNames = Models(Path.Combine(baked, "Model.json"), problems);
         var list = store.ReadText("effect.lst");
         if (list is null)
@@ -67,6 +70,48 @@ public static class ContentChecks
                         problems.Add($"{model}.des: wants child '{want}', which is missing");
                 }
             }
+        }
+    }
+
+    /// <summary>Each level row names a description and waypoints; the description holds every spawn point.</summary>
+    private static void Levels(string table, ResourceStore store, List<string> problems)
+    {
+        if (!File.Exists(table))
+            return;
+        using var doc = JsonDocument.Parse(File.ReadAllText(table));
+        if (!doc.RootElement.TryGetProperty("LevelData", out var rows))
+            return;
+        var file = Path.GetFileName(table);
+        foreach (var row in rows.EnumerateObject())
+        {
+            if (!row.Value.TryGetProperty("sceneItems", out var v) || v.GetString() is not { Length: > 0 } items)
+                continue;
+            var where = $"{file} row {row.Name}";
+            if (store.ReadBytes(items + ".wp") is null)
+                problems.Add($"{where}: waypoints '{items}.wp' are missing");
+            var des = DesLoader.Ins.Load(items);
+            if (des.SceneItems.Count == 0)
+            {
+                problems.Add($"{where}: description '{items}.des' is missing");
+                continue;
+            }
+            foreach (var spawn in SpawnNames())
+            {
+                if (!des.SceneItems.Any(i => i.name.Equals(spawn, StringComparison.OrdinalIgnoreCase)))
+                    problems.Add($"{items}.des (for {where}): spawn point '{spawn}' is missing");
+            }
+        }
+    }
+
+    /// <summary>The spawn points that level entry looks for: 16 free, 8 for each team.</summary>
+    private static IEnumerable<string> SpawnNames()
+    {
+        for (var k = 1; k <= 16; k++)
+            yield return "D_user" + k.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        for (var k = 1; k <= 8; k++)
+        {
+            yield return "D_teamA" + k.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            yield return "D_teamB" + k.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
