@@ -21,9 +21,7 @@ public static class LevelBaker
 
     public const string GroundName = "ground";
 
-    public sealed record Result(ModelFile Model, string Description, string Waypoints);
-
-    public static Result Bake(LevelSource level)
+    public static LevelBakeResult Bake(LevelSource level)
     {
         var model = new ModelFile();
         foreach (var m in Enum.GetValues<KitMaterial>())
@@ -60,7 +58,7 @@ public static class LevelBaker
             dummies.Add(o);
         }
         model.DummyCount = dummies.Count;
-        return new Result(model, DesWriter.Write(meshes, dummies), WpWriter.Write(level.Waypoints));
+        return new LevelBakeResult(model, DesWriter.Write(meshes, dummies), WpWriter.Write(level.Waypoints));
     }
 
     /// <summary>The ground: a grid of cells, paved within the paved radius, earth beyond, shadowed where parts stand.</summary>

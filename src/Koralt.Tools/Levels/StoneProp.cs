@@ -11,7 +11,7 @@ public static class StoneProp
 
     private const float Radius = 16f;
 
-    public static LevelBaker.Result Bake()
+    public static LevelBakeResult Bake()
     {
         var model = new ModelFile();
         model.Textures.Add(LevelTextures.FileName(KitMaterial.Rock));
@@ -25,6 +25,6 @@ public static class StoneProp
         mesh.Object.Faces.AddRange(faces);
         model.Objects.Add(mesh.Object);
         var des = DesWriter.Write([new DesObject(Name, Vector3.Zero, Quaternion.Identity)], []);
-        return new LevelBaker.Result(model, des, "");
+        return new LevelBakeResult(model, des, "");
     }
 }
