@@ -30,7 +30,8 @@ public static class CheckCommand
 
     public static int Run(string[] args)
     {
-        var baked = args.Length > 0 ? args[0] : RepoPaths.Baked;
+        var baked = Path.GetFullPath(args.Length > 0 ? args[0] : RepoPaths.Baked);
+        Verbs.ScratchFolder.Enter();
         ResourceStore.Current = ResourceStore.ForContent(baked);
         var problems = new List<string>();
         ContentChecks.Run(baked, problems);

@@ -26,21 +26,23 @@ public static class SheetsCommand
             Console.Error.WriteLine("usage: sheets DIR");
             return 2;
         }
-        Directory.CreateDirectory(args[0]);
+        var dir = Path.GetFullPath(args[0]);
+        Directory.CreateDirectory(dir);
+        Verbs.ScratchFolder.Enter();
         ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
         var levels = Directory.Exists(Path.Combine(RepoPaths.Content, "levels"))
             ? Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Order(StringComparer.Ordinal).ToList()
             : [];
-        Save(ContentSheets.Fighters(), Path.Combine(args[0], "fighters.png"));
-        Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(args[0], "weapons.png"));
+        Save(ContentSheets.Fighters(), Path.Combine(dir, "fighters.png"));
+        Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(dir, "weapons.png"));
         var weapons = ContentSheets.WeaponModels(Path.Combine(RepoPaths.Content, "tables", "Weapon.json"));
-        Save(MoveStrips.Render(weapons.Count > 0 ? weapons[0] : ""), Path.Combine(args[0], "moves.png"));
+        Save(MoveStrips.Render(weapons.Count > 0 ? weapons[0] : ""), Path.Combine(dir, "moves.png"));
         foreach (var file in levels)
         {
             var name = LevelName(file);
             if (name is null)
                 continue;
-            var path = Path.Combine(args[0], "level-" + name + ".png");
+            var path = Path.Combine(dir, "level-" + name + ".png");
             SaveLevel(name, path);
             Console.WriteLine("sheets: " + path);
         }
