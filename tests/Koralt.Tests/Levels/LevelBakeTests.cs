@@ -2,7 +2,9 @@ using System.Numerics;
 using Koralt.Battle.Waypoints;
 using Koralt.Engine.Resources;
 using Koralt.Formats;
+using Koralt.Tests.Formats;
 using Koralt.Tools.Check;
+using Koralt.Tools.Levels;
 
 namespace Koralt.Tests.Levels;
 
@@ -50,6 +52,25 @@ public class LevelBakeTests
         Assert.Equal([0], points[1].link.Keys);
         Assert.Equal((int)TransitionMode.Jump, points[3].link[2].mode);
         Assert.Equal(200f, points[0].link[1].length, 0.01f);
+    }
+
+    [Fact]
+    public void The_game_reads_the_stone_prop_and_its_two_poses()
+    {
+        using var content = new TempContent();
+        var stone = StoneProp.Bake();
+        var (fmc, pos) = StoneProp.Animation();
+        content.File("lvstone.gmb", Tools.Formats.GmbWriter.Write(stone.Model)).Text("lvstone.des", stone.Description)
+            .Text("lvstone.fmc", fmc).Text("lvstone.pos", pos);
+        FormatCaches.ClearLevelData();
+        Assert.Equal("lvstone", GMBLoader.Ins.Load("lvstone")!.mesh[0].name);
+        var anim = FMCLoader.Ins.Load("lvstone");
+        Assert.NotNull(anim);
+        Assert.Equal(1, anim.ScemeObjCount);
+        var poses = FMCPoseLoader.Ins.LoadPose("lvstone");
+        Assert.NotNull(poses);
+        Assert.Equal(2, poses.pos.Count);
+        Assert.Equal(anim.Frames - 1, poses.pos[1].end);
     }
 
     [Fact]
