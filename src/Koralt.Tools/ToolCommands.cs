@@ -8,6 +8,13 @@ public static class ToolCommands
     private static readonly Verb[] s_verbs =
     [
         new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake.BakeCommand.Run),
+        new("sheets", "sheets DIR", "contact sheets through the real renderer: each level from its start and from above", Sheets.SheetsCommand.Run),
+        new("check", "check [BAKED]", "load the content and every level through the game's readers, naming what is missing; walk every waypoint link and stand on every spawn point", Check.CheckCommand.Run),
+        new("load-map", "load-map DES", "build a baked scenery through the map loader and count its objects", Verbs.FileVerbs.LoadMap),
+        new("export-obj", "export-obj DES OUT", "write a baked scenery as OBJ and MTL", Verbs.FileVerbs.ExportObj),
+        new("export-pmd", "export-pmd map DES OUT | character N OUT", "write a scenery or a fighter as PMD", Verbs.FileVerbs.ExportPmd),
+        new("upk", "upk pack DIR FILE | unpack FILE DIR", "pack a folder into a package, or unpack one", Verbs.FileVerbs.Upk),
+        new("lzma", "lzma pack IN OUT | unpack IN OUT", "compress or expand one file", Verbs.FileVerbs.Lzma),
         new("preview", "preview FIGHTER OUT.png [MOVE|camps|face]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face", Preview.PreviewCommand.Run),
     ];
 

@@ -14,6 +14,7 @@ public static class BakeCommand
         new MovesStep(),
         new SoundsStep(),
         new EffectsStep(),
+        new Levels.LevelsStep(),
     ];
 
     public static int Run(string[] args)

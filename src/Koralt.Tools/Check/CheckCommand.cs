@@ -1,0 +1,145 @@
+using System.Numerics;
+using Koralt.Battle.Waypoints;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+
+namespace Koralt.Tools.Check;
+
+/// <summary>
+/// The check verb: loads the baked content and each level through the game's readers and names every
+/// missing model, child, bone or effect with the file that wanted it, every spawn point with no ground
+/// under it and every waypoint link that a fighter's capsule cannot run along.
+/// </summary>
+public static class CheckCommand
+{
+    private const float CapsuleRadius = 8f;
+    private const float CapsuleHeight = 32f;
+
+    /// <summary>Clearance over the ground: a fighter steps over anything lower.</summary>
+    private const float StepHeight = 6.8f;
+
+    private const float WaypointLift = 24f;
+
+    /// <summary>Spacing of the ground samples along a link; finer than the shortest step of a stair.</summary>
+    private const float GroundSample = 4f;
+
+    /// <summary>Room a waypoint keeps from walls, so that a fighter can stand on the exact point.</summary>
+    private const float WaypointClearance = 10f;
+
+    public static int Run(string[] args)
+    {
+        var baked = Path.GetFullPath(args.Length > 0 ? args[0] : RepoPaths.Baked);
+        Verbs.ScratchFolder.Enter();
+        ResourceStore.Current = ResourceStore.ForContent(baked);
+        var problems = new List<string>();
+        ContentChecks.Run(baked, problems);
+        foreach (var name in LevelNames(baked))
+            CheckLevel(name, problems);
+        foreach (var p in problems)
+            Console.WriteLine("check: " + p);
+        Console.WriteLine($"check: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Every baked level: a waypoint file with a description of the same name.</summary>
+    public static List<string> LevelNames(string baked) =>
+        Directory.Exists(baked)
+            ? Directory.GetFiles(baked, "*.wp").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList()
+            : [];
+
+    public static void CheckLevel(string name, List<string> problems)
+    {
+        FormatCaches.ClearLevelData();
+        var file = name + ".des";
+        var des = DesLoader.Ins.Load(name);
+        if (des.SceneItems.Count == 0)
+        {
+            problems.Add($"{file}: missing or empty");
+            return;
+        }
+        var store = ResourceStore.Current;
+        for (var i = des.ObjectCount; i < des.SceneItems.Count; i++)
+        {
+            var d = des.SceneItems[i];
+            if (d.ContainsKey("model", out var model) && model.Length > 0
+                && (store.ReadBytes(model + ".des") is null || (store.ReadBytes(model + ".gmb") is null && store.ReadBytes(model + ".gmc") is null)))
+                problems.Add($"{file}: {d.name} wants model '{model}', which is missing");
+            if (d.ContainsKey("effect", out var fx) && fx.Length > 0 && store.ReadBytes(fx + ".ef") is null)
+                problems.Add($"{file}: {d.name} wants effect '{fx}.ef', which is missing");
+        }
+        var world = new World();
+        MapLoader.Build(world, name);
+        Physics.SyncTransforms();
+        foreach (var d in des.SceneItems)
+        {
+            if (d.name.StartsWith("D_user", StringComparison.Ordinal) || d.name.StartsWith("D_team", StringComparison.Ordinal))
+            {
+                if (!Physics.Raycast(d.pos + new Vector3(0, 50, 0), -Vector3.UnitY, 100f))
+                    problems.Add($"{file}: spawn point {d.name} has no ground under it");
+            }
+        }
+        var wpBytes = store.ReadBytes(name + ".wp");
+        var points = wpBytes is null ? [] : WayLoader.Parse(wpBytes, name);
+        if (points.Count == 0)
+            problems.Add($"{name}.wp: no waypoints");
+        foreach (var w in points)
+        {
+            if (w.size <= 0)
+                problems.Add($"{name}.wp: waypoint {w.index} has no size");
+            if (Physics.OverlapSphere(w.pos, WaypointClearance).Length > 0)
+                problems.Add($"{name}.wp: waypoint {w.index} stands within {WaypointClearance} of a wall");
+            else if (!Physics.Raycast(w.pos, -Vector3.UnitY, WaypointLift + StepHeight))
+                problems.Add($"{name}.wp: waypoint {w.index} has no ground under it");
+            foreach (var (target, link) in w.link)
+            {
+                if (target < 0 || target >= points.Count)
+                {
+                    problems.Add($"{name}.wp: waypoint {w.index} links to missing waypoint {target}");
+                    continue;
+                }
+                if (target < w.index || link.mode != (int)TransitionMode.Run)
+                    continue;
+                if (!Walkable(w.pos, points[target].pos))
+                    problems.Add($"{name}.wp: a fighter cannot run from waypoint {w.index} to {target}");
+            }
+        }
+        world.Shutdown();
+    }
+
+    /// <summary>Follows the ground along a link: no rise on the way may be higher than a step.</summary>
+    private static bool Climbable(Vector3 a, Vector3 b)
+    {
+        var top = MathF.Max(a.Y, b.Y) + CapsuleHeight;
+        var steps = Math.Max(1, (int)(Vector3.Distance(a, b) / GroundSample));
+        var last = a.Y;
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector3.Lerp(a, b, i / (float)steps);
+            if (!Physics.Raycast(p with { Y = top }, -Vector3.UnitY, out var hit, top - p.Y + CapsuleHeight))
+                continue;
+            // A rise is measured from the ground last stood on; falling off an edge is allowed.
+            if (hit.Point.Y - last > StepHeight)
+                return false;
+            last = hit.Point.Y;
+        }
+        return true;
+    }
+
+    /// <summary>Sweeps a fighter's capsule, lifted by a step, from one waypoint's foot to the other's.</summary>
+    private static bool Walkable(Vector3 from, Vector3 to)
+    {
+        var a = from - new Vector3(0, WaypointLift, 0);
+        var b = to - new Vector3(0, WaypointLift, 0);
+        var delta = b - a;
+        var length = delta.Length();
+        if (length < 1e-3f)
+            return true;
+        if (!Climbable(a, b))
+            return false;
+        var bottom = a + new Vector3(0, StepHeight + CapsuleRadius + MathF.Max(0, delta.Y), 0);
+        var top = a + new Vector3(0, CapsuleHeight - CapsuleRadius + MathF.Max(0, delta.Y), 0);
+        return !Physics.CapsuleCast(bottom, top, CapsuleRadius, delta with { Y = 0 } / MathF.Max(1e-3f, (delta with { Y = 0 }).Length()), out _, (delta with { Y = 0 }).Length());
+    }
+}

@@ -1,0 +1,175 @@
+using System.Text.Json;
+using Koralt.Engine.Resources;
+using Koralt.Formats;
+using Koralt.Units;
+
+namespace Koralt.Tools.Check;
+
+/// <summary>
+/// The content beyond level geometry, read through the game's readers: level rows and their spawn
+/// points, weapon models and their blade dummies, character skins and skeletons, the effect list, and
+/// the bones and effects that pose files name.
+/// </summary>
+public static class ContentChecks
+{
+    private static readonly string[] s_poseFiles = ["9.07/P0.pos", "1.07/P0.pos", "TQNV1/P0.pos"];
+    private static readonly string[] s_bladeDummies = ["d_wpnRS", "d_wpnRE"];
+
+    /// <summary>Attack bone lists may also name these, which are no bones.</summary>
+    private static readonly string[] s_attackSources = ["weapon", "effect"];
+
+    public static void Run(string baked, List<string> problems)
+    {
+        var store = ResourceStore.Current;
+        Weapons(Path.Combine(baked, "Weapon.json"), store, problems);
+        Levels(Path.Combine(baked, "Level.json"), store, problems);
+        Levels(Path.Combine(baked, "Debug.json"), store, problems);
+        var boneNames = Models(Path.Combine(baked, "Model.json"), problems);
+        var list = store.ReadText("effect.lst");
+        if (list is null)
+            problems.Add("effect.lst: missing");
+        else
+        {
+            foreach (var line in list.Split('\n'))
+            {
+                var name = line.Trim();
+                if (name.Length > 0 && store.ReadBytes(name) is null)
+                    problems.Add($"effect.lst: names '{name}', which is missing");
+            }
+        }
+        foreach (var file in s_poseFiles)
+            Poses(file, store, boneNames, problems);
+    }
+
+    private static void Weapons(string table, ResourceStore store, List<string> problems)
+    {
+        if (!File.Exists(table))
+            return;
+        using var doc = JsonDocument.Parse(File.ReadAllText(table));
+        if (!doc.RootElement.TryGetProperty("WeaponData", out var rows))
+            return;
+        foreach (var row in rows.EnumerateObject())
+        {
+            foreach (var hand in new[] { "WeaponR", "WeaponL" })
+            {
+                if (!row.Value.TryGetProperty(hand, out var v) || v.GetString() is not { Length: > 0 } model)
+                    continue;
+                var where = $"Weapon.json row {row.Name} {hand}";
+                if (GMBLoader.Ins.Load(model) is null && GMCLoader.Ins.Load(model) is null)
+                    problems.Add($"{where}: model '{model}' is missing");
+                var des = DesLoader.Ins.Load(model);
+                if (des.SceneItems.Count == 0)
+                {
+                    problems.Add($"{where}: description '{model}.des' is missing");
+                    continue;
+                }
+                foreach (var dummy in s_bladeDummies)
+                {
+                    var want = hand == "WeaponL" ? dummy.Replace("wpnR", "wpnL", StringComparison.Ordinal) : dummy;
+                    if (!des.SceneItems.Any(i => i.name.Equals(want, StringComparison.OrdinalIgnoreCase)))
+                        problems.Add($"{model}.des: wants child '{want}', which is missing");
+                }
+            }
+        }
+    }
+
+    /// <summary>Each level row names a description and waypoints; the description holds every spawn point.</summary>
+    private static void Levels(string table, ResourceStore store, List<string> problems)
+    {
+        if (!File.Exists(table))
+            return;
+        using var doc = JsonDocument.Parse(File.ReadAllText(table));
+        if (!doc.RootElement.TryGetProperty("LevelData", out var rows))
+            return;
+        var file = Path.GetFileName(table);
+        foreach (var row in rows.EnumerateObject())
+        {
+            if (!row.Value.TryGetProperty("sceneItems", out var v) || v.GetString() is not { Length: > 0 } items)
+                continue;
+            var where = $"{file} row {row.Name}";
+            if (store.ReadBytes(items + ".wp") is null)
+                problems.Add($"{where}: waypoints '{items}.wp' are missing");
+            var des = DesLoader.Ins.Load(items);
+            if (des.SceneItems.Count == 0)
+            {
+                problems.Add($"{where}: description '{items}.des' is missing");
+                continue;
+            }
+            foreach (var spawn in SpawnNames())
+            {
+                if (!des.SceneItems.Any(i => i.name.Equals(spawn, StringComparison.OrdinalIgnoreCase)))
+                    problems.Add($"{items}.des (for {where}): spawn point '{spawn}' is missing");
+            }
+        }
+    }
+
+    /// <summary>The spawn points that level entry looks for: 16 free, 8 for each team.</summary>
+    private static IEnumerable<string> SpawnNames()
+    {
+        for (var k = 1; k <= 16; k++)
+            yield return "D_user" + k.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        for (var k = 1; k <= 8; k++)
+        {
+            yield return "D_teamA" + k.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            yield return "D_teamB" + k.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Checks each character row's skin and skeleton; gives the bone names of the skeletons read.</summary>
+    private static HashSet<string> Models(string table, List<string> problems)
+    {
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        if (!File.Exists(table))
+            return names;
+        using var doc = JsonDocument.Parse(File.ReadAllText(table));
+        if (!doc.RootElement.TryGetProperty("ModelData", out var rows))
+            return names;
+        foreach (var row in rows.EnumerateObject())
+        {
+            if (!int.TryParse(row.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
+                continue;
+            if (SkcLoader.Ins.Load(id) is null)
+                problems.Add($"Model.json row {id}: skin p{id}.skc is missing");
+            if (BncLoader.Ins.Load(id) is not { } bnc)
+            {
+                problems.Add($"Model.json row {id}: skeleton p{id}.bnc is missing");
+                continue;
+            }
+            foreach (var n in bnc.allNode)
+                names.Add(n.name);
+        }
+        return names;
+    }
+
+    private static void Poses(string file, ResourceStore store, HashSet<string> bones, List<string> problems)
+    {
+        var text = store.ReadText(file);
+        if (text is null)
+        {
+            problems.Add($"{file}: missing");
+            return;
+        }
+        var poses = new List<Pose>();
+        PoseFileParser.Parse(text, poses);
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var pose in poses)
+        {
+            foreach (var fx in pose.EffectIDS)
+            {
+                var name = fx.EndsWith(".ef", StringComparison.OrdinalIgnoreCase) ? fx : fx + ".ef";
+                if (seen.Add("fx " + name) && store.ReadBytes(name) is null)
+                    problems.Add($"{file}: pose {pose.Idx} wants effect '{name}', which is missing");
+            }
+            if (bones.Count == 0)
+                continue;
+            foreach (var attack in pose.Attack)
+            {
+                foreach (var bone in attack.bones)
+                {
+                    if (Array.IndexOf(s_attackSources, bone.ToLowerInvariant()) < 0 && !bones.Contains(bone) && seen.Add("bone " + bone))
+                        problems.Add($"{file}: pose {pose.Idx} attacks with bone '{bone}', which no skeleton has");
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using C = Koralt.Tools.Levels.KitColours;
+
+namespace Koralt.Tools.Levels;
+
+public static partial class Kit
+{
+    /// <summary>Height of the stone footing under plaster walls and posts.</summary>
+    private const float FootingHeight = 12f;
+
+    /// <summary>Light left under eaves and roofs.</summary>
+    private const float UnderEaves = 0.35f;
+
+    /// <summary>A courtyard wall: stone footing, plaster body, and a small tiled coping with eaves.</summary>
+    private static void Wall(KitPlacement p, LevelMesh m)
+    {
+        var len = p.Size("len", 200);
+        var h = p.Size("h", 70);
+        const float Thick = 14f;
+        m.Box(new Vector3(0, FootingHeight / 2, 0), new Vector3(len, FootingHeight, Thick + 4), 0, C.StoneBase, KitMaterial.Rock);
+        m.Box(new Vector3(0, (FootingHeight + h) / 2, 0), new Vector3(len, h - FootingHeight, Thick), 0, C.Plaster, KitMaterial.Plaster);
+        // A dark band under the coping, as walls of this kind are painted.
+        m.Box(new Vector3(0, h - 4, 0), new Vector3(len + 0.5f, 8, Thick + 0.5f), 0, C.RoofTile * 1.3f, KitMaterial.Plaster);
+        Roof(m, new Vector3(0, h, 0), len + 6, Thick + 18, 10, 2);
+    }
+
+    /// <summary>A gate: vermilion posts on stone plinths, a lintel with a plaque and a tiled roof above.</summary>
+    private static void Gate(KitPlacement p, LevelMesh m)
+    {
+        var w = p.Size("w", 110);
+        var h = p.Size("h", 120);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * w / 2;
+            m.Box(new Vector3(x, 8, 0), new Vector3(20, 16, 20), 0, C.StoneBase, KitMaterial.Rock);
+            m.Cylinder(new Vector3(x, 16, 0), 6.5f, 6f, h - 16, 8, C.Vermilion, KitMaterial.Wood);
+            m.Box(new Vector3(x + side * 22, 30, 0), new Vector3(30, 60, 14), 0, C.Plaster, KitMaterial.Plaster);
+        }
+        m.Box(new Vector3(0, h - 6, 0), new Vector3(w + 36, 10, 12), 0, C.Vermilion * 0.8f, KitMaterial.Wood);
+        m.Box(new Vector3(0, h - 22, 0), new Vector3(w + 16, 6, 10), 0, C.Wood, KitMaterial.Wood);
+        m.Box(new Vector3(0, h - 14, -6.5f), new Vector3(34, 12, 2), 0, C.RoofTile, KitMaterial.Wood);
+        Roof(m, new Vector3(0, h, 0), w + 70, 54, 26, 10);
+    }
+
+    /// <summary>A hall or pavilion: pillars on a stone step, plastered back wall and a big roof.</summary>
+    private static void Hall(KitPlacement p, LevelMesh m)
+    {
+        var w = p.Size("w", 160);
+        var d = p.Size("d", 100);
+        var h = p.Size("h", 70);
+        var open = p.Line.Option("open") == "1";
+        m.Box(new Vector3(0, 3, 0), new Vector3(w + 16, 6, d + 16), 0, C.StoneBase, KitMaterial.Paving);
+        var cols = Math.Max(2, (int)(w / 50) + 1);
+        for (var i = 0; i < cols; i++)
+        {
+            var x = -w / 2 + i * w / (cols - 1);
+            Pillar(m, new Vector3(x, 6, -d / 2), h, 5);
+            Pillar(m, new Vector3(x, 6, d / 2), h, 5);
+        }
+        if (!open)
+        {
+            m.Box(new Vector3(0, 6 + h / 2, d / 2 - 4), new Vector3(w, h, 8), 0, C.Plaster, KitMaterial.Plaster);
+            m.Box(new Vector3(-w / 2 + 4, 6 + h / 2, 0), new Vector3(8, h, d), 0, C.Plaster, KitMaterial.Plaster);
+            m.Box(new Vector3(w / 2 - 4, 6 + h / 2, 0), new Vector3(8, h, d), 0, C.Plaster, KitMaterial.Plaster);
+        }
+        m.Box(new Vector3(0, 6 + h + 3, 0), new Vector3(w + 8, 6, d + 8), 0, C.Wood, KitMaterial.Wood);
+        Roof(m, new Vector3(0, 6 + h + 6, 0), w + 60, d + 60, d * 0.45f, 12);
+    }
+
+    /// <summary>
+    /// A tiled gable roof with a concave sweep and corners that lift, the ridge along x; its underside is
+    /// wood in shadow.
+    /// </summary>
+    private static void Roof(LevelMesh m, Vector3 at, float w, float d, float h, float lift)
+    {
+        const int Along = 8;
+        const int Down = 4;
+        Vector3 P(float u, float t, float side)
+        {
+            // t = 0 at the eave, 1 at the ridge; the sweep is concave like a hanging chain.
+            var x = (u - 0.5f) * w;
+            var z = side * (1 - t) * d / 2;
+            var corner = MathF.Pow(MathF.Abs(2 * u - 1), 4) * (1 - t) * lift;
+            var y = h * MathF.Pow(t, 1.7f) + corner;
+            return at + new Vector3(x, y, z);
+        }
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var i = 0; i < Along; i++)
+            {
+                for (var j = 0; j < Down; j++)
+                {
+                    float u0 = i / (float)Along, u1 = (i + 1) / (float)Along, t0 = j / (float)Down, t1 = (j + 1) / (float)Down;
+                    var a = P(u0, t0, side);
+                    var b = P(u1, t0, side);
+                    var c = P(u1, t1, side);
+                    var e = P(u0, t1, side);
+                    var up = new Vector3(0, 1, side * 0.5f);
+                    m.Shade = 1f;
+                    m.Quad(a, b, c, e, up, C.RoofTile, KitMaterial.Tile);
+                    m.Shade = UnderEaves;
+                    m.Quad(a - new Vector3(0, 2, 0), b - new Vector3(0, 2, 0), c - new Vector3(0, 2, 0), e - new Vector3(0, 2, 0), -up, C.Wood, KitMaterial.Wood);
+                }
+            }
+            // Gable ends, closed so that the roof shows no hole from the side.
+            m.Shade = 0.8f;
+            foreach (var end in new[] { 0f, 1f })
+            {
+                var eave = P(end, 0, side);
+                var ridge = P(end, 1, side);
+                var foot = new Vector3(eave.X, eave.Y, at.Z);
+                m.Quad(eave, ridge, foot, foot, new Vector3(end * 2 - 1, 0, 0), C.Plaster * 0.8f, KitMaterial.Plaster);
+            }
+        }
+        m.Shade = 1f;
+        m.Box(at + new Vector3(0, h + 2, 0), new Vector3(w * 0.96f, 6, 7), 0, C.RoofTile * 0.8f, KitMaterial.Tile);
+        foreach (var end in new[] { -1f, 1f })
+            m.Box(at + new Vector3(end * w * 0.47f, h + 6, 0), new Vector3(6, 10, 6), 0, C.RoofTile * 0.8f, KitMaterial.Tile);
+    }
+
+    /// <summary>A round vermilion column on a stone plinth, with a wooden bracket on top.</summary>
+    private static void Pillar(LevelMesh m, Vector3 at, float h, float r)
+    {
+        m.Box(at + new Vector3(0, 4, 0), new Vector3(r * 3, 8, r * 3), 0, C.StoneBase, KitMaterial.Rock);
+        m.Cylinder(at + new Vector3(0, 8, 0), r, r * 0.92f, h - 14, 8, C.Vermilion, KitMaterial.Wood);
+        m.Box(at + new Vector3(0, h - 3, 0), new Vector3(r * 3.2f, 6, r * 3.2f), 0, C.Wood, KitMaterial.Wood);
+    }
+
+    /// <summary>A stone lantern: footing, post, a lit chamber and a little hat.</summary>
+    private static void Lantern(LevelMesh m, float h)
+    {
+        m.Box(new Vector3(0, 2, 0), new Vector3(16, 4, 16), 0, C.StoneBase, KitMaterial.Rock);
+        m.Cylinder(new Vector3(0, 4, 0), 3.5f, 3f, h * 0.55f, 6, C.StoneBase, KitMaterial.Rock);
+        var y = 4 + h * 0.55f;
+        m.Box(new Vector3(0, y + 1.5f, 0), new Vector3(13, 3, 13), 0, C.StoneBase, KitMaterial.Rock);
+        m.Shade = 1f;
+        m.Box(new Vector3(0, y + 3 + h * 0.12f, 0), new Vector3(9, h * 0.24f, 9), 0, C.LampGlow, KitMaterial.Plaster);
+        m.Cylinder(new Vector3(0, y + 3 + h * 0.24f, 0), 10, 0, h * 0.18f, 4, C.StoneBase, KitMaterial.Rock, twist: MathF.PI / 4);
+    }
+}

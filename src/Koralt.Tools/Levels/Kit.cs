@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Koralt.Tools.Levels;
+
+/// <summary>
+/// The level kit: each part is built from its placement's sizes into a lit mesh, in the part's own frame
+/// (x along its length, z across, y up), and leaves its footprints for the ground's baked shadow.
+/// </summary>
+public static partial class Kit
+{
+    public static readonly string[] Kinds =
+        ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain"];
+
+    public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
+    {
+        m.Frame = p.Frame;
+        m.Shade = 1f;
+        switch (p.Kind)
+        {
+            case "wall": Wall(p, m); break;
+            case "gate": Gate(p, m); break;
+            case "roof": Roof(m, Vector3.Zero, p.Size("w", 120), p.Size("d", 80), p.Size("h", 30), p.Line.OptionFloat("lift", 8)); break;
+            case "hall": Hall(p, m); break;
+            case "stair": Stair(p, m); break;
+            case "terrace": Terrace(p, m); break;
+            case "bridge": Bridge(p, m); break;
+            case "pillar": Pillar(m, Vector3.Zero, p.Size("h", 90), p.Size("r", 6)); break;
+            case "lantern": Lantern(m, p.Size("h", 40)); break;
+            case "pine": Pine(p, m); break;
+            case "bamboo": Bamboo(p, m); break;
+            case "rock": Rock(p, m); break;
+            case "pagoda": Pagoda(p, m); break;
+            case "mountain": Mountain(p, m); break;
+            default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
+        }
+        m.Frame = Matrix4x4.Identity;
+        AddShadows(p, shadows);
+    }
+
+    private static void AddShadows(KitPlacement p, List<KitShadow> shadows)
+    {
+        var (length, width, height) = Footprint(p);
+        if (height <= 0f)
+            return;
+        var step = MathF.Max(width, 8f);
+        var n = Math.Max(1, (int)MathF.Ceiling(length / step));
+        for (var i = 0; i < n; i++)
+        {
+            var local = new Vector3(-length / 2 + (i + 0.5f) * length / n, 0, 0);
+            var w = Vector3.Transform(local, p.Frame);
+            shadows.Add(new KitShadow(new Vector2(w.X, w.Z), MathF.Max(width, length / n) * 0.6f, height + p.Position.Y));
+        }
+    }
+
+    private static (float Length, float Width, float Height) Footprint(KitPlacement p) => p.Kind switch
+    {
+        "wall" => (p.Size("len", 200), 16f, p.Size("h", 70)),
+        "gate" => (p.Size("w", 110) + 40, 30f, p.Size("h", 120)),
+        "hall" => (p.Size("w", 160), p.Size("d", 100), p.Size("h", 70) + 40),
+        "pillar" => (12f, 12f, p.Size("h", 90)),
+        "lantern" => (12f, 12f, p.Size("h", 40)),
+        "pine" => (p.Size("spread", 70), p.Size("spread", 70), p.Size("h", 160) * 0.5f),
+        "bamboo" => (40f, 40f, p.Size("h", 150) * 0.5f),
+        "rock" => (p.Size("r", 30) * 2, p.Size("r", 30) * 2, p.Size("r", 30)),
+        "pagoda" => (p.Size("r", 90) * 2.4f, p.Size("r", 90) * 2.4f, 120f),
+        _ => (0f, 0f, 0f),
+    };
+}

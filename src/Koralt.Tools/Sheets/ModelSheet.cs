@@ -1,0 +1,88 @@
+using System.Numerics;
+using Koralt.Desktop.Rendering;
+using Koralt.Engine;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Tools.Sheets;
+
+/// <summary>
+/// A grid of tiles, each one model built by the game's loaders into its own world and framed by its
+/// bounds from the front, three-quarter left, under a plain light.
+/// </summary>
+public static class ModelSheet
+{
+    public const int Tile = 256;
+    private const int DefaultColumns = 6;
+
+    /// <summary>The room a fighter (about 36 tall) and a swung weapon take.</summary>
+    private static readonly Bounds s_fighter = new(new Vector3(0, 20, 0), new Vector3(26, 22, 26));
+
+    /// <summary>Builds one model under the given root; false when there is nothing to show.</summary>
+    public delegate bool Builder(World world, Transform root);
+
+    public static Texture Render(IReadOnlyList<(string Name, Builder Build)> models, int columns = DefaultColumns)
+    {
+        var rows = Math.Max(1, (models.Count + columns - 1) / columns);
+        var sheet = new Texture("model-sheet", Tile * Math.Min(columns, Math.Max(1, models.Count)), Tile * rows);
+        for (var i = 0; i < models.Count; i++)
+        {
+            var tile = RenderOne(models[i].Build);
+            if (tile is null)
+            {
+                Console.Error.WriteLine($"sheets: {models[i].Name}: nothing to show");
+                continue;
+            }
+            Blit(tile, sheet, i % columns * Tile, i / columns * Tile);
+        }
+        return sheet;
+    }
+
+    private static Texture? RenderOne(Builder build)
+    {
+        RenderSettings.Reset();
+        RenderSettings.FogEnabled = false;
+        var world = new World();
+        try
+        {
+            var root = new GameObject("SheetModel", world);
+            if (!build(world, root.Transform))
+                return null;
+            var renderers = new List<Renderer>();
+            root.GetComponentsInChildren(renderers);
+            if (renderers.Count == 0)
+                return null;
+            var bounds = renderers[0].WorldBounds;
+            foreach (var r in renderers)
+            {
+                // Skinned bounds follow the bind pose, not the posed body: frame a standing fighter instead.
+                if (r is SkinnedMeshRenderer)
+                {
+                    bounds = s_fighter;
+                    break;
+                }
+                bounds = bounds.Encapsulate(r.WorldBounds);
+            }
+            new GameObject("Sun", world).AddComponent<Light>().Transform.LookAt(new Vector3(0.4f, -0.8f, 0.45f));
+            var cam = new GameObject("SheetCamera", world).AddComponent<Camera>();
+            var reach = MathF.Max(bounds.Extents.Length(), 1f) * 1.5f;
+            // Fighters face -z, so the camera stands on that side, a little to the left and above.
+            cam.Transform.Position = bounds.Center + Vector3.Normalize(new Vector3(-0.5f, 0.25f, -1f)) * reach;
+            cam.Transform.LookAt(bounds.Center);
+            cam.FarClip = reach * 4f;
+            cam.NearClip = reach / 100f;
+            using var off = OffscreenRenderer.Open(world);
+            return off.Render(cam, Tile, Tile);
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+
+    private static void Blit(Texture from, Texture to, int x0, int y0)
+    {
+        for (var y = 0; y < from.Height; y++)
+            Array.Copy(from.Pixels, y * from.Width * 4, to.Pixels, ((y0 + y) * to.Width + x0) * 4, from.Width * 4);
+    }
+}

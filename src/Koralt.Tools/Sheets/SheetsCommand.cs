@@ -1,0 +1,101 @@
+using System.Numerics;
+using Koralt.Desktop.Rendering;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+
+namespace Koralt.Tools.Sheets;
+
+/// <summary>
+/// The sheets verb: contact sheets through the real renderer: the fighters, the weapons, and one PNG a
+/// level with its start view beside its view from above. Needs a display; Xvfb will do.
+/// </summary>
+public static class SheetsCommand
+{
+    public const int ViewWidth = 640;
+    public const int ViewHeight = 400;
+
+    /// <summary>Height of the view from above over the level's centre.</summary>
+    private const float AboveHeight = 1500f;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: sheets DIR");
+            return 2;
+        }
+        var dir = Path.GetFullPath(args[0]);
+        Directory.CreateDirectory(dir);
+        Verbs.ScratchFolder.Enter();
+        ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
+        var levels = Directory.Exists(Path.Combine(RepoPaths.Content, "levels"))
+            ? Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Order(StringComparer.Ordinal).ToList()
+            : [];
+        Save(ContentSheets.Fighters(), Path.Combine(dir, "fighters.png"));
+        Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(dir, "weapons.png"));
+        var weapons = ContentSheets.WeaponModels(Path.Combine(RepoPaths.Content, "tables", "Weapon.json"));
+        Save(MoveStrips.Render(weapons.Count > 0 ? weapons[0] : ""), Path.Combine(dir, "moves.png"));
+        foreach (var file in levels)
+        {
+            var name = LevelName(file);
+            if (name is null)
+                continue;
+            var path = Path.Combine(dir, "level-" + name + ".png");
+            SaveLevel(name, path);
+            Console.WriteLine("sheets: " + path);
+        }
+        return 0;
+    }
+
+    /// <summary>Renders the start view and the view from above side by side into one picture.</summary>
+    public static Texture RenderLevel(string name)
+    {
+        FormatCaches.ClearLevelData();
+        RenderSettings.Reset();
+        var world = new World();
+        LevelScene.Build(world, name);
+        var cam = new GameObject("SheetCamera", world).AddComponent<Camera>();
+        cam.FarClip = 9000f;
+        using var off = OffscreenRenderer.Open(world);
+        var (eye, target) = LevelScene.StartView(name);
+        cam.Transform.Position = eye;
+        cam.Transform.LookAt(target);
+        var start = off.Render(cam, ViewWidth, ViewHeight);
+        cam.Transform.Position = new Vector3(0, AboveHeight, -AboveHeight * 0.45f);
+        cam.Transform.LookAt(Vector3.Zero);
+        var above = off.Render(cam, ViewWidth, ViewHeight);
+        var sheet = new Texture("sheet-" + name, ViewWidth * 2, ViewHeight);
+        Blit(start, sheet, 0);
+        Blit(above, sheet, ViewWidth);
+        world.Shutdown();
+        return sheet;
+    }
+
+    private static void Save(Texture sheet, string path)
+    {
+        PngImage.Save(sheet, path);
+        Console.WriteLine("sheets: " + path);
+    }
+
+    public static void SaveLevel(string name, string path) => PngImage.Save(RenderLevel(name), path);
+
+    private static void Blit(Texture from, Texture to, int x0)
+    {
+        for (var y = 0; y < from.Height; y++)
+            Array.Copy(from.Pixels, y * from.Width * 4, to.Pixels, (y * to.Width + x0) * 4, from.Width * 4);
+    }
+
+    /// <summary>The baked name of a level file: the third token of its 'level' line.</summary>
+    private static string? LevelName(string file)
+    {
+        foreach (var line in File.ReadLines(file))
+        {
+            var t = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (t.Length >= 3 && t[0] == "level")
+                return t[2];
+        }
+        return null;
+    }
+}

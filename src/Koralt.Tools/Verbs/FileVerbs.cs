@@ -1,0 +1,101 @@
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+using Koralt.Mods.Packages;
+
+namespace Koralt.Tools.Verbs;
+
+/// <summary>The verbs over the game's own loaders, exporters and package utilities; content comes from .baked/.</summary>
+public static class FileVerbs
+{
+    public static int LoadMap(string[] args)
+    {
+        if (args.Length != 1)
+            return Usage("load-map DES");
+        var world = Open();
+        var loader = MapLoader.Build(world, args[0]);
+        var objects = loader.Transform.ChildCount;
+        Console.WriteLine($"load-map: {args[0]}: {objects} object(s)");
+        return objects > 0 ? 0 : 1;
+    }
+
+    public static int ExportObj(string[] args)
+    {
+        if (args.Length != 2)
+            return Usage("export-obj DES OUT");
+        var world = Open();
+        // The exporter writes into OUT/DES/, one OBJ and MTL per object.
+        var folder = args[1].EndsWith('/') ? args[1] : args[1] + "/";
+        MapObjectExporter.ExportScene(world, args[0], folder);
+        var written = Path.Combine(folder, args[0]);
+        var ok = Directory.Exists(written) && Directory.EnumerateFiles(written, "*.obj").Any();
+        Console.WriteLine(ok ? $"export-obj: {written}" : $"export-obj: {args[0]}: nothing to export");
+        return ok ? 0 : 1;
+    }
+
+    public static int ExportPmd(string[] args)
+    {
+        if (args.Length != 3 || args[0] is not ("map" or "character"))
+            return Usage("export-pmd map DES OUT | export-pmd character MODEL OUT");
+        var world = Open();
+        bool ok;
+        if (args[0] == "map")
+        {
+            ok = PMDSave.ExportMap(world, args[1], args[2], args[1], "Koralt");
+        }
+        else
+        {
+            if (!int.TryParse(args[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var model))
+                return Usage("export-pmd character MODEL OUT (MODEL is a number)");
+            ok = PMDSave.ExportCharacter(world, model, args[2], "p" + args[1], "Koralt");
+        }
+        Console.WriteLine(ok ? $"export-pmd: {args[2]}" : "export-pmd: failed");
+        return ok ? 0 : 1;
+    }
+
+    public static int Upk(string[] args)
+    {
+        if (args.Length == 3 && args[0] == "pack")
+        {
+            new UPKPacker().PackFolder(args[1], args[2]);
+            return 0;
+        }
+        if (args.Length == 3 && args[0] == "unpack")
+        {
+            new UPKExtra().ExtraUPK(args[1], args[2]);
+            return 0;
+        }
+        return Usage("upk pack DIR FILE | upk unpack FILE DIR");
+    }
+
+    public static int Lzma(string[] args)
+    {
+        if (args.Length == 3 && args[0] == "pack")
+        {
+            LZMAHelper.CompressFileLZMA(args[1], args[2]);
+            return 0;
+        }
+        if (args.Length == 3 && args[0] == "unpack")
+            return LZMAHelper.DeCompressFile(args[1], args[2]) ? 0 : 1;
+        return Usage("lzma pack IN OUT | lzma unpack IN OUT");
+    }
+
+    private static World Open()
+    {
+        // The game's loaders report through the engine log; a tool shows their errors.
+        EngineLog.AddHandler((message, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception)
+                Console.Error.WriteLine(message);
+        });
+        ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
+        return new World();
+    }
+
+    private static int Usage(string usage)
+    {
+        Console.Error.WriteLine("usage: " + usage);
+        return 2;
+    }
+}

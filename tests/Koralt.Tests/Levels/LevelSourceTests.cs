@@ -1,0 +1,44 @@
+using Koralt.Tools.Bake;
+
+namespace Koralt.Tests.Levels;
+
+public class LevelSourceTests
+{
+    private const string Head = "level 5 lvtest\nground size=400\n";
+
+    [Theory]
+    [InlineData("tower 0 0", 3, "unknown statement 'tower'")]
+    [InlineData("wall 0 zero len=100", 3, "'zero' is not a number")]
+    [InlineData("way 0 0\nlink 0 1", 4, "link 0 1")]
+    [InlineData("sky top=2,0,0", 3, "top=")]
+    [InlineData("wall 0 0 len=-5", 3, "len=-5 must be above 0")]
+    [InlineData("ring wall n=4", 3, "radius=R")]
+    [InlineData("way 0 0\nway 10 0\nlink 0 1 leap", 5, "'leap'")]
+    [InlineData("sun dir=0,1,0", 3, "downwards")]
+    public void A_bad_line_names_its_file_and_line(string body, int line, string says)
+    {
+        var e = Assert.Throws<BakeException>(() => Tools.Levels.LevelBaker.Bake(LevelFixture.Parse(Head + body)));
+        Assert.Equal("content/levels/test.level", e.File);
+        Assert.Equal(line, e.Line);
+        Assert.Contains(says, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_without_its_head_lines_is_refused()
+    {
+        Assert.Contains("level ID NAME", Assert.Throws<BakeException>(() => LevelFixture.Parse("ground size=10")).Message, StringComparison.Ordinal);
+        Assert.Contains("ground", Assert.Throws<BakeException>(() => LevelFixture.Parse("level 1 x")).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Rings_and_numbered_props_expand_to_their_names()
+    {
+        var level = LevelFixture.Parse(Head + "ring pine radius=100 n=5\nspawns D_user 16 radius=50\nprops D_tpEC 16 radius=70 pair=10 from=17 model=lvstone\nwayring radius=80 n=4");
+        Assert.Equal(5, level.Parts.Count);
+        Assert.Equal("D_user16", level.Markers[15].Name);
+        Assert.Equal("D_tpEC17", level.Markers[16].Name);
+        Assert.Equal("D_tpEC32", level.Markers[^1].Name);
+        Assert.Equal(["model = lvstone"], level.Markers[^1].Custom);
+        Assert.Equal([1, 3], level.Waypoints[0].Links.Keys);
+    }
+}
