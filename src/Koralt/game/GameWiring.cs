@@ -1,0 +1,110 @@
+using System.Numerics;
+using Koralt.Ai;
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Audio;
+using Koralt.Engine.Hosting;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+using Koralt.Weapons;
+
+namespace Koralt.Game;
+
+/// <summary>
+/// The one place where the subsystems are joined: each hook that a layer left for its neighbours is
+/// pointed at the real neighbour here, once, before the root object starts. A host calls
+/// <see cref="Install"/> from the game's entry; whatever is not joined keeps its layer's own default.
+/// </summary>
+public static class GameWiring
+{
+    static GameWiring() => HeadlessHost.Resetting += Uninstall;
+
+    /// <summary>The world the hooks were joined for, or null.</summary>
+    public static World? Installed { get; private set; }
+
+    public static void Install(World world)
+    {
+        Installed = world;
+        JoinTick();
+        JoinPhysics(world);
+        JoinObjects();
+        JoinSound(world);
+        JoinLogUpload();
+    }
+
+    /// <summary>The readers' and weapons' tick objects run in the battle's logic frame, on its step.</summary>
+    private static void JoinTick()
+    {
+        FormatContext.RegisterTick = static t => FrameReplay.Ins.OrNone()?.RegisterObject(t);
+        FormatContext.UnregisterTick = static t => FrameReplay.Ins.OrNone()?.UnRegisterObject(t);
+        FormatContext.LogicDeltaTime = static () => FrameReplay.deltaTime;
+        FormatContext.LevelMode = static () => CombatData.Created ? (int)CombatData.Ins.GLevelMode : 0;
+        FormatContext.GameMode = static () => CombatData.Created ? (int)CombatData.Ins.GGameMode : 0;
+        FormatContext.DataVersion = static () => AppInfo.Ins.KoraltVersion;
+    }
+
+    /// <summary>Hit boxes, the readers' line test and the waypoint lookup ask the world's real physics.</summary>
+    private static void JoinPhysics(World world)
+    {
+        WeaponsContext.Overlap = new PhysicsBoxOverlap(world);
+        PathMng.Ins.Physics = new PhysicsPathPhysics(world);
+        FormatContext.Raycast = Raycast;
+        BattleLinks.SyncTransforms = () => PhysicsWorld.Attach(world).SyncTransforms();
+    }
+
+    private static Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask) =>
+        Installed is { } world && PhysicsWorld.Attach(world).Raycast(origin, direction, out var hit, distance, layerMask) ? hit.Point : null;
+
+    /// <summary>Effects draw their particles with the engine's particle system; templates come from the packaged text.</summary>
+    private static void JoinObjects()
+    {
+        var templates = new ObjectTemplates();
+        WeaponsContext.CreateEmitter = static holder => holder.AddComponent<ParticleEmitter>();
+        WeaponsContext.InstantiateTemplate = name => templates.Instantiate(name, null);
+        FormatContext.InstantiateTemplate = (name, parent) => templates.Instantiate(name, parent);
+    }
+
+    /// <summary>
+    /// Sounds play through the world's mixer, clips found by their WAV names; the root object gets
+    /// its 2D effect source and its music source, which the first scene would otherwise carry.
+    /// </summary>
+    private static void JoinSound(World world)
+    {
+        Main.CreatingManagers -= AddRootSources;
+        if (world.Services.Get<Mixer>() is not { } mixer)
+            return;
+        SoundManager.Backend = new MixerSoundBackend(mixer, SoundClips.Load);
+        Main.CreatingManagers += AddRootSources;
+    }
+
+    private static void AddRootSources(Main main)
+    {
+        main.Sound ??= SoundManager.Backend.AddSource(main.GameObject);
+        main.Music ??= SoundManager.Backend.AddSource(main.GameObject);
+    }
+
+    /// <summary>The log upload's result reaches the main thread as an event of the logic tick's queue.</summary>
+    private static void JoinLogUpload()
+    {
+        FtpLog.PostResult = LogUploadEvents.Post;
+        BattleLinks.TcpHandler ??= new LogUploadEvents();
+    }
+
+    /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
+    public static void Uninstall()
+    {
+        if (Installed is null)
+            return;
+        Installed = null;
+        Main.CreatingManagers -= AddRootSources;
+        FormatContext.Reset();
+        WeaponsContext.Reset();
+        PathMng.Ins.Physics = null;
+        SoundManager.Backend = new SilentSoundBackend();
+        FtpLog.PostResult = null;
+        if (BattleLinks.TcpHandler is LogUploadEvents)
+            BattleLinks.TcpHandler = null;
+        BattleLinks.SyncTransforms = null;
+    }
+}
