@@ -42,6 +42,8 @@ public static class GameWiring
         FormatContext.LevelMode = static () => CombatData.Created ? (int)CombatData.Ins.GLevelMode : 0;
         FormatContext.GameMode = static () => CombatData.Created ? (int)CombatData.Ins.GGameMode : 0;
         FormatContext.DataVersion = static () => AppInfo.Ins.KoraltVersion;
+        // Billboards face the camera in use, which the camera code keeps on the root object.
+        FormatContext.FollowCamera = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform;
     }
 
     /// <summary>Hit boxes, the readers' line test and the waypoint lookup ask the world's real physics.</summary>
