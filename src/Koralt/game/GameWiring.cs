@@ -31,6 +31,15 @@ public static class GameWiring
         JoinObjects();
         JoinSound(world);
         JoinLogUpload();
+        JoinControls(world);
+        StartupReading.Join();
+    }
+
+    /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
+    private static void JoinControls(World world)
+    {
+        world.Services.Set<Koralt.Controls.IGameState>(new GameStateControls());
+        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls());
     }
 
     /// <summary>The readers' and weapons' tick objects run in the battle's logic frame, on its step.</summary>
@@ -108,5 +117,6 @@ public static class GameWiring
         if (BattleLinks.TcpHandler is LogUploadEvents)
             BattleLinks.TcpHandler = null;
         BattleLinks.SyncTransforms = null;
+        StartupReading.Leave();
     }
 }

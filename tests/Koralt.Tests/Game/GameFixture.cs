@@ -2,6 +2,10 @@ using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Engine.Hosting;
+using Koralt.Engine.Resources;
+using Koralt.Formats;
+using Koralt.Units;
+using Koralt.Weapons.Effects;
 using Koralt.Engine.Scene;
 using Koralt.Game;
 
@@ -57,6 +61,12 @@ public abstract class GameFixture : IDisposable
         Main.GameBattleEx = null;
         FrameReplay.ResetStatics();
         Vorn.ResetStatics();
+        // What the start-up read from the baked content must not reach tests that start on none.
+        ResourceStore.Current = new ResourceStore();
+        AmbLoader.Ins.Clear();
+        ActionManager.Clear();
+        ActionInterrupt.Reset();
+        SFXLoader.ResetInstance();
     }
 
     public virtual void Dispose()
