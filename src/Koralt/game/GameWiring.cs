@@ -1,6 +1,7 @@
 using System.Numerics;
 using Koralt.Ai;
 using Koralt.Battle;
+using Koralt.Battle.Waypoints;
 using Koralt.Core;
 using Koralt.Engine.Audio;
 using Koralt.Engine.Hosting;
@@ -8,6 +9,7 @@ using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 using Koralt.Weapons;
+using Koralt.Weapons.Effects;
 
 namespace Koralt.Game;
 
@@ -33,6 +35,20 @@ public static class GameWiring
         JoinLogUpload();
         JoinControls(world);
         StartupReading.Join();
+        JoinLevels();
+    }
+
+    /// <summary>A chosen level brings its waypoints to the path search; leaving one empties the reader caches.</summary>
+    private static void JoinLevels()
+    {
+        WayLoader.Files = new PackagedWayFiles();
+        BattleLinks.WayPoints = new LevelWayPoints();
+        BattleLinks.PathHelper = new PathWorker();
+        BattleLinks.ClearLevelCaches = static () =>
+        {
+            SFXLoader.Ins.Clear();
+            FormatCaches.ClearLevelData();
+        };
     }
 
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
@@ -118,5 +134,10 @@ public static class GameWiring
             BattleLinks.TcpHandler = null;
         BattleLinks.SyncTransforms = null;
         StartupReading.Leave();
+        WayLoader.Files = null;
+        BattleLinks.WayPoints = null;
+        BattleLinks.PathHelper = null;
+        BattleLinks.ClearLevelCaches = null;
+        PathMng.Ins.wayPoints = [];
     }
 }
