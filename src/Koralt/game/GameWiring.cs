@@ -75,6 +75,9 @@ public static class GameWiring
     private static void JoinPhysics(World world)
     {
         WeaponsContext.Overlap = new PhysicsBoxOverlap(world);
+        WeaponsContext.ShowBox = static () => Vorn.showBox;
+        // Guns aim along the camera in use; before the camera code sets one, any camera in the scene.
+        WeaponsContext.MainCamera = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform ?? World.Current?.FindFirst<Koralt.Engine.Rendering.Camera>()?.Transform;
         PathMng.Ins.Physics = new PhysicsPathPhysics(world);
         FormatContext.Raycast = Raycast;
         BattleLinks.SyncTransforms = () => PhysicsWorld.Attach(world).SyncTransforms();
@@ -103,12 +106,32 @@ public static class GameWiring
             return;
         SoundManager.Backend = new MixerSoundBackend(mixer, SoundClips.Load);
         Main.CreatingManagers += AddRootSources;
+        BattleLinks.MusicFromFile = MusicFromFile;
+        BattleLinks.DestroyListener = DestroyListener;
+        BattleLinks.EnableListener = EnableListener;
     }
 
     private static void AddRootSources(Main main)
     {
         main.Sound ??= SoundManager.Backend.AddSource(main.GameObject);
         main.Music ??= SoundManager.Backend.AddSource(main.GameObject);
+        main.listener ??= main.GameObject.AddComponent<AudioListener>();
+    }
+
+    /// <summary>The battle's music from a chapter's MP3 file; throws with the reason when it cannot be read.</summary>
+    private static ISoundClip MusicFromFile(string path) => new MixerSoundClip(Path.GetFileNameWithoutExtension(path), AudioClip.Load(path));
+
+    /// <summary>The battle view's own listener goes when the battle ends; the root object's hears again.</summary>
+    private static void DestroyListener(object? listener)
+    {
+        if (listener is AudioListener l && l.Alive())
+            GameObject.Destroy(l);
+    }
+
+    private static void EnableListener(object? listener)
+    {
+        if (listener is AudioListener l && l.Alive())
+            l.Enabled = true;
     }
 
     /// <summary>The log upload's result reaches the main thread as an event of the logic tick's queue.</summary>
@@ -133,6 +156,9 @@ public static class GameWiring
         if (BattleLinks.TcpHandler is LogUploadEvents)
             BattleLinks.TcpHandler = null;
         BattleLinks.SyncTransforms = null;
+        BattleLinks.MusicFromFile = null;
+        BattleLinks.DestroyListener = null;
+        BattleLinks.EnableListener = null;
         StartupReading.Leave();
         WayLoader.Files = null;
         BattleLinks.WayPoints = null;
