@@ -2,7 +2,9 @@ using System.Numerics;
 using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Battle.Waypoints;
+using Koralt.Controls;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Engine.Audio;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Physics;
@@ -54,6 +56,13 @@ public static class GameWiring
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
     private static void JoinControls(World world)
     {
+        Main.CreatingManagers -= AddPadComponent;
+        Main.CreatingManagers += AddPadComponent;
+        StartupSteps.EnableGamePad = static on =>
+        {
+            if (Main.Ins.OrNone()?.GameObject.GetComponent<PlayerJoyStick>() is { } pad)
+                pad.Enabled = on;
+        };
         world.Services.Set<Koralt.Controls.IGameState>(new GameStateControls());
         world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls());
     }
@@ -118,6 +127,13 @@ public static class GameWiring
         main.listener ??= main.GameObject.AddComponent<AudioListener>();
     }
 
+    /// <summary>The first scene's pad button component; the start-up loader switches it on when the saved mapping is live.</summary>
+    private static void AddPadComponent(Main main)
+    {
+        if (main.GameObject.GetComponent<PlayerJoyStick>() is null)
+            main.GameObject.AddComponent<PlayerJoyStick>().Enabled = false;
+    }
+
     /// <summary>The battle's music from a chapter's MP3 file; throws with the reason when it cannot be read.</summary>
     private static ISoundClip MusicFromFile(string path) => new MixerSoundClip(Path.GetFileNameWithoutExtension(path), AudioClip.Load(path));
 
@@ -148,6 +164,8 @@ public static class GameWiring
             return;
         Installed = null;
         Main.CreatingManagers -= AddRootSources;
+        Main.CreatingManagers -= AddPadComponent;
+        StartupSteps.EnableGamePad = null;
         FormatContext.Reset();
         WeaponsContext.Reset();
         PathMng.Ins.Physics = null;
