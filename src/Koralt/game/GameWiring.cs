@@ -85,6 +85,12 @@ public static class GameWiring
     {
         WeaponsContext.Overlap = new PhysicsBoxOverlap(world);
         WeaponsContext.ShowBox = static () => Vorn.showBox;
+        // One combo counter, the logic tick's: the hit boxes count into it and the tick ends it, both on the app clock.
+        WeaponsContext.ReadComboValue = static () => FrameReplay.comboValue;
+        WeaponsContext.WriteComboValue = static v => FrameReplay.comboValue = v;
+        WeaponsContext.ReadComboUpdate = static () => FrameReplay.comboUpdate;
+        WeaponsContext.WriteComboUpdate = static v => FrameReplay.comboUpdate = v;
+        WeaponsContext.MainClockMs = static () => Main.MainClock.ElapsedMilliseconds;
         // Guns aim along the camera in use; before the camera code sets one, any camera in the scene.
         WeaponsContext.MainCamera = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform ?? World.Current?.FindFirst<Koralt.Engine.Rendering.Camera>()?.Transform;
         PathMng.Ins.Physics = new PhysicsPathPhysics(world);

@@ -62,6 +62,23 @@ public sealed class GameWiringTests : GameFixture
         Assert.Equal(0, grazed.Damaged);
     }
 
+    [Fact]
+    public void The_players_hits_count_on_the_combo_counter_the_logic_tick_keeps()
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        hero.IsPlayer = true;
+        WeaponsContext.LocalPlayer = () => hero;
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
+        var blade = Blade(hero, new Vector3(0, 0, 8));
+        StartBattleTick();
+        blade.ChangeAttack(true);
+        Host.Step(1);
+
+        Assert.Single(foe.Hits);
+        Assert.Equal(1, FrameReplay.comboValue);
+        Assert.InRange(Main.MainClock.ElapsedMilliseconds - FrameReplay.comboUpdate, 0, FrameReplay.ComboTimeoutMs);
+    }
+
     /// <summary>An effect file with one particle element: 20 sparks at once, flying +x 10..20 and +y 0..10, living 5 s.</summary>
     private static byte[] SparksEffect()
     {
