@@ -3,11 +3,11 @@ using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
 using Koralt.Formats;
+using Koralt.Game;
 using Koralt.Units;
 using Koralt.Weapons.Effects;
-using Koralt.Engine.Scene;
-using Koralt.Game;
 
 namespace Koralt.Tests.Game;
 
