@@ -76,6 +76,10 @@ public static class GameWiring
         FormatContext.LevelMode = static () => CombatData.Created ? (int)CombatData.Ins.GLevelMode : 0;
         FormatContext.GameMode = static () => CombatData.Created ? (int)CombatData.Ins.GGameMode : 0;
         FormatContext.DataVersion = static () => AppInfo.Ins.KoraltVersion;
+        // The skin quality of the saved state; -1 stands for "no saved state".
+        FormatContext.Quality = static () => GameStateMgr.Ins.gameStatus?.Quality ?? -1;
+        // Models that share another's animation file, by the battle context's reuse tables.
+        FormatContext.AnimationModel = static m => CombatData.GetModelIdx(m, isAmb: true);
         // Billboards face the camera in use, which the camera code keeps on the root object.
         FormatContext.FollowCamera = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform;
     }

@@ -19,4 +19,14 @@ public sealed class StartupReadingTests : GameFixture
         Assert.Equal(Array.FindAll(listed, l => l.Trim().Length > 0).Length, SFXLoader.Ins.TotalSfx);
         Assert.Equal(SFXLoader.Ins.TotalSfx, SFXLoader.Ins.Effect.Count);
     }
+
+    [Fact]
+    public void A_fighter_of_a_model_that_reuses_model_0s_animation_gets_its_frames()
+    {
+        const int ReusesModel0 = 21;
+        AmbLoader.Ins.LoadCharacterAmb(ReusesModel0);
+        Assert.True(AmbLoader.Ins.PlayerAnimation.TryGetValue(ReusesModel0, out var frames));
+        Assert.NotNull(frames);
+        Assert.Equal(AmbLoader.Ins.PlayerAnimation[0]!.Count, frames.Count);
+    }
 }
