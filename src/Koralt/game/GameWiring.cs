@@ -112,6 +112,7 @@ public static class GameWiring
         WeaponsContext.CreateEmitter = static holder => holder.AddComponent<ParticleEmitter>();
         WeaponsContext.InstantiateTemplate = name => templates.Instantiate(name, null);
         FormatContext.InstantiateTemplate = (name, parent) => templates.Instantiate(name, parent);
+        FormatContext.AddDoubleSideCollider = static go => go.AddComponent<DoubleSideMeshCollider>();
     }
 
     /// <summary>
