@@ -46,6 +46,9 @@ public static class GameWiring
         WayLoader.Files = new PackagedWayFiles();
         BattleLinks.WayPoints = new LevelWayPoints();
         BattleLinks.PathHelper = new PathWorker();
+        BattleLinks.DlcInit = static () => StartupSteps.CreatePluginFolders();
+        BattleLinks.BuffsUpdate = static () => Koralt.Units.BuffMng.Instance.NetUpdate();
+        BattleLinks.BuffsClear = static () => Koralt.Units.BuffMng.Instance.Clear();
         BattleLinks.ClearLevelCaches = static () =>
         {
             SFXLoader.Ins.Clear();
@@ -193,6 +196,9 @@ public static class GameWiring
         BattleLinks.WayPoints = null;
         BattleLinks.PathHelper = null;
         BattleLinks.ClearLevelCaches = null;
+        BattleLinks.DlcInit = null;
+        BattleLinks.BuffsUpdate = null;
+        BattleLinks.BuffsClear = null;
         PathMng.Ins.wayPoints = [];
     }
 }
