@@ -108,6 +108,15 @@ public static class GameWiring
     private static Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask) =>
         Installed is { } world && PhysicsWorld.Attach(world).Raycast(origin, direction, out var hit, distance, layerMask) ? hit.Point : null;
 
+    /// <summary>Draws a camera once into its target with the window's renderer and reads it back; none where nothing draws.</summary>
+    private static Koralt.Engine.Rendering.Texture? RenderCamera(Koralt.Engine.Rendering.Camera camera)
+    {
+        if (Installed?.Services.Get<Koralt.Engine.Rendering.SceneRenderer>() is not { } renderer || camera.TargetTexture is not { } target)
+            return null;
+        renderer.RenderCamera(camera);
+        return renderer.Backend.ReadPixels(target);
+    }
+
     /// <summary>Effects draw their particles with the engine's particle system; templates come from the packaged text.</summary>
     private static void JoinObjects()
     {
@@ -116,6 +125,7 @@ public static class GameWiring
         WeaponsContext.InstantiateTemplate = name => templates.Instantiate(name, null);
         FormatContext.InstantiateTemplate = (name, parent) => templates.Instantiate(name, parent);
         FormatContext.AddDoubleSideCollider = static go => go.AddComponent<DoubleSideMeshCollider>();
+        FormatContext.RenderCamera = RenderCamera;
     }
 
     /// <summary>
