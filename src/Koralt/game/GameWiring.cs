@@ -35,6 +35,7 @@ public static partial class GameWiring
         JoinControls(world);
         StartupReading.Join();
         JoinLevels();
+        CheatCode.Game = new ConsoleWorld(world);
     }
 
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
@@ -94,6 +95,7 @@ public static partial class GameWiring
         BattleLinks.BuffsUpdate = null;
         BattleLinks.BuffsClear = null;
         PathMng.Ins.wayPoints = [];
+        CheatCode.Game = null;
     }
 
 }
