@@ -17,6 +17,8 @@ public static partial class GameWiring
         if (world.Services.Get<Mixer>() is not { } mixer)
             return;
         SoundManager.Backend = new MixerSoundBackend(mixer, SoundClips.Load);
+        // Flat positioned sounds are heard by distance from the camera in use.
+        SoundManager.CameraPosition = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform.Position;
         Main.CreatingManagers += AddRootSources;
         BattleLinks.MusicFromFile = MusicFromFile;
         BattleLinks.DestroyListener = DestroyListener;

@@ -79,6 +79,7 @@ public static partial class GameWiring
         WeaponsContext.Reset();
         PathMng.Ins.Physics = null;
         SoundManager.Backend = new SilentSoundBackend();
+        SoundManager.CameraPosition = static () => null;
         FtpLog.PostResult = null;
         if (BattleLinks.TcpHandler is LogUploadEvents)
             BattleLinks.TcpHandler = null;

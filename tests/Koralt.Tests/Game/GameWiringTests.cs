@@ -169,6 +169,17 @@ public sealed class GameWiringTests : GameFixture
     }
 
     [Fact]
+    public void A_step_out_of_the_cameras_range_is_not_heard_and_one_beside_it_is()
+    {
+        var cameraObj = new GameObject("camera");
+        Main.Ins!.MainCamera = cameraObj.AddComponent<Camera>();
+        SoundManager.Ins.Play3DSound("step.wav", new Vector3(1000, 0, 0), loop: false, D3Audio: false);
+        Assert.Equal(0, Host.Mixer.PlayingVoiceCount);
+        SoundManager.Ins.Play3DSound("step.wav", new Vector3(50, 0, 0), loop: false, D3Audio: false);
+        Assert.Equal(1, Host.Mixer.PlayingVoiceCount);
+    }
+
+    [Fact]
     public void A_failed_log_upload_is_told_to_the_player_on_the_main_thread_in_the_next_frame()
     {
         var toasts = new List<(string Text, int Thread)>();
