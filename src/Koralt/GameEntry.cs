@@ -42,6 +42,8 @@ public static class GameEntry
             Koralt.UI.ToolkitDialogUi.Install(world);
         // Tried after the content's own scenes, so a real "Startup" scene wins.
         world.AddSceneSource(new StartupScene());
+        // The subsystems' hooks are joined before the root object starts, since its start-up uses them.
+        Koralt.Game.GameWiring.Install(world);
 
         var root = new GameObject(RootName, world) { Persistent = true };
         foreach (var name in s_rootCompanions)

@@ -34,6 +34,8 @@ public sealed unsafe class DesktopHost : IDisposable
         World = world;
         Renderer = new GlRenderer(window.Gl);
         Scene = new SceneRenderer(world, Renderer);
+        // The game draws single cameras into pictures (captures) through the world's renderer.
+        world.Services.Set(Scene);
         FrameLoop = new FrameLoop(world);
         UpdateSize();
         AttachEngineServices(window);

@@ -3,6 +3,7 @@ using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Scene;
+using Koralt.Formats;
 using Koralt.Net;
 
 namespace Koralt.Battle;
@@ -47,8 +48,11 @@ public sealed partial class FrameReplay : Component
     private int _started;
     private Action[] _onUpdates = [];
 
-    /// <summary>Registered battle objects in registration order; destroyed ones may linger and are skipped.</summary>
-    public readonly List<NetBehaviour> NetObjects = [];
+    /// <summary>
+    /// Registered battle objects in registration order; destroyed ones may linger and are skipped. Besides
+    /// the battle's own objects, the readers' and weapons' tick objects join here through the same list.
+    /// </summary>
+    public readonly List<ILogicTick> NetObjects = [];
 
     /// <summary>The logic-frame callback installed at battle start.</summary>
     public Action? Logic;
@@ -118,9 +122,11 @@ public sealed partial class FrameReplay : Component
         }
     }
 
-    public void RegisterObject(NetBehaviour netObject) => NetObjects.Add(netObject);
+    public void RegisterObject(ILogicTick netObject) => NetObjects.Add(netObject);
 
-    public void UnRegisterObject(NetBehaviour netObject) => NetObjects.Remove(netObject);
+    public void UnRegisterObject(ILogicTick netObject) => NetObjects.Remove(netObject);
+
+    private static bool Gone(ILogicTick o) => o is EngineObject e && !e.Alive();
 
     /// <summary>Starts the tick for a new battle; the first logic frame runs in the next display frame.</summary>
     public void OnBattleStart()
@@ -235,7 +241,7 @@ public sealed partial class FrameReplay : Component
         for (var i = 0; i < NetObjects.Count; i++)
         {
             var o = NetObjects[i];
-            if (!o.Alive())
+            if (Gone(o))
                 continue;
             try
             {
@@ -250,7 +256,7 @@ public sealed partial class FrameReplay : Component
         for (var i = 0; i < NetObjects.Count; i++)
         {
             var o = NetObjects[i];
-            if (!o.Alive())
+            if (Gone(o))
                 continue;
             try
             {

@@ -6,7 +6,7 @@ namespace Koralt.Battle;
 /// A battle object that does per-logic-frame work. It joins the logic tick when created and leaves it
 /// when destroyed; derived classes that create or destroy anything of their own call the base first.
 /// </summary>
-public abstract class NetBehaviour : Component
+public abstract class NetBehaviour : Component, Koralt.Formats.ILogicTick
 {
     protected override void OnCreate()
     {

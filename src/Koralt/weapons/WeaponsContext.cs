@@ -15,11 +15,31 @@ public static class WeaponsContext
 {
     private static readonly Stopwatch s_clock = Stopwatch.StartNew();
 
+    private static int s_comboValue;
+    private static long s_comboUpdate;
+
     /// <summary>The streak of hits by the local player; the logic tick clears it 3000 ms after the last.</summary>
-    public static int ComboValue { get; set; }
+    public static int ComboValue
+    {
+        get => ReadComboValue();
+        set => WriteComboValue(value);
+    }
 
     /// <summary>App-clock milliseconds of the last hit counted in <see cref="ComboValue"/>.</summary>
-    public static long ComboUpdate { get; set; }
+    public static long ComboUpdate
+    {
+        get => ReadComboUpdate();
+        set => WriteComboUpdate(value);
+    }
+
+    /// <summary>Where the streak is kept: here until the logic tick points these at its own counter.</summary>
+    public static Func<int> ReadComboValue { get; set; } = static () => s_comboValue;
+
+    public static Action<int> WriteComboValue { get; set; } = static v => s_comboValue = v;
+
+    public static Func<long> ReadComboUpdate { get; set; } = static () => s_comboUpdate;
+
+    public static Action<long> WriteComboUpdate { get; set; } = static v => s_comboUpdate = v;
 
     /// <summary>This client's player unit, or null.</summary>
     public static Func<IKoraltUnit?> LocalPlayer { get; set; } = static () => null;
@@ -53,6 +73,10 @@ public static class WeaponsContext
     /// <summary>Puts every hook back to its default (between tests).</summary>
     public static void Reset()
     {
+        ReadComboValue = static () => s_comboValue;
+        WriteComboValue = static v => s_comboValue = v;
+        ReadComboUpdate = static () => s_comboUpdate;
+        WriteComboUpdate = static v => s_comboUpdate = v;
         ComboValue = 0;
         ComboUpdate = 0;
         LocalPlayer = static () => null;

@@ -1,0 +1,102 @@
+using Koralt.Ai;
+using Koralt.Battle;
+using Koralt.Battle.Waypoints;
+using Koralt.Controls;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Hosting;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+using Koralt.Weapons;
+
+namespace Koralt.Game;
+
+
+/// <summary>
+/// The one place where the subsystems are joined: each hook that a layer left for its neighbours is
+/// pointed at the real neighbour here, once, before the root object starts. A host calls
+/// <see cref="Install"/> from the game's entry; whatever is not joined keeps its layer's own default.
+/// </summary>
+public static partial class GameWiring
+{
+    static GameWiring() => HeadlessHost.Resetting += Uninstall;
+
+    /// <summary>The world the hooks were joined for, or null.</summary>
+    public static World? Installed { get; private set; }
+
+    public static void Install(World world)
+    {
+        Installed = world;
+        JoinTick();
+        JoinPhysics(world);
+        JoinObjects();
+        JoinSound(world);
+        JoinLogUpload();
+        JoinControls(world);
+        StartupReading.Join();
+        JoinLevels();
+        CheatCode.Game = new ConsoleWorld(world);
+    }
+
+    /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
+    private static void JoinControls(World world)
+    {
+        Main.CreatingManagers -= AddPadComponent;
+        Main.CreatingManagers += AddPadComponent;
+        StartupSteps.EnableGamePad = static on =>
+        {
+            if (Main.Ins.OrNone()?.GameObject.GetComponent<PlayerJoyStick>() is { } pad)
+                pad.Enabled = on;
+        };
+        world.Services.Set<Koralt.Controls.IGameState>(new GameStateControls());
+        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls());
+    }
+
+    /// <summary>The first scene's pad button component; the start-up loader switches it on when the saved mapping is live.</summary>
+    private static void AddPadComponent(Main main)
+    {
+        if (main.GameObject.GetComponent<PlayerJoyStick>() is null)
+            main.GameObject.AddComponent<PlayerJoyStick>().Enabled = false;
+    }
+
+    /// <summary>The log upload's result reaches the main thread as an event of the logic tick's queue.</summary>
+    private static void JoinLogUpload()
+    {
+        FtpLog.PostResult = LogUploadEvents.Post;
+        BattleLinks.TcpHandler ??= new LogUploadEvents();
+    }
+
+    /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
+    public static void Uninstall()
+    {
+        if (Installed is null)
+            return;
+        Installed = null;
+        Main.CreatingManagers -= AddRootSources;
+        Main.CreatingManagers -= AddPadComponent;
+        StartupSteps.EnableGamePad = null;
+        FormatContext.Reset();
+        WeaponsContext.Reset();
+        PathMng.Ins.Physics = null;
+        SoundManager.Backend = new SilentSoundBackend();
+        SoundManager.CameraPosition = static () => null;
+        FtpLog.PostResult = null;
+        if (BattleLinks.TcpHandler is LogUploadEvents)
+            BattleLinks.TcpHandler = null;
+        BattleLinks.SyncTransforms = null;
+        BattleLinks.MusicFromFile = null;
+        BattleLinks.DestroyListener = null;
+        BattleLinks.EnableListener = null;
+        StartupReading.Leave();
+        WayLoader.Files = null;
+        BattleLinks.WayPoints = null;
+        BattleLinks.PathHelper = null;
+        BattleLinks.ClearLevelCaches = null;
+        BattleLinks.DlcInit = null;
+        BattleLinks.BuffsUpdate = null;
+        BattleLinks.BuffsClear = null;
+        PathMng.Ins.wayPoints = [];
+        CheatCode.Game = null;
+    }
+
+}

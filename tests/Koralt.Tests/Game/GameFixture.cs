@@ -1,0 +1,86 @@
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Hosting;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
+using Koralt.Game;
+using Koralt.Units;
+using Koralt.Weapons.Effects;
+
+namespace Koralt.Tests.Game;
+
+/// <summary>
+/// The real game started as the program starts it, headless, on a fresh data folder and the baked
+/// content, stepped to the main menu.
+/// </summary>
+public abstract class GameFixture : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+    private const int MenuFrames = 30;
+
+    protected GameFixture()
+    {
+        ResetProcessState();
+        DataDir = Directory.CreateTempSubdirectory("koralt-game-").FullName;
+        Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: Frame, DataDir: DataDir));
+        GameEntry.Start(Host.World, new GameStartOptions(BakedContent.Folder, DataDir, null, true, []));
+        Host.StepUntil(() => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState),
+            MenuFrames, "the main menu is up");
+    }
+
+    protected string DataDir { get; }
+    protected HeadlessHost Host { get; }
+    protected World World => Host.World;
+    protected PlainDialogUi Ui => (PlainDialogUi)DialogUi.Current;
+
+    /// <summary>Starts the battle tick as the level loader does once a level is in place.</summary>
+    protected void StartBattleTick() => FrameReplay.Ins!.OnBattleStart();
+
+    private static void ResetProcessState()
+    {
+        GameWiring.Uninstall();
+        Koralt.Core.Timer.Reset();
+        Platform.Reset();
+        Settings.Reload();
+        GameStateMgr.ResetPath();
+        GameStateMgr.ResetInstance();
+        AppInfo.ResetInstance();
+        CombatData.ResetInstance();
+        DataMgr.ResetInstance();
+        UserPref.ResetInstance();
+        PersistDialogMgr.ResetInstance();
+        SoundManager.ResetInstance();
+        Koralt.Core.Dialogs.StateManager.ResetFlags();
+        BaseDialogState.ResetRoot();
+        Log.Uninit();
+        DialogUi.Current = new PlainDialogUi();
+        Main.TimersDrivenElsewhere = false;
+        BattleLinks.Reset();
+        Main.GameBattleEx = null;
+        FrameReplay.ResetStatics();
+        Vorn.ResetStatics();
+        // What the start-up read from the baked content must not reach tests that start on none.
+        ResourceStore.Current = new ResourceStore();
+        AmbLoader.Ins.Clear();
+        ActionManager.Clear();
+        ActionInterrupt.Reset();
+        SFXLoader.ResetInstance();
+    }
+
+    public virtual void Dispose()
+    {
+        FtpLog.Wait(TimeSpan.FromSeconds(30));
+        Host.Dispose();
+        ResetProcessState();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,36 @@
+using Koralt.Engine.Physics;
+using Koralt.Engine.Resources;
+using Koralt.Formats;
+using Koralt.Game;
+using Koralt.Weapons;
+
+namespace Koralt.Tests.Game;
+
+public sealed class ObjectTemplateTests : GameFixture
+{
+    [Fact]
+    public void A_packaged_object_template_is_built_by_name_and_a_model_name_gives_no_object()
+    {
+        var pack = Directory.CreateDirectory(Path.Combine(DataDir, "pack")).FullName;
+        File.WriteAllText(Path.Combine(pack, "Lantern.tpl"), """
+            - Lantern
+              BoxCollider
+              - Flame
+                ParticleEmitter
+            """.ReplaceLineEndings("\n"));
+        ResourceStore.Current.AddFolder(pack);
+
+        var lantern = WeaponsContext.InstantiateTemplate("lantern");
+        Assert.NotNull(lantern);
+        Assert.Equal("Lantern", lantern.Name);
+        Assert.NotNull(lantern.GetComponent<BoxCollider>());
+        Assert.NotNull(lantern.Transform.Find("Flame")!.GameObject.GetComponent<ParticleEmitter>());
+
+        var parent = new Koralt.Engine.Scene.GameObject("yard");
+        var under = FormatContext.InstantiateTemplate("Lantern", parent.Transform);
+        Assert.Same(parent.Transform, under!.Transform.Parent);
+
+        // The baked fighter model "p0" has a skin and a skeleton but no object template.
+        Assert.Null(WeaponsContext.InstantiateTemplate("p0"));
+    }
+}
