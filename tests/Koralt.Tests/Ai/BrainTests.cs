@@ -259,4 +259,23 @@ public sealed class BrainTests
         stage.Until(() => brain.DodgeState.subState == EAISubStatus.Dodge || brain.CurrentState != brain.DodgeState, 1200, "the dash ends");
         Assert.True(Vector2.Distance(new Vector2(bot.Transform.Position.X, bot.Transform.Position.Z), new Vector2(200f, 0f)) < 36f);
     }
+
+    [Theory]
+    // anger, drawn shot -> keys typed
+    [InlineData(100, ActionType.Attack3, new[] { EKeyList.KL_KeyS, EKeyList.KL_KeyW, EKeyList.KL_KeyW, EKeyList.KL_Attack })]
+    [InlineData(50, ActionType.Attack3, new EKeyList[0])]
+    [InlineData(0, ActionType.Attack2, new[] { EKeyList.KL_KeyW, EKeyList.KL_Attack })]
+    [InlineData(0, ActionType.Attack1, new[] { EKeyList.KL_Attack })]
+    public void A_gunner_types_its_shots_and_asking_whether_one_may_start_costs_no_anger(int anger, ActionType shot, EKeyList[] keys)
+    {
+        using var stage = new BotStage();
+        var bot = stage.Unit(Vector3.Zero, EUnitCamp.EUC_ENEMY, bot: true, weapon: BotStage.Gun);
+        var brain = Brain(bot);
+        bot.ActionMgr!.ChangeAction(CommonAction.GunIdle, 0f);
+        bot.AngryValue = anger;
+        brain.ActionIndex = shot;
+        Assert.Equal(keys.Length > 0, brain.DoAction());
+        Assert.Equal(keys, brain.InputQueue.ConvertAll(k => k.key).ToArray());
+        Assert.Equal(anger, bot.AngryValue);
+    }
 }
