@@ -278,4 +278,36 @@ public sealed class BrainTests
         Assert.Equal(keys, brain.InputQueue.ConvertAll(k => k.key).ToArray());
         Assert.Equal(anger, bot.AngryValue);
     }
+
+    public enum WeaponCheck { Keeps, Switches, Dodges, Aims, Closes }
+
+    [Theory]
+    // main weapon, second weapon, target distance, target bearing in degrees -> what the fight does
+    [InlineData(BotStage.Gun, BotStage.Sword, 79f, 0f, WeaponCheck.Switches)]
+    [InlineData(BotStage.Gun, 0, 79f, 0f, WeaponCheck.Dodges)]
+    [InlineData(BotStage.Gun, 0, 81f, 45f, WeaponCheck.Aims)]
+    [InlineData(BotStage.Gun, 0, 81f, 20f, WeaponCheck.Keeps)]
+    [InlineData(BotStage.Sword, 0, 79f, 90f, WeaponCheck.Keeps)]
+    [InlineData(BotStage.Sword, 0, 120f, 0f, WeaponCheck.Closes)]
+    public void The_fight_keeps_the_weapon_fitting_the_distance(int weapon, int second, float distance, float bearing, WeaponCheck expected)
+    {
+        using var stage = new BotStage();
+        var rad = bearing * MathF.PI / 180f;
+        var enemy = stage.Unit(new Vector3(MathF.Sin(rad) * distance, 0f, MathF.Cos(rad) * distance), EUnitCamp.EUC_FRIEND, bot: false);
+        var bot = stage.Unit(Vector3.Zero, EUnitCamp.EUC_ENEMY, bot: true, weapon: weapon);
+        bot.Attr.Weapon2 = second;
+        var brain = Brain(bot);
+        // Standing on the ground: the weapon change is the standing one.
+        stage.Step(2);
+        bot.LockTarget = enemy;
+        brain.ChangeState(brain.FightState, null);
+        var changed = brain.FightState.CheckWeapon();
+        var got = brain.CurrentState == brain.DodgeState ? WeaponCheck.Dodges
+            : brain.CurrentState == brain.FaceToState ? WeaponCheck.Aims
+            : brain.CurrentState == brain.FindState ? WeaponCheck.Closes
+            : bot.ActionMgr!.mActiveActionIdx == CommonAction.ChangeWeapon ? WeaponCheck.Switches
+            : WeaponCheck.Keeps;
+        Assert.Equal(expected, got);
+        Assert.Equal(expected != WeaponCheck.Keeps, changed);
+    }
 }
