@@ -234,4 +234,59 @@ public sealed class BotTests
         Assert.NotEmpty(first);
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void Sixteen_bots_of_two_camps_fight_for_twenty_seconds_without_an_error_and_stay_in_the_world()
+    {
+        using var stage = new BotStage(5);
+        for (var i = 0; i < 4; i++)
+        {
+            for (var j = 0; j < 4; j++)
+                stage.Way(new Vector3(-300f + i * 200f, 20f, -300f + j * 200f));
+        }
+        for (var i = 0; i < 16; i++)
+        {
+            if (i % 4 != 3)
+                stage.Link(i, i + 1);
+            if (i < 12)
+                stage.Link(i, i + 4);
+        }
+        stage.StartPaths();
+        var bots = new List<KoraltUnit>();
+        for (var i = 0; i < 16; i++)
+        {
+            var camp = i % 2 == 0 ? EUnitCamp.EUC_FRIEND : EUnitCamp.EUC_ENEMY;
+            var bot = stage.Unit(new Vector3(-350f + i * 45f, 0f, i % 2 == 0 ? -250f : 250f), camp, bot: true, attack1: 20, look: 5);
+            bot.Attr.Guard = bot.Attr.Jump = bot.Attr.Burst = bot.Attr.Dodge = 5;
+            Brain(bot).InitFightWeight();
+            Brain(bot).ChangeToWait();
+            bots.Add(bot);
+        }
+        // What the battle driver does every half second.
+        const int ChoiceFrames = 60;
+        var swings = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var f = 0; f < 2400; f++)
+        {
+            if (f % ChoiceFrames == 0)
+            {
+                stage.Physics.SyncTransforms();
+                foreach (var b in bots)
+                {
+                    Brain(b).SelectTarget();
+                    Brain(b).SelectItem();
+                }
+            }
+            stage.Step();
+            foreach (var b in bots)
+                swings += b.ActionMgr!.mActiveActionIdx == BotStage.SwordSwing ? 1 : 0;
+        }
+        clock.Stop();
+
+        Assert.Empty(stage.Ctx.Errors);
+        Assert.All(bots, b => Assert.InRange(b.Transform.Position.Y, -1f, 150f));
+        Assert.True(swings > 0, "somebody swung");
+        // Twenty seconds of sixteen bots take well under two seconds here.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "took " + clock.Elapsed);
+    }
 }
