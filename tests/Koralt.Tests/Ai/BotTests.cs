@@ -289,4 +289,22 @@ public sealed class BotTests
         // Twenty seconds of sixteen bots take well under two seconds here.
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "took " + clock.Elapsed);
     }
+
+    [Fact]
+    public void A_bot_going_for_an_item_turns_away_from_a_pit_ahead()
+    {
+        using var stage = new BotStage();
+        stage.Box(new Vector3(0f, 0.5f, 100f), new Vector3(200f, 1f, 60f)).AddComponent<Pit>();
+        var item = stage.Box(new Vector3(0f, 10f, 200f), new Vector3(10f), "Trigger", trigger: true).AddComponent<Crate>();
+        var bot = stage.Unit(Vector3.Zero, EUnitCamp.EUC_ENEMY, bot: true);
+        var brain = Brain(bot);
+        stage.Physics.SyncTransforms();
+        brain.SelectItem();
+        Assert.Same(item, bot.TargetItem);
+        brain.ChangeState(brain.PickUpState, null);
+        stage.Until(() => brain.CurrentState == brain.FaceToState, 120, "the bot sees the pit");
+        stage.Until(() => brain.CurrentState == brain.WaitState, 240, "the bot has turned");
+        Assert.True(-bot.Transform.Forward.Z < -0.9f, "faces away from the pit");
+        Assert.True(bot.Transform.Position.Z < 20f);
+    }
 }
