@@ -307,4 +307,31 @@ public sealed class BotTests
         Assert.True(-bot.Transform.Forward.Z < -0.9f, "faces away from the pit");
         Assert.True(bot.Transform.Position.Z < 20f);
     }
+
+    [Fact]
+    public void A_scripted_attack_walks_to_the_point_and_strikes_three_times()
+    {
+        using var stage = new BotStage();
+        var bot = stage.Unit(Vector3.Zero, EUnitCamp.EUC_ENEMY, bot: true, attack1: 10);
+        var brain = Brain(bot);
+        var point = new Vector3(150f, 0f, 100f);
+        ((Koralt.Battle.IStateMachine)brain).StartAttack(3, point);
+        Assert.True(brain.IsAttacking());
+        stage.Until(() => brain.AttackState.subState == EAISubStatus.AttackTarget, 1200, "the bot reaches the point");
+        var o = point - bot.Transform.Position;
+        Assert.True(o.X * o.X + o.Z * o.Z <= 1225f);
+        var swings = 0;
+        var last = -1;
+        stage.Until(() =>
+        {
+            var p = bot.ActionMgr!.mActiveActionIdx;
+            if (p == BotStage.SwordSwing && last != BotStage.SwordSwing)
+                swings++;
+            last = p;
+            return !brain.AttackBusy && p != BotStage.SwordSwing && !brain.HasInput();
+        }, 1200, "three attacks are made");
+        Assert.Equal(0, brain.AttackState.AttackCount);
+        Assert.True(brain.AttackState.AttackTargetComplete());
+        Assert.Equal(3, swings);
+    }
 }
