@@ -1,0 +1,7 @@
+namespace Koralt.Ai;
+
+public enum NavType
+{
+    NavFindUnit = 0,
+    NavFindPosition = 1,
+}
