@@ -160,7 +160,10 @@ public sealed class BattleResultDialog : Dialog
                     break;
             }
             if (BattleResultImg is not null)
-                BattleResultImg.Sprite = UiPictures.Find("UI/" + picture);
+                BattleResultImg.Sprite = HudPictures.Find("UI/" + picture);
+            // The seal's character, written over the stamp.
+            if (BattleResult is not null && UiBind.Label(BattleResult, "ResultWord") is { } word)
+                word.Value = picture switch { "sheng" => "胜", "fu" => "负", "he" => "和", _ => string.Empty };
             BattleResult?.SetActive(true);
             BattleTitle?.SetActive(true);
         }

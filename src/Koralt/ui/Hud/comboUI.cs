@@ -33,7 +33,7 @@ public sealed class comboUI : Component
     {
         CBTransform?.GameObject.SetActive(false);
         for (var i = 0; i < Ten && i < sps.Length; i++)
-            _digits[i] = UiPictures.Find(sps[i]);
+            _digits[i] = HudPictures.Find(sps[i]);
     }
 
     protected override void OnUpdate()
