@@ -142,7 +142,7 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         var jump = Child(HudWindow, "Jump");
         Assert.Equal(new Vector2(-300, 260), RectTransform.Of(attack).AnchoredPosition);
         Assert.Equal(1.2f, attack.Transform.LocalScale.X);
-        Assert.Equal(new Vector2(-450, 130), RectTransform.Of(jump).AnchoredPosition);
+        Assert.Equal(new Vector2(-420, 110), RectTransform.Of(jump).AnchoredPosition);
         Assert.Equal(0.8f, jump.Transform.LocalScale.X);
     }
 

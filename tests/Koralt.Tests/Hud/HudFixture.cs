@@ -36,6 +36,9 @@ public abstract class HudFixture : MenuFixture
     protected void StartBattle(LevelMode mode = LevelMode.SinglePlayerTask, int hp = 2000)
     {
         StartToMainMenu();
+        // The level load replaces the main menu; a battle runs with no full-screen window.
+        Dialogs.ChangeState(null, null);
+        Host.Step();
         var combat = CombatData.Ins;
         combat.GLevelItem = new LevelData { Id = 1, Name = "寒江渡", Mission = "击败所有敌人", Desc = "江边的渡口" };
         combat.GLevelMode = mode;

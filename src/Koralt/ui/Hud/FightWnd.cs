@@ -111,6 +111,9 @@ public sealed partial class FightWnd : Dialog, IFightWnd
                 RectTransform.Of(battleInfo).AnchoredPosition = BattleInfoPlace;
         }
         BindButtons();
+        OnChangeLock(HudWorld.Locked());
+        // The battle connection's delay means nothing offline; it shows only in network battles.
+        Control("NetDelay")?.SetActive(HudWorld.IsMultiplayer());
         ApplyRebornAndChat();
         Menu2HotArea?.SetActive(false);
         hpBar0 = UiBind.Find<Image>(GameObject, "HPBar0");

@@ -51,7 +51,6 @@ public static class HudPictures
         var tex = new Texture("hud-" + name, DigitWidth, DigitHeight) { Wrap = TextureWrap.Clamp, MipMaps = false };
         var bits = s_segments[d];
         const int w = DigitWidth, h = DigitHeight, t = Stroke, mid = DigitHeight / 2;
-        // Rows count from the top of the texture here; the segments are symmetric enough not to care.
         Seg(tex, bits, 0, t, 0, w - t, t);
         Seg(tex, bits, 1, w - t, 0, w, mid);
         Seg(tex, bits, 2, w - t, mid, w, h);
@@ -73,7 +72,7 @@ public static class HudPictures
             for (var x = x0; x < x1; x++)
             {
                 var edge = x == x0 || x == x1 - 1 || y == y0 || y == y1 - 1;
-                tex.SetPixel(x, tex.Height - 1 - y, edge ? rim : ink);
+                tex.SetPixel(x, y, edge ? rim : ink);
             }
         }
     }
