@@ -17,13 +17,8 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class BattleResultDialog : Dialog
 {
-    public const string Unnamed = "[无名氏]";
-    public const string RowTemplate = "ResultItem";
     private const int ResultPose = 32;
     private const float ResultBlend = 0.1f;
-    private static readonly Color Fallen = new(1f, 0f, 0f, 1f);
-    private static readonly string[] s_campHeaders = ["CampImage", "Title", "Result", "CampImage1", "Title1", "Result1"];
-    private static readonly string[] s_allHeaders = ["CampImageAll", "TitleAll", "ResultAll"];
 
     public GameObject? BattleResultAll;
     public GameObject? BattleResult;
@@ -34,12 +29,13 @@ public sealed class BattleResultDialog : Dialog
     public Button? Close;
     public Button? SaveRecord;
     public Button? Continue;
+    private ResultTable? _table;
 
     public BattleResultDialog() => duration = 0.5f;
 
     public static BattleResultDialog? Current => CommonDialogState<BattleResultDialog>.Exist ? CommonDialogState<BattleResultDialog>.Instance : null;
 
-    private static bool LeaderMode => CombatData.Ins.GGameMode == GameMode.MENGZHU;
+    private static bool LeaderMode => ResultTable.LeaderMode;
 
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
@@ -63,69 +59,19 @@ public sealed class BattleResultDialog : Dialog
         Close?.GameObject.SetActive(false);
         SaveRecord?.GameObject.SetActive(false);
         Continue?.GameObject.SetActive(false);
-        var leader = LeaderMode;
-        foreach (var n in s_campHeaders)
-            Control(n)?.SetActive(!leader);
-        foreach (var n in s_allHeaders)
-            Control(n)?.SetActive(leader);
-        BattleResultAll?.SetActive(leader);
+        ResultTable.SwitchHeaders(root);
+        BattleResultAll?.SetActive(LeaderMode);
+        _table = new ResultTable(KoraltResult, BrisendelResult, BattleResultAll?.Transform);
         var tallies = HudWorld.Tallies();
-        var units = HudWorld.Units();
-        for (var i = 0; i < units.Count; i++)
-        {
-            var u = units[i];
-            if (!u.Alive())
-                continue;
-            var id = HudWorld.InstanceId(u);
-            if (tallies is not null && tallies.Remove(id, out var tally))
-                InsertPlayerResult(id, tally);
-            else
-                InsertPlayerResult(id, id, 0, 0, (int)u.Camp);
-        }
-        if (tallies is null)
-            return;
-        foreach (var (id, tally) in tallies)
-            InsertPlayerResult(id, tally);
-        tallies.Clear();
+        _table.Fill(tallies);
+        tallies?.Clear();
     }
 
     public void InsertPlayerResult(int instanceId, ResultItem result) =>
         InsertPlayerResult(instanceId, result.id, result.killCount, result.deadCount, result.camp);
 
-    public void InsertPlayerResult(int instanceId, int id, int killed, int dead, int camp)
-    {
-        var parent = LeaderMode ? BattleResultAll?.Transform : camp == 1 ? KoraltResult : BrisendelResult;
-        if (parent is null || DialogUi.Current.Instantiate(RowTemplate, parent) is not { } row)
-            return;
-        row.Layer = KoraltResult?.GameObject.Layer ?? row.Layer;
-        row.Transform.LocalScale = System.Numerics.Vector3.One;
-        row.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        row.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        var unit = HudWorld.GetUnit(instanceId);
-        var fallen = unit is null || unit.Dead;
-        SetCell(row, "Idx", (id + 1).ToString(CultureInfo.InvariantCulture), fallen);
-        SetCell(row, "Name", unit?.Attr.name ?? Unnamed, fallen);
-        if (!LeaderMode)
-            SetCell(row, "Camp", CampName(camp), false);
-        SetCell(row, "Killed", killed.ToString(CultureInfo.InvariantCulture), fallen);
-        SetCell(row, "Dead", dead.ToString(CultureInfo.InvariantCulture), fallen);
-    }
-
-    public static string CampName(int camp) => camp switch
-    {
-        2 => "翎萝",
-        1 => "珂朗",
-        _ => "无",
-    };
-
-    private static void SetCell(GameObject row, string child, string text, bool red)
-    {
-        if (UiBind.Label(row, child) is not { } t)
-            return;
-        t.Value = text;
-        if (red)
-            t.Color = Fallen;
-    }
+    public void InsertPlayerResult(int instanceId, int id, int killed, int dead, int camp) =>
+        (_table ??= new ResultTable(KoraltResult, BrisendelResult, BattleResultAll?.Transform)).Insert(instanceId, id, killed, dead, camp);
 
     public void SetResult(int result)
     {

@@ -105,7 +105,7 @@ public static class HudWorld
     public static Action<KoraltUnit, int> PlaySkill { get; set; } = static (_, _) => { };
 
     /// <summary>Opens the battle status table while held (true) and closes it (false).</summary>
-    public static Action<bool> ShowStatus { get; set; } = static _ => { };
+    public static Action<bool> ShowStatus { get; set; } = DefaultShowStatus;
 
     /// <summary>Opens the chat overlay.</summary>
     public static Action OpenChat { get; set; } = static () => { };
@@ -125,6 +125,18 @@ public static class HudWorld
 
     private static void PersistDialogMgrExit() => Koralt.Core.Dialogs.PersistDialogMgr.Ins.ExitAllState();
 
+    // The status table shows while the button is held: open on press, closed on release.
+    private static void DefaultShowStatus(bool show)
+    {
+        var open = BattleMenus.OverlayOpen(StatusMember);
+        if (show && !open)
+            BattleMenus.OpenOverlay(StatusMember);
+        else if (!show && open)
+            BattleMenus.CloseOverlay(StatusMember);
+    }
+
+    private const string StatusMember = "BattleStatusDialogState";
+
     private static void DefaultGotoMenu()
     {
         if (Main.Ins is not { } main)
@@ -137,7 +149,7 @@ public static class HudWorld
     public static void Reset()
     {
         PlaySkill = static (_, _) => { };
-        ShowStatus = static _ => { };
+        ShowStatus = DefaultShowStatus;
         OpenChat = static () => { };
         OpenWeaponWnd = static () => { };
         OpenSfxWnd = static () => { };
