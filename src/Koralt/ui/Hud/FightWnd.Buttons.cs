@@ -209,8 +209,8 @@ public sealed partial class FightWnd
     private void OnChatClick()
     {
         HudWorld.OpenChat();
-        if (GameObject.Find("ChatDialog") is { } chat)
-            TweenFactory.AnchorPosX(RectTransform.Of(chat), ChatShownX, SlideSeconds);
+        if (Koralt.UI.Battle.ChatDialog.Current?.rect is { } panel)
+            TweenFactory.AnchorPosX(panel, ChatShownX, SlideSeconds);
     }
 
     public void OpenAIAddDialog()

@@ -108,7 +108,7 @@ public static class HudWorld
     public static Action<bool> ShowStatus { get; set; } = DefaultShowStatus;
 
     /// <summary>Opens the chat overlay.</summary>
-    public static Action OpenChat { get; set; } = static () => { };
+    public static Action OpenChat { get; set; } = static () => BattleMenus.OpenOverlay("ChatDialogState");
 
     /// <summary>Opens the debug weapon and effect browsers.</summary>
     public static Action OpenWeaponWnd { get; set; } = static () => { };
@@ -117,6 +117,12 @@ public static class HudWorld
 
     /// <summary>Opens the command console overlay.</summary>
     public static Action OpenConsole { get; set; } = static () => { };
+
+    /// <summary>Sends a chat line to the room (message 107 with the player id).</summary>
+    public static Action<string> SendChat { get; set; } = static _ => { };
+
+    /// <summary>The player id the room server gave this client, 0 before any.</summary>
+    public static Func<int> NetPlayerId { get; set; } = static () => 0;
 
     /// <summary>The local player's camp.</summary>
     public static int LocalCamp() => LocalPlayer() is { } p ? (int)p.Camp : 1;
@@ -149,8 +155,10 @@ public static class HudWorld
     public static void Reset()
     {
         PlaySkill = static (_, _) => { };
+        SendChat = static _ => { };
+        NetPlayerId = static () => 0;
         ShowStatus = DefaultShowStatus;
-        OpenChat = static () => { };
+        OpenChat = static () => BattleMenus.OpenOverlay("ChatDialogState");
         OpenWeaponWnd = static () => { };
         OpenSfxWnd = static () => { };
         OpenConsole = static () => { };
