@@ -12,6 +12,7 @@ public static class BattleMenus
     public const string LayoutEditorState = "UIAdjustDialogState";
     public const string ModelChoiceState = "ModelSelectDialogState";
     public const string CampChoiceState = "CampSelectDialogState";
+    public const string WeaponSelectState = "WeaponSelectDialogState";
     public const string RoleChoiceState = "RoleSelectDialogState";
     public const string OverlayMember = "GameOverlay";
     public const string FightMember = "FightState";

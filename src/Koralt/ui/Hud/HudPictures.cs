@@ -12,6 +12,10 @@ namespace Koralt.UI.Hud;
 public static class HudPictures
 {
     public const string DigitPrefix = "num";
+    public const string WeaponPrefix = "wp00";
+    private const int WeaponPictures = 12;
+    private const int WeaponWidth = 320;
+    private const int WeaponHeight = 120;
     private const int DigitWidth = 60;
     private const int DigitHeight = 96;
     private const int Stroke = 12;
@@ -37,6 +41,10 @@ public static class HudPictures
     {
         if (name.Length == DigitPrefix.Length + 1 && name.StartsWith(DigitPrefix, StringComparison.OrdinalIgnoreCase) && char.IsAsciiDigit(name[^1]))
             return Digit(name[^1] - '0', name);
+        if (name.StartsWith(WeaponPrefix, StringComparison.OrdinalIgnoreCase)
+            && int.TryParse(name.AsSpan(WeaponPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n is >= 1 and <= WeaponPictures)
+            return Weapon(n, name);
         return name.ToLowerInvariant() switch
         {
             "ui/sheng" => Seal(name, UiTheme.Vermilion),
@@ -75,6 +83,34 @@ public static class HudPictures
                 tex.SetPixel(x, y, edge ? rim : ink);
             }
         }
+    }
+
+    // A weapon laid flat in ink: a blade or shaft whose length and weight differ by number, a vermilion grip.
+    private static Sprite Weapon(int n, string name)
+    {
+        var tex = new Texture("hud-" + name, WeaponWidth, WeaponHeight) { Wrap = TextureWrap.Clamp, MipMaps = false };
+        var ink = UiTheme.Ink.ToColor32();
+        var grip = UiTheme.Vermilion.ToColor32();
+        var length = 150 + n * 12;
+        var weight = 6 + (n * 5) % 14;
+        var mid = WeaponHeight / 2;
+        const int gripLength = 46;
+        const int left = 12;
+        for (var x = left; x < left + length && x < WeaponWidth; x++)
+        {
+            var along = x - left;
+            var isGrip = along < gripLength;
+            // Blades taper to a point over their last fifth; the grip keeps its width.
+            var half = isGrip ? 5 : Math.Max(1, (int)(weight * Math.Min(1f, (length - along) / (length * 0.2f))));
+            for (var y = mid - half; y <= mid + half; y++)
+                tex.SetPixel(x, y, isGrip ? grip : ink);
+        }
+        for (var y = mid - weight - 8; y <= mid + weight + 8; y++)
+        {
+            for (var x = left + gripLength; x < left + gripLength + 6; x++)
+                tex.SetPixel(x, y, ink);
+        }
+        return new Sprite(tex) { Name = name };
     }
 
     // A square seal: a solid stamp with a paper-coloured inner rim and slightly worn edges.

@@ -124,6 +124,15 @@ public static class HudWorld
     /// <summary>The player id the room server gave this client, 0 before any.</summary>
     public static Func<int> NetPlayerId { get; set; } = static () => 0;
 
+    /// <summary>Stores the camp (1 or 2) chosen for the network battle.</summary>
+    public static Action<int> SetNetCamp { get; set; } = static _ => { };
+
+    /// <summary>Stores the weapon code chosen for the network battle.</summary>
+    public static Action<int> SetNetWeapon { get; set; } = static _ => { };
+
+    /// <summary>Sends the enter-level requests for the player and each own bot.</summary>
+    public static Action EnterLevel { get; set; } = static () => { };
+
     /// <summary>The local player's camp.</summary>
     public static int LocalCamp() => LocalPlayer() is { } p ? (int)p.Camp : 1;
 
@@ -156,6 +165,9 @@ public static class HudWorld
     {
         PlaySkill = static (_, _) => { };
         SendChat = static _ => { };
+        SetNetCamp = static _ => { };
+        SetNetWeapon = static _ => { };
+        EnterLevel = static () => { };
         NetPlayerId = static () => 0;
         ShowStatus = DefaultShowStatus;
         OpenChat = static () => BattleMenus.OpenOverlay("ChatDialogState");
