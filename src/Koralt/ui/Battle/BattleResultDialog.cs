@@ -137,7 +137,15 @@ public sealed class BattleResultDialog : Dialog
             if (!u.Alive())
                 continue;
             if (u.Input is { } km)
+            {
+                // A computer fighter's steering offsets would keep it walking through the result.
+                if (u.StateMachine is not null)
+                {
+                    km.OffX = 0;
+                    km.OffZ = 0;
+                }
                 km.mInputVector = System.Numerics.Vector2.Zero;
+            }
             OnGameResult(u);
         }
     }
