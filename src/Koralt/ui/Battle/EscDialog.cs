@@ -211,6 +211,8 @@ public sealed class EscDialog : Dialog, IEscDialog
         FightWnd.Open?.UpdateUIButton();
     }
 
+    public static bool IsFreeCameraActive() => HudWorld.FreeCameraActive();
+
     public static string GetMission() => CombatData.Ins.GLevelItem?.Mission ?? string.Empty;
 
     public static string GetLevelDesc() => CombatData.Ins.GLevelItem?.Desc ?? string.Empty;

@@ -68,6 +68,9 @@ public static class HudWorld
 
     public static Action Snow { get; set; } = static () => { };
 
+    /// <summary>The root object's free camera exists and is active and enabled.</summary>
+    public static Func<bool> FreeCameraActive { get; set; } = static () => false;
+
     /// <summary>Puts the unit at a world position, keeping its facing.</summary>
     public static Action<KoraltUnit, System.Numerics.Vector3> Teleport { get; set; } = static (u, p) => u.Transform.Position = p;
 
@@ -196,6 +199,7 @@ public static class HudWorld
         WatchNextRobot = static () => { };
         FollowEnemy = static _ => { };
         Snow = static () => { };
+        FreeCameraActive = static () => false;
         Teleport = static (u, p) => u.Transform.Position = p;
         FirstWaypoint = static () => null;
         StopBattleWork = static () => { };
