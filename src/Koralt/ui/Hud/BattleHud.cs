@@ -1,0 +1,28 @@
+using Koralt.Battle;
+
+namespace Koralt.UI.Hud;
+
+/// <summary>The battle's view of the HUD and the in-battle windows.</summary>
+public sealed class BattleHud : IBattleHud
+{
+    /// <summary>Puts the HUD behind the battle layer.</summary>
+    public static void Install() => BattleLinks.Hud = new BattleHud();
+
+    public void OpenFight() => BattleMenus.OpenOverlay(BattleMenus.FightMember);
+
+    public void UpdateTime(string text) => FightWnd.Open?.UpdateTime(text);
+
+    public void InsertFightMessage(string text) => FightWnd.Open?.InsertFightMessage(text);
+
+    public void InsertSystemMsg(string text) => BattleMenus.Overlay?.InsertSystemMsg(text);
+
+    public void AIDestroy() => FightWnd.Open?.AIDestroy();
+
+    public void RemoveAiAll() => HudWorld.RemoveAiAll();
+
+    public void OpenResult(int result)
+    {
+        BattleMenus.Change(BattleMenus.ResultState, null);
+        Koralt.UI.Battle.BattleResultDialog.Current?.SetResult(result);
+    }
+}

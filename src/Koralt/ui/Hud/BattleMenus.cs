@@ -1,0 +1,56 @@
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+
+namespace Koralt.UI.Hud;
+
+/// <summary>Opens the in-battle full-screen windows and overlays by their state names.</summary>
+public static class BattleMenus
+{
+    public const string EscState = "EscDialogState";
+    public const string EscConfirmState = "EscConfirmDialogState";
+    public const string ResultState = "BattleResultDialogState";
+    public const string LayoutEditorState = "UIAdjustDialogState";
+    public const string ModelChoiceState = "ModelSelectDialogState";
+    public const string CampChoiceState = "CampSelectDialogState";
+    public const string WeaponSelectState = "WeaponSelectDialogState";
+    public const string RoleChoiceState = "RoleSelectDialogState";
+    public const string OverlayMember = "GameOverlay";
+    public const string FightMember = "FightState";
+    public const string ConsoleMember = "ScriptInputDialogState";
+
+    /// <summary>
+    /// The in-battle menu: nothing outside a level, and nothing once the battle has ended, so the
+    /// menu can neither replace the result window nor resume a finished battle.
+    /// </summary>
+    public static void OpenSystemWnd()
+    {
+        if (CombatData.Ins.GLevelItem is null || HudWorld.BattleFinished())
+            return;
+        FightWnd.Open?.ReleaseHeldKeys();
+        Change(EscState, null);
+    }
+
+    public static void Change(string member, object? data)
+    {
+        if (Main.Ins?.DialogStateManager is not { } mgr || !mgr.States.TryGetValue(member, out var state))
+            return;
+        mgr.ChangeState(state, data);
+    }
+
+    public static GameOverlayWnd? Overlay => PersistDialog<GameOverlayWnd>.Exist() ? PersistDialog<GameOverlayWnd>.Instance : null;
+
+    public static void OpenOverlay(string member)
+    {
+        if (PersistDialogMgr.Ins.States.TryGetValue(member, out var s))
+            PersistDialogMgr.Ins.EnterState(s, null);
+    }
+
+    public static void CloseOverlay(string member)
+    {
+        if (PersistDialogMgr.Ins.States.TryGetValue(member, out var s))
+            PersistDialogMgr.Ins.ExitState(s);
+    }
+
+    public static bool OverlayOpen(string member) =>
+        PersistDialogMgr.Ins.States.TryGetValue(member, out var s) && PersistDialogMgr.Ins.StateActive(s);
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Koralt.Battle;
+using Koralt.UI.Battle;
+using EUnitCamp = Koralt.Units.EUnitCamp;
+
+namespace Koralt.Tests.Hud;
+
+public sealed class BattleStatusTests : HudFixture
+{
+    [Fact]
+    public void Holding_the_status_button_shows_the_tallies_and_leaves_them_to_the_battle()
+    {
+        StartBattle();
+        var foe = MakeUnit("山贼", new Vector3(0, 0, -40), EUnitCamp.EUC_ENEMY);
+        var tallies = new SortedDictionary<int, ResultItem> { [Player.GameObject.InstanceId] = new ResultItem { id = 0, camp = 1, killCount = 3 } };
+        Koralt.UI.Hud.HudWorld.Tallies = () => tallies;
+        var button = ScreenOf(Child(HudWindow, "StatusPanel"));
+        for (var press = 0; press < 2; press++)
+        {
+            Host.MouseDown(button);
+            Host.Step(2);
+            var table = Window("BattleStatusDialog");
+            var koralt = Child(table, "KoraltResult").Transform;
+            Assert.Equal(1, koralt.ChildCount);
+            Assert.Equal("3", TextOf(Child(koralt.GetChild(0).GameObject, "Killed")));
+            Assert.Equal("山贼", TextOf(Child(Child(table, "BrisendelResult").Transform.GetChild(0).GameObject, "Name")));
+            if (press == 0)
+                Shoot("hud-status");
+            Host.MouseUp(button);
+            Host.Step(2);
+            Assert.Null(Host.World.FindActive("BattleStatusDialog"));
+        }
+        Assert.Single(tallies);
+        Assert.NotNull(foe);
+    }
+}

@@ -1,0 +1,75 @@
+using Koralt.Core;
+using Koralt.UI.Battle;
+using Koralt.UI.Hud;
+
+namespace Koralt.Tests.Hud;
+
+public sealed class CampAndWeaponTests : HudFixture
+{
+    private readonly List<string> _sent = [];
+
+    private void Open(string state)
+    {
+        StartToMainMenu();
+        HudWorld.SetNetCamp = c => _sent.Add("camp " + c);
+        HudWorld.SetNetWeapon = w => _sent.Add("weapon " + w);
+        HudWorld.EnterLevel = () => _sent.Add("enter");
+        BattleMenus.Change(state, null);
+        Host.Step();
+    }
+
+    [Theory]
+    [InlineData("KoraltBtn", 1)]
+    [InlineData("Koralt", 1)]
+    [InlineData("BrisendelBtn", 2)]
+    [InlineData("Brisendel", 2)]
+    public void Either_camp_button_stores_its_camp_and_goes_on_to_the_role_choice(string button, int camp)
+    {
+        Open(BattleMenus.CampChoiceState);
+        Shoot("hud-camp");
+        Click("CampSelectDialog", button);
+        Host.Step();
+        Assert.Equal(["camp " + camp], _sent);
+        Assert.Equal(Dialogs[BattleMenus.RoleChoiceState], Dialogs.CurrentState);
+    }
+
+    [Fact]
+    public void The_weapons_wrap_both_ways_and_select_sends_the_code_of_the_shown_weapon()
+    {
+        Open(BattleMenus.WeaponSelectState);
+        var dialog = WeaponSelectDialog.Current!;
+        Click("WeaponSelectDialog", "Prev");
+        Assert.Equal(11, dialog.weaponIdx);
+        Assert.Equal("wp0012", dialog.weaponImg!.Sprite!.Name);
+        Click("WeaponSelectDialog", "Next");
+        Assert.Equal(0, dialog.weaponIdx);
+        for (var i = 0; i < 9; i++)
+            Click("WeaponSelectDialog", "Next");
+        Shoot("hud-weapon");
+        Click("WeaponSelectDialog", "Select");
+        Host.Step();
+        Assert.Equal(["weapon 47", "enter"], _sent);
+    }
+
+    [Fact]
+    public void A_countdown_counts_down_and_hides_and_a_full_camp_turns_exit_into_the_way_back()
+    {
+        Open(BattleMenus.WeaponSelectState);
+        var dialog = WeaponSelectDialog.Current!;
+        var timeup = Child(Window("WeaponSelectDialog"), "Timeup");
+        dialog.ShowTimeup(3);
+        Assert.Equal("还剩3秒重开", TextOf(timeup));
+        Host.RunFor(1.05f);
+        Assert.Equal("还剩2秒重开", TextOf(timeup));
+        dialog.ShowTimeup(5);
+        Assert.Equal("还剩5秒重开", TextOf(timeup));
+        Host.RunFor(5.1f);
+        Assert.False(timeup.ActiveSelf);
+
+        dialog.ShowBack();
+        Assert.Equal("重选阵营", TextOf(Child(Window("WeaponSelectDialog"), "Exit")));
+        Click("WeaponSelectDialog", "Exit");
+        Host.Step();
+        Assert.Equal(Dialogs[BattleMenus.CampChoiceState], Dialogs.CurrentState);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.UI.Battle;
+using Koralt.UI.Hud;
+using EUnitCamp = Koralt.Units.EUnitCamp;
+
+namespace Koralt.Tests.Hud;
+
+public sealed class ChatTests : HudFixture
+{
+    private readonly List<string> _sent = [];
+    private readonly List<string> _toasts = [];
+
+    private void StartOnline()
+    {
+        StartBattle(LevelMode.MultiplyPlayer);
+        HudWorld.SendChat = _sent.Add;
+        HudWorld.NetPlayerId = () => 7;
+        PopupTipController.Shown += _toasts.Add;
+    }
+
+    public override void Dispose()
+    {
+        PopupTipController.Shown -= _toasts.Add;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Relayed_lines_are_labelled_own_named_or_unknown_and_fade_one_by_one()
+    {
+        StartOnline();
+        var peer = MakeUnit("白芷", new Vector3(0, 0, -30), EUnitCamp.EUC_ENEMY);
+        HudWorld.GetUnit = id => id == 12 ? peer : null;
+        RoomChatDialog.Receive(7, "出发");
+        Host.RunFor(1f);
+        RoomChatDialog.Receive(12, "等等我");
+        RoomChatDialog.Receive(30, "哈哈");
+        var room = RoomChatDialog.Current!;
+        Assert.Equal(["我：出发", "白芷[12]：等等我", "不明身份者[30]：哈哈"], room.msgHistory);
+        var lines = room.Root!.Transform;
+        Assert.Equal(3, lines.ChildCount);
+        Host.RunFor(3.2f);
+        Assert.Equal(3, lines.ChildCount);
+        Host.RunFor(1.5f);
+        Assert.Equal(2, lines.ChildCount);
+        Assert.Equal("我：出发\n白芷[12]：等等我\n不明身份者[30]：哈哈\n", room.GetHistoryMsg());
+    }
+
+    [Fact]
+    public void The_chat_panel_sends_typed_and_ready_made_lines_and_refuses_an_empty_one()
+    {
+        StartOnline();
+        RoomChatDialog.Receive(0, "回合开始");
+        Click(Child(HudWindow, "ChatPanel"));
+        Host.Step(2);
+        var chat = Window("ChatDialog");
+        Assert.Equal(1, Child(chat, "MsgHistory").Transform.ChildCount);
+        Assert.Equal("跟我来！", TextOf(Child(chat, "0")));
+        Host.RunFor(0.6f);
+        Shoot("hud-chat");
+
+        Click("ChatDialog", "SendShortMsg");
+        Host.Step();
+        Assert.Equal(["无法发送内容为空的语句"], _toasts);
+        Assert.Empty(_sent);
+
+        Click("ChatDialog", "ChatText");
+        Host.Type("集合");
+        Host.Step();
+        Click("ChatDialog", "SendShortMsg");
+        Host.Step();
+        Click("ChatDialog", "2");
+        Host.Step();
+        Assert.Equal(["集合", "小心身后"], _sent);
+    }
+}

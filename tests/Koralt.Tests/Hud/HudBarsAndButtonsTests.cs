@@ -1,0 +1,158 @@
+using System.Numerics;
+using Koralt.Core;
+using Koralt.Engine.UI;
+using Koralt.UI.Hud;
+using Koralt.Units;
+
+namespace Koralt.Tests.Hud;
+
+public sealed class HudBarsAndButtonsTests : HudFixture
+{
+    private Image Bar(string path) => Child(HudWindow, path).GetComponent<Image>()!;
+
+    [Theory]
+    [InlineData(1234, 2000, "123/200")]
+    [InlineData(9, 2000, "0/200")]
+    public void The_hp_label_shows_tenths_truncated(int hp, int max, string shown)
+    {
+        StartBattle(hp: max);
+        Player.Attr.hpCur = hp;
+        Hud.UpdatePlayerInfo();
+        Assert.Equal(shown, TextOf(Child(HudWindow, "HPLabel")));
+    }
+
+    [Fact]
+    public void Damage_drops_the_bar_at_once_and_the_lagging_bar_follows_at_500_a_second()
+    {
+        StartBattle(hp: 2000);
+        var hp = Bar("HPBar");
+        var lag = Bar("HPBar0");
+        Assert.Equal(1f, hp.FillAmount);
+
+        Player.Attr.hpCur = 1000;
+        Hud.UpdatePlayerInfo();
+        Host.Step();
+        Assert.Equal(0.5f, hp.FillAmount);
+        Assert.True(lag.FillAmount > 0.99f, "the lagging bar starts where the HP was");
+
+        Host.RunFor(1f);
+        Assert.InRange(lag.FillAmount, 0.74f, 0.76f);
+        Host.RunFor(1.1f);
+        Assert.Equal(0.5f, lag.FillAmount);
+    }
+
+    [Fact]
+    public void The_anger_bar_follows_the_sheet_and_stays_still_while_dead()
+    {
+        StartBattle();
+        var anger = Bar("AngryBar");
+        Player.Attr.AngryValue = 40;
+        Hud.UpdateAngryBar();
+        Assert.Equal(0.4f, anger.FillAmount, 3);
+        Player.angryMax = true;
+        Hud.UpdateAngryBar();
+        Assert.Equal(1f, anger.FillAmount);
+        Player.angryMax = false;
+        Player.Dead = true;
+        Player.Attr.AngryValue = 0;
+        Hud.UpdateAngryBar();
+        Assert.Equal(1f, anger.FillAmount);
+    }
+
+    [Fact]
+    public void The_target_panel_switches_at_once_to_a_new_target_and_hides_five_seconds_after_the_last_hit()
+    {
+        StartBattle();
+        Saved.ShowBlood = true;
+        var a = MakeUnit("山贼", new Vector3(0, 0, -50), EUnitCamp.EUC_ENEMY, 1000);
+        var b = MakeUnit("刀客", new Vector3(0, 0, -60), EUnitCamp.EUC_ENEMY, 1000);
+        var panel = Child(HudWindow, "TargetBlood");
+        Assert.False(panel.ActiveSelf);
+
+        a.Attr.hpCur = 400;
+        Hud.UpdateMonsterInfo(a);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("山贼", TextOf(Child(panel, "TargetName")));
+        Assert.Equal("40/100", TextOf(Child(panel, "TargetHPLabel")));
+
+        b.Attr.hpCur = 900;
+        Hud.UpdateMonsterInfo(b);
+        Assert.Equal("刀客", TextOf(Child(panel, "TargetName")));
+        Assert.Equal(0.9f, Child(panel, "HPBar0").GetComponent<Image>()!.FillAmount, 3);
+
+        Host.RunFor(4f);
+        Hud.UpdateMonsterInfo(b);
+        Host.RunFor(4f);
+        Assert.True(panel.ActiveSelf, "five seconds count from the last refresh");
+        Host.RunFor(1.2f);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pressing_and_letting_go_of_attack_presses_the_players_attack_key()
+    {
+        StartBattle();
+        var attack = Player.Input!.KeyStates[(int)EKeyList.KL_Attack];
+        var at = ScreenOf(Child(HudWindow, "Attack"));
+        Host.MouseDown(at);
+        Host.Step();
+        Assert.NotEqual(0, attack.Pressed);
+        Host.MouseUp(at);
+        Host.Step();
+        Assert.Equal(0, attack.Pressed);
+    }
+
+    [Fact]
+    public void Presses_are_dropped_while_paused_or_dead()
+    {
+        StartBattle();
+        var attack = Player.Input!.KeyStates[(int)EKeyList.KL_Attack];
+        Paused = true;
+        Hud.OnAttackPress();
+        Assert.Equal(0, attack.Pressed);
+        Paused = false;
+        Player.Dead = true;
+        Hud.OnAttackPress();
+        Hud.OnUltimatePress();
+        Assert.Equal(0, attack.Pressed);
+    }
+
+    [Theory]
+    [InlineData(59, false, false)]
+    [InlineData(60, false, true)]
+    [InlineData(0, true, true)]
+    public void Break_out_needs_sixty_anger_or_unlimited_anger(int anger, bool unlimited, bool pressed)
+    {
+        StartBattle();
+        Player.Attr.AngryValue = anger;
+        Player.angryMax = unlimited;
+        Hud.OnBreakOut();
+        Assert.Equal(pressed, Player.Input!.KeyStates[(int)EKeyList.KL_BreakOut].Pressed != 0);
+    }
+
+    [Fact]
+    public void The_saved_layout_moves_and_scales_the_buttons_in_order_skipping_the_direction_mark()
+    {
+        StartToMainMenu();
+        Saved.HasUIAnchor = [true, false];
+        Saved.UIAnchor = [new MyVector2(-300, 260), new MyVector2(5, 5)];
+        Saved.UIScale = [1.2f, 0.8f];
+        StartBattleAgain();
+        var attack = Child(HudWindow, "Attack");
+        var jump = Child(HudWindow, "Jump");
+        Assert.Equal(new Vector2(-300, 260), RectTransform.Of(attack).AnchoredPosition);
+        Assert.Equal(1.2f, attack.Transform.LocalScale.X);
+        Assert.Equal(new Vector2(-420, 110), RectTransform.Of(jump).AnchoredPosition);
+        Assert.Equal(0.8f, jump.Transform.LocalScale.X);
+    }
+
+    private void StartBattleAgain()
+    {
+        Player = MakeUnit("韩暮川", Vector3.Zero, EUnitCamp.EUC_FRIEND, 2000, player: true);
+        CombatData.Ins.GLevelItem = new LevelData { Id = 1, Name = "寒江渡" };
+        HudWorld.LocalPlayer = () => Player;
+        BattleHud.Install();
+        Koralt.Battle.BattleLinks.Hud!.OpenFight();
+        Host.Step();
+    }
+}
