@@ -87,7 +87,7 @@ public sealed partial class GameBattleEx
 
     private static KoraltUnit? UnitOf(Collider c) => c.GameObject.GetComponentInParent<KoraltUnit>();
 
-    private void RefreshAutoTarget()
+    internal void RefreshAutoTarget()
     {
         var player = Units.LocalPlayer;
         if (player is null || player.ActionMgr is { Rotateing: true })
@@ -293,13 +293,15 @@ public sealed partial class GameBattleEx
     public void EnableLock() => DisableCameraLock = false;
 
     /// <summary>A dead unit stops being the auto-target, the aim target or the locked target.</summary>
-    private void ForgetTarget(IKoraltUnit unit)
+    private void ForgetTarget(IKoraltUnit unit) => ForgetTarget(unit.InstanceId);
+
+    internal void ForgetTarget(int instanceId)
     {
-        if (lockedTarget is { } locked && locked.InstanceId == unit.InstanceId)
+        if (lockedTarget is { } locked && (!locked.Alive() || locked.InstanceId == instanceId))
             ChangeLockedTarget(null);
-        if (autoTarget is { } auto && auto.InstanceId == unit.InstanceId)
+        if (autoTarget is { } auto && (!auto.Alive() || auto.InstanceId == instanceId))
             DropAutoTarget();
-        if (lockedTarget2 is { } aim && aim.InstanceId == unit.InstanceId)
+        if (lockedTarget2 is { } aim && (!aim.Alive() || aim.InstanceId == instanceId))
             lockedTarget2 = null;
     }
 }
