@@ -103,7 +103,13 @@ public sealed partial class GameBattleEx
         ViewLimit = wheel ? WheelViewLimit : MeleeViewLimit;
         if (bLocked)
         {
-            if (lockedTarget.Alive() && Vector3.DistanceSquared(lockedTarget.Transform.Position, player.Transform.Position) > ViewLimit)
+            // A locked enemy that is gone or dead frees the camera at once.
+            if (!lockedTarget.Alive() || lockedTarget.Dead)
+            {
+                Unlock();
+                return;
+            }
+            if (Vector3.DistanceSquared(lockedTarget.Transform.Position, player.Transform.Position) > ViewLimit)
                 Unlock();
             return;
         }
