@@ -23,6 +23,9 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
 
     public static TouchJoystick? Ins;
 
+    /// <summary>Where the stick's direction goes each frame: the input layer's virtual stick.</summary>
+    public static Action<Vector2> MoveSink { get; set; } = inputControls.FeedMove;
+
     public GameButtonEx? GamePad;
     public Image? GamePadGraph;
     public bool mJoyPressed;
@@ -119,9 +122,9 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
     protected override void OnUpdate()
     {
         if (mJoyPressed)
-            inputControls.FeedMove(mDelta);
+            MoveSink(mDelta);
         else if (ArrowPressed)
-            inputControls.FeedMove(Delta);
+            MoveSink(Delta);
     }
 
     public void OnBeginDrag(PointerEventData e)
