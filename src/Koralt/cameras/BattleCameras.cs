@@ -49,7 +49,10 @@ public static class BattleCameras
         var go = InstantiateTemplate(template) ?? new GameObject(name);
         go.Name = name;
         if (go.GetComponent<Camera>() is null)
+        {
             go.AddComponent<Camera>();
+            go.Tag = Camera.MainCameraTag;
+        }
         return go.GetComponent<T>() ?? go.AddComponent<T>();
     }
 
