@@ -189,4 +189,25 @@ public class GameUnitContext : UnitContext
 
     /// <summary>Errors go to the engine log, which the game's log keeps in its error file with the stack.</summary>
     public override void GameError(string message) => EngineLog.Error(message);
+
+    // ----- the battle's cameras, target lock and touch area
+
+    /// <summary>Look deltas reach the follow camera only while it is the camera in use.</summary>
+    public override void RotateFollowCamera(float x, float y)
+    {
+        if (Koralt.Cameras.BattleCameras.Follow is { } follow && ReferenceEquals(Koralt.Cameras.BattleCameras.MainCamera, follow.m_Camera))
+            follow.OnTargetRotate(x, y);
+    }
+
+    public override void ScaleFollowCamera(float scale) => Koralt.Cameras.BattleCameras.Follow?.SetScale(scale);
+
+    public override KoraltUnit? AutoTarget => Main.GameBattleEx?.autoTarget;
+
+    public override void ChangeLockedTarget(KoraltUnit unit) => Main.GameBattleEx?.ChangeLockedTarget(unit);
+
+    public override bool CanLockTarget(KoraltUnit unit) => Main.GameBattleEx?.CanLockTarget(unit) ?? false;
+
+    public override void AddDamageCheck(KoraltUnit unit, AttackDes attack) => Main.GameBattleEx?.AddDamageCheck(unit, attack);
+
+    public override void UnlockCameraPad() => Koralt.TouchControls.CameraTouchPad.Ins.OrNone()?.Lock(false);
 }

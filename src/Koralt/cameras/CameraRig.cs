@@ -1,0 +1,151 @@
+using System.Numerics;
+using Koralt.Core;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Scene;
+
+namespace Koralt.Cameras;
+
+/// <summary>
+/// The geometry both battle cameras share: the pitch circle around the body height, the sight tests
+/// against the scene, and the three candidate views that frame two fighters.
+/// </summary>
+public static class CameraRig
+{
+    public const float DegToRad = MathF.PI / 180f;
+    public const float RadToDeg = 180f / MathF.PI;
+
+    /// <summary>A point this close to another counts as the same point.</summary>
+    public const float Tiny = 0.00001f;
+
+    /// <summary>A blocked camera stands this far in front of the wall, toward the fighter.</summary>
+    public const float WallGap = 5f;
+
+    /// <summary>A faded occluder is drawn at this opacity.</summary>
+    public const float FadeAlpha = 0.3f;
+
+    public const float LockLookAtRise = 25f;
+    public const float LockTurnBase = 95f;
+    public const float LockRadiusBase = 60f;
+    public const float LockBestStart = 1000f;
+
+    /// <summary>A blocking point nearer than this to the look-at point makes a useless view.</summary>
+    public const float LockMinClearance = 40f;
+
+    private const float ZeroPoint = 1e-10f;
+
+    /// <summary>The scene layers a camera cannot see through: "Scene", "Default" and "Trigger".</summary>
+    public static int SceneMask => LayerManager.AllSceneMask;
+
+    /// <summary>The length of (distance, height), the radius of the pitch circle.</summary>
+    public static float Radius(float distance, float height) => MathF.Sqrt(distance * distance + height * height);
+
+    public static float Pitch(float distance, float height) => MathF.Atan2(height, distance) * RadToDeg;
+
+    /// <summary>Applies a vertical look delta to the pitch and gives the camera's distance and height on the circle.</summary>
+    public static void ApplyPitch(ref float lastAngle, float delta, float min, float max, float radius, ref float distance, ref float height)
+    {
+        lastAngle -= delta;
+        if (lastAngle >= max)
+        {
+            lastAngle = max;
+            distance = MathF.Abs(MathF.Cos(max * DegToRad) * radius);
+            height = MathF.Abs(MathF.Sin(max * DegToRad) * radius);
+        }
+        else if (lastAngle <= min)
+        {
+            lastAngle = min;
+            distance = MathF.Abs(MathF.Cos(min * DegToRad) * radius);
+            height = -MathF.Abs(MathF.Sin(min * DegToRad) * radius);
+        }
+        else
+        {
+            distance = MathF.Abs(MathF.Cos(lastAngle * DegToRad) * radius);
+            height = MathF.Sign(lastAngle) * MathF.Abs(MathF.Sin(lastAngle * DegToRad) * radius);
+        }
+    }
+
+    /// <summary>The first scene hit on the line, triggers included.</summary>
+    public static bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit) =>
+        Physics.Linecast(from, to, out hit, SceneMask, QueryTriggers.Collide);
+
+    /// <summary>Whether the view sees the body centre; when blocked, the point one unit before the obstacle.</summary>
+    public static bool CanLookTarget(Vector3 bodyCentre, Vector3 view, out Vector3 point)
+    {
+        if (!Linecast(bodyCentre, view, out var hit))
+        {
+            point = view;
+            return true;
+        }
+        var back = bodyCentre - hit.Point;
+        point = back.Length() < Tiny ? hit.Point : hit.Point + Vector3.Normalize(back);
+        return false;
+    }
+
+    /// <summary>A wall between look-at point and camera: the camera stands just in front of it.</summary>
+    public static Vector3 InFrontOfWall(Vector3 hitPoint, Vector3 lookAt)
+    {
+        var back = lookAt - hitPoint;
+        return back.Length() <= Tiny ? hitPoint : hitPoint + Vector3.Normalize(back) * WallGap;
+    }
+
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    public static Vector3 FlatNormal(Vector3 v)
+    {
+        var f = Flat(v);
+        var len = f.Length();
+        return len <= Tiny ? Vector3.Zero : f / len;
+    }
+
+    /// <summary>The look-at point of a locked pair: their midpoint, raised.</summary>
+    public static Vector3 LockLookAt(Vector3 self, Vector3 enemy) => (self + enemy) * 0.5f + new Vector3(0f, LockLookAtRise, 0f);
+
+    /// <summary>
+    /// Fills the three candidate views of two locked fighters and picks one: the visible side view (or
+    /// a useful blocking point) nearest to the camera, else the view over the fighter's shoulder.
+    /// </summary>
+    public static Vector3 ChooseLockView(Transform self, Vector3 bodyCentre, Vector3 enemy, Vector3 lookAt, Vector3 cameraPos,
+        float lookAtAngle, Vector3[] views)
+    {
+        var selfPos = self.Position;
+        var dir = FlatNormal(selfPos - enemy);
+        var flatDistance = Flat(selfPos - enemy).Length();
+        var a = LockTurnBase - 0.5f * flatDistance;
+        var r = LockRadiusBase + 0.5f * Vector3.Distance(selfPos, enemy);
+        var e = r * MathF.Tan(lookAtAngle * DegToRad);
+        var rise = new Vector3(0f, e, 0f);
+        views[0] = lookAt + r * Vector3.Transform(dir, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a * DegToRad)) + rise;
+        views[1] = lookAt + r * Vector3.Transform(dir, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a * DegToRad)) + rise;
+        var right = self.Right;
+        views[2] = right.LengthSquared() > ZeroPoint
+            ? lookAt + r * Vector3.Transform(dir, Quaternion.CreateFromAxisAngle(Vector3.Normalize(right), -a * DegToRad))
+            : lookAt + r * dir;
+
+        var best = LockBestStart;
+        var chosen = Vector3.Zero;
+        for (var i = 0; i < 2; i++)
+        {
+            var visible = CanLookTarget(bodyCentre, views[i], out var point);
+            var d = Vector3.Distance(point, cameraPos);
+            if (d >= best)
+                continue;
+            if (visible || Vector3.Distance(point, lookAt) > LockMinClearance)
+            {
+                chosen = point;
+                best = d;
+            }
+        }
+        if (chosen.LengthSquared() < ZeroPoint)
+        {
+            CanLookTarget(bodyCentre, views[2], out var shoulder);
+            chosen = shoulder;
+        }
+        return chosen;
+    }
+
+    /// <summary>The rotation that looks from a point at another, world up.</summary>
+    public static Quaternion Looking(Vector3 from, Vector3 to) => Koralt.Engine.MathsUtil.LookRotation(to - from, Vector3.UnitY);
+
+    /// <summary>A fixed-fraction blend of rotations along the shorter arc.</summary>
+    public static Quaternion Blend(Quaternion from, Quaternion to, float fraction) => Quaternion.Normalize(Quaternion.Lerp(from, to, fraction));
+}

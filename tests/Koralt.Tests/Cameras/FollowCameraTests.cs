@@ -1,0 +1,125 @@
+using System.Numerics;
+using Koralt.Cameras;
+using Koralt.Units;
+
+namespace Koralt.Tests.Cameras;
+
+public sealed class FollowCameraTests : IDisposable
+{
+    private readonly CameraStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void It_sits_behind_and_above_the_player_with_a_60_degree_view()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        Assert.Equal(60f, camera.m_Camera!.FieldOfView);
+        var p = camera.Transform.Position;
+        Assert.InRange(p.Z, 54f, 56f);
+        Assert.InRange(p.Y, 35f, 37f);
+        Assert.InRange(p.X, -0.01f, 0.01f);
+        // It looks back at the player's body.
+        Assert.True(Vector3.Dot(camera.Transform.Forward, -Vector3.UnitZ) > 0.95f);
+    }
+
+    [Fact]
+    public void A_wall_between_camera_and_player_pulls_the_camera_in_front_of_it()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        _stage.Wall(new Vector3(0f, 30f, 31f), new Vector3(400f, 200f, 2f));
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        var z = camera.Transform.Position.Z;
+        // The wall's near face is at z 30; the camera stands about 5 in front of it, never inside.
+        Assert.InRange(z, 24f, 26.5f);
+    }
+
+    [Fact]
+    public void The_camera_turns_with_the_player_it_has_no_yaw_of_its_own()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var camera = _stage.Follow(player);
+        player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        _stage.Late(camera, 30);
+
+        var p = camera.Transform.Position;
+        Assert.InRange(p.X, 54f, 56f);
+        Assert.InRange(p.Z, -0.5f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(10f, -75f)]
+    [InlineData(-10f, 75f)]
+    public void Vertical_look_pitches_the_camera_up_to_its_limits(float delta, float limit)
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var camera = _stage.Follow(player);
+        for (var i = 0; i < 40; i++)
+        {
+            camera.OnTargetRotate(delta, 0f);
+            _stage.Late(camera);
+        }
+
+        Assert.Equal(limit, camera.lastAngle);
+        var radius = MathF.Sqrt(55f * 55f + 6f * 6f);
+        Assert.Equal(MathF.Sign(limit) * MathF.Sin(75f * MathF.PI / 180f) * radius, camera.followHeight, 3);
+        Assert.Equal(0f, camera.xRotate);
+    }
+
+    [Fact]
+    public void Look_deltas_of_a_paused_battle_are_dropped()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var camera = _stage.Follow(player);
+        var before = camera.lastAngle;
+        _stage.Fx.Ctx.Pause = true;
+        camera.OnTargetRotate(20f, 0f);
+        _stage.Late(camera);
+        _stage.Fx.Ctx.Pause = false;
+        _stage.Late(camera);
+
+        Assert.Equal(before, camera.lastAngle);
+    }
+
+    [Fact]
+    public void Locked_fighters_100_apart_give_side_views_turned_45_degrees_at_radius_110()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var enemy = _stage.Fighter(new Vector3(0f, 0f, -100f), false, EUnitCamp.EUC_ENEMY);
+        var camera = _stage.Follow(player);
+        camera.EnableLock();
+        camera.OnChangeLockTarget(enemy.Transform);
+        _stage.Late(camera);
+
+        var lookAt = new Vector3(0f, 25f, -50f);
+        Assert.Equal(lookAt, camera.CameraLookAt.Position);
+        for (var i = 0; i < 2; i++)
+        {
+            var offset = camera.newViewIndex[i] - lookAt;
+            Assert.Equal(19.40f, offset.Y, 2);
+            var flat = new Vector3(offset.X, 0f, offset.Z);
+            Assert.Equal(110f, flat.Length(), 2);
+            var angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(flat), Vector3.UnitZ)) * 180f / MathF.PI;
+            Assert.Equal(45f, angle, 2);
+        }
+    }
+
+    [Fact]
+    public void A_speed_limited_glide_never_jumps_onto_its_target()
+    {
+        var velocity = Vector3.Zero;
+        var p = SmoothDamp.Damp(Vector3.Zero, new Vector3(1000f, 0f, 0f), ref velocity, 0.18f, 150f, 1f / 60f);
+        Assert.InRange(p.X, 0.01f, 10f);
+
+        // Rushing past the real target stops on it.
+        var v2 = new Vector3(5000f, 0f, 0f);
+        var near = SmoothDamp.Damp(new Vector3(99f, 0, 0), new Vector3(100f, 0, 0), ref v2, 0.18f, 150f, 1f / 60f);
+        Assert.Equal(100f, near.X);
+        Assert.Equal(Vector3.Zero, v2);
+    }
+}
