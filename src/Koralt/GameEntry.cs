@@ -17,10 +17,11 @@ public static class GameEntry
 
     public static void Start(World world, GameStartOptions options)
     {
+        var hostPrefs = world.Services.Get<Koralt.Engine.Storage.PreferenceStore>();
         if (options.DataDir is { Length: > 0 } data)
-            Platform.UseDataFolder(data);
+            Platform.UseDataFolder(data, hostPrefs);
         else
-            Platform.UseDataFolder(Platform.persistentDataPath);
+            Platform.UseDataFolder(Platform.persistentDataPath, hostPrefs);
         Settings.Reload();
         GameStateMgr.ResetPath();
         if (options.ContentDir.Length > 0)

@@ -36,6 +36,16 @@ public sealed class ResourceStore
 
     public void AddFolder(string folder) => AddSource(new FolderSource(folder));
 
+    /// <summary>A source asked after all the others: for stores whose first folder is to win.</summary>
+    public void AddFallbackSource(IResourceSource source)
+    {
+        _sources.Add(source);
+        _textures.Clear();
+        _materials.Clear();
+    }
+
+    public void AddFallbackFolder(string folder) => AddFallbackSource(new FolderSource(folder));
+
     /// <summary>The file that stands for <paramref name="name"/> of <paramref name="kind"/>, or null.</summary>
     public string? Locate(ResourceKind kind, string name)
     {

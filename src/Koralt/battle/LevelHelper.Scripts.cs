@@ -1,12 +1,18 @@
 using System.Globalization;
 using System.Reflection;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Diagnostics;
+using Koralt.Mods;
 
 namespace Koralt.Battle;
 
 public sealed partial class LevelHelper
 {
     private const string ScriptClassPrefix = "LevelScript_";
+
+    /// <summary>The wait window's title when a chapter library is refused or cannot be loaded.</summary>
+    public const string ChapterFailedTitle = "报错了";
 
     /// <summary>The built-in script ids; compared exactly, case included.</summary>
     public static readonly HashSet<string> BuiltInScripts = BuildBuiltIns();
@@ -42,10 +48,23 @@ public sealed partial class LevelHelper
         ctx.LevelDll = true;
         if (!OwnScripts().TryGetValue(className, out var type)
             && BattleLinks.ChapterLibraryPath() is { Length: > 0 } library && File.Exists(library))
-            type = ChapterScriptLibrary.FindScript(library, className);
+            type = FindChapterScript(library, className);
         if (type is null)
             return Failed(sn);
         return Construct(type);
+    }
+
+    /// <summary>The chapter library's class of that name through the one signed-library loader, or none (the wait window says why).</summary>
+    private static Type? FindChapterScript(string library, string className)
+    {
+        var assembly = ChapterLibrary.Load(library, Settings.Current.SigningKeys, out var message);
+        if (assembly is not null)
+            return ChapterLibrary.FindType(assembly, className);
+        EngineLog.Error("chapter library refused: " + message + " " + library);
+        var mgr = PersistDialogMgr.Ins;
+        if (mgr.States.TryGetValue("WaitDialogState", out var wait))
+            mgr.EnterState(wait, ChapterFailedTitle);
+        return null;
     }
 
     private static ILevelScript? Failed(string sn)

@@ -1,12 +1,14 @@
 using Koralt.Engine.Scene;
+using Koralt.Formats;
 
 namespace Koralt.Battle;
 
 /// <summary>
-/// A battle object that does per-logic-frame work. It joins the logic tick when created and leaves it
-/// when destroyed; derived classes that create or destroy anything of their own call the base first.
+/// A battle-layer tick object. It shares the tick base of the readers and weapons, but joins the
+/// battle's tick directly rather than through the readers' hook, since the battle owns that tick and
+/// runs (in tests and tools too) without the game's wiring. It adds the snapshot hooks.
 /// </summary>
-public abstract class NetBehaviour : Component, Koralt.Formats.ILogicTick
+public abstract class NetBehaviour : LogicBehaviour
 {
     protected override void OnCreate()
     {
@@ -19,12 +21,6 @@ public abstract class NetBehaviour : Component, Koralt.Formats.ILogicTick
         if (FrameReplay.Ins.Alive())
             FrameReplay.Ins.UnRegisterObject(this);
     }
-
-    /// <summary>Per-logic-frame work, first pass.</summary>
-    public virtual void NetUpdate() { }
-
-    /// <summary>Per-logic-frame work after every object's <see cref="NetUpdate"/> (cameras).</summary>
-    public virtual void NetLateUpdate() { }
 
     /// <summary>Snapshot hook: writes this object's state. Nothing calls it yet.</summary>
     public virtual void Write(BinaryWriter writer) { }

@@ -8,7 +8,7 @@ namespace Koralt.Formats;
 /// Plays one frame range of a scene-object animation on the children of its object, once or looped,
 /// blending toward the next frame; a merged mesh on the same object follows each new frame.
 /// </summary>
-public sealed class FMCPlayer : Component, ILogicTick
+public sealed class FMCPlayer : LogicBehaviour
 {
     public const int StateNew = 0;
     public const int StateIdle = 1;
@@ -29,10 +29,6 @@ public sealed class FMCPlayer : Component, ILogicTick
     public int state = StateNew;
 
     private bool _firstRunDone;
-
-    protected override void OnCreate() => FormatContext.RegisterTick?.Invoke(this);
-
-    protected override void OnDestroyed() => FormatContext.UnregisterTick?.Invoke(this);
 
     protected override void OnStart() => FirstRun();
 
@@ -90,7 +86,7 @@ public sealed class FMCPlayer : Component, ILogicTick
 
     public int GetStatus() => state;
 
-    public void NetUpdate()
+    public override void NetUpdate()
     {
         FirstRun();
         if (frames is null || state == StateIdle || f <= 0f)
@@ -119,7 +115,6 @@ public sealed class FMCPlayer : Component, ILogicTick
             combine.UpdateMesh();
     }
 
-    public void NetLateUpdate() { }
 
     // Frames or objects the file lacks hold the last value shown.
     private void Pose()

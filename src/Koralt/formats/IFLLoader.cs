@@ -8,7 +8,7 @@ namespace Koralt.Formats;
 /// A texture animation from an image list: loads the listed pictures and swaps the main texture of
 /// its renderer's materials, at most thirty times a second.
 /// </summary>
-public sealed class IFLLoader : Component, ILogicTick
+public sealed class IFLLoader : LogicBehaviour
 {
     public const float FrameDelay = 0.033333335f;
     public const int ListRenderQueue = 3100;
@@ -30,13 +30,11 @@ public sealed class IFLLoader : Component, ILogicTick
 
     protected override void OnCreate()
     {
-        FormatContext.RegisterTick?.Invoke(this);
+        base.OnCreate();
         mesh = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (mesh?.SharedMaterial is { } shared)
             shared.RenderQueue = ListRenderQueue;
     }
-
-    protected override void OnDestroyed() => FormatContext.UnregisterTick?.Invoke(this);
 
     protected override void OnStart() => FirstRun();
 
@@ -81,7 +79,7 @@ public sealed class IFLLoader : Component, ILogicTick
             mesh.Materials = slots;
     }
 
-    public void NetUpdate()
+    public override void NetUpdate()
     {
         FirstRun();
         run += FormatContext.LogicDeltaTime();
@@ -89,7 +87,6 @@ public sealed class IFLLoader : Component, ILogicTick
             Play();
     }
 
-    public void NetLateUpdate() { }
 
     public void Play()
     {

@@ -10,11 +10,17 @@ namespace Koralt.Mods;
 /// A chapter's code library is downloaded code: it is loaded only when its detached signature
 /// (the library's name + ".sig", over the library's bytes with SHA-256) verifies under one of the
 /// public keys listed in settings.json. No key listed, no library. The verified bytes are the ones loaded.
+/// This is the one verifier and loader: the mods screens and the battle's level-script lookup both use it.
 /// </summary>
 public static class ChapterLibrary
 {
     public const string SignatureSuffix = ".sig";
     public const string ScriptClassFormat = "LevelScript_{0}";
+
+    // A library is loaded once per path and content: each load makes a new load context, and a level
+    // asks for its script more than once. Keyed by the bytes' hash too, so a changed file is verified afresh.
+    private static readonly Dictionary<string, (byte[] Hash, Assembly Assembly)> s_loaded = new(StringComparer.Ordinal);
+    private static readonly Lock s_gate = new();
 
     /// <summary>The loaded library of a chapter, or null with the reason in <paramref name="message"/>.</summary>
     public static Assembly? Load(string dllPath, IReadOnlyList<string> trustedKeys, out string message)
@@ -35,25 +41,58 @@ public static class ChapterLibrary
             message = "剧本代码没有签名,拒绝加载";
             return null;
         }
-        var bytes = File.ReadAllBytes(dllPath);
-        var signature = File.ReadAllBytes(sigPath);
+        byte[] bytes;
+        byte[] signature;
+        try
+        {
+            bytes = File.ReadAllBytes(dllPath);
+            signature = File.ReadAllBytes(sigPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            message = "剧本代码无法读取: " + e.Message;
+            return null;
+        }
         if (!Verify(bytes, signature, trustedKeys))
         {
             message = "剧本代码签名无效,拒绝加载";
             return null;
         }
+        var hash = SHA256.HashData(bytes);
+        lock (s_gate)
+        {
+            if (s_loaded.TryGetValue(dllPath, out var cached) && cached.Hash.AsSpan().SequenceEqual(hash))
+            {
+                message = string.Empty;
+                return cached.Assembly;
+            }
+        }
         try
         {
             var context = new AssemblyLoadContext("chapter:" + Path.GetFileName(dllPath), isCollectible: true);
-            using var stream = new MemoryStream(bytes);
+            using var stream = new MemoryStream(bytes, writable: false);
+            var assembly = context.LoadFromStream(stream);
+            lock (s_gate)
+                s_loaded[dllPath] = (hash, assembly);
             message = string.Empty;
-            return context.LoadFromStream(stream);
+            return assembly;
         }
-        catch (BadImageFormatException e)
+        catch (Exception e) when (e is BadImageFormatException or FileLoadException)
         {
             message = "剧本代码无法加载: " + e.Message;
             return null;
         }
+    }
+
+    /// <summary>The first class of that exact name in the library, or none.</summary>
+    public static Type? FindType(Assembly library, string className)
+    {
+        foreach (var type in library.GetTypes())
+        {
+            if (string.Equals(type.Name, className, StringComparison.Ordinal))
+                return type;
+        }
+        return null;
     }
 
     /// <summary>A level-script object of the chapter's library for a script name, or null (logged).</summary>
@@ -66,12 +105,8 @@ public static class ChapterLibrary
             return null;
         }
         var className = string.Format(System.Globalization.CultureInfo.InvariantCulture, ScriptClassFormat, scriptName);
-        foreach (var type in assembly.GetTypes())
-        {
-            if (type.Name == className)
-                return Activator.CreateInstance(type);
-        }
-        return null;
+        var type = FindType(assembly, className);
+        return type is null ? null : Activator.CreateInstance(type);
     }
 
     /// <summary>Whether any trusted key (PEM, or base64 of the public-key info) signed these bytes.</summary>
@@ -85,6 +120,13 @@ public static class ChapterLibrary
         return false;
     }
 
+    /// <summary>Test hook: forget the libraries loaded so far.</summary>
+    internal static void Forget()
+    {
+        lock (s_gate)
+            s_loaded.Clear();
+    }
+
     private static bool VerifyWith(string key, byte[] data, byte[] signature)
     {
         try
@@ -96,7 +138,11 @@ public static class ChapterLibrary
                     || ec.VerifyData(data, signature, HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation);
             }
             using var rsa = RSA.Create();
-            return Import(rsa, key) && rsa.VerifyData(data, signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+            if (Import(rsa, key))
+                return rsa.VerifyData(data, signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+            // A key that is neither kind is a settings mistake the player or packager should hear of.
+            EngineLog.Warning("a signing key in the settings cannot be read");
+            return false;
         }
         catch (CryptographicException)
         {

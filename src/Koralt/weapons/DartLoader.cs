@@ -4,6 +4,7 @@ using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
+using Koralt.Formats;
 using Koralt.Weapons.Effects;
 
 namespace Koralt.Weapons;

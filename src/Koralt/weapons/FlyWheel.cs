@@ -2,6 +2,7 @@ using System.Numerics;
 using Koralt.Core;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
+using Koralt.Formats;
 
 namespace Koralt.Weapons;
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
+using Koralt.Mods;
 
 namespace Koralt.Tests.Battle;
 
@@ -25,7 +26,7 @@ public sealed class ChapterLibraryTests : BattleFixture
 
     public override void Dispose()
     {
-        ChapterScriptLibrary.Forget();
+        ChapterLibrary.Forget();
         Settings.Reload();
         _trusted.Dispose();
         _stranger.Dispose();
@@ -33,7 +34,7 @@ public sealed class ChapterLibraryTests : BattleFixture
     }
 
     private void Sign(ECDsa key) =>
-        File.WriteAllBytes(_library + ChapterScriptLibrary.SignatureExtension, key.SignData(File.ReadAllBytes(_library), HashAlgorithmName.SHA256));
+        File.WriteAllBytes(_library + ChapterLibrary.SignatureSuffix, key.SignData(File.ReadAllBytes(_library), HashAlgorithmName.SHA256));
 
     [Fact]
     public void A_library_signed_by_a_trusted_key_gives_its_level_script()
@@ -63,6 +64,6 @@ public sealed class ChapterLibraryTests : BattleFixture
     public void A_library_without_a_signature_is_refused()
     {
         Assert.Null(LevelHelper.GetLevelScript("t01"));
-        Assert.Equal(1, LoggedCount("chapter library not readable", LogType.Error));
+        Assert.Equal(1, LoggedCount("chapter library refused", LogType.Error));
     }
 }

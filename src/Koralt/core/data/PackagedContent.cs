@@ -1,42 +1,47 @@
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Resources;
 
 namespace Koralt.Core;
 
 /// <summary>
 /// The game's packaged resources on disk: each root holds one folder per kind ("tables", "ui", ...).
-/// Names ignore case, as the resource names in the older game's data do.
+/// A front over a <see cref="ResourceStore"/> of those roots, so files are found by the engine's one
+/// lookup (names ignore case, as the resource names in the older game's data do). The first root
+/// added wins; the root folders stay listed for the callers that read whole folders.
 /// </summary>
 public static class PackagedContent
 {
     private static readonly List<string> s_roots = [];
+    private static ResourceStore s_store = new();
 
     public static IReadOnlyList<string> Roots => s_roots;
 
+    /// <summary>The store over the roots, in the order they were added.</summary>
+    public static ResourceStore Store => s_store;
+
     public static void AddRoot(string folder)
     {
-        if (!s_roots.Contains(folder))
-            s_roots.Add(folder);
+        if (s_roots.Contains(folder))
+            return;
+        s_roots.Add(folder);
+        s_store.AddFallbackFolder(folder);
     }
 
-    public static void ClearRoots() => s_roots.Clear();
+    public static void ClearRoots()
+    {
+        s_roots.Clear();
+        s_store = new ResourceStore();
+    }
 
     /// <summary>The path of a packaged file of that kind and name (the name with or without the extension), or null.</summary>
     public static string? Find(string kind, string name, string extension)
     {
-        foreach (var root in s_roots)
-        {
-            var dir = Path.Combine(root, kind);
-            if (!Directory.Exists(dir))
-                continue;
-            foreach (var path in Directory.EnumerateFiles(dir))
-            {
-                var file = Path.GetFileName(path);
-                if (string.Equals(file, name, StringComparison.OrdinalIgnoreCase)
-                    || string.Equals(file, name + extension, StringComparison.OrdinalIgnoreCase))
-                    return path;
-            }
-        }
-        return null;
+        // A name is a file name in the kind's folder, never a path: it may come from downloaded data.
+        if (name.Length == 0 || name.Contains('/') || name.Contains('\\'))
+            return null;
+        var hit = s_store.Locate(ResourceKind.Data, kind + "/" + name + extension)
+            ?? s_store.Locate(ResourceKind.Data, kind + "/" + name);
+        return hit is not null && InKindFolder(hit, kind) ? hit : null;
     }
 
     public static string? ReadText(string kind, string name, string extension)
@@ -53,5 +58,20 @@ public static class PackagedContent
             EngineLog.Error("resource " + path + " unreadable: " + e.Message);
             return null;
         }
+    }
+
+    // The store also answers a bare file name found deeper in a root; a kind's files sit right in its folder.
+    private static bool InKindFolder(string path, string kind)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (dir is null || !string.Equals(Path.GetFileName(dir), kind, StringComparison.OrdinalIgnoreCase))
+            return false;
+        var root = Path.GetDirectoryName(dir);
+        foreach (var r in s_roots)
+        {
+            if (string.Equals(Path.GetFullPath(r).TrimEnd(Path.DirectorySeparatorChar), root, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
     }
 }

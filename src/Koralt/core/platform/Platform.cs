@@ -1,4 +1,5 @@
 using Koralt.Engine.Scene;
+using Koralt.Engine.Storage;
 
 namespace Koralt.Core;
 
@@ -10,7 +11,6 @@ namespace Koralt.Core;
 public static class Platform
 {
     private const string DeviceIdKey = "DEVICEID";
-    private const string PreferencesFile = "prefs.json";
 
     /// <summary>The frame rate the engine reports when none was set.</summary>
     public const int DefaultFrameRate = -1;
@@ -60,12 +60,15 @@ public static class Platform
         QualityChanged?.Invoke(QualityLevel);
     }
 
-    /// <summary>Uses a data folder with a preference store in it.</summary>
-    public static void UseDataFolder(string folder)
+    /// <summary>
+    /// Uses a data folder with a preference store in it; a host's store of that folder
+    /// (<paramref name="hostStore"/>) is the one used, so the game and host keep one file.
+    /// </summary>
+    public static void UseDataFolder(string folder, PreferenceStore? hostStore = null)
     {
         persistentDataPath = folder;
         Directory.CreateDirectory(persistentDataPath);
-        Preferences = new FilePreferenceStore(Path.Combine(persistentDataPath, PreferencesFile));
+        Preferences = EnginePreferenceStore.Open(persistentDataPath, hostStore);
     }
 
     /// <summary>A random id made once for this installation and kept in the preference store.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Engine.Diagnostics;
+using Koralt.Formats;
 
 namespace Koralt.Core;
 
@@ -96,7 +97,8 @@ public sealed partial class CombatData : Singleton<CombatData>
     public long RandSeed;
     private bool mPauseAll;
     public Vector3 BodyHeight = new(0f, 28f, 0f);
-    public int MaxModel = 39;
+    // Kept a field for the chapter scripts that read it; the number itself is the readers' one.
+    public int MaxModel = FormatContext.MaxModel;
     private List<LevelData>? AllLevel;
 
     public bool PauseAll

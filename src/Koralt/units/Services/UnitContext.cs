@@ -10,8 +10,8 @@ namespace Koralt.Units;
 /// </summary>
 public class UnitContext
 {
-    /// <summary>Number of built-in character models; 39 and up are plug-in packs.</summary>
-    public const int DefaultMaxModel = 39;
+    /// <summary>Number of built-in character models; the rest are plug-in packs. The readers own the number.</summary>
+    public const int DefaultMaxModel = Koralt.Formats.FormatContext.MaxModel;
 
     /// <summary>Result code of a battle that is still running.</summary>
     public const int BattleRunning = -10;

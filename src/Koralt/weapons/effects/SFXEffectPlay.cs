@@ -2,6 +2,7 @@ using Koralt.Core;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
+using Koralt.Formats;
 
 namespace Koralt.Weapons.Effects;
 

@@ -1,11 +1,12 @@
 using Koralt.Engine.Scene;
-using Koralt.Formats;
 
-namespace Koralt.Weapons;
+namespace Koralt.Formats;
 
 /// <summary>
-/// A battle object of this folder: it joins the logic tick when created and leaves it when destroyed,
-/// and reads only the logic time step, never the wall clock.
+/// The one base of the objects the battle's logic tick drives (readers' players, weapons, the battle
+/// itself): it joins the tick when created and leaves it when destroyed, and reads only the logic
+/// time step, never the wall clock. Derived classes that create or destroy anything of their own call
+/// the base first.
 /// </summary>
 public abstract class LogicBehaviour : Component, ILogicTick
 {
@@ -16,7 +17,9 @@ public abstract class LogicBehaviour : Component, ILogicTick
 
     protected override void OnDestroyed() => FormatContext.UnregisterTick?.Invoke(this);
 
+    /// <summary>Per-logic-frame work, first pass.</summary>
     public virtual void NetUpdate() { }
 
+    /// <summary>Per-logic-frame work after every object's <see cref="NetUpdate"/> (cameras).</summary>
     public virtual void NetLateUpdate() { }
 }
