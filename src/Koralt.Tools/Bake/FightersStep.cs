@@ -31,8 +31,23 @@ public sealed class FightersStep : IBakeStep
             outputs.AddAscii(f.ModelName + ".skc", SkcWriter.Write(f.Skin));
             for (var camp = 0; camp < Palette.Camps; camp++)
                 outputs.Add(f.TextureName(camp), TextureWriter.Png(f.Palette.Rgba(camp), Palette.Columns, Palette.Rows));
+            var face = Portrait(skeleton, f);
+            outputs.Add(f.PortraitName, TextureWriter.Png(face.Pixels, face.Width, face.Height));
         }
     }
+
+    /// <summary>Head and shoulders at rest, turned a little, in the fighter's own camp look.</summary>
+    public static Preview.Rasteriser Portrait(Skeleton skeleton, Fighter fighter)
+    {
+        var rest = new Preview.FighterPreview.PoseState(
+            Enumerable.Repeat(System.Numerics.Quaternion.Identity, skeleton.Nodes.Count).ToArray(), skeleton.Nodes[skeleton.Bones[0]].Offset, System.Numerics.Vector3.Zero);
+        return Preview.FighterPreview.Draw(skeleton, fighter, null, [rest], [PortraitYaw], [0], s_portrait);
+    }
+
+    private const float PortraitYaw = 20f;
+
+    /// <summary>128 pixels square, from the shoulders to above the tallest hat.</summary>
+    private static readonly Preview.FighterPreview.View s_portrait = new(10.667f, 12f, 12f, 28.2f);
 
     private static List<(string, System.Numerics.Vector3, System.Numerics.Vector3)> ReadBoxes(BakeContext context, Skeleton skeleton)
     {

@@ -23,6 +23,9 @@ public sealed class Fighter
 
     public string TextureName(int camp) => $"p{Model}_{camp}.png";
 
+    /// <summary>The picture of the fighter's face shown beside its name.</summary>
+    public string PortraitName => $"p{Model}_face.png";
+
     /// <summary>Reads a fighter source; part paths are relative to content/fighters/.</summary>
     public static Fighter Build(BakeContext ctx, string relative, Skeleton skeleton)
     {

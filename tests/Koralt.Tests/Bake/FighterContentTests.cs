@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Koralt.Tools;
+using Koralt.Tools.Bake;
+using Koralt.Tools.Fighters;
+
+namespace Koralt.Tests.Bake;
+
+/// <summary>Every checked-in fighter, built from its sources: what the game and the roster need of each.</summary>
+public sealed class FighterContentTests
+{
+    private static readonly BakeContext s_ctx = new(RepoPaths.Content, Path.Combine(Path.GetTempPath(), "koralt-fighters-unused"));
+
+    private static List<Fighter> All()
+    {
+        var skeleton = Skeleton.Parse(s_ctx.ReadSource(FightersStep.SkeletonSource));
+        return s_ctx.Find("fighters", ".fighter").Select(f => Fighter.Build(s_ctx, f, skeleton)).ToList();
+    }
+
+    [Fact]
+    public void Each_fighter_is_a_smooth_skin_of_the_right_size_with_three_camp_looks_and_a_table_row()
+    {
+        using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tables", "Model.json")));
+        var rows = table.RootElement.GetProperty("ModelData");
+        var fighters = All();
+        Assert.True(fighters.Count >= 9, "the roster has shrunk");
+        Assert.Equal(fighters.Count, fighters.Select(f => f.Name).Distinct().Count());
+        foreach (var f in fighters)
+        {
+            var who = f.ModelName;
+            Assert.InRange(f.Skin.Triangles.Count, 1500, 3000);
+            foreach (var v in f.Skin.Vertices)
+            {
+                Assert.InRange(v.Weights.Count, 1, 4);
+                Assert.True(MathF.Abs(v.Weights.Sum(w => w.Weight) - 1) < 0.002f, who + ": weights do not add to one");
+            }
+            // Friend, enemy and others must tell apart at a glance.
+            var camps = Enumerable.Range(0, Palette.Camps).Select(f.Palette.Rgba).ToList();
+            for (var a = 0; a < camps.Count; a++)
+            {
+                for (var b = a + 1; b < camps.Count; b++)
+                    Assert.False(camps[a].AsSpan().SequenceEqual(camps[b]), $"{who}: camps {a} and {b} look the same");
+            }
+            Assert.True(rows.TryGetProperty(f.Model.ToString(System.Globalization.CultureInfo.InvariantCulture), out var row), who + " has no Model row");
+            Assert.Equal(f.Model, row.GetProperty("Id").GetInt32());
+            Assert.Equal(f.Name, row.GetProperty("Name").GetString());
+        }
+    }
+
+    [Fact]
+    public void Each_portrait_shows_the_fighters_face()
+    {
+        var skeleton = Skeleton.Parse(s_ctx.ReadSource(FightersStep.SkeletonSource));
+        foreach (var f in All())
+        {
+            var r = FightersStep.Portrait(skeleton, f);
+            // Every fighter lists its skin slot first, so it is the first column of the picture.
+            var skin = f.Palette.Rgba(0).AsSpan(0, 4).ToArray();
+            var px = r.Pixels;
+            var skinPixels = 0;
+            for (var i = 0; i < px.Length; i += 4)
+            {
+                // Shading darkens the skin colour but keeps its hue: look for pixels near its direction.
+                if (Math.Abs((px[i] * skin[1]) - (px[i + 1] * skin[0])) < 900 && px[i] > skin[0] / 3 && px[i] < skin[0] + 8)
+                    skinPixels++;
+            }
+            Assert.True(skinPixels > 60, $"{f.ModelName}: the portrait shows {skinPixels} pixels of face");
+        }
+    }
+}
