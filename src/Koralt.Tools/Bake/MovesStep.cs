@@ -12,7 +12,11 @@ public sealed class MovesStep : IBakeStep
 {
     public static readonly string[] DataVersions = ["9.07", "1.07", "TQNV1"];
     private const string PoseFileVersion = "9.07";
-    private const int Model = 0;
+    /// <summary>Models 0-19 each read an animation file and a pose file of their own at start-up.</summary>
+    private const int AnimatedModels = 20;
+
+    /// <summary>Model 11 borrows model 9's animation by the model reuse rule, so it has none of its own.</summary>
+    private const int BorrowingModel = 11;
 
     public string Name => "moves";
 
@@ -28,8 +32,17 @@ public sealed class MovesStep : IBakeStep
         var common = AmbWriter.Write(bones, dummies, MoveSet.Fps, set.Frames(MoveDef.CommonSource));
         outputs.Add("characteramb", common);
         outputs.Add("TQNV1/characteramb", common);
-        outputs.Add($"p{Model}.amb", AmbWriter.Write(bones, dummies, MoveSet.Fps, set.Frames(MoveDef.ModelSource)));
-        outputs.AddAscii($"{PoseFileVersion}/P{Model}.pos", PoseFileWriter.Write(set.PoseFile()));
+        // Every fighter shares one skeleton and one move set for now, so each model's files are the same bytes.
+        var model = AmbWriter.Write(bones, dummies, MoveSet.Fps, set.Frames(MoveDef.ModelSource));
+        var poses = PoseFileWriter.Write(set.PoseFile());
+        for (var m = 0; m < AnimatedModels; m++)
+        {
+            if (m == BorrowingModel)
+                continue;
+            var id = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            outputs.Add("p" + id + ".amb", model);
+            outputs.AddAscii(PoseFileVersion + "/P" + id + ".pos", poses);
+        }
         var (groups, edges) = set.FollowUps();
         var table = FollowUpWriter.Write(groups, edges);
         foreach (var v in DataVersions)
