@@ -1,0 +1,39 @@
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Scene;
+using Koralt.Units;
+
+namespace Koralt.Game;
+
+public static partial class GameWiring
+{
+    /// <summary>
+    /// A level's scene is built from its baked files, its loader fills the spawn tables, and the units,
+    /// their registry and the player's fighter are the real ones.
+    /// </summary>
+    private static void JoinBattle(World world)
+    {
+        UnitContext.Current = new BattleUnitContext();
+        if (!s_levelSceneAdded.TryGetValue(world, out _))
+        {
+            world.AddSceneSource(new LevelScene());
+            s_levelSceneAdded.Add(world, world);
+        }
+        BattleLinks.Builder = static () => Loader.Instance.OrNone();
+        BattleLinks.Registry = new UnitRegistry();
+        BattleLinks.Roster = new PlayerRoster(world);
+    }
+
+    // A world keeps its scene sources; between tests the same world is not joined twice.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, object> s_levelSceneAdded = new();
+
+    private static void LeaveBattle()
+    {
+        UnitContext.Current = new UnitContext();
+        BattleLinks.Builder = static () => null;
+        if (BattleLinks.Registry is UnitRegistry)
+            BattleLinks.Registry = null;
+        if (BattleLinks.Roster is PlayerRoster)
+            BattleLinks.Roster = null;
+    }
+}
