@@ -22,7 +22,14 @@ public static partial class GameWiring
         BattleLinks.Builder = static () => Loader.Instance.OrNone();
         BattleLinks.Registry = new UnitRegistry();
         BattleLinks.Roster = new PlayerRoster(world);
+        // The level list starts the chosen level through the real loader rather than only opening the loading window.
+        if (Koralt.UI.MenuLinks.LoadLevel != s_loadLevel)
+            s_menuLoadLevel = Koralt.UI.MenuLinks.LoadLevel;
+        Koralt.UI.MenuLinks.LoadLevel = s_loadLevel;
     }
+
+    private static readonly Action<LevelData, LevelMode, GameMode> s_loadLevel = Vorn.LoadLevel;
+    private static Action<LevelData, LevelMode, GameMode>? s_menuLoadLevel;
 
     // A world keeps its scene sources; between tests the same world is not joined twice.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, object> s_levelSceneAdded = new();
@@ -35,5 +42,7 @@ public static partial class GameWiring
             BattleLinks.Registry = null;
         if (BattleLinks.Roster is PlayerRoster)
             BattleLinks.Roster = null;
+        if (Koralt.UI.MenuLinks.LoadLevel == s_loadLevel && s_menuLoadLevel is { } previous)
+            Koralt.UI.MenuLinks.LoadLevel = previous;
     }
 }
