@@ -13,6 +13,7 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
     public const string RootName = "Scene";
     public const string GeometryName = "Geometry";
     public const string LoaderName = "Loader";
+    public const string ViewName = "LevelView";
     private const string SceneLayer = "Scene";
 
     public override void Instantiate(World world)
@@ -27,5 +28,6 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
         var loader = new GameObject(LoaderName, world) { Layer = root.Layer };
         loader.Transform.SetParent(root.Transform, keepWorld: false);
         loader.AddComponent<Loader>();
+        new GameObject(ViewName, world).AddComponent<LevelViewCamera>();
     }
 }
