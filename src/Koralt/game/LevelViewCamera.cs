@@ -7,8 +7,8 @@ using Koralt.Units;
 namespace Koralt.Game;
 
 /// <summary>
-/// The level scene's own view: it looks at the local player from behind once the player stands in
-/// the level, and goes dark as soon as the battle's camera is in use, so the two never both draw.
+/// The level scene's own view: it keeps behind the local player's starting facing and looks at the
+/// player while one stands in the level, and goes dark as soon as the battle's camera is in use, so the two never both draw.
 /// </summary>
 public sealed class LevelViewCamera : Component
 {
@@ -19,6 +19,7 @@ public sealed class LevelViewCamera : Component
 
     private Camera? _camera;
     private KoraltUnit? _placedFor;
+    private Vector3 _back = -Vector3.UnitZ;
 
     protected override void OnCreate()
     {
@@ -37,14 +38,18 @@ public sealed class LevelViewCamera : Component
             Enabled = false;
             return;
         }
-        if (UnitContext.Current.LocalPlayer is not { } player || ReferenceEquals(player, _placedFor))
+        if (UnitContext.Current.LocalPlayer is not { } player)
             return;
-        _placedFor = player;
+        if (!ReferenceEquals(player, _placedFor))
+        {
+            // The side to look from is taken once, so the view does not swing as the fighter turns.
+            _placedFor = player;
+            var back = -player.Transform.Forward;
+            back.Y = 0f;
+            _back = back.LengthSquared() > 0f ? Vector3.Normalize(back) : -Vector3.UnitZ;
+        }
         var target = player.Transform.Position + new Vector3(0f, LookHeight, 0f);
-        var back = -player.Transform.Forward;
-        back.Y = 0f;
-        back = back.LengthSquared() > 0f ? Vector3.Normalize(back) : -Vector3.UnitZ;
-        var eye = player.Transform.Position + (back * Behind) + new Vector3(0f, Above, 0f);
+        var eye = player.Transform.Position + (_back * Behind) + new Vector3(0f, Above, 0f);
         Transform.Position = eye;
         Transform.Forward = Vector3.Normalize(target - eye);
     }
