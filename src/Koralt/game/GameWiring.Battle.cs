@@ -13,7 +13,7 @@ public static partial class GameWiring
     /// </summary>
     private static void JoinBattle(World world)
     {
-        UnitContext.Current = new BattleUnitContext();
+        GameUnitContext.Install();
         if (!s_levelSceneAdded.TryGetValue(world, out _))
         {
             world.AddSceneSource(new LevelScene());

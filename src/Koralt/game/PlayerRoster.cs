@@ -33,7 +33,9 @@ public sealed class PlayerRoster(World world) : IRoster
         var go = new GameObject(name, world);
         var unit = go.AddComponent<KoraltUnit>();
         unit.Camp = Koralt.Units.EUnitCamp.EUC_FRIEND;
-        unit.Init(setup?.GetPlayerModel() ?? 0, sheet, false);
+        var model = setup?.GetPlayerModel() ?? 0;
+        SkinMaterialSets.Ensure(world, model);
+        unit.Init(model, sheet, false);
         KoraltManager.Ins.OnGenerateUnit(unit, 0);
         UnitContext.Current.SetLocalPlayer(unit);
         var spawn = SceneMng.SpawnPosition(Koralt.Battle.EUnitCamp.EUC_FRIEND, setup?.GetPlayerSpawn() ?? 0, sheetSpawn: false)

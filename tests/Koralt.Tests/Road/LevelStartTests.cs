@@ -43,6 +43,10 @@ public sealed class LevelStartTests : GameFixture
         Assert.Equal(((IPlayerSetup)CombatData.Ins.GScript!).GetPlayerWeapon(), player.Attr.Weapon);
         Assert.NotNull(UnitContext.Current.FindItem(player.Attr.Weapon));
         Assert.NotNull(player.weaponLoader);
+        // Drawn with the skin's own pictures, not left without materials.
+        var skin = Assert.Single(player.GameObject.GetComponentsInChildren<Koralt.Engine.Rendering.SkinnedMeshRenderer>());
+        Assert.NotEmpty(skin.SharedMaterials);
+        Assert.All(skin.SharedMaterials, m => Assert.NotNull(m.MainTexture));
         Assert.Same(player, KoraltManager.Ins.UnitInfos[0]);
 
         // It stands where the script's spawn rule puts it, which is not the origin.
