@@ -13,19 +13,24 @@ public static partial class GameWiring
     /// </summary>
     private static void JoinBattle(World world)
     {
-        GameUnitContext.Install();
+        // A context, registry or roster that a host set before start-up is kept; only the defaults are replaced.
+        if (UnitContext.Current.GetType() == typeof(UnitContext))
+            GameUnitContext.Install();
         if (!s_levelSceneAdded.TryGetValue(world, out _))
         {
             world.AddSceneSource(new LevelScene());
             s_levelSceneAdded.Add(world, world);
         }
         BattleLinks.Builder = static () => Loader.Instance.OrNone();
-        BattleLinks.Registry = new UnitRegistry();
-        BattleLinks.Roster = new PlayerRoster(world);
+        BattleLinks.Registry ??= new UnitRegistry();
+        BattleLinks.Roster ??= new PlayerRoster(world);
         // The level list starts the chosen level through the real loader rather than only opening the loading window.
-        if (Koralt.UI.MenuLinks.LoadLevel != s_loadLevel)
+        // A host's own hook (a test's) stays; only the menu's default, which just opens the window, is replaced.
+        if (Koralt.UI.MenuLinks.LoadLevel.Method.DeclaringType == typeof(Koralt.UI.MenuLinks))
+        {
             s_menuLoadLevel = Koralt.UI.MenuLinks.LoadLevel;
-        Koralt.UI.MenuLinks.LoadLevel = s_loadLevel;
+            Koralt.UI.MenuLinks.LoadLevel = s_loadLevel;
+        }
     }
 
     private static readonly Action<LevelData, LevelMode, GameMode> s_loadLevel = Vorn.LoadLevel;
@@ -36,7 +41,8 @@ public static partial class GameWiring
 
     private static void LeaveBattle()
     {
-        UnitContext.Current = new UnitContext();
+        if (UnitContext.Current is GameUnitContext)
+            UnitContext.Current = new UnitContext();
         BattleLinks.Builder = static () => null;
         if (BattleLinks.Registry is UnitRegistry)
             BattleLinks.Registry = null;

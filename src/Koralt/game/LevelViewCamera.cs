@@ -7,12 +7,12 @@ using Koralt.Units;
 namespace Koralt.Game;
 
 /// <summary>
-/// The level scene's own view: it keeps behind the local player's starting facing and looks at the
-/// player while one stands in the level, and goes dark as soon as the battle's camera is in use, so the two never both draw.
+/// The level scene's own view: it stands on the side the local player first faces (fighters face away
+/// from their transform's forward axis) and looks at the player while one stands in the level, and goes dark as soon as the battle's camera is in use, so the two never both draw.
 /// </summary>
 public sealed class LevelViewCamera : Component
 {
-    /// <summary>Behind and above the fighter, as the battle's follow view sits, looking at its chest.</summary>
+    /// <summary>As far off and as high as the battle's follow view sits, looking at the fighter's chest.</summary>
     private const float Behind = 55f;
     private const float Above = 36f;
     private const float LookHeight = 30f;
