@@ -35,6 +35,7 @@ public static partial class GameWiring
         JoinControls(world);
         StartupReading.Join();
         JoinLevels();
+        JoinBattle(world);
         CheatCode.Game = new ConsoleWorld(world);
     }
 
@@ -97,6 +98,7 @@ public static partial class GameWiring
         BattleLinks.BuffsClear = null;
         PathMng.Ins.wayPoints = [];
         CheatCode.Game = null;
+        LeaveBattle();
     }
 
 }

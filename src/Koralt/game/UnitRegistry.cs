@@ -1,0 +1,21 @@
+using Koralt.Battle;
+using Koralt.Units;
+
+namespace Koralt.Game;
+
+/// <summary>The battle's view of the units' registry: the same lists, read through the battle's unit interface.</summary>
+public sealed class UnitRegistry : IKoraltManager
+{
+    private static KoraltManager Units => KoraltManager.Ins;
+
+    public IReadOnlyList<IKoraltUnit> UnitInfos => Units.UnitInfos;
+
+    public IReadOnlyList<IKoraltUnit> DeadUnits => Units.DeadUnits;
+
+    public IKoraltUnit? LocalPlayer => UnitContext.Current.LocalPlayer;
+
+    /// <summary>Scene items are not made by the level builder yet, so there is nothing to start.</summary>
+    public void StartSceneItems(ILevelScript? script) => _ = script;
+
+    public void Clear() => Units.Clear();
+}
