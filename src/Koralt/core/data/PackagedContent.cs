@@ -13,6 +13,7 @@ public static class PackagedContent
 {
     private static readonly List<string> s_roots = [];
     private static ResourceStore s_store = new();
+    private static readonly List<FolderSource> s_sources = [];
 
     public static IReadOnlyList<string> Roots => s_roots;
 
@@ -25,11 +26,13 @@ public static class PackagedContent
             return;
         s_roots.Add(folder);
         s_store.AddFallbackFolder(folder);
+        s_sources.Add(new FolderSource(folder));
     }
 
     public static void ClearRoots()
     {
         s_roots.Clear();
+        s_sources.Clear();
         s_store = new ResourceStore();
     }
 
@@ -39,9 +42,15 @@ public static class PackagedContent
         // A name is a file name in the kind's folder, never a path: it may come from downloaded data.
         if (name.Length == 0 || name.Contains('/') || name.Contains('\\'))
             return null;
-        var hit = s_store.Locate(ResourceKind.Data, kind + "/" + name + extension)
-            ?? s_store.Locate(ResourceKind.Data, kind + "/" + name);
-        return hit is not null && InKindFolder(hit, kind) ? hit : null;
+        // Each root is asked in turn: a root whose only match lies outside the kind's folder (a baked
+        // table copied to the top of the baked folder) must not hide the next root's real one.
+        foreach (var source in s_sources)
+        {
+            var hit = source.Locate(kind + "/" + name + extension) ?? source.Locate(kind + "/" + name);
+            if (hit is not null && InKindFolder(hit, kind))
+                return hit;
+        }
+        return null;
     }
 
     public static string? ReadText(string kind, string name, string extension)
