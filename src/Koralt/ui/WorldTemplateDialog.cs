@@ -41,8 +41,8 @@ public sealed class WorldTemplateDialog : Dialog
     {
         var s = Single;
         UiBind.OnClick(GameObject, "CreateWorld", OnEnterLevel);
-        BindGroup("RuleGroup", ConstRule, s.Mode, v => Single.Mode = v);
-        BindGroup("LifeGroup", ConstLife, s.Life, v => Single.Life = v);
+        ValueToggles.Bind(GameObject, "RuleGroup", ConstRule, s.Mode, v => Single.Mode = v);
+        ValueToggles.Bind(GameObject, "LifeGroup", ConstLife, s.Life, v => Single.Life = v);
         BindWeapons("FirstWeapon", _main, s.Weapon0, OnMainWeaponSelected);
         BindWeapons("SubWeapon", _sub, s.Weapon1, OnSubWeaponSelected);
         UiBind.OnClick(GameObject, "Return", () =>
@@ -69,9 +69,9 @@ public sealed class WorldTemplateDialog : Dialog
         if (select is not null)
             OnSelectLevel(select);
 
-        BindGroup("GameTime", ConstRoundTime, s.RoundTime, v => Single.RoundTime = v);
-        BindGroup("PlayerGroup", ConstPlayer, s.MaxPlayer, v => Single.MaxPlayer = v);
-        if (GroupToggle("DisallowGroup", 0) is { } disallow)
+        ValueToggles.Bind(GameObject, "GameTime", ConstRoundTime, s.RoundTime, v => Single.RoundTime = v);
+        ValueToggles.Bind(GameObject, "PlayerGroup", ConstPlayer, s.MaxPlayer, v => Single.MaxPlayer = v);
+        if (ValueToggles.At(GameObject, "DisallowGroup", 0) is { } disallow)
         {
             disallow.SetIsOnWithoutNotify(s.DisallowSpecialWeapon);
             disallow.OnValueChanged.AddListener(on => Single.DisallowSpecialWeapon = on);
@@ -129,26 +129,6 @@ public sealed class WorldTemplateDialog : Dialog
             return;
         }
         MenuLinks.LoadLevel(lev, LevelMode.CreateWorld, (GameMode)s.Mode);
-    }
-
-    private Toggle? GroupToggle(string group, int i) =>
-        Control(group) is { } g ? UiBind.Toggle(g, i.ToString(CultureInfo.InvariantCulture)) : null;
-
-    /// <summary>Sets each toggle from the saved value before its handler is attached, so nothing is written then.</summary>
-    private void BindGroup(string group, int[] values, int saved, Action<int> write)
-    {
-        for (var i = 0; i < values.Length; i++)
-        {
-            if (GroupToggle(group, i) is not { } t)
-                continue;
-            var value = values[i];
-            t.SetIsOnWithoutNotify(saved == value);
-            t.OnValueChanged.AddListener(on =>
-            {
-                if (on)
-                    write(value);
-            });
-        }
     }
 
     private void BindWeapons(string outer, Toggle?[] toggles, int saved, Action<bool> handler)
