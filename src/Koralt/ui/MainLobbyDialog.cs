@@ -38,6 +38,13 @@ public sealed class MainLobbyDialog : Dialog
     /// <summary>Whether a model pack of that id is installed and checks out (the mod layer answers).</summary>
     public static Func<int, bool> IsModelInstalled { get; set; } = static _ => false;
 
+    /// <summary>Puts the default link and model check back (tests swap them).</summary>
+    public static void ResetLinks()
+    {
+        Connect = DefaultConnect;
+        IsModelInstalled = static _ => false;
+    }
+
     public GameObject? RoomRoot;
     public readonly List<GameObject> rooms = [];
     public int SelectRoomId = -1;

@@ -18,6 +18,7 @@ public sealed class CreateRoomTests : MenuFixture
     public override void Dispose()
     {
         PopupTipController.Shown -= _toasts.Add;
+        MainLobbyDialog.ResetLinks();
         base.Dispose();
     }
 

@@ -20,7 +20,7 @@ public sealed class LobbyTests : MenuFixture
     public override void Dispose()
     {
         PopupTipController.Shown -= _toasts.Add;
-        MainLobbyDialog.Connect = static () => { };
+        MainLobbyDialog.ResetLinks();
         RoomMng.ResetInstance();
         TcpProtoHandler.Ins.VerifySuccess = false;
         base.Dispose();

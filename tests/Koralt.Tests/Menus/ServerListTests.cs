@@ -18,6 +18,7 @@ public sealed class ServerListTests : MenuFixture
     public override void Dispose()
     {
         PopupTipController.Shown -= _toasts.Add;
+        MainLobbyDialog.ResetLinks();
         base.Dispose();
     }
 
