@@ -90,4 +90,27 @@ public sealed class RoomWindowTests : MenuFixture
         Assert.Equal(5, NetWorkBattle.heroIdx);
         Assert.Same(Dialogs["WeaponSelectDialogState"], Dialogs.CurrentState);
     }
+
+    [Fact]
+    public void A_password_reply_opens_the_window_whose_confirm_hands_over_the_text_and_closes_it()
+    {
+        StartToMainMenu();
+        var hooks = new MenuNetHooks();
+        var sent = new List<string>();
+        hooks.OpenPasswordWindow(sent.Add);
+        hooks.OpenPasswordWindow(static _ => throw new InvalidOperationException("an open window keeps its action"));
+        Host.Step();
+        Click("PsdEditDialog", "PsdField");
+        Host.Type("7");
+        Host.Step();
+        Click("PsdEditDialog", "Confirm");
+        Assert.Equal(["7"], sent);
+        Assert.False(Overlays.StateActive(Overlays["PsdEditDialogState"]));
+
+        hooks.OpenWaitWindow("验证服务器是否可用");
+        Assert.True(Overlays.StateActive(Overlays["WaitDialogState"]));
+        hooks.WaitExit(0.5f);
+        Host.Step(40);
+        Assert.False(Overlays.StateActive(Overlays["WaitDialogState"]));
+    }
 }
