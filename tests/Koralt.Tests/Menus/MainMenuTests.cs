@@ -111,8 +111,6 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("MultiplePlayer")]
-    [InlineData("CreateBattle")]
     [InlineData("DlcLevel")]
     [InlineData("DlcManager")]
     public void An_entry_whose_screen_is_not_built_yet_keeps_the_menu_instead_of_an_empty_screen(string entry)

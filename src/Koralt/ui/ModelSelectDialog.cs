@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
+using Koralt.Engine.Tasks;
+using Koralt.Engine.UI;
+using Koralt.UI.Hud;
+
+namespace Koralt.UI;
+
+/// <summary>
+/// The in-battle model choice: a grid of every built-in model and installed model pack, filled one
+/// button per frame; a click rebuilds the player's unit with that model.
+/// </summary>
+public sealed class ModelSelectDialog : Dialog
+{
+    public const string ItemTemplate = "GridItemBtn";
+    public const string DeadRefused = "死亡状态下不可切换模型";
+
+    public List<ModelData> ModelDatas = [];
+    public GameObject? GridViewRoot;
+    public Button? Close;
+    public GameTask? loadModel;
+
+    public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
+    {
+        base.OnDialogStateEnter(ownerState, previousDialog, data);
+        Init();
+    }
+
+    public void Init()
+    {
+        ModelDatas = DataMgr.Ins.GetModelDatas();
+        Close = UiBind.Button(GameObject, "Close");
+        GridViewRoot = Control("GridViewRoot");
+        Close?.OnClick.AddListener(OnBackPress);
+        loadModel = StartTask(LoadModels());
+    }
+
+    private IEnumerator LoadModels()
+    {
+        var ids = new List<int>();
+        foreach (var row in ModelDatas)
+            ids.Add(row.Id);
+        foreach (var pack in GameStateMgr.Ins.gameStatus?.pluginModel ?? [])
+        {
+            pack.Check();
+            if (pack.Installed)
+                ids.Add(pack.ModelId);
+        }
+        foreach (var id in ids)
+        {
+            AddModel(id);
+            yield return null;
+        }
+        loadModel = null;
+    }
+
+    public void AddModel(int Idx)
+    {
+        if (GridViewRoot is null || DialogUi.Current.Instantiate(ItemTemplate, null) is not { } item)
+            return;
+        item.GetComponent<Button>()?.OnClick.AddListener(() => ChangeModel(Idx));
+        if (UiBind.LabelOf(item) is { } label)
+            label.Value = CombatData.Ins.GetCharacterName(Idx) ?? string.Empty;
+        item.Transform.SetParent(GridViewRoot.Transform, keepWorld: true);
+        item.Layer = GridViewRoot.Layer;
+        item.Transform.LocalScale = Vector3.One;
+        item.Transform.LocalPosition = Vector3.Zero;
+        item.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    public void ChangeModel(int id)
+    {
+        if (HudWorld.LocalPlayer() is not { } player)
+            return;
+        if (player.Attr.IsDead)
+        {
+            Vorn.InsertSystemMsg(DeadRefused);
+            return;
+        }
+        player.Init(id, player.Attr, true);
+        if (GameStateMgr.Ins.gameStatus is { } s)
+            s.UseModel = id;
+    }
+
+    public override void OnBackPress()
+    {
+        StopFilling();
+        base.OnBackPress();
+    }
+
+    private void StopFilling()
+    {
+        if (loadModel is null)
+            return;
+        StopTask(loadModel);
+        loadModel = null;
+    }
+
+    // Any other way of closing the window stops the filling too.
+    protected override void OnDestroyed() => StopFilling();
+}
