@@ -7,6 +7,8 @@ using Koralt.Core.Dialogs;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
+using Koralt.Net;
+using Koralt.UI;
 using Koralt.Weapons;
 
 namespace Koralt.Game;
@@ -36,7 +38,15 @@ public static partial class GameWiring
         StartupReading.Join();
         JoinLevels();
         JoinBattle(world);
+        JoinNet();
         CheatCode.Game = new ConsoleWorld(world);
+    }
+
+    /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
+    private static void JoinNet()
+    {
+        if (NetLinks.Game.GetType() == typeof(NetGameHooks))
+            NetLinks.Game = new MenuNetHooks();
     }
 
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
