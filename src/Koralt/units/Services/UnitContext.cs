@@ -80,7 +80,7 @@ public class UnitContext
     public virtual bool PauseAll => false;
     public virtual bool GameFinished => false;
 
-    /// <summary>Result code of a finished battle (subsystem 4): 0 camp 2 won, 1 and 2 camp 1, 3 time out.</summary>
+    /// <summary>Result code of a finished battle, as the battle driver gives it: 0 camp 2 won, 1 and 2 camp 1, 3 time out.</summary>
     public virtual int GameResultCode => -1;
 
     public virtual int LevelMode => 1;
