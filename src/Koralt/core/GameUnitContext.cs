@@ -210,4 +210,6 @@ public class GameUnitContext : UnitContext
     public override void AddDamageCheck(KoraltUnit unit, AttackDes attack) => Main.GameBattleEx?.AddDamageCheck(unit, attack);
 
     public override void UnlockCameraPad() => Koralt.TouchControls.CameraTouchPad.Ins.OrNone()?.Lock(false);
+
+    public override void NotifyAreasUnitDead(KoraltUnit unit) => Koralt.Battle.Items.MapArea.NotifyUnitDead(unit);
 }
