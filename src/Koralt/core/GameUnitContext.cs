@@ -212,4 +212,6 @@ public class GameUnitContext : UnitContext
     public override void UnlockCameraPad() => Koralt.TouchControls.CameraTouchPad.Ins.OrNone()?.Lock(false);
 
     public override void NotifyAreasUnitDead(KoraltUnit unit) => Koralt.Battle.Items.MapArea.NotifyUnitDead(unit);
+
+    public override void DropWeapon(KoraltUnit unit) => Koralt.Battle.Items.DropMng.Ins.DropWeapon(unit);
 }
