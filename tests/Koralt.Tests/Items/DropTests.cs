@@ -187,6 +187,22 @@ public sealed class DropTests : IDisposable
         Assert.Equal(0, LastPickup().InstanceId);
     }
 
+    [Fact]
+    public void The_game_api_finds_pickups_by_number_until_they_are_taken()
+    {
+        var u = Thrower();
+        var first = DropMng.Ins.CreateTriggerObj("w_sword2", Vector3.Zero, Vector3.UnitZ).GetComponent<PickupItemAgent>()!;
+        var gun = DropMng.Ins.CreateTriggerObj("w_gun", Vector3.Zero, Vector3.UnitZ).GetComponent<PickupItemAgent>()!;
+        Assert.Same(first, Vorn.GetPickupItem(0));
+        Assert.Same(gun, Vorn.GetPickupItem(1));
+        Assert.Null(Vorn.GetPickupItem(2));
+
+        gun.OnNetPickup(u);
+        Assert.Equal(Gun, u.Attr.Weapon2);
+        Assert.Null(Vorn.GetPickupItem(1));
+        gun.OnNetPickup(null);
+    }
+
     public void Dispose()
     {
         DataMgr.Ins.itemData.ItemDatas = _itemsBefore;
