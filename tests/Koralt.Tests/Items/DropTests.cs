@@ -203,6 +203,22 @@ public sealed class DropTests : IDisposable
         gun.OnNetPickup(null);
     }
 
+    [Fact]
+    public void The_item_scan_knows_a_pickup_by_the_tag_on_a_collider_or_its_parent()
+    {
+        var pickup = DropMng.Ins.CreateTriggerObj("w_gun", Vector3.Zero, Vector3.UnitZ).GetComponent<PickupItemAgent>()!;
+        var part = new GameObject("blade", _stage.Host.World);
+        part.Transform.SetParent(pickup.Transform, keepWorld: false);
+        var blade = part.AddComponent<Koralt.Engine.Physics.BoxCollider>();
+        var own = pickup.GameObject.AddComponent<Koralt.Engine.Physics.BoxCollider>();
+        var wall = _stage.Box(new Vector3(0f, 0f, 500f), Vector3.One).GetComponent<Koralt.Engine.Physics.BoxCollider>()!;
+        var game = new GameUnitContext();
+
+        Assert.Same(pickup, game.PickupItemOf(blade));
+        Assert.Same(pickup, game.PickupItemOf(own));
+        Assert.Null(game.PickupItemOf(wall));
+    }
+
     public void Dispose()
     {
         DataMgr.Ins.itemData.ItemDatas = _itemsBefore;
