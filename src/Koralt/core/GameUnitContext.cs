@@ -210,4 +210,19 @@ public class GameUnitContext : UnitContext
     public override void AddDamageCheck(KoraltUnit unit, AttackDes attack) => Main.GameBattleEx?.AddDamageCheck(unit, attack);
 
     public override void UnlockCameraPad() => Koralt.TouchControls.CameraTouchPad.Ins.OrNone()?.Lock(false);
+
+    public override void NotifyAreasUnitDead(KoraltUnit unit) => Koralt.Battle.Items.MapArea.NotifyUnitDead(unit);
+
+    public override void DropWeapon(KoraltUnit unit) => Koralt.Battle.Items.DropMng.Ins.DropWeapon(unit);
+
+    /// <summary>A pickup is known by its tag on the touched collider's object or that object's parent.</summary>
+    public override IPickupItemAgent? PickupItemOf(Koralt.Engine.Physics.Collider collider)
+    {
+        var go = collider.GameObject;
+        if (!go.CompareTag(Koralt.Battle.Items.PickupItemAgent.PickupTag))
+            go = go.Transform.Parent?.GameObject;
+        return go is not null && go.CompareTag(Koralt.Battle.Items.PickupItemAgent.PickupTag)
+            ? go.GetComponent<Koralt.Battle.Items.PickupItemAgent>()
+            : null;
+    }
 }

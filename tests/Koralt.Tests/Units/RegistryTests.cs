@@ -124,7 +124,7 @@ public sealed class RegistryTests
     }
 
     [Fact]
-    public void Scene_items_are_found_by_name_and_pickup_ids_count_on_across_levels()
+    public void Scene_items_are_found_by_name_and_a_new_level_numbers_items_and_pickups_from_zero()
     {
         using var fx = new UnitFixture();
         var reg = KoraltManager.Ins;
@@ -144,7 +144,7 @@ public sealed class RegistryTests
         reg.Clear();
         var p2 = new Item("p2");
         reg.OnGeneratePickupItem(p2);
-        Assert.Equal(p1.InstanceId + 1, p2.InstanceId);
+        Assert.Equal((0, 0), (p1.InstanceId, p2.InstanceId));
         var s = new Item("s");
         reg.OnGenerateSceneItem(s);
         Assert.Equal(0, s.InstanceId);

@@ -22,7 +22,6 @@ public sealed class KoraltManager : Singleton<KoraltManager>
     private int UnitInstanceIdx;
     private int SceneItemInstanceIdx;
 
-    // Pickup ids count on for the whole run.
     private int PickupItemInstanceIdx;
 
     private static UnitContext Context => UnitContext.Current;
@@ -178,7 +177,10 @@ public sealed class KoraltManager : Singleton<KoraltManager>
         SceneNameHash.Clear();
     }
 
-    /// <summary>A new level: everything forgotten without destroying, the unit and scene-item counters back to 0.</summary>
+    /// <summary>
+    /// A new level: everything forgotten without destroying, every counter back to 0. Peers name pickups
+    /// by number, so clients that played different levels before must count them alike.
+    /// </summary>
     public void Clear()
     {
         UnitInfos.Clear();
@@ -190,5 +192,6 @@ public sealed class KoraltManager : Singleton<KoraltManager>
         Context.SetLocalPlayer(null);
         UnitInstanceIdx = 0;
         SceneItemInstanceIdx = 0;
+        PickupItemInstanceIdx = 0;
     }
 }
