@@ -83,26 +83,44 @@ public sealed partial class PMDSave : Component
         return true;
     }
 
-    // The file is written whole or reported: it is truncated on opening and a write error is logged and returned.
+    // The file is written whole or not at all: it is built beside the target and moved over it only when
+    // complete, so a failure (a map too big for the format, a full disk) leaves no half file and keeps an old one.
     private bool WriteFile(string file, Action content)
     {
+        var partial = file + ".partial";
         try
         {
-            using var fs = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None, FileBufferBytes);
             fold_path_ = Path.GetDirectoryName(Path.GetFullPath(file)) ?? string.Empty;
-            using var w = new BinaryWriter(fs);
-            binary_writer_ = w;
-            content();
+            using (var fs = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, FileBufferBytes))
+            using (var w = new BinaryWriter(fs))
+            {
+                binary_writer_ = w;
+                content();
+            }
+            File.Move(partial, file, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             FormatLog.Error($"{file}: {e.Message}");
+            TryDelete(partial);
             return false;
         }
         finally
         {
             binary_writer_ = null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FormatLog.Error($"{path}: {e.Message}");
         }
     }
 

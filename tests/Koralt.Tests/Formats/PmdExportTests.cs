@@ -120,6 +120,29 @@ public sealed class PmdExportTests : IDisposable
     }
 
     [Fact]
+    public void A_map_too_big_for_the_format_leaves_no_file_and_keeps_an_old_one()
+    {
+        var world = new World();
+        var root = new GameObject("map", world);
+        const int tooMany = 70_000; // past the format's 16-bit face indices
+        var mesh = new Mesh { Vertices = new Vector3[tooMany], Normals = new Vector3[tooMany], Uv = new Vector2[tooMany] };
+        mesh.SetIndices(0, [0, 1, tooMany - 1]);
+        var r = root.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterials = [new Material(ShaderNames.MobileDiffuse)];
+        var save = root.AddComponent<PMDSave>();
+        save.GenMapRoot = new GameObject("merged", world);
+
+        Assert.False(save.SaveMap(_file));
+        Assert.False(File.Exists(_file));
+        Assert.False(File.Exists(_file + ".partial"));
+
+        File.WriteAllBytes(_file, [1, 2, 3]);
+        Assert.False(save.SaveMap(_file));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(_file));
+    }
+
+    [Fact]
     public void A_built_in_character_exports_from_its_skin_and_skeleton()
     {
         using var content = new TempContent();
