@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Physics;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
@@ -210,6 +211,32 @@ public class GameUnitContext : UnitContext
     public override void AddDamageCheck(KoraltUnit unit, AttackDes attack) => Main.GameBattleEx?.AddDamageCheck(unit, attack);
 
     public override void UnlockCameraPad() => Koralt.TouchControls.CameraTouchPad.Ins.OrNone()?.Lock(false);
+
+    // ----- physics: the ground probe and the wall rays go to the world's collision scene
+
+    private static PhysicsWorld? Physics => PhysicsWorld.Of(World.Current);
+
+    private static int GroundMask => LayerManager.SceneMask | (1 << Layers.Default);
+
+    public override bool SphereCastDown(Vector3 origin, float radius, float length, out GroundHit hit)
+    {
+        hit = default;
+        if (Physics is not { } physics || !physics.SphereCast(origin, radius, -Vector3.UnitY, out var h, length, GroundMask, QueryTriggers.Ignore))
+            return false;
+        hit = new GroundHit { point = h.Point, normal = h.Normal, distance = h.Distance };
+        return true;
+    }
+
+    public override bool RaycastScene(Vector3 origin, Vector3 direction, float length, out Vector3 point)
+    {
+        point = default;
+        if (Physics is not { } physics || !physics.Raycast(origin, direction, out var h, length, GroundMask, QueryTriggers.Ignore))
+            return false;
+        point = h.Point;
+        return true;
+    }
+
+    public override void IgnoreCollision(Collider a, Collider b, bool ignore) => Physics?.IgnoreCollision(a, b, ignore);
 
     public override void NotifyAreasUnitDead(KoraltUnit unit) => Koralt.Battle.Items.MapArea.NotifyUnitDead(unit);
 

@@ -60,5 +60,12 @@ public sealed class LevelStartTests : GameFixture
         Assert.True(Main.GameBattleEx!.timeClock > clock, "the round clock runs");
         Assert.False(Main.GameBattleEx.BattleFinished);
         Assert.True(player.GameObject.Alive());
+
+        // With no key pressed the fighter lands and stays where it landed: the ground probe meets the floor.
+        Host.Step(120);
+        var rest = player.Transform.Position;
+        Host.Step(120);
+        Assert.InRange(Vector2.Distance(new Vector2(rest.X, rest.Z), new Vector2(player.Transform.Position.X, player.Transform.Position.Z)), 0f, 1f);
+        Assert.InRange(Vector2.Distance(new Vector2(spawn.X, spawn.Z), new Vector2(rest.X, rest.Z)), 0f, 5f);
     }
 }
