@@ -8,7 +8,7 @@ namespace Koralt.Engine.Tests.UI;
 /// Draws draw lists on the CPU the way the renderer does (alpha blending, scissor by the clip
 /// rectangle, bottom-left origin), so tests can look at pixels and save a picture.
 /// </summary>
-internal sealed class UiRaster
+public sealed class UiRaster
 {
     public UiRaster(int width, int height, Color background)
     {

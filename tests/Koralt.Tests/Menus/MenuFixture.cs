@@ -6,6 +6,7 @@ using Koralt.Engine;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
 using Koralt.Engine.Templates;
+using Koralt.Engine.Tests.UI;
 using Koralt.Engine.UI;
 using Koralt.UI;
 
