@@ -15,7 +15,7 @@ namespace Koralt.Core;
 /// and animations, the combat data and the saved switches. What is still built elsewhere (weapons, the
 /// battle tick, physics queries, HUD, scripts) keeps the neutral answers of <see cref="UnitContext"/>.
 /// </summary>
-public class GameUnitContext : UnitContext
+public partial class GameUnitContext : UnitContext
 {
     private const string SkinName = "Skin";
 

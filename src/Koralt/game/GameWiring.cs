@@ -39,8 +39,22 @@ public static partial class GameWiring
         JoinLevels();
         JoinBattle(world);
         JoinNet();
+        JoinHud(world);
+        JoinWeapons(world);
+        JoinUnits(world);
+        JoinItems(world);
         CheatCode.Game = new ConsoleWorld(world);
     }
+
+    // Each part of the battle joins its own hooks in its own file; one left unwritten joins nothing.
+    static partial void JoinHud(World world);
+    static partial void JoinWeapons(World world);
+    static partial void JoinUnits(World world);
+    static partial void JoinItems(World world);
+    static partial void LeaveHud();
+    static partial void LeaveWeapons();
+    static partial void LeaveUnits();
+    static partial void LeaveItems();
 
     /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
     private static void JoinNet()
@@ -108,6 +122,10 @@ public static partial class GameWiring
         BattleLinks.BuffsClear = null;
         PathMng.Ins.wayPoints = [];
         CheatCode.Game = null;
+        LeaveHud();
+        LeaveWeapons();
+        LeaveUnits();
+        LeaveItems();
         LeaveBattle();
     }
 
