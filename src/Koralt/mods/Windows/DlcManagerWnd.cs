@@ -217,15 +217,18 @@ public sealed class DlcManagerWnd : Dialog
             ctrl.AttachDlc(chapter);
     }
 
+    /// <summary>Queues every package of the page; chapters this game is too old for are left out.</summary>
     public void OnInstallAll()
     {
+        var page = new List<object>();
         foreach (var item in pluginList)
         {
             if (item.Chapter is { } c)
-                DownloadManager.Ins.AddTask(TaskType.Chapter, c.ChapterId);
+                page.Add(c);
             else if (item.Model is { } m)
-                DownloadManager.Ins.AddTask(TaskType.Model, m.ModelId);
+                page.Add(m);
         }
+        ModManager.InstallAll(page);
     }
 
     /// <summary>Installs a chapter zip chosen on this computer.</summary>
@@ -312,7 +315,7 @@ public sealed class DlcManagerWnd : Dialog
     private void DeleteAll()
     {
         var kind = filter;
-        ModManager.DeletePlugins(kind);
+        Vorn.DeletePlugins(kind);
         Close();
         ScreenChange.To("DlcManagerDialogState", kind);
     }
