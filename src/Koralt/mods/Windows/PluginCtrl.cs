@@ -30,15 +30,21 @@ public sealed class PluginCtrl : Component
     private TaskType PreviewType => Chapter is not null ? TaskType.ChapterPreview : TaskType.ModelPreview;
     private int Id => Chapter?.ChapterId ?? Model?.ModelId ?? 0;
 
+    private bool _bound;
+
     /// <summary>The item's "Install" button runs the main action and its "Detail" button the detail action.</summary>
-    protected override void OnStart()
+    private void Bind()
     {
+        if (_bound)
+            return;
+        _bound = true;
         UiBind.OnClick(GameObject, "Install", OnClick);
         UiBind.OnClick(GameObject, "Detail", ShowDetail);
     }
 
     public void AttachModel(ModelItem it)
     {
+        Bind();
         Model = it;
         Chapter = null;
         SetText(Title, PluginItemState.Title(it.ModelId, it.Name));
@@ -61,6 +67,7 @@ public sealed class PluginCtrl : Component
 
     public void AttachDlc(Chapter chapter)
     {
+        Bind();
         Chapter = chapter;
         Model = null;
         SetText(Title, PluginItemState.Title(chapter.ChapterId, chapter.Name));
