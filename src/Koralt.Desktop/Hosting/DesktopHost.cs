@@ -47,6 +47,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         World.Services.Set<IClipboard>(new SdlClipboard());
         World.Services.Set<ITextInput>(new SdlTextInput(window.Handle));
+        World.Services.Set<IFilePicker>(new SdlFilePicker(window.Handle));
         Input.AttachTo(World, FrameLoop);
         Input.CursorControl = new SdlCursorControl(window.Handle);
         World.Services.Set<ICursorControl>(Input.CursorControl);
@@ -118,6 +119,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public void PumpEvents()
     {
+        SdlFilePicker.Deliver();
         SDL_Event e;
         while (SDL3.SDL_PollEvent(&e))
         {

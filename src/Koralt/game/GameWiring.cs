@@ -43,6 +43,7 @@ public static partial class GameWiring
         JoinWeapons(world);
         JoinUnits(world);
         JoinItems(world);
+        JoinMods();
         CheatCode.Game = new ConsoleWorld(world);
     }
 
@@ -126,6 +127,7 @@ public static partial class GameWiring
         LeaveWeapons();
         LeaveUnits();
         LeaveItems();
+        LeaveMods();
         LeaveBattle();
     }
 

@@ -150,8 +150,11 @@ public sealed class DlcMng : Singleton<DlcMng>
             return false;
         var combat = CombatData.Ins;
         combat.GLevelItem = row;
+        Koralt.Battle.BattleLinks.ForgetRecord?.Invoke();
         combat.GLevelMode = LevelMode.SinglePlayerTask;
         combat.GGameMode = (GameMode)row.LevelType;
+        // The chapter is current already, so the row's waypoint file is the chapter's own.
+        Koralt.Battle.BattleLinks.WayPoints?.Load(row);
         LoadLevelEx?.Invoke();
         return true;
     }

@@ -133,18 +133,15 @@ public static class ModManager
         }
     }
 
-    /// <summary>Forgets every registered package of one kind (0 chapters, 1 model packs) and saves; no file is deleted.</summary>
-    public static void DeletePlugins(int filter)
+    /// <summary>Forgets every registered package of one kind (0 chapters, 1 model packs); no file is deleted.</summary>
+    public static void ForgetPlugins(int filter)
     {
         var state = GameStateMgr.Ins.gameStatus;
-        if (state is not null)
-        {
-            if (filter == 1)
-                state.pluginModel?.Clear();
-            else if (filter == 0)
-                state.pluginChapter?.Clear();
-        }
-        CombatData.Ins.PluginUpdated = false;
-        GameStateMgr.Ins.SaveState();
+        if (state is null)
+            return;
+        if (filter == 1)
+            state.pluginModel?.Clear();
+        else if (filter == 0)
+            state.pluginChapter?.Clear();
     }
 }

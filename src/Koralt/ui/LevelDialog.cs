@@ -38,13 +38,13 @@ public sealed class LevelDialog : Dialog
         Cancel?.OnClick.AddListener(OnPreviousPress);
         if (rootMenu is null)
             return;
-        // Chapter levels come with the mod layer; until a chapter is current only the built-in list exists.
-        if (!normalLevel)
+        var chapter = normalLevel ? null : CombatData.Ins.Chapter;
+        if (!normalLevel && chapter is null)
             return;
-        var highest = GameStateMgr.Ins.gameStatus?.Level ?? 0;
+        var highest = chapter?.level ?? GameStateMgr.Ins.gameStatus?.Level ?? 0;
         for (var id = CombatData.LEVELSTART; id <= highest; id++)
         {
-            var level = DataMgr.Ins.GetLevelData(id);
+            var level = chapter is not null ? chapter.GetLevel(id) : DataMgr.Ins.GetLevelData(id);
             if (level is null)
                 continue;
             var item = LevelUtils.AddGridItem(level, rootMenu.Transform, OnSelectLevel);
@@ -58,7 +58,7 @@ public sealed class LevelDialog : Dialog
 
     public void OnSelectLevel(LevelData lev)
     {
-        if (!string.IsNullOrEmpty(lev.BgTexture) && background is not null && UiPictures.Level(lev.BgTexture) is { } picture)
+        if (!string.IsNullOrEmpty(lev.BgTexture) && background is not null && Picture(lev.BgTexture) is { } picture)
         {
             background.Sprite = picture;
             background.Color = Color.White;
@@ -83,5 +83,25 @@ public sealed class LevelDialog : Dialog
             return;
         if (normalLevel)
             MenuLinks.LoadLevel(select, LevelMode.SinglePlayerTask, GameMode.Normal);
+        else if (CombatData.Ins.Chapter is { } chapter)
+            Koralt.Mods.DlcMng.PlayDlc(chapter, select.Id);
+    }
+
+    /// <summary>A built-in level's packaged picture, or the chapter's own file whose path ends in the name and ".jpg".</summary>
+    private Sprite? Picture(string bgTexture)
+    {
+        if (normalLevel)
+            return UiPictures.Level(bgTexture);
+        if (CombatData.Ins.Chapter?.resPath is not { } files)
+            return null;
+        foreach (var path in files)
+        {
+            if (!path.EndsWith(bgTexture + ".jpg", StringComparison.Ordinal))
+                continue;
+            if (Koralt.Formats.Utility.LoadPreview(path) is { } texture)
+                return new Sprite(texture) { Name = bgTexture };
+            return null;
+        }
+        return null;
     }
 }
