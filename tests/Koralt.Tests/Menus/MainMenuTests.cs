@@ -111,13 +111,24 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("DlcLevel")]
-    [InlineData("DlcManager")]
-    public void An_entry_whose_screen_is_not_built_yet_keeps_the_menu_instead_of_an_empty_screen(string entry)
+    [InlineData("DlcLevel", "DlcWnd")]
+    [InlineData("DlcManager", "DlcManagerWnd")]
+    public void The_pack_entries_open_their_screens(string entry, string window)
     {
         StartToMainMenu();
         Click("MainMenu", "SinglePlayerMode");
         Click("MainMenu", entry);
+        Host.Step();
+        Assert.NotNull(Host.World.FindActive(window));
+        Assert.False(CommonDialogState<MainMenu>.Exist);
+    }
+
+    [Fact]
+    public void A_screen_whose_window_is_not_packaged_keeps_the_menu_instead_of_an_empty_screen()
+    {
+        StartToMainMenu();
+        // Nothing in the game opens the login window; it has no template.
+        Assert.False(ScreenChange.To("LoginDialogState", null));
         Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
         Assert.Equal(["敬请期待！"], _toasts);
     }
