@@ -21,24 +21,14 @@ public sealed partial class BncFile
 
     public void Load(string file)
     {
-        var bytes = FormatFiles.PackagedThenDisk(file);
-        if (bytes is null)
-        {
+        if (!FormatFiles.ParseText(FormatFiles.PackagedThenDisk(file), Parse))
             errorno = ParseError.Miss;
-            return;
-        }
-        Parse(FormatFiles.Text(bytes));
     }
 
     public void LoadFile(string path)
     {
-        var bytes = FormatFiles.FromDisk(path);
-        if (bytes is null)
-        {
+        if (!FormatFiles.ParseText(FormatFiles.FromDisk(path), Parse))
             errorno = ParseError.Miss;
-            return;
-        }
-        Parse(FormatFiles.Text(bytes));
     }
 
     public void LoadBnc(string content) => Parse(content);

@@ -33,6 +33,15 @@ public static class FormatFiles
     public static byte[]? DiskIfSafe(string name) => ResourceStore.IsSafeName(name) ? FromDisk(name) : null;
 
     /// <summary>UTF-8, with a byte-order mark selecting another Unicode form.</summary>
+    /// <summary>Hands the text of <paramref name="bytes"/> to <paramref name="parse"/>; false when there are no bytes (the file is missing).</summary>
+    public static bool ParseText(byte[]? bytes, Action<string> parse)
+    {
+        if (bytes is null)
+            return false;
+        parse(Text(bytes));
+        return true;
+    }
+
     public static string Text(byte[] bytes)
     {
         using var r = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);

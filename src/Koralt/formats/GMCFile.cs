@@ -13,24 +13,14 @@ public sealed class GMCFile : ModelFile
     /// <summary>The packaged resource <paramref name="file"/>, else the file; <see cref="errno"/> is Miss when neither exists.</summary>
     public void Load(string file)
     {
-        var bytes = FormatFiles.PackagedThenDisk(file);
-        if (bytes is null)
-        {
+        if (!FormatFiles.ParseText(FormatFiles.PackagedThenDisk(file), Parse))
             errno = ParseError.Miss;
-            return;
-        }
-        Parse(FormatFiles.Text(bytes));
     }
 
     public void LoadFile(string path)
     {
-        var bytes = FormatFiles.FromDisk(path);
-        if (bytes is null)
-        {
+        if (!FormatFiles.ParseText(FormatFiles.FromDisk(path), Parse))
             errno = ParseError.Miss;
-            return;
-        }
-        Parse(FormatFiles.Text(bytes));
     }
 
     /// <summary>Parses the whole text; throws <see cref="FormatReadException"/> when it leaves the grammar.</summary>

@@ -27,24 +27,14 @@ public sealed partial class SkcFile
 
     public void Load(string file)
     {
-        var bytes = FormatFiles.PackagedThenDisk(file);
-        if (bytes is null)
-        {
+        if (!FormatFiles.ParseText(FormatFiles.PackagedThenDisk(file), Parse))
             errorno = ParseError.Miss;
-            return;
-        }
-        Parse(FormatFiles.Text(bytes));
     }
 
     public void LoadFile(string path)
     {
-        var bytes = FormatFiles.FromDisk(path);
-        if (bytes is null)
-        {
+        if (!FormatFiles.ParseText(FormatFiles.FromDisk(path), Parse))
             errorno = ParseError.Miss;
-            return;
-        }
-        Parse(FormatFiles.Text(bytes));
     }
 
     /// <summary>The skin of an installed model pack: its first ".skc" file; Miss without a pack, a skin file or the file.</summary>

@@ -59,33 +59,9 @@ public abstract class PersistDialog<T> : PersistState where T : Dialog, new()
         if (Dialog.Alive())
             return;
         UnloadGuiOnExit = true;
-        var ui = DialogUi.Current;
-        if (Use3DCanvas() && !mRootUI.Alive())
-        {
-            mRootUI = GameObject.Find(Canvas3DName);
-            if (mRootUI is null)
-            {
-                mRootUI = ui.Instantiate(Canvas3DName, null);
-                if (mRootUI is not null)
-                    mRootUI.Name = Canvas3DName;
-            }
-        }
-        if (!mRootUI.Alive())
-            mRootUI = GameObject.Find(BaseDialogState.CanvasName);
-        var free = !mRootUI.Alive() || CanvasMode();
-        Dialog = ui.Instantiate(DialogResorucePath, free ? null : mRootUI!.Transform);
+        Dialog = OverlayLoader.Load(DialogResorucePath, DialogName, Use3DCanvas(), CanvasMode(), GetZ(), ref mRootUI);
         if (Dialog is null)
             return;
-        if (mRootUI.Alive() && !CanvasMode())
-        {
-            Dialog.Transform.SetParent(mRootUI.Transform, keepWorld: true);
-            Dialog.Transform.LocalScale = Vector3.One;
-            Dialog.Transform.LocalRotation = Quaternion.Identity;
-            ui.StretchIfEmpty(Dialog);
-            ui.SetAnchoredPosition(Dialog, new Vector3(0f, 0f, GetZ()));
-        }
-        Dialog.Transform.LocalScale = Vector3.One;
-        Dialog.Name = DialogName;
         OwnController = Dialog.GetComponent<T>() ?? Dialog.AddComponent<T>();
         DialogController = OwnController;
     }

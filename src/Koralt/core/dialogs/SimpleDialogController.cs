@@ -39,29 +39,9 @@ public abstract class SimpleDialogController<T> where T : SimpleDialog, new()
     {
         if (Dialog.Alive())
             return;
-        var ui = DialogUi.Current;
-        if (Use3DCanvas() && !mRootUI.Alive())
-        {
-            mRootUI = GameObject.Find(PersistState.Canvas3DName) ?? ui.Instantiate(PersistState.Canvas3DName, null);
-            if (mRootUI is not null)
-                mRootUI.Name = PersistState.Canvas3DName;
-        }
-        if (!mRootUI.Alive())
-            mRootUI = GameObject.Find(BaseDialogState.CanvasName);
-        var free = !mRootUI.Alive() || CanvasMode();
-        Dialog = ui.Instantiate(DialogResorucePath, free ? null : mRootUI!.Transform);
+        Dialog = OverlayLoader.Load(DialogResorucePath, DialogName, Use3DCanvas(), CanvasMode(), GetZ(), ref mRootUI);
         if (Dialog is null)
             return;
-        if (mRootUI.Alive() && !CanvasMode())
-        {
-            Dialog.Transform.SetParent(mRootUI.Transform, keepWorld: true);
-            Dialog.Transform.LocalScale = Vector3.One;
-            Dialog.Transform.LocalRotation = Quaternion.Identity;
-            ui.StretchIfEmpty(Dialog);
-            ui.SetAnchoredPosition(Dialog, new Vector3(0f, 0f, GetZ()));
-        }
-        Dialog.Transform.LocalScale = Vector3.One;
-        Dialog.Name = DialogName;
         Controller = Dialog.GetComponent<T>() ?? Dialog.AddComponent<T>();
     }
 }
