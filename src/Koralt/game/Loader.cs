@@ -69,9 +69,9 @@ public sealed class Loader : Component, ILevelBuilder
                 continue;
             if (dummy.ContainsKey(Model, out var model) && model.Length > 0 && blacklist.Contains(model))
                 continue;
-            // Scene items with models and looping effects are not built here yet; the named marker is,
-            // since scripts find teleports and triggers by name.
-            Place(new GameObject(dummy.name, World), dummy);
+            var go = new GameObject(dummy.name, World);
+            Koralt.Battle.Items.SceneItemBuilder.Build(go, dummy);
+            Place(go, dummy);
         }
     }
 
