@@ -61,6 +61,14 @@ public sealed class Loader : Component, ILevelBuilder
 
     public void LoadDynamicTrigger(string? sceneItems)
     {
+        // A round restarted in place builds its items again: the first build's markers and looping
+        // effects go rather than standing twice.
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (!IsSpawnPoint(child.Name))
+                World?.DestroyImmediate(child);
+        }
         var des = DesLoader.Ins.Load(sceneItems ?? string.Empty);
         for (var i = des.ObjectCount; i < des.SceneItems.Count; i++)
         {

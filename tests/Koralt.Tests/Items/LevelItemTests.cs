@@ -143,5 +143,22 @@ public sealed class LevelItemTests : GameFixture
         Assert.Equal(((IPlayerSetup)CombatData.Ins.GScript!).GetPlayerWeapon(), player.Attr.Weapon);
     }
 
+    [Fact]
+    public void A_round_restarted_in_place_builds_its_items_once_more_and_its_markers_only_once()
+    {
+        StartArena();
+        KoraltManager.Ins.DestroyItems();
+        SceneMng.Ins.Reset();
+
+        var items = Items();
+        Assert.Equal(Plates, items.Count);
+        Assert.All(items, i => Assert.True(i.GameObject.Alive()));
+        var loader = Loader.Instance!.Transform;
+        var names = Enumerable.Range(0, loader.ChildCount).Select(i => loader.GetChild(i).GameObject.Name).ToList();
+        Assert.Single(names, n => n == "D_tpED01");
+        Assert.Single(names, n => n == "D_tpEC01");
+        Assert.Single(names, n => n == "D_user01");
+    }
+
     private const string StoneProp = "lvstone";
 }
