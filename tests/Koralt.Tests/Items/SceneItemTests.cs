@@ -111,6 +111,46 @@ public sealed class SceneItemTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_lying_in_the_level_goes_into_a_free_second_slot_and_stays_for_the_next_taker()
+    {
+        const int Gun = 2;
+        var items = DataMgr.Ins.itemData.ItemDatas;
+        var weapons = DataMgr.Ins.weaponData.WeaponDatas;
+        DataMgr.Ins.itemData.ItemDatas = new()
+        {
+            [ItemStage.Sword] = new ItemData { Idx = ItemStage.Sword, MainType = ItemData.MainTypeWeapon, SubType = 0, UnitId = 10 },
+            [Gun] = new ItemData { Idx = Gun, MainType = ItemData.MainTypeWeapon, SubType = 2, UnitId = 20 },
+        };
+        DataMgr.Ins.weaponData.WeaponDatas = new()
+        {
+            [10] = new WeaponData { ID = 10, WeaponR = "w_sword" },
+            [20] = new WeaponData { ID = 20, WeaponR = "w_gun" },
+        };
+        try
+        {
+            var gun = Item("D_wpSt01", "w_gun", Spot);
+            Assert.Same(DataMgr.Ins.GetItemData(Gun), gun.ItemInfoEx);
+            Assert.False(gun.CanPickup());
+            var first = _stage.Unit(Vector3.Zero);
+            var second = _stage.Unit(new Vector3(0f, 0f, 100f));
+            first.Attr.Weapon2 = second.Attr.Weapon2 = 0;
+
+            _stage.Move(first, Spot, frames: 30);
+            _stage.Move(first, Vector3.Zero);
+            _stage.Move(second, Spot, frames: 30);
+
+            Assert.Equal((ItemStage.Sword, Gun), (first.Attr.Weapon, first.Attr.Weapon2));
+            Assert.Equal(Gun, second.Attr.Weapon2);
+            Assert.True(gun.HasRoot);
+        }
+        finally
+        {
+            DataMgr.Ins.itemData.ItemDatas = items;
+            DataMgr.Ins.weaponData.WeaponDatas = weapons;
+        }
+    }
+
+    [Fact]
     public void A_plain_item_calls_the_touch_hook_with_0_and_the_toucher_and_a_paused_offline_battle_stops_its_clock()
     {
         var script = new HookScript();

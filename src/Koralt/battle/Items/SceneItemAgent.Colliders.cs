@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Rendering;
@@ -131,20 +132,29 @@ public sealed partial class SceneItemAgent
     /// <summary>A lying weapon is taken through a trigger box on its visible blade.</summary>
     public void ProcessWeaponCollider()
     {
-        if (!RootAlive)
-            return;
-        if (ItemInfo?.model == SpearModel)
+        if (RootAlive)
+            ShapeWeapon(root, ItemInfo?.model, deep: false);
+    }
+
+    /// <summary>
+    /// The spear model loses its extra piece and is taken by its blade; any other weapon by a trigger box
+    /// on its last shown piece, unless a hidden piece stands beside it (then the shown one only stops blocking).
+    /// </summary>
+    internal static void ShapeWeapon(Transform model, string? name, bool deep)
+    {
+        var world = model.GameObject.World;
+        if (name == SpearModel)
         {
-            if (root.Find("Object01") is { } extra)
-                World?.DestroyImmediate(extra.GameObject);
-            if (root.Find("wpnFA03") is { } blade)
-                TriggerBox(blade.GameObject);
+            if (Piece(model, "Object01", deep) is { } extra)
+                world?.DestroyImmediate(extra);
+            if (Piece(model, "wpnFA03", deep) is { } blade)
+                TriggerBox(blade);
             return;
         }
         GameObject? shown = null, hidden = null;
-        for (var i = 0; i < root.ChildCount; i++)
+        for (var i = 0; i < model.ChildCount; i++)
         {
-            var child = root.GetChild(i).GameObject;
+            var child = model.GetChild(i).GameObject;
             if (child.GetComponent<MeshRenderer>() is not { } r)
                 continue;
             if (r.Enabled)
@@ -155,11 +165,20 @@ public sealed partial class SceneItemAgent
         if (hidden is not null)
         {
             if (shown?.GetComponent<MeshCollider>() is { } mesh)
-                World?.DestroyImmediate(mesh);
+                world?.DestroyImmediate(mesh);
             return;
         }
         if (shown is not null)
             TriggerBox(shown);
+    }
+
+    /// <summary>A direct child of that name, or with <paramref name="deep"/> any object below of that name.</summary>
+    private static GameObject? Piece(Transform model, string name, bool deep)
+    {
+        if (!deep)
+            return model.Find(name)?.GameObject;
+        var found = NodeHelper.Find(name, model.GameObject);
+        return ReferenceEquals(found, model.GameObject) ? null : found;
     }
 
     /// <summary>The pass's blocking boxes are solid.</summary>
