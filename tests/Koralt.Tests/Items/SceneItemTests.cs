@@ -294,6 +294,28 @@ public sealed class SceneItemTests : IDisposable
         Assert.DoesNotContain(dropped, KoraltManager.Ins.SceneItems);
     }
 
+    [Fact]
+    public void A_camera_fades_the_items_own_materials_and_restores_their_queue()
+    {
+        var shared = new Material(ShaderNames.AlphaTexture) { RenderQueue = 2000 };
+        var door = Item("D_door01", "door", Spot);
+        var piece = door.root!.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        piece.SharedMaterials = [shared];
+
+        door.SetAlpha(0.3f);
+        Assert.Equal(3000, piece.Materials[0].RenderQueue);
+        Assert.Equal(0.3f, piece.Materials[0].Alpha);
+        Assert.Equal((2000, 1f), (shared.RenderQueue, shared.Alpha));
+        door.RestoreAlpha();
+        Assert.Equal((2000, 1f), (piece.Materials[0].RenderQueue, piece.Materials[0].Alpha));
+        Assert.Equal(-1, door.replaceQueue);
+
+        // A first renderer without materials stops the pass: nothing changes.
+        var bare = Item("D_door02", "door", Spot);
+        bare.SetAlpha(0.3f);
+        Assert.Equal(-1, bare.replaceQueue);
+    }
+
     [Theory]
     [InlineData("Die", "60,40,60", null, MapAreaType.Die, 4f)]
     [InlineData("1", "60,40,60", "2.5", MapAreaType.Fire, 2.5f)]
