@@ -268,10 +268,26 @@ public sealed class SceneItemTests : IDisposable
     [Fact]
     public void A_dying_flag_carrier_throws_the_flag_which_goes_home_unless_someone_takes_it()
     {
+        var hud = new Koralt.Tests.Battle.FakeHud();
+        var hudBefore = BattleLinks.Hud;
+        BattleLinks.Hud = hud;
+        try
+        {
+            CarryAndDropTheFlag(hud);
+        }
+        finally
+        {
+            BattleLinks.Hud = hudBefore;
+        }
+    }
+
+    private void CarryAndDropTheFlag(Koralt.Tests.Battle.FakeHud hud)
+    {
         var home = Item("D_flag01", "flagpole", new Vector3(-300f, 0f, 0f));
         var carrier = _stage.Unit(Vector3.Zero);
         _stage.Move(carrier, home.Transform.Position, frames: 30);
         Assert.True(carrier.flag);
+        Assert.Equal(["unit 夺得镖物"], hud.SystemMessages);
         Assert.False(home.HasRoot);
 
         carrier.Transform.Position = Vector3.Zero;
@@ -291,6 +307,7 @@ public sealed class SceneItemTests : IDisposable
         // Nobody takes it: three seconds after landing it is gone and the flag is home again.
         _stage.Host.StepUntil(() => !dropped.GameObject.Alive(), 240, "the dropped flag ends");
         Assert.True(home.HasRoot);
+        Assert.Equal("镖物重置", hud.SystemMessages[^1]);
         Assert.DoesNotContain(dropped, KoraltManager.Ins.SceneItems);
     }
 
