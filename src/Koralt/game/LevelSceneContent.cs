@@ -28,6 +28,7 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
         var loader = new GameObject(LoaderName, world) { Layer = root.Layer };
         loader.Transform.SetParent(root.Transform, keepWorld: false);
         loader.AddComponent<Loader>();
+        Koralt.Battle.Items.MapAreaBuilder.Build(world, sceneItems);
         new GameObject(ViewName, world).AddComponent<LevelViewCamera>();
     }
 }

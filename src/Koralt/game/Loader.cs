@@ -20,6 +20,8 @@ public sealed class Loader : Component, ILevelBuilder
     private const string TeamB = "D_teamB";
     private const string Ticket = "ticket";
     private const string Model = "model";
+    private const string Effect = "effect";
+    private const int NormalMode = (int)GameMode.Normal;
 
     public static Loader? Instance { get; private set; }
 
@@ -61,6 +63,14 @@ public sealed class Loader : Component, ILevelBuilder
 
     public void LoadDynamicTrigger(string? sceneItems)
     {
+        // A round restarted in place builds its items again: the first build's markers and looping
+        // effects go rather than standing twice.
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (!IsSpawnPoint(child.Name))
+                World?.DestroyImmediate(child);
+        }
         var des = DesLoader.Ins.Load(sceneItems ?? string.Empty);
         for (var i = des.ObjectCount; i < des.SceneItems.Count; i++)
         {
@@ -69,11 +79,49 @@ public sealed class Loader : Component, ILevelBuilder
                 continue;
             if (dummy.ContainsKey(Model, out var model) && model.Length > 0 && blacklist.Contains(model))
                 continue;
-            // Scene items with models and looping effects are not built here yet; the named marker is,
-            // since scripts find teleports and triggers by name.
-            Place(new GameObject(dummy.name, World), dummy);
+            var go = new GameObject(dummy.name, World);
+            Koralt.Battle.Items.SceneItemBuilder.Build(go, dummy);
+            Place(go, dummy);
         }
     }
+
+    /// <summary>
+    /// Shows a description's dummies as plain models, without making scene items: an authoring view that
+    /// leaves out spawn points, effects, hidden pickups and dummies of other game modes.
+    /// </summary>
+    public void LoadSceneObjsFromDes(string des)
+    {
+        DesLoader.Ins.Clear();
+        var file = DesLoader.Ins.Load(des);
+        for (var i = file.ObjectCount; i < file.SceneItems.Count; i++)
+        {
+            var dummy = file.SceneItems[i];
+            if (IsSpawnPoint(dummy.name) || dummy.ContainsKey(Effect, out _) || IsHiddenPickup(dummy.name) || !InMode(dummy, NormalMode))
+                continue;
+            var go = new GameObject(dummy.name, World);
+            if (dummy.ContainsKey(Model, out var model) && model.Length > 0)
+                Utility.ShowKoraltObject(model, go.Transform, false, null);
+            Place(go, dummy);
+        }
+    }
+
+    /// <summary>An authoring aid: the 32 spawn-point objects, empty, at the top of the scene.</summary>
+    public void CreateSpawnPoint()
+    {
+        Spawns(UserSpawn, SceneMng.LevelSpawns);
+        Spawns(TeamA, SceneMng.CampSpawns);
+        Spawns(TeamB, SceneMng.CampSpawns);
+    }
+
+    private void Spawns(string prefix, int count)
+    {
+        for (var k = 1; k <= count; k++)
+            _ = new GameObject(prefix + k.ToString("D2", CultureInfo.InvariantCulture), World);
+    }
+
+    private static bool IsHiddenPickup(string name) =>
+        name.StartsWith("D_wp", StringComparison.Ordinal) || name.StartsWith("D_it", StringComparison.Ordinal)
+        || name.StartsWith("D_It", StringComparison.Ordinal);
 
     public void FillSpawnTables(Vector3[] level, Vector3[] campA, Vector3[] campB)
     {
@@ -92,11 +140,12 @@ public sealed class Loader : Component, ILevelBuilder
     }
 
     /// <summary>A dummy with a "ticket" list is built only in the game modes it names.</summary>
-    private static bool InGameMode(DesItem dummy)
+    private static bool InGameMode(DesItem dummy) => InMode(dummy, (int)CombatData.Ins.GGameMode);
+
+    private static bool InMode(DesItem dummy, int mode)
     {
         if (!dummy.ContainsKey(Ticket, out var ticket))
             return true;
-        var mode = (int)CombatData.Ins.GGameMode;
         foreach (var part in ticket.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             // A part that is not a number names no mode.

@@ -14,8 +14,7 @@ public sealed class UnitRegistry : IKoraltManager
 
     public IKoraltUnit? LocalPlayer => UnitContext.Current.LocalPlayer;
 
-    /// <summary>Scene items are not made by the level builder yet, so there is nothing to start.</summary>
-    public void StartSceneItems(ILevelScript? script) => _ = script;
+    public void StartSceneItems(ILevelScript? script) => Koralt.Battle.Items.SceneItemAgent.StartAll(script);
 
     public void Clear() => Units.Clear();
 }

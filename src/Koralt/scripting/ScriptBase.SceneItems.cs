@@ -1,4 +1,5 @@
 using System.Globalization;
+using Koralt.Battle;
 using Koralt.Engine.Diagnostics;
 
 namespace Koralt.Scripting;
@@ -7,9 +8,13 @@ public partial class ScriptBase
 {
     private const string EffectExtension = ".ef";
 
-    private static ISceneItem? Item(string name) => World?.FindItem(name);
+    // Without a world of its own (tests install one) the script reaches the level's items through the game API.
+    private static ISceneItem? Item(string name) => World is { } w ? w.FindItem(name) : Vorn.Named(name);
 
-    private static ISceneItem? Item(int id) => id < 0 ? null : World?.FindItem(id);
+    private static ISceneItem? Item(int id) => id < 0 ? null : World is { } w ? w.FindItem(id) : Vorn.GetSceneItem(id);
+
+    /// <summary>The first item whose object is named exactly so (the registry's name table is not asked).</summary>
+    private static ISceneItem? ItemByObjectName(string name) => World is { } w ? w.FindItem(name) : Vorn.GetSceneItem(name);
 
     public static void SetSceneItem(string a, string b, int c) => Item(a)?.SetSceneItem(b, c);
 
@@ -27,20 +32,31 @@ public partial class ScriptBase
 
     public static void SetSceneItem(int id, Func<int, int, int, int>? hit, Action<int, int>? idle) => Item(id)?.OnAttack(hit, idle);
 
-    public static void SetSceneItem(string name, Func<int, int, int, int>? hit, Action<int, int>? idle) => Item(name)?.OnAttack(hit, idle);
+    public static void SetSceneItem(string name, Func<int, int, int, int>? hit, Action<int, int>? idle) => ItemByObjectName(name)?.OnAttack(hit, idle);
 
-    public static int GetSceneItem(string name, string feature) => Item(name)?.GetSceneItem(feature) ?? -1;
+    public static int GetSceneItem(string name, string feature) => ItemByObjectName(name)?.GetSceneItem(feature) ?? -1;
 
     public static int GetSceneItem(int id, string feature) => Item(id)?.GetSceneItem(feature) ?? -1;
 
     /// <summary>Plays the effect once on the active scene item with that id.</summary>
     public static void CreateEffect(int target, string effect)
     {
+        if (World is null)
+        {
+            Vorn.CreateEffect(target, effect + EffectExtension, false);
+            return;
+        }
         if (Item(target) is { Active: true } item)
-            World!.PlayEffect(item, effect + EffectExtension, false);
+            World.PlayEffect(item, effect + EffectExtension, false);
     }
 
-    public static void CreateEffect(string target, string effect, bool loop) => World?.PlayEffect(target, effect + EffectExtension, loop);
+    public static void CreateEffect(string target, string effect, bool loop)
+    {
+        if (World is { } w)
+            w.PlayEffect(target, effect + EffectExtension, loop);
+        else
+            Vorn.CreateEffect(target, effect + EffectExtension, loop);
+    }
 
     public static void CreateEffect(string target, string effect) => CreateEffect(target, effect, false);
 

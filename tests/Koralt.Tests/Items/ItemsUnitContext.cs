@@ -28,6 +28,13 @@ internal sealed class ItemsUnitContext : UnitContext
     public override void GameError(string message) => Errors.Add(message);
     public override void NotifyAreasUnitDead(KoraltUnit unit) => Koralt.Battle.Items.MapArea.NotifyUnitDead(unit);
 
+    // The item scan asks the game's own overlap and tag look-ups on the stage's real physics.
+    private static readonly GameUnitContext s_game = new();
+
+    public override int OverlapTriggers(Vector3 a, Vector3 b, float radius, Collider?[] into) => s_game.OverlapTriggers(a, b, radius, into);
+    public override ISceneItemAgent? SceneItemOf(Collider collider) => s_game.SceneItemOf(collider);
+    public override IPickupItemAgent? PickupItemOf(Collider collider) => s_game.PickupItemOf(collider);
+
     private static int GroundMask => LayerManager.SceneMask | (1 << Layers.Default);
 
     public override bool SphereCastDown(Vector3 origin, float radius, float length, out GroundHit hit)

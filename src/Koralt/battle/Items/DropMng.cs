@@ -26,6 +26,12 @@ public sealed class DropMng : Singleton<DropMng>
         if (WeaponAcceptance.ModelOf(player.Attr.Weapon) is { Length: > 0 } model)
             ExplosionObject01.DropItem(CreateTriggerObj(model, p, back), p, back, ERadius, EGroundHeight);
         player.DropAndChangeWeapon();
+        if (!player.flag)
+            return;
+        if (player.FlagItem is { } carried && MenuResLoader.Ins.FindOpt(carried.Idx, Option.TypeFlag) is { model.Length: > 0 } record)
+            ExplosionObject01.DropItem(CreateObj(record.model, p, back), p, R30(back), ERadius, EGroundHeight);
+        player.flag = false;
+        player.FlagItem = null;
     }
 
     /// <summary>The unit throws its second weapon away; without one nothing happens.</summary>
@@ -42,7 +48,7 @@ public sealed class DropMng : Singleton<DropMng>
             ExplosionObject01.DropItem(CreateTriggerObj(model, p, back), p, back, ERadius, EGroundHeight);
     }
 
-    /// <summary>The debug console drops a weapon record at the unit.</summary>
+    /// <summary>The debug console drops a record at the unit.</summary>
     public void DropItem(KoraltUnit player, Option? item) =>
         DropRecord(item, player.Transform.Position, -player.Transform.Forward);
 
@@ -61,6 +67,17 @@ public sealed class DropMng : Singleton<DropMng>
         ExplosionObject01.DropItem(CreateTriggerObj(model, p, back), p, back, ERadius, EGroundHeight);
     }
 
+    /// <summary>A dropped scene item (an item or a flag) beside the thrower.</summary>
+    public GameObject CreateObj(string des, Vector3 pos, Vector3 forward)
+    {
+        var go = NewObject(des, pos, forward);
+        var item = go.AddComponent<SceneItemAgent>();
+        item.Load(des);
+        item.ApplyPost();
+        item.asDrop = true;
+        return go;
+    }
+
     /// <summary>A weapon pickup's object beside the thrower, its colliders off for the flight.</summary>
     public GameObject CreateTriggerObj(string des, Vector3 pos, Vector3 forward)
     {
@@ -73,14 +90,24 @@ public sealed class DropMng : Singleton<DropMng>
         return go;
     }
 
+    /// <summary>A weapon record flies as a pickup, an item or flag record as a scene item; other records drop nothing.</summary>
     private static void DropRecord(Option? item, Vector3 position, Vector3 back)
     {
-        // Scene-item drops (records of types 2 and 4) wait for the scene items; only weapons fly here.
-        if (item is not { Type: Option.TypeWeapon } || item.model.Length == 0)
+        if (item is null || item.model.Length == 0)
             return;
-        var dir = R30(back);
-        var go = Ins.CreateTriggerObj(item.model, position, back);
-        ExplosionObject01.DropItem(go, position, dir, ERadius, EGroundHeight);
+        GameObject go;
+        switch (item.Type)
+        {
+            case Option.TypeWeapon:
+                go = Ins.CreateTriggerObj(item.model, position, back);
+                break;
+            case Option.TypeItem or Option.TypeFlag:
+                go = Ins.CreateObj(item.model, position, back);
+                break;
+            default:
+                return;
+        }
+        ExplosionObject01.DropItem(go, position, R30(back), ERadius, EGroundHeight);
     }
 
     /// <summary>Turns a direction 30 degrees about up, +z towards +x.</summary>

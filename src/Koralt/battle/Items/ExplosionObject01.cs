@@ -3,6 +3,7 @@ using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
+using Koralt.Formats;
 
 namespace Koralt.Battle.Items;
 
@@ -18,6 +19,9 @@ public sealed class ExplosionObject01 : Component
     public const float NoGroundDrop = 20f;
 
     public const int SpinMin = 180, SpinMaxExclusive = 360;
+
+    /// <summary>A dropped flag that nobody took goes home this long after it lands, in seconds of engine time.</summary>
+    public const float DroppedFlagSeconds = 3f;
 
     // Below this the flight has no time at all: the ground is at the throw height.
     private const float NoFlight = 1e-4f;
@@ -60,8 +64,17 @@ public sealed class ExplosionObject01 : Component
         if (obj.GetComponent<ThrowSpin>() is { } spin)
             obj.World?.DestroyImmediate(spin);
         obj.Transform.Rotation = Heading(obj.Transform.Rotation);
-        if (obj.GetComponent<PickupItemAgent>() is { } pickup)
+        if (obj.GetComponent<SceneItemAgent>() is { } item)
+        {
+            obj.Tag = SceneItemAgent.ItemTag;
+            item.OnStart(null);
+            if (item.ItemInfo is { Type: Option.TypeFlag })
+                item.SetAutoDestroy(DroppedFlagSeconds);
+        }
+        else if (obj.GetComponent<PickupItemAgent>() is { } pickup)
+        {
             pickup.OnStart();
+        }
     }
 
     /// <summary>The turn about the up axis alone of a rotation.</summary>

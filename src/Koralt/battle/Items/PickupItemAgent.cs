@@ -146,6 +146,9 @@ public sealed class PickupItemAgent : NetBehaviour, IPickupItemAgent
         EngineLog.Info("item:" + GameObject.Name + " pick up by:" + unit.GameObject.Name);
     }
 
+    /// <summary>Shapes the pickup's colliders as a lying weapon's; nothing in the game asks for it.</summary>
+    public void ProcessWeaponCollider() => SceneItemAgent.ShapeWeapon(Transform, model, deep: true);
+
     public void DestroyObject()
     {
         if (GameObject.Alive())
