@@ -13,6 +13,7 @@ public static class BakeCommand
         new WeaponsStep(),
         new MovesStep(),
         new SoundsStep(),
+        new MusicStep(),
         new EffectsStep(),
         new Levels.LevelsStep(),
     ];

@@ -11,7 +11,6 @@ namespace Koralt.Tools.Bake;
 public sealed class MovesStep : IBakeStep
 {
     public static readonly string[] DataVersions = ["9.07", "1.07", "TQNV1"];
-    private const string PoseFileVersion = "9.07";
     /// <summary>Models 0-19 each read an animation file and a pose file of their own at start-up.</summary>
     private const int AnimatedModels = 20;
 
@@ -34,14 +33,16 @@ public sealed class MovesStep : IBakeStep
         outputs.Add("TQNV1/characteramb", common);
         // Every fighter shares one skeleton and one move set for now, so each model's files are the same bytes.
         var model = AmbWriter.Write(bones, dummies, MoveSet.Fps, set.Frames(MoveDef.ModelSource));
-        var poses = PoseFileWriter.Write(set.PoseFile());
+        // The versions differ only where their games differ, as in the pose that waits for a thrown wheel.
+        var poses = DataVersions.ToDictionary(v => v, v => PoseFileWriter.Write(set.PoseFile(v)));
         for (var m = 0; m < AnimatedModels; m++)
         {
             if (m == BorrowingModel)
                 continue;
             var id = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
             outputs.Add("p" + id + ".amb", model);
-            outputs.AddAscii(PoseFileVersion + "/P" + id + ".pos", poses);
+            foreach (var v in DataVersions)
+                outputs.AddAscii(v + "/P" + id + ".pos", poses[v]);
         }
         var (groups, edges) = set.FollowUps();
         var table = FollowUpWriter.Write(groups, edges);

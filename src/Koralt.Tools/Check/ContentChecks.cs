@@ -39,7 +39,49 @@ public static class ContentChecks
         }
         foreach (var file in s_poseFiles)
             Poses(file, store, boneNames, problems);
+        Clips(baked, list, store, problems);
     }
+
+    /// <summary>Clips the game plays by name: buttons, the scaling sound, each level's music and the effects' sounds.</summary>
+    private static void Clips(string baked, string? effectList, ResourceStore store, List<string> problems)
+    {
+        void Want(string clip, string who)
+        {
+            if (!store.Exists(ResourceKind.Audio, clip))
+                problems.Add($"{who}: clip '{clip}' is missing");
+        }
+        Want(ButtonClip, "buttons");
+        Want(KoraltUnit.ScaleSoundName, "growing and shrinking");
+        foreach (var table in new[] { "Level.json", "Debug.json" })
+        {
+            var path = Path.Combine(baked, table);
+            if (!File.Exists(path))
+                continue;
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (!doc.RootElement.TryGetProperty("LevelData", out var rows))
+                continue;
+            foreach (var row in rows.EnumerateObject())
+            {
+                if (row.Value.TryGetProperty("BgmName", out var bgm) && bgm.GetString() is { Length: > 0 } music)
+                    Want(music, $"{table} row {row.Name} music");
+            }
+        }
+        foreach (var line in (effectList ?? "").Split('\n'))
+        {
+            var name = line.Trim();
+            if (name.Length == 0 || store.ReadBytes(name) is null)
+                continue;
+            foreach (var e in new Koralt.Weapons.Effects.SfxFile(name).effectList)
+            {
+                if (e.EffectType == AudioElement && e.Tails[0] is { Length: > 0 } sound)
+                    Want(sound, name);
+            }
+        }
+    }
+
+    /// <summary>The click every button of the windows plays.</summary>
+    private const string ButtonClip = "btn";
+    private const string AudioElement = "AUDIO";
 
     private static void Weapons(string table, ResourceStore store, List<string> problems)
     {

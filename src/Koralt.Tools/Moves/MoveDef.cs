@@ -36,13 +36,22 @@ public sealed class MoveDef
     public int Cancel { get; set; }
     public float Speed { get; set; } = 1f;
     public int Link { get; set; }
+
+    /// <summary>Links that differ by data version: the versions' games wait for a thrown weapon in different poses.</summary>
+    public Dictionary<string, int> LinkIn { get; } = new(StringComparer.Ordinal);
     public List<string> Effects { get; } = [];
     public int Damage { get; set; }
+
+    /// <summary>Every window of the move breaks guard, whatever its own type says.</summary>
+    public bool BreaksGuard { get; set; }
 
     /// <summary>Frames the hips arrive ahead of the rest of the body, so the hips lead each turn.</summary>
     public int Lead { get; set; }
 
     public int Length => Keys[^1].Frame;
+
+    /// <summary>The move whose frames this one plays, when it was made like that move and kept its keys.</summary>
+    public MoveDef? ClipOf { get; set; }
 
     /// <summary>A first frame the game asks for by number, or null to let the baker place the clip.</summary>
     public int? PinnedStart { get; set; }
@@ -50,7 +59,28 @@ public sealed class MoveDef
     /// <summary>The first frame of this move's clip, once placed.</summary>
     public int Start { get; set; }
 
-    public PoseRecord Record(int pose)
+    /// <summary>Takes another move's keys, windows and timing; poses, key group and follow-ups stay this move's own.</summary>
+    public void CopyFrom(MoveDef other)
+    {
+        Source = other.Source;
+        Loop = other.Loop;
+        LoopFrom = other.LoopFrom;
+        Keys.AddRange(other.Keys);
+        Attacks.AddRange(other.Attacks);
+        Trail = other.Trail;
+        Next = other.Next;
+        Cancel = other.Cancel;
+        Speed = other.Speed;
+        Link = other.Link;
+        foreach (var (v, l) in other.LinkIn)
+            LinkIn[v] = l;
+        Effects.AddRange(other.Effects);
+        Damage = other.Damage;
+        BreaksGuard = other.BreaksGuard;
+        Lead = other.Lead;
+    }
+
+    public PoseRecord Record(int pose, string version)
     {
         var r = new PoseRecord
         {
@@ -60,7 +90,7 @@ public sealed class MoveDef
             End = Start + Length,
             LoopStart = Loop ? Start + LoopFrom : 0,
             LoopEnd = Loop ? Start + Length : 0,
-            Link = Link,
+            Link = LinkIn.TryGetValue(version, out var own) ? own : Link,
             Drag = Trail is { } d ? d with { Start = d.Start + Start, End = d.End + Start } : null,
             Next = Next is { } n ? n with { Start = n.Start + Start, End = n.End + Start } : null,
         };
@@ -79,7 +109,7 @@ public sealed class MoveDef
         {
             r.Attacks.Add(new PoseAttack
             {
-                Start = a.Start + Start, End = a.End + Start, Bones = a.Bones, OmitBones = a.OmitBones, AttackType = a.AttackType,
+                Start = a.Start + Start, End = a.End + Start, Bones = a.Bones, OmitBones = a.OmitBones, AttackType = BreaksGuard ? 1 : a.AttackType,
                 CheckFriend = a.CheckFriend, DefenseValue = a.DefenseValue, DefenseMove = a.DefenseMove, TargetValue = a.TargetValue,
                 TargetMove = a.TargetMove, TargetPose = a.TargetPose, TargetPoseFront = a.TargetPoseFront, TargetPoseBack = a.TargetPoseBack,
                 TargetPoseLeft = a.TargetPoseLeft, TargetPoseRight = a.TargetPoseRight,

@@ -30,6 +30,8 @@ public sealed class MoveSet
     private readonly Dictionary<string, (SourceLine Head, List<SourceLine> Body)> _stanceSources = new(StringComparer.Ordinal);
     private readonly HashSet<string> _resolving = new(StringComparer.Ordinal);
     private readonly List<(SourceLine Head, List<SourceLine> Body)> _moveSources = [];
+    private readonly Dictionary<string, MoveDef> _readMoves = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _readingMoves = new(StringComparer.Ordinal);
 
     private MoveSet(Skeleton skeleton) => _skeleton = skeleton;
 
@@ -44,7 +46,7 @@ public sealed class MoveSet
         foreach (var (head, _) in set._stanceSources.Values.OrderBy(v => v.Head.File, StringComparer.Ordinal).ThenBy(v => v.Head.Number))
             set.FindStance(head, head.Text(1));
         foreach (var (head, body) in set._moveSources)
-            set.Moves.Add(set.ReadMove(head, body));
+            set.Moves.Add(set.MoveNamed(head, head.Text(1)));
         set.Check();
         set.Place();
         return set;
@@ -99,13 +101,61 @@ public sealed class MoveSet
         return _stances[name] = Resolve(src.Head, src.Body);
     }
 
+    /// <summary>A move read once, so that moves made like another share its reading and a loop of likenesses is named.</summary>
+    private MoveDef MoveNamed(SourceLine at, string name)
+    {
+        if (_readMoves.TryGetValue(name, out var done))
+            return done;
+        var src = _moveSources.FindIndex(s => s.Head.Text(1) == name);
+        if (src < 0)
+            throw at.Error($"no move named {name}");
+        if (!_readingMoves.Add(name))
+            throw at.Error($"move {name} is made like itself");
+        var (head, body) = _moveSources[src];
+        if (_readMoves.ContainsKey(name) || _moveSources.FindLastIndex(s => s.Head.Text(1) == name) != src)
+            throw head.Error($"move {name} is defined twice");
+        var m = ReadMove(head, body);
+        _readingMoves.Remove(name);
+        return _readMoves[name] = m;
+    }
+
     private MoveDef ReadMove(SourceLine head, List<SourceLine> body)
     {
         var m = new MoveDef(head, head.Text(1));
+        // A move made like another takes its keys, windows and timing; its own lines then replace them.
+        // Poses, key group and follow-ups are never taken: each pose belongs to one move only.
+        var like = head.Option("like") is { } baseName ? MoveNamed(head, baseName) : null;
+        if (like is not null)
+            m.CopyFrom(like);
+        var ownKeys = false;
+        var ownAttacks = false;
+        var ownEffects = false;
         foreach (var l in body)
         {
+            if (like is not null)
+            {
+                if (l.Key == "key" && !ownKeys)
+                {
+                    ownKeys = true;
+                    m.Keys.Clear();
+                }
+                else if (l.Key == "attack" && !ownAttacks)
+                {
+                    ownAttacks = true;
+                    m.Attacks.Clear();
+                }
+                else if (l.Key == "effect" && !ownEffects)
+                {
+                    ownEffects = true;
+                    m.Effects.Clear();
+                }
+            }
             switch (l.Key)
             {
+                case "breaks":
+                    // Every window breaks guard: the heavy blow of a chain, told from its light twin by this alone.
+                    m.BreaksGuard = true;
+                    break;
                 case "pose": m.Poses.AddRange(Ints(l, l.Text(1))); break;
                 case "source": m.Source = l.Int(1) is MoveDef.CommonSource or MoveDef.ModelSource ? l.Int(1) : throw l.Error("source is 0 (common) or 1 (model)"); break;
                 case "loop":
@@ -151,12 +201,24 @@ public sealed class MoveSet
                 case "cancel": m.Cancel = l.Int(1); break;
                 case "speed": m.Speed = l.Float(1); break;
                 case "link": m.Link = l.Int(1); break;
+                case "linkin":
+                    if (l.Text(1) is not ("9.07" or "1.07" or "TQNV1"))
+                        throw l.Error("linkin names a data version: 9.07, 1.07 or TQNV1");
+                    m.LinkIn[l.Text(1)] = l.Int(2);
+                    break;
                 case "effect": m.Effects.Add(l.Text(1)); break;
                 case "damage": m.Damage = l.Int(1); break;
                 case "lead": m.Lead = l.Int(1); break;
                 case "at": m.PinnedStart = l.Int(1) >= FirstFrame ? l.Int(1) : throw l.Error($"frames start at {FirstFrame}"); break;
                 default: throw l.Error($"unknown move line '{l.Key}'");
             }
+        }
+        if (like is not null && !ownKeys)
+        {
+            // Same keys, same frames: play the other move's clip rather than bake it twice.
+            if (m.Source != like.Source || m.PinnedStart is not null)
+                throw head.Error($"move {m.Name} keeps the keys of {like.Name}, so it keeps its clip: no source or at of its own");
+            m.ClipOf = like.ClipOf ?? like;
         }
         return m;
     }
@@ -235,7 +297,7 @@ public sealed class MoveSet
     {
         var next = new[] { FirstFrame, FirstFrame };
         var taken = new List<(int Source, int From, int To, MoveDef Move)>();
-        foreach (var m in Moves.Where(m => m.PinnedStart is null))
+        foreach (var m in Moves.Where(m => m.PinnedStart is null && m.ClipOf is null))
         {
             m.Start = next[m.Source];
             next[m.Source] += m.Length + 1 + ClipGap;
@@ -250,13 +312,15 @@ public sealed class MoveSet
                 throw m.At.Error($"move {m.Name} at frame {m.Start} overlaps move {clash.Move.Name}");
             taken.Add((m.Source, m.Start, m.Start + m.Length, m));
         }
+        foreach (var m in Moves.Where(m => m.ClipOf is not null))
+            m.Start = m.ClipOf!.Start;
     }
 
     public List<AnimFrame> Frames(int source)
     {
         var solver = new PoseSolver(_skeleton);
         var frames = new List<AnimFrame>();
-        foreach (var m in Moves.Where(m => m.Source == source))
+        foreach (var m in Moves.Where(m => m.Source == source && m.ClipOf is null))
         {
             for (var f = 0; f <= m.Length; f++)
             {
@@ -322,7 +386,7 @@ public sealed class MoveSet
         return (m.Keys[^2], m.Keys[^1], 1f);
     }
 
-    public List<PoseRecord> PoseFile()
+    public List<PoseRecord> PoseFile(string version = "9.07")
     {
         var byPose = new Dictionary<int, MoveDef>();
         foreach (var m in Moves)
@@ -336,7 +400,7 @@ public sealed class MoveSet
         {
             if (byPose.TryGetValue(p, out var m))
             {
-                list.Add(m.Record(p));
+                list.Add(m.Record(p, version));
                 continue;
             }
             var loop = PoseRules.MustLoop.Contains(p);

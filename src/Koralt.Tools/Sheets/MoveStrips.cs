@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
@@ -7,21 +8,40 @@ using Koralt.Units;
 namespace Koralt.Tools.Sheets;
 
 /// <summary>
-/// Film strips of the attack poses: each row is one pose of fighter 0, sampled at even steps from its
-/// first frame to its last through the game's pose file and animation readers, the weapon in its hand.
+/// Film strips of the attack poses, one sheet a weapon type: each row is one pose of fighter 0 that a key
+/// group of that weapon starts, sampled at even steps from its first frame to its last through the game's
+/// pose file and animation readers, with that weapon's own models in the hands.
 /// </summary>
 public static class MoveStrips
 {
     /// <summary>Pictures per move.</summary>
     public const int Frames = 6;
 
-    /// <summary>Attack poses start here; lower numbers are the shared stances.</summary>
-    private const int FirstAttackPose = 200;
-
     private const string PoseFile = "9.07/P0.pos";
-    private const string WeaponHand = "d_wpnR";
+    private const string FollowUpFile = "9.07/characteract";
+    private const int WeaponItemType = 1;
 
-    public static Texture Render(string weapon)
+    /// <summary>The key groups each weapon type may type, as the combo gate allows them.</summary>
+    public static readonly IReadOnlyList<(string Name, int[] Groups)> WeaponGroups =
+    [
+        ("sword", [.. Range(35, 47), 151, 152]),
+        ("knife", [.. Range(25, 34), 84, 88, 150]),
+        ("gun", [5, 6, 7, 8, 59, 147]),
+        ("dart", [1, 2, 3, 4, 85, 87, 143, 144]),
+        ("hammer", [59, .. Range(73, 83), 157, 158]),
+        ("blade", [59, .. Range(61, 72), 155, 156]),
+        ("wheel", [9, 10, 11, 12, 59, 145, 146]),
+        ("lance", [.. Range(48, 60), 153, 154]),
+        ("thrust", [.. Range(13, 24), 148, 149]),
+        ("halberd", [.. Range(89, 106), 159, 160]),
+        ("gloves", [.. Range(107, 121)]),
+        ("ninja", [.. Range(122, 142)]),
+    ];
+
+    private static int[] Range(int from, int to) => Enumerable.Range(from, to - from + 1).ToArray();
+
+    /// <summary>One sheet a weapon type, written as moves-NN-name.png into the folder.</summary>
+    public static void RenderAll(string dir, string tablesDir, Action<Texture, string> save)
     {
         var text = ResourceStore.Current.ReadText(PoseFile);
         var poses = new List<Pose>();
@@ -29,22 +49,77 @@ public static class MoveStrips
             PoseFileParser.Parse(text, poses);
         AmbLoader.Ins.LoadCharacterAmb();
         AmbLoader.Ins.LoadCharacterAmb(0);
-        var list = new List<(string, ModelSheet.Builder)>();
-        foreach (var pose in poses)
+        var groups = GroupPoses(ResourceStore.Current.ReadText(FollowUpFile) ?? "");
+        var models = WeaponModels(tablesDir);
+        for (var type = 0; type < WeaponGroups.Count; type++)
         {
-            if (pose.Idx < FirstAttackPose || pose.Attack.Count == 0 || pose.End <= pose.Start)
-                continue;
-            for (var k = 0; k < Frames; k++)
+            var (name, owned) = WeaponGroups[type];
+            var wanted = new SortedSet<int>();
+            foreach (var g in owned)
             {
-                var frame = pose.Start + (pose.End - pose.Start) * k / (Frames - 1);
-                var p = pose;
-                list.Add(($"pose {p.Idx} frame {frame}", (world, root) => Posed(root, p.SourceIdx, frame, weapon)));
+                if (groups.TryGetValue(g, out var list))
+                    wanted.UnionWith(list);
             }
+            var (right, left) = models.TryGetValue(type, out var m) ? m : ("", "");
+            var tiles = new List<(string, ModelSheet.Builder)>();
+            foreach (var idx in wanted)
+            {
+                if (idx >= poses.Count || poses[idx] is not { } pose || pose.End <= pose.Start)
+                    continue;
+                for (var k = 0; k < Frames; k++)
+                {
+                    var frame = pose.Start + (pose.End - pose.Start) * k / (Frames - 1);
+                    tiles.Add(($"pose {pose.Idx} frame {frame}", (world, root) => Posed(root, pose.SourceIdx, frame, right, left)));
+                }
+            }
+            if (tiles.Count > 0)
+                save(ModelSheet.Render(tiles, Frames), Path.Combine(dir, $"moves-{type:D2}-{name}.png"));
         }
-        return ModelSheet.Render(list, Frames);
     }
 
-    private static bool Posed(Transform root, int source, int frame, string weapon)
+    /// <summary>The poses of each key group, by the group's place among the table's group statements.</summary>
+    private static Dictionary<int, List<int>> GroupPoses(string table)
+    {
+        var groups = new Dictionary<int, List<int>>();
+        var g = 0;
+        foreach (var raw in table.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("group(", StringComparison.Ordinal))
+                continue;
+            g++;
+            var parts = line["group(".Length..].TrimEnd(')').Split('-');
+            if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], out var a))
+                continue;
+            var b = parts.Length == 2 && int.TryParse(parts[1], out var last) ? last : a;
+            groups[g] = Enumerable.Range(a, b - a + 1).ToList();
+        }
+        return groups;
+    }
+
+    /// <summary>Right- and left-hand models of the first weapon item of each weapon type.</summary>
+    private static Dictionary<int, (string Right, string Left)> WeaponModels(string tablesDir)
+    {
+        var found = new Dictionary<int, (string, string)>();
+        using var items = JsonDocument.Parse(File.ReadAllText(Path.Combine(tablesDir, "Item.json")));
+        using var weapons = JsonDocument.Parse(File.ReadAllText(Path.Combine(tablesDir, "Weapon.json")));
+        var rows = weapons.RootElement.GetProperty("WeaponData");
+        foreach (var item in items.RootElement.GetProperty("ItemData").EnumerateObject())
+        {
+            var v = item.Value;
+            if (v.GetProperty("MainType").GetInt32() != WeaponItemType)
+                continue;
+            var type = v.GetProperty("SubType").GetInt32();
+            if (found.ContainsKey(type) || !rows.TryGetProperty(v.GetProperty("UnitId").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture), out var row))
+                continue;
+            found[type] = (Text(row, "WeaponR"), Text(row, "WeaponL"));
+        }
+        return found;
+    }
+
+    private static string Text(JsonElement row, string name) => row.TryGetProperty(name, out var v) ? v.GetString() ?? "" : "";
+
+    private static bool Posed(Transform root, int source, int frame, string right, string left)
     {
         if (!ContentSheets.Fighter(0, root, out var bones, out var dummies))
             return false;
@@ -61,8 +136,11 @@ public static class MoveStrips
         }
         foreach (var d in dummies)
         {
-            if (d.GameObject.Name.Equals(WeaponHand, StringComparison.OrdinalIgnoreCase) && weapon.Length > 0)
-                Utility.ShowKoraltObject(weapon, d);
+            var name = d.GameObject.Name;
+            if (name.Equals("d_wpnR", StringComparison.OrdinalIgnoreCase) && right.Length > 0)
+                Utility.ShowKoraltObject(right, d);
+            else if (name.Equals("d_wpnL", StringComparison.OrdinalIgnoreCase) && left.Length > 0)
+                Utility.ShowKoraltObject(left, d);
         }
         return true;
     }

@@ -35,8 +35,7 @@ public static class SheetsCommand
             : [];
         Save(ContentSheets.Fighters(), Path.Combine(dir, "fighters.png"));
         Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(dir, "weapons.png"));
-        var weapons = ContentSheets.WeaponModels(Path.Combine(RepoPaths.Content, "tables", "Weapon.json"));
-        Save(MoveStrips.Render(weapons.Count > 0 ? weapons[0] : ""), Path.Combine(dir, "moves.png"));
+        MoveStrips.RenderAll(dir, Path.Combine(RepoPaths.Content, "tables"), Save);
         foreach (var file in levels)
         {
             var name = LevelName(file);

@@ -60,6 +60,19 @@ public sealed class ContentBakeTests : IDisposable
     }
 
     [Fact]
+    public void Every_key_group_a_weapon_may_type_starts_a_move_of_its_own()
+    {
+        var ctx = new BakeContext(RepoPaths.Content, _out);
+        var set = MoveSet.Read(ctx, Skeleton.Parse(ctx.ReadSource(FightersStep.SkeletonSource)));
+        var authored = set.Moves.Where(m => m.Group != 0).Select(m => m.Group).ToHashSet();
+        foreach (var (weapon, groups) in Koralt.Tools.Sheets.MoveStrips.WeaponGroups)
+        {
+            var missing = groups.Where(g => !authored.Contains(g)).ToList();
+            Assert.True(missing.Count == 0, $"{weapon}: key groups {string.Join(",", missing)} start no move");
+        }
+    }
+
+    [Fact]
     public void Key_stances_put_hands_and_feet_on_their_targets()
     {
         var ctx = new BakeContext(RepoPaths.Content, _out);

@@ -103,6 +103,56 @@ public sealed class MoveSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_move_made_like_another_plays_its_clip_with_its_own_number_timing_and_wait()
+    {
+        var set = Read("""
+            move throw
+              pose 218
+              group 9
+              link 219
+              linkin 1.07 219
+              linkin TQNV1 0
+              key 0 stand
+              key 6 lean
+              key 12 stand
+              attack 5 7 bone=none hit=91,92,93,94
+            move throw2 like=throw
+              pose 220
+              group 10
+              linkin 1.07 221
+              speed 1.2
+              breaks
+            move throw3 like=throw
+              pose 222
+              group 11
+              key 0 stand
+              key 8 lean
+
+            """);
+        var frames = set.Frames(MoveDef.CommonSource);
+        var first = set.PoseFile("9.07")[218];
+        var second = set.PoseFile("9.07")[220];
+        // The copy shares the clip: same frames, no second bake of them.
+        Assert.Equal((first.Start, first.End), (second.Start, second.End));
+        Assert.Equal(frames.Count, frames.Select(f => f.Number).Distinct().Count());
+        Assert.Equal(0, first.Attacks[0].AttackType);
+        Assert.Equal(1, second.Attacks[0].AttackType);
+        Assert.Equal(1.2f, second.Segments.Single().Speed);
+        // Each data version waits for the thrown wheel in its own pose.
+        Assert.Equal([219, 219, 0], MovesStep.DataVersions.Select(v => set.PoseFile(v)[218].Link).ToArray());
+        Assert.Equal([219, 221, 0], MovesStep.DataVersions.Select(v => set.PoseFile(v)[220].Link).ToArray());
+        // Keys of its own make a clip of its own, and the windows still come along.
+        var third = set.PoseFile()[222];
+        Assert.NotEqual(first.Start, third.Start);
+        Assert.Equal(third.Start + 5, third.Attacks[0].Start);
+        var (groups, _) = set.FollowUps();
+        Assert.Equal([(218, 218), (220, 220), (222, 222)], groups.Skip(8).Take(3).ToArray());
+
+        var loop = Assert.Throws<BakeException>(() => Read("move a like=b\n  pose 300\nmove b like=a\n  pose 301\n"));
+        Assert.Contains("is made like itself", loop.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_mirrored_stance_trades_sides_and_turns_the_other_way()
     {
         var a = new Stance
