@@ -35,6 +35,12 @@ public sealed class MainMenu : Dialog
     public bool subMenuOpen;
     private InputAction? _backAction;
 
+    /// <summary>The menu's own music, looping while the window lives.</summary>
+    public ISoundSource? menu;
+
+    /// <summary>The clip the menu plays.</summary>
+    public const string MenuMusic = "music_menu";
+
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
@@ -45,8 +51,25 @@ public sealed class MainMenu : Dialog
         Init();
         if (Main.Ins?.listener is Component listener)
             listener.Enabled = true;
-        if (GameStateMgr.Ins.gameStatus is { } s && SoundManager.MenuMusicSource() is { } menu)
-            menu.Volume = s.MusicVolume;
+        StartMusic();
+        if (GameStateMgr.Ins.gameStatus is { } s && SoundManager.MenuMusicSource() is { } music)
+            music.Volume = s.MusicVolume;
+    }
+
+    /// <summary>The window brings its music source; the sound settings reach it while the window exists.</summary>
+    private void StartMusic()
+    {
+        if (menu is null && SoundManager.Backend.LoadClip(MenuMusic) is { } clip)
+        {
+            menu = SoundManager.Backend.AddSource(GameObject);
+            menu.Clip = clip;
+            menu.Loop = true;
+            menu.SpatialBlend = 0f;
+            menu.Play();
+        }
+        var own = menu;
+        if (own is not null)
+            SoundManager.MenuMusicSource = () => own.Exists ? own : null;
     }
 
     public void Init()

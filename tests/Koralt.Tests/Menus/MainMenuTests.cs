@@ -124,6 +124,36 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void The_menu_plays_its_music_at_the_saved_volume_and_stops_it_when_left()
+    {
+        // A short silent clip under the menu music's name, where the game looks for packaged sounds.
+        var sounds = Path.Combine(DataDir, "sounds");
+        Directory.CreateDirectory(sounds);
+        File.WriteAllBytes(Path.Combine(sounds, MainMenu.MenuMusic + ".wav"), SilentWav(800));
+        var store = new Koralt.Engine.Resources.ResourceStore();
+        store.AddFolder(sounds);
+        var previous = Koralt.Engine.Resources.ResourceStore.Current;
+        Koralt.Engine.Resources.ResourceStore.Current = store;
+        try
+        {
+            StartToMainMenu();
+            var music = SoundManager.MenuMusicSource();
+            Assert.NotNull(music);
+            Assert.True(music!.IsPlaying && music.Loop);
+            Assert.Equal(MainMenu.MenuMusic, music.Clip!.Name, ignoreCase: true);
+            Assert.Equal(Saved.MusicVolume, music.Volume);
+            Click("MainMenu", "SinglePlayerMode");
+            Click("MainMenu", "SinglePlayer");
+            Host.Step();
+            Assert.Null(SoundManager.MenuMusicSource());
+        }
+        finally
+        {
+            Koralt.Engine.Resources.ResourceStore.Current = previous;
+        }
+    }
+
+    [Fact]
     public void A_screen_whose_window_is_not_packaged_keeps_the_menu_instead_of_an_empty_screen()
     {
         StartToMainMenu();
@@ -131,5 +161,25 @@ public sealed class MainMenuTests : MenuFixture
         Assert.False(ScreenChange.To("LoginDialogState", null));
         Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
         Assert.Equal(["敬请期待！"], _toasts);
+    }
+
+    private static byte[] SilentWav(int samples)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8.ToArray());
+        w.Write(36 + (samples * 2));
+        w.Write("WAVEfmt "u8.ToArray());
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(8000);
+        w.Write(16000);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8.ToArray());
+        w.Write(samples * 2);
+        w.Write(new byte[samples * 2]);
+        return ms.ToArray();
     }
 }
