@@ -158,18 +158,20 @@ public sealed partial class LevelScript_sn05
     /// <summary>A blow on any who stepped back brings all four in at once; else the killer tires.</summary>
     private void WatchTheDuel(int player, int killer)
     {
-        var reacted = false;
-        reacted |= Stung(StoryCast.MonkA, hp1, "施主下手好狠，贫僧不能再袖手旁观了！", player);
-        reacted |= Stung(StoryCast.MonkB, hp2, "师兄，此人留不得！", player);
-        reacted |= Stung(StoryCast.MaskedA, hp3, "……", player);
-        reacted |= Stung(StoryCast.MaskedB, hp4, "……", player);
-        if (reacted)
+        var stung = new[] { Stung(StoryCast.MonkA, hp1), Stung(StoryCast.MonkB, hp2), Stung(StoryCast.MaskedA, hp3), Stung(StoryCast.MaskedB, hp4) };
+        if (Array.IndexOf(stung, true) >= 0)
         {
-            foreach (var name in new[] { StoryCast.MonkA, StoryCast.MonkB, StoryCast.MaskedA, StoryCast.MaskedB })
+            // Their long guard would come back after the order to kill: it goes first.
+            for (var i = 0; i < s_steppedBack.Length; i++)
+                StopPerform(GetChar(s_steppedBack[i]));
+            for (var i = 0; i < s_steppedBack.Length; i++)
             {
-                // Their long guard would come back on top of the order: it goes first.
-                var id = GetChar(name);
-                StopPerform(id);
+                var id = GetChar(s_steppedBack[i]);
+                if (stung[i])
+                {
+                    Perform(id, "say", s_stungLines[i]);
+                    Perform(id, "faceto", player);
+                }
                 ChangeBehavior(id, "kill", player);
             }
             trg3 = 3;
@@ -184,14 +186,14 @@ public sealed partial class LevelScript_sn05
         }
     }
 
-    private static bool Stung(string name, int recorded, string line, int player)
+    private static readonly string[] s_steppedBack = [StoryCast.MonkA, StoryCast.MonkB, StoryCast.MaskedA, StoryCast.MaskedB];
+    private static readonly string[] s_stungLines = ["施主下手好狠，贫僧不能再袖手旁观了！", "师兄，此人留不得！", "……", "……"];
+
+    /// <summary>One who stepped back with <paramref name="recorded"/> hit points has been hurt since.</summary>
+    private static bool Stung(string name, int recorded)
     {
         var id = GetChar(name);
-        if (recorded < 1 || !Found(id) || GetHP(id) >= recorded)
-            return false;
-        Perform(id, "say", line);
-        Perform(id, "faceto", player);
-        return true;
+        return recorded >= 1 && Found(id) && GetHP(id) < recorded;
     }
 
     /// <summary>The captain meets the player first: he runs to warn the marquis, who slips away.</summary>
