@@ -114,5 +114,6 @@ public static class StoryCast
         ("npc23_01", GhostLeader), ("npc23_02", GhostHook), ("npc23_03", GhostOx), ("npc23_04", GhostClaw),
         ("npc23_05", Cicada), ("npc23_06", FriendBlade), ("npc23_07", FriendSpear),
         ("npc90_01", BanditHead), ("npc90_02", BanditHand),
+        ("npc31_13", LevelScript_sn31.Trainer),
     ];
 }
