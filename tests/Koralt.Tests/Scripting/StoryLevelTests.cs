@@ -220,6 +220,32 @@ public sealed class StoryLevelTests : ScriptFixture
         Assert.Contains("火铳", thoughts[11], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_stronghold_chief_flees_hop_by_hop_and_his_escape_wins_three_seconds_later()
+    {
+        Start(Find("sn15"));
+        var chief = Unit(StoryCast.StrongholdChief);
+        chief.LockTargetId = Player.InstanceId;
+        chief.Position = Player.Position;
+        RunFor(1f);
+        // His speech holds the player still; the guards answer the alarm.
+        Assert.True(Player.InputLocked);
+        Registry.Hit(chief, chief.MaxHp / 2 + 10, Player);
+        RunFor(1f);
+        Registry.Hit(chief, chief.MaxHp / 4, Player);
+        RunFor(1f);
+        Assert.Contains(Lines(chief), l => l.Contains("记下了", StringComparison.Ordinal));
+        RunFor(66f);
+        // Four hops are ordered, 20, 15, 15 and 10 s apart; the last one ends by waypoint 116.
+        Assert.Equal(7, ((LevelScript_sn15)_script).trg7);
+        chief.Position = new System.Numerics.Vector3(116 * ScriptWayPoints.Spacing + 50f, 0f, 0f);
+        RunFor(1f);
+        Assert.Throws<InvalidOperationException>(() => Unit(StoryCast.StrongholdChief));
+        Assert.Equal((int)GameResult.None, Battle.Result);
+        RunFor(4f);
+        Assert.Equal((int)GameResult.Win, Battle.Result);
+    }
+
     private int ErrorsLogged()
     {
         lock (Logged)
