@@ -138,6 +138,24 @@ public sealed class StoryLevelTests : ScriptFixture
     }
 
     [Fact]
+    public void Lua_characters_take_their_first_orders_at_the_start_patrol_wait_or_follow()
+    {
+        Start(Find("sn05"));
+        RunFor(0.5f);
+        Assert.Contains("route 9", Unit(StoryCast.Captain).FakeBrain!.Calls);
+        Assert.Contains("route 10", Unit(StoryCast.MonkB).FakeBrain!.Calls);
+        Assert.Contains("wait", Unit(StoryCast.Marquis).FakeBrain!.Calls);
+        foreach (var name in new[] { StoryCast.SpearGuard, StoryCast.BroadswordGuard, StoryCast.MonkA, StoryCast.MonkB })
+            Kill(name);
+        RunFor(9f);
+        // With the guard pair and the monks dead the masked men come, and go straight for the player.
+        Assert.Contains("follow " + Player.InstanceId, Unit(StoryCast.MaskedA).FakeBrain!.Calls);
+        Assert.Equal((int)GameResult.None, Battle.Result);
+        KillEveryEnemy();
+        Assert.Equal((int)GameResult.Win, Battle.Result);
+    }
+
+    [Fact]
     public void The_terrace_falls_zone_by_zone_a_tile_a_second_and_killing_the_woman_loses_at_once()
     {
         for (var n = 1; n <= 100; n++)
