@@ -264,6 +264,37 @@ public sealed class StoryLevelTests : ScriptFixture
         Assert.Equal((int)GameResult.Win, Battle.Result);
     }
 
+    [Fact]
+    public void The_captain_tells_the_plot_in_order_while_his_men_stand_back_and_the_player_is_held()
+    {
+        Start(Find("sn10"));
+        var captain = Unit(StoryCast.Captain);
+        captain.LockTargetId = Player.InstanceId;
+        captain.Position = Player.Position;
+        RunFor(40f);
+        Assert.Equal("韩暮川，你果然来了。", Said(captain)[0]);
+        Assert.False(Player.InputLocked);
+        Registry.Hit(captain, captain.MaxHp * 5 / 6, Player);
+        RunFor(8f);
+        var masked = Unit(StoryCast.MaskedD);
+        Registry.Hit(Player, Player.MaxHp * 3 / 4);
+        var before = Said(captain).Count;
+        RunFor(1f);
+        Assert.True(Player.InputLocked);
+        RunFor(150f);
+        var told = Said(captain).Skip(before).ToList();
+        Assert.Equal("都退下！", told[0]);
+        // The second rotations' first lines come 120 s after the reveal began, before its last line: they are left aside.
+        Assert.Equal(LevelScript_sn10.s_captainHeard, told.FindAll(l => Array.IndexOf(LevelScript_sn10.s_captainHeard, l) >= 0));
+        var answered = Said(Player);
+        Assert.True(answered.IndexOf("萧寒山，你……") < answered.IndexOf("看剑！"));
+        Assert.False(Player.InputLocked);
+        Assert.Contains("dodge", masked.FakeBrain!.Calls);
+    }
+
+    /// <summary>The texts the unit has said, in order, without its name.</summary>
+    private List<string> Said(ScriptUnit unit) => Lines(unit).ConvertAll(l => l[(unit.DisplayName.Length + 3)..]);
+
     private int ErrorsLogged()
     {
         lock (Logged)

@@ -8,7 +8,7 @@ public sealed partial class LevelScript_sn10
 {
     private static readonly int[] s_captainPauses = [6, 13, 10, 6, 5, 2, 6, 2, 2, 7, 2, 2, 6, 3, 2, 2, 6, 2, 6, 5, 2, 2, 5, 6, 2, 4, 4, 2, 3];
 
-    private static readonly string[] s_captainHeard =
+    internal static readonly string[] s_captainHeard =
     [
         "都退下！",
         "谁也不许插手。",
