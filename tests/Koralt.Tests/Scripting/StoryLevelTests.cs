@@ -210,6 +210,11 @@ public sealed class StoryLevelTests : ScriptFixture
     {
         Start(Find("sn05"));
         RunFor(25f);
+        var thoughts = Said(Player);
+        Assert.Equal(10, thoughts.Count);
+        Assert.Equal("宁远侯府……总算到了。", thoughts[0]);
+        Assert.Equal("今夜，便了结这笔账。", thoughts[9]);
+        Assert.Equal(["crouch", "stand"], Player.Calls.FindAll(c => c is "crouch" or "stand"));
         var killer = Unit(StoryCast.Killer);
         var monk = Unit(StoryCast.MonkA);
         killer.LockTargetId = Player.InstanceId;
