@@ -26,3 +26,85 @@ function Sparring(name, weapon, model, spawn)
   end
   return npc
 end
+
+-- 一个站着等候、由关卡剧情来调度的角色。
+function Waiting(t)
+  local npc = Fighter(t)
+  function npc.OnInit(self, id)
+    self.id = id
+  end
+  function npc.OnStart(self)
+    Vorn.ChangeBehavior(self.id, { "wait" })
+  end
+  return npc
+end
+
+-- 按路点巡逻的角色：route 依次列出要走的路点。
+function Patrolling(t, route)
+  local npc = Fighter(t)
+  function npc.OnInit(self, id)
+    self.id = id
+  end
+  function npc.OnStart(self)
+    local order = { "patrol" }
+    for _, w in ipairs(route) do
+      order[#order + 1] = w
+    end
+    Vorn.ChangeBehavior(self.id, order)
+  end
+  return npc
+end
+
+-- 一上场就跟住主角的角色：敌人来追杀，朋友来护卫。
+function Hunting(t)
+  local npc = Fighter(t)
+  function npc.OnInit(self, id)
+    self.id = id
+  end
+  function npc.OnStart(self)
+    Vorn.ChangeBehavior(self.id, { "follow", "player" })
+  end
+  return npc
+end
+
+-- 各关的开场函数：关卡脚本自己不派人的关卡，由这里把角色放进场。
+
+-- 古墓机关：两个盗墓贼。
+function start_sn02()
+  Vorn.AddNPC("npc02_02")
+  Vorn.AddNPC("npc02_03")
+end
+
+-- 机关堂与铁栅道：两名护卫。
+function start_sn07()
+  Vorn.AddNPC("npc07_01")
+  Vorn.AddNPC("npc07_02")
+end
+
+function start_sn08()
+  start_sn07()
+end
+
+-- 两军对垒：义军守门，官兵来攻。
+function start_sn11()
+  Vorn.AddNPC("npc11_01")
+  Vorn.AddNPC("npc11_02")
+  Vorn.AddNPC("npc11_03")
+  Vorn.AddNPC("npc11_04")
+end
+
+function start_sn12()
+  start_sn11()
+end
+
+-- 雪原：两个马贼。
+function start_sn21()
+  Vorn.AddNPC("npc21_01")
+  Vorn.AddNPC("npc21_02")
+end
+
+-- 只设参数的关卡：旷野里拦路的山贼。
+function start_bandits()
+  Vorn.AddNPC("npc90_01")
+  Vorn.AddNPC("npc90_02")
+end

@@ -36,6 +36,7 @@ public sealed class ScriptCast(ScriptRegistry registry, ScriptWorld world) : IRo
         sheet.sState = table;
         var unit = Make(table.GetString("Name") ?? string.Empty, table.GetInt("Team"), table.GetInt("HP"), table.GetInt("Spawn"));
         unit.NpcTemplate = script;
+        unit.SheetStart = () => table.CallSelf("OnStart");
         table.OnInit(unit.InstanceId);
         return unit;
     }

@@ -35,7 +35,14 @@ public sealed class ScriptUnit(int id, EUnitCamp camp, string name, int maxHp, F
     public bool CanDefence => true;
     public bool InputLocked { get; private set; }
 
-    public void StartSheet() => Calls.Add("sheet start");
+    /// <summary>What the unit's sheet does when the battle starts it: a Lua definition's "OnStart".</summary>
+    public Action? SheetStart { get; set; }
+
+    public void StartSheet()
+    {
+        Calls.Add("sheet start");
+        SheetStart?.Invoke();
+    }
     public void OnReborn(float hpFraction, bool announce) => Dead = false;
     public void PlaySkill(int index) => Calls.Add("skill");
     public void Guard(bool on, float seconds) => Calls.Add(on ? "guard" : "guard off");

@@ -31,7 +31,7 @@ public static class NpcSheets
     public static readonly NpcRow Npc05_04 = new("Npc05_04", "蒙面人乙", 10, 30, 31, 2, 800, 80, 4000, 30, 30, 30, 10, 10, 10, 10, 10, 50, 80, 64) { FirstOrder = ["follow", "player"], AttackWeights = (30, 30, 30) };
     public static readonly NpcRow Npc05_05 = new("Npc05_05", "武僧慧能", 4, 36, 28, 2, 300, 70, 3500, 30, 20, 10, 40, 20, 20, 10, 10, 10, 80, 40) { FirstOrder = ["patrol", 40, 44, 42, 39, 49, 36, 35, 44, 40] };
     public static readonly NpcRow Npc05_06 = new("Npc05_06", "武僧慧远", 4, 36, 29, 2, 300, 70, 3500, 15, 20, 15, 50, 10, 10, 10, 10, 20, 70, 38) { FirstOrder = ["patrol", 38, 46, 49, 50, 45, 43, 41, 39, 36, 38] };
-    public static readonly NpcRow Npc05_07 = new("Npc05_07", "金枪卫韩冲", 8, 34, 22, 2, 400, 70, 3000, 40, 20, 20, 20, 30, 10, 10, 20, 15, 70, 5) { FirstOrder = ["patrol", 5, 15, 16, 20, 89, 91, 11, 10, 8, 116, 115, 7, 6] };
+    public static readonly NpcRow Npc05_07 = new("Npc05_07", "金枪卫石冲", 8, 34, 22, 2, 400, 70, 3000, 40, 20, 20, 20, 30, 10, 10, 20, 15, 70, 5) { FirstOrder = ["patrol", 5, 15, 16, 20, 89, 91, 11, 10, 8, 116, 115, 7, 6] };
     public static readonly NpcRow Npc14_01 = new("Npc14_01", "刀哨杜奎", 2, 8, 2, 2, 400, 50, 1000, 55, 40, 0, 5, 5, 5, 5, 1, 10, 50, 0) { KeepsTemplate = true };
     public static readonly NpcRow Npc14_02 = new("Npc14_02", "枪哨左鸣", 8, 7, 2, 2, 500, 60, 1000, 50, 30, 0, 10, 5, 5, 5, 5, 10, 60, 33);
 }

@@ -1,0 +1,8 @@
+-- 机关堂的护卫。
+function npc07_02()
+  return Fighter({
+    Name = "机关堂护卫乙", Model = 8, Weapon = 25, Weapon2 = 0, Team = 2,
+    View = 500, Think = 60, HP = 1500, Attack1 = 30, Attack2 = 30, Attack3 = 20, Guard = 20,
+    Dodge = 10, Jump = 10, Look = 10, Burst = 10, GetItem = 10, Aim = 70, Spawn = 4,
+  })
+end
