@@ -153,9 +153,10 @@ public sealed class GameWiringTests : GameFixture
     [Fact]
     public void A_swing_sound_named_as_its_wav_file_is_heard_through_the_mixer()
     {
-        Assert.Equal(0, Host.Mixer.PlayingVoiceCount);
+        // The main menu's music is one voice already.
+        var before = Host.Mixer.PlayingVoiceCount;
         SoundManager.Ins.PlaySound("Swing.wav");
-        Assert.Equal(1, Host.Mixer.PlayingVoiceCount);
+        Assert.Equal(before + 1, Host.Mixer.PlayingVoiceCount);
 
         var buffer = new float[2 * 4800];
         Host.Mixer.Render(buffer, 48000);
@@ -165,7 +166,7 @@ public sealed class GameWiringTests : GameFixture
         Assert.True(loudest > 0.01f, "the swing is audible");
 
         SoundManager.Ins.PlaySound("no_such_sound.wav");
-        Assert.Equal(1, Host.Mixer.PlayingVoiceCount);
+        Assert.Equal(before + 1, Host.Mixer.PlayingVoiceCount);
     }
 
     [Fact]
@@ -173,10 +174,11 @@ public sealed class GameWiringTests : GameFixture
     {
         var cameraObj = new GameObject("camera");
         Main.Ins!.MainCamera = cameraObj.AddComponent<Camera>();
+        var before = Host.Mixer.PlayingVoiceCount;
         SoundManager.Ins.Play3DSound("step.wav", new Vector3(1000, 0, 0), loop: false, D3Audio: false);
-        Assert.Equal(0, Host.Mixer.PlayingVoiceCount);
+        Assert.Equal(before, Host.Mixer.PlayingVoiceCount);
         SoundManager.Ins.Play3DSound("step.wav", new Vector3(50, 0, 0), loop: false, D3Audio: false);
-        Assert.Equal(1, Host.Mixer.PlayingVoiceCount);
+        Assert.Equal(before + 1, Host.Mixer.PlayingVoiceCount);
     }
 
     [Fact]
