@@ -149,14 +149,16 @@ public sealed class PlayerRoster(World world) : IRoster
         return [.. text.Split([',', ' ', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries)];
     }
 
-    /// <summary>The selectable character models: the built-in ones that have a skin, then the installed model packs.</summary>
+    /// <summary>
+    /// The selectable character models: the built-in ones that the data gives a skin and poses, then the
+    /// installed model packs.
+    /// </summary>
     public static List<int> GetUnitList()
     {
         List<int> list = [];
-        var store = ResourceStore.Current;
         for (var m = 0; m < CombatData.Ins.MaxModel; m++)
         {
-            if (store.Exists(ResourceKind.Data, "p" + m.ToString(CultureInfo.InvariantCulture) + ".skc"))
+            if (BuiltIn(m))
                 list.Add(m);
         }
         if (GameStateMgr.Ins.gameStatus?.pluginModel is { } packs)
@@ -168,6 +170,18 @@ public sealed class PlayerRoster(World world) : IRoster
             }
         }
         return list;
+    }
+
+    private const string PoseFallbackVersion = "9.07";
+
+    private static bool BuiltIn(int model)
+    {
+        var store = ResourceStore.Current;
+        var m = model.ToString(CultureInfo.InvariantCulture);
+        if (!store.Exists(ResourceKind.Data, "p" + m + ".skc"))
+            return false;
+        var poses = "/P" + CombatData.GetModelIdx(model, false).ToString(CultureInfo.InvariantCulture) + ".pos";
+        return store.Exists(ResourceKind.Data, AppInfo.Ins.KoraltVersion + poses) || store.Exists(ResourceKind.Data, PoseFallbackVersion + poses);
     }
 
     public int GetRandomUnitIdx()
