@@ -3,6 +3,7 @@ using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
+using Koralt.Game;
 using Koralt.Tests.Game;
 using Koralt.UI;
 using Koralt.Units;
@@ -63,6 +64,12 @@ public sealed class ArenaBattleTests : GameFixture
         Assert.All(robots, r => Assert.False(string.IsNullOrEmpty(r.GameObject.Name)));
         Assert.All(opponents, o => Assert.Contains(o.Transform.Position, combat.GCampBSpawn));
         Assert.All(robots, r => Assert.NotNull(r.characterLoader));
+
+        // The teams read apart: the opponents wear team B's wash, the player's side its own colours.
+        static Koralt.Engine.Color Wash(KoraltUnit u) =>
+            u.GameObject.GetComponentsInChildren<Koralt.Engine.Rendering.SkinnedMeshRenderer>().Single().SharedMaterials[0].Color;
+        Assert.All(opponents, o => Assert.Equal(SkinMaterialSets.TeamBWash, Wash(o)));
+        Assert.All(robots.Except(opponents).Append(player), f => Assert.Equal(new Koralt.Engine.Color(1f, 1f, 1f), Wash(f)));
 
         // Left alone, the opponents walk up to the player through the arena.
         var start = opponents.Select(o => Flat(o.Transform.Position, player.Transform.Position)).ToList();
