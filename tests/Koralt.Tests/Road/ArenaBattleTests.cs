@@ -4,6 +4,7 @@ using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
 using Koralt.Game;
+using Koralt.Tests.Battle;
 using Koralt.Tests.Game;
 using Koralt.UI;
 using Koralt.Units;
@@ -45,6 +46,9 @@ public sealed class ArenaBattleTests : GameFixture
         combat.MaxPlayer = Fighters;
         combat.PlayerLife = 200;
         combat.RoundTime = 15;
+        // The HUD is watched here: what the battle tells it is what the player would read.
+        var hud = new FakeHud();
+        BattleLinks.Hud = hud;
         var arena = DataMgr.Ins.GetLevelData(ArenaLevel)!;
         MenuLinks.LoadLevel(arena, LevelMode.CreateWorld, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
@@ -62,6 +66,7 @@ public sealed class ArenaBattleTests : GameFixture
         Assert.All(robots, r => Assert.IsType<StateMachine>(r.StateMachine));
         Assert.Equal(robots.Count, robots.Select(r => r.GameObject.Name).Distinct().Count());
         Assert.All(robots, r => Assert.False(string.IsNullOrEmpty(r.GameObject.Name)));
+        Assert.All(opponents, o => Assert.Contains(o.GameObject.Name + " 选择翎萝,进入战场", hud.SystemMessages));
         Assert.All(opponents, o => Assert.Contains(o.Transform.Position, combat.GCampBSpawn));
         Assert.All(robots, r => Assert.NotNull(r.characterLoader));
 
@@ -92,8 +97,10 @@ public sealed class ArenaBattleTests : GameFixture
         Assert.True(combat.PauseAll);
 
         // The result countdown runs out and the battle stops for good.
+        Assert.Empty(hud.Results);
         Host.Step(60 * 4);
         Assert.False(battle.showResult);
+        Assert.Equal([(int)GameResult.Win], hud.Results);
         Assert.Empty(_errors);
     }
 }
