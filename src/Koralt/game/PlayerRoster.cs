@@ -15,7 +15,7 @@ namespace Koralt.Game;
 /// The battle's roster: the local player made from the level script (or the world setup), and the robots
 /// of a created world with their random looks, names and weapons.
 /// </summary>
-public sealed class PlayerRoster(World world) : IRoster
+public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
 {
     private const int RobotView = 1000;
     private const int RobotName = 0;
@@ -257,6 +257,40 @@ public sealed class PlayerRoster(World world) : IRoster
         if (ctx.GGameMode is GameMode.ANSHA or GameMode.SIDOU)
             Scripting.ScriptBase.ChangeBehavior(unit.InstanceId, "follow", [unit.IsLeader ? "enemyvip" : "vip"]);
     }
+
+    /// <summary>A computer unit from a sheet (the add-bot panel's and the room's bots), placed by camp.</summary>
+    public IKoraltUnit SpawnAI(MonsterEx mon, bool msg)
+    {
+        mon.IsPlayer = false;
+        var unit = NewUnit(mon.name);
+        unit.IsLeader = mon.IsLeader;
+        unit.Camp = UnitFactory.CampOf(mon.Team);
+        unit.ISAi = true;
+        SkinMaterialSets.Ensure(world, mon.Model);
+        unit.Init(mon.Model, mon, false);
+        KoraltManager.Ins.OnGenerateUnit(unit, mon.Id);
+        if (unit.IsLeader)
+            unit.SetAsLeaderEx();
+        unit.OnGround = unit.MoveOnGroundEx = false;
+        var camp = (Koralt.Battle.EUnitCamp)(int)unit.Camp;
+        unit.Transform.Position = RobotPosition(camp, CombatData.Ins);
+        if (msg && FrameReplay.Ins is { Started: true })
+            Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(camp, mon.name));
+        if (unit.StateMachine is StateMachine brain)
+        {
+            // The pick may be the new unit itself.
+            if (Vorn.RandomUnit() is KoraltUnit followed)
+                brain.FollowTarget(followed);
+            else
+                brain.ChangeToWait();
+        }
+        if (CombatData.Ins.GGameMode is GameMode.ANSHA or GameMode.SIDOU)
+            Scripting.ScriptBase.ChangeBehavior(unit.InstanceId, "follow", [unit.IsLeader ? "enemyvip" : "vip"]);
+        BattleLinks.SyncTransforms?.Invoke();
+        return unit;
+    }
+
+    List<int> IRobotRoster.GetUnitList() => GetUnitList();
 
     private static bool IsFemale(int model)
     {
