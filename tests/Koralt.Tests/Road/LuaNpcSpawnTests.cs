@@ -29,6 +29,14 @@ public sealed class LuaNpcSpawnTests : GameFixture
         Assert.Equal(800, ScriptBase.GetHP(id));
         Assert.Equal(PathMng.Ins.wayPoints[1].pos, unit.Transform.Position);
 
+        // The game API answers the same of it, and the neutral values for a unit that is not there.
+        Assert.Equal((800, 800, 0, -1, id, 0), (Vorn.GetHP(id), Vorn.GetMaxHP(id), Vorn.GetAngry(id), Vorn.GetEnemy(id), Vorn.GetChar("乾位陪练·刀客孟九"), Vorn.GetAnyChar("player")));
+        Assert.Equal((int)Koralt.Battle.EUnitCamp.EUC_ENEMY, Vorn.GetTeam(id));
+        Assert.False(Vorn.IsUnitDead(id));
+        Assert.True(Vorn.Distance(0, id) > 0f);
+        Assert.Equal(1, Vorn.GetEnemyCount());
+        Assert.Equal((0, -1, true, "不明身份者", 0f), (Vorn.GetHP(-5), Vorn.GetTeam(-5), Vorn.IsUnitDead(-5), Vorn.GetNetPlayerName(-5), Vorn.Distance(0, -5)));
+
         Assert.Equal(-1, ScriptBase.AddNPC("npc99_99"));
         Assert.Equal(-1, ScriptBase.AddNPC(""));
 
