@@ -241,6 +241,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         unit.ISAi = true;
         SkinMaterialSets.Ensure(world, model);
         unit.Init(model, sheet, false);
+        Koralt.UI.Hud.UnitTopState.OpenFor(unit);
         KoraltManager.Ins.OnGenerateUnit(unit, RobotName);
         unit.OnGround = unit.MoveOnGroundEx = false;
         unit.Transform.Position = RobotPosition(camp, ctx);
@@ -268,6 +269,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         unit.ISAi = true;
         SkinMaterialSets.Ensure(world, mon.Model);
         unit.Init(mon.Model, mon, false);
+        Koralt.UI.Hud.UnitTopState.OpenFor(unit);
         KoraltManager.Ins.OnGenerateUnit(unit, mon.Id);
         if (unit.IsLeader)
             unit.SetAsLeaderEx();

@@ -65,6 +65,7 @@ public sealed class UnitFactory(World world) : IUnitFactory
         unit.ISAi = isAi;
         SkinMaterialSets.Ensure(world, sheet.Model);
         unit.Init(sheet.Model, sheet, false);
+        Koralt.UI.Hud.UnitTopState.OpenFor(unit);
         KoraltManager.Ins.OnGenerateUnit(unit, 0);
         return unit;
     }

@@ -56,6 +56,8 @@ public abstract class GameFixture : IDisposable
         GameStateMgr.ResetInstance();
         AppInfo.ResetInstance();
         CombatData.ResetInstance();
+        // A battle's registry outlives its world; the next game must not start with the last one's fighters.
+        KoraltManager.ResetInstance();
         DataMgr.ResetInstance();
         UserPref.ResetInstance();
         PersistDialogMgr.ResetInstance();
