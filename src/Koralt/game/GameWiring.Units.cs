@@ -10,14 +10,14 @@ public static partial class GameWiring
 {
     /// <summary>
     /// Level scripts put characters into the level through the real factory, see the fighters through
-    /// the script views and reach the level's registry, scene and waypoints; bots walk the world's collision.
+    /// the script views and reach the level's registry, scene and waypoints; the waypoint triggers that
+    /// the bots' path search finds are the level's own.
     /// </summary>
     static partial void JoinUnits(World world)
     {
         BattleLinks.UnitFactory = new UnitFactory(world);
         ScriptBase.World = new ScriptWorld();
         ScriptBase.UnitView = ScriptUnitView.Of;
-        PathMng.Ins.Physics ??= new PhysicsPathPhysics(world);
         // The waypoint triggers and arrows stand on the level's own waypoints, the ones the path search walks.
         s_wayPointList ??= GameBattleEx.WayPointList;
         GameBattleEx.WayPointList = LevelWayPointList;
