@@ -87,4 +87,16 @@ public sealed partial class Vorn
             return -1;
         return SceneMng.Ins.Spawn(script)?.InstanceId ?? -1;
     }
+
+    /// <summary>Takes the unit out of the battle; a live one is announced as leaving.</summary>
+    public static void RemoveNPC(int id)
+    {
+        if (GetUnit(id) is not KoraltUnit unit)
+            return;
+        var alive = !unit.Dead;
+        var name = unit.GameObject.Name;
+        KoraltManager.Ins.OnRemoveUnit(unit);
+        if (alive)
+            InsertSystemMsg(name + " 离开战场");
+    }
 }

@@ -46,5 +46,15 @@ public sealed class LuaNpcSpawnTests : GameFixture
         Assert.Null(Vorn.GetUnit(id));
         Assert.Equal(id, ScriptBase.GetChar("乾位陪练·刀客孟九"));
         Assert.Equal(-1, ScriptBase.GetAnyChar("乾位陪练·刀客孟九"));
+
+        // A fallen one leaves without a word.
+        var hud = new Koralt.Tests.Battle.FakeHud();
+        BattleLinks.Hud = hud;
+        var second = Assert.IsType<KoraltUnit>(Vorn.GetUnit(Vorn.AddNPC("npc31_02")));
+        second.OnDamage(null, second.Attr.HpMax * 2);
+        Vorn.RemoveNPC(second.InstanceId);
+        Host.Step(1);
+        Assert.Null(Vorn.GetUnit(second.InstanceId));
+        Assert.DoesNotContain(hud.SystemMessages, m => m.EndsWith(" 离开战场", StringComparison.Ordinal));
     }
 }
