@@ -20,6 +20,8 @@ public sealed class Loader : Component, ILevelBuilder
     private const string TeamB = "D_teamB";
     private const string Ticket = "ticket";
     private const string Model = "model";
+    private const string Effect = "effect";
+    private const string EffectExtension = ".ef";
 
     public static Loader? Instance { get; private set; }
 
@@ -69,9 +71,12 @@ public sealed class Loader : Component, ILevelBuilder
                 continue;
             if (dummy.ContainsKey(Model, out var model) && model.Length > 0 && blacklist.Contains(model))
                 continue;
-            // Scene items with models and looping effects are not built here yet; the named marker is,
-            // since scripts find teleports and triggers by name.
-            Place(new GameObject(dummy.name, World), dummy);
+            // Scene items with models are not built here yet; the named marker is, since scripts find
+            // teleports and triggers by name. An emitter plays its effect for as long as the level lasts.
+            var go = new GameObject(dummy.name, World);
+            if (dummy.ContainsKey(Effect, out var effect) && effect.Length > 0)
+                Koralt.Weapons.Effects.SFXLoader.Ins.SfxFind(effect + EffectExtension)?.Play(go, false, false);
+            Place(go, dummy);
         }
     }
 
