@@ -53,6 +53,9 @@ public sealed class ArenaBattleTests : GameFixture
         MenuLinks.LoadLevel(arena, LevelMode.CreateWorld, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
         var battle = Main.GameBattleEx!;
+        // The level's path worker runs from the battle start.
+        Assert.True(PathHelper.Ins.CalcThread is { IsAlive: true }, "the path worker runs");
+        Assert.False(PathHelper.Ins.quit);
 
         // Four fighters: the player, one robot beside him and two against him, each on his team's points.
         var units = KoraltManager.Ins.UnitInfos;
@@ -95,6 +98,8 @@ public sealed class ArenaBattleTests : GameFixture
         Assert.Equal((int)GameResult.Win, battle.Result);
         Assert.All(opponents, o => Assert.Equal(1, battle.BattleResult[o.InstanceId].deadCount));
         Assert.True(combat.PauseAll);
+        Assert.True(PathHelper.Ins.quit, "the battle's end stops the path worker");
+        Assert.True(PathHelper.Ins.WaitForStop(TimeSpan.FromSeconds(5)));
 
         // The result countdown runs out and the battle stops for good.
         Assert.Empty(hud.Results);
