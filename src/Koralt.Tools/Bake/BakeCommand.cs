@@ -7,7 +7,7 @@ public static class BakeCommand
 {
     public static IReadOnlyList<IBakeStep> Steps() =>
     [
-        new CopyStep("tables", ".json"),
+        new CopyStep("tables", ".json", ".txt"),
         new CopyStep("lua", ".lua"),
         new FightersStep(),
         new WeaponsStep(),

@@ -51,9 +51,27 @@ public sealed partial class LevelHelper
         ctx.GLevelItem = lev;
         ctx.GLevelMode = LevelMode.SinglePlayerTask;
         ctx.GGameMode = GameMode.Normal;
+        // A world level has no story to play alone: it starts as the world setup starts it, with the saved choices.
+        if (lev.LevelType == WorldLevelType && GameStateMgr.Ins.gameStatus?.Single is { } world)
+            AsWorld(ctx, world);
         ctx.GScript = script;
         BattleLinks.WayPoints?.Load(lev);
         StartBattle(script, Vorn.Ins?.World ?? World.Current);
+    }
+
+    /// <summary>The level type of rows that are played as created worlds (the base rule never wins them).</summary>
+    public const int WorldLevelType = 2;
+
+    private static void AsWorld(CombatData ctx, RoomSetting world)
+    {
+        ctx.GLevelMode = LevelMode.CreateWorld;
+        ctx.GGameMode = (GameMode)world.Mode;
+        ctx.MainWeapon = world.Weapon0;
+        ctx.SubWeapon = world.Weapon1;
+        ctx.PlayerLife = world.Life;
+        ctx.PlayerModel = world.Model;
+        ctx.RoundTime = world.RoundTime;
+        ctx.MaxPlayer = world.MaxPlayer;
     }
 
     private static void ScriptMissing(LevelData lev)

@@ -8,7 +8,7 @@ namespace Koralt.Battle;
 /// Enters a level once its scene has loaded: the scene builder makes the spawn points and dynamic
 /// items, and the three spawn tables are filled. It also decides where a spawned character stands.
 /// </summary>
-public sealed class SceneMng : Singleton<SceneMng>
+public sealed partial class SceneMng : Singleton<SceneMng>
 {
     public const int LevelSpawns = 16;
     public const int CampSpawns = 8;

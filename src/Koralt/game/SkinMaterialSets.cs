@@ -1,3 +1,4 @@
+using Koralt.Engine;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
@@ -8,7 +9,9 @@ namespace Koralt.Game;
 /// <summary>
 /// The prepared skin material sets of the built-in fighters, which the skin reader takes its
 /// materials from: one set a model, made from the skin's own texture names and the packaged pictures
-/// the first time a fighter of that model is built. The camps share the set until camp colours exist.
+/// the first time a fighter of that model is built. In the team modes the two camps read apart at a
+/// distance: team A wears the skin's own colours, team B the same pictures under a vermilion wash, and
+/// fighters of no team a pale ochre one.
 /// </summary>
 public static class SkinMaterialSets
 {
@@ -44,9 +47,27 @@ public static class SkinMaterialSets
         }
         var item = pool.GameObject.AddComponent<SkcMatItem>();
         item.PlayerCamp0 = materials;
-        item.PlayerCamp1 = materials;
-        item.PlayerCamp2 = materials;
+        item.PlayerCamp1 = Washed(materials, TeamBWash);
+        item.PlayerCamp2 = Washed(materials, NoTeamWash);
         sets.Player[model] = item;
+    }
+
+    /// <summary>Team B's wash over the skin's pictures.</summary>
+    public static readonly Color TeamBWash = new(1f, 0.62f, 0.55f);
+
+    /// <summary>The wash of fighters who belong to no team.</summary>
+    public static readonly Color NoTeamWash = new(0.95f, 0.88f, 0.66f);
+
+    private static object?[] Washed(object?[] materials, Color wash)
+    {
+        var copies = new object?[materials.Length];
+        for (var i = 0; i < copies.Length; i++)
+        {
+            if (materials[i] is not Material m)
+                continue;
+            copies[i] = new Material(m) { Color = wash };
+        }
+        return copies;
     }
 
     private static GamePool CreatePool(World world)

@@ -39,7 +39,7 @@ public partial class ScriptBase
             EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "can not find:{0}", v));
             return;
         }
-        if (GetUnit(id) is IScriptUnit unit)
+        if (AsScript(GetUnit(id)) is { } unit)
             unit.SetPosition(at);
     }
 

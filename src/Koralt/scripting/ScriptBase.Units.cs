@@ -18,7 +18,7 @@ public partial class ScriptBase
             var live = Live;
             for (var i = 0; i < live.Count; i++)
             {
-                if (live[i] is IScriptUnit { CarriesFlag: true } && !live[i].Dead)
+                if (AsScript(live[i]) is { CarriesFlag: true } && !live[i].Dead)
                     return live[i].InstanceId;
             }
             return -1;
@@ -55,7 +55,18 @@ public partial class ScriptBase
     }
 
     /// <summary>The name the scripts know a unit by: the sheet's display name, else its object name.</summary>
-    public static string DisplayName(IKoraltUnit unit) => unit is IScriptUnit s ? s.DisplayName : unit.Name;
+    public static string DisplayName(IKoraltUnit unit) => AsScript(unit) is { } s ? s.DisplayName : unit.Name;
+
+    /// <summary>
+    /// How the game shows its own units to the scripts, for units that are not script units themselves;
+    /// installed with the battle's registry.
+    /// </summary>
+    public static Func<IKoraltUnit, IScriptUnit?>? UnitView { get; set; }
+
+    /// <summary>The unit as the scripts read and set it, or none.</summary>
+    public static IScriptUnit? AsScript(IKoraltUnit? unit) => unit as IScriptUnit ?? (unit is null ? null : UnitView?.Invoke(unit));
+
+    private static IScriptUnit? ScriptUnit(int id) => AsScript(GetUnit(id));
 
     public static IKoraltUnit? GetUnit(int id) => Vorn.GetUnit(id);
 
@@ -72,27 +83,27 @@ public partial class ScriptBase
 
     public static int GetTeam(int characterId) => GetUnit(characterId) is { } u ? (int)u.Camp : -1;
 
-    public static int GetHP(int id) => GetUnit(id) is IScriptUnit s ? s.Hp : 0;
+    public static int GetHP(int id) => ScriptUnit(id) is { } s ? s.Hp : 0;
 
-    public static int GetMaxHP(int id) => GetUnit(id) is IScriptUnit s ? s.MaxHp : 0;
+    public static int GetMaxHP(int id) => ScriptUnit(id) is { } s ? s.MaxHp : 0;
 
     /// <summary>Full anger reads as this when the unit's anger is unlimited.</summary>
     public const int FullAngry = 100;
 
-    public static int GetAngry(int id) => GetUnit(id) switch
+    public static int GetAngry(int id) => ScriptUnit(id) switch
     {
-        IScriptUnit { UnlimitedAngry: true } => FullAngry,
-        IScriptUnit s => s.Angry,
+        { UnlimitedAngry: true } => FullAngry,
+        { } s => s.Angry,
         _ => 0,
     };
 
-    public static int GetEnemy(int characterid) => GetUnit(characterid) is IScriptUnit s ? s.LockTargetId : -1;
+    public static int GetEnemy(int characterid) => ScriptUnit(characterid) is { } s ? s.LockTargetId : -1;
 
     public bool IsUnitDead(int unit) => UnitDead(unit);
 
     public static bool UnitDead(int unit) => GetUnit(unit) is not { Exists: true, Dead: false };
 
-    public static bool CanUseSkill(int c) => GetUnit(c) is IScriptUnit { CanDefence: true };
+    public static bool CanUseSkill(int c) => ScriptUnit(c) is { CanDefence: true };
 
     public static float PlayerDistance(int player1, int player2)
     {
@@ -130,7 +141,7 @@ public partial class ScriptBase
         var ctx = Koralt.Core.CombatData.Ins;
         if (ctx.GLevelItem is null || ctx.GLevelMode > Koralt.Core.LevelMode.SinglePlayerTask)
             return null;
-        return GetUnit(GetChar(name)) as IScriptUnit;
+        return ScriptUnit(GetChar(name));
     }
 
     /// <summary>Spawns from the Lua NPC definition of that name and marks it AI-driven; -1 when it cannot be made.</summary>

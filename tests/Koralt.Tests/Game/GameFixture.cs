@@ -21,11 +21,19 @@ public abstract class GameFixture : IDisposable
     private const int MenuFrames = 30;
 
     protected GameFixture()
+        : this(null)
+    {
+    }
+
+    /// <summary>The game started as "--level" starts it, straight into <paramref name="level"/>; null steps to the main menu.</summary>
+    protected GameFixture(int? level)
     {
         ResetProcessState();
         DataDir = Directory.CreateTempSubdirectory("koralt-game-").FullName;
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: Frame, DataDir: DataDir));
-        GameEntry.Start(Host.World, new GameStartOptions(BakedContent.Folder, DataDir, null, true, []));
+        GameEntry.Start(Host.World, new GameStartOptions(BakedContent.Folder, DataDir, level, true, []));
+        if (level is not null)
+            return;
         Host.StepUntil(() => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState),
             MenuFrames, "the main menu is up");
     }
@@ -48,6 +56,8 @@ public abstract class GameFixture : IDisposable
         GameStateMgr.ResetInstance();
         AppInfo.ResetInstance();
         CombatData.ResetInstance();
+        // A battle's registry outlives its world; the next game must not start with the last one's fighters.
+        KoraltManager.ResetInstance();
         DataMgr.ResetInstance();
         UserPref.ResetInstance();
         PersistDialogMgr.ResetInstance();

@@ -36,7 +36,7 @@ public static class LuaGameApi
         Fn(api, "StopPerform", a => Void(() => ScriptBase.StopPerform(Int(a, 0))));
         Fn(api, "OnPauseAI", _ => Void(Vorn.OnPauseAI));
         Fn(api, "OnResumeAI", _ => Void(Vorn.OnResumeAI));
-        Fn(api, "UpdateAIAttrib", a => Void(() => (ScriptBase.GetUnit(Int(a, 0)) as IScriptUnit)?.UpdateAIAttrib()));
+        Fn(api, "UpdateAIAttrib", a => Void(() => ScriptBase.AsScript(ScriptBase.GetUnit(Int(a, 0)))?.UpdateAIAttrib()));
         Fn(api, "SetSceneItem", a => Void(() => SetSceneItem(a)));
         Fn(api, "GetSceneItem", a => Num(a[0].Type == DataType.String
             ? ScriptBase.GetSceneItem(a[0].String, Str(a, 1) ?? string.Empty)

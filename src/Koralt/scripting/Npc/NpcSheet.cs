@@ -50,7 +50,7 @@ public class NpcSheet(NpcRow row) : INpc
         npc.Attack1 = enable ? w.A1 : 0;
         npc.Attack2 = enable ? w.A2 : 0;
         npc.Attack3 = enable ? w.A3 : 0;
-        if (Vorn.GetUnit(npc.Id) is IScriptUnit s)
+        if (ScriptBase.AsScript(Vorn.GetUnit(npc.Id)) is { } s)
             s.UpdateAIAttrib();
     }
 }

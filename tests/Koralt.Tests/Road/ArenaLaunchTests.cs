@@ -1,0 +1,29 @@
+using Koralt.Ai;
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Tests.Game;
+using Koralt.Units;
+
+namespace Koralt.Tests.Road;
+
+/// <summary>"--level 22": the arena, a world level, starts as the world setup starts it, robots and all.</summary>
+public sealed class ArenaLaunchTests() : GameFixture(22)
+{
+    [Fact]
+    public void The_developer_launch_of_the_arena_plays_the_saved_world_with_robots_that_come_to_the_player()
+    {
+        Host.StepUntil(() => Main.GameBattleEx is not null, 600, "the arena's battle starts");
+        var saved = GameStateMgr.Ins.gameStatus!.Single;
+        Assert.Equal(LevelMode.CreateWorld, CombatData.Ins.GLevelMode);
+        Assert.Equal((GameMode)saved.Mode, CombatData.Ins.GGameMode);
+        var units = KoraltManager.Ins.UnitInfos;
+        Assert.Equal(saved.MaxPlayer, units.Count);
+        var player = units[0];
+        var robots = units.Skip(1).ToList();
+        Assert.All(robots, r => Assert.IsType<StateMachine>(r.StateMachine));
+        var before = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
+        Host.Step(60 * 8);
+        var after = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
+        Assert.True(after < before, $"the robots came from {before:0} to {after:0}");
+    }
+}
