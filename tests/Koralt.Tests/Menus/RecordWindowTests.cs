@@ -160,6 +160,13 @@ public sealed class RecordWindowTests : MenuFixture
         Assert.Equal("死斗-演武场", ReplayRecord.Get(Saved.NetWork)?.Name);
         Assert.Equal("死斗-演武场", TextOf(Child(Window("CreateRoom"), "RecordName")));
 
+        // The create window shows the kept record whenever it opens again.
+        Assert.True(ScreenChange.To("MainMenuState", null));
+        Host.Step(2);
+        Assert.True(ScreenChange.To("RoomOptionDialogState", null));
+        Host.Step(3);
+        Assert.Equal("死斗-演武场", TextOf(Child(Window("CreateRoom"), "RecordName")));
+
         // The choice is kept with the saved state.
         GameStateMgr.Ins.SaveState();
         var bytes = new MemoryStream();
