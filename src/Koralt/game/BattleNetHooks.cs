@@ -1,4 +1,5 @@
 using Koralt.Battle;
+using Koralt.Battle.Items;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Net;
@@ -61,7 +62,14 @@ public sealed class BattleNetHooks : MenuNetHooks
         Vorn.LoadLevelEx();
     }
 
-    public override void RefreshSpectateList() { }
+    /// <summary>The watch list: the living units of the local player's camp but the player, in registry order.</summary>
+    public override void RefreshSpectateList()
+    {
+        if (Koralt.Controls.inputControls.ins is not { } controls)
+            return;
+        controls.SpectateList = Koralt.Controls.inputControls.BuildSpectateList(GameWiring.Installed?.Services.Get<Koralt.Controls.IMain>());
+        controls.SpectateIdx = 0;
+    }
 
     public override void ShowTimeup(int seconds) => WeaponSelectDialog.Current?.ShowTimeup(seconds);
 
@@ -82,6 +90,31 @@ public sealed class BattleNetHooks : MenuNetHooks
     {
         if (NetRoster.Find((int)instance) is { Attr.IsDead: false } unit)
             unit.OnDead(null);
+    }
+
+    /// <summary>Another client's unit took a weapon pickup: it goes here too. Scene items have no network pickup here.</summary>
+    public override void ItemPickuped(GetItemMsg item)
+    {
+        if (item.type != WeaponPickup)
+            return;
+        var unit = NetRoster.Find((int)item.playerId);
+        foreach (var p in KoraltManager.Ins.PickupItems)
+        {
+            if (p.InstanceId == (int)item.instance && p is PickupItemAgent agent)
+            {
+                agent.OnNetPickup(unit);
+                return;
+            }
+        }
+    }
+
+    private const uint WeaponPickup = 2;
+
+    public override void ItemDropped(DropMsg item)
+    {
+        var at = item.position is { } p ? new System.Numerics.Vector3(p.x, p.y, p.z) : System.Numerics.Vector3.Zero;
+        var forward = item.forward is { } f ? new System.Numerics.Vector3(f.x, f.y, f.z) : System.Numerics.Vector3.UnitZ;
+        DropMng.Ins.DropItem((int)item.item, at, forward);
     }
 
     public override string? UnitName(uint instance) => NetRoster.Find((int)instance)?.GameObject.Name;

@@ -66,7 +66,44 @@ public sealed class NetUnit(KoraltUnit unit) : ISyncTarget, ISyncedUnit
     // Model packs are not installed on this desktop build's room road; a built-in id never rebuilds.
     public bool TryChangeModel(int model) => false;
 
-    public void SyncBuffs(IReadOnlyList<uint> buffs) { }
+    /// <summary>Buffs the state no longer names are cleared; named ones the unit lacks are added when they are item options of type 2.</summary>
+    public void SyncBuffs(IReadOnlyList<uint> buffs)
+    {
+        var mgr = BuffMng.Instance;
+        _buffs.Clear();
+        foreach (var buff in mgr.BufDict.Values)
+        {
+            if (buff.Units.ContainsKey(unit))
+                _buffs.Add(buff.Id);
+        }
+        foreach (var id in _buffs)
+        {
+            if (Contains(buffs, id) || !mgr.BufDict.TryGetValue(id, out var gone))
+                continue;
+            gone.ClearBuff(unit);
+            gone.Units.Remove(unit);
+        }
+        for (var i = 0; i < buffs.Count; i++)
+        {
+            var id = (int)buffs[i];
+            if (_buffs.Contains(id))
+                continue;
+            if (UnitContext.Current.FindOpt(id, BuffOptionType) is { } option)
+                unit.AddBuf(option, false);
+        }
+    }
+
+    private const int BuffOptionType = 2;
+
+    private static bool Contains(IReadOnlyList<uint> list, int id)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == (uint)id)
+                return true;
+        }
+        return false;
+    }
 
     public bool PlayerChange(long now) => unit.PlayerChange(now);
 

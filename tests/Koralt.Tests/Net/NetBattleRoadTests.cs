@@ -60,9 +60,9 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.True(done(), what);
     }
 
-    private static byte[] StateFrame(uint id, int action, Vector3 at)
+    private static byte[] StateFrame(uint id, int action, Vector3 at, uint hp = 2000)
     {
-        var state = new PlayerSync { playerId = id, hp = 2000, action = action, position = new _Vector3 { x = at.X, y = at.Y, z = at.Z }, rotation = new _Quaternion { w = 1 } };
+        var state = new PlayerSync { playerId = id, hp = hp, action = action, position = new _Vector3 { x = at.X, y = at.Y, z = at.Z }, rotation = new _Quaternion { w = 1 } };
         var frame = new GameFrame { usertime = 1 };
         frame.commands.Add(new FrameCommand { playerId = id, command = Command.ClientSync, Data = ProtoCodec.Encode(state) });
         return Koralt.Net.Frame.Build((int)Command.ClientSync, frame);
@@ -138,5 +138,13 @@ public sealed class NetBattleRoadTests : GameFixture
         }
         Assert.NotNull(mine);
         Assert.True(NetWorkBattle.GameTime > 0, "the battle clock follows the server's");
+
+        // Its owner decides its death; leaving takes the fighter out of the battle.
+        peer.Session!.SendFlush(StateFrame(otherId, 117, there, hp: 0));
+        Until(() => them.Attr.IsDead, "the other player's fighter dies when its owner says so");
+        other.Send(MsgType.LeaveLevelReq, new PlayerEvent { playerId = otherId, name = "乙" });
+        Until(() => NetRosterHas(otherId) is false, "the fighter of a player who left is gone");
     }
+
+    private static bool NetRosterHas(uint id) => Koralt.Game.NetRoster.Find((int)id) is not null;
 }
