@@ -1,4 +1,5 @@
 using Koralt.Battle;
+using Koralt.Core;
 using Koralt.Engine.Hosting;
 using Koralt.Net;
 using Koralt.UI;
@@ -37,13 +38,23 @@ public static partial class GameWiring
         HudWorld.SendChat = static line => TcpClientProxy.Ins.SendChatMessage(line);
         HudWorld.LeaveLevel = static () => TcpClientProxy.Ins.LeaveLevel();
         HudWorld.NetDisconnect = NetWorkBattle.OnDisconnect;
+        Main.CreatingManagers -= AddNetPerf;
+        Main.CreatingManagers += AddNetPerf;
         HeadlessHost.Resetting -= LeaveNetBattle;
         HeadlessHost.Resetting += LeaveNetBattle;
+    }
+
+    /// <summary>The phone's network tuning sits on an object of its own that outlives every scene load.</summary>
+    private static void AddNetPerf(Main main)
+    {
+        var go = new Koralt.Engine.Scene.GameObject(nameof(netWork), main.GameObject.World) { Persistent = true };
+        go.AddComponent<netWork>();
     }
 
     /// <summary>Puts the network hooks back to the layers' defaults (between tests).</summary>
     private static void LeaveNetBattle()
     {
+        Main.CreatingManagers -= AddNetPerf;
         if (NetLinks.Replay is TickQueues)
             NetLinks.Replay = new QueuedFrameReplay();
         if (NetLinks.Game is BattleNetHooks)
