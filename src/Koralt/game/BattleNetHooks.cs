@@ -164,6 +164,12 @@ public sealed class BattleNetHooks : MenuNetHooks
 
     public override float LogicDeltaTime => FrameReplay.deltaTime;
 
+    public override int CurrentChapterId => CombatData.Ins.Chapter?.ChapterId ?? 0;
+
+    /// <summary>The battle's main camera, rendered once for a record's picture.</summary>
+    public override byte[]? CaptureScreen(int width, int height) =>
+        Koralt.Cameras.BattleCameras.MainCamera is { } camera ? Koralt.Formats.Utility.CaptureScreen(camera) : null;
+
     public override void OpenBattleHud()
     {
         if (Main.Ins?.DialogStateManager is { } mgr && mgr.CurrentState is { } state && state == mgr["WeaponSelectDialogState"])
