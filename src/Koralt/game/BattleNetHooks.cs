@@ -5,8 +5,8 @@ using Koralt.Core.Dialogs;
 using Koralt.Net;
 using Koralt.Net.Protocol;
 using Koralt.UI;
-using Koralt.UI.Hud;
 using Koralt.UI.Battle;
+using Koralt.UI.Hud;
 using Koralt.Units;
 using EUnitCamp = Koralt.Units.EUnitCamp;
 

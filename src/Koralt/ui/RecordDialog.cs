@@ -3,12 +3,12 @@ using System.Globalization;
 using System.Numerics;
 using Koralt.Battle;
 using Koralt.Core.Dialogs;
+using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Scene;
 using Koralt.Engine.Tasks;
 using Koralt.Engine.UI;
 using Koralt.Net;
-using Koralt.Engine;
 
 namespace Koralt.UI;
 

@@ -2,10 +2,10 @@ using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Engine;
 using Koralt.Engine.Scene;
+using Koralt.Engine.Tests.UI;
 using Koralt.Engine.UI;
 using Koralt.Net;
 using Koralt.Net.Protocol;
-using Koralt.Engine.Tests.UI;
 using Koralt.UI;
 
 namespace Koralt.Tests.Menus;
