@@ -139,6 +139,16 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.NotNull(mine);
         Assert.True(NetWorkBattle.GameTime > 0, "the battle clock follows the server's");
 
+        // A repeated entry replaces a fighter and never makes a second local player.
+        var players = KoraltManager.Ins.UnitInfos.Count;
+        NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = otherId, name = "乙", weapon = 51, spawnIndex = 99 });
+        NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = (uint)me.InstanceId, name = "甲", weapon = 51 });
+        Host.Step(2);
+        Assert.Equal(players, KoraltManager.Ins.UnitInfos.Count);
+        Assert.Same(me, UnitContext.Current.LocalPlayer);
+        them = Koralt.Game.NetRoster.Find((int)otherId)!;
+        Assert.True(them.synced);
+
         // Its owner decides its death; leaving takes the fighter out of the battle.
         peer.Session!.SendFlush(StateFrame(otherId, 117, there, hp: 0));
         Until(() => them.Attr.IsDead, "the other player's fighter dies when its owner says so");
