@@ -18,6 +18,15 @@ namespace Koralt.Game;
 /// </summary>
 public sealed class BattleNetHooks : MenuNetHooks
 {
+    /// <summary>The sheet of the bot the add-bot panel is adding, or none; the panel sets this.</summary>
+    public static Func<MonsterEx?> PendingBot { get; set; } = static () => null;
+
+    /// <summary>Spawns an own bot from its sheet as a computer-driven unit and counts it as owned; the panel sets this.</summary>
+    public static Func<MonsterEx, KoraltUnit?> SpawnOwnBot { get; set; } = static _ => null;
+
+    /// <summary>Ends the pending add; the panel sets this.</summary>
+    public static Action ForgetPendingBot { get; set; } = static () => { };
+
     public override void InsertSystemMsg(string msg) => Vorn.InsertSystemMsg(msg);
 
     public override void RoomChat(uint playerId, string? text) => RoomChatDialog.Receive((int)playerId, text ?? string.Empty);
@@ -28,10 +37,23 @@ public sealed class BattleNetHooks : MenuNetHooks
 
     public override bool BattleDriverExists => Main.GameBattleEx is not null;
 
+    /// <summary>An own bot's entry spawns it from its kept sheet; anyone else's makes or replaces their fighter.</summary>
     public override void CreateNetPlayer(PlayerEvent player)
     {
+        if (PendingBot() is { } sheet && sheet.Id == (int)player.playerId && SpawnOwnBot(sheet) is not null)
+            return;
         NetRoster.Create(player);
     }
+
+    public override PlayerEvent? GrantPendingBot(int uid)
+    {
+        if (PendingBot() is not { } sheet)
+            return null;
+        sheet.Id = uid;
+        return new PlayerEvent { playerId = (uint)uid, name = sheet.name, model = (uint)Math.Max(0, sheet.Model), weapon = (uint)Math.Max(0, sheet.Weapon), camp = (uint)Math.Max(0, sheet.Team) };
+    }
+
+    public override void DropPendingBot() => ForgetPendingBot();
 
     public override void CreateNetPlayer(PlayerSync player) => NetRoster.Create(player);
 

@@ -119,25 +119,40 @@ public sealed class NetBattleRoadTests : GameFixture
         // The local fighter's moves reach the other player as relayed frames.
         me.Transform.Position += new Vector3(0, 0, 15);
         var sent = me.Transform.Position;
-        PlayerSync? mine = null;
-        for (var i = 0; i < LoadFrames && mine is null; i++)
-        {
-            Host.Step();
-            Thread.Sleep(2);
-            while (peer.Payloads.TryDequeue(out var payload))
-            {
-                if (BinaryPrimitives.ReadInt32BigEndian(payload) != (int)Command.ServerSync)
-                    continue;
-                foreach (var c in ProtoCodec.Decode<GameFrame>(payload.AsSpan(4)).commands)
-                {
-                    var s = ProtoCodec.Decode<PlayerSync>(c.Data);
-                    if (s.playerId == (uint)me.InstanceId && s.position is { } p && Vector3.Distance(new Vector3(p.x, p.y, p.z), sent) < 0.5f)
-                        mine = s;
-                }
-            }
-        }
-        Assert.NotNull(mine);
+        Assert.True(ReceivedState(peer, (uint)me.InstanceId, sent), "the local fighter's move reaches the other player");
         Assert.True(NetWorkBattle.GameTime > 0, "the battle clock follows the server's");
+
+        // An own bot: granted an id by the server, entered, spawned from its sheet, and its state sent as the client's own.
+        var sheet = new MonsterEx(2000, false) { name = "木人", Weapon = 51, Team = 0 };
+        KoraltUnit? bot = null;
+        Koralt.Game.BattleNetHooks.PendingBot = () => sheet;
+        Koralt.Game.BattleNetHooks.SpawnOwnBot = s =>
+        {
+            bot = Koralt.Game.NetRoster.Create(new PlayerEvent { playerId = (uint)s.Id, name = s.name, weapon = (uint)s.Weapon });
+            bot!.synced = false;
+            bot.ISAi = true;
+            return bot;
+        };
+        Koralt.Game.NetFrameSync.OwnBots = list =>
+        {
+            if (bot is not null)
+                list.Add(bot);
+        };
+        try
+        {
+            TcpClientProxy.Ins.AddAI();
+            Until(() => bot is not null, "the granted bot enters and spawns from its sheet");
+            Assert.Equal(sheet.Id, bot!.InstanceId);
+            bot.Transform.Position += new Vector3(5, 0, 5);
+            var botAt = bot.Transform.Position;
+            Assert.True(ReceivedState(peer, (uint)bot.InstanceId, botAt), "the bot's state reaches the other player");
+        }
+        finally
+        {
+            Koralt.Game.BattleNetHooks.PendingBot = static () => null;
+            Koralt.Game.BattleNetHooks.SpawnOwnBot = static _ => null;
+            Koralt.Game.NetFrameSync.OwnBots = static _ => { };
+        }
 
         // A repeated entry replaces a fighter and never makes a second local player.
         var players = KoraltManager.Ins.UnitInfos.Count;
@@ -154,6 +169,28 @@ public sealed class NetBattleRoadTests : GameFixture
         Until(() => them.Attr.IsDead, "the other player's fighter dies when its owner says so");
         other.Send(MsgType.LeaveLevelReq, new PlayerEvent { playerId = otherId, name = "乙" });
         Until(() => NetRosterHas(otherId) is false, "the fighter of a player who left is gone");
+    }
+
+    /// <summary>Steps the game until the peer has been relayed a state of that unit at that place.</summary>
+    private bool ReceivedState(KcpPeer peer, uint id, Vector3 at)
+    {
+        for (var i = 0; i < LoadFrames; i++)
+        {
+            Host.Step();
+            Thread.Sleep(2);
+            while (peer.Payloads.TryDequeue(out var payload))
+            {
+                if (BinaryPrimitives.ReadInt32BigEndian(payload) != (int)Command.ServerSync)
+                    continue;
+                foreach (var c in ProtoCodec.Decode<GameFrame>(payload.AsSpan(4)).commands)
+                {
+                    var s = ProtoCodec.Decode<PlayerSync>(c.Data);
+                    if (s.playerId == id && s.position is { } p && Vector3.Distance(new Vector3(p.x, p.y, p.z), at) < 0.5f)
+                        return true;
+                }
+            }
+        }
+        return false;
     }
 
     private static bool NetRosterHas(uint id) => Koralt.Game.NetRoster.Find((int)id) is not null;
