@@ -57,11 +57,18 @@ public sealed class ConsoleWorld : ICheatWorld
 
     public void DropItem(int item) { }
 
-    public void SendDrop(Vector3 forward, Vector3 position, int item) { }
+    public void SendDrop(Vector3 forward, Vector3 position, int item) =>
+        Koralt.Net.FrameSyncServer.NetEvent(Koralt.Net.Protocol.KoraltMsg.Command.Drop, new Koralt.Net.Protocol.DropMsg
+        {
+            item = (uint)item,
+            position = new Koralt.Net.Protocol._Vector3 { x = position.X, y = position.Y, z = position.Z },
+            forward = new Koralt.Net.Protocol._Vector3 { x = forward.X, y = forward.Y, z = forward.Z },
+        });
 
-    public void SendOperate(int command, int operate, int targetId) { }
+    public void SendOperate(int command, int operate, int targetId) =>
+        Koralt.Net.FrameSyncServer.NetEvent((Koralt.Net.Protocol.KoraltMsg.Command)command, new Koralt.Net.Protocol.OperateMsg { KillTarget = (uint)targetId, Operate = (uint)operate });
 
-    public void SendPoseCd(int pose, int coolDown) { }
+    public void SendPoseCd(int pose, int coolDown) => Koralt.Net.KcpClient.Ins.PoseCD(pose, coolDown);
 
     public void ShowSkillBar() { }
 

@@ -62,6 +62,7 @@ public static partial class GameWiring
     {
         if (NetLinks.Game.GetType() == typeof(NetGameHooks))
             NetLinks.Game = new MenuNetHooks();
+        JoinNetBattle();
     }
 
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>

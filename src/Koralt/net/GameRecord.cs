@@ -10,7 +10,7 @@ namespace Koralt.Net;
 
 /// <summary>One battle record (".mrc"): versions, cheats, the level and its modes, a name, a picture and times.</summary>
 [ProtoContract]
-public sealed class GameRecord : IProtoRecord
+public sealed class GameRecord : IProtoRecord, Koralt.Battle.IGameRecord
 {
     private const float PixelsPerUnit = 100f;
     private const int PngSizeOffset = 16;
@@ -39,6 +39,9 @@ public sealed class GameRecord : IProtoRecord
     [ProtoMember(19)] public string? screenPng { get; set; }
     [ProtoMember(20)] public int screenWidth { get; set; }
     [ProtoMember(21)] public long time { get; set; }
+
+    /// <summary>Whether the record holds battle frames (a writer that records none leaves the map absent).</summary>
+    public bool HasFrames => frames is not null;
 
     public bool EnumsValid() => ProtoEnums.IsListed(GameMode) && ProtoEnums.IsListed(LevelMode);
 

@@ -1,25 +1,20 @@
 namespace Koralt.Net;
 
 /// <summary>
-/// The delay probe's shared values: written by the battle receive worker on each activity reply and by
-/// the logic tick when it sends a probe; read by the delay labels. Every member is atomic.
+/// The delay probe's shared values, as the battle receive worker writes them on each activity reply:
+/// the very values the logic tick's probe and the delay labels use, so that a reply frees the next probe.
 /// </summary>
 public static class NetDelayTxt
 {
-    private static long s_sendTime;
-    private static long s_acceptTime;
-    private static long s_netDelay;
-    private static int s_req;
-
     /// <summary>Milliseconds between probes.</summary>
-    public static long Interval { get; set; } = 1000;
+    public static long Interval => Koralt.Battle.NetDelay.Interval;
 
-    public static long sendTime { get => Interlocked.Read(ref s_sendTime); set => Interlocked.Exchange(ref s_sendTime, value); }
+    public static long sendTime { get => Koralt.Battle.NetDelay.sendTime; set => Koralt.Battle.NetDelay.sendTime = value; }
 
-    public static long acceptTime { get => Interlocked.Read(ref s_acceptTime); set => Interlocked.Exchange(ref s_acceptTime, value); }
+    public static long acceptTime { get => Koralt.Battle.NetDelay.acceptTime; set => Koralt.Battle.NetDelay.acceptTime = value; }
 
-    public static long NetDelay { get => Interlocked.Read(ref s_netDelay); set => Interlocked.Exchange(ref s_netDelay, value); }
+    public static long NetDelay { get => Koralt.Battle.NetDelay.Delay; set => Koralt.Battle.NetDelay.Delay = value; }
 
     /// <summary>A probe is outstanding.</summary>
-    public static bool req { get => Volatile.Read(ref s_req) != 0; set => Volatile.Write(ref s_req, value ? 1 : 0); }
+    public static bool req { get => Koralt.Battle.NetDelay.req; set => Koralt.Battle.NetDelay.req = value; }
 }

@@ -65,9 +65,11 @@ public sealed partial class TcpClientProxy
             version = (RoomInfo.KoraltVersion)AppInfo.Ins.KoraltV,
             pattern = (RoomInfo.RoomPattern)set.Pattern,
         };
-        // Replay rooms are refused by the create dialog, and no record is kept in the room settings.
+        // A replay room carries its chosen record whole, encoded as in its file (the create dialog refuses them today).
         if (set.Pattern == (int)RoomInfo.RoomPattern._Normal)
             req.models.AddRange(NetLinks.Game.InstalledModelIds());
+        else if (set.Pattern == (int)RoomInfo.RoomPattern._Replay && ReplayRecord.Get(set) is { } record)
+            req.replay_data = ProtoCodec.Encode(record);
         Exec(sProxy, MsgType.CreateRoomReq, req);
     }
 

@@ -79,7 +79,17 @@ public sealed class CreateRoomDialog : Dialog
         ValueToggles.Bind(GameObject, "GameTime", ConstRoundTime, n.RoundTime, v => NetWork.RoundTime = v);
         ValueToggles.Bind(GameObject, "PlayerGroup", ConstPlayer, n.MaxPlayer, v => NetWork.MaxPlayer = v);
         ValueToggles.Bind(GameObject, "PatternGroup", ConstPattern, n.Pattern, v => NetWork.Pattern = v);
+        if (ReplayRecord.Get(n) is { } record)
+            ShowRecord(record);
         UiBind.OnClick(GameObject, "Screen", () => NetLinks.Game.InsertSystemMsg(ReplayBlocked));
+    }
+
+    private void ShowRecord(GameRecord record)
+    {
+        if (UiBind.Label(GameObject, "RecordName") is { } name)
+            name.Value = record.Name ?? string.Empty;
+        if (UiBind.Find<Image>(GameObject, "Screen") is { } screen && record.LoadTexture() is { } shot)
+            screen.Sprite = shot;
     }
 
     public void OnSelectLevel(LevelData lev)
@@ -104,10 +114,7 @@ public sealed class CreateRoomDialog : Dialog
     {
         if (message != RecordChosen || param is not GameRecord record)
             return;
-        if (UiBind.Label(GameObject, "RecordName") is { } name)
-            name.Value = record.Name ?? string.Empty;
-        if (UiBind.Find<Image>(GameObject, "Screen") is { } screen && record.LoadTexture() is { } shot)
-            screen.Sprite = shot;
+        ShowRecord(record);
         OnCreateRoom();
     }
 

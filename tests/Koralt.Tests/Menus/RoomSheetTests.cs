@@ -46,6 +46,19 @@ public abstract class RoomSheetTests(int width, int height) : MenuFixture(width,
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>One record with its picture in the record folder of this data folder.</summary>
+    private static void WriteRecord(string name)
+    {
+        RecordMgr.ResetInstance();
+        var folder = RecordMgr.Ins.recordPath;
+        Directory.CreateDirectory(folder);
+        var guid = Guid.NewGuid();
+        var picture = Path.Combine(folder, guid.ToString("D") + ".png");
+        new Koralt.Engine.Tests.UI.UiRaster(64, 36, new Koralt.Engine.Color(0.3f, 0.4f, 0.35f)).SavePng(picture);
+        var record = new GameRecord { Name = name, guid = RecordGuid.From(guid), screenPng = picture, duration = 3725, time = DateTime.UtcNow.ToFileTimeUtc() };
+        File.WriteAllBytes(Path.Combine(folder, RecordMgr.SafeFileName(name) + "_" + guid.ToString("D") + RecordMgr.RecordExtension), ProtoCodec.Encode(record));
+    }
+
     private void Open(string member)
     {
         Assert.True(ScreenChange.To(member, null), member);
@@ -86,8 +99,19 @@ public abstract class RoomSheetTests(int width, int height) : MenuFixture(width,
         Sheet("sheet-update");
         Open("ModelSelectDialogState");
         Sheet("sheet-model-choice");
+        WriteRecord("劫镖_环庭擂台_风雪夜归人_16人_联机");
+        Open("RecordDialogState");
+        Host.StepUntil(() => CommonDialogState<RecordDialog>.DialogController is { recItems.Count: 1 }, what: "the record list");
+        Sheet("sheet-records");
         Open("MainMenuState");
         var overlays = PersistDialogMgr.Ins;
+        foreach (var (member, data) in new (string, object?)[] { ("RecordSelectState", null), ("ReplayState", null) })
+        {
+            overlays.EnterState(overlays[member], data);
+            Host.Step(3);
+            Sheet("sheet-" + member);
+            overlays.ExitState(overlays[member]);
+        }
         foreach (var (member, data) in new (string, object?)[] { ("WaitDialogState", "验证服务器是否可用"), ("PsdEditDialogState", null), ("ConnectServerState", null), ("ReconnectDialogState", null) })
         {
             overlays.EnterState(overlays[member], data);

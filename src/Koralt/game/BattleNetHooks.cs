@@ -1,0 +1,206 @@
+using Koralt.Battle;
+using Koralt.Battle.Items;
+using Koralt.Core;
+using Koralt.Core.Dialogs;
+using Koralt.Net;
+using Koralt.Net.Protocol;
+using Koralt.UI;
+using Koralt.UI.Battle;
+using Koralt.UI.Hud;
+using Koralt.Units;
+using EUnitCamp = Koralt.Units.EUnitCamp;
+
+namespace Koralt.Game;
+
+/// <summary>
+/// The room-server and battle handlers' reactions done with the real battle: the level load, the
+/// fighters of the players who enter, the round's start and end, leaving, and the HUD.
+/// </summary>
+public sealed class BattleNetHooks : MenuNetHooks
+{
+    /// <summary>The sheet of the bot the add-bot panel is adding, or none; the panel sets this.</summary>
+    public static Func<MonsterEx?> PendingBot { get; set; } = static () => null;
+
+    /// <summary>Spawns an own bot from its sheet as a computer-driven unit and counts it as owned; the panel sets this.</summary>
+    public static Func<MonsterEx, KoraltUnit?> SpawnOwnBot { get; set; } = static _ => null;
+
+    /// <summary>Ends the pending add; the panel sets this.</summary>
+    public static Action ForgetPendingBot { get; set; } = static () => { };
+
+    public override void InsertSystemMsg(string msg) => Vorn.InsertSystemMsg(msg);
+
+    public override void RoomChat(uint playerId, string? text) => RoomChatDialog.Receive((int)playerId, text ?? string.Empty);
+
+    public override bool LevelLoading => LevelHelper.Ins is not null;
+
+    public override void StopLevelLoad() => LevelHelper.Ins?.Stop();
+
+    public override bool BattleDriverExists => Main.GameBattleEx is not null;
+
+    /// <summary>An own bot's entry spawns it from its kept sheet; anyone else's makes or replaces their fighter.</summary>
+    public override void CreateNetPlayer(PlayerEvent player)
+    {
+        if (PendingBot() is { } sheet && sheet.Id == (int)player.playerId && SpawnOwnBot(sheet) is not null)
+            return;
+        NetRoster.Create(player);
+    }
+
+    public override PlayerEvent? GrantPendingBot(int uid)
+    {
+        if (PendingBot() is not { } sheet)
+            return null;
+        sheet.Id = uid;
+        return new PlayerEvent { playerId = (uint)uid, name = sheet.name, model = (uint)Math.Max(0, sheet.Model), weapon = (uint)Math.Max(0, sheet.Weapon), camp = (uint)Math.Max(0, sheet.Team) };
+    }
+
+    public override void DropPendingBot() => ForgetPendingBot();
+
+    public override void CreateNetPlayer(PlayerSync player) => NetRoster.Create(player);
+
+    public override void RestartRoundInPlace(PlayerEvent player)
+    {
+        if (UnitContext.Current.LocalPlayer is not { } unit)
+            return;
+        NetRoster.Respawn(unit, player);
+        Main.GameBattleEx?.NetGameStart();
+        BattleLinks.PathHelper?.StartCalc();
+        if (unit.Attr.IsDead)
+            unit.OnReborn(1f, false);
+        if (player.Dead)
+            unit.OnDead(null);
+    }
+
+    public override bool LoadLevel(RoomInfo room, int levelId)
+    {
+        BattleLinks.ForgetChapter?.Invoke();
+        return base.LoadLevel(room, levelId);
+    }
+
+    public override void StartLevelLoad()
+    {
+        if (CombatData.Ins.GLevelItem is { } level)
+            BattleLinks.WayPoints?.Load(level);
+        BattleLinks.PathHelper?.StartCalc();
+        Vorn.LoadLevelEx();
+    }
+
+    /// <summary>The watch list: the living units of the local player's camp but the player, in registry order.</summary>
+    public override void RefreshSpectateList()
+    {
+        if (Koralt.Controls.inputControls.ins is not { } controls)
+            return;
+        controls.SpectateList = Koralt.Controls.inputControls.BuildSpectateList(GameWiring.Installed?.Services.Get<Koralt.Controls.IMain>());
+        controls.SpectateIdx = 0;
+    }
+
+    public override void ShowTimeup(int seconds) => WeaponSelectDialog.Current?.ShowTimeup(seconds);
+
+    public override void ShowBack() => WeaponSelectDialog.Current?.ShowBack();
+
+    public override void DestroyNetPlayer(PlayerEvent player)
+    {
+        if (NetRoster.Find((int)player.playerId) is not { } unit)
+            return;
+        var name = unit.GameObject.Name;
+        NetRoster.Remove(unit);
+        Vorn.InsertSystemMsg(name + "离开了战场");
+    }
+
+    public override void NetGameOver(int result) => Main.GameBattleEx?.NetGameOver(result);
+
+    public override void Kill(uint instance)
+    {
+        if (NetRoster.Find((int)instance) is { Attr.IsDead: false } unit)
+            unit.OnDead(null);
+    }
+
+    /// <summary>Another client's unit took a weapon pickup: it goes here too. Scene items have no network pickup here.</summary>
+    public override void ItemPickuped(GetItemMsg item)
+    {
+        if (item.type != WeaponPickup)
+            return;
+        var unit = NetRoster.Find((int)item.playerId);
+        foreach (var p in KoraltManager.Ins.PickupItems)
+        {
+            if (p.InstanceId == (int)item.instance && p is PickupItemAgent agent)
+            {
+                agent.OnNetPickup(unit);
+                return;
+            }
+        }
+    }
+
+    private const uint WeaponPickup = 2;
+
+    public override void ItemDropped(DropMsg item)
+    {
+        var at = item.position is { } p ? new System.Numerics.Vector3(p.x, p.y, p.z) : System.Numerics.Vector3.Zero;
+        var forward = item.forward is { } f ? new System.Numerics.Vector3(f.x, f.y, f.z) : System.Numerics.Vector3.UnitZ;
+        DropMng.Ins.DropItem((int)item.item, at, forward);
+    }
+
+    public override string? UnitName(uint instance) => NetRoster.Find((int)instance)?.GameObject.Name;
+
+    public override ISyncTarget? FindUnit(uint instance) => NetRoster.Find((int)instance) is { } u ? NetUnit.Of(u) : null;
+
+    public override bool UnitExists(uint instance) => NetRoster.Find((int)instance) is not null;
+
+    public override void OnLocalPlayerHit(ISyncTarget target)
+    {
+        if (target is not NetUnit { Unit: var unit } || UnitContext.Current.LocalPlayer is not { } player)
+            return;
+        if (GameStateMgr.Ins.gameStatus is { ShowBlood: true } && CampsShowTarget(player.Camp, unit.Camp))
+        {
+            if (FightWnd.Open is { } hud)
+                hud.UpdateMonsterInfo(unit);
+            else
+                ReplayUiConroller.Open?.UpdateMonsterInfo(unit);
+        }
+        if (Main.GameBattleEx is { } battle && battle.CanLockTarget(unit))
+        {
+            battle.ChangeLockedTarget(unit);
+            player.LockTarget = unit;
+        }
+    }
+
+    private static bool CampsShowTarget(EUnitCamp mine, EUnitCamp theirs) =>
+        mine == EUnitCamp.EUC_KILLALL
+        || (mine != EUnitCamp.EUC_NONE && theirs != EUnitCamp.EUC_NONE && (theirs == EUnitCamp.EUC_KILLALL || theirs != mine));
+
+    public override int LocalPlayerId => UnitContext.Current.LocalPlayer?.InstanceId ?? -1;
+
+    public override void LeaveBattle()
+    {
+        BattleLinks.PathHelper?.StopCalc();
+        BattleMenus.CloseOverlay(BattleMenus.FightMember);
+        Main.GameBattleEx?.NetPause();
+        SoundManager.Ins.StopAll();
+        HudWorld.RemoveAiAll();
+        FrameReplay.Ins?.OnDisconnected();
+    }
+
+    public override bool MainMenuOpen =>
+        Main.Ins?.DialogStateManager is { } mgr && ReferenceEquals(mgr.CurrentState, mgr.MainMenuState);
+
+    public override float BattleTimeSeconds => Main.GameBattleEx?.timeClock ?? 0f;
+
+    public override float LogicDeltaTime => FrameReplay.deltaTime;
+
+    public override int CurrentChapterId => CombatData.Ins.Chapter?.ChapterId ?? 0;
+
+    /// <summary>The battle's main camera, rendered once for a record's picture.</summary>
+    public override byte[]? CaptureScreen(int width, int height) =>
+        Koralt.Cameras.BattleCameras.MainCamera is { } camera ? Koralt.Formats.Utility.CaptureScreen(camera) : null;
+
+    public override void OpenBattleHud()
+    {
+        if (Main.Ins?.DialogStateManager is { } mgr && mgr.CurrentState is { } state && state == mgr["WeaponSelectDialogState"])
+            mgr.ChangeState(null, null);
+        if (BattleLinks.Hud is { } hud)
+            hud.OpenFight();
+        else
+            BattleMenus.OpenOverlay(BattleMenus.FightMember);
+    }
+
+    public override void GoBack() => Vorn.GoBack();
+}

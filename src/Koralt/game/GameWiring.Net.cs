@@ -1,0 +1,67 @@
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Hosting;
+using Koralt.Net;
+using Koralt.UI;
+using Koralt.UI.Hud;
+
+namespace Koralt.Game;
+
+public static partial class GameWiring
+{
+    /// <summary>
+    /// The network layer meets the battle: its queues are the logic tick's, its connection events and
+    /// the battle's state sync run through the tick, received states reach the real fighters, and the
+    /// HUD's room windows send through the room-server client.
+    /// </summary>
+    private static void JoinNetBattle()
+    {
+        if (NetLinks.Replay is QueuedFrameReplay)
+            NetLinks.Replay = new TickQueues();
+        if (NetLinks.Game.GetType() == typeof(MenuNetHooks))
+            NetLinks.Game = new BattleNetHooks();
+        if (BattleLinks.TcpHandler is null or LogUploadEvents)
+            BattleLinks.TcpHandler = new NetConnectionEvents();
+        BattleLinks.FrameSync ??= new NetFrameSync();
+        BattleLinks.SendBattleCommand ??= static cmd => KcpClient.Ins.Exec(cmd);
+        BattleLinks.InitNetClients ??= static () =>
+        {
+            TcpClientProxy.Ins.Init();
+            KcpClient.Ins.Init();
+        };
+        BattleLinks.OnCreateNetPlayer ??= static () => FrameSyncLocal.Ins.SyncMainPlayer();
+        BattleLinks.NetGameTime = static () => NetWorkBattle.GameTime;
+        HudWorld.NetPlayerId = static () => NetWorkBattle.PlayerId;
+        HudWorld.SetNetCamp = static camp => NetWorkBattle.camp = camp;
+        HudWorld.SetNetWeapon = static weapon => NetWorkBattle.weaponIdx = weapon;
+        HudWorld.EnterLevel = static () => NetWorkBattle.EnterLevel([]);
+        HudWorld.SendChat = static line => TcpClientProxy.Ins.SendChatMessage(line);
+        HudWorld.LeaveLevel = static () => TcpClientProxy.Ins.LeaveLevel();
+        HudWorld.NetDisconnect = NetWorkBattle.OnDisconnect;
+        Main.CreatingManagers -= AddNetPerf;
+        Main.CreatingManagers += AddNetPerf;
+        HeadlessHost.Resetting -= LeaveNetBattle;
+        HeadlessHost.Resetting += LeaveNetBattle;
+    }
+
+    /// <summary>The phone's network tuning sits on an object of its own that outlives every scene load.</summary>
+    private static void AddNetPerf(Main main)
+    {
+        var go = new Koralt.Engine.Scene.GameObject(nameof(netWork), main.GameObject.World) { Persistent = true };
+        go.AddComponent<netWork>();
+    }
+
+    /// <summary>Puts the network hooks back to the layers' defaults (between tests).</summary>
+    private static void LeaveNetBattle()
+    {
+        Main.CreatingManagers -= AddNetPerf;
+        if (NetLinks.Replay is TickQueues)
+            NetLinks.Replay = new QueuedFrameReplay();
+        if (NetLinks.Game is BattleNetHooks)
+            NetLinks.Game = new NetGameHooks();
+        if (BattleLinks.TcpHandler is NetConnectionEvents)
+            BattleLinks.TcpHandler = null;
+        if (BattleLinks.FrameSync is NetFrameSync)
+            BattleLinks.FrameSync = null;
+    }
+}
