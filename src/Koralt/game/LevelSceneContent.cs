@@ -29,5 +29,9 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
         loader.Transform.SetParent(root.Transform, keepWorld: false);
         loader.AddComponent<Loader>();
         new GameObject(ViewName, world).AddComponent<LevelViewCamera>();
+        ApplyLook(world, root);
     }
+
+    /// <summary>The level's own sky, fog and sun, from the look dummy of its description.</summary>
+    private void ApplyLook(World world, GameObject root) => LevelSceneLook.Apply(world, sceneItems, root.Transform);
 }
