@@ -10,6 +10,7 @@ namespace Koralt.Tools.Levels;
 /// level 22 koralt22                   id and the baked name (description, model and waypoints)
 /// sky top=R,G,B horizon=R,G,B         fog colour=R,G,B start=N end=N
 /// sun dir=X,Y,Z colour=R,G,B ambient=R,G,B
+/// turn DEG                           the whole layout turned about the centre, once read
 /// palette [tint=R,G,B] [snow=F]     the level's own colouring of the kit, and snow on what faces up
 /// ground size=N paved=N [paving=R,G,B] [earth=R,G,B]   a textured ground, paved within a radius
 /// KIT X Z [y=] [yaw=] [sizes]         a kit part (wall gate roof hall stair terrace bridge pillar ...)
@@ -65,7 +66,28 @@ public sealed class LevelSource
             throw new BakeException(file, 0, "no 'level ID NAME' line");
         if (level.GroundSize <= 0)
             throw new BakeException(file, 0, "no 'ground size=N' line");
+        level.TurnAll();
         return level;
+    }
+
+    /// <summary>Degrees the whole layout is turned about the centre once read (the 'turn' statement).</summary>
+    public float Turn { get; private set; }
+
+    /// <summary>Turns every part, dummy and waypoint about the centre, so that a layout can face its start.</summary>
+    private void TurnAll()
+    {
+        if (Turn == 0)
+            return;
+        var r = Matrix4x4.CreateRotationY(Turn * MathF.PI / 180f);
+        for (var i = 0; i < Parts.Count; i++)
+        {
+            var p = Parts[i];
+            Parts[i] = new KitPlacement(p.Kind, Vector3.Transform(p.Position, r), p.YawDegrees + Turn, p.Line);
+        }
+        for (var i = 0; i < Markers.Count; i++)
+            Markers[i] = Markers[i] with { Position = Vector3.Transform(Markers[i].Position, r), YawDegrees = Markers[i].YawDegrees + Turn };
+        for (var i = 0; i < Waypoints.Count; i++)
+            Waypoints[i] = Waypoints[i].Moved(Vector3.Transform(Waypoints[i].Ground, r));
     }
 
     private void Statement(SourceLine line)
@@ -96,6 +118,9 @@ public sealed class LevelSource
                 Look.Light.SunDirection = Vector3.Normalize(dir);
                 Look.Light.SunColour = Colour(line, "colour", Look.Light.SunColour);
                 Look.Light.Ambient = Colour(line, "ambient", Look.Light.Ambient);
+                break;
+            case "turn":
+                Turn = line.Float(1);
                 break;
             case "palette":
                 Look.Light.Tint = Vector(line, "tint", Look.Light.Tint);

@@ -16,6 +16,9 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
     public const string ViewName = "LevelView";
     private const string SceneLayer = "Scene";
 
+    /// <summary>The scenery carries its light in its vertex colours; the level's sun lights only what moves.</summary>
+    private const string BakedLight = Koralt.Engine.Rendering.ShaderNames.VertexLit;
+
     public override void Instantiate(World world)
     {
         var root = new GameObject(RootName, world);
@@ -24,7 +27,7 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
             root.Layer = layer;
         var geometry = new GameObject(GeometryName, world) { Layer = root.Layer };
         geometry.Transform.SetParent(root.Transform, keepWorld: false);
-        Utility.ShowKoraltObject(sceneItems, geometry.Transform);
+        Utility.ShowKoraltObject(sceneItems, geometry.Transform, shader: BakedLight);
         var loader = new GameObject(LoaderName, world) { Layer = root.Layer };
         loader.Transform.SetParent(root.Transform, keepWorld: false);
         loader.AddComponent<Loader>();

@@ -69,4 +69,17 @@ public class LevelSourceTests
         Assert.Equal(new System.Numerics.Vector3(0.25f, 0.5f, 0.5f), light.Surface(new System.Numerics.Vector3(0.5f), System.Numerics.Vector3.UnitX));
         Assert.True(light.Surface(new System.Numerics.Vector3(0.5f), System.Numerics.Vector3.UnitY).X > 0.9f);
     }
+
+    [Fact]
+    public void A_turn_turns_parts_dummies_and_waypoints_about_the_centre_and_keeps_the_links()
+    {
+        var level = LevelFixture.Parse(Head + "turn 90\nwall 0 100 len=50\nspawn D_user01 0 100 yaw=10\nway 0 100\nway 0 200\nlink 0 1");
+        static void Near(System.Numerics.Vector3 want, System.Numerics.Vector3 got) => Assert.True(System.Numerics.Vector3.Distance(want, got) < 1e-3f, $"{got}");
+        Near(new(100, 0, 0), level.Parts[0].Position);
+        Assert.Equal(90, level.Parts[0].YawDegrees);
+        Near(new(100, 0, 0), level.Markers[0].Position);
+        Assert.Equal(100, level.Markers[0].YawDegrees);
+        Near(new(200, 0, 0), level.Waypoints[1].Ground);
+        Assert.Equal([1], level.Waypoints[0].Links.Keys);
+    }
 }
