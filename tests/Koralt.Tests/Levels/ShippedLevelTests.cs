@@ -113,8 +113,12 @@ public class ShippedLevelTests
             foreach (var row in doc.RootElement.GetProperty("LevelData").EnumerateObject())
             {
                 var items = row.Value.GetProperty("sceneItems").GetString() ?? "";
-                if (row.Name != "0")
-                    Assert.Contains(items, maps);
+                if (row.Name == "0")
+                    continue;
+                Assert.Contains(items, maps);
+                // The level list shows the level's own rendered picture.
+                var picture = row.Value.GetProperty("BgTexture").GetString() ?? "";
+                Assert.True(File.Exists(Path.Combine(RepoPaths.Content, "levels", picture + ".jpg")), $"{table} row {row.Name}: no picture '{picture}'");
             }
         }
     }
