@@ -17,6 +17,12 @@ public static class LevelSceneLook
     public const string DummyName = "D_look";
     public const string SunName = "Sun";
 
+    /// <summary>The snow that the weather of a level script starts; every level has it, still.</summary>
+    public const string SnowName = "Snow_Particle";
+
+    private const float SnowHeight = 420f;
+    private const float SnowSpread = 1600f;
+
     /// <summary>Resets the render settings, then applies the look of <paramref name="sceneItems"/>; the sun hangs below <paramref name="parent"/>.</summary>
     public static Light Apply(World world, string sceneItems, Transform? parent)
     {
@@ -27,6 +33,7 @@ public static class LevelSceneLook
         sun.Color = Color.White;
         sun.Ambient = RenderSettings.AmbientColor;
         Aim(sun, RenderSettings.DefaultSunDirection);
+        AddSnow(world, parent);
         foreach (var item in DesLoader.Ins.Load(sceneItems).SceneItems)
         {
             if (item.name == DummyName)
@@ -62,6 +69,23 @@ public static class LevelSceneLook
             RenderSettings.AmbientColor = new Color(am.X, am.Y, am.Z);
             sun.Ambient = RenderSettings.AmbientColor;
         }
+    }
+
+    /// <summary>An active snowfall over the level's middle that does not play until the weather asks for it.</summary>
+    private static void AddSnow(World world, Transform? parent)
+    {
+        var snow = new GameObject(SnowName, world);
+        if (parent is not null)
+            snow.Transform.SetParent(parent, keepWorld: false);
+        snow.Transform.Position = new Vector3(0, SnowHeight, 0);
+        var system = snow.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Stop(clear: true);
+        system.Shape = ParticleShape.Box;
+        system.ShapeBoxSize = new Vector3(SnowSpread, 1f, SnowSpread);
+        system.ShapeDirection = -Vector3.UnitY;
+        system.StartColor = Color.White;
+        snow.AddComponent<ParticleSystemRenderer>();
     }
 
     private static void Aim(Light sun, Vector3 dir) => sun.Transform.LookAt(sun.Transform.Position + dir);

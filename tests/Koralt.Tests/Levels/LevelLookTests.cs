@@ -38,6 +38,10 @@ public class LevelLookTests
         Assert.True(Vector3.Distance(-Vector3.UnitY, sun.Direction) < 1e-3f);
         // The sun goes with the level: it hangs below the level's scene-layer root.
         Assert.Equal(LevelSceneContent.RootName, sun.Transform.Parent!.GameObject.Name);
+        // The snow the weather can start is there, active and still.
+        var snow = world.FindActive(LevelSceneLook.SnowName);
+        Assert.NotNull(snow);
+        Assert.False(snow!.GetComponent<ParticleSystem>()!.IsPlaying);
         RenderSettings.Reset();
     }
 
