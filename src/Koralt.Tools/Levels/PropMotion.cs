@@ -19,14 +19,17 @@ public enum PropMotion
     /// <summary>1: drops out of the floor (a collapsing tile).</summary>
     Fall,
 
-    /// <summary>1: a pendulum swing, for looping.</summary>
+    /// <summary>1: a pendulum swing, for looping, long enough to be started at frame 60.</summary>
     Swing,
 
     /// <summary>1: slides to and fro across its passage, for looping.</summary>
     Slide,
 
-    /// <summary>1: rises and comes down again, for looping.</summary>
+    /// <summary>1: rises and comes down again, for looping, long enough to be started at frame 120.</summary>
     Lift,
+
+    /// <summary>1: drops away and comes back up to rest (a trap floor that can fall again).</summary>
+    Dip,
 
     /// <summary>1: sinks into the floor (opens); 2: rises back (closes).</summary>
     Door,
@@ -86,13 +89,16 @@ public static class PropAnimation
                 list.Add((20, t => (new Vector3(0, -260 * t * t, 0), TurnX(20 * t))));
                 break;
             case PropMotion.Swing:
-                list.Add((48, t => (Vector3.Zero, TurnX(55 * MathF.Sin(MathF.Tau * t)))));
+                list.Add((72, t => (Vector3.Zero, TurnX(55 * MathF.Sin(MathF.Tau * t)))));
                 break;
             case PropMotion.Slide:
                 list.Add((60, t => (new Vector3(90 * MathF.Sin(MathF.Tau * t), 0, 0), Quaternion.Identity)));
                 break;
             case PropMotion.Lift:
-                list.Add((60, t => (new Vector3(0, 45 * (1 - MathF.Cos(MathF.Tau * t)), 0), Quaternion.Identity)));
+                list.Add((130, t => (new Vector3(0, 45 * (1 - MathF.Cos(MathF.Tau * t)), 0), Quaternion.Identity)));
+                break;
+            case PropMotion.Dip:
+                list.Add((40, t => (new Vector3(0, -90 * MathF.Sin(MathF.PI * t), 0), Quaternion.Identity)));
                 break;
             case PropMotion.Door:
                 list.Add((24, t => (new Vector3(0, -118 * Smooth(t), 0), Quaternion.Identity)));

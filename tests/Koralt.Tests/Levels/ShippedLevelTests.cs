@@ -122,4 +122,23 @@ public class ShippedLevelTests
             }
         }
     }
+
+    [Fact]
+    public void The_tutorial_trainer_and_player_stand_on_open_floor_beside_the_spawn_point()
+    {
+        // The tutorial moves its trainer 375 and the player 415 along x from spawn point 15.
+        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
+        Koralt.Formats.FormatCaches.ClearLevelData();
+        var spawn = Koralt.Formats.DesLoader.Ins.Load("koralt31").SceneItems.Single(i => i.name == "D_user15").pos;
+        var world = new Koralt.Engine.Scene.World();
+        Koralt.Formats.MapLoader.Build(world, "koralt31");
+        Koralt.Engine.Physics.Physics.SyncTransforms();
+        foreach (var dx in new[] { 375f, 415f })
+        {
+            var at = spawn + new System.Numerics.Vector3(dx, 28, 0);
+            Assert.Empty(Koralt.Engine.Physics.Physics.OverlapSphere(at, 16f));
+            Assert.True(Koralt.Engine.Physics.Physics.Raycast(at, -System.Numerics.Vector3.UnitY, 60f), $"floor under {at}");
+        }
+        world.Shutdown();
+    }
 }
