@@ -141,4 +141,39 @@ public class ShippedLevelTests
         }
         world.Shutdown();
     }
+
+    /// <summary>Run speed of a fighter, level units a second.</summary>
+    private const float RunSpeed = 135f;
+
+    [Theory]
+    [InlineData(79, 107, 15)]
+    [InlineData(107, 115, 15)]
+    [InlineData(115, 53, 10)]
+    public void The_stronghold_chief_runs_each_leg_of_his_flight_before_the_next_order(int from, int to, int seconds)
+    {
+        var level = Read("stronghold.level");
+        var length = FewestHopsLength(level, from, to);
+        Assert.True(length < RunSpeed * seconds * 0.8f, $"{from} to {to} is {length} long, more than {seconds} s of running");
+    }
+
+    /// <summary>The length of the path the fighters' search takes: fewest hops, breadth first.</summary>
+    private static float FewestHopsLength(LevelSource level, int from, int to)
+    {
+        var back = new Dictionary<int, int> { [from] = from };
+        var queue = new Queue<int>([from]);
+        while (queue.Count > 0 && !back.ContainsKey(to))
+        {
+            var at = queue.Dequeue();
+            foreach (var next in level.Waypoints[at].Links.Keys)
+            {
+                if (back.TryAdd(next, at))
+                    queue.Enqueue(next);
+            }
+        }
+        Assert.True(back.ContainsKey(to), $"no way from {from} to {to}");
+        var length = 0f;
+        for (var w = to; w != from; w = back[w])
+            length += System.Numerics.Vector3.Distance(level.Waypoints[w].Ground, level.Waypoints[back[w]].Ground);
+        return length;
+    }
 }
