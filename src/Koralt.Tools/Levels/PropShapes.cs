@@ -14,7 +14,7 @@ public static class PropShapes
     private static readonly Vector3 Ember = new(0.95f, 0.45f, 0.15f);
 
     public static readonly string[] Names =
-        ["pad", "blade", "bar", "slab", "door", "leaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "plank"];
+        ["pad", "blade", "bar", "slab", "door", "leaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "footbridge"];
 
     public static void Build(string shape, LevelMesh m)
     {
@@ -34,7 +34,7 @@ public static class PropShapes
             case "crate": Crate(m); break;
             case "post": Post(m); break;
             case "eye": Eye(m); break;
-            case "plank": Plank(m); break;
+            case "footbridge": Footbridge(m); break;
             default: throw new Bake.BakeException($"unknown prop shape '{shape}'; the shapes are {string.Join(", ", Names)}");
         }
     }
@@ -133,17 +133,18 @@ public static class PropShapes
         m.Cylinder(new Vector3(0, 6, 0), 7, 0, 4, 8, C.Vermilion, KitMaterial.Wood, cap: false);
     }
 
-    /// <summary>A plank footbridge with rails, walkable on top.</summary>
-    private static void Plank(LevelMesh m)
+    /// <summary>A plank footbridge high over a street on four posts, so that people walk under it.</summary>
+    private static void Footbridge(LevelMesh m)
     {
-        m.Box(new Vector3(0, 19, 0), new Vector3(180, 6, 60), 0, C.Wood * 1.2f, KitMaterial.Wood);
-        foreach (var z in new[] { -28f, 28f })
+        const float Deck = 70f;
+        m.Box(new Vector3(0, Deck + 3, 0), new Vector3(180, 6, 56), 0, C.Wood * 1.2f, KitMaterial.Wood);
+        foreach (var z in new[] { -26f, 26f })
         {
-            m.Box(new Vector3(0, 38, z), new Vector3(180, 3, 3), 0, C.Vermilion * 0.8f, KitMaterial.Wood);
-            for (var x = -80f; x <= 80; x += 40)
-                m.Box(new Vector3(x, 29, z), new Vector3(3, 18, 3), 0, C.Wood, KitMaterial.Wood);
+            m.Box(new Vector3(0, Deck + 22, z), new Vector3(180, 3, 3), 0, C.Vermilion * 0.8f, KitMaterial.Wood);
+            for (var x = -86f; x <= 86; x += 43)
+                m.Box(new Vector3(x, Deck + 13, z), new Vector3(3, 14, 3), 0, C.Wood, KitMaterial.Wood);
+            foreach (var x in new[] { -86f, 86f })
+                m.Box(new Vector3(x, Deck / 2, z), new Vector3(6, Deck, 6), 0, C.Vermilion, KitMaterial.Wood);
         }
-        foreach (var x in new[] { -80f, 80f })
-            m.Box(new Vector3(x, 8, 0), new Vector3(8, 16, 50), 0, C.StoneBase, KitMaterial.Rock);
     }
 }
