@@ -9,6 +9,7 @@ public static class BakeCommand
     [
         new CopyStep("tables", ".json", ".txt"),
         new CopyStep("lua", ".lua"),
+        new CopyStep("levels", ".jpg"),
         new FightersStep(),
         new WeaponsStep(),
         new MovesStep(),

@@ -22,6 +22,23 @@ public sealed class LevelLight
     public Vector3 Ambient { get; set; } = new(0.42f, 0.45f, 0.5f);
     public float GroundY { get; set; }
 
+    /// <summary>The level's own palette: every surface colour of its parts is multiplied by it.</summary>
+    public Vector3 Tint { get; set; } = Vector3.One;
+
+    /// <summary>How much snow lies on upward faces, 0 to 1.</summary>
+    public float Snow { get; set; }
+
+    private static readonly Vector3 SnowWhite = new(0.93f, 0.95f, 0.98f);
+
+    /// <summary>The colour a surface shows in this level: tinted, and whitened by snow where it faces up.</summary>
+    public Vector3 Surface(Vector3 albedo, Vector3 n)
+    {
+        var c = albedo * Tint;
+        if (Snow > 0f && n.Y > 0.5f)
+            c = Vector3.Lerp(c, SnowWhite, Snow * Math.Clamp((n.Y - 0.5f) * 2f, 0f, 1f));
+        return c;
+    }
+
     /// <summary>Light reaching a surface at <paramref name="p"/> facing <paramref name="n"/>.</summary>
     public Vector3 At(Vector3 p, Vector3 n, float shade = 1f)
     {

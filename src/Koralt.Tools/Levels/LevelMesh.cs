@@ -92,7 +92,7 @@ public sealed class LevelMesh
 
     private ModelVertex Vertex(Vector3 p, Vector3 n, Vector3 albedo)
     {
-        var c = albedo * _light.At(p, n, Shade);
+        var c = _light.Surface(albedo, n) * _light.At(p, n, Shade);
         var uv = Math.Abs(n.Y) > 0.6f ? new Vector2(p.X, p.Z)
             : Math.Abs(n.X) > Math.Abs(n.Z) ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
         return new ModelVertex(p, n, new Color32(Byte(c.X), Byte(c.Y), Byte(c.Z), 255), uv / TextureSpan);

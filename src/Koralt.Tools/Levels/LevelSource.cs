@@ -10,6 +10,8 @@ namespace Koralt.Tools.Levels;
 /// level 22 koralt22                   id and the baked name (description, model and waypoints)
 /// sky top=R,G,B horizon=R,G,B         fog colour=R,G,B start=N end=N
 /// sun dir=X,Y,Z colour=R,G,B ambient=R,G,B
+/// turn DEG                           the whole layout turned about the centre, once read
+/// palette [tint=R,G,B] [snow=F]     the level's own colouring of the kit, and snow on what faces up
 /// ground size=N paved=N [paving=R,G,B] [earth=R,G,B]   a textured ground, paved within a radius
 /// KIT X Z [y=] [yaw=] [sizes]         a kit part (wall gate roof hall stair terrace bridge pillar ...)
 /// ring KIT radius=R n=N [start=deg]        N copies round the centre, each facing it
@@ -18,8 +20,11 @@ namespace Koralt.Tools.Levels;
 /// prop NAME X Z [y=] [yaw=] [key=value]...   a named dummy; key=value pairs become its custom lines
 /// props PREFIX N radius=R [start=] [pair=deg] [from=K] [key=value]...  NAMEK.. on a circle, or in flanking pairs
 /// propline PREFIX N X0 Z0 X1 Z1 [from=K] [key=value]...  NAMEK.. evenly along a line
+/// propgrid PREFIX NX NZ X0 Z0 X1 Z1 [from=K] [key=value]...  NAMEK.. row by row over a rectangle
 /// way X Z [y=] [size=]                the next waypoint, over the ground at y
 /// wayring radius=R n=N [y=] [start=]       N waypoints linked in a ring
+/// wayline X0 Z0 X1 Z1 N [y=]          N waypoints evenly along a line, linked in a chain
+/// waygrid X0 Z0 X1 Z1 NX NZ [y=]      NX by NZ waypoints row by row, each linked to its neighbours
 /// link A B [jump]                     a link both ways, run or jump
 /// </code>
 /// </summary>
@@ -61,7 +66,28 @@ public sealed class LevelSource
             throw new BakeException(file, 0, "no 'level ID NAME' line");
         if (level.GroundSize <= 0)
             throw new BakeException(file, 0, "no 'ground size=N' line");
+        level.TurnAll();
         return level;
+    }
+
+    /// <summary>Degrees the whole layout is turned about the centre once read (the 'turn' statement).</summary>
+    public float Turn { get; private set; }
+
+    /// <summary>Turns every part, dummy and waypoint about the centre, so that a layout can face its start.</summary>
+    private void TurnAll()
+    {
+        if (Turn == 0)
+            return;
+        var r = Matrix4x4.CreateRotationY(Turn * MathF.PI / 180f);
+        for (var i = 0; i < Parts.Count; i++)
+        {
+            var p = Parts[i];
+            Parts[i] = new KitPlacement(p.Kind, Vector3.Transform(p.Position, r), p.YawDegrees + Turn, p.Line);
+        }
+        for (var i = 0; i < Markers.Count; i++)
+            Markers[i] = Markers[i] with { Position = Vector3.Transform(Markers[i].Position, r), YawDegrees = Markers[i].YawDegrees + Turn };
+        for (var i = 0; i < Waypoints.Count; i++)
+            Waypoints[i] = Waypoints[i].Moved(Vector3.Transform(Waypoints[i].Ground, r));
     }
 
     private void Statement(SourceLine line)
@@ -92,6 +118,15 @@ public sealed class LevelSource
                 Look.Light.SunDirection = Vector3.Normalize(dir);
                 Look.Light.SunColour = Colour(line, "colour", Look.Light.SunColour);
                 Look.Light.Ambient = Colour(line, "ambient", Look.Light.Ambient);
+                break;
+            case "turn":
+                Turn = line.Float(1);
+                break;
+            case "palette":
+                Look.Light.Tint = Vector(line, "tint", Look.Light.Tint);
+                Look.Light.Snow = line.OptionFloat("snow", 0);
+                if (Look.Light.Snow is < 0 or > 1 || Look.Light.Tint.X < 0 || Look.Light.Tint.Y < 0 || Look.Light.Tint.Z < 0)
+                    throw line.Error("palette wants tint=R,G,B of 0 or more and snow= from 0 to 1");
                 break;
             case "ground":
                 GroundSize = line.OptionFloat("size", 0);
@@ -125,6 +160,15 @@ public sealed class LevelSource
                 break;
             case "wayring":
                 WayRing(line);
+                break;
+            case "wayline":
+                WayLine(line);
+                break;
+            case "waygrid":
+                WayGrid(line);
+                break;
+            case "propgrid":
+                PropGrid(line);
                 break;
             case "link":
                 Link(line);
@@ -174,6 +218,72 @@ public sealed class LevelSource
             var name = prefix + (first + i).ToString("D2", CultureInfo.InvariantCulture);
             Markers.Add(new LevelMarker(name, Vector3.Lerp(a, b, i / (float)(n - 1)), line.OptionFloat("yaw", 0), Custom(line, 7)));
         }
+    }
+
+    /// <summary>NX by NZ dummies over a rectangle, row by row along x, numbered from from= (1 by default).</summary>
+    private void PropGrid(SourceLine line)
+    {
+        var prefix = line.Text(1);
+        var (nx, nz) = (line.Int(2), line.Int(3));
+        if (nx < 1 || nz < 1)
+            throw line.Error("a prop grid needs 1 or more props each way");
+        var y = line.OptionFloat("y", 0);
+        var number = line.OptionInt("from", 1);
+        var custom = Custom(line, 8);
+        for (var j = 0; j < nz; j++)
+        {
+            for (var i = 0; i < nx; i++)
+            {
+                var p = GridPoint(line, 4, i, j, nx, nz, y);
+                Markers.Add(new LevelMarker(prefix + number.ToString("D2", CultureInfo.InvariantCulture), p, line.OptionFloat("yaw", 0), custom));
+                number++;
+            }
+        }
+    }
+
+    private void WayLine(SourceLine line)
+    {
+        var n = line.Int(5);
+        if (n < 2)
+            throw line.Error("a waypoint line needs 2 or more waypoints");
+        var first = Waypoints.Count;
+        var y = line.OptionFloat("y", 0);
+        for (var i = 0; i < n; i++)
+        {
+            Waypoints.Add(new LevelWaypoint(GridPoint(line, 1, i, 0, n, 1, y), line.OptionInt("size", DefaultWaypointSize), line.Number));
+            if (i > 0)
+                Join(first + i - 1, first + i, false, line);
+        }
+    }
+
+    private void WayGrid(SourceLine line)
+    {
+        var (nx, nz) = (line.Int(5), line.Int(6));
+        if (nx < 1 || nz < 1 || nx * nz < 2)
+            throw line.Error("a waypoint grid needs 2 or more waypoints");
+        var first = Waypoints.Count;
+        var y = line.OptionFloat("y", 0);
+        for (var j = 0; j < nz; j++)
+        {
+            for (var i = 0; i < nx; i++)
+            {
+                Waypoints.Add(new LevelWaypoint(GridPoint(line, 1, i, j, nx, nz, y), line.OptionInt("size", DefaultWaypointSize), line.Number));
+                var k = first + j * nx + i;
+                if (i > 0)
+                    Join(k - 1, k, false, line);
+                if (j > 0)
+                    Join(k - nx, k, false, line);
+            }
+        }
+    }
+
+    /// <summary>Point (i, j) of an nx by nz lattice spanning the corners given at token <paramref name="first"/>.</summary>
+    private static Vector3 GridPoint(SourceLine line, int first, int i, int j, int nx, int nz, float y)
+    {
+        var (x0, z0, x1, z1) = (line.Float(first), line.Float(first + 1), line.Float(first + 2), line.Float(first + 3));
+        var tx = nx > 1 ? i / (float)(nx - 1) : 0.5f;
+        var tz = nz > 1 ? j / (float)(nz - 1) : 0.5f;
+        return new Vector3(x0 + (x1 - x0) * tx, y, z0 + (z1 - z0) * tz);
     }
 
     private void WayRing(SourceLine line)

@@ -16,4 +16,13 @@ public sealed class LevelWaypoint
     public int Size { get; }
     public int Line { get; }
     public SortedDictionary<int, bool> Links { get; } = [];
+
+    /// <summary>The same waypoint, links and all, standing elsewhere.</summary>
+    public LevelWaypoint Moved(Vector3 ground)
+    {
+        var w = new LevelWaypoint(ground, Size, Line);
+        foreach (var (k, v) in Links)
+            w.Links[k] = v;
+        return w;
+    }
 }

@@ -25,9 +25,15 @@ public sealed class LevelsStep : IBakeStep
         var (fmc, pos) = StoneProp.Animation();
         outputs.AddText(StoneProp.Name + ".fmc", fmc);
         outputs.AddText(StoneProp.Name + ".pos", pos);
-        var pad = KitProp.Bake(TeleportPad, "pad", KitMaterial.Rock);
-        outputs.Add(TeleportPad + ".gmb", Formats.GmbWriter.Write(pad.Model));
-        outputs.AddText(TeleportPad + ".des", pad.Description);
+        foreach (var prop in LevelProp.All)
+        {
+            var baked = KitProp.Bake(prop.Name, prop.Shape, prop.Material);
+            outputs.Add(prop.Name + ".gmb", Formats.GmbWriter.Write(baked.Model));
+            outputs.AddText(prop.Name + ".des", baked.Description);
+            var (propFmc, propPos) = PropAnimation.Write(prop.Motion);
+            outputs.AddText(prop.Name + ".fmc", propFmc);
+            outputs.AddText(prop.Name + ".pos", propPos);
+        }
         foreach (var src in context.Find("levels", ".level"))
         {
             var level = LevelSource.Read(context, src);

@@ -123,4 +123,35 @@ public class LevelBakeTests
         CheckCommand.CheckLevel("lvtest", problems);
         Assert.Contains("lvtest.des: spawn point D_user01 has no ground under it", problems);
     }
+
+    [Theory]
+    [InlineData("lvgate", 9, 0)]
+    [InlineData("lvdoor", 3, 0)]
+    [InlineData("lvbridge", 3, 0)]
+    [InlineData("lvstove", 3, 0)]
+    [InlineData("lvcrate", 3, 0)]
+    [InlineData("lvblade", 2, 60)]
+    [InlineData("lvlift", 2, 120)]
+    [InlineData("lvtile", 2, 0)]
+    [InlineData("lvblock", 1, 0)]
+    public void Each_mechanism_reads_back_with_a_short_rest_and_its_poses(string name, int poses, int lastFrameAtLeast)
+    {
+        var prop = LevelProp.All.Single(p => p.Name == name);
+        var baked = KitProp.Bake(prop.Name, prop.Shape, prop.Material);
+        var (fmc, pos) = PropAnimation.Write(prop.Motion);
+        using var content = new TempContent();
+        content.File(name + ".gmb", Tools.Formats.GmbWriter.Write(baked.Model)).Text(name + ".des", baked.Description)
+            .Text(name + ".fmc", fmc).Text(name + ".pos", pos);
+        FormatCaches.ClearLevelData();
+        Assert.NotNull(GMBLoader.Ins.Load(name));
+        var ranges = FMCPoseLoader.Ins.LoadPose(name)!.pos;
+        Assert.Equal(poses, ranges.Count);
+        // A script waiting for a once-played pose to end must not wait on the rest pose.
+        Assert.InRange(ranges[0].end - ranges[0].start, 0, 2);
+        Assert.True(ranges[^1].end >= lastFrameAtLeast, $"{name} ends at frame {ranges[^1].end}");
+        Assert.Equal(FMCLoader.Ins.Load(name)!.Frames - 1, ranges[^1].end);
+        // Ranges follow each other without gaps.
+        for (var i = 1; i < ranges.Count; i++)
+            Assert.Equal(ranges[i - 1].end + 1, ranges[i].start);
+    }
 }

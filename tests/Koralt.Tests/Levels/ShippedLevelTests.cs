@@ -14,14 +14,19 @@ public class ShippedLevelTests
     private static IEnumerable<string> Numbered(string prefix, int count) =>
         Enumerable.Range(1, count).Select(k => prefix + k.ToString("D2", CultureInfo.InvariantCulture));
 
+    public static TheoryData<string> Files()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileName(f));
+        return data;
+    }
+
     [Theory]
-    [InlineData("arena.level", 22, "koralt22")]
-    [InlineData("gate.level", 1, "koralt01")]
-    public void Every_level_has_all_spawn_points_and_two_way_links(string file, int id, string name)
+    [MemberData(nameof(Files))]
+    public void Every_level_has_all_spawn_points_and_two_way_links(string file)
     {
         var level = Read(file);
-        Assert.Equal(id, level.Id);
-        Assert.Equal(name, level.Name);
         var names = level.Markers.Select(m => m.Name).ToHashSet();
         Assert.Subset(names, Numbered("D_user", 16).Concat(Numbered("D_teamA", 8)).Concat(Numbered("D_teamB", 8)).ToHashSet());
         Assert.Contains(LevelSource.LandmarkDummy, names);
@@ -52,5 +57,123 @@ public class ShippedLevelTests
         // The sentinels patrol waypoints up to 79; the player starts on waypoint 9.
         Assert.True(level.Waypoints.Count > 79);
         Assert.Contains(level.Waypoints.SelectMany(w => w.Links.Values), jump => jump);
+    }
+
+    /// <summary>What each level script names of its map: the least waypoint count and the scene objects.</summary>
+    public static TheoryData<string, int, string[]> Needs() => new()
+    {
+        { "tomb.level", 11, ["D_knife01", "D_knife03", "D_sn02st01", "D_sn02st03", "D_IPItem01"] },
+        { "pass.level", 120, ["D_ston01", "D_ston02", "D_Sston01", "D_Sston02", "D_sn03t01", "D_sn03t10", "D_Abutton01", "D_Abutton02",
+            "D_Bbutton01", "D_Bbutton02", "D_ADoor01", "D_BDoor01", "D_APdoor01", "D_BPdoor01", "D_APd02Box01", "D_BPd02Box01"] },
+        { "checkpoint.level", 140, ["D_APdoor", "D_BPdoor", "D_APd02Box", "D_BPd02Box"] },
+        { "compound.level", 130, ["D_Door01", "D_Door02", "D_Door03"] },
+        { "shrine.level", 13, [] },
+        { "traphall.level", 6, ["D_Aknife01", "D_Aknife02", "D_Bknife03", "D_Bknife04", "D_SAknife01", "D_SBknife04", "D_floor01", "D_floor06",
+            "D_sn07t03", "D_sn07t06", "D_sn07gd02", "D_sn07gd05", "D_gd02eye01", "D_gd03eye02", "D_gd04eye03", "D_gd05eye04"] },
+        { "mill.level", 6, ["D_sn08B01", "D_sn08B02", "D_sn08B03"] },
+        { "cliff.level", 21, ["D_sn09f01", "D_sn09f36", "D_sn09f100"] },
+        { "belltower.level", 39, [] },
+        { "camps.level", 6, ["D_APdoor01", "D_APdoor05", "D_APdoor06", "D_BPdoor01", "D_BPdoor05", "D_BPdoor06"] },
+        { "plateau.level", 6, ["D_AStove01", "D_AStove03", "D_BStove01", "D_BStove03"] },
+        { "town.level", 250, ["D_bridge01", "D_bridge02", "D_itbridge01", "D_itbridge02"] },
+        { "lava.level", 35, [] },
+        { "stronghold.level", 117, [] },
+        { "snowfield.level", 6, ["D_sn21st01", "D_Item05", "D_Item103", "D_start01", "D_start136", "D_BBox01", "D_itBBox01", "D_wpBBox01"] },
+        { "ambush.level", 1, [] },
+        { "tutorial.level", 15, ["D_tpAC01", "D_tpAC16", "D_tpAD16", "D_tpBC16", "D_tpBD01", "D_tpEC32", "D_tpED32"] },
+        { "ferry.level", 6, [] },
+        { "moonterrace.level", 3, [] },
+        { "trainingyard.level", 1, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Needs))]
+    public void Each_map_holds_what_its_level_script_names(string file, int waypoints, string[] names)
+    {
+        var level = Read(file);
+        Assert.True(level.Waypoints.Count >= waypoints, $"{file} has {level.Waypoints.Count} waypoints, its script wants {waypoints}");
+        Assert.Subset(level.Markers.Select(m => m.Name).ToHashSet(), names.ToHashSet());
+        // Every mechanism is a kit prop or a weapon pickup that the bake makes.
+        var props = LevelProp.All.Select(p => p.Name).ToHashSet();
+        foreach (var m in level.Markers)
+        {
+            var model = m.Custom.FirstOrDefault(c => c.StartsWith("model = ", StringComparison.Ordinal))?["model = ".Length..];
+            if (model is not null && model.StartsWith("lv", StringComparison.Ordinal))
+                Assert.Contains(model, props);
+        }
+    }
+
+    [Fact]
+    public void Every_level_row_names_a_map_that_ships()
+    {
+        var maps = Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Select(f => Read(Path.GetFileName(f)).Name).ToHashSet();
+        foreach (var table in new[] { "Level.json", "Debug.json" })
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tables", table)));
+            foreach (var row in doc.RootElement.GetProperty("LevelData").EnumerateObject())
+            {
+                var items = row.Value.GetProperty("sceneItems").GetString() ?? "";
+                if (row.Name == "0")
+                    continue;
+                Assert.Contains(items, maps);
+                // The level list shows the level's own rendered picture.
+                var picture = row.Value.GetProperty("BgTexture").GetString() ?? "";
+                Assert.True(File.Exists(Path.Combine(RepoPaths.Content, "levels", picture + ".jpg")), $"{table} row {row.Name}: no picture '{picture}'");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_tutorial_trainer_and_player_stand_on_open_floor_beside_the_spawn_point()
+    {
+        // The tutorial moves its trainer 375 and the player 415 along x from spawn point 15.
+        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
+        Koralt.Formats.FormatCaches.ClearLevelData();
+        var spawn = Koralt.Formats.DesLoader.Ins.Load("koralt31").SceneItems.Single(i => i.name == "D_user15").pos;
+        var world = new Koralt.Engine.Scene.World();
+        Koralt.Formats.MapLoader.Build(world, "koralt31");
+        Koralt.Engine.Physics.Physics.SyncTransforms();
+        foreach (var dx in new[] { 375f, 415f })
+        {
+            var at = spawn + new System.Numerics.Vector3(dx, 28, 0);
+            Assert.Empty(Koralt.Engine.Physics.Physics.OverlapSphere(at, 16f));
+            Assert.True(Koralt.Engine.Physics.Physics.Raycast(at, -System.Numerics.Vector3.UnitY, 60f), $"floor under {at}");
+        }
+        world.Shutdown();
+    }
+
+    /// <summary>Run speed of a fighter, level units a second.</summary>
+    private const float RunSpeed = 135f;
+
+    [Theory]
+    [InlineData(79, 107, 15)]
+    [InlineData(107, 115, 15)]
+    [InlineData(115, 53, 10)]
+    public void The_stronghold_chief_runs_each_leg_of_his_flight_before_the_next_order(int from, int to, int seconds)
+    {
+        var level = Read("stronghold.level");
+        var length = FewestHopsLength(level, from, to);
+        Assert.True(length < RunSpeed * seconds * 0.8f, $"{from} to {to} is {length} long, more than {seconds} s of running");
+    }
+
+    /// <summary>The length of the path the fighters' search takes: fewest hops, breadth first.</summary>
+    private static float FewestHopsLength(LevelSource level, int from, int to)
+    {
+        var back = new Dictionary<int, int> { [from] = from };
+        var queue = new Queue<int>([from]);
+        while (queue.Count > 0 && !back.ContainsKey(to))
+        {
+            var at = queue.Dequeue();
+            foreach (var next in level.Waypoints[at].Links.Keys)
+            {
+                if (back.TryAdd(next, at))
+                    queue.Enqueue(next);
+            }
+        }
+        Assert.True(back.ContainsKey(to), $"no way from {from} to {to}");
+        var length = 0f;
+        for (var w = to; w != from; w = back[w])
+            length += System.Numerics.Vector3.Distance(level.Waypoints[w].Ground, level.Waypoints[back[w]].Ground);
+        return length;
     }
 }
