@@ -20,11 +20,12 @@ public sealed class LevelItemTests : GameFixture
 {
     private const int ArenaLevel = 22;
     private const int LoadFrames = 600;
-    private const int Plates = 64;
+    // The arena's death-match plates; its other 32 are for the team mode.
+    private const int Plates = 32;
 
     private KoraltUnit StartArena()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.MENGZHU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
         Host.Step(30);
         return Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
@@ -41,7 +42,8 @@ public sealed class LevelItemTests : GameFixture
 
         // The plates, in the description's order and numbered so, each a tagged item under the builder
         // with the plate's model read from its baked files.
-        var expected = des.SceneItems.Skip(des.ObjectCount).Where(d => d.ContainsKey("model", out var m) && m.Length > 0).ToList();
+        var expected = des.SceneItems.Skip(des.ObjectCount)
+            .Where(d => d.ContainsKey("model", out var m) && m.Length > 0 && d.ContainsKey("ticket", out var t) && t == "1").ToList();
         Assert.Equal(Plates, expected.Count);
         Assert.Equal(expected.Select(d => d.name), items.Select(i => i.GameObject.Name));
         Assert.Equal(Enumerable.Range(0, Plates), items.Select(i => i.InstanceId));
@@ -69,7 +71,8 @@ public sealed class LevelItemTests : GameFixture
         // The game API reads them by object name and number.
         Assert.Equal(items[0].InstanceId, Vorn.GetSceneItem("D_tpEC01", "index"));
         Assert.Equal(-1, Vorn.GetSceneItem("D_tpEC99", "index"));
-        Assert.Equal(-1, Vorn.GetSceneItem(items[0].InstanceId, "pose"));
+        // The plate's model has its animation, resting in pose 0.
+        Assert.Equal(0, Vorn.GetSceneItem(items[0].InstanceId, "pose"));
         Assert.Same(items[5], Vorn.GetSceneItem(items[5].InstanceId));
 
         // The player walks onto the first entry plate: its item scan finds the trigger and the arena
