@@ -227,7 +227,11 @@ public sealed partial class FightWnd
     }
 
     /// <summary>The add-bot panel is showing (its own close buttons clear it).</summary>
-    public static bool AddBotPanelOpen { get; set; }
+    public static bool AddBotPanelOpen
+    {
+        get => AiAddDialog.OpenDialogAi;
+        set => AiAddDialog.OpenDialogAi = value;
+    }
 
     private GameObject? DialogUiInstantiate(string path) =>
         Koralt.Core.Dialogs.DialogUi.Current is ToolkitDialogUi ui && ui.HasTemplate(path) ? ui.Instantiate(path, canvasRoot) : null;

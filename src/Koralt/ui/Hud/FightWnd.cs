@@ -144,6 +144,16 @@ public sealed partial class FightWnd : Dialog, IFightWnd
             Control("JoyArrow")?.SetActive(false);
         }
         OnBattleStart();
+        BindControls();
+    }
+
+    /// <summary>The HUD's player-input component watches through the HUD's spectator panel, which starts hidden.</summary>
+    private void BindControls()
+    {
+        var spectate = GameObject.GetComponentInChildren<Spectate>(true);
+        spectate?.Show(false);
+        if (GameObject.GetComponent<inputControls>() is { } controls)
+            controls.SpectateRoot = spectate;
     }
 
     private void ApplyRebornAndChat()
