@@ -33,6 +33,7 @@ public static partial class GameWiring
         JoinHudExits();
         JoinHudNet();
         JoinHudDebug();
+        JoinHudBots();
     }
 
     /// <summary>What the HUD reads of the running battle: the registry, the driver and the combat data.</summary>
@@ -172,6 +173,49 @@ public static partial class GameWiring
         HudWorld.OpenConsole = static () => BattleMenus.OpenOverlay(BattleMenus.ConsoleMember);
         HudWorld.EffectNames = static () => SFXLoader.Ins.Eff ?? [];
         HudWorld.PlayEffect = static (u, name) => SFXLoader.Ins.SfxFind(name) is { } sfx && sfx.Play(u.GameObject, true, false) is not null;
+    }
+
+    private const string NoRobotsOnline = "联机无法添加机器人";
+    private const string LeftBattle = " 离开战场";
+
+    /// <summary>The add-bot panel's and the debug spawner's fighters join and leave the running battle.</summary>
+    private static void JoinHudBots()
+    {
+        HudWorld.SpawnAI = SpawnAI;
+        HudWorld.RemoveNPC = static id =>
+        {
+            if (Vorn.GetUnit(id) is not KoraltUnit unit)
+                return;
+            var alive = !unit.Dead;
+            KoraltManager.Ins.OnRemoveUnit(unit);
+            if (alive)
+                Vorn.InsertSystemMsg(unit.GameObject.Name + LeftBattle);
+        };
+        HudWorld.SpawnRobot = static (model, camp, weaponType, hp) =>
+        {
+            if (HudWorld.IsMultiplayer())
+            {
+                PopupTipController.Show(NoRobotsOnline);
+                return;
+            }
+            BattleLinks.Roster?.SpawnRobot(model, (Koralt.Battle.EUnitCamp)camp, weaponType, hp);
+        };
+    }
+
+    /// <summary>A computer fighter from a sheet: labelled, registered, placed on its camp's spawn point, announced.</summary>
+    private static KoraltUnit? SpawnAI(MonsterEx sheet, bool msg)
+    {
+        if (BattleLinks.UnitFactory is not { } factory)
+            return null;
+        if (sheet.Team > (int)Koralt.Units.EUnitCamp.EUC_NONE)
+            sheet.Team = (int)Koralt.Units.EUnitCamp.EUC_NONE;
+        if (factory.FromSheet(new Koralt.Scripting.Npc.NpcCustom(sheet), true) is not KoraltUnit unit)
+            return null;
+        var camp = (Koralt.Battle.EUnitCamp)sheet.Team;
+        factory.Place(unit, SceneMng.SpawnPosition(camp, sheet.SpawnPoint, sheetSpawn: false));
+        if (msg && Main.GameBattleEx is not null)
+            Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(camp, sheet.name));
+        return unit;
     }
 
     static partial void LeaveHud()
