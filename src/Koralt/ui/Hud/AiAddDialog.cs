@@ -287,9 +287,11 @@ public sealed class AiAddDialog : Component
         HudWorld.RemoveNPC(uid);
     }
 
-    /// <summary>Forgets every owned bot; online their leave requests go first. Rows and units stay.</summary>
+    /// <summary>Forgets every owned bot and a pending add; online their leave requests go first. Rows and units stay.</summary>
     public static void RemoveAiAll()
     {
+        // Leaving the battle or the room ends a pending add too, or an unanswered request would block Submit for good.
+        Adding = null;
         if (MyUserS.Count == 0)
             return;
         if (HudWorld.IsMultiplayer())

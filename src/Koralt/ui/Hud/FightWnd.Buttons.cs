@@ -294,6 +294,11 @@ public sealed partial class FightWnd
         Control("SfxMenu")?.SetActive(saved.EnableDebugSFX);
         Control("Robot")?.SetActive(saved.EnableDebugRobot);
         Control("MiniMap")?.SetActive(true);
+        if (Koralt.TouchControls.TouchJoystick.Ins.OrNone() is { } stick)
+        {
+            stick.SetJoyEnable(saved.JoyEnable);
+            stick.SetAnchor(saved.JoyAnchor.x, saved.JoyAnchor.y);
+        }
         SetAnchor();
         Prev?.SetActive(HudWorld.WatchAi);
         Next?.SetActive(HudWorld.WatchAi);

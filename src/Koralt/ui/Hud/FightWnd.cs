@@ -189,6 +189,9 @@ public sealed partial class FightWnd : Dialog, IFightWnd
             }
         }
         MoveRoot = Control("MoveInput") is { } move ? RectTransform.Of(move) : null;
+        // The stick inside the move control places and scales the whole control at the saved anchor.
+        if (MoveRoot is not null && GameObject.GetComponentInChildren<Koralt.TouchControls.TouchJoystick>(true) is { } stick)
+            stick.root = MoveRoot.Transform;
     }
 
     private void ApplyAlpha()

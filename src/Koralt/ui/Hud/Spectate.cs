@@ -40,7 +40,19 @@ public sealed class Spectate : Component, ISpectate
             R.OnMyPointerUp -= RClick;
     }
 
-    public void Show(bool show) => GameObject.SetActive(show);
+    private static Spectate? s_shown;
+
+    public void Show(bool show)
+    {
+        GameObject.SetActive(show);
+        if (show)
+            s_shown = this;
+        else if (ReferenceEquals(s_shown, this))
+            s_shown = null;
+    }
+
+    /// <summary>A spectator panel is up: its arrows are clicked, so the cursor goes free.</summary>
+    public static bool Showing => s_shown.Alive() && s_shown!.GameObject.ActiveInHierarchy;
 
     private static inputControls? Controls => inputControls.ins.OrNone();
 
