@@ -59,6 +59,7 @@ public static partial class GameWiring
         HudWorld.PlaySkill = static (u, skill) => u.PlaySkill(skill);
         HudWorld.FirstWaypoint = static () => PathMng.Ins.wayPoints is { Count: > 0 } w ? w[0].pos : null;
         HudWorld.ChangeWeapon = static (u, item) => u.ChangeWeaponCode(item);
+        HudWorld.Snow = static () => (CombatData.Ins.GScript as Koralt.Scripting.ScriptBase)?.Snow();
     }
 
     /// <summary>The free camera for watching and spectating, and the way back to the follow camera.</summary>

@@ -124,6 +124,28 @@ public sealed class BattleJoinTests : GameFixture
         Assert.False(Host.Input.CursorCaptured);
     }
 
+    [Fact]
+    public void The_battle_drivers_end_opens_the_result_three_seconds_later_escape_leaves_it_and_close_leaves_the_level()
+    {
+        EnterArena();
+        Main.GameBattleEx!.GameOver(1);
+        Host.Step(120);
+        Assert.Null(BattleResultDialog.Current);
+        Host.StepUntil(() => BattleResultDialog.Current is not null, 120, "the result window");
+        Assert.True(Child(BattleResultDialog.Current!.GameObject, "Close").ActiveSelf);
+        Assert.False(Host.Input.CursorCaptured, "the result is clicked with a free cursor");
+        // A finished battle opens no menu over its result.
+        Tap(KeyCode.Escape);
+        Assert.NotNull(BattleResultDialog.Current);
+        Assert.Null(EscDialog.Current);
+
+        ClickChild(BattleResultDialog.Current!.GameObject, "Close");
+        Host.StepUntil(() => Main.Ins!.DialogStateManager.CurrentState == Main.Ins.DialogStateManager.LevelDialogState, LoadFrames, "the level list");
+        Assert.Null(FightWnd.Open);
+    }
+
+    private static GameObject Child(GameObject root, string name) => NodeHelper.Find(name, root) ?? throw new InvalidOperationException(root.Name + " has no " + name);
+
     private static bool CommonDialogStateOpen<T>() where T : Koralt.Core.Dialogs.Dialog, new() => Koralt.Core.Dialogs.CommonDialogState<T>.Exist;
 
     private void ClickChild(GameObject window, string child)
