@@ -58,6 +58,17 @@ public partial class GameUnitContext
     /// </summary>
     public override void ShowPlayerDeath(KoraltUnit player, bool dead)
     {
+        // The fallen player's view turns grey; a revival brings the colour back to both battle cameras.
+        if (dead)
+        {
+            if (Koralt.Cameras.BattleCameras.MainCamera is { } view)
+                view.GreyScale = true;
+        }
+        else
+        {
+            SetGrey(Koralt.Cameras.BattleCameras.Follow, false);
+            SetGrey(Koralt.Cameras.BattleCameras.Free, false);
+        }
         if (inputControls.ins.OrNone() is not { } controls)
             return;
         if (dead)
@@ -73,6 +84,12 @@ public partial class GameUnitContext
         controls.SpectateRoot?.Show(false);
         controls.OnFollowEnemy(false);
         controls.OpenUI(true);
+    }
+
+    private static void SetGrey(Component? rig, bool grey)
+    {
+        if (rig?.GetComponent<Koralt.Engine.Rendering.Camera>() is { } camera)
+            camera.GreyScale = grey;
     }
 
     public override void CloseOwnedDialogs(KoraltUnit unit) => PersistDialogMgr.Ins.ExitStateByOwner(unit);

@@ -144,6 +144,26 @@ public sealed class BattleJoinTests : GameFixture
         Assert.Null(FightWnd.Open);
     }
 
+    [Fact]
+    public void A_fallen_player_in_a_death_match_loses_the_buttons_sees_grey_and_the_spectator_panel_and_revival_brings_them_back()
+    {
+        var player = EnterArena();
+        CombatData.Ins.GGameMode = GameMode.SIDOU;
+        var hud = FightWnd.Open!.GameObject;
+        player.OnDead(null);
+        Host.Step();
+        Assert.False(Child(hud, "ClickPanel").ActiveSelf);
+        Assert.True(Child(hud, "Spectate").ActiveSelf);
+        Assert.True(Koralt.Cameras.BattleCameras.MainCamera!.GreyScale);
+        Assert.False(Host.Input.CursorCaptured, "the spectator arrows are clicked with a free cursor");
+
+        player.OnReborn(1f, false);
+        Host.Step();
+        Assert.True(Child(hud, "ClickPanel").ActiveSelf);
+        Assert.False(Child(hud, "Spectate").ActiveSelf);
+        Assert.False(Koralt.Cameras.BattleCameras.Follow!.GetComponent<Koralt.Engine.Rendering.Camera>()!.GreyScale);
+    }
+
     private static GameObject Child(GameObject root, string name) => NodeHelper.Find(name, root) ?? throw new InvalidOperationException(root.Name + " has no " + name);
 
     private static bool CommonDialogStateOpen<T>() where T : Koralt.Core.Dialogs.Dialog, new() => Koralt.Core.Dialogs.CommonDialogState<T>.Exist;

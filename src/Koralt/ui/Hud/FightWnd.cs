@@ -84,6 +84,8 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     public override void OnDialogStateExit()
     {
         ReleaseHeldKeys();
+        // The add-bot panel lives beside the HUD, under its canvas; it goes with it however the HUD closes.
+        AIDestroy();
         base.OnDialogStateExit();
     }
 
@@ -310,7 +312,10 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     public void AIDestroy()
     {
         if (dialogAi is not null)
+        {
             GameObject.Destroy(dialogAi);
+            AiAddDialog.OpenDialogAi = false;
+        }
         dialogAi = null;
     }
 
