@@ -164,6 +164,38 @@ public sealed class BattleJoinTests : GameFixture
         Assert.False(Koralt.Cameras.BattleCameras.Follow!.GetComponent<Koralt.Engine.Rendering.Camera>()!.GreyScale);
     }
 
+    [Fact]
+    public void The_weapon_browser_lists_a_type_previews_the_pressed_weapon_and_equips_it_on_the_player()
+    {
+        var player = EnterArena();
+        BattleMenus.Toggle(BattleMenus.WeaponBrowserState);
+        Host.Step();
+        var browser = WeaponDialog.Current!;
+        Host.StepUntil(() => browser.load is null, 120, "the sword list is built");
+        // It slides in from the right first.
+        Host.Step(30);
+        Assert.NotNull(browser.wload);
+        var swords = DataMgr.Ins.GetItemDatas().FindAll(r => r.MainType == ItemData.MainTypeWeapon && r.SubType == 0);
+        Assert.NotEmpty(swords);
+        Assert.Equal(swords.Count, browser.GridWeapon.FindAll(b => b.ActiveSelf).Count);
+
+        ClickChild(browser.GameObject, "Tab1");
+        Host.StepUntil(() => browser.load is null, 120, "the knife list is built");
+        Assert.Equal(EquipWeaponType.Knife, browser.weaponSubType);
+        var knives = DataMgr.Ins.GetItemDatas().FindAll(r => r.MainType == ItemData.MainTypeWeapon && r.SubType == 1);
+        Assert.Equal(knives.Count, browser.GridWeapon.FindAll(b => b.ActiveSelf).Count);
+        ClickChild(browser.GridWeapon[knives.Count - 1], "Text");
+        Assert.Equal(knives[^1].Idx, browser.selectWeapon);
+        ClickChild(browser.GameObject, "Equip");
+        Assert.Equal(knives[^1].Idx, player.Attr.Weapon);
+
+        var rig = browser.CameraForWeapon!;
+        BattleMenus.Toggle(BattleMenus.WeaponBrowserState);
+        Host.Step();
+        Assert.Null(WeaponDialog.Current);
+        Assert.False(rig.Alive());
+    }
+
     private static GameObject Child(GameObject root, string name) => NodeHelper.Find(name, root) ?? throw new InvalidOperationException(root.Name + " has no " + name);
 
     private static bool CommonDialogStateOpen<T>() where T : Koralt.Core.Dialogs.Dialog, new() => Koralt.Core.Dialogs.CommonDialogState<T>.Exist;

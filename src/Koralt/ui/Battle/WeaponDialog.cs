@@ -61,10 +61,16 @@ public sealed class WeaponDialog : Dialog
         WeaponRoot = Control("WeaponRoot");
         UiBind.OnClick(GameObject, "Equip", ChangeWeaponCode);
         UiBind.OnClick(GameObject, "Close", OnBackPress);
+        // Each tab knows its own type: in a group the newly chosen tab reports before the old one is off.
         for (var i = 0; i < WeaponTypes; i++)
         {
+            var type = i;
             if (UiBind.Toggle(GameObject, "Tab" + i.ToString(CultureInfo.InvariantCulture)) is { } tab)
-                tab.OnValueChanged.AddListener(ChangeWeaponType);
+                tab.OnValueChanged.AddListener(on =>
+                {
+                    if (on)
+                        ChangeWeaponType(type);
+                });
         }
         if (load is not { IsRunning: true })
             load = Main.Ins?.StartTask(AddWeapon());
