@@ -49,6 +49,11 @@ public sealed class BattleJoinTests : GameFixture
         Assert.Same(FightWnd.Open!.GameObject.GetComponent<inputControls>(), inputControls.ins);
         Assert.Same(player.Input!.KeyStates, inputControls.KeyStates);
         Assert.True(Host.Input.CursorCaptured, "the mouse looks while the HUD is up and nothing needs the pointer");
+        // The battle is seen through the follow camera behind the player; the level's own view has gone dark.
+        var follow = Koralt.Cameras.BattleCameras.Follow!;
+        Assert.Same(follow.GetComponent<Koralt.Engine.Rendering.Camera>(), Main.Ins!.MainCamera);
+        Assert.Same(player.Transform, follow.Target);
+        Assert.False(Host.World.FindFirst<Koralt.Game.LevelViewCamera>()!.Enabled);
 
         var start = player.Transform.Position;
         var facing = player.Facing;
@@ -76,6 +81,15 @@ public sealed class BattleJoinTests : GameFixture
         var after = Yaw(player);
         Host.Step(10);
         Assert.Equal(after, Yaw(player), 4);
+
+        // Moving the mouse up or down pitches the follow camera on its circle round the fighter.
+        var pitch = follow.lastAngle;
+        for (var i = 0; i < 10; i++)
+        {
+            Host.MoveMouseBy(new Vector2(0f, 20f));
+            Host.Step();
+        }
+        Assert.True(MathF.Abs(follow.lastAngle - pitch) > 5f, "the pitch moved from " + pitch + " to " + follow.lastAngle);
 
         Host.Press(KeyCode.MouseLeft);
         Host.Step();
