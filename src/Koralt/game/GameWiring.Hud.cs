@@ -68,6 +68,8 @@ public static partial class GameWiring
         HudWorld.WatchUnit = static u => Main.GameBattleEx?.InitFreeCamera(u);
         HudWorld.FreeCameraActive = static () =>
             BattleCameras.Free is { } free && free.IsActiveAndEnabled && free.GetComponent<Koralt.Engine.Rendering.Camera>() is { Enabled: true };
+        HudWorld.ReadWatchAi = static () => Vorn.WatchAi;
+        HudWorld.WriteWatchAi = static on => Vorn.WatchAi = on;
         HudWorld.FollowEnemy = WatchComputer;
         HudWorld.WatchPrevRobot = static () => WatchStep(-1);
         HudWorld.WatchNextRobot = static () => WatchStep(1);

@@ -129,11 +129,16 @@ public sealed class BattleJoinTests : GameFixture
     {
         EnterArena();
         Tap(KeyCode.Escape);
+        // Watching with the free camera, then leaving: the watch ends with the battle.
+        ClickChild(EscDialog.Current!.GameObject, "FollowEnemy");
+        Assert.True(HudWorld.WatchAi);
+        Assert.Same(Koralt.Cameras.BattleCameras.Free!.GetComponent<Koralt.Engine.Rendering.Camera>(), Main.Ins!.MainCamera);
         ClickChild(EscDialog.Current!.GameObject, "QuitGame");
         Host.StepUntil(() => CommonDialogStateOpen<EscConfirmWnd>(), 10, "the leave confirmation");
         ClickChild(Host.World.FindActive("EscConfirmWnd")!, "Leave");
         Host.StepUntil(() => Main.Ins!.DialogStateManager.CurrentState == Main.Ins.DialogStateManager.MainMenuState, LoadFrames, "the main menu");
         Assert.Null(FightWnd.Open);
+        Assert.False(HudWorld.WatchAi);
         Assert.False(CombatData.Ins.PauseAll && Main.GameBattleEx is not null);
         Assert.False(Host.Input.CursorCaptured);
     }

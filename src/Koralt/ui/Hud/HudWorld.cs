@@ -57,8 +57,17 @@ public static class HudWorld
     /// <summary>The battle driver's kill and death tallies by unit instance id; the result window consumes them.</summary>
     public static Func<SortedDictionary<int, Koralt.Battle.ResultItem>?> Tallies { get; set; } = static () => null;
 
-    /// <summary>Watching computer-driven fighters with the free camera.</summary>
-    public static bool WatchAi { get; set; }
+    private static bool s_watchAi;
+
+    /// <summary>Watching computer-driven fighters with the free camera; the game API keeps the flag and ends it with the battle.</summary>
+    public static bool WatchAi
+    {
+        get => ReadWatchAi();
+        set => WriteWatchAi(value);
+    }
+
+    public static Func<bool> ReadWatchAi { get; set; } = static () => s_watchAi;
+    public static Action<bool> WriteWatchAi { get; set; } = static v => s_watchAi = v;
 
     public static Action WatchPrevRobot { get; set; } = static () => { };
     public static Action WatchNextRobot { get; set; } = static () => { };
@@ -221,6 +230,8 @@ public static class HudWorld
         ComboValue = static () => 0;
         DeltaTime = static () => 0f;
         Tallies = static () => null;
+        ReadWatchAi = static () => s_watchAi;
+        WriteWatchAi = static v => s_watchAi = v;
         WatchAi = false;
         WatchPrevRobot = static () => { };
         WatchNextRobot = static () => { };
