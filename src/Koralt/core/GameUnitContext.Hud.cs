@@ -2,8 +2,8 @@ using System.Numerics;
 using Koralt.Controls;
 using Koralt.Core.Dialogs;
 using Koralt.Engine.Scene;
-using Koralt.Units;
 using Koralt.UI.Hud;
+using Koralt.Units;
 
 namespace Koralt.Core;
 
