@@ -48,6 +48,8 @@ public abstract class HudFixture : MenuFixture
         HudWorld.Units = () => Live;
         HudWorld.LeavedUnits = () => Leaved;
         HudWorld.GetUnit = id => Live.Find(u => u.GameObject.InstanceId == id);
+        // These bare units are not registered, so their object ids stand in for the registry's.
+        HudWorld.InstanceId = static u => u.GameObject.InstanceId;
         HudWorld.Delay = u => Delays.TryGetValue(u, out var d) ? d : -1;
         HudWorld.Paused = () => Paused;
         HudWorld.DeltaTime = () => Dt;

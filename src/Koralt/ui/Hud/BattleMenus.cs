@@ -17,6 +17,22 @@ public static class BattleMenus
     public const string OverlayMember = "GameOverlay";
     public const string FightMember = "FightState";
     public const string ConsoleMember = "ScriptInputDialogState";
+    public const string WeaponBrowserState = "WeaponDialogState";
+    public const string EffectBrowserState = "SfxDialogState";
+    public const string BotSpawnerState = "RobotDialogState";
+
+    /// <summary>A debug panel's toggle: an open panel backs out, a closed one opens with no data.</summary>
+    public static void Toggle(string member)
+    {
+        if (Main.Ins?.DialogStateManager is not { } mgr || !mgr.States.TryGetValue(member, out var state))
+            return;
+        if (ReferenceEquals(mgr.CurrentState, state))
+        {
+            mgr.HandleFireAction(DialogAction.Close, null);
+            return;
+        }
+        mgr.ChangeState(state, null);
+    }
 
     /// <summary>
     /// The in-battle menu: nothing outside a level, and nothing once the battle has ended, so the

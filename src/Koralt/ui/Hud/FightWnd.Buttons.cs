@@ -227,7 +227,11 @@ public sealed partial class FightWnd
     }
 
     /// <summary>The add-bot panel is showing (its own close buttons clear it).</summary>
-    public static bool AddBotPanelOpen { get; set; }
+    public static bool AddBotPanelOpen
+    {
+        get => AiAddDialog.OpenDialogAi;
+        set => AiAddDialog.OpenDialogAi = value;
+    }
 
     private GameObject? DialogUiInstantiate(string path) =>
         Koralt.Core.Dialogs.DialogUi.Current is ToolkitDialogUi ui && ui.HasTemplate(path) ? ui.Instantiate(path, canvasRoot) : null;
@@ -290,6 +294,11 @@ public sealed partial class FightWnd
         Control("SfxMenu")?.SetActive(saved.EnableDebugSFX);
         Control("Robot")?.SetActive(saved.EnableDebugRobot);
         Control("MiniMap")?.SetActive(true);
+        if (Koralt.TouchControls.TouchJoystick.Ins.OrNone() is { } stick)
+        {
+            stick.SetJoyEnable(saved.JoyEnable);
+            stick.SetAnchor(saved.JoyAnchor.x, saved.JoyAnchor.y);
+        }
         SetAnchor();
         Prev?.SetActive(HudWorld.WatchAi);
         Next?.SetActive(HudWorld.WatchAi);

@@ -84,6 +84,8 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     public override void OnDialogStateExit()
     {
         ReleaseHeldKeys();
+        // The add-bot panel lives beside the HUD, under its canvas; it goes with it however the HUD closes.
+        AIDestroy();
         base.OnDialogStateExit();
     }
 
@@ -144,6 +146,16 @@ public sealed partial class FightWnd : Dialog, IFightWnd
             Control("JoyArrow")?.SetActive(false);
         }
         OnBattleStart();
+        BindControls();
+    }
+
+    /// <summary>The HUD's player-input component watches through the HUD's spectator panel, which starts hidden.</summary>
+    private void BindControls()
+    {
+        var spectate = GameObject.GetComponentInChildren<Spectate>(true);
+        spectate?.Show(false);
+        if (GameObject.GetComponent<inputControls>() is { } controls)
+            controls.SpectateRoot = spectate;
     }
 
     private void ApplyRebornAndChat()
@@ -179,6 +191,9 @@ public sealed partial class FightWnd : Dialog, IFightWnd
             }
         }
         MoveRoot = Control("MoveInput") is { } move ? RectTransform.Of(move) : null;
+        // The stick inside the move control places and scales the whole control at the saved anchor.
+        if (MoveRoot is not null && GameObject.GetComponentInChildren<Koralt.TouchControls.TouchJoystick>(true) is { } stick)
+            stick.root = MoveRoot.Transform;
     }
 
     private void ApplyAlpha()
@@ -297,7 +312,10 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     public void AIDestroy()
     {
         if (dialogAi is not null)
+        {
             GameObject.Destroy(dialogAi);
+            AiAddDialog.OpenDialogAi = false;
+        }
         dialogAi = null;
     }
 

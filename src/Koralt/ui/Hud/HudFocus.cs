@@ -34,7 +34,7 @@ public sealed class HudFocus : IUiFocus
         {
             if (Main.Ins?.DialogStateManager.CurrentState is not null)
                 return true;
-            if (FightWnd.AddBotPanelOpen)
+            if (FightWnd.Open?.dialogAi.OrNone() is { ActiveInHierarchy: true } || Spectate.Showing)
                 return true;
             var overlays = PersistDialogMgr.Ins;
             for (var i = 0; i < PointerOverlays.Length; i++)

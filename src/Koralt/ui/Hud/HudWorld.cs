@@ -57,8 +57,17 @@ public static class HudWorld
     /// <summary>The battle driver's kill and death tallies by unit instance id; the result window consumes them.</summary>
     public static Func<SortedDictionary<int, Koralt.Battle.ResultItem>?> Tallies { get; set; } = static () => null;
 
-    /// <summary>Watching computer-driven fighters with the free camera.</summary>
-    public static bool WatchAi { get; set; }
+    private static bool s_watchAi;
+
+    /// <summary>Watching computer-driven fighters with the free camera; the game API keeps the flag and ends it with the battle.</summary>
+    public static bool WatchAi
+    {
+        get => ReadWatchAi();
+        set => WriteWatchAi(value);
+    }
+
+    public static Func<bool> ReadWatchAi { get; set; } = static () => s_watchAi;
+    public static Action<bool> WriteWatchAi { get; set; } = static v => s_watchAi = v;
 
     public static Action WatchPrevRobot { get; set; } = static () => { };
     public static Action WatchNextRobot { get; set; } = static () => { };
@@ -67,6 +76,33 @@ public static class HudWorld
     public static Action<bool> FollowEnemy { get; set; } = static _ => { };
 
     public static Action Snow { get; set; } = static () => { };
+
+    /// <summary>Points the free camera at the unit (the spectator panel's choice).</summary>
+    public static Action<KoraltUnit> WatchUnit { get; set; } = static _ => { };
+
+    /// <summary>Spawns a computer-driven fighter from a sheet (announced when asked); none when it cannot.</summary>
+    public static Func<MonsterEx, bool, KoraltUnit?> SpawnAI { get; set; } = static (_, _) => null;
+
+    /// <summary>Removes a unit from the battle by instance id.</summary>
+    public static Action<int> RemoveNPC { get; set; } = static _ => { };
+
+    /// <summary>The debug spawner's fighter: model, camp, weapon type and HP level.</summary>
+    public static Action<int, int, int, int> SpawnRobot { get; set; } = static (_, _, _, _) => { };
+
+    /// <summary>Online: asks the room server for a bot id (message 116).</summary>
+    public static Action RequestBot { get; set; } = static () => { };
+
+    /// <summary>Online: the leave-level request of an own bot (message 112).</summary>
+    public static Action<KoraltUnit> LeaveLevelAi { get; set; } = static _ => { };
+
+    /// <summary>Plays a named effect file once on the unit; false when the effect cannot be found.</summary>
+    public static Func<KoraltUnit, string, bool> PlayEffect { get; set; } = static (_, _) => false;
+
+    /// <summary>The effect list's names, in file order.</summary>
+    public static Func<IReadOnlyList<string>> EffectNames { get; set; } = static () => [];
+
+    /// <summary>Replaces the unit's main weapon by an item.</summary>
+    public static Action<KoraltUnit, int> ChangeWeapon { get; set; } = static (_, _) => { };
 
     /// <summary>The root object's free camera exists and is active and enabled.</summary>
     public static Func<bool> FreeCameraActive { get; set; } = static () => false;
@@ -194,11 +230,22 @@ public static class HudWorld
         ComboValue = static () => 0;
         DeltaTime = static () => 0f;
         Tallies = static () => null;
+        ReadWatchAi = static () => s_watchAi;
+        WriteWatchAi = static v => s_watchAi = v;
         WatchAi = false;
         WatchPrevRobot = static () => { };
         WatchNextRobot = static () => { };
         FollowEnemy = static _ => { };
         Snow = static () => { };
+        WatchUnit = static _ => { };
+        SpawnAI = static (_, _) => null;
+        RemoveNPC = static _ => { };
+        SpawnRobot = static (_, _, _, _) => { };
+        RequestBot = static () => { };
+        LeaveLevelAi = static _ => { };
+        PlayEffect = static (_, _) => false;
+        EffectNames = static () => [];
+        ChangeWeapon = static (_, _) => { };
         FreeCameraActive = static () => false;
         Teleport = static (u, p) => u.Transform.Position = p;
         FirstWaypoint = static () => null;

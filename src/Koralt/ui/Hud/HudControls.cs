@@ -1,0 +1,55 @@
+using Koralt.Cameras;
+using Koralt.Controls;
+using Koralt.Core;
+using Koralt.UI.Battle;
+
+namespace Koralt.UI.Hud;
+
+/// <summary>
+/// What the player-input component reaches through the root object and the game API: the battle's
+/// local player and driver, the in-battle menu and the HUD while they are open, the unit registry,
+/// the camera switch and the in-battle menu's opening.
+/// </summary>
+public sealed class HudControls : IMain
+{
+    private HudBattleView? _battle;
+
+    public Koralt.Controls.IKoraltUnit? LocalPlayer => HudWorld.LocalPlayer() is { } p ? HudUnitView.Of(p) : null;
+
+    public IGameBattleEx? GameBattleEx
+    {
+        get
+        {
+            if (Main.GameBattleEx is not { } battle)
+                return null;
+            if (_battle is null || !ReferenceEquals(_battle.Battle, battle))
+                _battle = new HudBattleView(battle);
+            return _battle;
+        }
+    }
+
+    public IEscDialog? EscDialog => Koralt.UI.Battle.EscDialog.Current;
+
+    public IFightWnd? FightWnd => Hud.FightWnd.Open;
+
+    public IReadOnlyList<Koralt.Controls.IKoraltUnit> Units
+    {
+        get
+        {
+            var units = HudWorld.Units();
+            var views = new Koralt.Controls.IKoraltUnit[units.Count];
+            for (var i = 0; i < units.Count; i++)
+                views[i] = HudUnitView.Of(units[i]);
+            return views;
+        }
+    }
+
+    public void UseSpectatorCamera(bool spectator)
+    {
+        Koralt.Engine.Scene.Component? rig = spectator ? BattleCameras.Free : BattleCameras.Follow;
+        if (rig?.GetComponent<Koralt.Engine.Rendering.Camera>() is { } camera)
+            BattleCameras.MainCamera = camera;
+    }
+
+    public void OpenSystemWnd() => BattleMenus.OpenSystemWnd();
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Koralt.Core;
+using Koralt.Engine.Scene;
+using Koralt.Engine.UI;
+using Koralt.UI.Battle;
+using Koralt.UI.Hud;
+using Koralt.Units;
+
+namespace Koralt.Tests.Hud;
+
+/// <summary>The developer panels over a running battle, clicked on their shipped templates.</summary>
+public sealed class DebugPanelTests : HudFixture
+{
+    private static int ActiveChildren(GameObject root)
+    {
+        var n = 0;
+        foreach (var c in root.Transform.Children)
+        {
+            if (c.GameObject.ActiveSelf)
+                n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void The_effect_browser_opens_on_the_first_page_wraps_both_ways_and_plays_the_pressed_effect_on_the_player()
+    {
+        StartBattle();
+        var names = new List<string>();
+        for (var i = 0; i < 45; i++)
+            names.Add("fx" + i.ToString("d2", CultureInfo.InvariantCulture) + ".ef");
+        var played = new List<string>();
+        HudWorld.EffectNames = () => names;
+        HudWorld.PlayEffect = (u, name) =>
+        {
+            Assert.Same(Player, u);
+            played.Add(name);
+            return true;
+        };
+        BattleMenus.Toggle(BattleMenus.EffectBrowserState);
+        Host.Step(25);
+        var window = Window("SfxDialog");
+        Assert.Equal("01/03", TextOf(Child(window, "PageText")));
+        var page = Child(window, "Page");
+        Assert.Equal(20, ActiveChildren(page));
+        Shoot("hud-effects");
+
+        Click("SfxDialog", "PagePrev");
+        Host.Step(25);
+        Assert.Equal("03/03", TextOf(Child(window, "PageText")));
+        Assert.Equal(5, ActiveChildren(page));
+        Click(page.Transform.GetChild(4).GameObject);
+        Assert.Equal(["fx44.ef"], played);
+        Click("SfxDialog", "PageNext");
+        Host.Step(25);
+        Assert.Equal("01/03", TextOf(Child(window, "PageText")));
+
+        // The panel's toggle closes it again; the battle's HUD stays.
+        BattleMenus.Toggle(BattleMenus.EffectBrowserState);
+        Host.Step();
+        Assert.Null(SfxDialog.Current);
+        Assert.NotNull(FightWnd.Open);
+    }
+
+    [Fact]
+    public void The_bot_spawner_spawns_the_pressed_character_with_the_values_chosen_at_click_time()
+    {
+        StartBattle();
+        var spawned = new List<(int Model, int Camp, int Weapon, int Hp)>();
+        HudWorld.SpawnRobot = (m, c, w, hp) => spawned.Add((m, c, w, hp));
+        BattleMenus.Toggle(BattleMenus.BotSpawnerState);
+        Host.Step(2);
+        var window = Window("RobotDialog");
+        Host.StepUntil(() => RobotDialog.Current!.refresh is null, 80, "the character list is built");
+        Assert.Equal(RobotDialog.UnitList().Count, ActiveChildren(Child(window, "PageView")));
+        Click("RobotDialog", "HP3");
+        Click("RobotDialog", "Weapon2");
+        Host.Step();
+        Click(Child(window, "PageView").Transform.GetChild(1).GameObject);
+        Assert.Equal([(1, 1, 2, 250)], spawned);
+    }
+
+    [Fact]
+    public void The_add_bot_panel_spawns_a_levelled_bot_lists_it_and_removes_it()
+    {
+        StartBattle();
+        Saved.EnableDebugRobot = true;
+        Hud.UpdateUIButton();
+        MonsterEx? sheet = null;
+        var removed = new List<int>();
+        HudWorld.SpawnAI = (s, msg) =>
+        {
+            sheet = s;
+            return MakeUnit(s.name, new Vector3(40, 0, 0), (EUnitCamp)s.Team, s.HpMax);
+        };
+        HudWorld.RemoveNPC = removed.Add;
+        Click(Child(HudWindow, "RobotPanel"));
+        Host.Step(2);
+        var panel = Hud.dialogAi!.GetComponent<AiAddDialog>()!;
+        Assert.True(AiAddDialog.OpenDialogAi);
+        panel.LevelSlider!.Value = 2.7f;
+        Click(Child(panel.GameObject, "HP300"));
+        Click(Child(panel.GameObject, "Koralt"));
+        Host.Step();
+        Shoot("hud-add-bot");
+        Click(panel.Submit!.GameObject);
+        Host.Step(2);
+
+        Assert.NotNull(sheet);
+        Assert.Equal(3000, sheet!.HpMax);
+        Assert.Equal(60, sheet.Think);
+        Assert.Equal(20, sheet.AngryValue);
+        Assert.Equal(22.5f, sheet.CombatChance);
+        Assert.Equal(1, sheet.Team);
+        Assert.Null(AiAddDialog.Adding);
+        var bot = Assert.Single(AiAddDialog.MyUserS);
+        var row = Assert.Single(panel.AiitemList).Value;
+        Assert.Equal("珂朗", TextOf(Child(row, "Camp")));
+
+        Click(Child(row, "Remove"));
+        Host.Step();
+        Assert.Equal([bot.Key], removed);
+        Assert.Empty(AiAddDialog.MyUserS);
+        Assert.Empty(panel.AiitemList);
+
+        Click(panel.Close!.GameObject);
+        Assert.False(AiAddDialog.OpenDialogAi);
+        Assert.False(panel.GameObject.ActiveSelf);
+    }
+}
