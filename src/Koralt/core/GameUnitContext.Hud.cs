@@ -40,8 +40,6 @@ public partial class GameUnitContext
 
     public override void RefreshAngryBar(KoraltUnit unit) => FightWnd.Open?.UpdateAngryBar();
 
-    public override void InsertSystemMsg(string text) => BattleMenus.Overlay?.InsertSystemMsg(text);
-
     public override void ShowGunSight(bool open)
     {
         if (!PersistDialogMgr.Ins.States.TryGetValue(GunSightState, out var state))
