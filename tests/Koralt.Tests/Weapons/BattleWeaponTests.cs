@@ -1,0 +1,173 @@
+using System.Numerics;
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Scene;
+using Koralt.Tests.Game;
+using Koralt.UI;
+using Koralt.Units;
+using Koralt.Weapons;
+using Koralt.Weapons.Effects;
+
+namespace Koralt.Tests.Weapons;
+
+/// <summary>The real game in the arena: the fighters' weapons hang in their hands and their hit boxes meet real hurt boxes.</summary>
+public sealed class BattleWeaponTests : GameFixture
+{
+    private const int ArenaLevel = 22;
+    private const int LoadFrames = 600;
+
+    private KoraltUnit EnterArena()
+    {
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
+        Host.Step(60);
+        return Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+    }
+
+    /// <summary>Every weapon type's first tier, paired and two-handed ones included.</summary>
+    public static TheoryData<int> WeaponCodes => [1, 2, 3, 4, 5, 6, 7, 8, 9, 47, 51, 55];
+
+    [Theory]
+    [MemberData(nameof(WeaponCodes))]
+    public void Each_weapon_hangs_its_models_from_the_hand_bones_the_weapon_row_names(int code)
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(code);
+        Host.Step(1);
+        var loader = Assert.IsType<WeaponLoader>(player.weaponLoader);
+        Assert.Equal(code, loader.WeaponIdx);
+        var row = WeaponsContext.GetWeaponProperty(DataMgr.Ins.GetItemData(code)!.UnitId)!;
+        AssertHand(loader.L, row.WeaponL, WeaponLoader.LeftHolder, player.WeaponL!);
+        AssertHand(loader.R, row.WeaponR, WeaponLoader.RightHolder, player.WeaponR!);
+        Assert.Equal(loader.weaponDamage.Count, loader.fbs.Count);
+        Assert.All(loader.fbs, fb => Assert.Contains(fb, player.HitList));
+        Assert.All(loader.weaponDamage, b => Assert.False(b.Enabled, "damage boxes stay off outside attack windows"));
+    }
+
+    private static void AssertHand(Transform? model, string? name, string holder, Transform bone)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            Assert.Null(model);
+            return;
+        }
+        Assert.NotNull(model);
+        Assert.Equal(name, model!.GameObject.Name);
+        Assert.Equal(holder, model.Parent!.GameObject.Name);
+        Assert.Same(bone, model.Parent.Parent);
+        Assert.True(Vector3.Distance(bone.Position, model.Position) < 0.01f, "the model sits on the hand");
+        Assert.NotNull(model.GameObject.GetComponentInChildren<MeshRenderer>());
+    }
+
+    /// <summary>A second fighter of the other camp, made directly, standing <paramref name="ahead"/> in front of the player and facing it.</summary>
+    private KoraltUnit Foe(KoraltUnit player, float ahead, int weapon = KoraltUnit.FallbackWeapon)
+    {
+        var go = new GameObject("foe", World);
+        var foe = go.AddComponent<KoraltUnit>();
+        foe.Camp = Koralt.Units.EUnitCamp.EUC_ENEMY;
+        foe.Init(0, new MonsterEx(1000, false) { Weapon = weapon, name = "foe" }, false);
+        KoraltManager.Ins.OnGenerateUnit(foe, 0);
+        foe.Transform.Position = player.Transform.Position + player.Facing * ahead;
+        foe.Transform.Rotation = player.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return foe;
+    }
+
+    private void PressAttack(KoraltUnit unit)
+    {
+        unit.Input!.OnKeyDownProxy(EKeyList.KL_Attack, false);
+        Host.Step(2);
+        unit.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
+    }
+
+    [Fact]
+    public void A_swing_of_the_players_knife_meets_the_foes_hurt_boxes_takes_life_and_plays_the_hit_effect_and_sound()
+    {
+        var player = EnterArena();
+        var foe = Foe(player, 16f);
+        Host.Step(10);
+        var life = foe.Attr.hpCur;
+        var loader = (WeaponLoader)player.weaponLoader!;
+        Assert.NotEmpty(loader.weaponDamage);
+        Assert.Equal(loader.weaponDamage.Count, loader.fbs.Count);
+        Assert.Contains(loader.fbs[0], player.HitList);
+
+        PressAttack(player);
+        var trailed = false;
+        Host.StepUntil(() =>
+        {
+            trailed |= loader.trail.Exists(t => t._emit);
+            return foe.Attr.hpCur < life;
+        }, 120, "the foe loses life");
+        Assert.True(trailed, "the swing's trail window opened the knife's trail");
+        Assert.Equal(life - foe.CalcDamage(player, player.CurrentDamage!), foe.Attr.hpCur);
+        var blood = foe.GameObject.GetComponents<SFXEffectPlay>();
+        Assert.Contains(blood, p => p.file!.Contains("BL", StringComparison.Ordinal));
+        Host.Step(2);
+        Assert.Contains(SoundManager.Backend.ActiveSources(), s => s.IsPlaying && s.Clip?.Name == "impact");
+    }
+
+    private const int DartCode = 1;
+    private const int WheelCode = 2;
+
+    /// <summary>A fighter of the other camp with a thrown weapon, <paramref name="ahead"/> in front of the player, locked on it.</summary>
+    private KoraltUnit Thrower(KoraltUnit player, float ahead, int weapon)
+    {
+        var thrower = Foe(player, ahead, weapon);
+        thrower.LockTarget = player;
+        Host.Step(10);
+        Assert.Equal(weapon, ((WeaponLoader)thrower.weaponLoader!).WeaponIdx);
+        return thrower;
+    }
+
+    [Fact]
+    public void A_thrown_dart_flies_at_its_target_and_takes_life_where_it_lands()
+    {
+        var player = EnterArena();
+        var thrower = Thrower(player, 120f, DartCode);
+        var life = player.Attr.hpCur;
+        PressAttack(thrower);
+        DartLoader? dart = null;
+        Host.StepUntil(() => (dart = World.FindFirst<DartLoader>()) is not null, 120, "the dart leaves the hand");
+        var from = dart!.Transform.Position;
+        Host.Step(3);
+        Assert.True(Vector3.Distance(from, dart.Transform.Position) > 10f, "the dart flies");
+        Host.StepUntil(() => player.Attr.hpCur < life, 120, "the dart hits the player");
+        Host.Step(1);
+        Assert.False(dart.Alive(), "the dart ends where it hit");
+    }
+
+    /// <summary>The attack window of the plain wheel throw.</summary>
+    private static AttackDes ThrowAttack() => new()
+    {
+        PoseIdx = 218,
+        TargetValue = 0.3f,
+        TargetMove = 1f,
+        TargetPose = 95,
+        TargetPoseFront = 95,
+        TargetPoseBack = 96,
+        TargetPoseLeft = 97,
+        TargetPoseRight = 98,
+    };
+
+    [Fact]
+    public void A_thrown_wheel_cuts_its_target_and_comes_back_to_the_throwers_hand()
+    {
+        var player = EnterArena();
+        var thrower = Thrower(player, 100f, WheelCode);
+        var loader = (WeaponLoader)thrower.weaponLoader!;
+        var life = player.Attr.hpCur;
+        // The wheel's own throws are not among the moves yet: the throw is launched as the battle's ranged check launches it.
+        var hand = thrower.WeaponR!.Position;
+        new BattleRangedWeapons().HideWeapon(thrower);
+        new BattleRangedWeapons().FlyWheelInit(hand, player, thrower, ThrowAttack());
+        var wheel = Assert.Single(FlyWheel.wheels);
+        Assert.False(loader.RP!.GameObject.ActiveSelf, "the thrown wheel leaves the hand empty");
+        Assert.True(UnitContext.Current.HasFlyWheelOut(thrower));
+        Host.StepUntil(() => player.Attr.hpCur < life, 240, "the wheel hits the player");
+        Host.StepUntil(() => !wheel.Alive(), 600, "the wheel comes back and is caught");
+        Assert.Empty(FlyWheel.wheels);
+        Assert.True(loader.RP.GameObject.ActiveSelf, "the caught wheel is in the hand again");
+        Assert.False(UnitContext.Current.HasFlyWheelOut(thrower));
+    }
+}
