@@ -79,6 +79,25 @@ public sealed class WeaponWindowTests : IDisposable
         var tip = NodeHelper.Find("d_wpnRE", loader.R!.GameObject)!.Transform.Position;
         Assert.True(camera.WorldToScreenPoint(tip).Z > 0f, "the blade is in view");
 
+        Assert.True(Swing(host, player, loader, "knife") > 0, "the knife's trail window drew a ribbon");
+
+        // The sword, the weapon most fighters start with, in the same hand.
+        player.ChangeWeaponCode(SwordCode);
+        Frames(host, 60);
+        loader = Assert.IsType<WeaponLoader>(player.weaponLoader);
+        Assert.Equal("sword", loader.R!.GameObject.Name);
+        CloseUp(player);
+        Frames(host, 2);
+        host.Scene.RenderFrame(Screen.Width, Screen.Height);
+        Pixels.Keep(host.Scene.CaptureWindow(), "sword-in-hand");
+        Assert.True(Swing(host, player, loader, "sword") > 0, "the sword's trail window drew a ribbon");
+    }
+
+    private const int SwordCode = 6;
+
+    /// <summary>One press of attack, watched close; every frame that shows a trail is kept. Returns their number.</summary>
+    private static int Swing(DesktopHost host, KoraltUnit player, WeaponLoader loader, string name)
+    {
         player.Input!.OnKeyDownProxy(EKeyList.KL_Attack, false);
         Frames(host, 2);
         player.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
@@ -90,11 +109,9 @@ public sealed class WeaponWindowTests : IDisposable
             if (!loader.trail.Exists(t => t._emit && t._trailMesh is { TriangleCount: > 0 }))
                 continue;
             trailed++;
-            {
-                host.Scene.RenderFrame(Screen.Width, Screen.Height);
-                Pixels.Keep(host.Scene.CaptureWindow(), "weapon-swing-" + trailed);
-            }
+            host.Scene.RenderFrame(Screen.Width, Screen.Height);
+            Pixels.Keep(host.Scene.CaptureWindow(), name + "-swing-" + trailed);
         }
-        Assert.True(trailed > 0, "the swing's trail window drew a ribbon");
+        return trailed;
     }
 }
