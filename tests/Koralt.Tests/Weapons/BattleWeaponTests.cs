@@ -170,4 +170,40 @@ public sealed class BattleWeaponTests : GameFixture
         Assert.True(loader.RP.GameObject.ActiveSelf, "the caught wheel is in the hand again");
         Assert.False(UnitContext.Current.HasFlyWheelOut(thrower));
     }
+
+    [Fact]
+    public void A_fighter_of_an_unknown_model_and_weapon_is_logged_built_as_model_0_with_the_standard_sword_and_the_battle_goes_on()
+    {
+        var player = EnterArena();
+        var errors = new List<string>();
+        void Collect(string message, string stack, Koralt.Engine.Diagnostics.LogType type)
+        {
+            if (type == Koralt.Engine.Diagnostics.LogType.Error)
+                lock (errors)
+                    errors.Add(message);
+        }
+        Koralt.Engine.Diagnostics.EngineLog.AddHandler(Collect);
+        try
+        {
+            var go = new GameObject("stranger", World);
+            var stranger = go.AddComponent<KoraltUnit>();
+            stranger.Camp = Koralt.Units.EUnitCamp.EUC_ENEMY;
+            stranger.Init(999, new MonsterEx(1000, false) { Weapon = 9999, name = "stranger" }, false);
+            KoraltManager.Ins.OnGenerateUnit(stranger, 0);
+            stranger.Transform.Position = player.Transform.Position + player.Facing * 40f;
+            Host.Step(60);
+
+            Assert.Contains(errors, e => e.Contains("需要加载的武器不存在:9999", StringComparison.Ordinal));
+            Assert.Contains(errors, e => e.Contains("model 999", StringComparison.Ordinal));
+            Assert.Equal(0, stranger.ModelId);
+            Assert.Equal(KoraltUnit.FallbackWeapon, stranger.Attr.Weapon);
+            Assert.Equal("sword", ((WeaponLoader)stranger.weaponLoader!).R!.GameObject.Name);
+            Assert.False(Main.GameBattleEx!.BattleFinished);
+            Assert.True(stranger.GameObject.Alive() && player.GameObject.Alive());
+        }
+        finally
+        {
+            Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(Collect);
+        }
+    }
 }
