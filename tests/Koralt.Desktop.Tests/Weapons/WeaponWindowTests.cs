@@ -55,6 +55,15 @@ public sealed class WeaponWindowTests : IDisposable
         return camera;
     }
 
+    /// <summary>The camera looks at both fighters from the player's right.</summary>
+    private static void SideView(KoraltUnit player, KoraltUnit foe)
+    {
+        var camera = BattleCameras.MainCamera ?? Main.Ins!.MainCamera!;
+        var middle = (player.Transform.Position + foe.Transform.Position) / 2f + Vector3.UnitY * 18f;
+        camera.Transform.Position = middle + player.UnitRight * 45f + Vector3.UnitY * 4f;
+        camera.Transform.LookAt(middle);
+    }
+
     [Fact]
     public void The_arenas_fighter_holds_its_weapon_in_the_hand_and_its_swing_leaves_a_trail()
     {
@@ -80,6 +89,32 @@ public sealed class WeaponWindowTests : IDisposable
         Assert.True(camera.WorldToScreenPoint(tip).Z > 0f, "the blade is in view");
 
         Assert.True(Swing(host, player, loader, "knife") > 0, "the knife's trail window drew a ribbon");
+
+        // A foe in reach: the stab lands and its hit effect shows on the foe; then the foe is sent away.
+        var foe = new Koralt.Engine.Scene.GameObject("foe", host.World).AddComponent<KoraltUnit>();
+        foe.Camp = Koralt.Units.EUnitCamp.EUC_ENEMY;
+        foe.Init(0, new MonsterEx(1000, false) { Weapon = KoraltUnit.FallbackWeapon, name = "foe" }, false);
+        KoraltManager.Ins.OnGenerateUnit(foe, 0);
+        foe.Transform.Position = player.Transform.Position + player.Facing * 16f;
+        foe.Transform.Rotation = player.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Frames(host, 40);
+        var life = foe.Attr.hpCur;
+        player.Input!.OnKeyDownProxy(EKeyList.KL_Attack, false);
+        Frames(host, 2);
+        player.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
+        var shown = 0;
+        for (var i = 0; i < 60 && shown < 4; i++)
+        {
+            host.RunOneFrame(Frame);
+            SideView(player, foe);
+            if (foe.Attr.hpCur == life)
+                continue;
+            shown++;
+            host.Scene.RenderFrame(Screen.Width, Screen.Height);
+            Pixels.Keep(host.Scene.CaptureWindow(), "knife-hit-" + shown);
+        }
+        Assert.True(foe.Attr.hpCur < life, "the knife's stab took the foe's life");
+        foe.Transform.Position += player.Facing * 200f;
 
         // The sword, the weapon most fighters start with, in the same hand.
         player.ChangeWeaponCode(SwordCode);
