@@ -206,4 +206,59 @@ public sealed class BattleWeaponTests : GameFixture
             Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(Collect);
         }
     }
+
+    private void Press(KoraltUnit unit, EKeyList key)
+    {
+        unit.Input!.OnKeyDownProxy(key, false);
+        Host.Step(2);
+        unit.Input.OnKeyUpProxy(key, false);
+    }
+
+    [Fact]
+    public void The_player_changes_weapons_by_key_drops_the_second_and_picks_it_up_again()
+    {
+        var player = EnterArena();
+        player.Attr.Weapon = 5;
+        player.Attr.Weapon2 = 6;
+        player.ChangeWeaponCode(5);
+        Host.Step(2);
+        var loader = (WeaponLoader)player.weaponLoader!;
+        Assert.Equal("knife", loader.R!.GameObject.Name);
+
+        // The change pose ends in the swap: the sword is in the hand, the knife is the second weapon.
+        Press(player, EKeyList.KL_ChangeWeapon);
+        Host.StepUntil(() => loader.WeaponIdx == 6, 120, "the sword comes to hand");
+        Host.Step(1);
+        Assert.Equal((6, 5), (player.Attr.Weapon, player.Attr.Weapon2));
+        Assert.Equal("sword", loader.R!.GameObject.Name);
+        Assert.Single(loader.weaponDamage);
+
+        // Dropping throws the second weapon away as a pickup beside the player.
+        Press(player, EKeyList.KL_DropWeapon);
+        Host.StepUntil(() => player.Attr.Weapon2 == 0, 60, "the knife is thrown away");
+        var pickup = World.FindFirst<Koralt.Battle.Items.PickupItemAgent>();
+        Assert.NotNull(pickup);
+        Host.Step(180);
+
+        // Walking onto it takes it into the free second slot.
+        player.Transform.Position = pickup!.Transform.Position;
+        Host.StepUntil(() => player.Attr.Weapon2 == 5, 120, "the knife is picked up");
+        Assert.Equal(6, loader.WeaponIdx);
+    }
+
+    [Fact]
+    public void A_gunner_shoots_from_its_muzzle_and_the_shot_takes_life()
+    {
+        var player = EnterArena();
+        var gunner = Thrower(player, 80f, 3);
+        gunner.Attr.Aim = 100;
+        Assert.NotNull(new BattleRangedWeapons().GetGunTrans(gunner));
+        var life = player.Attr.hpCur;
+        for (var shot = 0; shot < 4 && player.Attr.hpCur == life; shot++)
+        {
+            PressAttack(gunner);
+            Host.Step(90);
+        }
+        Assert.True(player.Attr.hpCur < life, "a shot hits the player");
+    }
 }
