@@ -261,4 +261,33 @@ public sealed class BattleWeaponTests : GameFixture
         }
         Assert.True(player.Attr.hpCur < life, "a shot hits the player");
     }
+
+    [Fact]
+    public void A_jab_turns_the_left_hands_hurt_box_into_a_hit_box_that_takes_life_and_lets_it_go_after()
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(51);
+        Host.Step(2);
+        // The jab reaches about 6 ahead, less than two capsules let fighters stand apart: the foe stands
+        // inside the player's capsule, which ignores it, as fighters in a clinch do.
+        var foe = Foe(player, 9f);
+        KoraltManager.Ins.PhysicalIgnore(foe, true);
+        Host.Step(10);
+        var hand = player.HurtList.Find(b => b.GameObject.Name == "bau_L_Hand")!;
+        Assert.NotNull(hand);
+        var life = foe.Attr.hpCur;
+        player.ActionMgr!.ChangeAction(405, 0f);
+        var armed = false;
+        Host.StepUntil(() =>
+        {
+            armed |= hand.GameObject.Layer == Koralt.Engine.Scene.Layers.ToLayer(KoraltUnit.DetectAllLayer)
+                && hand.GameObject.GetComponent<FightBox>() is { detectCollsion: true } fb && player.HitList.Contains(fb);
+            return foe.Attr.hpCur < life;
+        }, 120, "the jab lands");
+        Assert.True(armed, "the left hand's hurt box attacked through its own hit box");
+        Host.StepUntil(() => player.CurrentDamage is null, 120, "the attack window closes");
+        Host.Step(1);
+        Assert.Equal(Koralt.Engine.Scene.Layers.ToLayer(KoraltUnit.BoneLayer), hand.GameObject.Layer);
+        Assert.False(hand.GameObject.GetComponent<FightBox>().Alive());
+    }
 }
