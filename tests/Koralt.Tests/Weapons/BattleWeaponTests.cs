@@ -290,4 +290,25 @@ public sealed class BattleWeaponTests : GameFixture
         Assert.Equal(Koralt.Engine.Scene.Layers.ToLayer(KoraltUnit.BoneLayer), hand.GameObject.Layer);
         Assert.False(hand.GameObject.GetComponent<FightBox>().Alive());
     }
+
+    [Fact]
+    public void The_wheels_whirl_cuts_through_its_ring_of_light_while_the_effect_window_is_open()
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(WheelCode);
+        Host.Step(2);
+        var foe = Foe(player, 16f);
+        Host.Step(10);
+        var life = foe.Attr.hpCur;
+        player.AngryValue = 100;
+        player.PlaySkill(0);
+        Assert.Equal(224, player.ActionMgr!.mActiveActionIdx);
+        var ringArmed = false;
+        Host.StepUntil(() =>
+        {
+            ringArmed |= player.sfxList.Exists(e => e is Koralt.Weapons.Effects.SFXUnit { hitBox.detectCollsion: true });
+            return foe.Attr.hpCur < life;
+        }, 180, "the ring cuts the foe");
+        Assert.True(ringArmed, "the ring's damage box was armed by the effect window");
+    }
 }

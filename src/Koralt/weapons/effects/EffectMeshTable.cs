@@ -5,14 +5,16 @@ namespace Koralt.Weapons.Effects;
 
 /// <summary>
 /// The built-in meshes effect elements pick by index when the scene's mesh pool brings none: 1 a unit
-/// box, 2 a flat ring, 5 the billboard quad (seen from both sides), 6 the drag strip. Planes, spheres
+/// box, 2 a ring, 5 the billboard quad (seen from both sides), 6 the drag strip. Planes, spheres
 /// and cylinders are generated per element; their slots stay empty.
 /// </summary>
 public static class EffectMeshTable
 {
     public const int Size = 7;
     private const int RingSegments = 24;
-    private const float RingInner = 0.6f;
+    private const int TubeSegments = 6;
+    private const float RingRadius = 0.85f;
+    private const float TubeRadius = 0.15f;
 
     private static Mesh?[]? s_meshes;
 
@@ -43,20 +45,27 @@ public static class EffectMeshTable
         var v = new List<Vector3>();
         var uv = new List<Vector2>();
         var idx = new List<int>();
+        // A ring of tube about the y axis, outer radius 1, so a ring scaled by r reaches r from its centre; thick enough to carry a damage box.
         for (var i = 0; i <= RingSegments; i++)
         {
             var t = 2f * MathF.PI * i / RingSegments;
             var dir = new Vector3(MathF.Cos(t), 0f, MathF.Sin(t));
-            v.Add(dir * 0.5f);
-            v.Add(dir * 0.5f * RingInner);
-            uv.Add(new((float)i / RingSegments, 1f));
-            uv.Add(new((float)i / RingSegments, 0f));
+            for (var j = 0; j <= TubeSegments; j++)
+            {
+                var p = 2f * MathF.PI * j / TubeSegments;
+                v.Add(dir * (RingRadius + TubeRadius * MathF.Cos(p)) + Vector3.UnitY * (TubeRadius * MathF.Sin(p)));
+                uv.Add(new((float)i / RingSegments, (float)j / TubeSegments));
+            }
         }
+        const int Row = TubeSegments + 1;
         for (var i = 0; i < RingSegments; i++)
         {
-            var o = i * 2;
-            TwoSided(idx, o, o + 2, o + 1);
-            TwoSided(idx, o + 1, o + 2, o + 3);
+            for (var j = 0; j < TubeSegments; j++)
+            {
+                var a = i * Row + j;
+                TwoSided(idx, a, a + Row, a + 1);
+                TwoSided(idx, a + 1, a + Row, a + Row + 1);
+            }
         }
         return Build("KoraltEffectDonut", v, uv, idx);
     }
