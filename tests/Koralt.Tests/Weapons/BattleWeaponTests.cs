@@ -311,4 +311,25 @@ public sealed class BattleWeaponTests : GameFixture
         }, 180, "the ring cuts the foe");
         Assert.True(ringArmed, "the ring's damage box was armed by the effect window");
     }
+
+    [Fact]
+    public void The_heaven_lance_moves_to_its_other_postures_and_keeps_the_last_after_unequipping()
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(47);
+        Host.Step(1);
+        var loader = (WeaponLoader)player.weaponLoader!;
+        foreach (var pos in new[] { Koralt.Units.WeaponPos.PosA, Koralt.Units.WeaponPos.PosB })
+        {
+            player.ChangeWeaponPos(pos);
+            Host.Step(1);
+            Assert.Equal((int)pos, player.GetWeaponSubType());
+            Assert.Equal("halberd", loader.R!.GameObject.Name);
+            Assert.Same(player.WeaponR, loader.R.Parent!.Parent);
+            Assert.Single(loader.weaponDamage);
+        }
+        loader.UnEquip();
+        Assert.Equal(-1, loader.WeaponType());
+        Assert.Equal(2, player.GetWeaponSubType());
+    }
 }
