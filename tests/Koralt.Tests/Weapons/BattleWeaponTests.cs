@@ -332,4 +332,24 @@ public sealed class BattleWeaponTests : GameFixture
         Assert.Equal(-1, loader.WeaponType());
         Assert.Equal(2, player.GetWeaponSubType());
     }
+
+    [Fact]
+    public void With_the_box_switch_on_a_weapon_change_draws_the_hurt_boxes_and_the_weapon_box()
+    {
+        var player = EnterArena();
+        Vorn.showBox = true;
+        try
+        {
+            player.ChangeWeaponCode(6);
+            var gizmos = BoundsGizmos.Instance;
+            Assert.NotNull(gizmos);
+            Assert.All(player.HurtList, b => Assert.Contains(b, gizmos!.colliders));
+            Assert.Contains(((WeaponLoader)player.weaponLoader!).weaponDamage[0], gizmos!.colliders);
+            Assert.Contains(player.Transform, gizmos.transforms);
+        }
+        finally
+        {
+            Vorn.showBox = false;
+        }
+    }
 }
