@@ -352,4 +352,17 @@ public sealed class BattleWeaponTests : GameFixture
             Vorn.showBox = false;
         }
     }
+
+    [Fact]
+    public void A_pose_that_names_the_swing_effect_plays_it_on_the_fighter_with_its_whistle()
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(5);
+        Host.Step(2);
+        player.AngryValue = 100;
+        player.PlaySkill(0);
+        Assert.Equal(259, player.ActionMgr!.mActiveActionIdx);
+        Host.StepUntil(() => player.GameObject.GetComponents<Koralt.Weapons.Effects.SFXEffectPlay>().Exists(p => p.file == "swing.ef"), 30, "the swing effect starts");
+        Host.StepUntil(() => SoundManager.Backend.ActiveSources().Any(s => s.IsPlaying && s.Clip?.Name == "swing"), 30, "the swing whistles");
+    }
 }
