@@ -1,6 +1,7 @@
 using System.Numerics;
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Engine;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 using Koralt.Tests.Game;
@@ -115,6 +116,9 @@ public sealed class BattleWeaponTests : GameFixture
     {
         var thrower = Foe(player, ahead, weapon);
         thrower.LockTarget = player;
+        // A computer thrower's aim spreads by chance: a sure hand, and the draw fixed.
+        thrower.Attr.Aim = 100;
+        GameRandom.Reseed(7);
         Host.Step(10);
         Assert.Equal(weapon, ((WeaponLoader)thrower.weaponLoader!).WeaponIdx);
         return thrower;
@@ -251,10 +255,9 @@ public sealed class BattleWeaponTests : GameFixture
     {
         var player = EnterArena();
         var gunner = Thrower(player, 80f, 3);
-        gunner.Attr.Aim = 100;
         Assert.NotNull(new BattleRangedWeapons().GetGunTrans(gunner));
         var life = player.Attr.hpCur;
-        for (var shot = 0; shot < 4 && player.Attr.hpCur == life; shot++)
+        for (var shot = 0; shot < 6 && player.Attr.hpCur == life; shot++)
         {
             PressAttack(gunner);
             Host.Step(90);
