@@ -112,4 +112,22 @@ public sealed class EffectPlayerTests : IDisposable
         _world.Step(3);
         Assert.Single(foe.Hits);
     }
+
+    [Fact]
+    public void Without_a_scene_mesh_pool_boxes_rings_and_billboards_take_the_built_in_meshes()
+    {
+        Assert.Null(Koralt.Formats.GamePool.Instance);
+        var keys = new[] { new EfWriter.Key(0f, [0, 0, 0], [0, 0, 0, 1], [1, 1, 1]), new EfWriter.Key(1f, [0, 0, 0], [0, 0, 0, 1], [1, 1, 1]) };
+        var player = File(new EfWriter()
+            .Add(EfWriter.Common("BOX", "box", keys).F32(1, 1, 1))
+            .Add(EfWriter.Common("DONUT", "ring", keys).Zeros(24))
+            .Add(EfWriter.Common("BILLBOARD", "flash", keys).F32(6, 6))).Play(new GameObject("spot"), once: true, preLoad: false)!;
+        var meshes = player.played.ConvertAll(e => e.mFilter?.Mesh);
+        Assert.Equal(EffectMeshTable.Meshes[1], meshes[0]);
+        Assert.Equal(EffectMeshTable.Meshes[2], meshes[1]);
+        Assert.Equal(EffectMeshTable.Meshes[5], meshes[2]);
+        // The billboard is drawn by its own copy, which faces the camera; the element's renderer stays off.
+        Assert.NotNull(player.played[2].Billboard);
+        Assert.All(meshes, m => Assert.True(m!.TriangleCount > 0));
+    }
 }

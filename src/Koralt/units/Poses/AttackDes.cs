@@ -1,7 +1,7 @@
 namespace Koralt.Units;
 
 /// <summary>An attack window of a pose and what it does to the victim.</summary>
-public sealed class AttackDes
+public sealed partial class AttackDes
 {
     /// <summary>Hurt boxes that become hit boxes; "weapon" and "effect" name the weapon's and the effects' boxes.</summary>
     public readonly List<string> bones = [];

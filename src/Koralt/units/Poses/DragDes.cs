@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Koralt.Units;
 
 /// <summary>The weapon-trail window of a pose.</summary>
-public sealed class DragDes
+public sealed partial class DragDes
 {
     public int Start;
     public int End;

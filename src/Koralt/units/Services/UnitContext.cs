@@ -128,8 +128,8 @@ public class UnitContext
     /// <summary>Plays the effect files of a pose on the unit from <paramref name="time"/>; returns the last one started.</summary>
     public virtual object? PlayPoseEffect(KoraltUnit unit, string name, float time) => null;
 
-    /// <summary>Plays effect number <paramref name="effectIdx"/> of the effect list on the unit until stopped; none when out of range.</summary>
-    public virtual object? PlayListedEffect(KoraltUnit unit, int effectIdx) => null;
+    /// <summary>Plays effect number <paramref name="effectIdx"/> of the effect list on the unit, until stopped or <paramref name="once"/>; none when out of range.</summary>
+    public virtual object? PlayListedEffect(KoraltUnit unit, int effectIdx, bool once = false) => null;
 
     public virtual void StopEffect(object? effect) { }
 

@@ -212,7 +212,7 @@ public sealed partial class KoraltUnit
     {
         var effect = item.FirstFlag(2, 1);
         if (effect != 0 && effect < Context.EffectCount)
-            Context.PlayListedEffect(this, effect);
+            Context.PlayListedEffect(this, effect, once: true);
         if (item.Second.Count == 0)
         {
             OnChangeWeaponType(item.FirstFlag(3, 1));

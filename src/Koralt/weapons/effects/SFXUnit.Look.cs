@@ -84,7 +84,8 @@ public sealed partial class SFXUnit
                 PositionFollowEnd = FindFollowed(effect.Tails[1]);
                 return;
         }
-        var table = GamePool.Instance?.MeshMng?.Meshes;
+        // The scene's mesh pool when it brings one, else the built-in meshes.
+        var table = GamePool.Instance?.MeshMng?.Meshes is { Length: > 0 } pooled ? pooled : EffectMeshTable.Meshes;
         var index = EffectType switch
         {
             "PLANE" => PlaneMesh,

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Koralt.Battle;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Scene;
+using Koralt.Units;
+using Koralt.Weapons;
+using Koralt.Weapons.Effects;
+
+namespace Koralt.Core;
+
+/// <summary>
+/// The units' weapons and effects in the running game: every unit carries the real weapon component,
+/// its attacking hurt boxes carry real hit boxes, and effects play from the effect cache.
+/// </summary>
+public partial class GameUnitContext
+{
+    /// <summary>Pose effects, attack windows and the ranged check need the battle driver.</summary>
+    public override bool BattleExists => Main.GameBattleEx is not null;
+
+    /// <summary>The unit's weapon component: the one on its object, or a new one; its holders hang from the hand bones.</summary>
+    public override IUnitWeapon? CreateWeapon(KoraltUnit unit)
+    {
+        var loader = unit.GetComponent<WeaponLoader>();
+        if (!loader.Alive())
+            loader = unit.AddComponent<WeaponLoader>();
+        loader.Init(unit);
+        return loader;
+    }
+
+    public override void ArmHurtBox(KoraltUnit unit, BoxCollider box, AttackDes? attack)
+    {
+        var fb = box.GameObject.GetComponent<FightBox>();
+        if (!fb.Alive())
+            fb = box.GameObject.AddComponent<FightBox>();
+        fb.Init(unit, attack);
+        fb.Enabled = true;
+        fb.ChangeAttack(true);
+    }
+
+    public override void DisarmHurtBox(BoxCollider box)
+    {
+        if (box.GameObject.GetComponent<FightBox>() is not { } fb || !fb.Alive())
+            return;
+        fb.ChangeAttack(false);
+        fb.Enabled = false;
+        GameObject.Destroy(fb);
+    }
+
+    public override bool HasFlyWheelOut(KoraltUnit unit) => FlyWheel.FindFlyWheel(unit);
+
+    // ----- effects
+
+    private static SFXLoader Effects => SFXLoader.Ins;
+
+    public override object? PlayPoseEffect(KoraltUnit unit, string name, float time) =>
+        Effects.SfxFind(name + ".ef")?.Play(unit, time);
+
+    public override object? PlayListedEffect(KoraltUnit unit, int effectIdx, bool once = false) =>
+        Effects.PlayEffect(effectIdx, unit.GameObject, once, false);
+
+    public override object? PlayEffect(KoraltUnit unit, string name, bool loop) =>
+        Effects.PlayEffect(name, unit.GameObject, !loop, false);
+
+    public override object? PlayEffectAt(Vector3 point, string name) => Effects.PlayEffect(name, point, true, false);
+
+    public override void StopEffect(object? effect)
+    {
+        if (effect is SFXEffectPlay player && player.Alive())
+            player.OnPlayAbort();
+    }
+
+    public override void StopEffectsOn(KoraltUnit unit)
+    {
+        foreach (var player in unit.GameObject.GetComponents<SFXEffectPlay>())
+        {
+            if (player.Alive())
+                player.OnPlayAbort();
+        }
+    }
+
+    public override int EffectCount => Effects.TotalSfx;
+
+    // ----- the item scan and the debug boxes
+
+    public override int OverlapTriggers(Vector3 a, Vector3 b, float radius, Collider?[] into)
+    {
+        if (Physics is not { } physics || LayerManager.Trigger < 0)
+            return 0;
+        if (_triggerHits.Length < into.Length)
+            _triggerHits = new Collider[into.Length];
+        var n = physics.OverlapCapsule(a, b, radius, _triggerHits.AsSpan(0, into.Length), 1 << LayerManager.Trigger, QueryTriggers.Collide);
+        Array.Copy(_triggerHits, into, n);
+        Array.Clear(_triggerHits, 0, n);
+        return n;
+    }
+
+    private Collider[] _triggerHits = [];
+
+    /// <summary>With the box switch on, the unit's hurt boxes, the colliders in its hands and its place are drawn.</summary>
+    public override void ShowAttackBox(KoraltUnit unit)
+    {
+        if (!Vorn.showBox || BoundsGizmos.Instance is not { } gizmos)
+            return;
+        foreach (var box in unit.HurtList)
+            gizmos.AddCollider(box);
+        AddHandColliders(gizmos, unit.WeaponL);
+        AddHandColliders(gizmos, unit.WeaponR);
+        gizmos.AddTransform(unit.Transform);
+    }
+
+    private static void AddHandColliders(BoundsGizmos gizmos, Transform? hand)
+    {
+        if (hand is null)
+            return;
+        var found = new List<Collider>();
+        hand.GameObject.GetComponentsInChildren(found);
+        gizmos.AddColliders(found);
+    }
+}

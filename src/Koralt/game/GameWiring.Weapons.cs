@@ -1,0 +1,31 @@
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Scene;
+using Koralt.Units;
+using Koralt.Weapons;
+
+namespace Koralt.Game;
+
+public static partial class GameWiring
+{
+    /// <summary>
+    /// Hit boxes count the local player's combo and leave other clients' players to their owners; the
+    /// battle's ranged check throws real darts and wheels and shoots from the gun's muzzle; debug boxes
+    /// of projectiles and effects reach the bounds display.
+    /// </summary>
+    static partial void JoinWeapons(World world)
+    {
+        _ = world;
+        WeaponsContext.LocalPlayer = static () => UnitContext.Current.LocalPlayer;
+        WeaponsContext.AddGizmoCollider = static c => BoundsGizmos.Instance?.AddCollider(c);
+        WeaponsContext.AddGizmoTransform = static t => BoundsGizmos.Instance?.AddTransform(t);
+        GameBattleEx.RangedWeapons ??= new BattleRangedWeapons();
+    }
+
+    static partial void LeaveWeapons()
+    {
+        if (GameBattleEx.RangedWeapons is BattleRangedWeapons)
+            GameBattleEx.RangedWeapons = null;
+        FlyWheel.wheels.Clear();
+    }
+}
