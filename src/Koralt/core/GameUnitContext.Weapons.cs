@@ -14,9 +14,6 @@ namespace Koralt.Core;
 /// </summary>
 public partial class GameUnitContext
 {
-    /// <summary>Pose effects, attack windows and the ranged check need the battle driver.</summary>
-    public override bool BattleExists => Main.GameBattleEx is not null;
-
     /// <summary>The unit's weapon component: the one on its object, or a new one; its holders hang from the hand bones.</summary>
     public override IUnitWeapon? CreateWeapon(KoraltUnit unit)
     {
@@ -81,20 +78,6 @@ public partial class GameUnitContext
     public override int EffectCount => Effects.TotalSfx;
 
     // ----- the item scan and the debug boxes
-
-    public override int OverlapTriggers(Vector3 a, Vector3 b, float radius, Collider?[] into)
-    {
-        if (Physics is not { } physics || LayerManager.Trigger < 0)
-            return 0;
-        if (_triggerHits.Length < into.Length)
-            _triggerHits = new Collider[into.Length];
-        var n = physics.OverlapCapsule(a, b, radius, _triggerHits.AsSpan(0, into.Length), 1 << LayerManager.Trigger, QueryTriggers.Collide);
-        Array.Copy(_triggerHits, into, n);
-        Array.Clear(_triggerHits, 0, n);
-        return n;
-    }
-
-    private Collider[] _triggerHits = [];
 
     /// <summary>With the box switch on, the unit's hurt boxes, the colliders in its hands and its place are drawn.</summary>
     public override void ShowAttackBox(KoraltUnit unit)
