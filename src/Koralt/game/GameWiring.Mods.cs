@@ -1,23 +1,34 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Mods;
 
 namespace Koralt.Game;
 
 public static partial class GameWiring
 {
+    private static Action? s_plainPluginFolders;
+
     /// <summary>
-    /// The root object runs the download queue between battles; the battle learns of the chapter being
-    /// played, and the chapter's levels start through the battle's loader.
+    /// The root object runs the download queue between battles; the start-up loader and the level
+    /// path make the plug-in folders through the package registry, which also lets the readers reach
+    /// the installed model packs; the battle learns of the chapter being played (its levels, how far
+    /// the player got, its music and code library), and the chapter's levels start through the battle's loader.
     /// </summary>
     private static void JoinMods()
     {
         Main.CreatingManagers -= AddDownloadPump;
         Main.CreatingManagers += AddDownloadPump;
+        s_plainPluginFolders ??= StartupSteps.CreatePluginFolders;
+        StartupSteps.CreatePluginFolders = static () => DlcMng.Ins.Init();
         DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
         BattleLinks.ForgetChapter = static () => CombatData.Ins.Chapter = null;
         BattleLinks.ChapterSet = static () => CombatData.Ins.Chapter is not null;
         BattleLinks.ChapterLibraryPath = static () => CombatData.Ins.Chapter?.Dll;
+        BattleLinks.ChapterLevels = static () => CombatData.Ins.Chapter?.LoadAll();
+        BattleLinks.ChapterLevel = static () => CombatData.Ins.Chapter?.level ?? 0;
+        BattleLinks.UnlockChapterLevel = UnlockChapterLevel;
+        BattleLinks.ChapterMusicPath = static name => CombatData.Ins.Chapter?.GetResPath(FileExt.MP3, name);
         BattleLinks.ForgetPlugins = ModManager.ForgetPlugins;
         BattleLinks.UnlockAllChapters = UnlockAllChapters;
     }
@@ -25,10 +36,16 @@ public static partial class GameWiring
     private static void LeaveMods()
     {
         Main.CreatingManagers -= AddDownloadPump;
+        if (s_plainPluginFolders is not null)
+            StartupSteps.CreatePluginFolders = s_plainPluginFolders;
         DlcMng.LoadLevelEx = null;
         BattleLinks.ForgetChapter = null;
         BattleLinks.ChapterSet = static () => false;
         BattleLinks.ChapterLibraryPath = static () => null;
+        BattleLinks.ChapterLevels = static () => null;
+        BattleLinks.ChapterLevel = static () => 0;
+        BattleLinks.UnlockChapterLevel = null;
+        BattleLinks.ChapterMusicPath = null;
         BattleLinks.ForgetPlugins = null;
         BattleLinks.UnlockAllChapters = null;
     }
@@ -37,6 +54,20 @@ public static partial class GameWiring
     {
         if (main.GameObject.GetComponent<DownloadPump>() is null)
             main.GameObject.AddComponent<DownloadPump>();
+    }
+
+    /// <summary>
+    /// A won chapter level opens the next one. The current chapter is normally the registered record
+    /// itself; when it is another object of the same id, the registered one is raised too, since that
+    /// is the one saved.
+    /// </summary>
+    private static void UnlockChapterLevel(int id)
+    {
+        if (CombatData.Ins.Chapter is not { } chapter)
+            return;
+        chapter.level = Math.Max(chapter.level, id);
+        if (DlcMng.GetPluginChapter(chapter.ChapterId) is { } registered)
+            registered.level = Math.Max(registered.level, id);
     }
 
     /// <summary>Every installed chapter opens up to its last level.</summary>

@@ -121,6 +121,10 @@ public sealed class DlcWnd : Dialog
 
     public void OnEnterChapter()
     {
+        // The carousel reports a new centre only when its name changes, so between two chapters of
+        // one name the selection lags behind the picture: the chapter on show is the one entered.
+        if (rootCtrl?.CenterItem is { } centre && rootCtrl.Data.GetValueOrDefault(centre) is Chapter shown)
+            select = shown;
         if (select is null)
         {
             PopupTipController.Show(ChapterChooser.InstallFirst);
