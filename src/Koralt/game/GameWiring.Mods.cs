@@ -22,6 +22,8 @@ public static partial class GameWiring
         s_plainPluginFolders ??= StartupSteps.CreatePluginFolders;
         StartupSteps.CreatePluginFolders = static () => DlcMng.Ins.Init();
         DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
+        if (Koralt.Battle.Waypoints.WayLoader.Files is not ChapterWayFiles)
+            Koralt.Battle.Waypoints.WayLoader.Files = new ChapterWayFiles(Koralt.Battle.Waypoints.WayLoader.Files);
         BattleLinks.ForgetChapter = static () => CombatData.Ins.Chapter = null;
         BattleLinks.ChapterSet = static () => CombatData.Ins.Chapter is not null;
         BattleLinks.ChapterLibraryPath = static () => CombatData.Ins.Chapter?.Dll;
@@ -31,6 +33,7 @@ public static partial class GameWiring
         BattleLinks.ChapterMusicPath = static name => CombatData.Ins.Chapter?.GetResPath(FileExt.MP3, name);
         BattleLinks.ForgetPlugins = ModManager.ForgetPlugins;
         BattleLinks.UnlockAllChapters = UnlockAllChapters;
+        Koralt.Scripting.Lua.ScriptMng.ChapterText = ChapterText;
     }
 
     private static void LeaveMods()
@@ -39,6 +42,8 @@ public static partial class GameWiring
         if (s_plainPluginFolders is not null)
             StartupSteps.CreatePluginFolders = s_plainPluginFolders;
         DlcMng.LoadLevelEx = null;
+        if (Koralt.Battle.Waypoints.WayLoader.Files is ChapterWayFiles chapterWays)
+            Koralt.Battle.Waypoints.WayLoader.Files = chapterWays.Packaged;
         BattleLinks.ForgetChapter = null;
         BattleLinks.ChapterSet = static () => false;
         BattleLinks.ChapterLibraryPath = static () => null;
@@ -48,6 +53,7 @@ public static partial class GameWiring
         BattleLinks.ChapterMusicPath = null;
         BattleLinks.ForgetPlugins = null;
         BattleLinks.UnlockAllChapters = null;
+        Koralt.Scripting.Lua.ScriptMng.ChapterText = static _ => null;
     }
 
     private static void AddDownloadPump(Main main)
@@ -68,6 +74,22 @@ public static partial class GameWiring
         chapter.level = Math.Max(chapter.level, id);
         if (DlcMng.GetPluginChapter(chapter.ChapterId) is { } registered)
             registered.level = Math.Max(registered.level, id);
+    }
+
+    /// <summary>The current chapter's NPC definition text of that name (its "npc/" folder), or none.</summary>
+    private static string? ChapterText(string name)
+    {
+        if (CombatData.Ins.Chapter?.GetResPath(FileExt.Txt, name) is not { } path)
+            return null;
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Koralt.Engine.Diagnostics.EngineLog.Error("chapter text not read: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>Every installed chapter opens up to its last level.</summary>

@@ -53,6 +53,46 @@ public sealed class ChapterHookTests : MenuFixture
     }
 
     [Fact]
+    public void A_chapter_level_reads_the_chapters_own_waypoints_and_npc_texts_and_a_vanished_file_reads_as_none()
+    {
+        StartToMainMenu();
+        var chapter = WriteChapter(5, "山");
+        var wp = Path.Combine(DataDir, "Plugins", "Dlc", "5", "duel2.wp").Replace('\\', '/');
+        File.WriteAllText(wp, "WayPoints 2\nPos 1 2 3\nSize 40\nLink 1\n1 0 10\nPos 4 5 6\nSize 40\nLink 1\n0 0 10\n");
+        var npc = Path.Combine(DataDir, "Plugins", "Dlc", "5", "guard.txt").Replace('\\', '/');
+        File.WriteAllText(npc, "guard = {}");
+        chapter.Res = [new ReferenceItem { Name = "duel2", Path = wp, Type = FileExt.WayPoint }, new ReferenceItem { Name = "guard", Path = npc, Type = FileExt.Txt }];
+        Saved.RegisterDlc(chapter);
+        Assert.Null(Koralt.Scripting.Lua.ScriptMng.ChapterText("guard"));
+
+        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2"));
+        CombatData.Ins.Chapter = chapter;
+        Assert.Equal(2, Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2").Count);
+        Assert.Equal("guard = {}", Koralt.Scripting.Lua.ScriptMng.ChapterText("Guard"));
+        // The byte lookup keeps the file's own case.
+        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("Duel2"));
+
+        // Started from the level list, the level takes the chapter's file.
+        chapter.LoadAll()[0].sceneItems = "duel2";
+        var load = DlcMng.LoadLevelEx;
+        DlcMng.LoadLevelEx = null;
+        try
+        {
+            Assert.True(DlcMng.PlayDlc(chapter, 1));
+        }
+        finally
+        {
+            DlcMng.LoadLevelEx = load;
+        }
+        Assert.Equal(2, BattleLinks.WayPoints!.Count);
+        Assert.Equal((LevelMode.SinglePlayerTask, GameMode.MENGZHU), (CombatData.Ins.GLevelMode, CombatData.Ins.GGameMode));
+
+        File.Delete(wp);
+        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2"));
+        CombatData.Ins.Chapter = null;
+    }
+
+    [Fact]
     public void Of_two_chapters_with_one_name_the_chooser_enters_the_one_on_show()
     {
         StartToMainMenu();
