@@ -7,6 +7,8 @@ namespace Koralt.Game;
 
 public static partial class GameWiring
 {
+    private const string DownloadFailed = "下载失败: ";
+
     private static Action? s_plainPluginFolders;
 
     /// <summary>
@@ -19,6 +21,8 @@ public static partial class GameWiring
     {
         Main.CreatingManagers -= AddDownloadPump;
         Main.CreatingManagers += AddDownloadPump;
+        DownloadManager.Ins.Notice -= ShowDownloadFailure;
+        DownloadManager.Ins.Notice += ShowDownloadFailure;
         s_plainPluginFolders ??= StartupSteps.CreatePluginFolders;
         StartupSteps.CreatePluginFolders = static () => DlcMng.Ins.Init();
         DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
@@ -39,6 +43,7 @@ public static partial class GameWiring
     private static void LeaveMods()
     {
         Main.CreatingManagers -= AddDownloadPump;
+        DownloadManager.Ins.Notice -= ShowDownloadFailure;
         if (s_plainPluginFolders is not null)
             StartupSteps.CreatePluginFolders = s_plainPluginFolders;
         DlcMng.LoadLevelEx = null;
@@ -55,6 +60,9 @@ public static partial class GameWiring
         BattleLinks.UnlockAllChapters = null;
         Koralt.Scripting.Lua.ScriptMng.ChapterText = static _ => null;
     }
+
+    /// <summary>Why a package did not download or unpack; its list item shows "出错" beside it.</summary>
+    private static void ShowDownloadFailure(string message) => PopupTipController.Show(DownloadFailed + message);
 
     private static void AddDownloadPump(Main main)
     {

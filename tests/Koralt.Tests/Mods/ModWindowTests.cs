@@ -154,6 +154,35 @@ public sealed class ModWindowTests : MenuFixture
     }
 
     [Fact]
+    public void A_missing_package_shows_why_and_the_next_press_downloads_it_again()
+    {
+        var toasts = new List<string>();
+        PopupTipController.Shown += toasts.Add;
+        try
+        {
+            var zip = _server.Files["koralt/Model/39.zip"];
+            _server.Files.Remove("koralt/Model/39.zip");
+            StartToMainMenu();
+            OpenManager();
+            Click(Child(Window("DlcManagerWnd"), "TabModel"));
+            WaitFor(() => Manager.filter == 1 && Manager.pluginList.Count == 1 && Manager.pluginList[0].Model is not null, "the model page");
+            Click(Child(Item(0).GameObject, "Install"));
+            WaitFor(() => Label(Item(0)) == PluginItemState.Failed, "the download to fail");
+            Assert.Contains(toasts, t => t.StartsWith("下载失败", StringComparison.Ordinal) && t.Contains("404", StringComparison.Ordinal));
+            Assert.False(File.Exists(Path.Combine(DataDir, "Plugins", "Model", "39.zip")));
+
+            _server.Files["koralt/Model/39.zip"] = zip;
+            Click(Child(Item(0).GameObject, "Install"));
+            Assert.Equal(PluginItemState.Cancel, Label(Item(0)));
+            WaitFor(() => Label(Item(0)) == PluginItemState.Uninstall, "the retried download to install");
+        }
+        finally
+        {
+            PopupTipController.Shown -= toasts.Add;
+        }
+    }
+
+    [Fact]
     public void A_chapter_zip_picked_from_disk_installs_as_the_device_chapter_and_a_cancel_or_a_bad_zip_changes_nothing()
     {
         var toasts = new List<string>();
