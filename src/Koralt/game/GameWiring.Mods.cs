@@ -1,42 +1,103 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Mods;
 
 namespace Koralt.Game;
 
 public static partial class GameWiring
 {
+    private const string DownloadFailed = "下载失败: ";
+
+    private static Action? s_plainPluginFolders;
+
     /// <summary>
-    /// The root object runs the download queue between battles; the battle learns of the chapter being
-    /// played, and the chapter's levels start through the battle's loader.
+    /// The root object runs the download queue between battles; the start-up loader and the level
+    /// path make the plug-in folders through the package registry, which also lets the readers reach
+    /// the installed model packs; the battle learns of the chapter being played (its levels, how far
+    /// the player got, its music and code library), and the chapter's levels start through the battle's loader.
     /// </summary>
     private static void JoinMods()
     {
         Main.CreatingManagers -= AddDownloadPump;
         Main.CreatingManagers += AddDownloadPump;
+        DownloadManager.Ins.Notice -= ShowDownloadFailure;
+        DownloadManager.Ins.Notice += ShowDownloadFailure;
+        s_plainPluginFolders ??= StartupSteps.CreatePluginFolders;
+        StartupSteps.CreatePluginFolders = static () => DlcMng.Ins.Init();
         DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
+        if (Koralt.Battle.Waypoints.WayLoader.Files is not ChapterWayFiles)
+            Koralt.Battle.Waypoints.WayLoader.Files = new ChapterWayFiles(Koralt.Battle.Waypoints.WayLoader.Files);
         BattleLinks.ForgetChapter = static () => CombatData.Ins.Chapter = null;
         BattleLinks.ChapterSet = static () => CombatData.Ins.Chapter is not null;
         BattleLinks.ChapterLibraryPath = static () => CombatData.Ins.Chapter?.Dll;
+        BattleLinks.ChapterLevels = static () => CombatData.Ins.Chapter?.LoadAll();
+        BattleLinks.ChapterLevel = static () => CombatData.Ins.Chapter?.level ?? 0;
+        BattleLinks.UnlockChapterLevel = UnlockChapterLevel;
+        BattleLinks.ChapterMusicPath = static name => CombatData.Ins.Chapter?.GetResPath(FileExt.MP3, name);
         BattleLinks.ForgetPlugins = ModManager.ForgetPlugins;
         BattleLinks.UnlockAllChapters = UnlockAllChapters;
+        Koralt.Scripting.Lua.ScriptMng.ChapterText = ChapterText;
     }
 
     private static void LeaveMods()
     {
         Main.CreatingManagers -= AddDownloadPump;
+        DownloadManager.Ins.Notice -= ShowDownloadFailure;
+        if (s_plainPluginFolders is not null)
+            StartupSteps.CreatePluginFolders = s_plainPluginFolders;
         DlcMng.LoadLevelEx = null;
+        if (Koralt.Battle.Waypoints.WayLoader.Files is ChapterWayFiles chapterWays)
+            Koralt.Battle.Waypoints.WayLoader.Files = chapterWays.Packaged;
         BattleLinks.ForgetChapter = null;
         BattleLinks.ChapterSet = static () => false;
         BattleLinks.ChapterLibraryPath = static () => null;
+        BattleLinks.ChapterLevels = static () => null;
+        BattleLinks.ChapterLevel = static () => 0;
+        BattleLinks.UnlockChapterLevel = null;
+        BattleLinks.ChapterMusicPath = null;
         BattleLinks.ForgetPlugins = null;
         BattleLinks.UnlockAllChapters = null;
+        Koralt.Scripting.Lua.ScriptMng.ChapterText = static _ => null;
     }
+
+    /// <summary>Why a package did not download or unpack; its list item shows "出错" beside it.</summary>
+    private static void ShowDownloadFailure(string message) => PopupTipController.Show(DownloadFailed + message);
 
     private static void AddDownloadPump(Main main)
     {
         if (main.GameObject.GetComponent<DownloadPump>() is null)
             main.GameObject.AddComponent<DownloadPump>();
+    }
+
+    /// <summary>
+    /// A won chapter level opens the next one. The current chapter is normally the registered record
+    /// itself; when it is another object of the same id, the registered one is raised too, since that
+    /// is the one saved.
+    /// </summary>
+    private static void UnlockChapterLevel(int id)
+    {
+        if (CombatData.Ins.Chapter is not { } chapter)
+            return;
+        chapter.level = Math.Max(chapter.level, id);
+        if (DlcMng.GetPluginChapter(chapter.ChapterId) is { } registered)
+            registered.level = Math.Max(registered.level, id);
+    }
+
+    /// <summary>The current chapter's NPC definition text of that name (its "npc/" folder), or none.</summary>
+    private static string? ChapterText(string name)
+    {
+        if (CombatData.Ins.Chapter?.GetResPath(FileExt.Txt, name) is not { } path)
+            return null;
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Koralt.Engine.Diagnostics.EngineLog.Error("chapter text not read: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>Every installed chapter opens up to its last level.</summary>

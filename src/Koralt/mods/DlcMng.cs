@@ -153,7 +153,7 @@ public sealed class DlcMng : Singleton<DlcMng>
         Koralt.Battle.BattleLinks.ForgetRecord?.Invoke();
         combat.GLevelMode = LevelMode.SinglePlayerTask;
         combat.GGameMode = (GameMode)row.LevelType;
-        // The chapter is current already, so the row's waypoint file is the chapter's own.
+        // The chapter is current already, so the waypoint reader takes its own file first.
         Koralt.Battle.BattleLinks.WayPoints?.Load(row);
         LoadLevelEx?.Invoke();
         return true;

@@ -13,8 +13,10 @@ public sealed partial class GameState
     public void RegisterDlc(Chapter chapter)
     {
         pluginChapter ??= [];
-        if (FindDlc(chapter.ChapterId) is null)
-            pluginChapter.Add(chapter);
+        if (FindDlc(chapter.ChapterId) is not null)
+            return;
+        pluginChapter.Add(chapter);
+        ForgetAllLevels();
     }
 
     /// <summary>
@@ -31,9 +33,11 @@ public sealed partial class GameState
             if (!ReferenceEquals(pluginChapter[i], chapter))
                 chapter.level = Math.Max(chapter.level, pluginChapter[i].level);
             pluginChapter[i] = chapter;
+            ForgetAllLevels();
             return;
         }
         pluginChapter.Add(chapter);
+        ForgetAllLevels();
     }
 
     public void RegisterModel(ModelItem model)
@@ -58,7 +62,16 @@ public sealed partial class GameState
         pluginModel.Add(model);
     }
 
-    public void UnRegisterDlc(Chapter chapter) => pluginChapter?.RemoveAll(c => c.ChapterId == chapter.ChapterId);
+    public void UnRegisterDlc(Chapter chapter)
+    {
+        if (pluginChapter is null)
+            return;
+        pluginChapter.RemoveAll(c => c.ChapterId == chapter.ChapterId);
+        ForgetAllLevels();
+    }
+
+    /// <summary>The cached list of every level (built-in and chapters') is rebuilt on its next use.</summary>
+    private static void ForgetAllLevels() => CombatData.Ins.ClearLevel();
 
     public void UnRegisterModel(ModelItem model) => pluginModel?.RemoveAll(m => m.ModelId == model.ModelId);
 

@@ -141,7 +141,10 @@ public static class ModManager
             return;
         if (filter == 1)
             state.pluginModel?.Clear();
-        else if (filter == 0)
-            state.pluginChapter?.Clear();
+        else if (filter == 0 && state.pluginChapter is { } chapters)
+        {
+            chapters.Clear();
+            CombatData.Ins.ClearLevel();
+        }
     }
 }

@@ -56,5 +56,24 @@ public sealed class SamplePackTests : IDisposable
         Assert.False(skin.error, skin.errorno.ToString());
         foreach (var m in skin.materials)
             Assert.Contains(m!.Texture + ".png", names);
+
+        // Unpacked and indexed, the pack is what the skin reader builds model 39 from.
+        var modelFolder = root + "Model/39/";
+        new ZipUnpacker().Unpack(Path.Combine(_dir, "a", model.Path!), modelFolder, root);
+        List<string> files = [];
+        PackagePath.IndexFolder(modelFolder, files, [], null);
+        FormatContext.PluginModel = id => id == SamplesCommand.ModelId ? new PluginModelInfo(files, Installed: true, UseFemalePos: true) : null;
+        try
+        {
+            SkcLoader.Ins.Clear();
+            var packSkin = SkcLoader.Ins.Load(SamplesCommand.ModelId);
+            Assert.NotNull(packSkin);
+            Assert.Equal(skin.materials.Length, packSkin.materials.Length);
+        }
+        finally
+        {
+            SkcLoader.Ins.Clear();
+            FormatContext.Reset();
+        }
     }
 }

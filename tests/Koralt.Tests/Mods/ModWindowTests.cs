@@ -153,6 +153,82 @@ public sealed class ModWindowTests : MenuFixture
         Assert.False(CombatData.Ins.PluginUpdated);
     }
 
+    [Fact]
+    public void A_missing_package_shows_why_and_the_next_press_downloads_it_again()
+    {
+        var toasts = new List<string>();
+        PopupTipController.Shown += toasts.Add;
+        try
+        {
+            var zip = _server.Files["koralt/Model/39.zip"];
+            _server.Files.Remove("koralt/Model/39.zip");
+            StartToMainMenu();
+            OpenManager();
+            Click(Child(Window("DlcManagerWnd"), "TabModel"));
+            WaitFor(() => Manager.filter == 1 && Manager.pluginList.Count == 1 && Manager.pluginList[0].Model is not null, "the model page");
+            Click(Child(Item(0).GameObject, "Install"));
+            WaitFor(() => Label(Item(0)) == PluginItemState.Failed, "the download to fail");
+            Assert.Contains(toasts, t => t.StartsWith("下载失败", StringComparison.Ordinal) && t.Contains("404", StringComparison.Ordinal));
+            Assert.False(File.Exists(Path.Combine(DataDir, "Plugins", "Model", "39.zip")));
+
+            _server.Files["koralt/Model/39.zip"] = zip;
+            Click(Child(Item(0).GameObject, "Install"));
+            Assert.Equal(PluginItemState.Cancel, Label(Item(0)));
+            WaitFor(() => Label(Item(0)) == PluginItemState.Uninstall, "the retried download to install");
+        }
+        finally
+        {
+            PopupTipController.Shown -= toasts.Add;
+        }
+    }
+
+    [Fact]
+    public void A_chapter_zip_picked_from_disk_installs_as_the_device_chapter_and_a_cancel_or_a_bad_zip_changes_nothing()
+    {
+        var toasts = new List<string>();
+        PopupTipController.Shown += toasts.Add;
+        try
+        {
+            StartToMainMenu();
+            OpenManager();
+            var disk = Directory.CreateTempSubdirectory("koralt-picked-").FullName;
+
+            // Cancelled: the wait window closes and nothing is registered.
+            Manager.OnPicked(null);
+            WaitFor(() => !PersistDialog<WaitDialog>.Exist(), "the wait window to close");
+            Assert.Empty(Saved.pluginChapter ?? []);
+
+            // A zip whose entry climbs out is refused whole: nothing is written, nothing registered.
+            var bad = Path.Combine(disk, "8.zip");
+            File.WriteAllBytes(bad, Zip(("8.json", "{}"u8.ToArray()), ("../../evil.txt", "x"u8.ToArray())));
+            Manager.OnPicked(bad);
+            Assert.StartsWith("安装失败", toasts[^1], StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(DataDir, "Plugins", "evil.txt")) || File.Exists(Path.Combine(DataDir, "evil.txt")));
+            Assert.False(Directory.Exists(Path.Combine(DataDir, "Plugins", "Dlc", "8")));
+            Assert.Empty(Saved.pluginChapter ?? []);
+
+            // A good one unpacks into its own folder and plays as the device chapter, listed by the manager.
+            var good = Path.Combine(disk, "7.zip");
+            File.WriteAllBytes(good, Zip(("7.json", System.Text.Encoding.UTF8.GetBytes(
+                "{\"LevelData\":{\"1\":{\"Id\":1,\"Name\":\"渡口\",\"LevelType\":1}}}")), ("7.jpg", [1, 2, 3])));
+            Manager.OnPicked(good);
+            Assert.Equal(LocalInstaller.Success, toasts[^1]);
+            var device = Assert.Single(Saved.pluginChapter!);
+            Assert.Equal((1, "后转", "Dlc/7.zip", true), (device.ChapterId, device.Name, device.Path, device.Installed));
+            Assert.Equal(Path.Combine(DataDir, "Plugins", "Dlc", "7", "7.jpg").Replace('\\', '/'), device.Preview);
+            Assert.Equal("渡口", device.GetLevel(1)!.Name);
+            WaitFor(() => Manager.PluginPageUpdate is null && Manager.pluginList.Count == 1, "the installed list");
+            Assert.Same(device, Manager.pluginList[0].Chapter);
+            Assert.Equal(PluginItemState.Uninstall, Label(Manager.pluginList[0]));
+            WaitFor(() => !PersistDialog<WaitDialog>.Exist(), "the wait window to close");
+            Directory.Delete(disk, recursive: true);
+        }
+        finally
+        {
+            PopupTipController.Shown -= toasts.Add;
+        }
+    }
+
     private static byte[] Zip(params (string Name, byte[] Bytes)[] entries)
     {
         using var ms = new MemoryStream();

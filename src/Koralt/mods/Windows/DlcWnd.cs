@@ -67,7 +67,7 @@ public sealed class DlcWnd : Dialog
         item.Transform.SetParent(parent, keepWorld: true);
         item.Name = lev.Name ?? string.Empty;
         var picture = PicturePath(lev);
-        if (picture is not null && item.GetComponentInChildren<Image>(true) is { } image
+        if (picture is not null && PictureOf(item) is { } image
             && Koralt.Formats.Utility.LoadPreview(picture) is { } texture)
         {
             image.Sprite = new Sprite(texture) { Name = texture.Name };
@@ -121,6 +121,10 @@ public sealed class DlcWnd : Dialog
 
     public void OnEnterChapter()
     {
+        // The carousel reports a new centre only when its name changes, so between two chapters of
+        // one name the selection lags behind the picture: the chapter on show is the one entered.
+        if (rootCtrl?.CenterItem is { } centre && rootCtrl.Data.GetValueOrDefault(centre) is Chapter shown)
+            select = shown;
         if (select is null)
         {
             PopupTipController.Show(ChapterChooser.InstallFirst);
@@ -129,6 +133,10 @@ public sealed class DlcWnd : Dialog
         CombatData.Ins.Chapter = select;
         ScreenChange.To("LevelDialogState", false);
     }
+
+    /// <summary>The item's picture: its child "Picture" when the template has one, else its first image (its frame stays).</summary>
+    private static Image? PictureOf(GameObject item) =>
+        NodeHelper.Find("Picture", item)?.GetComponent<Image>() ?? item.GetComponentInChildren<Image>(true);
 
     /// <summary>The chapter's picture: its preview beside the zip, else the picture of the same name inside its folder.</summary>
     private static string? PicturePath(Chapter lev)

@@ -99,7 +99,7 @@ public sealed class PluginCtrl : Component
                 OpenUninstall(model);
                 return;
             }
-            if (taskIsRunning)
+            if (taskIsRunning && !Failed(TaskType.Model, model.ModelId))
             {
                 CancelDownload(TaskType.Model, model.ModelId);
                 return;
@@ -119,7 +119,7 @@ public sealed class PluginCtrl : Component
             PopupTipController.Show(NeedsNewerClient);
             return;
         }
-        if (taskIsRunning)
+        if (taskIsRunning && !Failed(TaskType.Chapter, chapter.ChapterId))
             CancelDownload(TaskType.Chapter, chapter.ChapterId);
         else
             QueueDownload(TaskType.Chapter, chapter.ChapterId);
@@ -198,6 +198,9 @@ public sealed class PluginCtrl : Component
         SetFill(task.progress / 100f);
         UpdateUI(task);
     }
+
+    /// <summary>A failed download ("出错") is tried again by the next press rather than cancelled.</summary>
+    private static bool Failed(TaskType type, int id) => DownloadManager.Ins.GetTask(type, id)?.state == TaskStatus.Error;
 
     private void QueueDownload(TaskType type, int id)
     {
