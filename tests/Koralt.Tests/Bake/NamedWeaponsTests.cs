@@ -1,9 +1,11 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Koralt.Core;
+using Koralt.Formats;
 using Koralt.Scripting.Npc;
 using Koralt.Tools;
 using Koralt.Tools.Bake;
+using Koralt.Tools.Formats;
 using Koralt.Units;
 
 namespace Koralt.Tests.Bake;
@@ -16,7 +18,7 @@ public sealed partial class NamedWeaponsTests : IDisposable
 {
     private const int TierStride = 9;
     private const int Tiers = 5;
-    private const int ItemOption = 2;
+    private const int HpKind = 2;
 
     // Columns of the tier grid, as the unit asks for a weapon of the same type at another tier.
     private static readonly EquipWeaponType[] s_columns =
@@ -176,8 +178,9 @@ public sealed partial class NamedWeaponsTests : IDisposable
     [Fact]
     public void Every_item_a_script_hands_over_is_a_potion_or_buff_record()
     {
-        var records = OptionSource.Read(new BakeContext(RepoPaths.Content, _out))
-            .Where(r => r.Type == ItemOption).ToDictionary(r => r.Index);
+        // Through the option table's writer and the game's own reader, as the unit takes the item.
+        var table = new MenuResLoader();
+        table.Read(OptionTableWriter.Write(OptionSource.Read(new BakeContext(RepoPaths.Content, _out))));
         var used = UsedItems();
         Assert.Contains(used, u => u.Id == 14);
         Assert.Contains(used, u => u.Id == 41);
@@ -185,18 +188,20 @@ public sealed partial class NamedWeaponsTests : IDisposable
         var problems = new List<string>();
         foreach (var (id, where) in used.Distinct())
         {
-            if (!records.TryGetValue(id, out var r))
+            if (table.GetItemInfo(id) is not { } r)
                 problems.Add($"{where}: \"use\" {id} has no item record");
-            else if (r.First.Count < 5 || r.Second.Count == 0)
+            else if (r.first.Length < 5 || r.second.Length == 0)
                 // Without a second row the record is a weapon-tier item and would swap the fighter's weapon.
                 problems.Add($"{where}: \"use\" {id} {r.Identify} is not a potion or buff");
         }
         Assert.Empty(problems);
 
-        // The duel's poison must not kill either fighter of it in its 199 seconds.
-        var poison = records[14];
-        var ticks = (poison.First[4][1] / 10 / poison.Second[0][3]) + 1;
-        Assert.InRange(-poison.Second[0][6] * ticks, 1, 1000);
+        // The duel's poison hurts over time but must not kill either fighter of it in its 199 seconds.
+        var poison = table.GetItemInfo(14)!;
+        Assert.Equal(("断魂香", HpKind), (poison.Identify, poison.second[0].flag[2]));
+        var ticks = (poison.first[4].flag[1] / 10 / poison.second[0].flag[3]) + 1;
+        Assert.InRange(-poison.second[0].flag[6] * ticks, 1, 1000);
+        Assert.True(table.GetItemInfo(15)!.second[0].flag[6] > 0, "the salve heals");
     }
 
     [Fact]
