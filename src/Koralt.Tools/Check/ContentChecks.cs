@@ -22,6 +22,7 @@ public static class ContentChecks
     {
         var store = ResourceStore.Current;
         Weapons(Path.Combine(baked, "Weapon.json"), store, problems);
+        ItemChecks.Run(baked, problems);
         Levels(Path.Combine(baked, "Level.json"), store, problems);
         Levels(Path.Combine(baked, "Debug.json"), store, problems);
         var boneNames = Models(Path.Combine(baked, "Model.json"), problems);

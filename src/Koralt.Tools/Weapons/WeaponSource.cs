@@ -12,6 +12,8 @@ namespace Koralt.Tools.Weapons;
 public sealed class WeaponSource
 {
     private const string BoxSuffix = "Box";
+    private const string LikeWord = "like";
+    private const string Extension = ".weapon";
 
     private WeaponSource(string name, ModelFile model, List<DesObject> meshes, List<DesObject> dummies, Palette palette)
     {
@@ -32,6 +34,44 @@ public sealed class WeaponSource
     public static WeaponSource Read(BakeContext ctx, string relative)
     {
         var lines = ctx.ReadSource(relative);
+        var head = lines.FirstOrDefault(l => l.Key == "weapon");
+        if (head is null || head.Count < 4 || head.Text(2) != LikeWord)
+            return Parse(lines, relative, null, null);
+        return ReadVariant(ctx, relative, lines, head);
+    }
+
+    /// <summary>
+    /// "weapon NAME like BASE" followed by palette lines: the base weapon's shape, boxes and dummies under a
+    /// name of its own, with the named palette slots recoloured. A variant has its own model, description
+    /// and picture, so a dropped or thrown one keeps its look and is picked up as itself.
+    /// </summary>
+    private static WeaponSource ReadVariant(BakeContext ctx, string relative, List<SourceLine> lines, SourceLine head)
+    {
+        var overrides = new Dictionary<string, SourceLine>(StringComparer.OrdinalIgnoreCase);
+        foreach (var l in lines)
+        {
+            if (l == head)
+                continue;
+            if (l.Key != "palette")
+                throw l.Error($"a weapon made like another only recolours it: '{l.Key}' is not allowed here");
+            if (!overrides.TryAdd(l.Text(1), l))
+                throw l.Error($"palette slot {l.Text(1)} is recoloured twice");
+        }
+        var baseName = head.Text(3);
+        var baseRelative = Path.Combine(Path.GetDirectoryName(relative) ?? string.Empty, baseName + Extension).Replace('\\', '/');
+        if (!File.Exists(ctx.FullPath(baseRelative)))
+            throw head.Error($"no weapon source '{BakeContext.Display(baseRelative)}' to be made like");
+        var baseLines = ctx.ReadSource(baseRelative);
+        if (baseLines.Any(l => l.Key == "weapon" && l.Count >= 4 && l.Text(2) == LikeWord))
+            throw head.Error($"'{baseName}' is itself made like another weapon; name the original");
+        var made = Parse(baseLines, baseRelative, head.Text(1), overrides);
+        if (overrides.Values.FirstOrDefault() is { } unused)
+            throw unused.Error($"'{baseName}' has no palette slot named '{unused.Text(1)}'");
+        return made;
+    }
+
+    private static WeaponSource Parse(List<SourceLine> lines, string relative, string? rename, Dictionary<string, SourceLine>? recolour)
+    {
         var palette = new Palette();
         var model = new ModelFile();
         var meshes = new List<DesObject>();
@@ -44,10 +84,13 @@ public sealed class WeaponSource
             switch (l.Key)
             {
                 case "weapon":
-                    name = l.Text(1);
+                    name = rename ?? l.Text(1);
                     break;
                 case "palette":
-                    palette.Define(l);
+                    if (recolour is not null && recolour.Remove(l.Text(1), out var colour))
+                        palette.Define(colour);
+                    else
+                        palette.Define(l);
                     break;
                 case "mesh":
                 {
