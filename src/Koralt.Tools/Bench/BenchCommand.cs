@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Hosting;
+using Koralt.UI;
+
+namespace Koralt.Tools.Bench;
+
+/// <summary>
+/// The benchmark: the real game, headless, in fresh processes of its own: start-up to the main menu,
+/// every level's load, and a free-for-all in the arena with 4 and with 16 robots at 120 logic frames
+/// a second. Prints a table, then one line of JSON. It measures; it checks nothing.
+/// </summary>
+public static class BenchCommand
+{
+    private const int ArenaLevel = 22;
+    private const float LogicFrame = 1f / 120f;
+    private const int LoadFrames = 4000;
+    private const int MenuFrames = 600;
+    private const int WarmFrames = 240;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length >= 1 && args[0] == "--child")
+            return RunChild(args[1..]);
+        var seconds = 60;
+        if (args.Length == 2 && args[0] == "--seconds" && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s > 0)
+            seconds = s;
+        else if (args.Length != 0)
+        {
+            Console.Error.WriteLine("usage: bench [--seconds N]");
+            return 2;
+        }
+        if (Child("startup") is not { } startup || Child("levels") is not { } levels
+            || Child("battle", "4", seconds.ToString(CultureInfo.InvariantCulture)) is not { } small
+            || Child("battle", "16", seconds.ToString(CultureInfo.InvariantCulture)) is not { } large)
+            return 1;
+
+        var result = new Dictionary<string, object?>
+        {
+            ["realtime_x"] = Round(large.GetProperty("realtime_x").GetDouble()),
+            ["scaling_16_over_4"] = Round(large.GetProperty("mean_ms").GetDouble() / Math.Max(small.GetProperty("mean_ms").GetDouble(), 1e-6)),
+            ["p99_over_median"] = Round(large.GetProperty("p99_ms").GetDouble() / Math.Max(large.GetProperty("median_ms").GetDouble(), 1e-6)),
+            ["alloc_bytes_per_frame"] = Math.Round(large.GetProperty("alloc_per_frame").GetDouble()),
+            // Drawn frames need the window and its renderer; this benchmark runs headless only.
+            ["frame_over_bare"] = null,
+            ["draw_calls"] = null,
+            ["startup_s"] = Round(startup.GetProperty("startup_s").GetDouble()),
+            ["level_load_s"] = Round(levels.GetProperty("slowest_s").GetDouble()),
+            ["peak_rss_mb"] = Math.Round(large.GetProperty("peak_rss_mb").GetDouble()),
+        };
+        Console.WriteLine($"{"measure",-24} {"value",10}  reach");
+        Row("realtime_x", result, ">= 10");
+        Row("scaling_16_over_4", result, "<= 5");
+        Row("p99_over_median", result, "<= 4");
+        Row("alloc_bytes_per_frame", result, "<= 2048");
+        Row("frame_over_bare", result, "<= 8");
+        Row("draw_calls", result, "<= 200");
+        Row("startup_s", result, "<= 2");
+        Row("level_load_s", result, "<= 1");
+        Row("peak_rss_mb", result, "<= 300");
+        Console.WriteLine($"slowest level load: {levels.GetProperty("slowest_level").GetInt32()}; battle: {large.GetProperty("fighters").GetInt32()} fighters, {large.GetProperty("frames").GetInt32()} logic frames");
+        Console.WriteLine(JsonSerializer.Serialize(result));
+        return 0;
+    }
+
+    private static void Row(string key, Dictionary<string, object?> result, string reach) =>
+        Console.WriteLine($"{key,-24} {(result[key] is { } v ? Convert.ToString(v, CultureInfo.InvariantCulture) : "-"),10}  {reach}");
+
+    private static double Round(double v) => Math.Round(v, 2);
+
+    /// <summary>Runs one measurement in a fresh process: the game's singletons start clean every time.</summary>
+    private static JsonElement? Child(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
+        info.ArgumentList.Add("bench");
+        info.ArgumentList.Add("--child");
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var lines = new List<string>();
+        while (p.StandardOutput.ReadLine() is { } line)
+            lines.Add(line);
+        p.WaitForExit();
+        var json = lines.LastOrDefault(l => l.StartsWith('{'));
+        if (p.ExitCode != 0 || json is null)
+        {
+            Console.Error.WriteLine($"bench: the {string.Join(' ', args)} run failed (exit {p.ExitCode})");
+            return null;
+        }
+        return JsonDocument.Parse(json).RootElement.Clone();
+    }
+
+    private static int RunChild(string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("koralt-bench-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: LogicFrame, DataDir: data));
+            GameEntry.Start(host.World, new GameStartOptions(RepoPaths.Baked, data, null, true, []));
+            host.StepUntil(static () => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState), MenuFrames, "the main menu");
+            var startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            var result = args[0] switch
+            {
+                "startup" => new Dictionary<string, object> { ["startup_s"] = startup },
+                "levels" => Levels(host),
+                "battle" => Battle(host, int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture)),
+                _ => throw new ArgumentException("unknown bench run " + args[0]),
+            };
+            Console.WriteLine(JsonSerializer.Serialize(result));
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Every level of the level table, loaded in turn: the time from the start of its load to its battle.</summary>
+    private static Dictionary<string, object> Levels(HeadlessHost host)
+    {
+        var slowest = 0.0;
+        var slowestLevel = 0;
+        foreach (var level in DataMgr.Ins.GetLevelDatas())
+        {
+            if (string.IsNullOrEmpty(level.Scene))
+                continue;
+            var watch = Stopwatch.StartNew();
+            MenuLinks.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
+            host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "level " + level.Id.ToString(CultureInfo.InvariantCulture));
+            var s = watch.Elapsed.TotalSeconds;
+            if (s > slowest)
+                (slowest, slowestLevel) = (s, level.Id);
+            Vorn.GoBack();
+            host.StepUntil(static () => Main.GameBattleEx is null, LoadFrames, "the main menu again");
+            host.Step(10);
+        }
+        return new Dictionary<string, object> { ["slowest_s"] = slowest, ["slowest_level"] = slowestLevel };
+    }
+
+    /// <summary>A free-for-all in the arena among <paramref name="fighters"/> (the player and robots), timed frame by frame.</summary>
+    private static Dictionary<string, object> Battle(HeadlessHost host, int fighters, int seconds)
+    {
+        var combat = CombatData.Ins;
+        combat.MaxPlayer = fighters;
+        // Long enough lives and round that the fight lasts the whole measurement.
+        combat.PlayerLife = 100000;
+        combat.RoundTime = 60;
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
+        host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "the arena's battle");
+        host.Step(WarmFrames);
+        var frames = (int)(seconds / LogicFrame);
+        var times = new double[frames];
+        GC.Collect();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var total = Stopwatch.StartNew();
+        var frame = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            frame.Restart();
+            host.Step();
+            times[i] = frame.Elapsed.TotalMilliseconds;
+        }
+        total.Stop();
+        var alloc = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)frames;
+        Array.Sort(times);
+        return new Dictionary<string, object>
+        {
+            ["fighters"] = Koralt.Units.KoraltManager.Ins.UnitInfos.Count,
+            ["frames"] = frames,
+            ["realtime_x"] = seconds / total.Elapsed.TotalSeconds,
+            ["mean_ms"] = times.Average(),
+            ["median_ms"] = times[frames / 2],
+            ["p99_ms"] = times[(int)(frames * 0.99)],
+            ["alloc_per_frame"] = alloc,
+            ["peak_rss_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0),
+        };
+    }
+}
