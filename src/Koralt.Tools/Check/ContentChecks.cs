@@ -12,7 +12,7 @@ namespace Koralt.Tools.Check;
 /// </summary>
 public static class ContentChecks
 {
-    private static readonly string[] s_poseFiles = ["9.07/P0.pos", "1.07/P0.pos", "TQNV1/P0.pos"];
+    private static readonly string[] s_dataVersions = ["9.07", "1.07", "TQNV1"];
     private static readonly string[] s_bladeDummies = ["d_wpnRS", "d_wpnRE"];
 
     /// <summary>Attack bone lists may also name these, which are no bones.</summary>
@@ -37,8 +37,14 @@ public static class ContentChecks
                     problems.Add($"effect.lst: names '{name}', which is missing");
             }
         }
-        foreach (var file in s_poseFiles)
-            Poses(file, store, boneNames, problems);
+        ModelFiles(store, problems);
+        foreach (var version in s_dataVersions)
+        {
+            if (store.ReadBytes(version + "/characteract") is null)
+                problems.Add($"{version}/characteract: missing");
+            foreach (var file in PoseFiles(version, store))
+                Poses(file, store, boneNames, problems);
+        }
         Clips(baked, list, store, problems);
     }
 
@@ -183,6 +189,40 @@ public static class ContentChecks
         return names;
     }
 
+    /// <summary>
+    /// The pose files that start-up reads in a data version: each built-in model's own or the one it
+    /// reuses, from that version's folder or else from "9.07"; each file once.
+    /// </summary>
+    private static SortedSet<string> PoseFiles(string version, ResourceStore store)
+    {
+        var files = new SortedSet<string>(StringComparer.Ordinal);
+        for (var m = 0; m < FormatContext.MaxModel; m++)
+        {
+            var f = Koralt.Core.CombatData.GetModelIdx(m, false).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var own = version + "/P" + f + ".pos";
+            files.Add(store.ReadBytes(own) is not null ? own : "9.07/P" + f + ".pos");
+        }
+        return files;
+    }
+
+    /// <summary>Start-up reads the animation of models 0 to 19, each its own or the one it borrows.</summary>
+    private static void ModelFiles(ResourceStore store, List<string> problems)
+    {
+        if (store.ReadBytes("characteramb") is null)
+            problems.Add("characteramb: missing");
+        if (store.ReadBytes("TQNV1/characteramb") is null)
+            problems.Add("TQNV1/characteramb: missing");
+        for (var m = 0; m < AnimatedModels; m++)
+        {
+            var name = "p" + Koralt.Core.CombatData.GetModelIdx(m, true).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".amb";
+            if (store.ReadBytes(name) is null)
+                problems.Add($"model {m}: animation '{name}' is missing");
+        }
+    }
+
+    /// <summary>Models whose animation start-up loads.</summary>
+    private const int AnimatedModels = 20;
+
     private static void Poses(string file, ResourceStore store, HashSet<string> bones, List<string> problems)
     {
         var text = store.ReadText(file);
@@ -193,6 +233,8 @@ public static class ContentChecks
         }
         var poses = new List<Pose>();
         PoseFileParser.Parse(text, poses);
+        if (poses.Count < ActionManager.ExpectedPoseCount)
+            problems.Add($"{file}: holds {poses.Count} poses, fewer than {ActionManager.ExpectedPoseCount}");
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var pose in poses)
         {

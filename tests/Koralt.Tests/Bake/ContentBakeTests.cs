@@ -49,6 +49,14 @@ public sealed class ContentBakeTests : IDisposable
         Assert.Equal(PoseRules.LastPose + 1, poses.Count);
         Assert.Equal("Pose 573", poses[^1]);
 
+        // Start-up reads a pose file for every built-in model, its own or the one it reuses, model 11 included.
+        for (var m = 0; m < Koralt.Formats.FormatContext.MaxModel; m++)
+        {
+            var f = Koralt.Core.CombatData.GetModelIdx(m, false);
+            foreach (var v in MovesStep.DataVersions)
+                Assert.True(first.ContainsKey($"{v}/P{f}.pos"), $"model {m} finds no {v}/P{f}.pos");
+        }
+
         foreach (var v in MovesStep.DataVersions)
             Assert.Equal(160, System.Text.Encoding.UTF8.GetString(first[v + "/characteract"]).Split('\n').Count(l => l.StartsWith("group(", StringComparison.Ordinal)));
 
