@@ -75,13 +75,18 @@ public static class ContentChecks
         foreach (var line in (effectList ?? "").Split('\n'))
         {
             var name = line.Trim();
-            if (name.Length == 0 || store.ReadBytes(name) is null)
-                continue;
-            foreach (var e in new Koralt.Weapons.Effects.SfxFile(name).effectList)
-            {
-                if (e.EffectType == AudioElement && e.Tails[0] is { Length: > 0 } sound)
-                    Want(sound, name);
-            }
+            if (name.Length > 0 && store.ReadBytes(name) is not null)
+                EffectClips(name, name, store, problems);
+        }
+    }
+
+    /// <summary>Names each sound an effect plays that no clip answers.</summary>
+    private static void EffectClips(string effect, string who, ResourceStore store, List<string> problems)
+    {
+        foreach (var e in new Koralt.Weapons.Effects.SfxFile(effect).effectList)
+        {
+            if (e.EffectType == AudioElement && e.Tails[0] is { Length: > 0 } sound && !store.Exists(ResourceKind.Audio, sound))
+                problems.Add($"{who} ({effect}): clip '{sound}' is missing");
         }
     }
 
@@ -241,8 +246,12 @@ public static class ContentChecks
             foreach (var fx in pose.EffectIDS)
             {
                 var name = fx.EndsWith(".ef", StringComparison.OrdinalIgnoreCase) ? fx : fx + ".ef";
-                if (seen.Add("fx " + name) && store.ReadBytes(name) is null)
+                if (!seen.Add("fx " + name))
+                    continue;
+                if (store.ReadBytes(name) is null)
                     problems.Add($"{file}: pose {pose.Idx} wants effect '{name}', which is missing");
+                else
+                    EffectClips(name, $"{file}: pose {pose.Idx}", store, problems);
             }
             if (bones.Count == 0)
                 continue;

@@ -228,9 +228,9 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
                 // The pose's effects start with it; an "effect" window strikes only through an "Attack" element still playing.
                 var opens = (a.Start - pose.Start) / (float)MoveSet.Fps;
                 var closes = (a.End - pose.Start) / (float)MoveSet.Fps;
-                var elements = pose.EffectIDS.SelectMany(id => Koralt.Tools.Effects.EffectSource.Read(ctx.ReadSource("effects/" + id + EffectsStep.SourceExtension)));
+                var elements = pose.EffectIDS.SelectMany(id => new Koralt.Weapons.Effects.SfxFile(id + ".ef").effectList);
                 Assert.True(
-                    elements.Any(e => e.Name.StartsWith("Attack", StringComparison.Ordinal) && e.Keys[0].Time <= opens && e.Keys[^1].Time >= closes),
+                    elements.Any(e => e.EffectName is { } n && n.StartsWith("Attack", StringComparison.Ordinal) && e.frames[0].startTime <= opens && e.frames[^1].startTime >= closes),
                     $"pose {pose.Idx}: no Attack element plays through its effect window {opens:0.00}-{closes:0.00} s");
             }
         }
