@@ -108,6 +108,12 @@ public static class ContentChecks
                 if (!row.Value.TryGetProperty(hand, out var v) || v.GetString() is not { Length: > 0 } model)
                     continue;
                 var where = $"Weapon.json row {row.Name} {hand}";
+                // A row's texture stands in for every texture of its model; the builder loads it without its extension.
+                var textureColumn = "Texture" + hand[^1];
+                if (row.Value.TryGetProperty(textureColumn, out var t) && t.GetString() is { Length: > 0 } texture
+                    && !texture.EndsWith(".ifl", StringComparison.OrdinalIgnoreCase)
+                    && !store.Exists(ResourceKind.Texture, texture.LastIndexOf('.') is var dot and >= 0 ? texture[..dot] : texture))
+                    problems.Add($"Weapon.json row {row.Name} {textureColumn}: texture '{texture}' is missing");
                 if (GMBLoader.Ins.Load(model) is null && GMCLoader.Ins.Load(model) is null)
                     problems.Add($"{where}: model '{model}' is missing");
                 var des = DesLoader.Ins.Load(model);

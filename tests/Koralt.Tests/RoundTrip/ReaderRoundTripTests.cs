@@ -238,6 +238,54 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     }
 
     [Fact]
+    public void Every_weapon_type_has_all_five_tiers_a_tier_change_asks_for_each_with_a_model_and_its_own_texture()
+    {
+        var items = new Koralt.Core.ItemDataMgr();
+        Koralt.Core.DataMgr.loadJson(items, Path.Combine(_baked.Root, "Item.json"));
+        var weapons = new Koralt.Core.WeaponDataMgr();
+        Koralt.Core.DataMgr.loadJson(weapons, Path.Combine(_baked.Root, "Weapon.json"));
+        var res = new MenuResLoader();
+        res.Read(_baked.Bytes(MenuResLoader.TableName));
+        // The column of each weapon type in the item codes, as a tier change counts them; 9 to 11 go by their base.
+        int[] column = [6, 5, 3, 1, 9, 8, 2, 7, 4];
+        int[] bases = [47, 51, 55];
+        int[] poisons = [10, 13];
+        for (var type = 0; type < EffectsStep.WeaponTypes; type++)
+        {
+            var textures = new HashSet<string>(StringComparer.Ordinal);
+            for (var tier = 0; tier <= 4; tier++)
+            {
+                var code = type < column.Length ? (tier * 9) + column[type] : bases[type - column.Length] + (tier == 4 ? 0 : tier);
+                var where = $"type {type} tier {tier} (item {code})";
+                Assert.True(items.ItemDatas!.TryGetValue(code, out var item), where + " has no item row");
+                Assert.Equal(type, item.SubType);
+                Assert.True(weapons.WeaponDatas!.TryGetValue(item.UnitId, out var w), where + " names no weapon row");
+                var model = w.WeaponR is { Length: > 0 } r ? r : w.WeaponL;
+                Assert.True(File.Exists(Path.Combine(_baked.Root, model + ".gmb")), where + " has no model");
+                var texture = w.WeaponR is { Length: > 0 } ? w.TextureR : w.TextureL;
+                Assert.True(string.IsNullOrEmpty(texture) || File.Exists(Path.Combine(_baked.Root, texture)), where + " names a texture that is not baked");
+                if (tier < 4 || type < column.Length)
+                    Assert.True(textures.Add(texture ?? ""), where + " looks like a lower tier");
+                if (Array.IndexOf(poisons, code) >= 0)
+                    continue;
+                var record = res.GetItemInfo(code);
+                Assert.NotNull(record);
+                Assert.Empty(record.second);
+                Assert.Equal(tier % 4 == 0 && type >= column.Length ? 0 : tier, record.first[3].flag[1]);
+            }
+        }
+        foreach (var p in poisons)
+        {
+            // A poison hurts over time: hit points, a negative amount, applied every second.
+            var record = res.GetItemInfo(p);
+            Assert.NotNull(record);
+            Assert.Equal(2, record.second[0].flag[2]);
+            Assert.True(record.second[0].flag[6] < 0);
+            Assert.True(record.first[4].flag[1] > 0);
+        }
+    }
+
+    [Fact]
     public void Hurt_boxes_read_back_onto_bones_that_melee_can_reach()
     {
         var defs = BoxTableReader.Read(_baked.Bytes(CharacterLoader.BoxTableName));
