@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Koralt.Engine.Resources;
 using Koralt.Formats;
@@ -38,12 +39,16 @@ public static class ContentChecks
             }
         }
         ModelFiles(store, problems);
+        var ignoreMove = IgnoreMovePoses(Path.Combine(baked, "Action.json"));
         foreach (var version in s_dataVersions)
         {
             if (store.ReadBytes(version + "/characteract") is null)
                 problems.Add($"{version}/characteract: missing");
             foreach (var file in PoseFiles(version, store))
+            {
                 Poses(file, store, boneNames, problems);
+                LoopTravel(file, store, ignoreMove, problems);
+            }
         }
         Clips(baked, list, store, problems);
     }
@@ -228,6 +233,57 @@ public static class ContentChecks
             var name = "p" + Koralt.Core.CombatData.GetModelIdx(m, true).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".amb";
             if (store.ReadBytes(name) is null)
                 problems.Add($"model {m}: animation '{name}' is missing");
+        }
+    }
+
+    /// <summary>Travel smaller than this over a loop is rounding, not a step.</summary>
+    private const float LoopTravelTolerance = 0.01f;
+
+    /// <summary>The poses whose root motion the Action table switches off.</summary>
+    private static HashSet<int> IgnoreMovePoses(string table)
+    {
+        var poses = new HashSet<int>();
+        if (!File.Exists(table))
+            return poses;
+        using var doc = JsonDocument.Parse(File.ReadAllText(table));
+        if (!doc.RootElement.TryGetProperty("ActionData", out var rows))
+            return poses;
+        foreach (var row in rows.EnumerateObject())
+        {
+            if (row.Value.TryGetProperty("Idx", out var idx) && row.Value.TryGetProperty("IgnoreMove", out var v) && v.GetInt32() == 1)
+                poses.Add(idx.GetInt32());
+        }
+        return poses;
+    }
+
+    /// <summary>
+    /// A looping pose whose root-motion dummy stands elsewhere at the loop's end than at its start jumps
+    /// back by that much on every wrap, unless the Action table switches its root motion off.
+    /// </summary>
+    private static void LoopTravel(string file, ResourceStore store, HashSet<int> ignoreMove, List<string> problems)
+    {
+        var text = store.ReadText(file);
+        var common = store.ReadBytes("characteramb");
+        var model = Path.GetFileNameWithoutExtension(file).TrimStart('P');
+        var own = int.TryParse(model, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var m)
+            ? store.ReadBytes("p" + Koralt.Core.CombatData.GetModelIdx(m, true).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".amb")
+            : null;
+        if (text is null || common is null)
+            return;
+        var sets = new[] { AmbLoader.Parse(common), own is null ? null : AmbLoader.Parse(own) };
+        var poses = new List<Pose>();
+        PoseFileParser.Parse(text, poses);
+        foreach (var pose in poses)
+        {
+            if (!pose.Loops || ignoreMove.Contains(pose.Idx) || pose.SourceIdx is < 0 or > 1 || sets[pose.SourceIdx] is not { } frames)
+                continue;
+            if (!frames.TryGetValue(pose.LoopStart, out var a) || !frames.TryGetValue(pose.LoopEnd, out var b))
+            {
+                problems.Add($"{file}: pose {pose.Idx} loops over frames {pose.LoopStart}-{pose.LoopEnd}, which its animation lacks");
+                continue;
+            }
+            if (a.DummyPos.Count > 0 && b.DummyPos.Count > 0 && Vector3.Distance(a.DummyPos[0], b.DummyPos[0]) > LoopTravelTolerance)
+                problems.Add($"{file}: pose {pose.Idx} travels {Vector3.Distance(a.DummyPos[0], b.DummyPos[0]):0.00} over its loop and jumps back on each wrap");
         }
     }
 
