@@ -78,7 +78,7 @@ public static class MoveStrips
             }
             if (tiles.Count == 0)
                 continue;
-            var sheet = ModelSheet.Render(tiles, Frames);
+            var sheet = ModelSheet.Render(tiles, Frames, ModelSheet.FighterSide);
             Underline(sheet, marks);
             save(sheet, Path.Combine(dir, $"moves-{type:D2}-{name}.png"));
         }
