@@ -39,6 +39,7 @@ public static class ContentChecks
             }
         }
         ModelFiles(store, problems);
+        TqnFrames(store, problems);
         var ignoreMove = IgnoreMovePoses(Path.Combine(baked, "Action.json"));
         foreach (var version in s_dataVersions)
         {
@@ -47,7 +48,7 @@ public static class ContentChecks
             foreach (var file in PoseFiles(version, store))
             {
                 Poses(file, store, boneNames, problems);
-                LoopTravel(file, store, ignoreMove, problems);
+                PoseFrames(file, store, ignoreMove, problems);
             }
         }
         Clips(baked, list, store, problems);
@@ -257,13 +258,14 @@ public static class ContentChecks
     }
 
     /// <summary>
-    /// A looping pose whose root-motion dummy stands elsewhere at the loop's end than at its start jumps
-    /// back by that much on every wrap, unless the Action table switches its root motion off.
+    /// Every pose's first and last frame are in its animation. A looping pose whose root-motion dummy
+    /// stands elsewhere at the loop's end than at its start jumps back by that much on every wrap, unless
+    /// the Action table switches its root motion off.
     /// </summary>
-    private static void LoopTravel(string file, ResourceStore store, HashSet<int> ignoreMove, List<string> problems)
+    private static void PoseFrames(string file, ResourceStore store, HashSet<int> ignoreMove, List<string> problems)
     {
         var text = store.ReadText(file);
-        var common = store.ReadBytes("characteramb");
+        var common = store.ReadBytes(file.StartsWith(FormatContext.TqnVersion + "/", StringComparison.Ordinal) ? FormatContext.TqnVersion + "/characteramb" : "characteramb");
         var model = Path.GetFileNameWithoutExtension(file).TrimStart('P');
         var own = int.TryParse(model, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var m)
             ? store.ReadBytes("p" + Koralt.Core.CombatData.GetModelIdx(m, true).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".amb")
@@ -275,7 +277,11 @@ public static class ContentChecks
         PoseFileParser.Parse(text, poses);
         foreach (var pose in poses)
         {
-            if (!pose.Loops || ignoreMove.Contains(pose.Idx) || pose.SourceIdx is < 0 or > 1 || sets[pose.SourceIdx] is not { } frames)
+            if (pose.SourceIdx is < 0 or > 1 || sets[pose.SourceIdx] is not { } frames)
+                continue;
+            if (!HasFrames(frames, pose.Start, pose.End))
+                problems.Add($"{file}: pose {pose.Idx} plays frames {pose.Start}-{pose.End}, which its animation lacks");
+            if (!pose.Loops || ignoreMove.Contains(pose.Idx))
                 continue;
             if (!frames.TryGetValue(pose.LoopStart, out var a) || !frames.TryGetValue(pose.LoopEnd, out var b))
             {
@@ -285,6 +291,22 @@ public static class ContentChecks
             if (a.DummyPos.Count > 0 && b.DummyPos.Count > 0 && Vector3.Distance(a.DummyPos[0], b.DummyPos[0]) > LoopTravelTolerance)
                 problems.Add($"{file}: pose {pose.Idx} travels {Vector3.Distance(a.DummyPos[0], b.DummyPos[0]):0.00} over its loop and jumps back on each wrap");
         }
+    }
+
+    /// <summary>The second jump of the "TQNV1" data plays these common frames in place of its own.</summary>
+    private const int TqnSecondJump = 181;
+    private const int TqnSecondJumpStart = 26241;
+    private const int TqnSecondJumpEnd = 26255;
+
+    private static bool HasFrames(SortedDictionary<int, BoneStatus> frames, int start, int end) =>
+        frames.ContainsKey(start) && frames.ContainsKey(end);
+
+    /// <summary>The common frames that "TQNV1" patches into every model's second jump.</summary>
+    private static void TqnFrames(ResourceStore store, List<string> problems)
+    {
+        if (store.ReadBytes(FormatContext.TqnVersion + "/characteramb") is { } bytes
+            && !HasFrames(AmbLoader.Parse(bytes), TqnSecondJumpStart, TqnSecondJumpEnd))
+            problems.Add($"TQNV1/characteramb: lacks frames {TqnSecondJumpStart}-{TqnSecondJumpEnd} that pose {TqnSecondJump} plays in that data version");
     }
 
     /// <summary>Models whose animation start-up loads.</summary>
