@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 using Koralt.Tests.Units;
@@ -282,6 +283,41 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
             Assert.Equal(2, record.second[0].flag[2]);
             Assert.True(record.second[0].flag[6] < 0);
             Assert.True(record.first[4].flag[1] > 0);
+        }
+    }
+
+    [Fact]
+    public void Check_finds_the_shipped_content_whole_and_names_a_pose_file_a_tier_texture_and_an_effect_sound_taken_away()
+    {
+        var clean = new List<string>();
+        Koralt.Tools.Check.ContentChecks.Run(_baked.Root, clean);
+        Assert.Empty(clean);
+
+        var damaged = Path.Combine(Path.GetTempPath(), "koralt-damaged-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(_baked.Root, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(damaged, Path.GetRelativePath(_baked.Root, f));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(f, to);
+            }
+            File.Delete(Path.Combine(damaged, "9.07", "P11.pos"));
+            File.Delete(Path.Combine(damaged, "1.07", "P11.pos"));
+            File.Delete(Path.Combine(damaged, "TQNV1", "P11.pos"));
+            File.Delete(Path.Combine(damaged, "sword_t2.png"));
+            File.Delete(Path.Combine(damaged, "sounds", "shot.wav"));
+            ResourceStore.Current = ResourceStore.ForContent(damaged);
+            var problems = new List<string>();
+            Koralt.Tools.Check.ContentChecks.Run(damaged, problems);
+            Assert.Contains("9.07/P11.pos: missing", problems);
+            Assert.Contains(problems, p => p.StartsWith("Weapon.json row ", StringComparison.Ordinal) && p.EndsWith("texture 'sword_t2.png' is missing", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.Contains("pose 206", StringComparison.Ordinal) && p.EndsWith("clip 'shot' is missing", StringComparison.Ordinal));
+        }
+        finally
+        {
+            _baked.Use();
+            Directory.Delete(damaged, recursive: true);
         }
     }
 
