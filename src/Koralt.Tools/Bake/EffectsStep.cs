@@ -38,14 +38,42 @@ public sealed class EffectsStep : IBakeStep
 
     private const string GuardLook = "guard";
 
+    /// <summary>The weapon type the game names the hits of a fighter without a weapon by.</summary>
+    private const int Unarmed = -1;
+
+    /// <summary>Fists and feet land like blunt weapons.</summary>
+    private const string UnarmedLook = "hit_blunt";
+
+    private const string SwingClip = "swing";
+    private const string ShotClip = "shot";
+
+    /// <summary>How long a cue's key span lasts; the game wants two keys on every element, sounds included.</summary>
+    private const float CueSpan = 0.3f;
+
+    /// <summary>One sound element per cue, starting at its time.</summary>
+    private static List<EffectElement> SoundElements(List<(bool Shot, int Centiseconds)> cues)
+    {
+        var list = new List<EffectElement>();
+        for (var i = 0; i < cues.Count; i++)
+        {
+            var (shot, cs) = cues[i];
+            var e = new EffectElement("AUDIO", (shot ? "Shot" : "Swing") + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tail0 = shot ? ShotClip : SwingClip };
+            var t = cs / 100f;
+            e.Keys.Add(new EffectKey(t, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, System.Numerics.Vector3.One, System.Numerics.Vector4.One));
+            e.Keys.Add(new EffectKey(t + CueSpan, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, System.Numerics.Vector3.One, System.Numerics.Vector4.One));
+            list.Add(e);
+        }
+        return list;
+    }
+
     public string Name => "effects";
 
     public IReadOnlyList<string> Inputs(BakeContext context) =>
         [.. context.Find("effects"), FightersStep.SkeletonSource, .. context.Find("moves", ".moves")];
 
-    public static string HitName(int type, int pose) => $"W{type:D2}BL{pose:D3}.ef";
+    public static string HitName(int type, int pose) => FormattableString.Invariant($"W{type:D2}BL{pose:D3}.ef");
 
-    public static string GuardName(int type, int pose) => $"W{type:D2}GD{pose:D3}.ef";
+    public static string GuardName(int type, int pose) => FormattableString.Invariant($"W{type:D2}GD{pose:D3}.ef");
 
     public void Run(BakeContext context, BakeOutputs outputs)
     {
@@ -71,11 +99,18 @@ public sealed class EffectsStep : IBakeStep
             files[name + ".ef"] = EffectWriter.Write(elements);
         }
 
-        foreach (var pose in ReactionPoses(context))
+        var set = MoveSet.Read(context, Skeleton.Parse(context.ReadSource(FightersStep.SkeletonSource)));
+        foreach (var m in set.Moves)
         {
-            for (var type = 0; type < WeaponTypes; type++)
+            if (m.SoundEffect() is { } sound)
+                files[sound + ".ef"] = EffectWriter.Write(SoundElements(m.SoundCues()));
+        }
+
+        foreach (var pose in ReactionPoses(set))
+        {
+            for (var type = Unarmed; type < WeaponTypes; type++)
             {
-                files[HitName(type, pose)] = EffectWriter.Write(Look(sources, s_hitLook[type]));
+                files[HitName(type, pose)] = EffectWriter.Write(Look(sources, type == Unarmed ? UnarmedLook : s_hitLook[type]));
                 files[GuardName(type, pose)] = EffectWriter.Write(Look(sources, GuardLook));
             }
         }
@@ -99,10 +134,8 @@ public sealed class EffectsStep : IBakeStep
         sources.TryGetValue(name, out var e) ? e : throw new BakeException(BakeContext.Display("effects/" + name + SourceExtension), 0, "the hit effects are made from this source, which is missing");
 
     /// <summary>Every pose a victim is sent into by an attack: the hit effect of that pose is asked for on each hit.</summary>
-    private static SortedSet<int> ReactionPoses(BakeContext context)
+    private static SortedSet<int> ReactionPoses(MoveSet set)
     {
-        var skeleton = Skeleton.Parse(context.ReadSource(FightersStep.SkeletonSource));
-        var set = MoveSet.Read(context, skeleton);
         var poses = new SortedSet<int>();
         foreach (var m in set.Moves)
         {

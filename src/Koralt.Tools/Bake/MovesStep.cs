@@ -14,7 +14,10 @@ public sealed class MovesStep : IBakeStep
     /// <summary>Models 0-19 each read an animation file and a pose file of their own at start-up.</summary>
     private const int AnimatedModels = 20;
 
-    /// <summary>Model 11 borrows model 9's animation by the model reuse rule, so it has none of its own.</summary>
+    /// <summary>
+    /// Model 11 borrows model 9's animation by the model reuse rule, so it has no animation of its own;
+    /// its pose file it still reads under its own number.
+    /// </summary>
     private const int BorrowingModel = 11;
 
     public string Name => "moves";
@@ -37,10 +40,9 @@ public sealed class MovesStep : IBakeStep
         var poses = DataVersions.ToDictionary(v => v, v => PoseFileWriter.Write(set.PoseFile(v)));
         for (var m = 0; m < AnimatedModels; m++)
         {
-            if (m == BorrowingModel)
-                continue;
             var id = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            outputs.Add("p" + id + ".amb", model);
+            if (m != BorrowingModel)
+                outputs.Add("p" + id + ".amb", model);
             foreach (var v in DataVersions)
                 outputs.AddAscii(v + "/P" + id + ".pos", poses[v]);
         }

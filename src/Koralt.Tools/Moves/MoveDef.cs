@@ -80,6 +80,47 @@ public sealed class MoveDef
         Lead = other.Lead;
     }
 
+    /// <summary>Frames ahead of a window that its whoosh starts, so that the sound swells as the blow lands.</summary>
+    private const int SwingLeadFrames = 3;
+
+    /// <summary>Windows closer than this to the last sounded one ring with it: a flurry is one long whoosh.</summary>
+    private const int SoundGapFrames = 5;
+
+    private const string AngerEffect = "anger";
+
+    /// <summary>
+    /// When each window of the move sounds, in seconds from the pose's start: a whoosh for a blow, a report
+    /// for a shot. A thrown weapon whistles in its own effect, so its windows get none here.
+    /// </summary>
+    public List<(bool Shot, int Centiseconds)> SoundCues()
+    {
+        var cues = new List<(bool, int)>();
+        var thrown = Effects.Any(e => !e.Equals(AngerEffect, StringComparison.OrdinalIgnoreCase));
+        var speed = Speed > 0 ? Speed : 1f;
+        var last = -SoundGapFrames;
+        foreach (var a in Attacks.OrderBy(a => a.Start))
+        {
+            if ((a.OmitBones && thrown) || a.Start - last < SoundGapFrames)
+                continue;
+            last = a.Start;
+            var frame = a.OmitBones ? a.Start : Math.Max(0, a.Start - SwingLeadFrames);
+            cues.Add((a.OmitBones, (int)MathF.Round(frame * 100f / (MoveSet.Fps * speed))));
+        }
+        return cues;
+    }
+
+    /// <summary>The name of the effect that sounds the move's windows, made from their cues so equal timings share one file.</summary>
+    public string? SoundEffect()
+    {
+        var cues = SoundCues();
+        if (cues.Count == 0)
+            return null;
+        var sb = new System.Text.StringBuilder("snd");
+        foreach (var (shot, cs) in cues)
+            sb.Append(shot ? 's' : 'w').Append(cs.ToString("D3", System.Globalization.CultureInfo.InvariantCulture));
+        return sb.ToString();
+    }
+
     public PoseRecord Record(int pose, string version)
     {
         var r = new PoseRecord
@@ -94,6 +135,9 @@ public sealed class MoveDef
             Drag = Trail is { } d ? d with { Start = d.Start + Start, End = d.End + Start } : null,
             Next = Next is { } n ? n with { Start = n.Start + Start, End = n.End + Start } : null,
         };
+        // First, so that a thrown weapon's own effect stays the last one the pose plays.
+        if (SoundEffect() is { } sound)
+            r.Effects.Add(sound);
         r.Effects.AddRange(Effects);
         if (Cancel > 0)
         {

@@ -16,18 +16,31 @@ public static class ModelSheet
     private const int DefaultColumns = 6;
 
     /// <summary>The room a fighter (about 36 tall) and a swung weapon take.</summary>
+    /// <summary>Camera distance in bounds radii: a fighter fills his tile, a prop keeps clear of the lens.</summary>
+    private const float FighterReach = 1.5f;
+
+    private const float PropReach = 2.1f;
+
+    /// <summary>Fighters face -z: seen from in front, a little to the left and above.</summary>
+    private static readonly Vector3 s_fighterFront = new(-0.5f, 0.25f, -1f);
+
+    /// <summary>A fighter from his right side and a little ahead, so that blows thrust forward cross the picture.</summary>
+    public static readonly Vector3 FighterSide = new(-1f, 0.3f, -0.5f);
+
+    private static readonly Vector3 s_propSide = new(-1f, 0.45f, -0.2f);
+
     private static readonly Bounds s_fighter = new(new Vector3(0, 20, 0), new Vector3(26, 22, 26));
 
     /// <summary>Builds one model under the given root; false when there is nothing to show.</summary>
     public delegate bool Builder(World world, Transform root);
 
-    public static Texture Render(IReadOnlyList<(string Name, Builder Build)> models, int columns = DefaultColumns)
+    public static Texture Render(IReadOnlyList<(string Name, Builder Build)> models, int columns = DefaultColumns, Vector3? fighterView = null)
     {
         var rows = Math.Max(1, (models.Count + columns - 1) / columns);
         var sheet = new Texture("model-sheet", Tile * Math.Min(columns, Math.Max(1, models.Count)), Tile * rows);
         for (var i = 0; i < models.Count; i++)
         {
-            var tile = RenderOne(models[i].Build);
+            var tile = RenderOne(models[i].Build, fighterView ?? s_fighterFront);
             if (tile is null)
             {
                 Console.Error.WriteLine($"sheets: {models[i].Name}: nothing to show");
@@ -38,7 +51,7 @@ public static class ModelSheet
         return sheet;
     }
 
-    private static Texture? RenderOne(Builder build)
+    private static Texture? RenderOne(Builder build, Vector3 fighterView)
     {
         RenderSettings.Reset();
         RenderSettings.FogEnabled = false;
@@ -53,21 +66,24 @@ public static class ModelSheet
             if (renderers.Count == 0)
                 return null;
             var bounds = renderers[0].WorldBounds;
+            var fighter = false;
             foreach (var r in renderers)
             {
                 // Skinned bounds follow the bind pose, not the posed body: frame a standing fighter instead.
                 if (r is SkinnedMeshRenderer)
                 {
                     bounds = s_fighter;
+                    fighter = true;
                     break;
                 }
                 bounds = bounds.Encapsulate(r.WorldBounds);
             }
             new GameObject("Sun", world).AddComponent<Light>().Transform.LookAt(new Vector3(0.4f, -0.8f, 0.45f));
             var cam = new GameObject("SheetCamera", world).AddComponent<Camera>();
-            var reach = MathF.Max(bounds.Extents.Length(), 1f) * 1.5f;
-            // Fighters face -z, so the camera stands on that side, a little to the left and above.
-            cam.Transform.Position = bounds.Center + Vector3.Normalize(new Vector3(-0.5f, 0.25f, -1f)) * reach;
+            var reach = MathF.Max(bounds.Extents.Length(), 1f) * (fighter ? FighterReach : PropReach);
+            // A weapon points its blade along -z, so it is seen from its side, with its length across the picture.
+            var view = fighter ? fighterView : s_propSide;
+            cam.Transform.Position = bounds.Center + Vector3.Normalize(view) * reach;
             cam.Transform.LookAt(bounds.Center);
             cam.FarClip = reach * 4f;
             cam.NearClip = reach / 100f;

@@ -21,6 +21,9 @@ public static class MoveStrips
     private const string FollowUpFile = "9.07/characteract";
     private const int WeaponItemType = 1;
 
+    /// <summary>The dummy that carries a pose's travel.</summary>
+    private const int RootDummy = 0;
+
     /// <summary>The key groups each weapon type may type, as the combo gate allows them.</summary>
     public static readonly IReadOnlyList<(string Name, int[] Groups)> WeaponGroups =
     [
@@ -62,18 +65,81 @@ public static class MoveStrips
             }
             var (right, left) = models.TryGetValue(type, out var m) ? m : ("", "");
             var tiles = new List<(string, ModelSheet.Builder)>();
+            var marks = new List<Mark>();
             foreach (var idx in wanted)
             {
                 if (idx >= poses.Count || poses[idx] is not { } pose || pose.End <= pose.Start)
                     continue;
-                for (var k = 0; k < Frames; k++)
+                foreach (var frame in SampleFrames(pose))
                 {
-                    var frame = pose.Start + (pose.End - pose.Start) * k / (Frames - 1);
                     tiles.Add(($"pose {pose.Idx} frame {frame}", (world, root) => Posed(root, pose.SourceIdx, frame, right, left)));
+                    marks.Add(MarkOf(pose, frame));
                 }
             }
-            if (tiles.Count > 0)
-                save(ModelSheet.Render(tiles, Frames), Path.Combine(dir, $"moves-{type:D2}-{name}.png"));
+            if (tiles.Count == 0)
+                continue;
+            var sheet = ModelSheet.Render(tiles, Frames, ModelSheet.FighterSide);
+            Underline(sheet, marks);
+            save(sheet, Path.Combine(dir, $"moves-{type:D2}-{name}.png"));
+        }
+    }
+
+    /// <summary>
+    /// The frames a strip shows: evenly spread, except that a pose with an attack window shows its wind-up,
+    /// the middle of its first window, the follow-through and the recovery.
+    /// </summary>
+    private static int[] SampleFrames(Pose pose)
+    {
+        if (pose.Attack.Count == 0 || pose.Attack[0].Start <= pose.Start || pose.Attack[0].End >= pose.End)
+            return Enumerable.Range(0, Frames).Select(k => pose.Start + ((pose.End - pose.Start) * k / (Frames - 1))).ToArray();
+        var a = pose.Attack[0];
+        var strike = (a.Start + a.End) / 2;
+        var after = Math.Min(pose.End, a.End + 2);
+        return [pose.Start, (pose.Start + a.Start) / 2, strike, after, (after + pose.End) / 2, pose.End];
+    }
+
+    /// <summary>What a picture of a strip shows besides the body: a frame inside an attack window or inside the trail.</summary>
+    private enum Mark
+    {
+        None,
+        Trail,
+        Strike,
+    }
+
+    /// <summary>Height of the bar under a picture that marks its frame.</summary>
+    private const int MarkHeight = 8;
+
+    private static readonly byte[] s_strikeColour = [196, 40, 28, 255];
+    private static readonly byte[] s_trailColour = [220, 170, 60, 255];
+
+    private static Mark MarkOf(Pose pose, int frame)
+    {
+        foreach (var a in pose.Attack)
+        {
+            if (frame >= a.Start && frame <= a.End)
+                return Mark.Strike;
+        }
+        return pose.Drag is { } d && frame >= d.Start && frame <= d.End ? Mark.Trail : Mark.None;
+    }
+
+    /// <summary>
+    /// A vermilion bar under each picture that falls in an attack window and an amber one under the rest of
+    /// the trail, so that a strip shows where its blow lands.
+    /// </summary>
+    private static void Underline(Texture sheet, List<Mark> marks)
+    {
+        for (var i = 0; i < marks.Count; i++)
+        {
+            var colour = marks[i] switch { Mark.Strike => s_strikeColour, Mark.Trail => s_trailColour, _ => null };
+            if (colour is null)
+                continue;
+            var x0 = i % Frames * ModelSheet.Tile;
+            var y0 = ((i / Frames) + 1) * ModelSheet.Tile - MarkHeight;
+            for (var y = y0; y < y0 + MarkHeight; y++)
+            {
+                for (var x = x0; x < x0 + ModelSheet.Tile; x++)
+                    colour.CopyTo(sheet.Pixels, ((y * sheet.Width) + x) * 4);
+            }
         }
     }
 
@@ -132,7 +198,8 @@ public static class MoveStrips
         for (var j = 0; j < dummies.Count && j < status.DummyQuat.Count; j++)
         {
             dummies[j].LocalRotation = status.DummyQuat[j];
-            dummies[j].LocalPosition = status.DummyPos[j];
+            // The root's travel over the ground is left out, so that a lunge stays in its picture; its rise stays.
+            dummies[j].LocalPosition = j == RootDummy ? status.DummyPos[j] with { X = 0, Z = 0 } : status.DummyPos[j];
         }
         foreach (var d in dummies)
         {

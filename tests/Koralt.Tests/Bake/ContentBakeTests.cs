@@ -49,6 +49,14 @@ public sealed class ContentBakeTests : IDisposable
         Assert.Equal(PoseRules.LastPose + 1, poses.Count);
         Assert.Equal("Pose 573", poses[^1]);
 
+        // Start-up reads a pose file for every built-in model, its own or the one it reuses, model 11 included.
+        for (var m = 0; m < Koralt.Formats.FormatContext.MaxModel; m++)
+        {
+            var f = Koralt.Core.CombatData.GetModelIdx(m, false);
+            foreach (var v in MovesStep.DataVersions)
+                Assert.True(first.ContainsKey($"{v}/P{f}.pos"), $"model {m} finds no {v}/P{f}.pos");
+        }
+
         foreach (var v in MovesStep.DataVersions)
             Assert.Equal(160, System.Text.Encoding.UTF8.GetString(first[v + "/characteract"]).Split('\n').Count(l => l.StartsWith("group(", StringComparison.Ordinal)));
 
@@ -95,5 +103,32 @@ public sealed class ContentBakeTests : IDisposable
                 Assert.True(Vector3.Dot(blade, Vector3.Normalize(st.AimR)) > 0.99f, where + ": blade not along its aim");
             }
         }
+    }
+
+    [Fact]
+    public void Every_blow_whooshes_as_it_lands_every_shot_cracks_and_a_thrown_weapon_whistles_in_its_own_effect()
+    {
+        var ctx = new BakeContext(RepoPaths.Content, _out);
+        var set = MoveSet.Read(ctx, Skeleton.Parse(ctx.ReadSource(FightersStep.SkeletonSource)));
+        MoveDef Move(int pose) => set.Moves.First(m => m.Poses.Contains(pose));
+
+        // The first sword cut strikes at frame 9: its whoosh starts three frames, a tenth of a second, ahead.
+        Assert.Equal("sndw020", Move(260).SoundEffect());
+        // A gun shot cracks on its window's first frame.
+        Assert.StartsWith("snds", Move(206).SoundEffect(), StringComparison.Ordinal);
+        // A dart throw sounds through its own effect, which stays the last the pose plays.
+        Assert.Null(Move(200).SoundEffect());
+        var record = Move(224).Record(224, "9.07");
+        Assert.Equal("wheel_spin", record.Effects[^1]);
+        Assert.StartsWith("snd", record.Effects[0], StringComparison.Ordinal);
+
+        var baked = BakeAll(Path.Combine(_out, "a"));
+        var file = Path.Combine(_out, "a", "sndw020.ef");
+        Assert.True(baked.ContainsKey("sndw020.ef"));
+        var audio = Assert.Single(new Koralt.Weapons.Effects.SfxFile(file, fromFileSystem: true).effectList);
+        Assert.Equal(("AUDIO", "swing"), (audio.EffectType, audio.Tails[0]));
+        Assert.Equal(0.2f, audio.frames[0].startTime, 3);
+        Assert.True(audio.frames.Count >= 2);
+        Assert.Contains("sounds/shot.wav", baked.Keys);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 using Koralt.Tests.Units;
@@ -228,13 +229,96 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
                 // The pose's effects start with it; an "effect" window strikes only through an "Attack" element still playing.
                 var opens = (a.Start - pose.Start) / (float)MoveSet.Fps;
                 var closes = (a.End - pose.Start) / (float)MoveSet.Fps;
-                var elements = pose.EffectIDS.SelectMany(id => Koralt.Tools.Effects.EffectSource.Read(ctx.ReadSource("effects/" + id + EffectsStep.SourceExtension)));
+                var elements = pose.EffectIDS.SelectMany(id => new Koralt.Weapons.Effects.SfxFile(id + ".ef").effectList);
                 Assert.True(
-                    elements.Any(e => e.Name.StartsWith("Attack", StringComparison.Ordinal) && e.Keys[0].Time <= opens && e.Keys[^1].Time >= closes),
+                    elements.Any(e => e.EffectName is { } n && n.StartsWith("Attack", StringComparison.Ordinal) && e.frames[0].startTime <= opens && e.frames[^1].startTime >= closes),
                     $"pose {pose.Idx}: no Attack element plays through its effect window {opens:0.00}-{closes:0.00} s");
             }
         }
         Assert.True(throws > 0, "no dart throw was read back without bones");
+    }
+
+    [Fact]
+    public void Every_weapon_type_has_all_five_tiers_a_tier_change_asks_for_each_with_a_model_and_its_own_texture()
+    {
+        var items = new Koralt.Core.ItemDataMgr();
+        Koralt.Core.DataMgr.loadJson(items, Path.Combine(_baked.Root, "Item.json"));
+        var weapons = new Koralt.Core.WeaponDataMgr();
+        Koralt.Core.DataMgr.loadJson(weapons, Path.Combine(_baked.Root, "Weapon.json"));
+        var res = new MenuResLoader();
+        res.Read(_baked.Bytes(MenuResLoader.TableName));
+        // The column of each weapon type in the item codes, as a tier change counts them; 9 to 11 go by their base.
+        int[] column = [6, 5, 3, 1, 9, 8, 2, 7, 4];
+        int[] bases = [47, 51, 55];
+        int[] poisons = [10, 13];
+        for (var type = 0; type < EffectsStep.WeaponTypes; type++)
+        {
+            var textures = new HashSet<string>(StringComparer.Ordinal);
+            for (var tier = 0; tier <= 4; tier++)
+            {
+                var code = type < column.Length ? (tier * 9) + column[type] : bases[type - column.Length] + (tier == 4 ? 0 : tier);
+                var where = $"type {type} tier {tier} (item {code})";
+                Assert.True(items.ItemDatas!.TryGetValue(code, out var item), where + " has no item row");
+                Assert.Equal(type, item.SubType);
+                Assert.True(weapons.WeaponDatas!.TryGetValue(item.UnitId, out var w), where + " names no weapon row");
+                var model = w.WeaponR is { Length: > 0 } r ? r : w.WeaponL;
+                Assert.True(File.Exists(Path.Combine(_baked.Root, model + ".gmb")), where + " has no model");
+                var texture = w.WeaponR is { Length: > 0 } ? w.TextureR : w.TextureL;
+                Assert.True(string.IsNullOrEmpty(texture) || File.Exists(Path.Combine(_baked.Root, texture)), where + " names a texture that is not baked");
+                if (tier < 4 || type < column.Length)
+                    Assert.True(textures.Add(texture ?? ""), where + " looks like a lower tier");
+                if (Array.IndexOf(poisons, code) >= 0)
+                    continue;
+                var record = res.GetItemInfo(code);
+                Assert.NotNull(record);
+                Assert.Empty(record.second);
+                Assert.Equal(tier % 4 == 0 && type >= column.Length ? 0 : tier, record.first[3].flag[1]);
+            }
+        }
+        foreach (var p in poisons)
+        {
+            // A poison hurts over time: hit points, a negative amount, applied every second.
+            var record = res.GetItemInfo(p);
+            Assert.NotNull(record);
+            Assert.Equal(2, record.second[0].flag[2]);
+            Assert.True(record.second[0].flag[6] < 0);
+            Assert.True(record.first[4].flag[1] > 0);
+        }
+    }
+
+    [Fact]
+    public void Check_finds_the_shipped_content_whole_and_names_a_pose_file_a_tier_texture_and_an_effect_sound_taken_away()
+    {
+        var clean = new List<string>();
+        Koralt.Tools.Check.ContentChecks.Run(_baked.Root, clean);
+        Assert.Empty(clean);
+
+        var damaged = Path.Combine(Path.GetTempPath(), "koralt-damaged-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(_baked.Root, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(damaged, Path.GetRelativePath(_baked.Root, f));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(f, to);
+            }
+            File.Delete(Path.Combine(damaged, "9.07", "P11.pos"));
+            File.Delete(Path.Combine(damaged, "1.07", "P11.pos"));
+            File.Delete(Path.Combine(damaged, "TQNV1", "P11.pos"));
+            File.Delete(Path.Combine(damaged, "sword_t2.png"));
+            File.Delete(Path.Combine(damaged, "sounds", "shot.wav"));
+            ResourceStore.Current = ResourceStore.ForContent(damaged);
+            var problems = new List<string>();
+            Koralt.Tools.Check.ContentChecks.Run(damaged, problems);
+            Assert.Contains("9.07/P11.pos: missing", problems);
+            Assert.Contains(problems, p => p.StartsWith("Weapon.json row ", StringComparison.Ordinal) && p.EndsWith("texture 'sword_t2.png' is missing", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.Contains("pose 206", StringComparison.Ordinal) && p.EndsWith("clip 'shot' is missing", StringComparison.Ordinal));
+        }
+        finally
+        {
+            _baked.Use();
+            Directory.Delete(damaged, recursive: true);
+        }
     }
 
     [Fact]
