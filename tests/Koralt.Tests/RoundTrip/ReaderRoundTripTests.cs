@@ -239,7 +239,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     }
 
     [Fact]
-    public void Every_weapon_type_has_all_five_tiers_a_tier_change_asks_for_each_with_a_model_and_its_own_texture()
+    public void Every_weapon_type_has_all_five_tiers_a_tier_change_asks_for_each_with_a_look_of_its_own()
     {
         var items = new Koralt.Core.ItemDataMgr();
         Koralt.Core.DataMgr.loadJson(items, Path.Combine(_baked.Root, "Item.json"));
@@ -253,7 +253,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         int[] poisons = [10, 13];
         for (var type = 0; type < EffectsStep.WeaponTypes; type++)
         {
-            var textures = new HashSet<string>(StringComparer.Ordinal);
+            var looks = new HashSet<string>(StringComparer.Ordinal);
             for (var tier = 0; tier <= 4; tier++)
             {
                 var code = type < column.Length ? (tier * 9) + column[type] : bases[type - column.Length] + (tier == 4 ? 0 : tier);
@@ -265,13 +265,16 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
                 Assert.True(File.Exists(Path.Combine(_baked.Root, model + ".gmb")), where + " has no model");
                 var texture = w.WeaponR is { Length: > 0 } ? w.TextureR : w.TextureL;
                 Assert.True(string.IsNullOrEmpty(texture) || File.Exists(Path.Combine(_baked.Root, texture)), where + " names a texture that is not baked");
+                // Each tier has a model of its own (a dropped weapon is known by its model) or a texture of its own.
                 if (tier < 4 || type < column.Length)
-                    Assert.True(textures.Add(texture ?? ""), where + " looks like a lower tier");
+                    Assert.True(looks.Add(model + "|" + texture), where + " looks like a lower tier");
                 if (Array.IndexOf(poisons, code) >= 0)
                     continue;
                 var record = res.GetItemInfo(code);
                 Assert.NotNull(record);
-                Assert.Empty(record.second);
+                // Codes the level scripts hand out as draughts and pills hold those records instead.
+                if (record.second.Length > 0)
+                    continue;
                 Assert.Equal(tier % 4 == 0 && type >= column.Length ? 0 : tier, record.first[3].flag[1]);
             }
         }
@@ -287,7 +290,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     }
 
     [Fact]
-    public void Check_finds_the_shipped_content_whole_and_names_a_pose_file_a_tier_texture_and_an_effect_sound_taken_away()
+    public void Check_finds_the_shipped_content_whole_and_names_a_pose_file_a_tier_model_and_an_effect_sound_taken_away()
     {
         var clean = new List<string>();
         Koralt.Tools.Check.ContentChecks.Run(_baked.Root, clean);
@@ -305,13 +308,16 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
             File.Delete(Path.Combine(damaged, "9.07", "P11.pos"));
             File.Delete(Path.Combine(damaged, "1.07", "P11.pos"));
             File.Delete(Path.Combine(damaged, "TQNV1", "P11.pos"));
-            File.Delete(Path.Combine(damaged, "sword_t2.png"));
+            File.Delete(Path.Combine(damaged, "sword1.gmb"));
             File.Delete(Path.Combine(damaged, "sounds", "shot.wav"));
             ResourceStore.Current = ResourceStore.ForContent(damaged);
+            // Models read earlier in this run stay cached; the check must look at the damaged copy.
+            GMBLoader.Ins.Clear();
+            GMCLoader.Ins.Clear();
             var problems = new List<string>();
             Koralt.Tools.Check.ContentChecks.Run(damaged, problems);
             Assert.Contains("9.07/P11.pos: missing", problems);
-            Assert.Contains(problems, p => p.StartsWith("Weapon.json row ", StringComparison.Ordinal) && p.EndsWith("texture 'sword_t2.png' is missing", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.StartsWith("Weapon.json row ", StringComparison.Ordinal) && p.EndsWith("model 'sword1' is missing", StringComparison.Ordinal));
             Assert.Contains(problems, p => p.Contains("pose 206", StringComparison.Ordinal) && p.EndsWith("clip 'shot' is missing", StringComparison.Ordinal));
         }
         finally
