@@ -189,6 +189,7 @@ public sealed partial class Main : Component
     {
         if (!TimersDrivenElsewhere)
             Timer.Update(World?.Clock.DeltaTime ?? 0f);
+        UIHelper.RefreshOnResize();
         if (!StateManager.IsUpdateBlocked)
             DialogStateManager.OnUpdate();
         if (!StateManager.IsUpdateBlocked)

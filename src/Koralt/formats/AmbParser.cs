@@ -24,7 +24,8 @@ public static class AmbParser
         if (bones < 0 || dummies < 0 || fps <= 0)
             throw new FormatReadException($"bad counts: {bones} bones, {dummies} dummies, {fps} fps");
         var frameBytes = FrameFixedBytes + (long)BoneBytes * bones + (long)DummyBytes * dummies;
-        if (frames < 0 || frames * frameBytes > r.Remaining)
+        // Compared by division: counts near the 32-bit limit would overflow a product and pass.
+        if (frames < 0 || (frames > 0 && frameBytes > r.Remaining / frames))
             throw new FormatReadException($"{frames} frames of {frameBytes} bytes beyond {r.Remaining}");
         var set = new SortedDictionary<int, BoneStatus>();
         for (var f = 0; f < frames; f++)

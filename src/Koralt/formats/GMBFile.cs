@@ -75,6 +75,7 @@ public sealed class GMBFile : ModelFile
         var v = r.ReadInt32();
         var f = r.ReadInt32();
         r.CheckCount(v, VertexBytes);
+        r.CheckCount(f, FaceBytes);
         r.CheckCount((long)v * VertexBytes + (long)f * FaceBytes, 1);
         m.Vertices = new float[v][];
         for (var i = 0; i < v; i++)

@@ -104,4 +104,20 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         Assert.Equal(new Vector2(960, 540), UIHelper.ScreenPointToCanvasPoint(new Vector2(640, 360)));
         Assert.Equal(Vector2.Zero, UIHelper.ScreenPointToUIPoint(new Vector2(640, 360)));
     }
+
+    [Fact]
+    public void A_resized_window_records_the_canvas_again()
+    {
+        Koralt.Engine.Hosting.Screen.Width = 1280;
+        Koralt.Engine.Hosting.Screen.Height = 720;
+        BaseDialogState.InitRoot();
+        var before = UIHelper.Aspect;
+        UIHelper.RefreshOnResize();
+        Assert.Equal(before, UIHelper.Aspect);
+        Koralt.Engine.Hosting.Screen.Width = 1920;
+        Koralt.Engine.Hosting.Screen.Height = 1080;
+        UIHelper.RefreshOnResize();
+        Assert.Equal(1f, UIHelper.Aspect, 4);
+        Assert.NotEqual(before, UIHelper.Aspect);
+    }
 }

@@ -66,6 +66,15 @@ public sealed class AnimationTests
     public void Bad_counts_fail(int at, int value) =>
         Assert.Throws<FormatReadException>(() => AmbLoader.Parse(Patch(Amb(2, 1, 30, 1), at, value)));
 
+    [Fact]
+    public void Counts_whose_product_overflows_fail_before_any_frame_is_sized()
+    {
+        // 20 + 16 * 2147483622 + 33 * 12 bytes a frame is 2^35, and 2^29 such frames are 2^64 bytes,
+        // which is 0 in 64 bits; one frame's head follows, so a frame would be sized next.
+        var b = new Bytes().Raw("AMB01").I32(2147483622, 12, 1 << 29, 30).I32(-1, 0).F32(1, 2, 3).ToArray();
+        Assert.Throws<FormatReadException>(() => AmbLoader.Parse(b));
+    }
+
     private static byte[] Patch(byte[] b, int at, int value)
     {
         BitConverter.GetBytes(value).CopyTo(b, at);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Koralt.Engine.Scene;
 using Koralt.Engine.Audio;
+using Koralt.Engine.Scene;
 
 namespace Koralt.Core;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Koralt.Battle.Waypoints;
 using Koralt.Engine.Diagnostics;
 using Koralt.Formats;
+using Koralt.Net;
+using Koralt.Units;
 
 namespace Koralt.Core;
 
@@ -90,16 +93,23 @@ public sealed partial class CombatData : Singleton<CombatData>
     public Vector3[] GLevelSpawn = [];
     public Vector3[] GCampASpawn = [];
     public Vector3[] GCampBSpawn = [];
+    public List<WayPoint> wayPoints = [];
     public int SpawnIndex;
     public int CampASpawnIndex;
     public int CampBSpawnIndex;
+    public KoraltInput? GKoraltInput;
     public bool LevelDll;
+
+    /// <summary>The record being replayed, while a replay runs.</summary>
+    public GameRecord? GRecord;
     public long RandSeed;
     private bool mPauseAll;
     public Vector3 BodyHeight = new(0f, 28f, 0f);
     // Kept a field for the chapter scripts that read it; the number itself is the readers' one.
     public int MaxModel = FormatContext.MaxModel;
     private List<LevelData>? AllLevel;
+
+    public bool Replay => GRecord is not null;
 
     public bool PauseAll
     {
@@ -150,6 +160,22 @@ public sealed partial class CombatData : Singleton<CombatData>
             }
         }
         return [.. AllLevel];
+    }
+
+    /// <summary>The waypoints of a level row's ".wp" file; none, or a damaged file, gives an empty list.</summary>
+    public static List<WayPoint> GetWayPoint(LevelData level)
+    {
+        if (string.IsNullOrEmpty(level.sceneItems))
+            return [];
+        try
+        {
+            return WayLoader.ReLoad(level.sceneItems);
+        }
+        catch (WayFileException e)
+        {
+            EngineLog.Error(e.Message);
+            return [];
+        }
     }
 
     public void ClearLevel() => AllLevel = null;
