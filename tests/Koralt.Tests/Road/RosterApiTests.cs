@@ -28,9 +28,10 @@ public sealed class RosterApiTests : GameFixture
         Assert.Equal(weapons[^1], Vorn.GetWeaponBySort(weapons[0], next: false));
         Assert.Equal(weapons[0], Vorn.GetWeaponBySort(-77, next: true));
         Assert.Equal(weapons[^1], Vorn.GetWeaponBySort(-77, next: false));
-        // Every type with items gives one of its own.
-        var row = DataMgr.Ins.GetItemDatas().First(r => r.MainType == 1 && r.SubType == 4);
-        Assert.Equal(row.Idx, Vorn.GetWeaponByType(4));
+        // Every type with items gives one of its own, picked at random among them.
+        var hammers = DataMgr.Ins.GetItemDatas().Where(r => r.MainType == 1 && r.SubType == 4).Select(r => r.Idx).ToList();
+        for (var i = 0; i < 20; i++)
+            Assert.Contains(Vorn.GetWeaponByType(4), hammers);
     }
 
     [Fact]
