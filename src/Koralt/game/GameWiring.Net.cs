@@ -65,6 +65,9 @@ public static partial class GameWiring
     private static KoraltUnit? SpawnOwnBot(MonsterEx sheet)
     {
         var id = sheet.Id;
+        // A repeated entry replaces the bot's fighter; there is never a second one of that id.
+        if (NetRoster.Find(id) is { } old)
+            NetRoster.Remove(old);
         if (AiAddDialog.SpawnAI(sheet, true) is not { } unit)
             return null;
         if (unit.InstanceId != id)
