@@ -120,12 +120,24 @@ public sealed class BattleNetHooks : MenuNetHooks
             unit.OnDead(null);
     }
 
-    /// <summary>Another client's unit took a weapon pickup: it goes here too. Scene items have no network pickup here.</summary>
+    /// <summary>Another client's unit took a weapon pickup or a scene item: it goes here too.</summary>
     public override void ItemPickuped(GetItemMsg item)
     {
+        var unit = NetRoster.Find((int)item.playerId);
+        if (item.type == SceneItemPickup)
+        {
+            foreach (var s in KoraltManager.Ins.SceneItems)
+            {
+                if (s is SceneItemAgent scene && scene.InstanceId == (int)item.instance)
+                {
+                    scene.OnNetPickuped(unit);
+                    return;
+                }
+            }
+            return;
+        }
         if (item.type != WeaponPickup)
             return;
-        var unit = NetRoster.Find((int)item.playerId);
         foreach (var p in KoraltManager.Ins.PickupItems)
         {
             if (p.InstanceId == (int)item.instance && p is PickupItemAgent agent)
@@ -136,6 +148,7 @@ public sealed class BattleNetHooks : MenuNetHooks
         }
     }
 
+    private const uint SceneItemPickup = 1;
     private const uint WeaponPickup = 2;
 
     public override void ItemDropped(DropMsg item)
