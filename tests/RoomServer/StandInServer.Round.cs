@@ -120,6 +120,8 @@ public sealed partial class StandInServer
 
     private void OnClosed(ServerClient client)
     {
+        // The peer has gone: the socket is released at once, not left half-closed.
+        client.Close();
         lock (_state)
         {
             _clients.Remove(client);

@@ -21,6 +21,9 @@ public sealed class BattleNetHooks : MenuNetHooks
     /// <summary>The sheet of the bot the add-bot panel is adding, or none; the panel sets this.</summary>
     public static Func<MonsterEx?> PendingBot { get; set; } = static () => null;
 
+    /// <summary>The kept sheet of an own bot of an earlier battle with that player id, or none; the panel sets this.</summary>
+    public static Func<int, MonsterEx?> KeptBot { get; set; } = static _ => null;
+
     /// <summary>Spawns an own bot from its sheet as a computer-driven unit and counts it as owned; the panel sets this.</summary>
     public static Func<MonsterEx, KoraltUnit?> SpawnOwnBot { get; set; } = static _ => null;
 
@@ -40,7 +43,10 @@ public sealed class BattleNetHooks : MenuNetHooks
     /// <summary>An own bot's entry spawns it from its kept sheet; anyone else's makes or replaces their fighter.</summary>
     public override void CreateNetPlayer(PlayerEvent player)
     {
-        if (PendingBot() is { } sheet && sheet.Id == (int)player.playerId && SpawnOwnBot(sheet) is not null)
+        var id = (int)player.playerId;
+        if (PendingBot() is { } sheet && sheet.Id == id && SpawnOwnBot(sheet) is not null)
+            return;
+        if (id != NetWorkBattle.PlayerId && KeptBot(id) is { } kept && SpawnOwnBot(kept) is not null)
             return;
         NetRoster.Create(player);
     }
@@ -114,12 +120,24 @@ public sealed class BattleNetHooks : MenuNetHooks
             unit.OnDead(null);
     }
 
-    /// <summary>Another client's unit took a weapon pickup: it goes here too. Scene items have no network pickup here.</summary>
+    /// <summary>Another client's unit took a weapon pickup or a scene item: it goes here too.</summary>
     public override void ItemPickuped(GetItemMsg item)
     {
+        var unit = NetRoster.Find((int)item.playerId);
+        if (item.type == SceneItemPickup)
+        {
+            foreach (var s in KoraltManager.Ins.SceneItems)
+            {
+                if (s is SceneItemAgent scene && scene.InstanceId == (int)item.instance)
+                {
+                    scene.OnNetPickuped(unit);
+                    return;
+                }
+            }
+            return;
+        }
         if (item.type != WeaponPickup)
             return;
-        var unit = NetRoster.Find((int)item.playerId);
         foreach (var p in KoraltManager.Ins.PickupItems)
         {
             if (p.InstanceId == (int)item.instance && p is PickupItemAgent agent)
@@ -130,6 +148,7 @@ public sealed class BattleNetHooks : MenuNetHooks
         }
     }
 
+    private const uint SceneItemPickup = 1;
     private const uint WeaponPickup = 2;
 
     public override void ItemDropped(DropMsg item)

@@ -4,6 +4,7 @@ using Koralt.Engine.Hosting;
 using Koralt.Net;
 using Koralt.UI;
 using Koralt.UI.Hud;
+using Koralt.Units;
 
 namespace Koralt.Game;
 
@@ -31,17 +32,52 @@ public static partial class GameWiring
         };
         BattleLinks.OnCreateNetPlayer ??= static () => FrameSyncLocal.Ins.SyncMainPlayer();
         BattleLinks.NetGameTime = static () => NetWorkBattle.GameTime;
-        HudWorld.NetPlayerId = static () => NetWorkBattle.PlayerId;
-        HudWorld.SetNetCamp = static camp => NetWorkBattle.camp = camp;
-        HudWorld.SetNetWeapon = static weapon => NetWorkBattle.weaponIdx = weapon;
-        HudWorld.EnterLevel = static () => NetWorkBattle.EnterLevel([]);
-        HudWorld.SendChat = static line => TcpClientProxy.Ins.SendChatMessage(line);
-        HudWorld.LeaveLevel = static () => TcpClientProxy.Ins.LeaveLevel();
-        HudWorld.NetDisconnect = NetWorkBattle.OnDisconnect;
+        // The HUD's room windows (chat, camp, weapon, entering, leaving) are joined with the HUD.
+        JoinOwnBots();
         Main.CreatingManagers -= AddNetPerf;
         Main.CreatingManagers += AddNetPerf;
         HeadlessHost.Resetting -= LeaveNetBattle;
         HeadlessHost.Resetting += LeaveNetBattle;
+    }
+
+    /// <summary>
+    /// The add-bot panel owns the bots: the pending sheet waits for the server's id, its entry spawns
+    /// it as a computer-driven fighter under that id, and the owned bots' states leave with the player's.
+    /// </summary>
+    private static void JoinOwnBots()
+    {
+        BattleNetHooks.PendingBot = static () => AiAddDialog.Adding?.npc;
+        BattleNetHooks.KeptBot = static id =>
+            AiAddDialog.MyUserS.TryGetValue(id, out var unit) && unit.Attr is { } sheet && sheet.Id == id ? sheet : null;
+        BattleNetHooks.SpawnOwnBot = SpawnOwnBot;
+        BattleNetHooks.ForgetPendingBot = static () => AiAddDialog.Adding = null;
+        NetFrameSync.OwnBots = static list =>
+        {
+            foreach (var unit in AiAddDialog.MyUserS.Values)
+                list.Add(unit);
+        };
+    }
+
+    /// <summary>
+    /// Spawns an own bot through the panel's spawner; online the registry numbers a unit by its
+    /// player id, so the bot takes the id the server granted it and is kept under that id.
+    /// </summary>
+    private static KoraltUnit? SpawnOwnBot(MonsterEx sheet)
+    {
+        var id = sheet.Id;
+        // A repeated entry replaces the bot's fighter; there is never a second one of that id.
+        if (NetRoster.Find(id) is { } old)
+            NetRoster.Remove(old);
+        if (AiAddDialog.SpawnAI(sheet, true) is not { } unit)
+            return null;
+        if (unit.InstanceId != id)
+        {
+            AiAddDialog.MyUserS.Remove(unit.InstanceId);
+            unit.InstanceId = id;
+            sheet.Id = id;
+            AiAddDialog.MyUserS[id] = unit;
+        }
+        return unit;
     }
 
     /// <summary>The phone's network tuning sits on an object of its own that outlives every scene load.</summary>

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Koralt.Core;
-using Timer = Koralt.Core.Timer;
 using Koralt.Net.Protocol;
 using MsgType = Koralt.Net.Protocol.KoraltMsg.MsgType;
+using Timer = Koralt.Core.Timer;
 
 namespace Koralt.Net;
 

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using Koralt.Core;
-using Timer = Koralt.Core.Timer;
 using Koralt.Engine.Diagnostics;
 using Koralt.Net.Protocol;
 using MsgType = Koralt.Net.Protocol.KoraltMsg.MsgType;
+using Timer = Koralt.Core.Timer;
 
 namespace Koralt.Net;
 

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using Koralt.Core;
-using Timer = Koralt.Core.Timer;
 using Koralt.Engine.Diagnostics;
 using Koralt.Net.Protocol;
 using Command = Koralt.Net.Protocol.KoraltMsg.Command;
+using Timer = Koralt.Core.Timer;
 
 namespace Koralt.Net;
 

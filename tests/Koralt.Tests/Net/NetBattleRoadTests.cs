@@ -122,37 +122,25 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.True(ReceivedState(peer, (uint)me.InstanceId, sent), "the local fighter's move reaches the other player");
         Assert.True(NetWorkBattle.GameTime > 0, "the battle clock follows the server's");
 
-        // An own bot: granted an id by the server, entered, spawned from its sheet, and its state sent as the client's own.
+        // An own bot from the add-bot panel: granted an id by the server, entered, spawned from its sheet
+        // under that id, kept as owned, and its state sent as the client's own.
         var sheet = new MonsterEx(2000, false) { name = "木人", Weapon = 51, Team = 0 };
-        KoraltUnit? bot = null;
-        Koralt.Game.BattleNetHooks.PendingBot = () => sheet;
-        Koralt.Game.BattleNetHooks.SpawnOwnBot = s =>
-        {
-            bot = Koralt.Game.NetRoster.Create(new PlayerEvent { playerId = (uint)s.Id, name = s.name, weapon = (uint)s.Weapon });
-            bot!.synced = false;
-            bot.ISAi = true;
-            return bot;
-        };
-        Koralt.Game.NetFrameSync.OwnBots = list =>
-        {
-            if (bot is not null)
-                list.Add(bot);
-        };
-        try
-        {
-            TcpClientProxy.Ins.AddAI();
-            Until(() => bot is not null, "the granted bot enters and spawns from its sheet");
-            Assert.Equal(sheet.Id, bot!.InstanceId);
-            bot.Transform.Position += new Vector3(5, 0, 5);
-            var botAt = bot.Transform.Position;
-            Assert.True(ReceivedState(peer, (uint)bot.InstanceId, botAt), "the bot's state reaches the other player");
-        }
-        finally
-        {
-            Koralt.Game.BattleNetHooks.PendingBot = static () => null;
-            Koralt.Game.BattleNetHooks.SpawnOwnBot = static _ => null;
-            Koralt.Game.NetFrameSync.OwnBots = static _ => { };
-        }
+        Koralt.UI.Hud.AiAddDialog.Adding = new Koralt.Scripting.Npc.NpcCustom(sheet);
+        TcpClientProxy.Ins.AddAI();
+        Until(() => Koralt.UI.Hud.AiAddDialog.Adding is null && Koralt.UI.Hud.AiAddDialog.MyUserS.Count == 1, "the granted bot enters and spawns from its sheet");
+        var bot = Koralt.UI.Hud.AiAddDialog.MyUserS[sheet.Id];
+        Assert.Equal(sheet.Id, bot.InstanceId);
+        Assert.True(bot.ISAi && !bot.synced, "the own bot is driven here, not mirrored");
+        bot.Transform.Position += new Vector3(5, 0, 5);
+        var botAt = bot.Transform.Position;
+        Assert.True(ReceivedState(peer, (uint)bot.InstanceId, botAt), "the bot's state reaches the other player");
+        // The next round's entry of an owned bot spawns it again from its kept sheet, in place of the old fighter.
+        var units = KoraltManager.Ins.UnitInfos.Count;
+        NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = (uint)bot.InstanceId, name = sheet.name, weapon = 51 });
+        var again = Koralt.UI.Hud.AiAddDialog.MyUserS[sheet.Id];
+        Assert.NotSame(bot, again);
+        Assert.True(again.ISAi, "the bot comes back as this client's own computer fighter");
+        Assert.Equal(units, KoraltManager.Ins.UnitInfos.Count);
 
         // A repeated entry replaces a fighter and never makes a second local player.
         var players = KoraltManager.Ins.UnitInfos.Count;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Koralt.Core;
-using Timer = Koralt.Core.Timer;
 using Koralt.Net;
+using Timer = Koralt.Core.Timer;
 
 namespace Koralt.Tests.Net;
 

@@ -1,6 +1,6 @@
 using Koralt.Core;
-using Timer = Koralt.Core.Timer;
 using Koralt.Net;
+using Timer = Koralt.Core.Timer;
 
 namespace Koralt.Tests.Net;
 
