@@ -84,6 +84,17 @@ public sealed class Level01BattleTests : GameFixture
     }
 
     [Fact]
+    public void The_player_starts_facing_the_way_the_level_turns_him()
+    {
+        // The level turns the player 90 degrees about the vertical axis from the identity facing.
+        var expected = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ,
+            System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f));
+        Host.Step(30);
+        Assert.Equal(expected.X, Player.Transform.Forward.X, 2f);
+        Assert.Equal(expected.Z, Player.Transform.Forward.Z, 2f);
+    }
+
+    [Fact]
     public void The_players_fall_loses_the_level()
     {
         var battle = Main.GameBattleEx!;

@@ -108,6 +108,23 @@ public sealed class BattleWeaponTests : GameFixture
         Assert.Contains(SoundManager.Backend.ActiveSources(), s => s.IsPlaying && s.Clip?.Name == "impact");
     }
 
+    /// <summary>The short blades, whose first cut must land on a foe pressed against the swinger.</summary>
+    public static TheoryData<int> ShortBladeCodes => [4, 5, 6, 8];
+
+    [Theory]
+    [MemberData(nameof(ShortBladeCodes))]
+    public void The_first_cut_of_each_short_blade_reaches_a_foe_standing_body_to_body(int code)
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(code);
+        // Two capsules of radius 8 keep the fighters' centres 16 apart.
+        var foe = Foe(player, 16f);
+        Host.Step(10);
+        var life = foe.Attr.hpCur;
+        PressAttack(player);
+        Host.StepUntil(() => foe.Attr.hpCur < life, 120, "the foe loses life");
+    }
+
     private const int DartCode = 1;
     private const int WheelCode = 2;
 
