@@ -112,8 +112,8 @@ public sealed class ContentBakeTests : IDisposable
         var set = MoveSet.Read(ctx, Skeleton.Parse(ctx.ReadSource(FightersStep.SkeletonSource)));
         MoveDef Move(int pose) => set.Moves.First(m => m.Poses.Contains(pose));
 
-        // The first sword cut strikes at frame 9: its whoosh starts three frames, a tenth of a second, ahead.
-        Assert.Equal("sndw020", Move(260).SoundEffect());
+        // The first sword cut strikes from frame 8: its whoosh starts three frames, a tenth of a second, ahead.
+        Assert.Equal("sndw017", Move(260).SoundEffect());
         // A gun shot cracks on its window's first frame.
         Assert.StartsWith("snds", Move(206).SoundEffect(), StringComparison.Ordinal);
         // A dart throw sounds through its own effect, which stays the last the pose plays.
@@ -123,11 +123,11 @@ public sealed class ContentBakeTests : IDisposable
         Assert.StartsWith("snd", record.Effects[0], StringComparison.Ordinal);
 
         var baked = BakeAll(Path.Combine(_out, "a"));
-        var file = Path.Combine(_out, "a", "sndw020.ef");
-        Assert.True(baked.ContainsKey("sndw020.ef"));
+        var file = Path.Combine(_out, "a", "sndw017.ef");
+        Assert.True(baked.ContainsKey("sndw017.ef"));
         var audio = Assert.Single(new Koralt.Weapons.Effects.SfxFile(file, fromFileSystem: true).effectList);
         Assert.Equal(("AUDIO", "swing"), (audio.EffectType, audio.Tails[0]));
-        Assert.Equal(0.2f, audio.frames[0].startTime, 3);
+        Assert.Equal(0.17f, audio.frames[0].startTime, 3);
         Assert.True(audio.frames.Count >= 2);
         Assert.Contains("sounds/shot.wav", baked.Keys);
     }
