@@ -19,6 +19,10 @@ public sealed partial class inputControls
     private bool _muted;
     private bool _altShown;
 
+    // The on-screen buttons stand in for touch: the first frame the mouse takes the view puts them
+    // away, as its first look would, so a keyboard-and-mouse player starts on a clear screen.
+    private bool _touchPutAway;
+
     /// <summary>A look from the raw pad's camera buttons for this frame, used while the map's own look rests.</summary>
     public static void FeedLook(Vector2 look)
     {
@@ -123,6 +127,11 @@ public sealed partial class inputControls
             && UseMouse() && input.HasFocus && !alt;
         input.CursorCaptured = capture;
         input.CursorVisible = !capture;
+        if (capture && !_touchPutAway)
+        {
+            _touchPutAway = true;
+            OpenUI(false);
+        }
         if (alt && !_altShown)
             OpenUI(true);
         _altShown = alt;

@@ -77,6 +77,7 @@ public sealed partial class inputControls : Component
             KeyStates = km.KeyStates;
         _controls.PlayerMap.System = Services<InputSystem>();
         _muted = false;
+        _touchPutAway = false;
         _controls.Player.Enable();
         Subscribe(_controls.Player, true);
         _wasOpen = GuardA(out _);

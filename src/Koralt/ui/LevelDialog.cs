@@ -92,16 +92,6 @@ public sealed class LevelDialog : Dialog
     {
         if (normalLevel)
             return UiPictures.Level(bgTexture);
-        if (CombatData.Ins.Chapter?.resPath is not { } files)
-            return null;
-        foreach (var path in files)
-        {
-            if (!path.EndsWith(bgTexture + ".jpg", StringComparison.Ordinal))
-                continue;
-            if (Koralt.Formats.Utility.LoadPreview(path) is { } texture)
-                return new Sprite(texture) { Name = bgTexture };
-            return null;
-        }
-        return null;
+        return UiPictures.Chapter(CombatData.Ins.Chapter?.resPath, bgTexture);
     }
 }

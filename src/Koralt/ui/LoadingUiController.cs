@@ -21,9 +21,7 @@ public sealed class LoadingUiController : Dialog
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
-        var level = CombatData.Ins.GLevelItem;
-        if (ShowLoading is not null && level is not null && !string.IsNullOrEmpty(level.BgTexture)
-            && UiPictures.Level(level.BgTexture) is { } picture)
+        if (ShowLoading is not null && Picture() is { } picture)
         {
             ShowLoading.Sprite = picture;
             Expand(ShowLoading, picture.NativeSize.X, picture.NativeSize.Y);
@@ -32,6 +30,16 @@ public sealed class LoadingUiController : Dialog
         SetLoadingNoticeLabel();
         if (mProgressBar is not null)
             mProgressBar.FillAmount = 0f;
+    }
+
+    /// <summary>A chapter's level shows the chapter's own file; a built-in one its packaged picture.</summary>
+    private static Sprite? Picture()
+    {
+        var combat = CombatData.Ins;
+        var level = combat.GLevelItem;
+        if (combat.Chapter is { } chapter)
+            return UiPictures.Chapter(chapter.resPath, level?.BgTexture ?? string.Empty);
+        return level is not null && !string.IsNullOrEmpty(level.BgTexture) ? UiPictures.Level(level.BgTexture) : null;
     }
 
     /// <summary>Shows a progress from 0 to 1 on the bar and as a whole percentage ("45 %"), printed the same on every machine.</summary>

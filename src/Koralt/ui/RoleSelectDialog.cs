@@ -15,6 +15,9 @@ namespace Koralt.UI;
 public sealed class RoleSelectDialog : Dialog
 {
     public const string PictureFormat = "P00{0}";
+
+    /// <summary>The portrait baked with each built-in fighter, shown when no model picture of the first name is packaged.</summary>
+    public const string FighterPortraitFormat = "p{0}_face";
     private const string ButtonSound = "btn";
 
     public List<ModelData> ModelDatas = [];
@@ -66,11 +69,21 @@ public sealed class RoleSelectDialog : Dialog
     /// <summary>A missing picture keeps the one shown before.</summary>
     public void LoadHeroTex()
     {
-        var name = string.Format(CultureInfo.InvariantCulture, PictureFormat, CurrentIdx + 1);
-        if (heroImg is null || !ResourceStore.IsSafeName(name) || ResourceStore.Current.LoadTexture(name) is not { } tex)
+        if (heroImg is null)
             return;
-        heroImg.Sprite = new Sprite(tex) { Name = name };
+        var name = string.Format(CultureInfo.InvariantCulture, PictureFormat, CurrentIdx + 1);
+        var tex = Picture(name);
+        if (tex is null)
+        {
+            name = string.Format(CultureInfo.InvariantCulture, FighterPortraitFormat, CurrentIdx);
+            tex = Picture(name);
+        }
+        if (tex is not null)
+            heroImg.Sprite = new Sprite(tex) { Name = name };
     }
+
+    private static Koralt.Engine.Rendering.Texture? Picture(string name) =>
+        ResourceStore.IsSafeName(name) ? ResourceStore.Current.LoadTexture(name) : null;
 
     public void OnSelectHero()
     {

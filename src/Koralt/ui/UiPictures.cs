@@ -54,6 +54,23 @@ public static class UiPictures
         return Find(LevelPrefix + bgTexture);
     }
 
+    /// <summary>
+    /// A chapter level's picture: the first of the chapter's files whose path ends in the picture
+    /// name and ".jpg" (with an empty name, the first ".jpg"), read and decoded; null when none matches.
+    /// </summary>
+    public static Sprite? Chapter(IReadOnlyList<string>? files, string bgTexture)
+    {
+        if (files is null)
+            return null;
+        foreach (var path in files)
+        {
+            if (!path.EndsWith(bgTexture + ".jpg", StringComparison.Ordinal))
+                continue;
+            return Koralt.Formats.Utility.LoadPreview(path) is { } texture ? new Sprite(texture) { Name = bgTexture } : null;
+        }
+        return null;
+    }
+
     private static Sprite Make(string name, int w, int h, int seed, bool sun) =>
         new(InkLandscape.Paint("ui-" + name, w, h, seed, sun)) { Name = name };
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Core;
+using Koralt.Engine.Input;
 using Koralt.Engine.UI;
 using Koralt.UI.Hud;
 using Koralt.Units;
@@ -93,6 +94,10 @@ public sealed class HudBarsAndButtonsTests : HudFixture
     {
         StartBattle();
         var attack = Player.Input!.KeyStates[(int)EKeyList.KL_Attack];
+        Assert.False(Child(HudWindow, "ClickPanel").ActiveSelf, "the mouse plays, so the touch buttons are put away");
+        // Alt frees the cursor and brings the buttons back to be clicked.
+        Host.Press(KeyCode.LeftAlt);
+        Host.Step();
         var at = ScreenOf(Child(HudWindow, "Attack"));
         Host.MouseDown(at);
         Host.Step();

@@ -126,8 +126,9 @@ internal sealed class CountingHud : IFightWnd
 /// </summary>
 internal sealed class ControlsFixture : IDisposable
 {
-    public ControlsFixture(float frameSeconds = HeadlessHost.DefaultFrameSeconds, bool withJoyStick = false)
+    public ControlsFixture(float frameSeconds = HeadlessHost.DefaultFrameSeconds, bool withJoyStick = false, bool useMouse = true)
     {
+        State.UseMouse = useMouse;
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
         Model = new RecordingKeyModel(Player);
         Combat.GKoraltInput = Model;

@@ -63,8 +63,7 @@ public sealed class PlayerBindingTests
     [Fact]
     public void With_the_mouse_off_motion_changes_nothing_but_the_stick_still_turns()
     {
-        using var f = new ControlsFixture();
-        f.State.UseMouse = false;
+        using var f = new ControlsFixture(useMouse: false);
         f.Host.Step();
         f.Host.MoveMouseBy(new Vector2(10f, 0f));
         f.Host.Step();

@@ -86,6 +86,33 @@ public sealed class LevelListTests : MenuFixture
         Shoot("loading-half");
     }
 
+    [Theory]
+    [InlineData("cover", "b/cover.jpg")]
+    [InlineData("", "a/first.jpg")]
+    [InlineData("missing", null)]
+    public void A_chapter_level_loads_over_the_chapters_own_picture(string bgTexture, string? shown)
+    {
+        StartToMainMenu();
+        var files = new List<string>();
+        foreach (var name in new[] { "a/first.jpg", "b/cover.jpg", "c/cover.png" })
+        {
+            var path = Path.Combine(DataDir, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, Koralt.Tools.Formats.TextureWriter.Png(new byte[4 * 4 * 3], 4, 3));
+            files.Add(path.Replace('\\', '/'));
+        }
+        CombatData.Ins.Chapter = new Koralt.Mods.Chapter { resPath = files };
+        CombatData.Ins.GLevelItem = new LevelData { Id = 1, Name = "渡口", BgTexture = bgTexture };
+        Dialogs.ChangeState(Dialogs.LoadingDialogState, null);
+        Host.Step();
+        var picture = CommonDialogState<LoadingUiController>.DialogController!.ShowLoading!.Sprite;
+        if (shown is null)
+            Assert.True(picture is null || !files.Exists(f => f.EndsWith(picture.Name + ".jpg", StringComparison.Ordinal)));
+        else
+            Assert.Equal(Path.GetFileNameWithoutExtension(shown), picture!.Texture!.Name);
+        CombatData.Ins.Chapter = null;
+    }
+
     [Fact]
     public void A_level_row_without_a_picture_keeps_the_template_picture_and_an_empty_list_starts_nothing()
     {

@@ -41,6 +41,19 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void A_system_line_sent_while_a_full_screen_window_shows_is_drawn_over_it()
+    {
+        StartToMainMenu();
+        Assert.True(ScreenChange.To("SettingDialogState", null));
+        Host.Step();
+        var settings = Window("SettingDialog").Transform;
+        Koralt.UI.Hud.BattleMenus.Overlay!.InsertSystemMsg("与服务器断开链接.");
+        var overlay = Koralt.UI.Hud.BattleMenus.Overlay.Transform;
+        Assert.Same(settings.Parent, overlay.Parent);
+        Assert.True(overlay.SiblingIndex > settings.SiblingIndex, "the overlay is a later sibling than the settings");
+    }
+
+    [Fact]
     public void Escape_toggles_the_quit_panel_whose_buttons_act_on_release_and_is_dead_once_the_menu_is_left()
     {
         var quits = 0;

@@ -58,9 +58,9 @@ public class MenuFixture : IDisposable
     }
 
     /// <summary>Starts the game and waits for the main menu.</summary>
-    protected void StartToMainMenu()
+    protected void StartToMainMenu(string content = "")
     {
-        GameEntry.Start(Host.World, new GameStartOptions("", DataDir, null, true, []));
+        GameEntry.Start(Host.World, new GameStartOptions(content, DataDir, null, true, []));
         Host.StepUntil(() => Dialogs.CurrentState == Dialogs.MainMenuState && CommonDialogState<MainMenu>.Exist, what: "the main menu");
         Host.Step();
     }

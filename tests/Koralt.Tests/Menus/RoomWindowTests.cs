@@ -71,7 +71,7 @@ public sealed class RoomWindowTests : MenuFixture
     [Fact]
     public void The_role_choice_wraps_both_ways_and_stores_the_model_id_not_its_place()
     {
-        StartToMainMenu();
+        StartToMainMenu(Koralt.Tests.Game.BakedContent.Folder);
         Assert.True(ScreenChange.To("RoleSelectDialogState", null));
         Host.Step();
         var role = CommonDialogState<RoleSelectDialog>.DialogController!;
@@ -83,6 +83,17 @@ public sealed class RoomWindowTests : MenuFixture
 
         Click("RoleSelectDialog", "Prev");
         Assert.Equal(5, role.CurrentIdx);
+        // No model picture is packaged, so the fighter's own baked portrait shows.
+        Assert.Equal("p5_face", role.heroImg!.Sprite!.Name);
+        role.ModelDatas.Add(new ModelData { Id = 99 });
+        Click("RoleSelectDialog", "Prev");
+        Assert.Equal(2, role.CurrentIdx);
+        Assert.Equal("p2_face", role.heroImg.Sprite!.Name);
+        Click("RoleSelectDialog", "Next");
+        Click("RoleSelectDialog", "Next");
+        Assert.Equal(99, role.CurrentIdx);
+        Assert.Equal("p5_face", role.heroImg.Sprite!.Name);
+        role.ModelDatas.RemoveAt(4);
         Click("RoleSelectDialog", "Next");
         Assert.Equal(0, role.CurrentIdx);
         Click("RoleSelectDialog", "Prev");

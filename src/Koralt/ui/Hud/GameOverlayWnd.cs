@@ -33,6 +33,9 @@ public sealed class GameOverlayWnd : Dialog
     {
         if (content is null)
             return;
+        // Full-screen windows opened since the overlay was made are later siblings under the same
+        // root and would cover the line: the overlay comes to the front with each new line.
+        Transform.SetAsLastSibling();
         var parent = content.Transform;
         var line = HudText.MakeLine(parent, msg, LineColor);
         var outline = line.AddComponent<Outline>();

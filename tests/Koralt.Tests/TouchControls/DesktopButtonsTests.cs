@@ -1,0 +1,30 @@
+using Koralt.Tests.Input;
+
+namespace Koralt.Tests.TouchControls;
+
+public sealed class DesktopButtonsTests
+{
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_on_screen_buttons_go_away_when_the_mouse_takes_the_view_and_stay_for_touch_play(bool useMouse, bool shown)
+    {
+        using var f = new ControlsFixture(useMouse: useMouse);
+        f.Host.Step();
+        Assert.Equal(shown, f.ClickPanel.ActiveSelf);
+        Assert.Equal(shown, f.MoveRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void Alt_brings_the_put_away_buttons_back_and_they_are_not_put_away_twice()
+    {
+        using var f = new ControlsFixture();
+        f.Host.Step();
+        f.Host.Press(Koralt.Engine.Input.KeyCode.LeftAlt);
+        f.Host.Step();
+        f.Host.Release(Koralt.Engine.Input.KeyCode.LeftAlt);
+        f.Host.Step();
+        Assert.True(f.Host.Input.CursorCaptured);
+        Assert.True(f.ClickPanel.ActiveSelf, "the buttons shown by Alt stay until the mouse looks again");
+    }
+}
