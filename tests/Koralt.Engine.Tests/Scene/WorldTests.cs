@@ -170,6 +170,12 @@ public sealed class WorldTests
         main.Invoke(() => log.Add("main"), 1f);
         old.Invoke(() => log.Add("old"), 3f);
 
+        // A load given up while held blocks nothing.
+        var dropped = world.LoadScene("Level", allowActivation: false);
+        world.Step(0.1f);
+        dropped.Abandon();
+        Assert.False(world.IsLoadingScene);
+
         var load = world.LoadScene("Level", allowActivation: false);
         for (var i = 0; i < 4; i++)
             world.Step(0.1f);
