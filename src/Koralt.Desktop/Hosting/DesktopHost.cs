@@ -90,7 +90,15 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>Hands the world, with its services attached, to the game.</summary>
-    public void StartGame(GameStartOptions options) => Koralt.GameEntry.Start(World, options);
+    public void StartGame(GameStartOptions options)
+    {
+        // The game keeps its image quality on its platform layer; the renderer draws by the engine's.
+        Koralt.Core.Platform.QualityChanged += ApplyQuality;
+        Koralt.GameEntry.Start(World, options);
+        ApplyQuality(Koralt.Core.Platform.QualityLevel);
+    }
+
+    private static void ApplyQuality(int level) => QualitySettings.Level = level;
 
     /// <summary>Runs frames until the window closes; returns the process exit code.</summary>
     public int Run()
@@ -162,6 +170,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        Koralt.Core.Platform.QualityChanged -= ApplyQuality;
         World.Shutdown();
         Mixer.Dispose();
         Renderer.Dispose();

@@ -15,6 +15,12 @@ public sealed class Clock
     /// <summary>Scene time in seconds; restarts at 0 on every scene load.</summary>
     public float Time { get; private set; }
 
+    /// <summary>
+    /// Scaled seconds since the world began, never reset: what waits, delayed calls and delayed
+    /// destruction count in, so that a wait begun before a scene load is not stretched by it.
+    /// </summary>
+    public float TaskTime { get; private set; }
+
     /// <summary>Seconds since the world began, never reset.</summary>
     public double RealTime { get; private set; }
 
@@ -35,6 +41,7 @@ public sealed class Clock
         UnscaledDeltaTime = Math.Clamp(realSeconds, 0f, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;
         Time += DeltaTime;
+        TaskTime += DeltaTime;
         RealTime += realSeconds;
         FrameCount++;
         if (realSeconds > 1e-6f)

@@ -163,7 +163,7 @@ public sealed partial class World
         RunList(_endOfFrame, static c => c.OnEndOfFrame());
         for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroy[i].At <= Clock.Time)
+            if (_delayedDestroy[i].At <= Clock.TaskTime)
             {
                 Destroy(_delayedDestroy[i].Target);
                 _delayedDestroy.RemoveAt(i);
@@ -218,7 +218,7 @@ public sealed partial class World
             return;
         if (delaySeconds > 0f)
         {
-            _delayedDestroy.Add((obj, Clock.Time + delaySeconds));
+            _delayedDestroy.Add((obj, Clock.TaskTime + delaySeconds));
             return;
         }
         switch (obj)

@@ -45,7 +45,7 @@ public sealed class GameTask
         if (_waitingFor is { IsRunning: true })
             return true;
         _waitingFor = null;
-        if (clock.Time < _resumeAt || clock.FrameCount < _resumeFrame)
+        if (clock.TaskTime < _resumeAt || clock.FrameCount < _resumeFrame)
             return true;
         if (_until is not null)
         {
@@ -68,7 +68,7 @@ public sealed class GameTask
                     _resumeFrame = clock.FrameCount + 1;
                     return true;
                 case WaitSeconds w:
-                    _resumeAt = clock.Time + w.Seconds;
+                    _resumeAt = clock.TaskTime + w.Seconds;
                     _resumeFrame = clock.FrameCount + 1;
                     return true;
                 case WaitFrames f:

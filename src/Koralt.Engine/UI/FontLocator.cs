@@ -13,12 +13,19 @@ public static class FontLocator
         "/usr/share/fonts/truetype/arphic/uming.ttc",
     ];
 
-    /// <summary>The path of a Chinese font, or null when the machine has none.</summary>
+    /// <summary>The variable that names the font file to use instead of searching.</summary>
+    public const string FontVariable = "KORALT_FONT";
+
+    /// <summary>
+    /// The path of a Chinese font, or null when the machine has none. A font named by
+    /// <see cref="FontVariable"/> is the only one tried: a name that points nowhere is reported
+    /// as a missing font rather than quietly replaced by another.
+    /// </summary>
     public static string? FindChineseFont()
     {
-        var env = Environment.GetEnvironmentVariable("KORALT_FONT");
-        if (!string.IsNullOrEmpty(env) && File.Exists(env))
-            return env;
+        var env = Environment.GetEnvironmentVariable(FontVariable);
+        if (!string.IsNullOrEmpty(env))
+            return File.Exists(env) ? env : null;
         foreach (var c in s_candidates)
         {
             if (File.Exists(c))

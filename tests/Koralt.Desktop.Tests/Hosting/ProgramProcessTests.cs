@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Koralt.Desktop.Hosting;
+using Koralt.Engine.UI;
 
 namespace Koralt.Desktop.Tests.Hosting;
 
@@ -32,6 +33,7 @@ public sealed class ProgramProcessTests
     {
         { "DISPLAY", string.Empty, SdlWindow.NoDisplayMessage },
         { "MESA_GL_VERSION_OVERRIDE", "3.1", SdlWindow.NoOpenGlMessage },
+        { FontLocator.FontVariable, "/nonexistent/no-such-font.ttf", DesktopHost.NoFontMessage },
     };
 
     [Theory]

@@ -74,6 +74,12 @@ public sealed class WeaponWindowTests : IDisposable
         for (var i = 0; i < 900 && Main.GameBattleEx is null; i++)
             host.RunOneFrame(Frame);
         Assert.NotNull(Main.GameBattleEx);
+        // The image quality the game sets (settings, in-battle menu) is the one the window draws by.
+        var quality = Koralt.Core.Platform.QualityLevel;
+        Assert.Equal(quality, Koralt.Engine.Rendering.QualitySettings.Level);
+        Koralt.Core.Platform.SetQualityLevel(0, true);
+        Assert.Equal(0, Koralt.Engine.Rendering.QualitySettings.Level);
+        Koralt.Core.Platform.SetQualityLevel(quality, true);
         Frames(host, 90);
         var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
         var loader = Assert.IsType<WeaponLoader>(player.weaponLoader);

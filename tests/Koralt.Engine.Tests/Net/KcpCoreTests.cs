@@ -57,6 +57,50 @@ public sealed class KcpCoreTests
         Assert.Equal(0, a.WaitingToSend);
     }
 
+    /// <summary>The segments of one datagram, as (cmd, frg, wnd, sn, len).</summary>
+    private static List<(byte Cmd, byte Frg, ushort Wnd, uint Sn, uint Len)> Segments(byte[] datagram)
+    {
+        var list = new List<(byte, byte, ushort, uint, uint)>();
+        for (var o = 0; o + 24 <= datagram.Length;)
+        {
+            var len = BitConverter.ToUInt32(datagram, o + 20);
+            list.Add((datagram[o + 4], datagram[o + 5], BitConverter.ToUInt16(datagram, o + 6), BitConverter.ToUInt32(datagram, o + 12), len));
+            o += 24 + (int)len;
+        }
+        return list;
+    }
+
+    [Fact]
+    public void A_long_message_leaves_in_fragments_counting_down_and_a_closed_window_is_probed()
+    {
+        var sent = new List<byte[]>();
+        var a = new KcpCore(5, (b, n) => sent.Add(b[..n]));
+        a.SetNoDelay(1, 10, 2, 1);
+        a.SetMtu(74); // 50 bytes of payload a segment
+        a.Send(new byte[120]);
+        a.Update(0);
+        Assert.Equal([(81, 2, 128, 0u, 50u), (81, 1, 128, 1u, 50u), (81, 0, 128, 2u, 20u)], sent.SelectMany(Segments).ToList());
+
+        // A peer whose window is full (wnd 0) is asked after 7 s, and a peer asked tells its window.
+        byte[] closed = [5, 0, 0, 0, 82, 0, 0, 0, 0, 0, 0, 0, 9, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        var probes = new List<byte[]>();
+        var c = new KcpCore(5, (buf, n) => probes.Add(buf[..n]));
+        c.SetNoDelay(1, 10, 2, 1);
+        c.Update(0);
+        c.Input(closed);
+        c.Update(10);
+        Assert.Empty(probes);
+        c.Update(7010);
+        c.Update(7020);
+        var ask = Assert.Single(probes.SelectMany(Segments));
+        Assert.Equal(83, ask.Cmd);
+        probes.Clear();
+        c.Input([5, 0, 0, 0, 83, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        c.Update(7030);
+        c.Update(7040);
+        Assert.Equal(84, Assert.Single(probes.SelectMany(Segments)).Cmd);
+    }
+
     [Theory]
     [InlineData(0.0, false)]
     [InlineData(0.2, true)]

@@ -46,6 +46,9 @@ public sealed class ControllerTests
         "cross seams between triangles",
         "fall fast onto a thin floor",
         "push a wall",
+        "dash into a thin wall",
+        "slide along a wall built of two boxes",
+        "ride a platform that sinks",
     ];
 
     [Theory]
@@ -199,6 +202,55 @@ public sealed class ControllerTests
                     var flags = Walk(cc, new Vector3(0.5f, GroundPress, 0), 30);
                     Assert.All(flags, f => Assert.Equal(CollisionFlags.Below | CollisionFlags.Sides, f));
                     Assert.InRange(cc.Transform.Position.X, 10 - 2 * Skin, 10);
+                    break;
+                }
+            case "dash into a thin wall":
+                {
+                    Floor(world);
+                    Geometry.Box(world, new Vector3(50, 50, 0), new Vector3(0.5f, 100, 100), "board");
+                    var cc = Geometry.Controller(world, Vector3.Zero);
+                    Settle(cc);
+                    var flags = cc.Move(new Vector3(300f, GroundPress, 0));
+                    Assert.True(flags.HasFlag(CollisionFlags.Sides));
+                    Assert.InRange(cc.Transform.Position.X, 50 - 0.25f - 5 - 2 * Skin, 50 - 0.25f - 5);
+                    break;
+                }
+            case "slide along a wall built of two boxes":
+                {
+                    Floor(world);
+                    Geometry.Box(world, new Vector3(25, 50, -50), new Vector3(10, 100, 100), "wall left");
+                    Geometry.Box(world, new Vector3(25, 50, 50), new Vector3(10, 100, 100), "wall right");
+                    var cc = Geometry.Controller(world, new Vector3(20 - 5 - Skin, 0, -30));
+                    Settle(cc);
+                    var zs = new List<float>();
+                    for (var i = 0; i < 30; i++)
+                    {
+                        cc.Move(new Vector3(1f, GroundPress, 2f));
+                        zs.Add(cc.Transform.Position.Z);
+                    }
+                    // Over the seam at z 0 it never catches on the second box's edge: at most a
+                    // tenth of its 2 a tick is lost where the two faces meet.
+                    for (var i = 1; i < zs.Count; i++)
+                        Assert.InRange(zs[i] - zs[i - 1], 1.8f, 2.2f);
+                    Assert.True(zs[^1] > 29.5f, $"reached {zs[^1]}");
+                    Assert.InRange(cc.Transform.Position.X, 20 - 5 - 2 * Skin, 20 - 5);
+                    break;
+                }
+            case "ride a platform that sinks":
+                {
+                    var platform = Geometry.MeshObject(world, Geometry.Quad(30f), new Vector3(0, 40, 0), "platform");
+                    var cc = Geometry.Controller(world, new Vector3(0, 40, 0));
+                    Settle(cc);
+                    var flags = new List<CollisionFlags>();
+                    for (var i = 0; i < 40; i++)
+                    {
+                        platform.Transform.Position += new Vector3(0.5f, -0.75f, 0);
+                        flags.Add(cc.Move(new Vector3(0, GroundPress, 0)));
+                    }
+                    var p = cc.Transform.Position;
+                    Assert.InRange(p.X, 19.5f, 20.5f);
+                    Assert.InRange(p.Y, 10f, 10f + 2 * Skin);
+                    Assert.All(flags, f => Assert.Equal(CollisionFlags.Below, f));
                     break;
                 }
             default:

@@ -142,4 +142,59 @@ public sealed class WorldTests
         // a faces +x after a yaw of 90: b, 5 ahead of the world origin in z, is 5 to a's left.
         Assert.Equal(-5f, b.Transform.LocalPosition.X, 3);
     }
+
+    private sealed class OneObjectScene(string objectName) : ISceneSource
+    {
+        public Recorder? Made;
+        public SceneContent? Open(string name) => name == "Level" ? new Content(this, objectName) : null;
+
+        private sealed class Content(OneObjectScene owner, string objectName) : SceneContent
+        {
+            private int _reads;
+            public override float Prepare() => ++_reads / 2f;
+            public override void Instantiate(World world) => owner.Made = new GameObject(objectName, world).AddComponent<Recorder>();
+        }
+    }
+
+    [Fact]
+    public void A_held_scene_load_waits_at_nine_tenths_and_is_done_only_after_the_new_scene_has_started()
+    {
+        var world = new World();
+        var source = new OneObjectScene("item");
+        world.AddSceneSource(source);
+        var main = new GameObject("main", world) { Persistent = true }.AddComponent<Recorder>();
+        var old = new GameObject("old", world).AddComponent<Recorder>();
+        for (var i = 0; i < 50; i++)
+            world.Step(0.1f);
+        var log = new List<string>();
+        main.Invoke(() => log.Add("main"), 1f);
+        old.Invoke(() => log.Add("old"), 3f);
+
+        // A load given up while held blocks nothing.
+        var dropped = world.LoadScene("Level", allowActivation: false);
+        world.Step(0.1f);
+        dropped.Abandon();
+        Assert.False(world.IsLoadingScene);
+
+        var load = world.LoadScene("Level", allowActivation: false);
+        for (var i = 0; i < 4; i++)
+            world.Step(0.1f);
+        Assert.Equal(0.9f, load.Progress, 3);
+        Assert.False(load.IsDone);
+        Assert.Null(source.Made);
+
+        string[]? seenAtDone = null;
+        load.Completed += _ => seenAtDone = [.. source.Made!.Calls];
+        load.AllowActivation = true;
+        world.Step(0.1f);
+        Assert.True(load.IsDone);
+        Assert.Equal(["create", "start"], seenAtDone!);
+        Assert.Contains("destroyed", old.Calls);
+        Assert.InRange(world.Clock.Time, 0f, 0.11f);
+
+        // The old scene's delayed call died with it; the persistent one keeps its second, load or not.
+        for (var i = 0; i < 6; i++)
+            world.Step(0.1f);
+        Assert.Equal(["main"], log);
+    }
 }
