@@ -30,7 +30,9 @@ public sealed class Loader : Component, ILevelBuilder
 
     protected override void OnCreate()
     {
-        Instance ??= this;
+        // The newest level's builder is the one in use; one left from a world that ended without
+        // destroying it must not take the new level's markers.
+        Instance = this;
         if (blacklist.Count == 0)
         {
             const int Digits = 10;
