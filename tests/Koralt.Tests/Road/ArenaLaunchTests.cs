@@ -22,8 +22,14 @@ public sealed class ArenaLaunchTests() : GameFixture(22)
         var robots = units.Skip(1).ToList();
         Assert.All(robots, r => Assert.IsType<StateMachine>(r.StateMachine));
         var before = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
-        Host.Step(60 * 8);
-        var after = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
-        Assert.True(after < before, $"the robots came from {before:0} to {after:0}");
+        // Paths come from the worker thread in real time, so the frames leave it time to answer.
+        var after = before;
+        for (var frame = 0; frame < 60 * 20 && after >= before - 1f; frame++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+            after = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
+        }
+        Assert.True(after < before - 1f, $"the robots came from {before:0} to {after:0}");
     }
 }
