@@ -91,12 +91,17 @@ public sealed class BattleJoinTests : GameFixture
         }
         Assert.True(MathF.Abs(follow.lastAngle - pitch) > 5f, "the pitch moved from " + pitch + " to " + follow.lastAngle);
 
+        var idle = player.ActionMgr!.mActiveActionIdx;
         Host.Press(KeyCode.MouseLeft);
         Host.Step();
         Assert.True(Down(player, EKeyList.KL_Attack));
         Host.Release(KeyCode.MouseLeft);
         Host.Step();
         Assert.False(Down(player, EKeyList.KL_Attack));
+        // The click is a blow: the fighter leaves its stance for an attacking pose.
+        var struck = Host.StepUntil(() => player.ActionMgr.IsAttackPose(), 30, "the click's blow");
+        Assert.NotEqual(idle, player.ActionMgr.mActiveActionIdx);
+        _ = struck;
     }
 
     [Fact]
