@@ -23,6 +23,7 @@ public partial class GameUnitContext : UnitContext
     private readonly Dictionary<int, (ItemData Source, ItemStats Stats)> _items = [];
     private readonly ConditionalWeakTable<Option, OptionView> _options = new();
     private readonly ConditionalWeakTable<BoneStatus, PoseFrame> _frames = new();
+    private readonly ConditionalWeakTable<ActionData, ActionFlags> _actions = new();
     private List<InputRow>? _inputRows;
     private KoraltUnit? _localPlayer;
 
@@ -46,8 +47,11 @@ public partial class GameUnitContext : UnitContext
     public override PluginModel? FindPluginModel(int model) =>
         FormatContext.PluginModel(model) is { } p ? new PluginModel(p.Installed, p.ResPath, p.UseFemalePos) : null;
 
+    // Asked for every unit every frame: one flag set per action row, made once.
     public override ActionFlags? FindAction(int pose) =>
-        DataMgr.Ins.GetActionData(pose) is { } a ? new ActionFlags(a.IgnoreMove, a.IgnoreXZVelocity, a.IgnoreCollision, a.IgnoreGravity) : null;
+        DataMgr.Ins.GetActionData(pose) is { } a
+            ? _actions.GetValue(a, static a => new ActionFlags(a.IgnoreMove, a.IgnoreXZVelocity, a.IgnoreCollision, a.IgnoreGravity))
+            : null;
 
     public override IReadOnlyList<InputRow> InputRows
     {

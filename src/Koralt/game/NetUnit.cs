@@ -71,7 +71,7 @@ public sealed class NetUnit(KoraltUnit unit) : ISyncTarget, ISyncedUnit
     {
         var mgr = BuffMng.Instance;
         _buffs.Clear();
-        foreach (var buff in mgr.BufDict.Values)
+        foreach (var buff in mgr.Ordered)
         {
             if (buff.Units.ContainsKey(unit))
                 _buffs.Add(buff.Id);
@@ -136,7 +136,7 @@ public sealed class NetUnit(KoraltUnit unit) : ISyncTarget, ISyncedUnit
         get
         {
             _buffs.Clear();
-            foreach (var buff in BuffMng.Instance.BufDict.Values)
+            foreach (var buff in BuffMng.Instance.Ordered)
             {
                 if (buff.Units.ContainsKey(unit))
                     _buffs.Add(buff.Id);

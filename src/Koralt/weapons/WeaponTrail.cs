@@ -42,10 +42,17 @@ public sealed partial class WeaponTrail : Component
     public readonly List<Transform> subTrans = [];
 
     private readonly List<Point> _expired = [];
+    private readonly List<Point> _left = [];
+    private readonly Stack<Point> _free = new();
     private Vector3[] _verts = [];
     private Color32[] _cols = [];
     private Vector2[] _uvs = [];
     private int[] _tris = [];
+
+    // The strip's length changes nearly every frame while a blade swings; arrays made for each
+    // length are kept and used again instead of new ones every frame.
+    private Vector3[][] _curves = [];
+    private readonly Dictionary<int, (Vector3[] Verts, Color32[] Cols, Vector2[] Uvs, int[] Tris)> _stripArrays = [];
 
     public bool Emit { set => _emit = value; }
 
@@ -128,6 +135,13 @@ public sealed partial class WeaponTrail : Component
             ClearMesh();
         if (RemoveOldPoints(_smoothedPoints, now) && _smoothedPoints.Count == 0)
             ClearMesh();
+        // A sample leaves both lists in the same frame (one time stamp): what left is free again.
+        foreach (var p in _left)
+        {
+            if (!_free.Contains(p))
+                _free.Push(p);
+        }
+        _left.Clear();
         if (_smoothedPoints.Count < 2)
             return;
         BuildMesh(now);
@@ -155,7 +169,7 @@ public sealed partial class WeaponTrail : Component
             FollowNewest();
             return;
         }
-        var p = new Point { timeCreated = now };
+        var p = NewPoint(now);
         foreach (var t in _transforms!)
             p.allVectors.Add(t.Position);
         _points.Add(p);
@@ -165,6 +179,14 @@ public sealed partial class WeaponTrail : Component
             _smoothedPoints.Add(p);
         if (_points.Count >= 4)
             SmoothTail();
+    }
+
+    private Point NewPoint(float time)
+    {
+        var p = _free.Count > 0 ? _free.Pop() : new Point();
+        p.RemoveVectors();
+        p.timeCreated = time;
+        return p;
     }
 
     private static float TurnDegrees(Vector3 u, Vector3 v)
@@ -206,18 +228,28 @@ public sealed partial class WeaponTrail : Component
         var m = q0.allVectors.Count;
         var steps = subdivisions + 1;
         var size = 1 + 3 * steps;
-        var curves = new Vector3[m][];
+        if (_curves.Length != m || (m > 0 && _curves[0].Length != size))
+        {
+            _curves = new Vector3[m][];
+            for (var a = 0; a < m; a++)
+                _curves[a] = new Vector3[size];
+        }
+        var curves = _curves;
         for (var a = 0; a < m; a++)
-            curves[a] = Curve(q0.allVectors[a], q1.allVectors[a], q2.allVectors[a], q3.allVectors[a], steps);
+            Curve(q0.allVectors[a], q1.allVectors[a], q2.allVectors[a], q3.allVectors[a], steps, curves[a]);
         for (var s = 0; s < size; s++)
         {
             var index = _smoothedPoints.Count - size + s;
             if (index < 0 || index >= _smoothedPoints.Count)
                 continue;
-            var p = new Point { timeCreated = q0.timeCreated + (q3.timeCreated - q0.timeCreated) * s / size };
+            var p = NewPoint(q0.timeCreated + (q3.timeCreated - q0.timeCreated) * s / size);
             for (var a = 0; a < m; a++)
                 p.allVectors.Add(curves[a][s]);
+            // A curve point is listed once; a raw sample's copies stay with the raw list.
+            var old = _smoothedPoints[index];
             _smoothedPoints[index] = p;
+            if (!_points.Contains(old) && !_smoothedPoints.Contains(old) && !_free.Contains(old))
+                _free.Push(old);
         }
     }
 
@@ -225,12 +257,18 @@ public sealed partial class WeaponTrail : Component
     public static Vector3[] Curve(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, int n)
     {
         var pts = new Vector3[1 + 3 * n];
+        Curve(p0, p1, p2, p3, n, pts);
+        return pts;
+    }
+
+    /// <summary>The same curve written into <paramref name="pts"/>, which holds 1 + 3n points.</summary>
+    private static void Curve(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, int n, Vector3[] pts)
+    {
         pts[0] = p0;
         var at = 1;
         Segment(p0, p0, p1, p2, n, pts, ref at);
         Segment(p0, p1, p2, p3, n, pts, ref at);
         Segment(p1, p2, p3, p3, n, pts, ref at);
-        return pts;
     }
 
     private static void Segment(Vector3 a, Vector3 b, Vector3 c, Vector3 d, int n, Vector3[] into, ref int at)
@@ -258,6 +296,7 @@ public sealed partial class WeaponTrail : Component
         foreach (var p in _expired)
         {
             p.RemoveVectors();
+            _left.Add(p);
             for (var i = pointList.Count - 1; i >= 0; i--)
             {
                 if (ReferenceEquals(pointList[i], p))
@@ -272,15 +311,16 @@ public sealed partial class WeaponTrail : Component
         var n = _transforms!.Length;
         var count = _smoothedPoints.Count;
         var vcount = count * n;
-        if (_verts.Length != vcount)
-        {
-            _verts = new Vector3[vcount];
-            _cols = new Color32[vcount];
-            _uvs = new Vector2[vcount];
-        }
         var tcount = 6 * (count - 1) * (n - 1);
-        if (_tris.Length != tcount)
-            _tris = new int[tcount];
+        if (_verts.Length != vcount || _tris.Length != tcount)
+        {
+            if (!_stripArrays.TryGetValue(count, out var arrays) || arrays.Verts.Length != vcount)
+            {
+                arrays = (new Vector3[vcount], new Color32[vcount], new Vector2[vcount], new int[tcount]);
+                _stripArrays[count] = arrays;
+            }
+            (_verts, _cols, _uvs, _tris) = arrays;
+        }
         for (var i = 0; i < count; i++)
         {
             var p = _smoothedPoints[i];

@@ -52,6 +52,22 @@ public sealed class WeaponTrailTests : IDisposable
     }
 
     [Fact]
+    public void Samples_used_again_after_they_expire_never_disturb_the_live_ribbon()
+    {
+        // Long enough for many lifetimes: expired samples come back as new ones.
+        for (var round = 0; round < 40; round++)
+        {
+            Swing(7, stepX: round % 2 == 0 ? 11f : -11f);
+            var smoothed = _trail._smoothedPoints;
+            Assert.All(smoothed, p => Assert.Equal(2, p.allVectors.Count));
+            for (var i = 1; i < smoothed.Count; i++)
+                Assert.True(smoothed[i].timeCreated >= smoothed[i - 1].timeCreated, $"round {round}: point {i} is older than the one before");
+            Assert.Equal(_trail._points[^1].allVectors[0], smoothed[^1].allVectors[0]);
+            Assert.Equal(smoothed.Count * 2, _trail._trailMesh!.Vertices.Length);
+        }
+    }
+
+    [Fact]
     public void Small_moves_only_drag_the_newest_sample()
     {
         Swing(3);

@@ -6,7 +6,14 @@ public sealed class BuffMng
     public static BuffMng Instance { get; private set; } = new();
 
     public readonly SortedDictionary<int, Buff> BufDict = [];
+
+    // The same buffs in the dictionary's order: walking a sorted dictionary allocates every time,
+    // and the registry is asked about every unit every frame.
+    private readonly List<Buff> _ordered = [];
     private readonly List<Buff> _walk = [];
+
+    /// <summary>Every buff in ascending item index.</summary>
+    public IReadOnlyList<Buff> Ordered => _ordered;
 
     /// <summary>A fresh registry (a new run or a test).</summary>
     public static void Reset() => Instance = new BuffMng();
@@ -17,13 +24,15 @@ public sealed class BuffMng
         {
             buff = Buff.From(item);
             BufDict[item.Idx] = buff;
+            _ordered.Clear();
+            _ordered.AddRange(BufDict.Values);
         }
         return buff;
     }
 
     public bool HasBuff(int id, KoraltUnit unit)
     {
-        foreach (var buff in BufDict.Values)
+        foreach (var buff in _ordered)
         {
             if (buff.Id == id && buff.Units.ContainsKey(unit))
                 return true;
@@ -33,7 +42,7 @@ public sealed class BuffMng
 
     public bool HasBuff(EBUFF_Type type, KoraltUnit unit)
     {
-        foreach (var buff in BufDict.Values)
+        foreach (var buff in _ordered)
         {
             if (buff.type == type && buff.Units.ContainsKey(unit))
                 return true;
@@ -45,7 +54,7 @@ public sealed class BuffMng
     public int CountOf(KoraltUnit unit)
     {
         var n = 0;
-        foreach (var buff in BufDict.Values)
+        foreach (var buff in _ordered)
         {
             if (buff.Units.ContainsKey(unit))
                 n++;
@@ -56,8 +65,10 @@ public sealed class BuffMng
     /// <summary>Every buff undoes its effect on the unit and forgets it.</summary>
     public void RemoveUnit(KoraltUnit unit)
     {
-        foreach (var buff in BufDict.Values)
-            buff.Remove(unit);
+        _walk.Clear();
+        _walk.AddRange(_ordered);
+        for (var i = 0; i < _walk.Count; i++)
+            _walk[i].Remove(unit);
     }
 
     /// <summary>Ticks every buff once; the battle driver calls it per logic frame.</summary>
@@ -65,11 +76,15 @@ public sealed class BuffMng
     {
         // A buff's tick can kill a unit, and death walks the registry again: tick a stable copy.
         _walk.Clear();
-        _walk.AddRange(BufDict.Values);
+        _walk.AddRange(_ordered);
         for (var i = 0; i < _walk.Count; i++)
             _walk[i].NetUpdate();
     }
 
     /// <summary>Forgets every buff without undoing anything.</summary>
-    public void Clear() => BufDict.Clear();
+    public void Clear()
+    {
+        BufDict.Clear();
+        _ordered.Clear();
+    }
 }

@@ -179,9 +179,10 @@ public sealed class SFXEffectPlay : LogicBehaviour
 
     private bool AllFinished()
     {
-        foreach (var state in EffectIns.Values)
+        // The keys are the sound list's indexes; walking them by number spares the sorted walk's garbage.
+        for (var j = 0; j < audioList.Count; j++)
         {
-            if (state != SoundFinished)
+            if (EffectIns.TryGetValue(j, out var state) && state != SoundFinished)
                 return false;
         }
         return true;
@@ -233,8 +234,11 @@ public sealed class SFXEffectPlay : LogicBehaviour
 
     private void StopSounds()
     {
-        foreach (var state in EffectIns.Values)
-            SoundManager.Ins.StopEffect(state);
+        for (var j = 0; j < audioList.Count; j++)
+        {
+            if (EffectIns.TryGetValue(j, out var state))
+                SoundManager.Ins.StopEffect(state);
+        }
         EffectIns.Clear();
     }
 
