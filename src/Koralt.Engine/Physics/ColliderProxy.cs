@@ -46,6 +46,11 @@ internal sealed class ColliderProxy : TreeProxy
     public Quaternion Rotation { get; private set; } = Quaternion.Identity;
     public JQuaternion JRotation { get; private set; } = JQuaternion.Identity;
 
+    /// <summary>The box around the shape as it stands now; the tree holds a looser one.</summary>
+    public JBoundingBox TightBox { get; private set; }
+
+    private int _rebuilds;
+
     /// <summary>Brings the cached shape up to date; true when the box in the tree must move.</summary>
     public bool Sync()
     {
@@ -55,8 +60,30 @@ internal sealed class ColliderProxy : TreeProxy
         _transformVersion = t.Version;
         _shapeVersion = Collider.ShapeVersion;
         Rebuild();
+        // A collider seen to move gets a margin round its box in the tree, so that small moves
+        // (a fighter's step, a swinging limb) leave the tree alone; still ones keep a tight box.
+        var tight = TightBox;
+        _rebuilds++;
+        if (_rebuilds > 1 && Contains(WorldBoundingBox, tight))
+            return false;
+        WorldBoundingBox = _rebuilds > 1 ? Loosen(tight) : tight;
         return true;
     }
+
+    /// <summary>The margin round a moving collider's box: a fixed part and a part of its size.</summary>
+    private const float MoveMargin = 2f;
+    private const float MoveMarginOfSize = 0.25f;
+
+    private static JBoundingBox Loosen(in JBoundingBox b)
+    {
+        var size = b.Max - b.Min;
+        var m = new JVector(MoveMargin) + size * MoveMarginOfSize;
+        return new JBoundingBox(b.Min - m, b.Max + m);
+    }
+
+    private static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z &&
+        inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
     private bool MeshChanged() =>
         Collider is MeshCollider mc && mc.Mesh is { } m && (m.Version != _builtMeshVersion || !ReferenceEquals(m.Vertices, _builtVertices));
@@ -108,7 +135,7 @@ internal sealed class ColliderProxy : TreeProxy
             HasShape = false;
             bounds = new JBoundingBox(JVector.Zero, JVector.Zero);
         }
-        WorldBoundingBox = bounds;
+        TightBox = bounds;
     }
 
     /// <summary>Beyond this the broad phase refuses a box; nothing in a level comes near it.</summary>

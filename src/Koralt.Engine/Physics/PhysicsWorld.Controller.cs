@@ -460,10 +460,14 @@ public sealed partial class PhysicsWorld
             dir = n;
             depth = pen + wanted;
         }
-        else if (NarrowPhase.Distance(a, b, rotA, rotB, posA, posB, out _, out _, out n, out var gap) && gap < wanted)
+        else if (NarrowPhase.Distance(a, b, rotA, rotB, posA, posB, out _, out _, out n, out var gap))
         {
-            dir = n;
-            depth = wanted - gap;
+            // Apart: pushed only when closer than wanted; a shape further off is left alone.
+            if (gap < wanted)
+            {
+                dir = n;
+                depth = wanted - gap;
+            }
         }
         else if (pen <= 0f && TouchNormal(a, rotA, posA, b, rotB, posB, out var touch))
         {

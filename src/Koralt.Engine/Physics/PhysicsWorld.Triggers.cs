@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
                 continue;
             var xBody = PhysicsBody.Of(x.Collider);
             _triggerCandidates.Clear();
-            var box = x.WorldBoundingBox;
+            var box = x.TightBox;
             var from = x.HasTriggerPosition ? x.TriggerPosition : x.Position;
             var travel = x.Position - from;
             if (travel.LengthSquared() > Tiny2)

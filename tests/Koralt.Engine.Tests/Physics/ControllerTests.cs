@@ -228,10 +228,10 @@ public sealed class ControllerTests
                         cc.Move(new Vector3(1f, GroundPress, 2f));
                         zs.Add(cc.Transform.Position.Z);
                     }
-                    // Over the seam at z 0 it never catches on the second box's edge: at most a
-                    // tenth of its 2 a tick is lost where the two faces meet.
+                    // Over the seam at z 0 it never catches on the second box's edge: every tick
+                    // covers its full 2 along the wall, at the seam too.
                     for (var i = 1; i < zs.Count; i++)
-                        Assert.InRange(zs[i] - zs[i - 1], 1.8f, 2.2f);
+                        Assert.True(Math.Abs(zs[i] - zs[i - 1] - 2f) < 0.01f, "steps along the wall: " + string.Join(", ", zs.Zip(zs.Skip(1), (a, b) => (b - a).ToString("F3"))));
                     Assert.True(zs[^1] > 29.5f, $"reached {zs[^1]}");
                     Assert.InRange(cc.Transform.Position.X, 20 - 5 - 2 * Skin, 20 - 5);
                     break;

@@ -31,6 +31,26 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_box_moved_in_small_and_large_steps_is_met_exactly_where_it_stands()
+    {
+        var (world, physics) = NewWorld();
+        var box = Geometry.Box(world, Vector3.Zero, new Vector3(2, 2, 2), "crate");
+        var found = new Collider[4];
+        // Steps inside and beyond the slack the broad phase gives a moving box, there and back.
+        foreach (var x in new[] { 0.3f, 0.9f, 1.5f, 12f, 11.6f, -40f, 0f })
+        {
+            box.Transform.Position = new Vector3(x, 0, 0);
+            physics.SyncTransforms();
+            Assert.True(physics.Raycast(new Vector3(x, 10, 0), -Vector3.UnitY, out var hit, 100f), $"at {x}");
+            Assert.Equal(9f, hit.Distance, 3);
+            // Just beside it, within the slack, nothing is met.
+            Assert.False(physics.Raycast(new Vector3(x + 1.2f, 10, 0), -Vector3.UnitY, out _, 100f), $"beside {x}");
+            Assert.Equal(0, physics.OverlapSphere(new Vector3(x - 1.5f, 0, 0), 0.4f, found));
+            Assert.Equal(1, physics.OverlapSphere(new Vector3(x - 1.2f, 0, 0), 0.4f, found));
+        }
+    }
+
+    [Fact]
     public void All_hits_come_nearest_first_and_the_buffer_form_keeps_the_nearest()
     {
         var (world, physics) = NewWorld();
