@@ -21,7 +21,11 @@ public abstract class Collider : Component
     public abstract Bounds WorldBounds { get; }
 
     /// <summary>Tells the physics world to rebuild this collider's shape before the next query.</summary>
-    protected void MarkShapeChanged() => ShapeVersion++;
+    protected void MarkShapeChanged()
+    {
+        ShapeVersion++;
+        Proxy?.MarkChanged();
+    }
 
     internal int ShapeVersion { get; private set; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Koralt.Engine.Rendering;
+using Koralt.Engine.Scene;
 
 namespace Koralt.Engine.Physics;
 
@@ -26,6 +27,42 @@ internal sealed class ColliderProxy : TreeProxy
     {
         Collider = collider;
         Sequence = sequence;
+        _onMoved = MarkChanged;
+    }
+
+    private readonly Action _onMoved;
+    private Transform? _watched;
+
+    /// <summary>The world whose list of changed colliders this one joins when it moves.</summary>
+    public Action<ColliderProxy>? Changed { get; private set; }
+
+    /// <summary>Whether it waits in that list now.</summary>
+    public bool Queued { get; set; }
+
+    /// <summary>Starts telling <paramref name="changed"/> when the collider's transform moves.</summary>
+    public void Watch(Action<ColliderProxy> changed)
+    {
+        Changed = changed;
+        if (_watched is not null)
+            return;
+        _watched = Collider.Transform;
+        _watched.Moved += _onMoved;
+    }
+
+    public void Unwatch()
+    {
+        if (_watched is not null)
+            _watched.Moved -= _onMoved;
+        _watched = null;
+        Changed = null;
+    }
+
+    public void MarkChanged()
+    {
+        if (Queued || Changed is null)
+            return;
+        Queued = true;
+        Changed(this);
     }
 
     public Collider Collider { get; }

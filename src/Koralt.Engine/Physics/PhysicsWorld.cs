@@ -13,6 +13,12 @@ public sealed partial class PhysicsWorld : IControllerSolver
     private readonly World _world;
     private readonly DynamicTree _tree = new(static (_, _) => false);
     private readonly List<ColliderProxy> _registered = [];
+
+    // Colliders whose transform or shape changed since the last sync, and mesh colliders, whose
+    // vertices can change without either: only these are looked at when transforms are applied.
+    private readonly List<ColliderProxy> _changed = [];
+    private readonly List<ColliderProxy> _meshes = [];
+    private readonly Action<ColliderProxy> _enqueue;
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly TreeWalk _walk = new();
     private readonly List<TreeProxy> _candidates = [];
@@ -22,6 +28,7 @@ public sealed partial class PhysicsWorld : IControllerSolver
     private PhysicsWorld(World world)
     {
         _world = world;
+        _enqueue = _changed.Add;
         LayerCollisions = new LayerMatrix();
     }
 
@@ -66,6 +73,9 @@ public sealed partial class PhysicsWorld : IControllerSolver
         _tree.AddProxy(proxy, false);
         proxy.InTree = true;
         _registered.Add(proxy);
+        proxy.Watch(_enqueue);
+        if (c is MeshCollider)
+            _meshes.Add(proxy);
     }
 
     internal void Unregister(Collider c)
@@ -75,14 +85,25 @@ public sealed partial class PhysicsWorld : IControllerSolver
         _tree.RemoveProxy(proxy);
         proxy.InTree = false;
         _registered.Remove(proxy);
+        proxy.Unwatch();
+        if (c is MeshCollider)
+            _meshes.Remove(proxy);
     }
 
     /// <summary>Applies every moved transform and changed shape to the collision scene.</summary>
     public void SyncTransforms()
     {
-        for (var i = 0; i < _registered.Count; i++)
+        for (var i = 0; i < _changed.Count; i++)
         {
-            var p = _registered[i];
+            var p = _changed[i];
+            p.Queued = false;
+            if (p.InTree && p.Sync())
+                _tree.Update(p);
+        }
+        _changed.Clear();
+        for (var i = 0; i < _meshes.Count; i++)
+        {
+            var p = _meshes[i];
             if (p.Sync())
                 _tree.Update(p);
         }

@@ -213,10 +213,14 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Told whenever this transform or one above it changes (the physics world's colliders listen).</summary>
+    internal Action? Moved;
+
     private void MarkDirty()
     {
         _worldDirty = true;
         Version++;
+        Moved?.Invoke();
         foreach (var c in _children)
             c.MarkDirty();
     }

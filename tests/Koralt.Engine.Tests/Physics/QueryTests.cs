@@ -48,6 +48,18 @@ public sealed class QueryTests
             Assert.Equal(0, physics.OverlapSphere(new Vector3(x - 1.5f, 0, 0), 0.4f, found));
             Assert.Equal(1, physics.OverlapSphere(new Vector3(x - 1.2f, 0, 0), 0.4f, found));
         }
+
+        // Hung under an arm, it follows the arm when only the arm is moved; and a size change alone is seen.
+        var arm = new GameObject("arm");
+        box.Transform.SetParent(arm.Transform, keepWorld: false);
+        arm.Transform.Position = new Vector3(30, 0, 0);
+        physics.SyncTransforms();
+        Assert.True(physics.Raycast(new Vector3(30, 10, 0), -Vector3.UnitY, out var moved, 100f));
+        Assert.Same(box, moved.Collider);
+        box.Size = new Vector3(2, 8, 2);
+        physics.SyncTransforms();
+        Assert.True(physics.Raycast(new Vector3(30, 10, 0), -Vector3.UnitY, out var taller, 100f));
+        Assert.Equal(6f, taller.Distance, 3);
     }
 
     [Fact]
