@@ -75,6 +75,7 @@ internal sealed partial class GlRenderer
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _lineVbo);
         fixed (GlVertex* v = _lineScratch)
             _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(n * GlVertex.Stride), v, BufferUsageARB.StreamDraw);
+        CountDraw();
         _gl.DrawArrays(PrimitiveType.Lines, 0, (uint)n);
     }
 
@@ -126,6 +127,7 @@ internal sealed partial class GlRenderer
                     _gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
                 _gl.Uniform1(p.GreyMode, cmd.Blend == UiBlend.Grey ? 1 : 0);
                 _gl.BindTexture(TextureTarget.Texture2D, TextureId(cmd.Texture));
+                CountDraw();
                 _gl.DrawElements(PrimitiveType.Triangles, (uint)cmd.IndexCount, DrawElementsType.UnsignedInt, (void*)(cmd.IndexStart * 4));
             }
         }

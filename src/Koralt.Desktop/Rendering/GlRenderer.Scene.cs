@@ -113,6 +113,7 @@ internal sealed partial class GlRenderer
         _gl.Disable(EnableCap.CullFace);
         _gl.DepthMask(false);
         _gl.BindVertexArray(_emptyVao);
+        CountDraw();
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         _gl.DepthMask(true);
         _current = null;
@@ -146,6 +147,7 @@ internal sealed partial class GlRenderer
         SetState(m, item.Blended, item.Renderer is ParticleSystemRenderer);
 
         _gl.BindVertexArray(mesh.Vao);
+        CountDraw();
         _gl.DrawElements(PrimitiveType.Triangles, (uint)mesh.SubCount[item.SubMesh], DrawElementsType.UnsignedInt,
             (void*)(mesh.SubStart[item.SubMesh] * sizeof(uint)));
     }

@@ -77,8 +77,14 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     /// <summary>Names of the programs, for tests: one per shader name.</summary>
     internal IReadOnlyCollection<string> ProgramNames => _programs.Keys;
 
+    /// <summary>Draw calls issued since the frame began (the benchmark reads it).</summary>
+    public int DrawCalls { get; private set; }
+
+    private void CountDraw() => DrawCalls++;
+
     public void BeginFrame(int width, int height)
     {
+        DrawCalls = 0;
         _windowWidth = Math.Max(1, width);
         _windowHeight = Math.Max(1, height);
         SweepDestroyed();

@@ -30,8 +30,27 @@ public sealed class OffscreenRenderer : IDisposable
 
     internal GlRenderer Backend => _gl;
 
+    /// <summary>What the GL says draws (a software renderer names itself here).</summary>
+    public string RendererName => _window.Gl.GetStringS(Silk.NET.OpenGL.StringName.Renderer) ?? "unknown";
+
     public static OffscreenRenderer Open(World world) =>
         new(SdlWindow.Open("Koralt off-screen", HiddenWindowSize, HiddenWindowSize, hidden: true), world);
+
+    /// <summary>The same with a hidden window of a given size, for whole window frames (<see cref="DrawFrame"/>).</summary>
+    public static OffscreenRenderer Open(World world, int width, int height) =>
+        new(SdlWindow.Open("Koralt off-screen", width, height, hidden: true), world);
+
+    /// <summary>
+    /// One whole window frame as the game draws it (cameras, then the widgets), waited for until the
+    /// GL has finished it; gives the number of draw calls it took.
+    /// </summary>
+    public int DrawFrame(int width, int height)
+    {
+        _window.MakeCurrent();
+        Scene.RenderFrame(width, height);
+        _window.Gl.Finish();
+        return _gl.DrawCalls;
+    }
 
     /// <summary>Draws the camera into a picture of the given size (rows top down).</summary>
     public Texture Render(Camera camera, int width, int height)

@@ -4,6 +4,8 @@ using System.Text.Json;
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Hosting;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Scene;
 using Koralt.UI;
 
 namespace Koralt.Tools.Bench;
@@ -20,6 +22,11 @@ public static class BenchCommand
     private const int LoadFrames = 4000;
     private const int MenuFrames = 600;
     private const int WarmFrames = 240;
+    private const int FrameWidth = 1280;
+    private const int FrameHeight = 720;
+    private const int DrawnFighters = 8;
+    private const int DrawnWarm = 20;
+    private const int DrawnMeasured = 60;
 
     public static int Run(string[] args)
     {
@@ -37,6 +44,7 @@ public static class BenchCommand
             || Child("battle", "4", seconds.ToString(CultureInfo.InvariantCulture)) is not { } small
             || Child("battle", "16", seconds.ToString(CultureInfo.InvariantCulture)) is not { } large)
             return 1;
+        var drawn = DrawnFrames();
 
         var result = new Dictionary<string, object?>
         {
@@ -44,9 +52,8 @@ public static class BenchCommand
             ["scaling_16_over_4"] = Round(large.GetProperty("mean_ms").GetDouble() / Math.Max(small.GetProperty("mean_ms").GetDouble(), 1e-6)),
             ["p99_over_median"] = Round(large.GetProperty("p99_ms").GetDouble() / Math.Max(large.GetProperty("median_ms").GetDouble(), 1e-6)),
             ["alloc_bytes_per_frame"] = Math.Round(large.GetProperty("alloc_per_frame").GetDouble()),
-            // Drawn frames need the window and its renderer; this benchmark runs headless only.
-            ["frame_over_bare"] = null,
-            ["draw_calls"] = null,
+            ["frame_over_bare"] = drawn is { } d ? Round(d.GetProperty("frame_ms").GetDouble() / Math.Max(d.GetProperty("bare_ms").GetDouble(), 1e-6)) : null,
+            ["draw_calls"] = drawn is { } dc ? dc.GetProperty("draw_calls").GetInt32() : null,
             ["startup_s"] = Round(startup.GetProperty("startup_s").GetDouble()),
             ["level_load_s"] = Round(levels.GetProperty("slowest_s").GetDouble()),
             ["peak_rss_mb"] = Math.Round(large.GetProperty("peak_rss_mb").GetDouble()),
@@ -61,6 +68,8 @@ public static class BenchCommand
         Row("startup_s", result, "<= 2");
         Row("level_load_s", result, "<= 1");
         Row("peak_rss_mb", result, "<= 300");
+        if (drawn is { } df)
+            Console.WriteLine($"drawn frame: {df.GetProperty("frame_ms").GetDouble():F2} ms with {df.GetProperty("fighters").GetInt32()} fighters and the HUD, bare quad {df.GetProperty("bare_ms").GetDouble():F2} ms ({FrameWidth}x{FrameHeight}, {df.GetProperty("renderer").GetString()})");
         Console.WriteLine($"slowest level load: {levels.GetProperty("slowest_level").GetInt32()}; battle: {large.GetProperty("fighters").GetInt32()} fighters, {large.GetProperty("frames").GetInt32()} logic frames");
         Console.WriteLine(JsonSerializer.Serialize(result));
         return 0;
@@ -71,10 +80,58 @@ public static class BenchCommand
 
     private static double Round(double v) => Math.Round(v, 2);
 
+    /// <summary>
+    /// The drawn-frame run needs a display: the one given, or a virtual one started for the run when
+    /// there is none. Without either the two figures stay empty and the reason is printed.
+    /// </summary>
+    private static JsonElement? DrawnFrames()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Process? xvfb = null;
+        try
+        {
+            if (string.IsNullOrEmpty(display))
+            {
+                display = ":" + (150 + Environment.ProcessId % 100).ToString(CultureInfo.InvariantCulture);
+                try
+                {
+                    xvfb = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", "1920x1080x24"])
+                    {
+                        UseShellExecute = false,
+                        RedirectStandardError = true,
+                    });
+                    Thread.Sleep(1500);
+                }
+                catch (System.ComponentModel.Win32Exception)
+                {
+                    Console.Error.WriteLine("bench: no display and no Xvfb: drawn frames are not measured");
+                    return null;
+                }
+            }
+            return Child(new Dictionary<string, string> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, "frame");
+        }
+        finally
+        {
+            if (xvfb is { HasExited: false })
+            {
+                xvfb.Kill();
+                xvfb.WaitForExit();
+            }
+            xvfb?.Dispose();
+        }
+    }
+
+    private static JsonElement? Child(params string[] args) => Child(null, args);
+
     /// <summary>Runs one measurement in a fresh process: the game's singletons start clean every time.</summary>
-    private static JsonElement? Child(params string[] args)
+    private static JsonElement? Child(Dictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (environment is not null)
+        {
+            foreach (var (k, v) in environment)
+                info.Environment[k] = v;
+        }
         info.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
         info.ArgumentList.Add("bench");
         info.ArgumentList.Add("--child");
@@ -108,6 +165,7 @@ public static class BenchCommand
                 "startup" => new Dictionary<string, object> { ["startup_s"] = startup },
                 "levels" => Levels(host),
                 "battle" => Battle(host, int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture)),
+                "frame" => DrawnFrame(host),
                 _ => throw new ArgumentException("unknown bench run " + args[0]),
             };
             Console.WriteLine(JsonSerializer.Serialize(result));
@@ -184,5 +242,104 @@ public static class BenchCommand
             ["alloc_per_frame"] = alloc,
             ["peak_rss_mb"] = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0),
         };
+    }
+
+    /// <summary>
+    /// Whole window frames drawn by the real renderer at 1280x720: first one full-screen textured
+    /// quad, then the arena with eight fighters and the HUD, in the same process and GL.
+    /// </summary>
+    private static Dictionary<string, object> DrawnFrame(HeadlessHost host)
+    {
+        var bare = BareQuadMs();
+        var combat = CombatData.Ins;
+        combat.MaxPlayer = DrawnFighters;
+        combat.PlayerLife = 100000;
+        combat.RoundTime = 60;
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
+        host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "the arena's battle");
+        host.Step(WarmFrames);
+        using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(host.World, FrameWidth, FrameHeight);
+        var times = new double[DrawnMeasured];
+        var calls = new int[DrawnMeasured];
+        var watch = new Stopwatch();
+        for (var i = 0; i < DrawnWarm + DrawnMeasured; i++)
+        {
+            host.Step();
+            watch.Restart();
+            var n = off.DrawFrame(FrameWidth, FrameHeight);
+            var ms = watch.Elapsed.TotalMilliseconds;
+            if (i < DrawnWarm)
+                continue;
+            times[i - DrawnWarm] = ms;
+            calls[i - DrawnWarm] = n;
+        }
+        Array.Sort(times);
+        Array.Sort(calls);
+        return new Dictionary<string, object>
+        {
+            ["fighters"] = Koralt.Units.KoraltManager.Ins.UnitInfos.Count,
+            ["frame_ms"] = times[DrawnMeasured / 2],
+            ["bare_ms"] = bare,
+            ["draw_calls"] = calls[DrawnMeasured / 2],
+            ["renderer"] = off.RendererName,
+        };
+    }
+
+    /// <summary>The median time of a frame that is one textured quad filling the window.</summary>
+    private static double BareQuadMs()
+    {
+        var world = new World();
+        try
+        {
+            var cam = new GameObject("BareCamera", world).AddComponent<Camera>();
+            var quad = new GameObject("BareQuad", world);
+            const float distance = 10f;
+            var h = 2f * distance * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+            var w = h * FrameWidth / FrameHeight;
+            quad.Transform.Position = new System.Numerics.Vector3(0, 0, distance);
+            cam.Transform.LookAt(quad.Transform.Position);
+            var mesh = new Mesh("bare-quad")
+            {
+                // A little larger than the view, so that it covers every pixel.
+                Vertices =
+                [
+                    new(-w * 0.55f, -h * 0.55f, 0), new(w * 0.55f, -h * 0.55f, 0),
+                    new(w * 0.55f, h * 0.55f, 0), new(-w * 0.55f, h * 0.55f, 0),
+                ],
+                Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            };
+            mesh.SetSubMeshCount(1);
+            mesh.SetIndices(0, [0, 2, 1, 0, 3, 2, 0, 1, 2, 0, 2, 3]);
+            mesh.RecalculateBounds();
+            var pixels = new byte[512 * 512 * 4];
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = (byte)(i / 4 % 512 / 2);
+                pixels[i + 1] = (byte)(i / 4 / 512 / 2);
+                pixels[i + 2] = 128;
+                pixels[i + 3] = 255;
+            }
+            quad.AddComponent<MeshRenderer>().Mesh = mesh;
+            quad.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(ShaderNames.UnlitTexture)
+            {
+                MainTexture = new Texture("bare", 512, 512, pixels),
+            };
+            using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(world, FrameWidth, FrameHeight);
+            var times = new double[DrawnMeasured];
+            var watch = new Stopwatch();
+            for (var i = 0; i < DrawnWarm + DrawnMeasured; i++)
+            {
+                watch.Restart();
+                off.DrawFrame(FrameWidth, FrameHeight);
+                if (i >= DrawnWarm)
+                    times[i - DrawnWarm] = watch.Elapsed.TotalMilliseconds;
+            }
+            Array.Sort(times);
+            return times[DrawnMeasured / 2];
+        }
+        finally
+        {
+            world.Shutdown();
+        }
     }
 }
