@@ -165,11 +165,16 @@ public sealed class DialogFrameworkTests : CoreFixture
         var tips = World.FindAll<PopupTip>();
         Assert.Equal(2, tips.Count);
         var t = tips[0].Transform;
-        for (var i = 0; i < 50; i++)
+        // The whole time line runs on the default ease-out curve, so the rise is done well before 0.5 s.
+        for (var i = 0; i < 30; i++)
             World.Step(0.01f);
         Assert.Equal(100f, t.LocalPosition.Y, 0);
         Assert.Equal(1.5f, t.LocalScale.X, 1);
-        for (var i = 0; i < 245; i++)
+        // ... and its sinking begins before the hold's 2 s have passed on the clock.
+        for (var i = 0; i < 170; i++)
+            World.Step(0.01f);
+        Assert.InRange(t.LocalPosition.Y, 75f, 95f);
+        for (var i = 0; i < 95; i++)
             World.Step(0.01f);
         Assert.Equal(70f, t.LocalPosition.Y, 0);
         Assert.True(t.GameObject.Alive());
