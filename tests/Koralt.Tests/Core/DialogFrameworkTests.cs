@@ -120,6 +120,24 @@ public sealed class DialogFrameworkTests : CoreFixture
         o.Open(null);
         Koralt.Core.Timer.Update(0.6f);
         Assert.True(PersistDialogMgr.Ins.StateActive(o));
+
+        // Closed by the end of a battle instead: the timer dies all the same.
+        o.WaitExit(0.5f);
+        PersistDialogMgr.Ins.ExitAllState();
+        o.Open(null);
+        Koralt.Core.Timer.Update(0.6f);
+        Assert.True(PersistDialogMgr.Ins.StateActive(o));
+    }
+
+    [Fact]
+    public void The_player_window_stands_on_the_3d_canvas_at_depth_200()
+    {
+        PersistDialogMgr.Ins.Init();
+        var player = Assert.IsAssignableFrom<PersistDialog<Dialog>>(PersistDialogMgr.Ins.PlayerDialogState);
+        player.Open(null);
+        Assert.Equal("3dCanvas", player.Dialog!.Transform.Parent!.GameObject.Name);
+        Assert.Equal(200f, player.Dialog.Transform.LocalPosition.Z);
+        Assert.Same(PersistDialogMgr.Ins["ScriptInputDialogState"], PersistDialogMgr.Ins.ScriptInputDialogState);
     }
 
     [Fact]
