@@ -87,6 +87,32 @@ public sealed class DialogFrameworkTests : CoreFixture
     }
 
     [Fact]
+    public void A_forced_reload_runs_the_whole_change_on_the_open_state_and_a_queued_change_waits_for_its_turn()
+    {
+        var m = new MainDialogMgr();
+        var a = new Probe(m, "A", _calls);
+        var b = new Probe(m, "B", _calls);
+        m.ChangeState(a, null);
+        _calls.Clear();
+        m.ForceStateReload = true;
+        Assert.True(m.ChangeState(a, null));
+        Assert.Equal(["A.PreExit", "A.PreEnter", "A.Exit:", "A.Enter(A)"], _calls);
+        Assert.False(m.ForceStateReload);
+
+        // Opening is refused between the start of a change and its commit; the queued change is retried.
+        Koralt.Core.Dialogs.StateManager.StateChangedInternal = true;
+        Assert.True(a.EnqueueStateChange(b));
+        Assert.False(a.EnqueueStateChange(a));
+        Assert.Same(a, m.CurrentState);
+        m.OnUpdate();
+        Assert.Same(a, m.CurrentState);
+        Koralt.Core.Dialogs.StateManager.StateChangedInternal = false;
+        m.OnUpdate();
+        Assert.Same(b, m.CurrentState);
+        Assert.Null(a.EnqueuedState);
+    }
+
+    [Fact]
     public void An_action_with_no_open_state_is_refused_and_does_not_use_up_the_frame()
     {
         var m = new MainDialogMgr();
