@@ -64,5 +64,15 @@ public sealed class ConsoleTests : GameFixture
 
         Assert.True(CheatCode.UseCheatCode("check"));
         Assert.True(GameStateMgr.Ins.gameStatus!.ShowBlood);
+
+        // A guard with a brain is frozen and freed again.
+        var guard = Assert.IsType<KoraltUnit>(Vorn.GetUnit(1));
+        var brain = Assert.IsType<Koralt.Ai.StateMachine>(guard.StateMachine);
+        Assert.True(CheatCode.UseCheatCode("pause 2"));
+        Assert.True(brain.paused);
+        Assert.True(CheatCode.UseCheatCode("resume 2"));
+        Assert.False(brain.paused);
+        Assert.Contains(guard.GameObject.Name + "无法动弹", hud.SystemMessages);
+        Assert.Contains(guard.GameObject.Name + "恢复了", hud.SystemMessages);
     }
 }
