@@ -150,9 +150,21 @@ public sealed partial class Main : Component
         GameStart();
     }
 
-    /// <summary>Loads the scene "Startup"; once it has loaded, the start-up window takes over.</summary>
-    public void GameStart()
+    /// <summary>
+    /// Loads the scene "Startup" from the next frame on, so the connect window is drawn at least once
+    /// while it loads; once it has loaded, the start-up window takes over.
+    /// </summary>
+    public void GameStart() => StartTask(LoadStartupScene());
+
+    private const int FramesBeforeStartupScene = 2;
+
+    private System.Collections.IEnumerator LoadStartupScene()
     {
+        // One whole frame passes first, drawn with the connect window (start-up runs before the first
+        // frame, and a task started now may run again within the current one).
+        var frame = World?.Clock.FrameCount ?? 0;
+        while (World is { } w && w.Clock.FrameCount < frame + FramesBeforeStartupScene)
+            yield return null;
         var world = World ?? throw new InvalidOperationException("Main is not in a world.");
         var load = world.LoadScene(StartupScene);
         if (load.IsDone)

@@ -15,8 +15,13 @@ public static class TextEffect
     private const float PopSeconds = 0.1f;
     private const float PopRise = 5f;
     private const float PopShrink = 1.2f;
+    private static readonly Vector3 Grown = new(GrowScale, GrowScale, 1f);
 
-    /// <summary>Rise with a grow, hold, then sink by 30 while every graphic fades out.</summary>
+    /// <summary>
+    /// Rise with a grow, hold, then sink by 30 while every graphic fades out. The sequence is set to the
+    /// elastic curve while it is built and back to the default curve once the hold is in, so the whole
+    /// time line runs on the default curve.
+    /// </summary>
     public static TweenSequence FlyTo(GameObject graphic, float duration, float yHeight, bool enter)
     {
         var t = graphic.Transform;
@@ -24,10 +29,12 @@ public static class TextEffect
         var scale0 = t.LocalScale;
         var fade = enter ? FadeSlow : FadeFast;
         var seq = graphic.AddComponent<TweenSequence>();
-        seq.Append(RiseSeconds, u => SetY(t, y + yHeight * u), Easing.OutElastic)
-            .Join(RiseSeconds, u => t.LocalScale = Vector3.Lerp(scale0, new Vector3(GrowScale, GrowScale, 1f), u), Easing.OutElastic)
-            .AppendInterval(duration)
-            .Append(RiseSeconds, u => SetY(t, y + yHeight - SinkDepth * u));
+        seq.Ease = Easing.OutElastic;
+        seq.Append(RiseSeconds, u => SetY(t, y + yHeight * u))
+            .Join(RiseSeconds, u => t.LocalScale = Vector3.Lerp(scale0, Grown, u))
+            .AppendInterval(duration);
+        seq.Ease = Easing.Default;
+        seq.Append(RiseSeconds, u => SetY(t, y + yHeight - SinkDepth * u));
         FadeGraphics(seq, graphic, fade, 0f);
         return seq;
     }
@@ -42,32 +49,33 @@ public static class TextEffect
         var ui = DialogUi.Current;
         var from = ui.GetAlpha(graphic);
         var seq = graphic.GameObject.AddComponent<TweenSequence>();
-        seq.Append(RiseSeconds, u => SetY(t, y + yHeight * u), Easing.OutElastic)
-            .Join(RiseSeconds, u => t.LocalScale = Vector3.Lerp(scale0, new Vector3(GrowScale, GrowScale, 1f), u), Easing.OutElastic)
-            .AppendInterval(duration)
-            .Append(fade, u => SetY(t, y + yHeight - SinkDepth * u))
-            .Join(FadeFast, u =>
-            {
-                if (graphic.Alive())
-                    ui.SetAlpha(graphic, from * (1f - u));
-            });
+        seq.Ease = Easing.OutElastic;
+        seq.Append(RiseSeconds, u => SetY(t, y + yHeight * u))
+            .Join(RiseSeconds, u => t.LocalScale = Vector3.Lerp(scale0, Grown, u))
+            .AppendInterval(duration);
+        seq.Ease = Easing.Default;
+        seq.Append(fade, u => SetY(t, y + yHeight - SinkDepth * u))
+            .Join(FadeFast, u => FadeOne(ui, graphic, from, 0f, u));
         if (ui.GetGroupAlpha(graphic.GameObject) is { } groupFrom)
             seq.Join(fade, u => ui.SetGroupAlpha(graphic.GameObject, groupFrom * (1f - u)));
         return seq;
     }
 
-    /// <summary>A short pop and fade of one graphic.</summary>
-    public static TweenSequence FlyTo(GameObject graphic)
+    /// <summary>A short pop and fade of one graphic, the whole time line on the elastic curve.</summary>
+    public static TweenSequence FlyTo(Component graphic)
     {
         var t = graphic.Transform;
         var y = t.LocalPosition.Y;
         var scale0 = t.LocalScale;
-        var seq = graphic.AddComponent<TweenSequence>();
-        seq.Append(PopSeconds, u => SetY(t, y + PopRise * u), Easing.OutElastic)
-            .Append(PopSeconds, u => t.LocalScale = Vector3.Lerp(scale0, new Vector3(GrowScale, GrowScale, 1f), u), Easing.OutElastic)
-            .AppendInterval(PopSeconds)
-            .Append(PopSeconds, u => t.LocalScale = Vector3.Lerp(new Vector3(GrowScale, GrowScale, 1f), new Vector3(PopShrink, PopShrink, 1f), u));
-        FadeGraphics(seq, graphic, PopSeconds, 0f);
+        var ui = DialogUi.Current;
+        var from = ui.GetAlpha(graphic);
+        var seq = graphic.GameObject.AddComponent<TweenSequence>();
+        seq.Append(PopSeconds, u => SetY(t, y + PopRise * u))
+            .Append(PopSeconds, u => t.LocalScale = Vector3.Lerp(scale0, Grown, u));
+        seq.Ease = Easing.OutElastic;
+        seq.AppendInterval(PopSeconds)
+            .Append(PopSeconds, u => t.LocalScale = Vector3.Lerp(Grown, new Vector3(PopShrink, PopShrink, 1f), u))
+            .Join(PopSeconds, u => FadeOne(ui, graphic, from, 0f, u));
         return seq;
     }
 
@@ -77,12 +85,13 @@ public static class TextEffect
         var t = graphic.Transform;
         var y = t.LocalPosition.Y;
         var seq = graphic.AddComponent<TweenSequence>();
-        seq.Append(duration, u => SetY(t, y + yHeight * u), Easing.Linear);
-        FadeGraphics(seq, graphic, duration, 1f, Easing.Linear);
+        seq.Ease = Easing.Linear;
+        seq.Append(duration, u => SetY(t, y + yHeight * u));
+        FadeGraphics(seq, graphic, duration, 1f);
         return seq;
     }
 
-    private static void FadeGraphics(TweenSequence seq, GameObject root, float seconds, float target, Func<float, float>? ease = null)
+    private static void FadeGraphics(TweenSequence seq, GameObject root, float seconds, float target)
     {
         var ui = DialogUi.Current;
         var graphics = new List<Component>();
@@ -90,14 +99,16 @@ public static class TextEffect
         foreach (var g in graphics)
         {
             var from = ui.GetAlpha(g);
-            seq.Join(seconds, u =>
-            {
-                if (g.Alive())
-                    ui.SetAlpha(g, from + (target - from) * u);
-            }, ease);
+            seq.Join(seconds, u => FadeOne(ui, g, from, target, u));
         }
         if (ui.GetGroupAlpha(root) is { } groupFrom)
-            seq.Join(seconds, u => ui.SetGroupAlpha(root, groupFrom + (target - groupFrom) * u), ease);
+            seq.Join(seconds, u => ui.SetGroupAlpha(root, groupFrom + (target - groupFrom) * u));
+    }
+
+    private static void FadeOne(IDialogUi ui, Component graphic, float from, float target, float u)
+    {
+        if (graphic.Alive())
+            ui.SetAlpha(graphic, from + (target - from) * u);
     }
 
     private static void SetY(Transform t, float y)

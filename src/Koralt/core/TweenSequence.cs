@@ -19,6 +19,12 @@ public sealed class TweenSequence : Component
 
     public float Duration => _end;
 
+    /// <summary>
+    /// The curve of the whole time line: it bends the sequence's own time before each tween applies its
+    /// curve. Linear (the default) leaves the time line as it is.
+    /// </summary>
+    public Func<float, float> Ease { get; set; } = Easing.Linear;
+
     public TweenSequence Append(float duration, Action<float> apply, Func<float, float>? ease = null)
     {
         _lastStart = _end;
@@ -58,11 +64,12 @@ public sealed class TweenSequence : Component
     public void Advance(float seconds)
     {
         _time += seconds;
+        var time = SequenceTime();
         foreach (var s in _steps)
         {
-            if (_time < s.Start)
+            if (time < s.Start)
                 continue;
-            var u = s.Duration <= 0f ? 1f : Math.Clamp((_time - s.Start) / s.Duration, 0f, 1f);
+            var u = s.Duration <= 0f ? 1f : Math.Clamp((time - s.Start) / s.Duration, 0f, 1f);
             s.Apply(s.Ease(u));
         }
         if (_time < _end)
@@ -70,6 +77,14 @@ public sealed class TweenSequence : Component
         Completed?.Invoke();
         Completed = null;
         GameObject.Destroy(this);
+    }
+
+    // Where the bent time line stands; the real end stays the end, whatever the curve.
+    private float SequenceTime()
+    {
+        if (_end <= 0f || _time >= _end)
+            return _time;
+        return Math.Clamp(Ease(_time / _end), 0f, 1f) * _end;
     }
 
     private sealed record Step(float Start, float Duration, Action<float> Apply, Func<float, float> Ease);

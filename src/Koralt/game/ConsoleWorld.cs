@@ -1,19 +1,23 @@
 using System.Numerics;
 using Koralt.Battle;
+using Koralt.Battle.Items;
 using Koralt.Core;
 using Koralt.Engine.Scene;
+using Koralt.Formats;
+using Koralt.UI.Hud;
+using Koralt.Units;
 
 namespace Koralt.Game;
 
 /// <summary>
-/// What the console's cheats act on. The battle, its messages, its result and the app are reached;
-/// units are not yet (the unit layer offers no cheat view of them), so commands on a unit find none,
-/// and commands that go to the room server are dropped until there is a battle connection.
+/// What the console's cheats act on: the battle and its units, its messages, its result, the HUD and
+/// the app. Commands that go to the room server are dropped until there is a battle connection.
 /// </summary>
 public sealed class ConsoleWorld : ICheatWorld
 {
     private const string CheatOn = "作弊[开]";
     private const string CheatOff = "作弊[关]";
+    private const string TargetBloodOn = "打开敌方血量,攻击任意敌方后展示";
 
     private readonly World _world;
 
@@ -25,16 +29,28 @@ public sealed class ConsoleWorld : ICheatWorld
 
     public bool LogicTickStarted => FrameReplay.Ins.OrNone()?.Started ?? false;
 
-    public ICheatUnit? LocalPlayer => null;
+    public ICheatUnit? LocalPlayer => Player;
 
-    public bool HudExists => BattleLinks.Hud is not null;
+    public bool HudExists => FightWnd.Open is not null;
 
-    public ICheatUnit? GetUnit(int instanceId) => null;
+    private static KoraltUnit? Player => BattleLinks.Registry?.LocalPlayer as KoraltUnit;
 
-    public void AddNPC(string name) { }
+    /// <summary>A live unit first, then a dead one (the game API's look-up).</summary>
+    public ICheatUnit? GetUnit(int instanceId) => Vorn.GetUnit(instanceId) as KoraltUnit;
 
-    /// <summary>Toggles the hit-box display; without a unit view no player's boxes can be registered with it.</summary>
-    public void Box() => Vorn.showBox = !Vorn.showBox;
+    public void AddNPC(string name) => Vorn.AddNPC(name);
+
+    /// <summary>Toggles the hit-box display: off empties it, on shows the local player's boxes during a battle.</summary>
+    public void Box()
+    {
+        Vorn.showBox = !Vorn.showBox;
+        if (!BattleExists)
+            return;
+        if (!Vorn.showBox)
+            BoundsGizmos.Instance?.Clear();
+        else
+            Player?.ShowAttackBox();
+    }
 
     /// <summary>Toggles cheat mode outside a network battle and says which way it now is.</summary>
     public void GodLike()
@@ -45,17 +61,29 @@ public sealed class ConsoleWorld : ICheatWorld
         Vorn.InsertSystemMsg(on ? CheatOn : CheatOff);
     }
 
-    public void ShowTargetBlood() { }
+    /// <summary>Enemy health bars on; the bar shows once an enemy has been struck.</summary>
+    public void ShowTargetBlood()
+    {
+        if (GameStateMgr.Ins.gameStatus is { } state)
+            state.ShowBlood = true;
+        Vorn.InsertSystemMsg(TargetBloodOn);
+    }
 
     public void InsertSystemMsg(string text) => Vorn.InsertSystemMsg(text);
 
     public void GameOver(int result) => Main.GameBattleEx?.GameOver(result);
 
-    public void Kill(int instanceId) { }
+    /// <summary>The unit dies with no killer; nothing when there is no such unit.</summary>
+    public void Kill(int instanceId) => (Vorn.GetUnit(instanceId) as KoraltUnit)?.OnDead(null);
 
-    public bool HasItemOption(int item) => Koralt.Formats.MenuResLoader.Ins.GetItemInfo(item) is not null;
+    public bool HasItemOption(int item) => MenuResLoader.Ins.GetItemInfo(item) is not null;
 
-    public void DropItem(int item) { }
+    /// <summary>Drops item option <paramref name="item"/> in front of the local player.</summary>
+    public void DropItem(int item)
+    {
+        if (Player is { } player && MenuResLoader.Ins.GetItemInfo(item) is { } option)
+            DropMng.Ins.DropItem(player, option);
+    }
 
     public void SendDrop(Vector3 forward, Vector3 position, int item) =>
         Koralt.Net.FrameSyncServer.NetEvent(Koralt.Net.Protocol.KoraltMsg.Command.Drop, new Koralt.Net.Protocol.DropMsg
@@ -70,9 +98,9 @@ public sealed class ConsoleWorld : ICheatWorld
 
     public void SendPoseCd(int pose, int coolDown) => Koralt.Net.KcpClient.Ins.PoseCD(pose, coolDown);
 
-    public void ShowSkillBar() { }
+    public void ShowSkillBar() => FightWnd.Open?.ShowSkillBar();
 
-    public void ShowPosition() { }
+    public void ShowPosition() => FightWnd.Open?.ShowPosition();
 
     /// <summary>Quits the app: the quit callbacks run, the state is saved and the host ends the loop.</summary>
     public void Quit() => _world.Quit();

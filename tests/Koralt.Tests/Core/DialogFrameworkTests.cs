@@ -87,6 +87,32 @@ public sealed class DialogFrameworkTests : CoreFixture
     }
 
     [Fact]
+    public void A_forced_reload_runs_the_whole_change_on_the_open_state_and_a_queued_change_waits_for_its_turn()
+    {
+        var m = new MainDialogMgr();
+        var a = new Probe(m, "A", _calls);
+        var b = new Probe(m, "B", _calls);
+        m.ChangeState(a, null);
+        _calls.Clear();
+        m.ForceStateReload = true;
+        Assert.True(m.ChangeState(a, null));
+        Assert.Equal(["A.PreExit", "A.PreEnter", "A.Exit:", "A.Enter(A)"], _calls);
+        Assert.False(m.ForceStateReload);
+
+        // Opening is refused between the start of a change and its commit; the queued change is retried.
+        Koralt.Core.Dialogs.StateManager.StateChangedInternal = true;
+        Assert.True(a.EnqueueStateChange(b));
+        Assert.False(a.EnqueueStateChange(a));
+        Assert.Same(a, m.CurrentState);
+        m.OnUpdate();
+        Assert.Same(a, m.CurrentState);
+        Koralt.Core.Dialogs.StateManager.StateChangedInternal = false;
+        m.OnUpdate();
+        Assert.Same(b, m.CurrentState);
+        Assert.Null(a.EnqueuedState);
+    }
+
+    [Fact]
     public void An_action_with_no_open_state_is_refused_and_does_not_use_up_the_frame()
     {
         var m = new MainDialogMgr();
@@ -120,6 +146,24 @@ public sealed class DialogFrameworkTests : CoreFixture
         o.Open(null);
         Koralt.Core.Timer.Update(0.6f);
         Assert.True(PersistDialogMgr.Ins.StateActive(o));
+
+        // Closed by the end of a battle instead: the timer dies all the same.
+        o.WaitExit(0.5f);
+        PersistDialogMgr.Ins.ExitAllState();
+        o.Open(null);
+        Koralt.Core.Timer.Update(0.6f);
+        Assert.True(PersistDialogMgr.Ins.StateActive(o));
+    }
+
+    [Fact]
+    public void The_player_window_stands_on_the_3d_canvas_at_depth_200()
+    {
+        PersistDialogMgr.Ins.Init();
+        var player = Assert.IsAssignableFrom<PersistDialog<Dialog>>(PersistDialogMgr.Ins.PlayerDialogState);
+        player.Open(null);
+        Assert.Equal("3dCanvas", player.Dialog!.Transform.Parent!.GameObject.Name);
+        Assert.Equal(200f, player.Dialog.Transform.LocalPosition.Z);
+        Assert.Same(PersistDialogMgr.Ins["ScriptInputDialogState"], PersistDialogMgr.Ins.ScriptInputDialogState);
     }
 
     [Fact]
@@ -165,11 +209,16 @@ public sealed class DialogFrameworkTests : CoreFixture
         var tips = World.FindAll<PopupTip>();
         Assert.Equal(2, tips.Count);
         var t = tips[0].Transform;
-        for (var i = 0; i < 50; i++)
+        // The whole time line runs on the default ease-out curve, so the rise is done well before 0.5 s.
+        for (var i = 0; i < 30; i++)
             World.Step(0.01f);
         Assert.Equal(100f, t.LocalPosition.Y, 0);
         Assert.Equal(1.5f, t.LocalScale.X, 1);
-        for (var i = 0; i < 245; i++)
+        // ... and its sinking begins before the hold's 2 s have passed on the clock.
+        for (var i = 0; i < 170; i++)
+            World.Step(0.01f);
+        Assert.InRange(t.LocalPosition.Y, 75f, 95f);
+        for (var i = 0; i < 95; i++)
             World.Step(0.01f);
         Assert.Equal(70f, t.LocalPosition.Y, 0);
         Assert.True(t.GameObject.Alive());

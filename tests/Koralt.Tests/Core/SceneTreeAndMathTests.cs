@@ -63,6 +63,18 @@ public sealed class SceneTreeAndMathTests : IDisposable
     }
 
     [Fact]
+    public void A_fixed_float_tween_hands_only_truncated_values_to_its_setter_and_ends_on_the_target()
+    {
+        var seen = new List<float>();
+        FixedMath.MoveFixedFloat(seen.Add, 0f, 1f / 3f, 0.5f);
+        for (var i = 0; i < 40; i++)
+            _world.Step(1f / 60f);
+        Assert.NotEmpty(seen);
+        Assert.All(seen, v => Assert.Equal(v, FixedMath.ToFixed(v)));
+        Assert.Equal(0.333f, seen[^1], 5);
+    }
+
+    [Fact]
     public void Planar_angles_and_sector_tests()
     {
         Assert.Equal(270f, MathUtility.angle_360(new Vector2(1, 0), new Vector2(0, 1)), 3);

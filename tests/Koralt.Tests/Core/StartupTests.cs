@@ -47,6 +47,9 @@ public sealed class StartupTests : CoreFixture
         GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
         var main = Main.Ins!;
         var startup = main.DialogStateManager.StartupDialogState;
+        // The first frame is drawn with the connect window; the start-up scene loads in the next.
+        World.Step(1f / 120f);
+        Assert.Same(main.DialogStateManager.ConnectDialogState, main.DialogStateManager.CurrentState);
         World.Step(1f / 120f);
         Assert.Same(startup, main.DialogStateManager.CurrentState);
         Assert.True(main.DialogStateManager.FireAction(DialogAction.BackButton, null));

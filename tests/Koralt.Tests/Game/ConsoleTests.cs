@@ -1,4 +1,9 @@
+using System.Numerics;
+using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Tests.Battle;
+using Koralt.UI;
+using Koralt.Units;
 using Koralt.Weapons;
 
 namespace Koralt.Tests.Game;
@@ -26,5 +31,48 @@ public sealed class ConsoleTests : GameFixture
         var before = state.CheatEnable;
         Assert.True(CheatCode.UseCheatCode("god"));
         Assert.NotEqual(before, state.CheatEnable);
+    }
+
+    [Fact]
+    public void In_a_battle_typed_numbers_reach_the_fighters_and_the_local_player()
+    {
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, 600, "level 1's battle starts");
+        var hud = new FakeHud();
+        BattleLinks.Hud = hud;
+        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var victim = Assert.IsType<KoraltUnit>(Vorn.GetUnit(2));
+
+        // Unit 3 on the console is the unit of id 2.
+        Assert.True(CheatCode.UseCheatCode(" KILL 3 "));
+        Assert.True(victim.Dead);
+        Assert.Contains(victim.GameObject.Name + "遭遇击杀", hud.SystemMessages);
+        Assert.False(CheatCode.UseCheatCode("kill  3"));
+
+        Assert.True(CheatCode.UseCheatCode("moveto 1.5 -2 3e1"));
+        Assert.Equal(new Vector3(1.5f, -2f, 30f), player.Transform.Position);
+
+        Assert.True(CheatCode.UseCheatCode("ang 1"));
+        Assert.True(player.angryMax);
+        Assert.Contains(player.GameObject.Name + "真气满", hud.SystemMessages);
+
+        hud.SystemMessages.Clear();
+        Assert.True(CheatCode.UseCheatCode("drop 987654"));
+        Assert.Equal(["找不到编号为:987654的物品"], hud.SystemMessages);
+        Assert.True(CheatCode.UseCheatCode("follow 2 9"));
+        Assert.Single(hud.SystemMessages);
+
+        Assert.True(CheatCode.UseCheatCode("check"));
+        Assert.True(GameStateMgr.Ins.gameStatus!.ShowBlood);
+
+        // A guard with a brain is frozen and freed again.
+        var guard = Assert.IsType<KoraltUnit>(Vorn.GetUnit(1));
+        var brain = Assert.IsType<Koralt.Ai.StateMachine>(guard.StateMachine);
+        Assert.True(CheatCode.UseCheatCode("pause 2"));
+        Assert.True(brain.paused);
+        Assert.True(CheatCode.UseCheatCode("resume 2"));
+        Assert.False(brain.paused);
+        Assert.Contains(guard.GameObject.Name + "无法动弹", hud.SystemMessages);
+        Assert.Contains(guard.GameObject.Name + "恢复了", hud.SystemMessages);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Engine;
+using Koralt.Engine.Tweens;
 
 namespace Koralt.Core.Utilities;
 
@@ -30,9 +31,20 @@ public static class Math
 
     public static float Random() => ToFixed(GameRandom.Value);
 
-    /// <summary>A stepped tween whose every value goes through <see cref="ToFixed(float)"/> before the setter sees it.</summary>
-    public static FixedFloatTween MoveFixedFloat(Action<float> setter, float startValue, float endValue, float duration) =>
-        new(setter, startValue, endValue, duration);
+    /// <summary>
+    /// A tween of the tweening facility from <paramref name="startValue"/> to <paramref name="endValue"/>
+    /// whose every value goes through <see cref="ToFixed(float)"/> before the setter sees it and is kept
+    /// as the tween's current value.
+    /// </summary>
+    public static Tween MoveFixedFloat(Action<float> setter, float startValue, float endValue, float duration)
+    {
+        var current = startValue;
+        return TweenFactory.To(() => current, v =>
+        {
+            current = ToFixed(v);
+            setter(current);
+        }, endValue, duration);
+    }
 
     /// <summary>The decimal text of each byte, with no separator: bytes 1 and 20 give "120".</summary>
     public static string BytesToStr(byte[] bytes)

@@ -235,7 +235,7 @@ public static class CheatCode
     public static bool CheatParam(string[] cmd, out int p)
     {
         p = 0;
-        return cmd.Length >= 2 && int.TryParse(cmd[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out p);
+        return cmd.Length >= 2 && int.TryParse(cmd[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out p);
     }
 
     public static bool CheatParam2(string[] cmd, out int p1, out int p2)
@@ -243,8 +243,8 @@ public static class CheatCode
         p1 = 0;
         p2 = 0;
         return cmd.Length >= 3
-            && int.TryParse(cmd[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out p1)
-            && int.TryParse(cmd[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out p2);
+            && int.TryParse(cmd[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out p1)
+            && int.TryParse(cmd[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out p2);
     }
 
     /// <summary>Exactly three numbers after the command, in the invariant culture (so "1.5" is one and a half everywhere).</summary>

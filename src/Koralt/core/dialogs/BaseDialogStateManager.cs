@@ -11,6 +11,12 @@ public abstract class BaseDialogStateManager : DialogStateManager<BaseDialogStat
     public List<DialogStateWrapper> AutoOpenedDialogStates { get; } = [];
     public float NextDialogsAutoOpenCheckTime = FirstAutoOpenCheck;
 
+    /// <summary>The last news screen shown, of the game-state layer; kept as a switch of the framework, nothing sets it.</summary>
+    public BaseGameState? LastNewsShownState { get; set; }
+
+    /// <summary>The game-state manager beside this one; the game builds none, so it stays unset.</summary>
+    public MainGameStateManager? GameStateManager { get; set; }
+
     public override void OnGameStateExit(object? state, object? data) { }
 
     public override void HandleFireAction(DialogAction action, object? data) => CurrentState?.OnAction(action, data);

@@ -4,7 +4,7 @@ namespace Koralt.Core.Dialogs;
 public sealed class MainDialogMgr : BaseDialogStateManager
 {
     /// <summary>The full-screen states <see cref="Init"/> creates: member name, state class and template.</summary>
-    public static readonly (string Member, string StateClass, string Template)[] Table =
+    private static readonly (string Member, string StateClass, string Template)[] Table =
     [
         ("ConnectDialogState", "ConnectDialogState", "ConnectWnd"),
         ("EscDialogState", "EscDialogState", "EscWnd"),
@@ -42,10 +42,33 @@ public sealed class MainDialogMgr : BaseDialogStateManager
     public BaseDialogState this[string member] => States[member];
 
     public BaseDialogState ConnectDialogState => States["ConnectDialogState"];
-    public BaseDialogState MainMenuState => States["MainMenuState"];
-    public BaseDialogState StartupDialogState => States["StartupDialogState"];
+    public BaseDialogState EscDialogState => States["EscDialogState"];
     public BaseDialogState LoadingDialogState => States["LoadingDialogState"];
+    public BaseDialogState ModelSelectDialogState => States["ModelSelectDialogState"];
+    public BaseDialogState MainMenuState => States["MainMenuState"];
+    public BaseDialogState EscConfirmDialogState => States["EscConfirmDialogState"];
+    public BaseDialogState UIAdjustDialogState => States["UIAdjustDialogState"];
+    public BaseDialogState StartupDialogState => States["StartupDialogState"];
     public BaseDialogState LevelDialogState => States["LevelDialogState"];
+    public BaseDialogState UpdateDialogState => States["UpdateDialogState"];
+    public BaseDialogState DlcDialogState => States["DlcDialogState"];
+    public BaseDialogState DlcManagerDialogState => States["DlcManagerDialogState"];
+    public BaseDialogState WorldTemplateDialogState => States["WorldTemplateDialogState"];
+    public BaseDialogState MainLobbyDialogState => States["MainLobbyDialogState"];
+    public BaseDialogState RoomOptionDialogState => States["RoomOptionDialogState"];
+    public BaseDialogState ServerListDialogState => States["ServerListDialogState"];
+    public BaseDialogState RecordDialogState => States["RecordDialogState"];
+    public BaseDialogState HostEditDialogState => States["HostEditDialogState"];
+    public BaseDialogState SettingDialogState => States["SettingDialogState"];
+    public BaseDialogState LoginDialogState => States["LoginDialogState"];
+    public BaseDialogState WeaponSelectDialogState => States["WeaponSelectDialogState"];
+    public BaseDialogState CampSelectDialogState => States["CampSelectDialogState"];
+    public BaseDialogState MatchDialogState => States["MatchDialogState"];
+    public BaseDialogState BattleResultDialogState => States["BattleResultDialogState"];
+    public BaseDialogState SfxDialogState => States["SfxDialogState"];
+    public BaseDialogState RobotDialogState => States["RobotDialogState"];
+    public BaseDialogState RoleSelectDialogState => States["RoleSelectDialogState"];
+    public BaseDialogState WeaponDialogState => States["WeaponDialogState"];
 
     /// <summary>
     /// Creates the 28 states in table order, each bound to this manager. A state class defined by the

@@ -6,5 +6,12 @@ namespace Koralt.Core;
 /// <summary>Shows the graphics back-end's name in the text on its object.</summary>
 public sealed class GAPIScript : Component
 {
-    protected override void OnStart() => DialogUi.Current.SetText(GameObject, Main.GAPI);
+    /// <summary>The text widget on the same object.</summary>
+    public GameObject? m_Text;
+
+    protected override void OnStart()
+    {
+        m_Text ??= GameObject;
+        DialogUi.Current.SetText(m_Text, Main.GAPI);
+    }
 }

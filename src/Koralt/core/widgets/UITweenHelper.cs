@@ -21,12 +21,11 @@ public static class UITweenHelper
         while (t < duration)
         {
             t += World.Current?.Clock.DeltaTime ?? duration;
-            if (t >= duration)
-                break;
             var u = 1f - t / duration;
             Set(ui, rt, start + (target - start) * (1f - u * u), onX);
             yield return null;
         }
+        // The last step may have passed the end a little; the target is set exactly.
         Set(ui, rt, target, onX);
     }
 
