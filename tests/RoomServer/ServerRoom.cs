@@ -14,4 +14,7 @@ internal sealed class ServerRoom
     public Dictionary<uint, RoundUnit> Round { get; } = [];
 
     public long RoundStartMs { get; set; }
+
+    /// <summary>The camp whose leader fell this round; the round ends on the next tick.</summary>
+    public uint? FallenCamp { get; set; }
 }
