@@ -15,6 +15,8 @@ internal sealed class ServerRoom
 
     public long RoundStartMs { get; set; }
 
-    /// <summary>The camp whose leader fell this round; the round ends on the next tick.</summary>
+    /// <summary>The camp whose leader fell this round, and when; the round ends a second later.</summary>
     public uint? FallenCamp { get; set; }
+
+    public long FallenAtMs { get; set; }
 }

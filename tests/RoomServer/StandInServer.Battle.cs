@@ -16,6 +16,7 @@ public sealed partial class StandInServer
     private const uint FirstCamp = 1;
     private const uint NoCamp = uint.MaxValue;
     private const int DeadPose = 117;
+    private const int LeaderFallDelayMs = 1000;
 
     private void OnBattle(ServerClient client, byte[] payload)
     {
@@ -83,9 +84,12 @@ public sealed partial class StandInServer
         }
         frame.time = RoundTimeMs(room);
         SendBattle(room, Frame.Build((int)Command.ServerSync, frame), client);
-        // The round ends on the next tick, so the death reaches every client's tallies before the result.
-        if (fallenCamp != NoCamp)
-            room.FallenCamp ??= fallenCamp;
+        // The round ends a moment later, so every client has applied the death before the result.
+        if (fallenCamp != NoCamp && room.FallenCamp is null)
+        {
+            room.FallenCamp = fallenCamp;
+            room.FallenAtMs = _clock.ElapsedMilliseconds;
+        }
     }
 
     /// <summary>Under the leader rule a camp loses when its leader's own state says it died.</summary>
@@ -134,7 +138,7 @@ public sealed partial class StandInServer
     {
         if (room.Round.Count == 0)
             return;
-        if (room.FallenCamp is { } fallen)
+        if (room.FallenCamp is { } fallen && _clock.ElapsedMilliseconds - room.FallenAtMs >= LeaderFallDelayMs)
         {
             EndRound(room, fallen == FirstCamp ? SecondCampWon : FirstCampWon);
             return;
