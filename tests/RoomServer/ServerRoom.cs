@@ -14,4 +14,9 @@ internal sealed class ServerRoom
     public Dictionary<uint, RoundUnit> Round { get; } = [];
 
     public long RoundStartMs { get; set; }
+
+    /// <summary>The camp whose leader fell this round, and when; the round ends a second later.</summary>
+    public uint? FallenCamp { get; set; }
+
+    public long FallenAtMs { get; set; }
 }

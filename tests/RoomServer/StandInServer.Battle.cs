@@ -11,6 +11,12 @@ public sealed partial class StandInServer
     private const int SecondsPerMinute = 60;
     private const int MsPerSecond = 1000;
     private const int DrawResult = 3;
+    private const int FirstCampWon = 1;
+    private const int SecondCampWon = 0;
+    private const uint FirstCamp = 1;
+    private const uint NoCamp = uint.MaxValue;
+    private const int DeadPose = 117;
+    private const int LeaderFallDelayMs = 1000;
 
     private void OnBattle(ServerClient client, byte[] payload)
     {
@@ -53,6 +59,7 @@ public sealed partial class StandInServer
         {
             return;
         }
+        var fallenCamp = NoCamp;
         for (var i = 0; i < frame.commands.Count; i++)
         {
             var cmd = frame.commands[i];
@@ -66,6 +73,8 @@ public sealed partial class StandInServer
                     unit.Last = state;
                     if (state.action == -1)
                         state.action = keepAction;
+                    if (LeaderFell(room, unit, state))
+                        fallenCamp = unit.Entry.camp;
                 }
                 catch (ProtocolException)
                 {
@@ -75,7 +84,18 @@ public sealed partial class StandInServer
         }
         frame.time = RoundTimeMs(room);
         SendBattle(room, Frame.Build((int)Command.ServerSync, frame), client);
+        // The round ends a moment later, so every client has applied the death before the result.
+        if (fallenCamp != NoCamp && room.FallenCamp is null)
+        {
+            room.FallenCamp = fallenCamp;
+            room.FallenAtMs = _clock.ElapsedMilliseconds;
+        }
     }
+
+    /// <summary>Under the leader rule a camp loses when its leader's own state says it died.</summary>
+    private static bool LeaderFell(ServerRoom room, RoundUnit unit, PlayerSync state) =>
+        room.Info.rule == RoomInfo.RoomRule.KillTarget && unit.Entry.IsLeader
+        && state.hp == 0 && state.action == DeadPose;
 
     private int RoundTimeMs(ServerRoom room) => (int)(_clock.ElapsedMilliseconds - room.RoundStartMs);
 
@@ -118,6 +138,11 @@ public sealed partial class StandInServer
     {
         if (room.Round.Count == 0)
             return;
+        if (room.FallenCamp is { } fallen && _clock.ElapsedMilliseconds - room.FallenAtMs >= LeaderFallDelayMs)
+        {
+            EndRound(room, fallen == FirstCamp ? SecondCampWon : FirstCampWon);
+            return;
+        }
         var time = RoundTimeMs(room);
         if (room.RoundTime > 0 && time >= room.RoundTime * SecondsPerMinute * MsPerSecond)
         {
@@ -141,5 +166,6 @@ public sealed partial class StandInServer
     {
         SendBattle(room, Frame.BuildInt32((int)Command.NewTurn, result), null);
         room.Round.Clear();
+        room.FallenCamp = null;
     }
 }

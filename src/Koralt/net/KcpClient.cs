@@ -207,6 +207,9 @@ public sealed class KcpClient : Singleton<KcpClient>
 
     private void Send(byte[] frame)
     {
+        // Outside a room (a single-player level) there is no battle peer: nothing is tried or logged.
+        if (NetWorkBattle.RoomId == NetWorkBattle.NoRoom)
+            return;
         var session = _kcp;
         if (!Connected || session is null)
         {

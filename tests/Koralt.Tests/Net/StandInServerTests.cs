@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
+using System.Net;
 using Koralt.Net;
 using Koralt.Net.Protocol;
 using Koralt.RoomServer;
+using Command = Koralt.Net.Protocol.KoraltMsg.Command;
 using MsgType = Koralt.Net.Protocol.KoraltMsg.MsgType;
 
 namespace Koralt.Tests.Net;
@@ -47,5 +49,65 @@ public sealed class StandInServerTests
         Assert.Contains(idA, seen);
         Assert.Contains((uint)bot, seen);
         Assert.True(a.WaitClosed(), "the leaving player's link is closed by the server");
+    }
+
+    private static byte[] Death(uint id)
+    {
+        var frame = new GameFrame();
+        var state = new PlayerSync { playerId = id, hp = 0, action = 117, position = new _Vector3(), rotation = new _Quaternion { w = 1 } };
+        frame.commands.Add(new FrameCommand { playerId = id, command = Command.ClientSync, Data = ProtoCodec.Encode(state) });
+        return Frame.Build((int)Command.ClientSync, frame);
+    }
+
+    private static int? NextTurn(KcpPeer peer, int timeoutMs)
+    {
+        var end = Environment.TickCount64 + timeoutMs;
+        while (Environment.TickCount64 < end)
+        {
+            if (!peer.Payloads.TryDequeue(out var p))
+            {
+                Thread.Sleep(10);
+                continue;
+            }
+            if (BinaryPrimitives.ReadInt32BigEndian(p) == (int)Command.NewTurn)
+                return BinaryPrimitives.ReadInt32BigEndian(p.AsSpan(4));
+        }
+        return null;
+    }
+
+    [Fact]
+    public void Under_the_leader_rule_a_round_ends_once_a_camp_leader_falls_and_not_before()
+    {
+        using var server = new StandInServer(0);
+        server.Start();
+        using var a = new RawRoomClient(server.TcpPort);
+        using var b = new RawRoomClient(server.TcpPort);
+        var idA = Verify(a);
+        var idB = Verify(b);
+        a.Send(MsgType.CreateRoomReq, new CreateRoomReq { roomName = "r", rule = RoomInfo.RoomRule.KillTarget, pattern = RoomInfo.RoomPattern._Normal, hpMax = 100, maxPlayer = 4, version = RoomInfo.KoraltVersion.V107 });
+        var room = ProtoCodec.Decode<CreateRoomRsp>(a.WaitFor(MsgType.CreateRoomRsp)).roomId;
+        foreach (var (c, id, camp) in new[] { (a, idA, 1u), (b, idB, 2u) })
+        {
+            c.Send(MsgType.JoinRoomReq, new JoinRoomReq { roomId = room, nick = "n", version = RoomInfo.KoraltVersion.V107 });
+            c.WaitFor(MsgType.JoinRoomRsp);
+            c.Send(MsgType.EnterLevelReq, new PlayerEvent { playerId = id, camp = camp, name = "n" });
+            Assert.True(ProtoCodec.Decode<PlayerEvent>(c.WaitFor(MsgType.OnPlayerEnterLevel)).IsLeader);
+        }
+        a.Send(Frame.HeadOnly((int)MsgType.AddNpcReq));
+        var bot = (uint)BinaryPrimitives.ReadInt32BigEndian(a.WaitFor(MsgType.AddNpcRsp));
+        a.Send(MsgType.EnterLevelReq, new PlayerEvent { playerId = bot, camp = 1, name = "bot" });
+        b.WaitFor(MsgType.OnPlayerEnterLevel);
+
+        using var peerA = new KcpPeer(idA);
+        using var peerB = new KcpPeer(idB);
+        peerA.Open(new IPEndPoint(IPAddress.Loopback, server.UdpPort));
+        peerB.Open(new IPEndPoint(IPAddress.Loopback, server.UdpPort));
+        peerB.Session!.SendFlush(Frame.HeadOnly((int)Command.Activity));
+        peerA.Session!.SendFlush(Death(bot));
+        Assert.Null(NextTurn(peerB, 500));
+
+        peerA.Session.SendFlush(Death(idA));
+        Assert.Equal(0, NextTurn(peerB, 3000));
+        Assert.Equal(0, NextTurn(peerA, 3000));
     }
 }
