@@ -32,6 +32,27 @@ public sealed class GeometryAndWidgetTests : CoreFixture
     }
 
     [Fact]
+    public void The_measured_angle_is_taken_on_the_ground_plane()
+    {
+        var from = new GameObject("from", World);
+        var to = new GameObject("to", World);
+        to.Transform.Position = new Vector3(10, 0, 10);
+        var calc = from.AddComponent<CalcDistance>();
+        calc.target0 = from;
+        calc.target1 = to;
+        calc.CalcAngle();
+        Assert.Equal(45f, calc.angle, 2);
+        calc.CalcDis();
+        Assert.Equal(MathF.Sqrt(200f), calc.dis, 4);
+        // Looking up at 45 degrees towards a point up and ahead: only the ground parts of the two
+        // directions count, so the angle is 60, not 0.
+        from.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 4f);
+        to.Transform.Position = new Vector3(0, 10, 10);
+        calc.CalcAngle();
+        Assert.Equal(60f, calc.angle, 2);
+    }
+
+    [Fact]
     public void The_bounds_display_lives_on_the_main_camera_and_draws_each_collider_once()
     {
         Assert.Null(BoundsGizmos.Instance);
@@ -45,6 +66,16 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         var lines = new List<(Vector3, Vector3, Koralt.Engine.Color)>();
         gizmos.CollectLines(lines);
         Assert.Equal(24, lines.Count);
+        // Each frame the display hands its edges to the lines the cameras draw: 12 red, 12 green.
+        World.Step(0.01f);
+        var drawn = Koralt.Engine.Rendering.Lines.Current;
+        Assert.Equal(24, drawn.Count);
+        Assert.Equal(12, drawn.Count(l => l.Color == BoundsGizmos.ColliderColor));
+        Assert.Equal(12, drawn.Count(l => l.Color == BoundsGizmos.ObbColor));
+        gizmos.Enabled = false;
+        World.Step(0.01f);
+        Assert.Empty(Koralt.Engine.Rendering.Lines.Current);
+        gizmos.Enabled = true;
         gizmos.Clear();
         lines.Clear();
         gizmos.CollectLines(lines);

@@ -27,9 +27,8 @@ public sealed class CalcDistance : Component
         var d = target1.Transform.Position - target0.Transform.Position;
         var len = d.Length();
         d = len <= MinLength ? Vector3.Zero : d / len;
-        var forward = target0.Transform.TransformDirection(Vector3.UnitZ);
-        var cos = Math.Clamp(Vector3.Dot(forward, d), -1f, 1f);
-        angle = MathF.Acos(cos) * RadToDeg;
+        // The ground-plane product of the shared test, so a target above or below does not change the angle.
+        angle = MathF.Acos(Koralt.Formats.Utility.GetAngleBetween(target0.Transform.Forward, d)) * RadToDeg;
     }
 
     public void LookAt()
