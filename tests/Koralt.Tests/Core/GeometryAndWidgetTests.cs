@@ -16,6 +16,29 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         Assert.Equal(collide, new OBB2DEx(0, 0, 2, 2).isCollision(new OBB2DEx(x, 0, 2, 2)));
     }
 
+    [Theory]
+    [InlineData(2f, 0f, 1f, false)] // edges touching count as apart
+    [InlineData(1.9f, 0f, 1f, true)]
+    [InlineData(2.3f, 0f, 1f, false)]
+    [InlineData(2.3f, 45f, 1f, true)] // turned, the corner reaches over
+    [InlineData(2.5f, 0f, 2f, true)] // scaled, the box is wider
+    public void Ground_boxes_of_colliders_overlap_by_their_turn_and_scale(float x, float turn, float scale, bool collide)
+    {
+        BoxCollider Box(string name, Vector3 at, float degrees, float s)
+        {
+            var go = new GameObject(name, World);
+            go.Transform.Position = at;
+            go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+            go.Transform.LocalScale = new Vector3(s, 1, s);
+            var box = go.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2, 1, 2);
+            return box;
+        }
+        var a = Box("a", Vector3.Zero, 0f, 1f);
+        var b = Box("b", new Vector3(x, 0, 0), turn, scale);
+        Assert.Equal(collide, new OBB2D(a.Transform, a).intersects(new OBB2D(b.Transform, b)));
+    }
+
     [Fact]
     public void Cubes_whose_faces_touch_intersect_and_cached_corners_stay_until_cleared()
     {
