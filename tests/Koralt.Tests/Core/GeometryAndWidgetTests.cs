@@ -40,6 +40,31 @@ public sealed class GeometryAndWidgetTests : CoreFixture
     }
 
     [Fact]
+    public void A_box_collider_fits_its_mesh_as_if_unmoved_and_an_object_without_one_is_left_alone()
+    {
+        var go = new GameObject("crate", World);
+        var mesh = new Koralt.Engine.Rendering.Mesh("crate") { Vertices = [new(1, 0, 2), new(3, 4, 2), new(1, 4, 6)] };
+        mesh.SetIndices(0, [0, 1, 2]);
+        mesh.RecalculateBounds();
+        go.AddComponent<Koralt.Engine.Rendering.MeshRenderer>().Mesh = mesh;
+        var box = go.AddComponent<BoxCollider>();
+        go.Transform.Position = new Vector3(50, 0, 0);
+        go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        go.Transform.LocalScale = new Vector3(2, 2, 2);
+        _ = new UpdateBoxColliderHelp(go.Transform);
+        Assert.Equal(new Vector3(2, 2, 4), box.Center);
+        Assert.Equal(new Vector3(2, 4, 4), box.Size);
+        Assert.Equal(new Vector3(50, 0, 0), go.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 2), go.Transform.LocalScale);
+
+        var bare = new GameObject("bare", World);
+        bare.AddComponent<Koralt.Engine.Rendering.MeshRenderer>().Mesh = mesh;
+        _ = new UpdateBoxColliderHelp(bare.Transform);
+        Assert.Null(bare.GetComponent<BoxCollider>());
+        Assert.True(LoggedContaining("对象bare没有指定控件，跳过。"));
+    }
+
+    [Fact]
     public void Cubes_whose_faces_touch_intersect_and_cached_corners_stay_until_cleared()
     {
         var a = new GameObject("a", World);
