@@ -28,7 +28,8 @@ public sealed class CalcDistance : Component
         var len = d.Length();
         d = len <= MinLength ? Vector3.Zero : d / len;
         // The ground-plane product of the shared test, so a target above or below does not change the angle.
-        angle = MathF.Acos(Koralt.Formats.Utility.GetAngleBetween(target0.Transform.Forward, d)) * RadToDeg;
+        // Clamped: rounding can carry the product of two unit directions just past 1.
+        angle = MathF.Acos(Math.Clamp(Koralt.Formats.Utility.GetAngleBetween(target0.Transform.Forward, d), -1f, 1f)) * RadToDeg;
     }
 
     public void LookAt()
