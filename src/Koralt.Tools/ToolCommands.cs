@@ -12,7 +12,7 @@ public static class ToolCommands
         new("shots", "shots [DIR]", "the level list's picture of each level, its start view through the real renderer, into content/levels", Sheets.LevelShots.Run),
         new("check", "check [BAKED]", "load the content and every level through the game's readers, naming what is missing; walk every waypoint link and stand on every spawn point", Check.CheckCommand.Run),
         new("load-map", "load-map DES", "build a baked scenery through the map loader and count its objects", Verbs.FileVerbs.LoadMap),
-        new("export-obj", "export-obj DES OUT", "write a baked scenery as OBJ and MTL", Verbs.FileVerbs.ExportObj),
+        new("export-obj", "export-obj DES OUT | item NAME OUT", "write a baked scenery as OBJ and MTL, one pair per object, or an item model with the items it names as one pair", Verbs.FileVerbs.ExportObj),
         new("export-pmd", "export-pmd map DES OUT | character N OUT", "write a scenery or a fighter as PMD", Verbs.FileVerbs.ExportPmd),
         new("upk", "upk pack DIR FILE | unpack FILE DIR", "pack a folder into a package, or unpack one", Verbs.FileVerbs.Upk),
         new("lzma", "lzma pack IN OUT | unpack IN OUT", "compress or expand one file", Verbs.FileVerbs.Lzma),

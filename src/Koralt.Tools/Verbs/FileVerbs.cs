@@ -22,8 +22,10 @@ public static class FileVerbs
 
     public static int ExportObj(string[] args)
     {
+        if (args.Length == 3 && args[0] == "item")
+            return ExportObjItem(args[1], args[2]);
         if (args.Length != 2)
-            return Usage("export-obj DES OUT");
+            return Usage("export-obj DES OUT | export-obj item NAME OUT");
         var world = Open();
         // The exporter writes into OUT/DES/, one OBJ and MTL per object.
         var folder = args[1].EndsWith('/') ? args[1] : args[1] + "/";
@@ -31,6 +33,31 @@ public static class FileVerbs
         var written = Path.Combine(folder, args[0]);
         var ok = Directory.Exists(written) && Directory.EnumerateFiles(written, "*.obj").Any();
         Console.WriteLine(ok ? $"export-obj: {written}" : $"export-obj: {args[0]}: nothing to export");
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>
+    /// An item model with the items its objects name, in one OBJ and MTL. The exporter writes below the
+    /// working folder's Assets/KoraltObj/Items/, so it runs in OUT for the time of the export.
+    /// </summary>
+    private static int ExportObjItem(string name, string outDir)
+    {
+        var world = Open();
+        Directory.CreateDirectory(outDir);
+        var saved = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(outDir);
+        try
+        {
+            MapObjectExporter.ExportItem(world, name);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(saved);
+        }
+        var file = MapObjectExporter.SafeFileName(name);
+        var written = Path.Combine(outDir, MapObjectExporter.ItemSavePath, file, file + ".obj");
+        var ok = File.Exists(written);
+        Console.WriteLine(ok ? $"export-obj: {written}" : $"export-obj: {name}: nothing to export");
         return ok ? 0 : 1;
     }
 

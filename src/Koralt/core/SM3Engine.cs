@@ -24,7 +24,7 @@ public sealed class SM3Engine
     {
         ArgumentOutOfRangeException.ThrowIfNegative(offset);
         ArgumentOutOfRangeException.ThrowIfNegative(len);
-        if (offset + len > bs.Length)
+        if (len > bs.Length - offset)
             throw new ArgumentOutOfRangeException(nameof(len));
         count += (ulong)len;
         if (lastSize > 0)

@@ -21,9 +21,11 @@ public static class MatPipeHelp
         FormatLog.Info($"材质名称:{m.Name}, Shader: {m.ShaderName}");
         var tex = m.MainTexture;
         FormatLog.Info("贴图名称:" + (tex?.Name ?? string.Empty));
+        var tiling = m.GetTextureScale("_MainTex");
         var offset = m.GetTextureOffset("_MainTex");
         m.ShaderName = SimpleLit;
         m.SetTexture("_BaseMap", tex);
+        m.SetTextureScale("_BaseMap", tiling);
         m.SetTextureOffset("_BaseMap", offset);
         m.SetColor("_BaseColor", s_baseGrey);
         m.SetFloat("_Surface", 0f);

@@ -24,7 +24,9 @@ public sealed class PShadow : Component
         if (m_Cam is not null)
             m_Cam.TargetTexture = m_RT;
         mat = new Material(m_ShadowShader) { Name = "shadow" };
-        mat.MainTexture = null; // the renderer binds m_RT as the shadow picture; materials carry no matrices
+        // Our materials take pictures and numbers only: the render texture stays in m_RT and the camera's
+        // matrices are not stored, so no projector draws from this material yet.
+        mat.MainTexture = null;
         if (m_ShadowProjector is not null)
             m_ShadowProjector.SharedMaterial = mat;
     }

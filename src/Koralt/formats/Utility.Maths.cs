@@ -20,8 +20,11 @@ public static partial class Utility
 
     public static float SqrtImpl(float f) => MathF.Sqrt(f);
 
+    /// <summary>Each of x, y and z into [speedMin, speedMax]; bounds given the wrong way round do not throw.</summary>
     public static void Clamp(ref Vector3 vec, float speedMin, float speedMax) =>
-        vec = new Vector3(Math.Clamp(vec.X, speedMin, speedMax), Math.Clamp(vec.Y, speedMin, speedMax), Math.Clamp(vec.Z, speedMin, speedMax));
+        vec = new Vector3(ClampOne(vec.X, speedMin, speedMax), ClampOne(vec.Y, speedMin, speedMax), ClampOne(vec.Z, speedMin, speedMax));
+
+    private static float ClampOne(float v, float min, float max) => v < min ? min : v > max ? max : v;
 
     public static int GetDirection(float v) => v == 0f ? 0 : v > 0f ? 1 : -1;
 

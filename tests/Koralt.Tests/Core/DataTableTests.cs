@@ -1,3 +1,4 @@
+using CsCheck;
 using Koralt.Core;
 
 namespace Koralt.Tests.Core;
@@ -48,6 +49,32 @@ public sealed class DataTableTests : CoreFixture
         var empty = new ItemDataMgr();
         DataMgr.loadJson(empty, Table("Wrong", """{"Items": {"1": {}}}"""));
         Assert.Empty(empty.ItemDatas!);
+    }
+
+    [Fact]
+    public void Cut_scrambled_and_half_surrogate_tables_keep_what_reads_and_never_throw()
+    {
+        // Half of a surrogate pair has no text: as a value it fails that field, as a key that member.
+        var path = Table("Item", """{"ItemData": {"1": {"Idx": 1, "Name": "\uD800"}, "\uDC00": {"Idx": 9}, "2": {"Idx": 2, "Name": "枪"}}}""");
+        var items = new ItemDataMgr();
+        DataMgr.loadJson(items, path);
+        Assert.Equal([1, 2], new List<int>(items.ItemDatas!.Keys));
+        Assert.Null(items.ItemDatas[1].Name);
+        Assert.Equal("枪", items.ItemDatas[2].Name);
+        Assert.True(LoggedContaining("exist error:Name"));
+
+        const string good = """{"LevelData": {"1": {"Id": 1, "Name": "竹林", "LevelType": 2}, "2": {"Id": 2, "Scene": "koralt02"}}}""";
+        const string noise = "{}[]\":,.-e0\\u";
+        for (var n = 0; n < good.Length; n++)
+            DataMgr.loadJson(new LevelDataMgr(), Table("Level", good[..n]));
+        var alphabet = Gen.Int[0, noise.Length - 1].Select(i => noise[i]);
+        Gen.Int[0, good.Length - 1].Select(alphabet).Array[1, 8].Sample(edits =>
+        {
+            var chars = good.ToCharArray();
+            foreach (var (at, ch) in edits)
+                chars[at] = ch;
+            DataMgr.loadJson(new LevelDataMgr(), Table("Level", new string(chars)));
+        }, iter: 500);
     }
 
     [Fact]

@@ -4,8 +4,10 @@ using Koralt.Formats;
 
 namespace Koralt.Tests.Formats;
 
-public sealed class UtilityTests
+public sealed class UtilityTests : IDisposable
 {
+    public void Dispose() => FormatContext.Reset();
+
     [Theory]
     [InlineData("abc", "90150983cd24fb0d6963f7d28e17f72")]
     [InlineData("", "d41d8cd98f0b24e980998ecf8427e")]
@@ -78,5 +80,39 @@ public sealed class UtilityTests
             Assert.InRange(Utility.Range(0, 2), 0, 1);
         Assert.Equal(0.5f, Utility.PingPong(1.5f, 1f));
         Assert.Equal(0f, Utility.Repeat(3f, 0f));
+    }
+
+    [Fact]
+    public void A_blob_shadow_sits_on_the_ground_below_and_keeps_its_place_over_a_drop_beyond_its_ray()
+    {
+        // Flat ground at height 0: a ray down hits it when it reaches that far.
+        FormatContext.Raycast = (from, dir, length, _) => dir.Y < 0f && from.Y <= length ? new Vector3(from.X, 0f, from.Z) : null;
+        var world = new World();
+        var fighter = new GameObject("fighter", world);
+        fighter.Transform.Position = new Vector3(3, 1, 4);
+        var blob = new GameObject("shadow", world);
+        blob.Transform.SetParent(fighter.Transform, keepWorld: false);
+        blob.AddComponent<GroundShadow>();
+        world.Step(0.01f);
+        Assert.True(Vector3.Distance(new Vector3(3, 0.2f, 4), blob.Transform.Position) < 1e-4f);
+
+        // On a ledge 6 above the floor the 5-unit ray finds nothing: the shadow is not moved, it
+        // stays where it was under the fighter.
+        fighter.Transform.Position = new Vector3(8, 6, 4);
+        var before = blob.Transform.LocalPosition;
+        world.Step(0.01f);
+        Assert.Equal(before, blob.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Vector_clamping_takes_each_component_into_the_bounds()
+    {
+        var v = new Vector3(-5, 0.5f, 9);
+        Utility.Clamp(ref v, 0f, 1f);
+        Assert.Equal(new Vector3(0, 0.5f, 1), v);
+        // Bounds given the wrong way round answer like the comparisons do, without throwing.
+        v = new Vector3(-5, 0.5f, 9);
+        Utility.Clamp(ref v, 1f, 0f);
+        Assert.Equal(new Vector3(1, 1, 0), v);
     }
 }

@@ -35,6 +35,27 @@ public sealed class ToolVerbTests : IDisposable
         Assert.Equal([1, 2, 3, 0, 255], File.ReadAllBytes(b));
     }
 
+    [Fact]
+    public void An_item_exports_into_the_folder_given_and_the_working_folder_stays_as_it_was()
+    {
+        var store = Koralt.Engine.Resources.ResourceStore.Current;
+        var here = Directory.GetCurrentDirectory();
+        try
+        {
+            Assert.Equal(0, ToolCommands.Run(["export-obj", "item", "sword", At("out")]));
+            var obj = File.ReadAllText(At("out/Assets/KoraltObj/Items/sword/sword.obj"));
+            Assert.StartsWith("mtllib ./sword.mtl\n", obj);
+            Assert.Contains("\nf ", obj);
+            Assert.True(File.Exists(At("out/Assets/KoraltObj/Items/sword/sword.mtl")));
+            Assert.Equal(1, ToolCommands.Run(["export-obj", "item", "no-such-item", At("out")]));
+            Assert.Equal(here, Directory.GetCurrentDirectory());
+        }
+        finally
+        {
+            Koralt.Engine.Resources.ResourceStore.Current = store;
+        }
+    }
+
     [Theory]
     [InlineData("lzma")]
     [InlineData("upk", "pack")]

@@ -77,8 +77,26 @@ internal static class TableParser
     {
         var result = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var p in obj.EnumerateObject())
-            result[p.Name] = p.Value;
+        {
+            if (NameOf(p) is { } name)
+                result[name] = p.Value;
+        }
         return result;
+    }
+
+    // A key holding half of a surrogate pair ("\uD800") has no text; tables (a chapter's level list
+    // too) may come from downloads, so such a member is logged and passed over, never thrown on.
+    private static string? NameOf(JsonProperty p)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException e)
+        {
+            EngineLog.Error("table key unreadable: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>Members in document order, a repeated key holding its later value in its first place.</summary>
@@ -88,13 +106,15 @@ internal static class TableParser
         var at = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var p in obj.EnumerateObject())
         {
-            if (at.TryGetValue(p.Name, out var i))
+            if (NameOf(p) is not { } name)
+                continue;
+            if (at.TryGetValue(name, out var i))
             {
-                list[i] = (p.Name, p.Value);
+                list[i] = (name, p.Value);
                 continue;
             }
-            at[p.Name] = list.Count;
-            list.Add((p.Name, p.Value));
+            at[name] = list.Count;
+            list.Add((name, p.Value));
         }
         return list;
     }
@@ -122,7 +142,14 @@ internal static class TableParser
                 return true;
             if (v.ValueKind != JsonValueKind.String)
                 return false;
-            result = v.GetString();
+            try
+            {
+                result = v.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                return false; // half a surrogate pair: no text to assign
+            }
             return true;
         }
         if (v.ValueKind != JsonValueKind.Number)

@@ -8,8 +8,9 @@ namespace Koralt.Core;
 
 /// <summary>
 /// The debug display of boxes on the main camera: registered transforms get their renderers' box in
-/// blue, colliders that box in red and their own oriented box in green. The renderer draws the lines
-/// <see cref="CollectLines"/> returns after each camera.
+/// blue, colliders that box in red and their own oriented box in green. While the component is
+/// enabled it hands its edges to the frame's line list every frame, and the renderer draws that list
+/// after each camera.
 /// </summary>
 public sealed class BoundsGizmos : Component
 {
@@ -26,6 +27,8 @@ public sealed class BoundsGizmos : Component
     public Material? lineMatAABB;
     public Material? lineMatOBB;
     private readonly Vector3[] points = new Vector3[8];
+    private readonly List<(Vector3 From, Vector3 To, Color Color)> _frame = [];
+    private Color _lineColor;
 
     /// <summary>The display on the main camera, added when missing; none without a main camera.</summary>
     public static BoundsGizmos? Instance
@@ -47,6 +50,24 @@ public sealed class BoundsGizmos : Component
         lineMatAABB = new Material(LineShader) { Color = AabbColor };
         lineMatOBB = new Material(LineShader) { Color = new Color(1f, 1f, 0f, 1f) };
     }
+
+    // Late in the frame, so boxes stand where this frame's moves left them when the cameras draw.
+    protected override void OnLateUpdate() => DrawAABB();
+
+    /// <summary>Hands every registered box's edges to this frame's lines.</summary>
+    public void DrawAABB()
+    {
+        _frame.Clear();
+        CollectLines(_frame);
+        foreach (var (from, to, color) in _frame)
+        {
+            _lineColor = color;
+            DrawLine(from, to);
+        }
+    }
+
+    /// <summary>One line of the current colour.</summary>
+    public void DrawLine(Vector3 p0, Vector3 p1) => Lines.Add(p0, p1, _lineColor);
 
     public void AddTransform(Transform t)
     {

@@ -27,9 +27,9 @@ public sealed class CalcDistance : Component
         var d = target1.Transform.Position - target0.Transform.Position;
         var len = d.Length();
         d = len <= MinLength ? Vector3.Zero : d / len;
-        var forward = target0.Transform.TransformDirection(Vector3.UnitZ);
-        var cos = Math.Clamp(Vector3.Dot(forward, d), -1f, 1f);
-        angle = MathF.Acos(cos) * RadToDeg;
+        // The ground-plane product of the shared test, so a target above or below does not change the angle.
+        // Clamped: rounding can carry the product of two unit directions just past 1.
+        angle = MathF.Acos(Math.Clamp(Koralt.Formats.Utility.GetAngleBetween(target0.Transform.Forward, d), -1f, 1f)) * RadToDeg;
     }
 
     public void LookAt()

@@ -7,13 +7,13 @@ public sealed class OBB2DEx
     private float[] axisX = [1f, 0f];
     private float[] axisY = [0f, 1f];
     private float rotation;
-    private readonly float halfW;
-    private readonly float halfH;
+    private readonly float halfWidth;
+    private readonly float halfHeight;
 
     public OBB2DEx(float x, float y, float width, float height)
     {
-        halfW = width / 2f;
-        halfH = height / 2f;
+        halfWidth = width / 2f;
+        halfHeight = height / 2f;
         setXY(x, y);
         setRotation(0f);
     }
@@ -28,19 +28,19 @@ public sealed class OBB2DEx
 
     public OBB2DEx setXY(float x, float y)
     {
-        centerPoint[0] = x + halfW;
-        centerPoint[1] = y + halfH;
+        centerPoint[0] = x + halfWidth;
+        centerPoint[1] = y + halfHeight;
         return this;
     }
 
     public float getRotation() => rotation;
-    public float getX() => centerPoint[0] - halfW;
-    public float getY() => centerPoint[1] - halfH;
-    public float getWidth() => halfW * 2f;
-    public float getHeight() => halfH * 2f;
+    public float getX() => centerPoint[0] - halfWidth;
+    public float getY() => centerPoint[1] - halfHeight;
+    public float getWidth() => halfWidth * 2f;
+    public float getHeight() => halfHeight * 2f;
 
     private float Radius(float ax, float ay) =>
-        halfW * MathF.Abs(ax * axisX[0] + ay * axisX[1]) + halfH * MathF.Abs(ax * axisY[0] + ay * axisY[1]);
+        halfWidth * MathF.Abs(ax * axisX[0] + ay * axisX[1]) + halfHeight * MathF.Abs(ax * axisY[0] + ay * axisY[1]);
 
     /// <summary>Touching boxes do not collide.</summary>
     public bool isCollision(OBB2DEx other)
