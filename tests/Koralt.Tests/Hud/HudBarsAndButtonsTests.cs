@@ -105,6 +105,18 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         Host.MouseUp(at);
         Host.Step();
         Assert.Equal(0, attack.Pressed);
+
+        // A finger that slides off a held key button lets go of the key, as a touch button does.
+        var jump = Player.Input.KeyStates[(int)EKeyList.KL_Jump];
+        var jumpAt = ScreenOf(Child(HudWindow, "Jump"));
+        Host.MouseDown(jumpAt);
+        Host.Step();
+        Assert.NotEqual(0, jump.Pressed);
+        Host.MoveMouseTo(jumpAt + new System.Numerics.Vector2(0f, 400f));
+        Host.Step();
+        Assert.Equal(0, jump.Pressed);
+        Host.MouseUp(jumpAt + new System.Numerics.Vector2(0f, 400f));
+        Host.Step();
     }
 
     [Fact]
