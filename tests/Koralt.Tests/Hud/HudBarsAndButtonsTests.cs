@@ -135,6 +135,30 @@ public sealed class HudBarsAndButtonsTests : HudFixture
     }
 
     [Theory]
+    [InlineData(7, false, null, "num7")]
+    [InlineData(10, true, "num1", "num0")]
+    [InlineData(150, true, "num9", "num9")]
+    public void The_combo_counter_is_hidden_until_a_hit_then_shows_the_streak_up_to_99(int streak, bool tens, string? tensDigit, string units)
+    {
+        StartBattle();
+        var counter = Child(Child(HudWindow, "Combo"), "CB");
+        Assert.False(counter.ActiveSelf, "no streak, no counter");
+        var value = 0;
+        HudWorld.ComboValue = () => value;
+        value = streak;
+        Host.Step();
+        Assert.True(counter.ActiveSelf);
+        var l = Child(counter, "Tens");
+        Assert.Equal(tens, l.ActiveSelf);
+        if (tensDigit is not null)
+            Assert.Equal(tensDigit, l.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(units, Child(counter, "Units").GetComponent<Image>()!.Sprite!.Name);
+        value = 0;
+        Host.Step();
+        Assert.False(counter.ActiveSelf, "a streak that ends hides the counter");
+    }
+
+    [Theory]
     [InlineData(59, false, false)]
     [InlineData(60, false, true)]
     [InlineData(0, true, true)]
