@@ -105,6 +105,18 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         Host.MouseUp(at);
         Host.Step();
         Assert.Equal(0, attack.Pressed);
+
+        // A finger that slides off a held key button lets go of the key, as a touch button does.
+        var jump = Player.Input.KeyStates[(int)EKeyList.KL_Jump];
+        var jumpAt = ScreenOf(Child(HudWindow, "Jump"));
+        Host.MouseDown(jumpAt);
+        Host.Step();
+        Assert.NotEqual(0, jump.Pressed);
+        Host.MoveMouseTo(jumpAt + new System.Numerics.Vector2(0f, 400f));
+        Host.Step();
+        Assert.Equal(0, jump.Pressed);
+        Host.MouseUp(jumpAt + new System.Numerics.Vector2(0f, 400f));
+        Host.Step();
     }
 
     [Fact]
@@ -120,6 +132,30 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         Hud.OnAttackPress();
         Hud.OnUltimatePress();
         Assert.Equal(0, attack.Pressed);
+    }
+
+    [Theory]
+    [InlineData(7, false, null, "num7")]
+    [InlineData(10, true, "num1", "num0")]
+    [InlineData(150, true, "num9", "num9")]
+    public void The_combo_counter_is_hidden_until_a_hit_then_shows_the_streak_up_to_99(int streak, bool tens, string? tensDigit, string units)
+    {
+        StartBattle();
+        var counter = Child(Child(HudWindow, "Combo"), "CB");
+        Assert.False(counter.ActiveSelf, "no streak, no counter");
+        var value = 0;
+        HudWorld.ComboValue = () => value;
+        value = streak;
+        Host.Step();
+        Assert.True(counter.ActiveSelf);
+        var l = Child(counter, "Tens");
+        Assert.Equal(tens, l.ActiveSelf);
+        if (tensDigit is not null)
+            Assert.Equal(tensDigit, l.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(units, Child(counter, "Units").GetComponent<Image>()!.Sprite!.Name);
+        value = 0;
+        Host.Step();
+        Assert.False(counter.ActiveSelf, "a streak that ends hides the counter");
     }
 
     [Theory]

@@ -52,7 +52,10 @@ public sealed class MessageListTests : HudFixture
         Host.RunFor(1.2f);
         Assert.Equal(1, list.ChildCount);
         Assert.Equal("山贼 : 留下买路钱", TextOf(list.GetChild(0).GameObject));
+        Assert.True(list.GameObject.GetComponent<Koralt.Engine.UI.Image>()!.Enabled, "the ink wash shows behind the lines");
         Host.RunFor(3.6f);
         Assert.Equal(0, list.ChildCount);
+        Host.Step();
+        Assert.False(list.GameObject.GetComponent<Koralt.Engine.UI.Image>()!.Enabled, "and goes with the last line");
     }
 }

@@ -76,6 +76,21 @@ public sealed class UnitLabelTests : HudFixture
     }
 
     [Fact]
+    public void A_fighter_entering_while_the_menu_is_open_gets_its_label_above_the_others_but_under_the_menu()
+    {
+        StartBattle();
+        var first = LabelOf(MakeUnit("山贼", new Vector3(0, 0, -50), EUnitCamp.EUC_ENEMY));
+        Host.World.Services.Set<Koralt.Controls.IMain>(new TestMain());
+        BattleMenus.OpenSystemWnd();
+        Host.Step();
+        var menu = Window("EscWnd");
+        var late = LabelOf(MakeUnit("援兵", new Vector3(0, 0, -60), EUnitCamp.EUC_ENEMY));
+        Assert.Same(menu.Transform.Parent, late.Transform.Parent);
+        Assert.True(late.Transform.SiblingIndex > first.Transform.SiblingIndex, "a new label draws above the earlier ones");
+        Assert.True(late.Transform.SiblingIndex < menu.Transform.SiblingIndex, "and below the menu that was open first");
+    }
+
+    [Fact]
     public void Minimap_markers_sit_a_tenth_of_the_world_distance_and_departed_units_lose_theirs()
     {
         StartBattle();

@@ -93,7 +93,8 @@ public sealed class SfxDialog : Dialog
         if (slot < SFXList.Count)
         {
             DebugList.Set(SFXList[slot], name, Play);
-            RectTransform.Of(SFXList[slot]).SizeDelta = RectTransform.Of(SFXList[slot]).SizeDelta;
+            // A reused button starts from no size offset; the page's grid gives it its cell.
+            RectTransform.Of(SFXList[slot]).SizeDelta = System.Numerics.Vector2.Zero;
             return;
         }
         if (SfxRoot is not null && DebugList.Make(SfxRoot, name, Play) is { } made)

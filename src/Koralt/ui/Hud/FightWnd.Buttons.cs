@@ -24,15 +24,15 @@ public sealed partial class FightWnd
 
     private void BindButtons()
     {
-        Press("Ultimate", OnUltimatePress, null);
-        Press("Attack", OnAttackPress, OnAttackRelease);
-        Press("Defence", OnDefencePress, OnDefenceRelease);
-        Press("Jump", OnJumpPress, OnJumpRelease);
-        Press("ChangeWeapon", OnChangeWeaponPress, OnChangeWeaponRelease);
-        Press("BreakOut", OnBreakOut, null);
+        Hold("Ultimate", OnUltimatePress, null);
+        Hold("Attack", OnAttackPress, OnAttackRelease);
+        Hold("Defence", OnDefencePress, OnDefenceRelease);
+        Hold("Jump", OnJumpPress, OnJumpRelease);
+        Hold("ChangeWeapon", OnChangeWeaponPress, OnChangeWeaponRelease);
+        Hold("BreakOut", OnBreakOut, null);
         Click("SceneName", OpenMiniMap);
-        Press("Crouch", OnCrouchPress, OnCrouchRelease);
-        Press("Drop", OnClickDrop, null);
+        Hold("Crouch", OnCrouchPress, OnCrouchRelease);
+        Hold("Drop", OnClickDrop, null);
         Click("Unlock", OnClickChangeLock);
         Press("SystemPanel", null, OpenSystemWnd);
         Press("StatusPanel", OnStatusPress, OnStatusRelease);
@@ -61,6 +61,20 @@ public sealed partial class FightWnd
         if (Control(child) is not { } go)
             return;
         var b = go.GetComponent<UIBtnC>() ?? go.GetComponentInChildren<UIBtnC>(true);
+        if (b is null)
+            return;
+        if (press is not null)
+            b.OnPress += press;
+        if (release is not null)
+            b.OnRelease += release;
+    }
+
+    // The key buttons are touch buttons: a finger that slides off lets go of the key as well.
+    private void Hold(string child, Action? press, Action? release)
+    {
+        if (Control(child) is not { } go)
+            return;
+        var b = go.GetComponent<Koralt.TouchControls.GameButton>() ?? go.GetComponentInChildren<Koralt.TouchControls.GameButton>(true);
         if (b is null)
             return;
         if (press is not null)

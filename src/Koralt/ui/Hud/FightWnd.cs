@@ -65,6 +65,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     public float currentHP;
 
     private string _shownTime = string.Empty;
+    private Image? _talkWash;
     private int _posX = int.MinValue, _posY, _posZ;
 
     public FightWnd() => duration = 0.5f;
@@ -98,6 +99,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
         clickPanel = Control("ClickPanel");
         LevelTalkRoot = Control("LevelTalk");
         ctrl = LevelTalkRoot?.GetComponent<AutoMsgCtrl>();
+        _talkWash = LevelTalkRoot?.GetComponent<Image>();
         if (ctrl is not null)
         {
             ctrl.tick = MessageTick;
@@ -354,6 +356,17 @@ public sealed partial class FightWnd : Dialog, IFightWnd
             if (TargetInfoLast <= 0f)
                 HideTargetInfo();
         }
+        ShowTalkWash();
+    }
+
+    // The wash behind the dialogue lines shows only while there are lines.
+    private void ShowTalkWash()
+    {
+        if (_talkWash is null || LevelTalkRoot is null)
+            return;
+        var on = LevelTalkRoot.Transform.ChildCount > 0;
+        if (_talkWash.Enabled != on)
+            _talkWash.Enabled = on;
     }
 
     private void ShowPositionText(KoraltUnit p)

@@ -58,7 +58,7 @@ public sealed class UnitTopUI : Dialog
         Transform.LocalScale = Vector3.One;
         Transform.LocalRotation = Quaternion.Identity;
         Transform.LocalPosition = Vector3.Zero;
-        Transform.SetAsLastSibling();
+        PlaceAmongLabels();
         if (MonsterName is not null)
         {
             MonsterName.Value = attr?.name ?? string.Empty;
@@ -73,6 +73,26 @@ public sealed class UnitTopUI : Dialog
             MonsterName?.GameObject.SetActive(false);
             hpobj?.GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// The label goes above the earlier labels and the HUD, but stays below any window opened since
+    /// (the in-battle menu, the result, the system lines), so a fighter who enters late is not drawn over them.
+    /// </summary>
+    private void PlaceAmongLabels()
+    {
+        Transform.SetAsLastSibling();
+        if (Transform.Parent is not { } parent)
+            return;
+        var above = -1;
+        for (var i = 0; i < parent.ChildCount - 1; i++)
+        {
+            var sibling = parent.GetChild(i).GameObject;
+            if (sibling.GetComponent<UnitTopUI>() is not null || sibling.GetComponent<FightWnd>() is not null)
+                above = i;
+        }
+        if (above >= 0)
+            Transform.SiblingIndex = above + 1;
     }
 
     protected override void OnLateUpdate()
