@@ -46,6 +46,9 @@ public static class LuaGameApi
         Fn(api, "GetGameTime", _ => Num(ScriptBase.GetGameTime()));
         Fn(api, "Rand", a => Num(ScriptBase.rand(Int(a, 0), Int(a, 1))));
         Fn(api, "Snow", _ => Void(() => (Koralt.Core.CombatData.Ins.GScript as ScriptBase)?.Snow()));
+        Fn(api, "ShowLeaderSfx", _ => Void(Vorn.ShowLeaderSfx));
+        // Lua gets the pickup's number, never the object: a script addresses everything by id.
+        Fn(api, "GetPickupItem", a => Vorn.GetPickupItem(Int(a, 0)) is { } pickup ? Num(pickup.InstanceId) : DynValue.Nil);
         state.Globals[TableName] = api;
     }
 
