@@ -264,4 +264,33 @@ public sealed class StoryPlayTests : GameFixture
         Assert.Equal("sn10", CombatData.Ins.GLevelItem!.LevelScript);
         Assert.Empty(_errors);
     }
+
+    [Fact]
+    public void A_fighter_who_leaves_the_room_gives_up_his_arena_place()
+    {
+        CombatData.Ins.MaxPlayer = 4;
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.CreateWorld, GameMode.SIDOU);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
+        var arena = Assert.IsType<LevelScript_sn22>(CombatData.Ins.GScript);
+        var opponent = KoraltManager.Ins.UnitInfos.First(u => u.Camp == Koralt.Units.EUnitCamp.EUC_ENEMY);
+        arena.TeamBTransferToArena(opponent.InstanceId, 0);
+        Assert.Equal(1, arena.g_TeamBArenaCharacters[0]);
+        Koralt.Game.NetRoster.Remove(opponent);
+        Assert.Equal(0, arena.g_TeamBArenaCharacters[0]);
+        Assert.Equal(-1, arena.ArenaOf(opponent.InstanceId));
+    }
+
+    [Theory]
+    [InlineData(5, 2000)]
+    [InlineData(24, 1000)]
+    [InlineData(1, 0)]
+    public void Snow_falls_where_the_level_makes_it_snow(int row, int flakes)
+    {
+        Load(row);
+        Seconds(2);
+        var snow = World.FindActive("Snow_Particle")!.GetComponent<Koralt.Engine.Rendering.ParticleSystem>()!;
+        Assert.Equal(flakes > 0, snow.IsPlaying);
+        if (flakes > 0)
+            Assert.Equal(flakes, snow.MaxParticles);
+    }
 }
