@@ -37,6 +37,7 @@ public static class CheckCommand
         ContentChecks.Run(baked, problems);
         foreach (var name in LevelNames(baked))
             CheckLevel(name, problems);
+        Levels.LevelScriptCheck.Run(baked, problems);
         foreach (var p in problems)
             Console.WriteLine("check: " + p);
         Console.WriteLine($"check: {problems.Count} problem(s)");

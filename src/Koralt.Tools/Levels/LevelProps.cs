@@ -25,5 +25,6 @@ public sealed record LevelProp(string Name, string Shape, KitMaterial Material, 
         new("lvpost", "post", KitMaterial.Wood, PropMotion.Still),
         new("lveye", "eye", KitMaterial.Plaster, PropMotion.Press),
         new("lvrock", "rock 0 0 r=22", KitMaterial.Rock, PropMotion.Break),
+        new("lvcasket", "casket", KitMaterial.Wood, PropMotion.Still),
     ];
 }

@@ -14,7 +14,7 @@ public static class PropShapes
     private static readonly Vector3 Ember = new(0.95f, 0.45f, 0.15f);
 
     public static readonly string[] Names =
-        ["pad", "blade", "bar", "slab", "door", "leaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "footbridge"];
+        ["pad", "blade", "bar", "slab", "door", "leaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "footbridge", "casket"];
 
     public static void Build(string shape, LevelMesh m)
     {
@@ -35,6 +35,7 @@ public static class PropShapes
             case "post": Post(m); break;
             case "eye": Eye(m); break;
             case "footbridge": Footbridge(m); break;
+            case "casket": Casket(m); break;
             default: throw new Bake.BakeException($"unknown prop shape '{shape}'; the shapes are {string.Join(", ", Names)}");
         }
     }
@@ -117,6 +118,14 @@ public static class PropShapes
         m.Box(new Vector3(0, 20, 0), new Vector3(40, 40, 40), 0, C.Wood * 1.3f, KitMaterial.Wood);
         m.Box(new Vector3(0, 20, 0), new Vector3(41, 6, 41), 0, C.Wood * 0.7f, KitMaterial.Wood);
         m.Box(new Vector3(0, 40, 0), new Vector3(41, 2, 41), 0, C.Wood * 0.7f, KitMaterial.Wood);
+    }
+
+    /// <summary>A lacquered casket bound in brass, small enough to carry under an arm: a treasure to fight over.</summary>
+    private static void Casket(LevelMesh m)
+    {
+        m.Box(new Vector3(0, 8, 0), new Vector3(26, 16, 18), 0, C.Vermilion * 0.8f, KitMaterial.Wood);
+        m.Box(new Vector3(0, 17, 0), new Vector3(27, 3, 19), 0, C.LampGlow * 0.8f, KitMaterial.Plaster);
+        m.Box(new Vector3(0, 9, 9.5f), new Vector3(5, 6, 1), 0, C.LampGlow, KitMaterial.Plaster);
     }
 
     /// <summary>A short waymark post with a lamp box, for the fixed marks of a field.</summary>

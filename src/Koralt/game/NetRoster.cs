@@ -14,6 +14,7 @@ namespace Koralt.Game;
 public static class NetRoster
 {
     private const int DefaultHpMax = 200;
+    private const int LeavingEvent = (int)Koralt.Scripting.SceneEvent.EventExit;
 
     /// <summary>The unit with that instance id among the live, then the dead units; null when none.</summary>
     public static KoraltUnit? Find(int id)
@@ -120,6 +121,8 @@ public static class NetRoster
 
     public static void Remove(KoraltUnit unit)
     {
+        // The leaving event frees what the unit held in the level (an arena place) before it goes.
+        CombatData.Ins.GScript?.Scene_OnCharacterEvent(unit.InstanceId, LeavingEvent);
         KoraltManager.Ins.OnRemoveUnit(unit);
         GameObject.Destroy(unit.GameObject);
     }

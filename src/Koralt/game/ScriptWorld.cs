@@ -66,8 +66,11 @@ public sealed class ScriptWorld : IScriptWorld
     private static bool Play(string effectFile, GameObject on, bool loop) =>
         SFXLoader.Ins.PlayEffect(effectFile, on, once: !loop, preload: false) is not null;
 
-    /// <summary>No level builds its snow yet; the snow commands then do nothing.</summary>
-    public ISnowParticles? FindSnow() => null;
+    /// <summary>The level scene's active snowfall; none before a level is loaded.</summary>
+    public ISnowParticles? FindSnow() =>
+        Loader.Instance.OrNone() is { World: { } world } && world.FindActive(LevelSceneLook.SnowName)?.GetComponent<Koralt.Engine.Rendering.ParticleSystem>() is { } system
+            ? new SnowParticles(system)
+            : null;
 
     public Vector3? Waypoint(int index)
     {

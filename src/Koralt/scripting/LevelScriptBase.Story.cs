@@ -108,9 +108,9 @@ public partial class LevelScriptBase
     /// <summary>A deadline in whole game seconds has passed (strictly).</summary>
     protected static bool Past(int deadline) => GetGameTime() > deadline;
 
-    /// <summary>The unit was made from that Lua definition or sheet (compared exactly).</summary>
+    /// <summary>The unit was made from that Lua definition or sheet (compared exactly); a game unit is seen through its script view.</summary>
     protected static bool MadeFrom(Koralt.Battle.IKoraltUnit unit, string template) =>
-        unit is IScriptUnit s && string.Equals(s.NpcTemplate, template, StringComparison.Ordinal);
+        AsScript(unit) is { } s && string.Equals(s.NpcTemplate, template, StringComparison.Ordinal);
 
     /// <summary>Spawns the Lua definitions in order.</summary>
     protected static void AddNPCs(params string[] definitions)

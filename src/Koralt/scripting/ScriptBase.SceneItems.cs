@@ -9,18 +9,27 @@ public partial class ScriptBase
     private const string EffectExtension = ".ef";
 
     // Without a world of its own (tests install one) the script reaches the level's items through the game API.
-    private static ISceneItem? Item(string name) => World is { } w ? w.FindItem(name) : Vorn.Named(name);
+    private static ISceneItem? Item(string name) => Found(World is { } w ? w.FindItem(name) : Vorn.Named(name), name);
 
     private static ISceneItem? Item(int id) => id < 0 ? null : World is { } w ? w.FindItem(id) : Vorn.GetSceneItem(id);
 
     /// <summary>The first item whose object is named exactly so (the registry's name table is not asked).</summary>
-    private static ISceneItem? ItemByObjectName(string name) => World is { } w ? w.FindItem(name) : Vorn.GetSceneItem(name);
+    private static ISceneItem? ItemByObjectName(string name) => Found(World is { } w ? w.FindItem(name) : Vorn.GetSceneItem(name), name);
+
+    private static ISceneItem? Found(ISceneItem? item, string name)
+    {
+        if (item is null)
+            ScriptLookups.MissedItem(name);
+        return item;
+    }
 
     public static void SetSceneItem(string a, string b, int c) => Item(a)?.SetSceneItem(b, c);
 
     public static void SetSceneItem(int a, string b, string c) => Item(a)?.SetSceneItem(b, c);
 
-    public static void SetSceneItem(string a, string b, string c) => Item(a)?.SetSceneItem(b, c);
+    // Tagging a mechanism that the map leaves out is harmless, so it is not a miss worth naming.
+    public static void SetSceneItem(string a, string b, string c) =>
+        (b == "name" ? (World is { } w ? w.FindItem(a) : Vorn.Named(a)) : Item(a))?.SetSceneItem(b, c);
 
     public static void SetSceneItem(string a, string b, string c, int d) => Item(a)?.SetSceneItem(b, c, d);
 
@@ -46,16 +55,19 @@ public partial class ScriptBase
             Vorn.CreateEffect(target, effect + EffectExtension, false);
             return;
         }
-        if (Item(target) is { Active: true } item)
-            World.PlayEffect(item, effect + EffectExtension, false);
+        if (Item(target) is { Active: true } item && !World.PlayEffect(item, effect + EffectExtension, false))
+            ScriptLookups.MissedEffect(effect + EffectExtension);
     }
 
     public static void CreateEffect(string target, string effect, bool loop)
     {
         if (World is { } w)
-            w.PlayEffect(target, effect + EffectExtension, loop);
-        else
-            Vorn.CreateEffect(target, effect + EffectExtension, loop);
+        {
+            if (!w.PlayEffect(target, effect + EffectExtension, loop))
+                ScriptLookups.MissedEffect(target + ": " + effect + EffectExtension);
+            return;
+        }
+        Vorn.CreateEffect(target, effect + EffectExtension, loop);
     }
 
     public static void CreateEffect(string target, string effect) => CreateEffect(target, effect, false);

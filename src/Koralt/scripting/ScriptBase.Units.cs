@@ -26,7 +26,10 @@ public partial class ScriptBase
         var found = FindByName(tag);
         if (found >= 0)
             return found;
-        return World?.FindDeparted(tag) ?? -1;
+        found = World?.FindDeparted(tag) ?? -1;
+        if (found < 0)
+            ScriptLookups.MissedCharacter(tag);
+        return found;
     }
 
     /// <summary>"player": 0; else the live, then the dead unit of that display name, or -1.</summary>
@@ -34,7 +37,10 @@ public partial class ScriptBase
     {
         if (string.Equals(n, PlayerTag, StringComparison.Ordinal))
             return 0;
-        return FindByName(n);
+        var found = FindByName(n);
+        if (found < 0)
+            ScriptLookups.MissedCharacter(n);
+        return found;
     }
 
     private static int FindByName(string name)

@@ -39,9 +39,20 @@ public abstract class GameFixture : IDisposable
     }
 
     protected string DataDir { get; }
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
     protected World World => Host.World;
     protected PlainDialogUi Ui => (PlainDialogUi)DialogUi.Current;
+
+    /// <summary>Quits the game and starts it again on the same data folder, stepped to the main menu.</summary>
+    protected void Restart()
+    {
+        Host.Dispose();
+        ResetProcessState();
+        Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: Frame, DataDir: DataDir));
+        GameEntry.Start(Host.World, new GameStartOptions(BakedContent.Folder, DataDir, null, true, []));
+        Host.StepUntil(() => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState),
+            MenuFrames, "the main menu is up again");
+    }
 
     /// <summary>Starts the battle tick as the level loader does once a level is in place.</summary>
     protected void StartBattleTick() => FrameReplay.Ins!.OnBattleStart();

@@ -63,12 +63,19 @@ public sealed class LuaHostTests : ScriptFixture
     public void Whole_numbers_cross_as_int32_and_the_game_api_is_there()
     {
         var host = ScriptMng.Ins;
-        host.CallString("big = 2^40 small = -2^40 frac = 7.9 team = Vorn.GetTeam(-5) kind = type(Vorn.GetChar)");
+        host.CallString("big = 2^40 small = -2^40 frac = 7.9 team = Vorn.GetTeam(-5) kind = type(Vorn.GetChar)"
+            + " marks = type(Vorn.ShowLeaderSfx) Vorn.ShowLeaderSfx() pickup = type(Vorn.GetPickupItem(3))"
+            + " camp = Vorn.GetCampStr(2) other = Vorn.GetAnotherCamp(1) online = Vorn.IsMultiplyPlayer()");
         Assert.Equal(int.MaxValue, host.GetInt("big"));
         Assert.Equal(int.MinValue, host.GetInt("small"));
         Assert.Equal(7, host.GetInt("frac"));
         Assert.Equal(-1, host.GetInt("team"));
         Assert.Equal("function", host.GetString("kind"));
+        Assert.Equal("function", host.GetString("marks"));
+        // A missing pickup is nil, and a found one would be its number: no game object reaches Lua.
+        Assert.Equal("nil", host.GetString("pickup"));
+        Assert.Equal("翎萝", host.GetString("camp"));
+        Assert.Equal(2, host.GetInt("other"));
         Assert.Equal(0, host.GetInt("absent"));
     }
 

@@ -153,4 +153,28 @@ public sealed class ScriptInterfaceTests : ScriptFixture
         Assert.Equal(2, shown.Count);
         Assert.Equal(shown[0][^2..], shown[1][^2..]);
     }
+
+    [Fact]
+    public void A_name_that_finds_nothing_is_told_to_whoever_listens_and_common_props_and_tags_are_not()
+    {
+        Start();
+        World.AddItem("D_gate01");
+        var missed = new List<(string, string)>();
+        ScriptLookups.Missed = (kind, name) => missed.Add((kind, name));
+        try
+        {
+            Assert.Equal(-1, ScriptBase.GetChar("无名氏"));
+            Assert.Equal(-1, ScriptBase.GetAnyChar("无名氏"));
+            Assert.NotEqual(-1, ScriptBase.GetChar("守卫"));
+            ScriptBase.SetSceneItem("D_gate01", "pose", 1, 0);
+            ScriptBase.SetSceneItem("D_gate02", "pose", 1, 0);
+            ScriptBase.SetSceneItem("D_gate03", "name", "machine");
+            Assert.Equal(-1, ScriptBase.GetSceneItem("D_BBox07", "index"));
+        }
+        finally
+        {
+            ScriptLookups.Missed = null;
+        }
+        Assert.Equal([(ScriptLookups.Character, "无名氏"), (ScriptLookups.Character, "无名氏"), (ScriptLookups.Item, "D_gate02")], missed);
+    }
 }

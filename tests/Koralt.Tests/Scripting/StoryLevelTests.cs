@@ -190,6 +190,17 @@ public sealed class StoryLevelTests : ScriptFixture
     }
 
     [Fact]
+    public void A_camp_gate_bursts_as_its_last_stage_breaks_and_the_broken_gate_shows()
+    {
+        Start(Find("sn11"));
+        BreakStages("D_BPdoor", Player);
+        Assert.Contains("GiMaBRK.ef@D_BPdoor04", World.Effects);
+        Assert.False(World.Items["D_BPdoor04"].Active);
+        Assert.True(World.Items["D_BPdoor05"].Active);
+        Assert.Equal((int)GameResult.Win, Battle.Result);
+    }
+
+    [Fact]
     public void A_stove_knows_its_number_and_its_attacker_and_a_camp_cannot_put_out_its_own()
     {
         Start(Find("sn12"));

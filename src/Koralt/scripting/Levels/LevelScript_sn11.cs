@@ -102,14 +102,16 @@ public sealed class LevelScript_sn11 : LevelSettings
         };
         if (hp >= next)
             return 1;
-        SetSceneItem(id, "attribute", "active", 0);
         if (stage < 4)
         {
+            SetSceneItem(id, "attribute", "active", 0);
             SetSceneItem(Stage(prefix, stage + 1), "attribute", "active", 1);
             return 1;
         }
-        // The gate breaks. Losing one's own gate is the camp's defeat, not a win of the second kind.
+        // The gate breaks: its burst plays while the last stage still stands, then the stage goes.
+        // Losing one's own gate is the camp's defeat, not a win of the second kind.
         CreateEffect(id, "GiMaBRK");
+        SetSceneItem(id, "attribute", "active", 0);
         var broken = Stage(prefix, Stages);
         SetSceneItem(broken, "attribute", "active", 1);
         if (ours)

@@ -174,10 +174,7 @@ public sealed partial class LevelScript_sn15
     {
         var chief = GetChar(Chief);
         if (trg7 == 0 && Targets(chief, player) && Within(chief, player, Meets))
-        {
             ChiefEngages(player, chief);
-            return;
-        }
         if (trg7 == 0 && trg8 == 0 && (UnknownHelp(GetChar(s_guardians[0]), player) || UnknownHelp(GetChar(s_guardians[1]), player)))
             trg8 = 1;
         if (trg7 == 1 && Found(chief) && HpBelow(chief, 1, 2))

@@ -46,6 +46,19 @@ public static class LuaGameApi
         Fn(api, "GetGameTime", _ => Num(ScriptBase.GetGameTime()));
         Fn(api, "Rand", a => Num(ScriptBase.rand(Int(a, 0), Int(a, 1))));
         Fn(api, "Snow", _ => Void(() => (Koralt.Core.CombatData.Ins.GScript as ScriptBase)?.Snow()));
+        Fn(api, "AllFriendDead", _ => DynValue.NewBoolean(Vorn.AllFriendDead()));
+        Fn(api, "GetEnemyCount", _ => Num(Vorn.GetEnemyCount()));
+        Fn(api, "IsMultiplyPlayer", _ => DynValue.NewBoolean(Vorn.IsMultiplyPlayer()));
+        Fn(api, "GetNetPlayerName", a => DynValue.NewString(Vorn.GetNetPlayerName(Int(a, 0))));
+        Fn(api, "GetCampStr", a => DynValue.NewString(Vorn.GetCampStr((EUnitCamp)Int(a, 0))));
+        Fn(api, "GetAnotherCamp", a => Num((int)Vorn.GetAnotherCamp((EUnitCamp)Int(a, 0))));
+        Fn(api, "GetCampEnterLevelStr", a => DynValue.NewString(Vorn.GetCampEnterLevelStr((EUnitCamp)Int(a, 0), Str(a, 1) ?? string.Empty)));
+        Fn(api, "InsertSystemMsg", a => Void(() => Vorn.InsertSystemMsg(Str(a, 0) ?? string.Empty)));
+        Fn(api, "PopupTip", a => Void(() => Vorn.PopupTip(Str(a, 0) ?? string.Empty)));
+        Fn(api, "EnableUpdate", a => Void(() => Vorn.EnableUpdate(a[0].CastToBool())));
+        Fn(api, "ShowLeaderSfx", _ => Void(Vorn.ShowLeaderSfx));
+        // Lua gets the pickup's number, never the object: a script addresses everything by id.
+        Fn(api, "GetPickupItem", a => Vorn.GetPickupItem(Int(a, 0)) is { } pickup ? Num(pickup.InstanceId) : DynValue.Nil);
         state.Globals[TableName] = api;
     }
 

@@ -1,0 +1,11 @@
+# A stove is put out: a last gout of flame, soot and the crack of its iron.
+element BILLBOARD FireBRKFlash texture=fx_glow.tga blend=1 size=24,24
+  key 0     pos 0 6 0  scale 0.5 0.5 0.5  colour 1 0.65 0.25 1
+  key 0.08  pos 0 6 0  scale 1.3 1.3 1.3  colour 0.35 0.3 0.28 0.8
+  key 0.3   pos 0 6 0  scale 1.7 1.7 1.7  colour 0.35 0.3 0.28 0
+element BILLBOARD FireBRKChips texture=fx_spark.tga blend=1 size=24,24
+  key 0     pos 0 7 0  scale 0.6 0.6 0.6  colour 1 0.65 0.25 1
+  key 0.2   pos 0 8 0  scale 1.5 1.5 1.5  colour 0.35 0.3 0.28 0
+element AUDIO FireBRKSound sound=crack
+  key 0
+  key 0.3
