@@ -167,13 +167,24 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
-    public void A_screen_whose_window_is_not_packaged_keeps_the_menu_instead_of_an_empty_screen()
+    public void Every_screen_and_overlay_of_both_managers_has_its_window_packaged()
     {
         StartToMainMenu();
-        // Nothing in the game opens the login window; it has no template.
-        Assert.False(ScreenChange.To("LoginDialogState", null));
-        Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
-        Assert.Equal(["敬请期待！"], _toasts);
+        var missing = new List<string>();
+        foreach (var (member, state) in Dialogs.States)
+        {
+            if (!Ui.HasTemplate(DialogPath.Of(state.DialogName)))
+                missing.Add(member);
+        }
+        foreach (var (member, _, template) in PersistDialogMgr.Table)
+        {
+            if (!Ui.HasTemplate(DialogPath.Of(template)))
+                missing.Add(member);
+        }
+        Assert.Empty(missing);
+        // Opening one is then never refused.
+        Assert.True(ScreenChange.To("LoginDialogState", null));
+        Assert.Empty(_toasts);
     }
 
     private static byte[] SilentWav(int samples)
