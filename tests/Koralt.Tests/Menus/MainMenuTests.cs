@@ -167,6 +167,27 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void Coming_back_to_the_menu_forgets_the_chapter_and_the_settings_pad_switch_drives_the_pad_component()
+    {
+        StartToMainMenu();
+        CombatData.Ins.Chapter = new Koralt.Mods.Chapter { ChapterId = 7 };
+        Assert.True(ScreenChange.To("SettingDialogState", null));
+        Host.Step();
+        var pad = Main.Ins!.GameObject.GetComponent<Koralt.Controls.PlayerJoyStick>()!;
+        Assert.False(pad.Enabled);
+        Click("SettingDialog", "TabControl");
+        Click("SettingDialog", "EnableGamePad");
+        Assert.True(Saved.UseGamePad);
+        Assert.True(pad.Enabled);
+        Click("SettingDialog", "EnableGamePad");
+        Assert.False(pad.Enabled);
+        Click("SettingDialog", "Return");
+        Host.Step();
+        Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
+        Assert.Null(CombatData.Ins.Chapter);
+    }
+
+    [Fact]
     public void Every_screen_and_overlay_of_both_managers_has_its_window_packaged()
     {
         StartToMainMenu();
