@@ -8,8 +8,9 @@ using Koralt.Formats;
 namespace Koralt.Tools.Sheets;
 
 /// <summary>
-/// The sheets verb: contact sheets through the real renderer: the fighters, the weapons, and one PNG a
-/// level with its start view beside its view from above. Needs a display; Xvfb will do.
+/// The sheets verb: contact sheets through the real renderer: the fighters, the weapons, one PNG a
+/// level with its start view beside its view from above, and every window at both screen sizes.
+/// Needs a display; Xvfb will do.
 /// </summary>
 public static class SheetsCommand
 {
@@ -45,7 +46,7 @@ public static class SheetsCommand
             SaveLevel(name, path);
             Console.WriteLine("sheets: " + path);
         }
-        return 0;
+        return WindowSheets.Run(dir);
     }
 
     /// <summary>Renders the start view and the view from above side by side into one picture.</summary>

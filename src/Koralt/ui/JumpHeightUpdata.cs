@@ -13,7 +13,10 @@ public sealed class JumpHeightUpdata : Component
 
     protected override void OnCreate() => _input?.OnEndEdit.AddListener(OnText);
 
-    protected override void OnStart()
+    protected override void OnStart() => Show();
+
+    /// <summary>The field shows the saved height.</summary>
+    public void Show()
     {
         if (_input is not null && GameStateMgr.Ins.gameStatus is { } s)
             _input.SetTextWithoutNotify(s.LittleJumpLimit.ToString(CultureInfo.InvariantCulture));

@@ -62,9 +62,9 @@ public sealed class ModelSelectDialog : Dialog
     {
         if (GridViewRoot is null || DialogUi.Current.Instantiate(ItemTemplate, null) is not { } item)
             return;
-        item.GetComponent<Button>()?.OnClick.AddListener(() => ChangeModel(Idx));
-        if (UiBind.LabelOf(item) is { } label)
-            label.Value = CombatData.Ins.GetCharacterName(Idx) ?? string.Empty;
+        var fun = item.GetComponent<UIFunCtrl>() ?? item.AddComponent<UIFunCtrl>();
+        fun.SetEvent(ChangeModel, Idx);
+        fun.SetText(CombatData.Ins.GetCharacterName(Idx) ?? string.Empty);
         item.Transform.SetParent(GridViewRoot.Transform, keepWorld: true);
         item.Layer = GridViewRoot.Layer;
         item.Transform.LocalScale = Vector3.One;

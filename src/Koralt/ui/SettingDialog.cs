@@ -289,6 +289,9 @@ public sealed partial class SettingDialog : Dialog
         GameStateMgr.Ins.ResetState();
         CombatData.Ins.Servers?.Clear();
         FillFromRecord();
+        // The short-jump field and the key labels show the new record too.
+        GameObject.GetComponentInChildren<JumpHeightUpdata>(true)?.Show();
+        Refresh();
         if (Record is { } s && s.KoraltVersion is { } now && !string.Equals(now, before, StringComparison.Ordinal))
             Restart();
     }

@@ -62,9 +62,10 @@ public sealed class WorldTemplateDialog : Dialog
                     levelBtns[row.Id] = b;
             }
         }
-        // A saved level that is no longer in the grid falls back to the first row.
+        // A saved level that is not one of the grid's rows (a chapter's level of the same id
+        // included) falls back to the first row.
         select = CombatData.Ins.GetLevel(GameStateMgr.Ins.gameStatus!.ChapterTemplate, s.LevelTemplate);
-        if (select is null || !levelBtns.ContainsKey(select.Id))
+        if (select is null || !levels.Contains(select))
             select = levels.Count > 0 ? levels[0] : null;
         if (select is not null)
             OnSelectLevel(select);

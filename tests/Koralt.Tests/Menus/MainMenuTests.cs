@@ -167,13 +167,45 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
-    public void A_screen_whose_window_is_not_packaged_keeps_the_menu_instead_of_an_empty_screen()
+    public void Coming_back_to_the_menu_forgets_the_chapter_and_the_settings_pad_switch_drives_the_pad_component()
     {
         StartToMainMenu();
-        // Nothing in the game opens the login window; it has no template.
-        Assert.False(ScreenChange.To("LoginDialogState", null));
+        CombatData.Ins.Chapter = new Koralt.Mods.Chapter { ChapterId = 7 };
+        Assert.True(ScreenChange.To("SettingDialogState", null));
+        Host.Step();
+        var pad = Main.Ins!.GameObject.GetComponent<Koralt.Controls.PlayerJoyStick>()!;
+        Assert.False(pad.Enabled);
+        Click("SettingDialog", "TabControl");
+        Click("SettingDialog", "EnableGamePad");
+        Assert.True(Saved.UseGamePad);
+        Assert.True(pad.Enabled);
+        Click("SettingDialog", "EnableGamePad");
+        Assert.False(pad.Enabled);
+        Click("SettingDialog", "Return");
+        Host.Step();
         Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
-        Assert.Equal(["敬请期待！"], _toasts);
+        Assert.Null(CombatData.Ins.Chapter);
+    }
+
+    [Fact]
+    public void Every_screen_and_overlay_of_both_managers_has_its_window_packaged()
+    {
+        StartToMainMenu();
+        var missing = new List<string>();
+        foreach (var (member, state) in Dialogs.States)
+        {
+            if (!Ui.HasTemplate(DialogPath.Of(state.DialogName)))
+                missing.Add(member);
+        }
+        foreach (var (member, _, template) in PersistDialogMgr.Table)
+        {
+            if (!Ui.HasTemplate(DialogPath.Of(template)))
+                missing.Add(member);
+        }
+        Assert.Empty(missing);
+        // Opening one is then never refused.
+        Assert.True(ScreenChange.To("LoginDialogState", null));
+        Assert.Empty(_toasts);
     }
 
     private static byte[] SilentWav(int samples)

@@ -153,10 +153,14 @@ public sealed class SettingsTests : MenuFixture
     {
         OpenSettings();
         Saved.NickName = "旧名";
+        Saved.LittleJumpLimit = 80;
+        Saved.KeyMapping[(int)EKeyList.KL_Attack] = 0;
         Click("SettingDialog", "LowPerformance");
         Tab("TabGame");
         Click("SettingDialog", "DeleteState");
         Assert.Equal("岚杉杀手2026", TextOf(Child(Settings, "Nick")));
+        Assert.Equal("50", Child(Settings, "LittleJump").GetComponent<InputField>()!.Text);
+        Assert.Equal(SettingDialog.LabelOf("攻击:[{0}]", Saved.KeyMapping[(int)EKeyList.KL_Attack]), TextOf(Child(Settings, "JoyAttack")));
         Assert.True(ToggleOf("SuperHighPerformance").IsOn);
         Assert.Equal(120, Saved.TargetFrame);
         Click("SettingDialog", "Return");

@@ -1,0 +1,91 @@
+using System.Net.Http;
+using Koralt.Core;
+using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Resources;
+using Koralt.Engine.Scene;
+using Koralt.Engine.UI;
+
+namespace Koralt.UI;
+
+/// <summary>
+/// A list item advertising another game of the notice: title, description, a preview picture from
+/// the web and a button that opens the game's page. The picture is fetched off the frame loop with a
+/// time limit and a size cap, since the address comes from a server; the page opens only when it is
+/// a web address.
+/// </summary>
+public sealed class MoreGameCtrl : Component
+{
+    public static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(10);
+    public const int MaxPreviewBytes = 4 * 1024 * 1024;
+
+    public Text? Title;
+    public Text? Desc;
+    public Image? Preview;
+    public Button? Install;
+
+    private Task<byte[]?>? _fetch;
+
+    /// <summary>Reads the bytes at a web address; a host may put its own in place.</summary>
+    public static Func<string, Task<byte[]?>> Fetch { get; set; } = FetchAsync;
+
+    public void Load(AdGame game)
+    {
+        if (Title is not null)
+            Title.Value = game.Name ?? string.Empty;
+        if (Desc is not null)
+            Desc.Value = game.Desc ?? string.Empty;
+        if (!string.IsNullOrEmpty(game.Preview) && LinkLabel.IsWebAddress(game.Preview, out _))
+            _fetch = Fetch(game.Preview);
+        var page = string.IsNullOrEmpty(game.Url) ? game.Query ?? string.Empty : game.Url + game.Query;
+        if (Install is null)
+            return;
+        Install.OnClick.RemoveAllListeners();
+        Install.OnClick.AddListener(() => Open(page));
+    }
+
+    /// <summary>The fetched picture is decoded here, on the frame loop; a failure leaves the picture as it was.</summary>
+    protected override void OnUpdate()
+    {
+        if (_fetch is not { IsCompleted: true } done)
+            return;
+        _fetch = null;
+        if (!done.IsCompletedSuccessfully || done.Result is not { Length: > 0 } bytes || Preview is null)
+            return;
+        if (ImageDecoder.Decode("more-game", bytes) is { } texture)
+            Preview.Sprite = new Sprite(texture) { Name = "more-game" };
+    }
+
+    /// <summary>Opens the page through the link labels' checked opener: web addresses only, never a shell.</summary>
+    private static void Open(string page)
+    {
+        if (page.Length == 0)
+            return;
+        if (!LinkLabel.IsWebAddress(page, out var uri))
+        {
+            EngineLog.Warning("link refused: not a web address");
+            return;
+        }
+        try
+        {
+            LinkLabel.Opener(uri);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            EngineLog.Warning("no browser to open the link: " + e.Message);
+        }
+    }
+
+    private static async Task<byte[]?> FetchAsync(string address)
+    {
+        try
+        {
+            using var client = new HttpClient { Timeout = FetchTimeout, MaxResponseContentBufferSize = MaxPreviewBytes };
+            return await client.GetByteArrayAsync(address).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
+        {
+            EngineLog.Warning("preview not fetched: " + e.Message);
+            return null;
+        }
+    }
+}
