@@ -128,7 +128,7 @@ public static unsafe class WindowSheets
             Sheet(template);
         }
 
-        foreach (var (member, _, template) in PersistDialogMgr.Table)
+        foreach (var (member, _, template, _, _, _) in PersistDialogMgr.Table)
         {
             if (member == Overlay)
                 continue;

@@ -197,7 +197,7 @@ public sealed class MainMenuTests : MenuFixture
             if (!Ui.HasTemplate(DialogPath.Of(state.DialogName)))
                 missing.Add(member);
         }
-        foreach (var (member, _, template) in PersistDialogMgr.Table)
+        foreach (var (member, _, template, _, _, _) in PersistDialogMgr.Table)
         {
             if (!Ui.HasTemplate(DialogPath.Of(template)))
                 missing.Add(member);

@@ -4,7 +4,7 @@ namespace Koralt.Core.Dialogs;
 public sealed class MainDialogMgr : BaseDialogStateManager
 {
     /// <summary>The full-screen states <see cref="Init"/> creates: member name, state class and template.</summary>
-    private static readonly (string Member, string StateClass, string Template)[] Table =
+    public static readonly (string Member, string StateClass, string Template)[] Table =
     [
         ("ConnectDialogState", "ConnectDialogState", "ConnectWnd"),
         ("EscDialogState", "EscDialogState", "EscWnd"),

@@ -12,7 +12,7 @@ public sealed class PersistDialogMgr : Singleton<PersistDialogMgr>
     /// framework settings a stand-in keeps (the message panel on a canvas of its own, the player
     /// window on the 3D canvas at depth 200).
     /// </summary>
-    private static readonly (string Member, string StateClass, string Template, bool CanvasMode, bool Use3DCanvas, float Z)[] Table =
+    public static readonly (string Member, string StateClass, string Template, bool CanvasMode, bool Use3DCanvas, float Z)[] Table =
     [
         ("ReconnectDialogState", "ReconnectDialogState", "ReConnectWnd", false, false, 0f),
         ("GameOverlay", "GameOverlayDialogState", "GameOverlayWnd", true, false, 0f),
