@@ -159,7 +159,7 @@ public sealed class DialogFrameworkTests : CoreFixture
     public void The_player_window_stands_on_the_3d_canvas_at_depth_200()
     {
         PersistDialogMgr.Ins.Init();
-        var player = Assert.IsAssignableFrom<PersistDialog<Dialog>>(PersistDialogMgr.Ins.PlayerDialogState);
+        var player = Assert.IsType<Koralt.UI.PlayerDialogState>(PersistDialogMgr.Ins.PlayerDialogState);
         player.Open(null);
         Assert.Equal("3dCanvas", player.Dialog!.Transform.Parent!.GameObject.Name);
         Assert.Equal(200f, player.Dialog.Transform.LocalPosition.Z);
