@@ -138,7 +138,7 @@ public sealed unsafe class DesktopHost : IDisposable
                     // Quit callbacks run (the game saves) before the process ends.
                     World.Quit();
                     _closed = true;
-                    break;
+                    continue;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                     UpdateSize();
@@ -150,13 +150,15 @@ public sealed unsafe class DesktopHost : IDisposable
                     Screen.HasFocus = false;
                     break;
                 default:
-                    for (var i = 0; i < _sinks.Count; i++)
-                    {
-                        // A failing input handler costs its event, not the program.
-                        try { _sinks[i].OnSdlEvent(in e); }
-                        catch (Exception ex) { EngineLog.Exception(ex); }
-                    }
                     break;
+            }
+            // The sinks see window events too: input flips y by the current height and
+            // releases held keys and the cursor when the focus goes.
+            for (var i = 0; i < _sinks.Count; i++)
+            {
+                // A failing input handler costs its event, not the program.
+                try { _sinks[i].OnSdlEvent(in e); }
+                catch (Exception ex) { EngineLog.Exception(ex); }
             }
         }
     }
