@@ -22,6 +22,16 @@ public sealed unsafe class WindowHostTests
         protected override void OnQuit() => Quits++;
     }
 
+    private sealed class Thrower : Component
+    {
+        public int Updates;
+        protected override void OnUpdate()
+        {
+            Updates++;
+            throw new InvalidOperationException("a broken callback");
+        }
+    }
+
     /// <summary>Draws one quad of a solid colour, clipped to a rectangle (window pixels, bottom-left origin).</summary>
     private sealed class QuadSource : IUiDrawSource
     {
@@ -166,6 +176,42 @@ public sealed unsafe class WindowHostTests
         host.RunOneFrame(1f / 60);
         Assert.False(host.Input.HasFocus);
         Assert.False(host.Input.GetKey(KeyCode.W));
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_the_window_goes_on_with_the_next_frame()
+    {
+        using var host = DesktopHost.Create(hidden: true, 320, 200);
+        var scene = new LimbScene(host.World, 30f, CameraClear.Sky);
+        var thrower = new GameObject("broken", host.World).AddComponent<Thrower>();
+        var exceptions = 0;
+        void Log(string message, string stack, Koralt.Engine.Diagnostics.LogType type)
+        {
+            if (type == Koralt.Engine.Diagnostics.LogType.Exception && message.Contains("a broken callback", StringComparison.Ordinal))
+                exceptions++;
+        }
+        Koralt.Engine.Diagnostics.EngineLog.AddHandler(Log);
+        try
+        {
+            for (var i = 0; i < 3; i++)
+                host.RunOneFrame(1f / 60);
+        }
+        finally
+        {
+            Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(Log);
+        }
+        Assert.Equal((3, 3), (thrower.Updates, exceptions));
+        Assert.False(host.Closed);
+        // The frames after the failures were still drawn: the lit limb is in the picture.
+        var shot = host.Scene.CaptureWindow();
+        var red = 0;
+        for (var i = 0; i < shot.Pixels.Length; i += 4)
+        {
+            if (Pixels.IsReddish(new Color32(shot.Pixels[i], shot.Pixels[i + 1], shot.Pixels[i + 2])))
+                red++;
+        }
+        Assert.True(red > 50, $"{red} vermilion pixels");
+        _ = scene;
     }
 
     [Fact]
