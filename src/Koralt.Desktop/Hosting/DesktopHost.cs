@@ -81,13 +81,32 @@ public sealed unsafe class DesktopHost : IDisposable
     public static DesktopHost Create(bool hidden = false, int width = StartWidth, int height = StartHeight)
     {
         var window = SdlWindow.Open(Title, width, height, hidden);
-        if (FontLocator.FindChineseFont() is null)
+        if (!ChineseFontLoads())
         {
             window.Dispose();
             throw new HostStartException(NoFontMessage);
         }
         return new DesktopHost(window, new World());
     }
+
+    /// <summary>
+    /// A font file that is there but unreadable, or has no Chinese in it, is as good as none:
+    /// every text of the game would draw nothing.
+    /// </summary>
+    private static bool ChineseFontLoads()
+    {
+        try
+        {
+            return Font.Default is { } font && font.HasGlyph(FontProbe);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The first character of the game's name.</summary>
+    private const char FontProbe = '珂';
 
     /// <summary>Hands the world, with its services attached, to the game.</summary>
     public void StartGame(GameStartOptions options)
