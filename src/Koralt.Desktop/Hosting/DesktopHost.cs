@@ -81,13 +81,32 @@ public sealed unsafe class DesktopHost : IDisposable
     public static DesktopHost Create(bool hidden = false, int width = StartWidth, int height = StartHeight)
     {
         var window = SdlWindow.Open(Title, width, height, hidden);
-        if (FontLocator.FindChineseFont() is null)
+        if (!ChineseFontLoads())
         {
             window.Dispose();
             throw new HostStartException(NoFontMessage);
         }
         return new DesktopHost(window, new World());
     }
+
+    /// <summary>
+    /// A font file that is there but unreadable, or has no Chinese in it, is as good as none:
+    /// every text of the game would draw nothing.
+    /// </summary>
+    private static bool ChineseFontLoads()
+    {
+        try
+        {
+            return Font.Default is { } font && font.HasGlyph(FontProbe);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The first character of the game's name.</summary>
+    private const char FontProbe = '珂';
 
     /// <summary>Hands the world, with its services attached, to the game.</summary>
     public void StartGame(GameStartOptions options)
@@ -138,7 +157,7 @@ public sealed unsafe class DesktopHost : IDisposable
                     // Quit callbacks run (the game saves) before the process ends.
                     World.Quit();
                     _closed = true;
-                    break;
+                    continue;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                     UpdateSize();
@@ -150,13 +169,15 @@ public sealed unsafe class DesktopHost : IDisposable
                     Screen.HasFocus = false;
                     break;
                 default:
-                    for (var i = 0; i < _sinks.Count; i++)
-                    {
-                        // A failing input handler costs its event, not the program.
-                        try { _sinks[i].OnSdlEvent(in e); }
-                        catch (Exception ex) { EngineLog.Exception(ex); }
-                    }
                     break;
+            }
+            // The sinks see window events too: input flips y by the current height and
+            // releases held keys and the cursor when the focus goes.
+            for (var i = 0; i < _sinks.Count; i++)
+            {
+                // A failing input handler costs its event, not the program.
+                try { _sinks[i].OnSdlEvent(in e); }
+                catch (Exception ex) { EngineLog.Exception(ex); }
             }
         }
     }

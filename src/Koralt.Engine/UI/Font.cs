@@ -14,6 +14,7 @@ public sealed class Font : IDisposable
 {
     public const int AtlasSize = 2048;
     private const int Padding = 2;
+    private const int MinimumFontBytes = 12;
     private static Font? s_default;
     private static bool s_defaultTried;
 
@@ -31,6 +32,9 @@ public sealed class Font : IDisposable
     public unsafe Font(string name, byte[] data)
     {
         Name = name;
+        // The reader trusts the table directory at the head of the file; a shorter file has none.
+        if (data.Length < MinimumFontBytes)
+            throw new InvalidDataException($"Font '{name}' is not a TrueType font.");
         _pin = GCHandle.Alloc(data, GCHandleType.Pinned);
         var ptr = (byte*)_pin.AddrOfPinnedObject();
         var offset = StbTrueType.stbtt_GetFontOffsetForIndex(ptr, 0);

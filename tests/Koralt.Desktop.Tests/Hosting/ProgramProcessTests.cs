@@ -29,12 +29,27 @@ public sealed class ProgramProcessTests
         return (p.ExitCode, error.TrimEnd());
     }
 
-    public static TheoryData<string, string, string> Failures => new()
+    private const string LatinOnlyFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    public static TheoryData<string, string, string> Failures
     {
-        { "DISPLAY", string.Empty, SdlWindow.NoDisplayMessage },
-        { "MESA_GL_VERSION_OVERRIDE", "3.1", SdlWindow.NoOpenGlMessage },
-        { FontLocator.FontVariable, "/nonexistent/no-such-font.ttf", DesktopHost.NoFontMessage },
-    };
+        get
+        {
+            var notAFont = Path.Combine(Path.GetTempPath(), "koralt-not-a-font.ttf");
+            File.WriteAllText(notAFont, "just some words");
+            var data = new TheoryData<string, string, string>
+            {
+                { "DISPLAY", string.Empty, SdlWindow.NoDisplayMessage },
+                { "MESA_GL_VERSION_OVERRIDE", "3.1", SdlWindow.NoOpenGlMessage },
+                { FontLocator.FontVariable, "/nonexistent/no-such-font.ttf", DesktopHost.NoFontMessage },
+                // A file that is there but no font, and a font without Chinese, are no better.
+                { FontLocator.FontVariable, notAFont, DesktopHost.NoFontMessage },
+            };
+            if (File.Exists(LatinOnlyFont))
+                data.Add(FontLocator.FontVariable, LatinOnlyFont, DesktopHost.NoFontMessage);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Failures))]

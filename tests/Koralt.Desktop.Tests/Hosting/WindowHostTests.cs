@@ -5,6 +5,7 @@ using Koralt.Desktop.Input;
 using Koralt.Desktop.Tests.Rendering;
 using Koralt.Engine;
 using Koralt.Engine.Hosting;
+using Koralt.Engine.Input;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
@@ -19,6 +20,16 @@ public sealed unsafe class WindowHostTests
     {
         public int Quits;
         protected override void OnQuit() => Quits++;
+    }
+
+    private sealed class Thrower : Component
+    {
+        public int Updates;
+        protected override void OnUpdate()
+        {
+            Updates++;
+            throw new InvalidOperationException("a broken callback");
+        }
     }
 
     /// <summary>Draws one quad of a solid colour, clipped to a rectangle (window pixels, bottom-left origin).</summary>
@@ -74,6 +85,8 @@ public sealed unsafe class WindowHostTests
     {
         using var host = DesktopHost.Create(hidden: true, 160, 120);
         host.World.Clock.TargetFrameRate = 30;
+        // The first frame builds the GL programs; on a loaded machine that alone can take a quarter second.
+        host.RunOneFrame(1f / 30);
         var pacer = new FramePacer();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < 15; i++)
@@ -127,6 +140,78 @@ public sealed unsafe class WindowHostTests
         Assert.NotNull(down);
         Assert.Equal(300f, down.Value.button.x, 1f);
         Assert.Equal(200f, down.Value.button.y, 1f);
+    }
+
+    [Fact]
+    public void After_a_resize_clicks_count_from_the_new_bottom_edge_and_losing_the_focus_releases_held_keys()
+    {
+        using var host = DesktopHost.Create();
+        host.RunOneFrame(1f / 60);
+        Assert.True(XdoTool.ResizeWindow(960, 540), "xdotool could not resize the window");
+        var until = Stopwatch.StartNew();
+        while (Screen.Height != 540 && until.Elapsed.TotalSeconds < 5)
+        {
+            host.RunOneFrame(1f / 60);
+            Thread.Sleep(10);
+        }
+        Assert.Equal((960, 540), (Screen.Width, Screen.Height));
+
+        // xdotool counts from the top left; the engine from the bottom left of the window as it is now.
+        Assert.True(XdoTool.ClickInWindow(300, 100), "xdotool could not click the window");
+        until.Restart();
+        while (host.Input.MousePosition != new Vector2(300, 440) && until.Elapsed.TotalSeconds < 5)
+        {
+            host.RunOneFrame(1f / 60);
+            Thread.Sleep(10);
+        }
+        Assert.Equal(new Vector2(300, 440), host.Input.MousePosition);
+
+        host.Input.Post(new InputEvent(InputEventKind.KeyDown, (int)KeyCode.W));
+        host.RunOneFrame(1f / 60);
+        Assert.True(host.Input.GetKey(KeyCode.W));
+        var e = new SDL_Event();
+        e.window.type = SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST;
+        e.window.windowID = host.Window.Id;
+        SDL3.SDL_PushEvent(&e);
+        host.RunOneFrame(1f / 60);
+        Assert.False(host.Input.HasFocus);
+        Assert.False(host.Input.GetKey(KeyCode.W));
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_the_window_goes_on_with_the_next_frame()
+    {
+        using var host = DesktopHost.Create(hidden: true, 320, 200);
+        var scene = new LimbScene(host.World, 30f, CameraClear.Sky);
+        var thrower = new GameObject("broken", host.World).AddComponent<Thrower>();
+        var exceptions = 0;
+        void Log(string message, string stack, Koralt.Engine.Diagnostics.LogType type)
+        {
+            if (type == Koralt.Engine.Diagnostics.LogType.Exception && message.Contains("a broken callback", StringComparison.Ordinal))
+                exceptions++;
+        }
+        Koralt.Engine.Diagnostics.EngineLog.AddHandler(Log);
+        try
+        {
+            for (var i = 0; i < 3; i++)
+                host.RunOneFrame(1f / 60);
+        }
+        finally
+        {
+            Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(Log);
+        }
+        Assert.Equal((3, 3), (thrower.Updates, exceptions));
+        Assert.False(host.Closed);
+        // The frames after the failures were still drawn: the lit limb is in the picture.
+        var shot = host.Scene.CaptureWindow();
+        var red = 0;
+        for (var i = 0; i < shot.Pixels.Length; i += 4)
+        {
+            if (Pixels.IsReddish(new Color32(shot.Pixels[i], shot.Pixels[i + 1], shot.Pixels[i + 2])))
+                red++;
+        }
+        Assert.True(red > 50, $"{red} vermilion pixels");
+        _ = scene;
     }
 
     [Fact]

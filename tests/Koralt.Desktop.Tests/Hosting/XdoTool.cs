@@ -11,6 +11,28 @@ internal static class XdoTool
     /// <summary>Moves the pointer to (x, y) in the pixels of this process's visible window (top-left origin, as X counts) and clicks the left button.</summary>
     public static bool ClickInWindow(int x, int y)
     {
+        var window = FindWindow();
+        if (window is null)
+            return false;
+        Run("mousemove", "--sync", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Run("click", "1");
+        return true;
+    }
+
+    /// <summary>Resizes this process's visible window to (width, height), as a window manager would.</summary>
+    public static bool ResizeWindow(int width, int height)
+    {
+        var window = FindWindow();
+        if (window is null)
+            return false;
+        Run("windowsize", "--sync", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    private static string? FindWindow()
+    {
         string[] id = [];
         for (var attempt = 0; attempt < SearchAttempts && id.Length == 0; attempt++)
         {
@@ -18,13 +40,7 @@ internal static class XdoTool
             if (id.Length == 0)
                 Thread.Sleep(100);
         }
-        if (id.Length == 0)
-            return false;
-        var window = id[^1].Trim();
-        Run("mousemove", "--sync", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Run("click", "1");
-        return true;
+        return id.Length == 0 ? null : id[^1].Trim();
     }
 
     private static string Run(params string[] args)
