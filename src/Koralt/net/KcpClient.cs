@@ -207,9 +207,7 @@ public sealed class KcpClient : Singleton<KcpClient>
 
     private void Send(byte[] frame)
     {
-        // Outside a room (a single-player level) there is no battle peer: nothing is tried or logged.
-        if (NetWorkBattle.RoomId == NetWorkBattle.NoRoom)
-            return;
+        // Offline the battle's one activity request lands here and is logged once, as it always has been.
         var session = _kcp;
         if (!Connected || session is null)
         {

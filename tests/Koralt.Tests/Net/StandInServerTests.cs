@@ -78,6 +78,8 @@ public sealed class StandInServerTests
     [Fact]
     public void Under_the_leader_rule_a_round_ends_once_a_camp_leader_falls_and_not_before()
     {
+        // The battle sessions take the tuning a room entry gives; another test may have left a bad one.
+        NetWorkBattle.kcp_mut = 1200;
         using var server = new StandInServer(0);
         server.Start();
         using var a = new RawRoomClient(server.TcpPort);
