@@ -140,7 +140,8 @@ public sealed class FightBox : LogicBehaviour
         if (box is not MeshCollider mc)
             return false;
         var mesh = mc.Mesh;
-        if (mesh is null && t.ChildCount > 0)
+        // A collider whose mesh is missing or gone takes the first one under its first child.
+        if ((mesh is null || mesh.IsDestroyed) && t.ChildCount > 0)
             mesh = t.GetChild(0).GameObject.GetComponentInChildren<MeshCollider>()?.Mesh;
         if (mesh is null || mesh.IsDestroyed)
             return false;

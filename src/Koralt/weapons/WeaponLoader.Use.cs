@@ -145,7 +145,10 @@ public sealed partial class WeaponLoader
         if (d_wpnRS.Alive())
             return d_wpnRS;
         if (R is null)
+        {
+            EngineLog.Error(NoMuzzleError);
             return null;
+        }
         d_wpnRS = NodeHelper.Find("d_wpnRS", R.GameObject) ?? NodeHelper.Find("D_wpnRS", R.GameObject);
         return d_wpnRS;
     }

@@ -19,6 +19,7 @@ public sealed partial class WeaponLoader : Component
     public const string RightHolder = "WeaponR_TPos";
     public const string NoBoxError = "新增武器上找不到碰撞盒[除了暗器火枪飞轮外都应该有碰撞盒]";
     public const string EquipTwiceError = "if you want equip you must call unequip first if the weapon exist";
+    public const string NoMuzzleError = "gun muzzle asked of a unit without a right-hand model";
     public const float StealthAlpha = 0.2f;
     public const float TrailAlpha = 0.5f;
     public const float OpenTrailLife = 0.8f;

@@ -130,4 +130,28 @@ public sealed class EffectPlayerTests : IDisposable
         Assert.NotNull(player.played[2].Billboard);
         Assert.All(meshes, m => Assert.True(m!.TriangleCount > 0));
     }
+
+    [Fact]
+    public void Particles_of_an_image_list_change_image_with_the_list_and_a_huge_count_is_capped()
+    {
+        using var content = new Koralt.Tests.Formats.TempContent()
+            .Png("spark_a", 255, 0, 0).Png("spark_b", 0, 255, 0).Text("spark.ifl", "spark_a.png\nspark_b.png\n");
+        FakeEmitter? emitter = null;
+        Koralt.Weapons.WeaponsContext.CreateEmitter = _ => emitter = new FakeEmitter();
+        var keys = new[] { new EfWriter.Key(0f, [0, 0, 0], [0, 0, 0, 1]), new EfWriter.Key(2f, [0, 0, 0], [0, 0, 0, 1]) };
+        var el = EfWriter.Common("PARTICLE", "sparks", keys, texture: "spark.ifl")
+            .I32(10_000_000).F32(Enumerable.Repeat(1f, 11).ToArray()).F32(0, 1, 0).F32(0, 1, 0).I32(0, 0, 0).F32(0).I32(0).F32(0)
+            .Str("").Str("").Str("");
+        var player = File(new EfWriter().Add(el)).Play(new GameObject("spot"), once: true, preLoad: false)!;
+        var element = Assert.Single(player.played);
+        Assert.NotNull(emitter);
+        Assert.Equal(SFXUnit.MaxParticleCap, emitter!.Setup!.MaxParticles);
+
+        var first = emitter.Material!.GetTexture("_MainTex");
+        Assert.Same(element.iflTexture!.GetTexture(0), first);
+        // The list turns its page in its own tick, after the element's: the particles follow one tick later.
+        _world.Step(2);
+        Assert.Same(element.iflTexture.GetTexture(1), emitter.Material.GetTexture("_MainTex"));
+        Assert.NotSame(first, emitter.Material.GetTexture("_MainTex"));
+    }
 }

@@ -127,4 +127,28 @@ public sealed class FightBoxTests : IDisposable
         Assert.True(hero.ExistDamage(remote));
         Assert.Equal(1, WeaponsContext.ComboValue);
     }
+
+    [Fact]
+    public void A_mesh_box_whose_mesh_is_gone_takes_its_childs_and_a_flat_one_is_as_deep_as_wide()
+    {
+        var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
+        var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
+        var gen = new Koralt.Weapons.Effects.SfxMeshGenerator();
+        var obj = new GameObject("ring") { Layer = LayerManager.Weapon };
+        obj.Transform.Position = new Vector3(0, FakeUnit.BodyHeight / 2f, 10);
+        var gone = gen.CreatePlane(1f, 1f);
+        gone.Release();
+        obj.AddComponent<MeshCollider>().Mesh = gone;
+        var child = new GameObject("inner");
+        child.Transform.SetParent(obj.Transform, keepWorld: false);
+        // A plane 4 wide and 6 high: no depth of its own.
+        child.AddComponent<MeshCollider>().Mesh = gen.CreatePlane(3f, 5f);
+        var fb = obj.AddComponent<FightBox>();
+        fb.Init(hero, new Attack());
+        fb.ChangeAttack(true);
+
+        StepBoth(hero, 1);
+        Assert.Equal(new Vector3(2f, 3f, 2f), fb.half);
+        Assert.Single(foe.Hits);
+    }
 }

@@ -127,9 +127,22 @@ public sealed class WeaponLoaderTests : IDisposable
         Assert.Equal(-1, loader.WeaponType());
         Assert.Equal(1, loader.WeaponSubType());
 
-        // An item without a row equips nothing rather than failing later.
-        loader.EquipWeapon(new InventoryItem { Idx = 999 }, false);
-        Assert.Null(loader.Weapon);
+        // An item without a row equips nothing rather than failing later; a muzzle asked of no model is none.
+        var log = new List<string>();
+        Koralt.Engine.Diagnostics.EngineLog.Handler collect = (m, _, _) => log.Add(m);
+        Koralt.Engine.Diagnostics.EngineLog.AddHandler(collect);
+        try
+        {
+            loader.EquipWeapon(new InventoryItem { Idx = 999 }, false);
+            Assert.Null(loader.Weapon);
+            Assert.Null(loader.GetGunTrans());
+        }
+        finally
+        {
+            Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(collect);
+        }
+        Assert.Contains(log, l => l.Contains("999", StringComparison.Ordinal));
+        Assert.Contains(WeaponLoader.NoMuzzleError, log);
     }
 
     private sealed record Drag(float Time, Vector3 Color) : IDragDes;

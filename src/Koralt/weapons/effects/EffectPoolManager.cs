@@ -7,9 +7,6 @@ public sealed class EffectPoolManager : Component
 {
     public static EffectPoolManager? Instance { get; private set; }
 
-    /// <summary>Tells whether a packaged object template of a name exists.</summary>
-    public static Func<string, bool> TemplateExists { get; set; } = static _ => false;
-
     public readonly Dictionary<string, EffectPool?> mEffectPools = new(StringComparer.Ordinal);
 
     protected override void OnCreate() => Instance = this;
@@ -18,10 +15,13 @@ public sealed class EffectPoolManager : Component
     {
         if (!mEffectPools.TryGetValue(name, out var pool))
         {
-            if (TemplateExists(name))
+            // The template is known to exist once it has given one instance; that first one waits
+            // in the new pool. A name without a template is remembered as none.
+            if (WeaponsContext.InstantiateTemplate(name) is { } first)
             {
                 pool = GameObject.AddComponent<EffectPool>();
                 pool.TemplateName = name;
+                pool.Return(first);
             }
             mEffectPools[name] = pool;
         }

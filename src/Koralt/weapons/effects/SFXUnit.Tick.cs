@@ -70,9 +70,23 @@ public sealed partial class SFXUnit
         {
             if (newFrame && particle.Material is { } pm)
                 pm.SetColor("_Color", next.colorRGB);
+            ShowListFrame();
             if (Exists(PositionFollowEnd))
                 Attract();
         }
+    }
+
+    /// <summary>
+    /// An image list animates the element's own renderer; particles are drawn by the emitter, so
+    /// the list's current image is handed on to the emitter's material whenever it changes.
+    /// </summary>
+    private void ShowListFrame()
+    {
+        if (iflTexture is null || particle!.Material is not { } pm || iflTexture.nIndex == _listFrameShown)
+            return;
+        _listFrameShown = iflTexture.nIndex;
+        if (iflTexture.GetTexture(_listFrameShown) is { } frame)
+            pm.SetTexture("_MainTex", frame);
     }
 
     private void StartEmitter()

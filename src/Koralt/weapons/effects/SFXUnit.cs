@@ -47,6 +47,7 @@ public sealed partial class SFXUnit : LogicBehaviour
     private Vector3[] _particles = [];
     private Vector3[] _velocities = [];
     private bool _particleStart;
+    private int _listFrameShown;
     public float Gravity;
     public Vector3 GravityPos;
     public Collider? damageBox;
