@@ -84,6 +84,30 @@ public sealed class Level01BattleTests : GameFixture
     }
 
     [Fact]
+    public void The_intruder_starts_unseen_and_meets_sentinel_a_first_and_the_chief_last()
+    {
+        static float Flat(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
+        var ways = PathMng.Ins.wayPoints;
+        var start = ways[PlayerStart].pos;
+        float Nearest(IEnumerable<int> round) => round.Min(i => Flat(ways[i].pos, start));
+
+        // Sentinel A walks the round nearest the start, sentinel B a farther one, and the chief keeps his
+        // post farthest off: each beyond his sight of the start, so the first fight is with A alone.
+        var a = Nearest([53, 0, 1, 4, 2, 3]);
+        var b = Nearest([80, 18, 19, 75, 55, 79, 38, 77, 78, 14, 20]);
+        var chief = Flat(ways[NpcSheets.Npc01_03.SpawnPoint].pos, start);
+        Assert.True(a < b && b < chief, $"A {a}, B {b}, chief {chief}");
+        Assert.True(a > NpcSheets.Npc01_01.View / 2f, $"A's round is {a} from the start");
+
+        Host.Step(60 * 10);
+        Assert.All(new[] { Guard(NpcSheets.Npc01_01), Guard(NpcSheets.Npc01_02), Guard(NpcSheets.Npc01_03) },
+            g => Assert.Null(g.LockTarget));
+    }
+
+    // The first level puts the player on this waypoint.
+    private const int PlayerStart = 9;
+
+    [Fact]
     public void The_player_starts_facing_the_way_the_level_turns_him()
     {
         // The level turns the player 90 degrees about the vertical axis from the identity facing.
