@@ -245,6 +245,23 @@ public sealed class StoryPlayTests : GameFixture
         Assert.Empty(_errors);
     }
 
+    /// <summary>
+    /// Rows whose opening scene holds the player still while it plays: the town, the checkpoint, the pine
+    /// road and the compound. (On the terrace the poison starts working at once, as told; in the stronghold
+    /// a guard who spots the player in the opening sets him free to fight.)
+    /// </summary>
+    public static TheoryData<int> OpeningRows() => [4, 5, 6, 8];
+
+    [Theory]
+    [MemberData(nameof(OpeningRows))]
+    public void No_enemy_reaches_the_player_while_the_opening_holds_him(int row)
+    {
+        Load(row);
+        Seconds(15);
+        Assert.True(Player.Attr.hpCur == Player.Attr.HpMax, $"row {row}: the player lost {Player.Attr.HpMax - Player.Attr.hpCur} hit points standing through the opening");
+        Assert.Equal((int)GameResult.None, Battle.Result);
+    }
+
     [Fact]
     public void Winning_the_story_in_turn_opens_every_level_and_a_restart_keeps_them_open()
     {
