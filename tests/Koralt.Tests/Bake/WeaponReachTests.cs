@@ -129,6 +129,29 @@ public sealed class WeaponReachTests : GameFixture
         return (hit, stood);
     }
 
+    private const int NinjaCode = 55;
+
+    [Theory]
+    [InlineData("ADWJ", 535)]
+    [InlineData("SJ", 536)]
+    public void The_shadow_swords_cut_sinks_into_the_shadows_and_the_fighter_rises_hidden(string keys, int vanish)
+    {
+        var b = Enter(NinjaCode);
+        Reset(b, 0, false);
+        foreach (var c in keys)
+        {
+            b.Player.Input!.OnKeyDownProxy(Key(c), false);
+            Host.Step(1);
+            b.Player.Input.OnKeyUpProxy(Key(c), false);
+            Host.Step(1);
+        }
+        Host.StepUntil(() => b.Player.ActionMgr!.mActiveActionIdx == vanish, MoveTicks, "the cut sinks into the shadows");
+        Assert.False(b.Player.Stealth);
+        Host.StepUntil(() => b.Player.ActionMgr!.mActiveActionIdx != vanish, MoveTicks, "the fighter rises");
+        Host.Step(2);
+        Assert.True(b.Player.Stealth, "leaving the vanishing gives the shadow cloak");
+    }
+
     [Theory]
     [MemberData(nameof(MeleeWeapons))]
     public void Every_key_group_typed_and_every_attack_pose_played_hurts_a_foe_standing_body_to_body(int type, int code)
