@@ -87,8 +87,8 @@ public static class MoveStrips
 
     /// <summary>Poles and the hammer reach far ahead; the other weapons are seen closer, the picture's middle a little ahead of the body.</summary>
     private static ModelSheet.Framing FramingOf(int type) => type is 4 or 7 or 9
-        ? new ModelSheet.Framing(new Vector3(0, -1, -9), 0.95f)
-        : new ModelSheet.Framing(new Vector3(0, -1, -5), 0.72f);
+        ? new ModelSheet.Framing(new Vector3(0, 1, -9), 1f)
+        : new ModelSheet.Framing(new Vector3(0, 2, -5), 0.85f);
 
     /// <summary>
     /// The frames a strip shows: evenly spread, except that a pose with an attack window shows its wind-up,
