@@ -46,8 +46,8 @@ public sealed class FightersStep : IBakeStep
 
     private const float PortraitYaw = 20f;
 
-    /// <summary>128 pixels square, from the shoulders to above the tallest hat.</summary>
-    private static readonly Preview.FighterPreview.View s_portrait = new(10.667f, 12f, 12f, 28.2f);
+    /// <summary>128 pixels square, from the shoulders to a little above the tallest hat.</summary>
+    private static readonly Preview.FighterPreview.View s_portrait = new(9.552f, 13.4f, 13.4f, 27.9f);
 
     private static List<(string, System.Numerics.Vector3, System.Numerics.Vector3)> ReadBoxes(BakeContext context, Skeleton skeleton)
     {

@@ -42,6 +42,9 @@ public sealed class MoveDef
     public List<string> Effects { get; } = [];
     public int Damage { get; set; }
 
+    /// <summary>The item a fighter is given as he leaves the move (0 for none), through its pose record.</summary>
+    public int Gives { get; set; }
+
     /// <summary>Every window of the move breaks guard, whatever its own type says.</summary>
     public bool BreaksGuard { get; set; }
 
@@ -76,6 +79,7 @@ public sealed class MoveDef
             LinkIn[v] = l;
         Effects.AddRange(other.Effects);
         Damage = other.Damage;
+        Gives = other.Gives;
         BreaksGuard = other.BreaksGuard;
         Lead = other.Lead;
     }

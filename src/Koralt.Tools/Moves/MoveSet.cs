@@ -23,6 +23,9 @@ public sealed class MoveSet
     private const int MinWindowFrames = 2;
     private const int PoseOptionType = 3;
     private const int DefaultDamagePercent = 50;
+
+    /// <summary>A pose record's first row that begins with this gives its item to the fighter leaving the pose.</summary>
+    private const int ItemOnLeaving = 18;
     private const int DamageCell = 6;
 
     private readonly Skeleton _skeleton;
@@ -208,6 +211,7 @@ public sealed class MoveSet
                     break;
                 case "effect": m.Effects.Add(l.Text(1)); break;
                 case "damage": m.Damage = l.Int(1); break;
+                case "gives": m.Gives = l.Int(1) > 0 ? l.Int(1) : throw l.Error("gives names an item above 0"); break;
                 case "lead": m.Lead = l.Int(1); break;
                 case "at": m.PinnedStart = l.Int(1) >= FirstFrame ? l.Int(1) : throw l.Error($"frames start at {FirstFrame}"); break;
                 default: throw l.Error($"unknown move line '{l.Key}'");
@@ -456,16 +460,19 @@ public sealed class MoveSet
         return (groups, edges.Select(e => (e.Key, (IReadOnlyList<int>)e.Value)).ToList());
     }
 
-    /// <summary>A pose option per attack pose: its damage percent, and the always-present first row.</summary>
+    /// <summary>
+    /// A pose option per attack pose and per pose that gives an item: its damage percent, and the
+    /// always-present first row, which names the item given on leaving the pose.
+    /// </summary>
     public List<OptionRecord> PoseOptions()
     {
         var list = new List<OptionRecord>();
-        foreach (var m in Moves.Where(m => m.Attacks.Count > 0))
+        foreach (var m in Moves.Where(m => m.Attacks.Count > 0 || m.Gives > 0))
         {
             foreach (var p in m.Poses)
             {
                 var r = new OptionRecord(PoseOptionType, p, m.Name, "0");
-                r.First.Add([0, 0, 0]);
+                r.First.Add(m.Gives > 0 ? [ItemOnLeaving, m.Gives, 0] : [0, 0, 0]);
                 var second = new int[OptionRecord.SecondWidth];
                 second[DamageCell] = m.Damage > 0 ? m.Damage : DefaultDamagePercent;
                 r.Second.Add(second);

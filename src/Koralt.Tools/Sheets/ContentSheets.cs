@@ -12,6 +12,9 @@ public static class ContentSheets
     /// <summary>Character models are numbered 0 to 38.</summary>
     private const int ModelCount = 39;
 
+    /// <summary>A fighter at rest needs no room for a swing: seen close, so that face, hat and robe read.</summary>
+    private static readonly ModelSheet.Framing s_standingFighter = new(new System.Numerics.Vector3(0, 1.5f, 0), 0.62f);
+
     public static Texture Fighters()
     {
         var list = new List<(string, ModelSheet.Builder)>();
@@ -22,7 +25,7 @@ public static class ContentSheets
                 continue;
             list.Add(("fighter p" + model, (world, root) => Fighter(model, root, out _, out _)));
         }
-        return ModelSheet.Render(list);
+        return ModelSheet.Render(list, framing: s_standingFighter);
     }
 
     public static Texture Weapons(string tablesDir)

@@ -34,13 +34,18 @@ public static class ModelSheet
     /// <summary>Builds one model under the given root; false when there is nothing to show.</summary>
     public delegate bool Builder(World world, Transform root);
 
-    public static Texture Render(IReadOnlyList<(string Name, Builder Build)> models, int columns = DefaultColumns, Vector3? fighterView = null)
+    /// <summary>How a fighter is framed: the middle of the picture moved off his centre, and the camera's distance as a share of the standard one.</summary>
+    public sealed record Framing(Vector3 Shift, float Distance);
+
+    public static readonly Framing Standing = new(Vector3.Zero, 1f);
+
+    public static Texture Render(IReadOnlyList<(string Name, Builder Build)> models, int columns = DefaultColumns, Vector3? fighterView = null, Framing? framing = null)
     {
         var rows = Math.Max(1, (models.Count + columns - 1) / columns);
         var sheet = new Texture("model-sheet", Tile * Math.Min(columns, Math.Max(1, models.Count)), Tile * rows);
         for (var i = 0; i < models.Count; i++)
         {
-            var tile = RenderOne(models[i].Build, fighterView ?? s_fighterFront);
+            var tile = RenderOne(models[i].Build, fighterView ?? s_fighterFront, framing ?? Standing);
             if (tile is null)
             {
                 Console.Error.WriteLine($"sheets: {models[i].Name}: nothing to show");
@@ -51,7 +56,7 @@ public static class ModelSheet
         return sheet;
     }
 
-    private static Texture? RenderOne(Builder build, Vector3 fighterView)
+    private static Texture? RenderOne(Builder build, Vector3 fighterView, Framing framing)
     {
         RenderSettings.Reset();
         RenderSettings.FogEnabled = false;
@@ -72,7 +77,7 @@ public static class ModelSheet
                 // Skinned bounds follow the bind pose, not the posed body: frame a standing fighter instead.
                 if (r is SkinnedMeshRenderer)
                 {
-                    bounds = s_fighter;
+                    bounds = new Bounds(s_fighter.Center + framing.Shift, s_fighter.Extents * framing.Distance);
                     fighter = true;
                     break;
                 }

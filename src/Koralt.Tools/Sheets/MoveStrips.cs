@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Resources;
@@ -78,11 +79,16 @@ public static class MoveStrips
             }
             if (tiles.Count == 0)
                 continue;
-            var sheet = ModelSheet.Render(tiles, Frames, ModelSheet.FighterSide);
+            var sheet = ModelSheet.Render(tiles, Frames, ModelSheet.FighterSide, FramingOf(type));
             Underline(sheet, marks);
             save(sheet, Path.Combine(dir, $"moves-{type:D2}-{name}.png"));
         }
     }
+
+    /// <summary>Poles and the hammer reach far ahead; the other weapons are seen closer, the picture's middle a little ahead of the body.</summary>
+    private static ModelSheet.Framing FramingOf(int type) => type is 4 or 7 or 9
+        ? new ModelSheet.Framing(new Vector3(0, 1, -9), 1f)
+        : new ModelSheet.Framing(new Vector3(0, 2, -5), 0.85f);
 
     /// <summary>
     /// The frames a strip shows: evenly spread, except that a pose with an attack window shows its wind-up,

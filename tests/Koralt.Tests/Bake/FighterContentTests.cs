@@ -8,6 +8,8 @@ namespace Koralt.Tests.Bake;
 /// <summary>Every checked-in fighter, built from its sources: what the game and the roster need of each.</summary>
 public sealed class FighterContentTests
 {
+    private const int Roster = 39;
+
     private static readonly BakeContext s_ctx = new(RepoPaths.Content, Path.Combine(Path.GetTempPath(), "koralt-fighters-unused"));
 
     private static List<Fighter> All()
@@ -22,7 +24,9 @@ public sealed class FighterContentTests
         using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tables", "Model.json")));
         var rows = table.RootElement.GetProperty("ModelData");
         var fighters = All();
-        Assert.True(fighters.Count >= 9, "the roster has shrunk");
+        // Thirty-nine fighters, every Model row one of them: the role choice walks the rows for its portraits.
+        Assert.Equal(Roster, fighters.Count);
+        Assert.Equal(Roster, rows.EnumerateObject().Count());
         Assert.Equal(fighters.Count, fighters.Select(f => f.Name).Distinct().Count());
         foreach (var f in fighters)
         {
@@ -46,6 +50,8 @@ public sealed class FighterContentTests
         }
     }
 
+    private const int TopMargin = 3;
+
     [Fact]
     public void Each_portrait_shows_the_fighters_face()
     {
@@ -64,6 +70,10 @@ public sealed class FighterContentTests
                     skinPixels++;
             }
             Assert.True(skinPixels > 60, $"{f.ModelName}: the portrait shows {skinPixels} pixels of face");
+
+            // The tallest hat stays inside the picture: its top rows are background only.
+            for (var i = 0; i < r.Width * 4 * TopMargin; i += 4)
+                Assert.True(px.AsSpan(i, 4).SequenceEqual(px.AsSpan(0, 4)), $"{f.ModelName}: the portrait cuts off the top of the head");
         }
     }
 }

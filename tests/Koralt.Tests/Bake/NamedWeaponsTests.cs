@@ -204,6 +204,35 @@ public sealed partial class NamedWeaponsTests : IDisposable
         Assert.True(table.GetItemInfo(15)!.second[0].flag[6] > 0, "the salve heals");
     }
 
+    /// <summary>Where a grid code holds a script's draught, that tier's item stands at 100 + the code.</summary>
+    private const int MovedTierItems = 100;
+
+    [Fact]
+    public void Every_tier_of_the_grid_has_a_tier_item_beside_the_draughts_on_the_same_codes()
+    {
+        var table = new MenuResLoader();
+        table.Read(OptionTableWriter.Write(OptionSource.Read(new BakeContext(RepoPaths.Content, _out))));
+        var items = Items();
+        var problems = new List<string>();
+        for (var tier = 0; tier < Tiers; tier++)
+        {
+            for (var c = 0; c < s_columns.Length; c++)
+            {
+                var code = (tier * TierStride) + c + 1;
+                if (code is 10 or 13)
+                    continue;
+                var record = table.GetItemInfo(code) is { second.Length: 0 } own ? own : table.GetItemInfo(MovedTierItems + code);
+                if (record is null || record.second.Length > 0)
+                    problems.Add($"tier {tier} of {s_columns[c]} (code {code}) has no tier item");
+                else if (record.first[3].flag[1] != tier)
+                    problems.Add($"tier item {record.Idx} gives tier {record.first[3].flag[1]}, not {tier}");
+                else if (record.Idx > MovedTierItems && record.Identify != items[code].Name)
+                    problems.Add($"tier item {record.Idx} is called {record.Identify}, its weapon {items[code].Name}");
+            }
+        }
+        Assert.Empty(problems);
+    }
+
     [Fact]
     public void Every_weapon_row_draws_models_the_baker_makes_and_variants_keep_their_own_look()
     {

@@ -1,0 +1,206 @@
+using System.Numerics;
+using System.Text.Json;
+using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Tests.Game;
+using Koralt.Tools;
+using Koralt.Tools.Sheets;
+using Koralt.UI;
+using Koralt.Units;
+
+namespace Koralt.Tests.Bake;
+
+/// <summary>
+/// The shipped moves in the real arena: a foe stands body to body in front of the player, and every key
+/// group of every hand-to-hand weapon, typed through the key model, hurts it and gives the fighter back
+/// to standing; every attack pose of those groups, chain cuts included, hurts it when played.
+/// </summary>
+public sealed class WeaponReachTests : GameFixture
+{
+    private const int ArenaLevel = 22;
+
+    /// <summary>Two capsules of radius 8 keep the fighters' centres this far apart.</summary>
+    private const float BodyToBody = 16f;
+
+    private const int SettleTicks = 30;
+    private const int MoveTicks = 300;
+    private const int JumpTicks = 8;
+    private const int FoeLife = 1_000_000;
+
+    /// <summary>Each hand-to-hand weapon type with the item of its first tier. Guns, darts and wheels hit by shot and throw.</summary>
+    public static TheoryData<int, int> MeleeWeapons => new()
+    {
+        { 0, 6 }, { 1, 5 }, { 4, 9 }, { 5, 8 }, { 7, 7 }, { 8, 4 }, { 9, 47 }, { 10, 51 }, { 11, 55 },
+    };
+
+    private static List<InputRow> Rows()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tables", "Input.json")));
+        var rows = new List<InputRow>();
+        foreach (var r in doc.RootElement.GetProperty("InputData").EnumerateObject())
+        {
+            var v = r.Value;
+            rows.Add(new InputRow(v.GetProperty("Idx").GetInt32(), v.GetProperty("InputString").GetString()!, v.GetProperty("Lines").GetString()!, v.GetProperty("LinesAir").GetString()!));
+        }
+        return rows;
+    }
+
+    private static bool Holds(string list, int group) =>
+        list.Split(',', StringSplitOptions.RemoveEmptyEntries).Contains(group.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static EKeyList Key(char c) => c switch
+    {
+        'W' => EKeyList.KL_KeyW,
+        'S' => EKeyList.KL_KeyS,
+        'A' => EKeyList.KL_KeyA,
+        'D' => EKeyList.KL_KeyD,
+        _ => EKeyList.KL_Attack,
+    };
+
+    /// <summary>The heaven lance's postures and the key groups each one owns.</summary>
+    private static WeaponPos Posture(int group) => group switch
+    {
+        >= 89 and <= 92 or 160 => WeaponPos.Pos,
+        >= 93 and <= 98 or 159 => WeaponPos.PosA,
+        _ => WeaponPos.PosB,
+    };
+
+    private static bool Standing(int pose) => pose is >= 0 and <= 9 or >= 400 and <= 404;
+
+    private sealed class Bout(KoraltUnit player, KoraltUnit foe, Vector3 start, Quaternion facing)
+    {
+        public KoraltUnit Player { get; } = player;
+        public KoraltUnit Foe { get; } = foe;
+        public Vector3 Start { get; } = start;
+        public Quaternion Facing { get; } = facing;
+    }
+
+    private Bout Enter(int code)
+    {
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, 600, "the arena's battle starts");
+        Host.Step(60);
+        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        player.ChangeWeaponCode(code);
+        Host.Step(2);
+        var go = new Koralt.Engine.Scene.GameObject("foe", World);
+        var foe = go.AddComponent<KoraltUnit>();
+        foe.Camp = Koralt.Units.EUnitCamp.EUC_ENEMY;
+        foe.Init(0, new MonsterEx(FoeLife, false) { Weapon = KoraltUnit.FallbackWeapon, name = "foe" }, false);
+        KoraltManager.Ins.OnGenerateUnit(foe, 0);
+        return new Bout(player, foe, player.Transform.Position, player.Transform.Rotation);
+    }
+
+    /// <summary>Both fighters back on their marks, standing, the player's anger full.</summary>
+    private void Reset(Bout b, int group, bool heavenLance)
+    {
+        var ahead = Vector3.Transform(-Vector3.UnitZ, b.Facing);
+        for (var i = 0; i < 2; i++)
+        {
+            b.Player.Transform.Position = b.Start;
+            b.Player.Transform.Rotation = b.Facing;
+            b.Foe.Transform.Position = b.Start + (ahead * BodyToBody);
+            b.Foe.Transform.Rotation = b.Facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            if (i == 0)
+            {
+                if (heavenLance)
+                    b.Player.ChangeWeaponPos(Posture(group));
+                b.Player.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
+                b.Foe.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
+                b.Player.angryMax = true;
+                b.Player.AngryValue = 100;
+                Host.Step(SettleTicks);
+            }
+        }
+    }
+
+    /// <summary>Steps until the foe has lost life and the player stands again; what happened.</summary>
+    private (bool Hit, bool Stood) Watch(Bout b)
+    {
+        var life = b.Foe.Attr.hpCur;
+        var hit = false;
+        var stood = false;
+        for (var t = 0; t < MoveTicks && !(hit && stood); t++)
+        {
+            Host.Step(1);
+            hit |= b.Foe.Attr.hpCur < life;
+            stood = t > 3 && Standing(b.Player.ActionMgr!.mActiveActionIdx);
+        }
+        return (hit, stood);
+    }
+
+    private const int NinjaCode = 55;
+
+    [Theory]
+    [InlineData("ADWJ", 535)]
+    [InlineData("SJ", 536)]
+    public void The_shadow_swords_cut_sinks_into_the_shadows_and_the_fighter_rises_hidden(string keys, int vanish)
+    {
+        var b = Enter(NinjaCode);
+        Reset(b, 0, false);
+        foreach (var c in keys)
+        {
+            b.Player.Input!.OnKeyDownProxy(Key(c), false);
+            Host.Step(1);
+            b.Player.Input.OnKeyUpProxy(Key(c), false);
+            Host.Step(1);
+        }
+        Host.StepUntil(() => b.Player.ActionMgr!.mActiveActionIdx == vanish, MoveTicks, "the cut sinks into the shadows");
+        Assert.False(b.Player.Stealth);
+        Host.StepUntil(() => b.Player.ActionMgr!.mActiveActionIdx != vanish, MoveTicks, "the fighter rises");
+        Host.Step(2);
+        Assert.True(b.Player.Stealth, "leaving the vanishing gives the shadow cloak");
+    }
+
+    [Theory]
+    [MemberData(nameof(MeleeWeapons))]
+    public void Every_key_group_typed_and_every_attack_pose_played_hurts_a_foe_standing_body_to_body(int type, int code)
+    {
+        var b = Enter(code);
+        var rows = Rows();
+        var (name, groups) = MoveStrips.WeaponGroups[type];
+        var heavenLance = type == (int)EquipWeaponType.HeavenLance;
+        var faults = new List<string>();
+        foreach (var group in groups)
+        {
+            var ground = rows.FindLast(r => Holds(r.Lines, group));
+            var row = ground ?? rows.FindLast(r => Holds(r.LinesAir, group));
+            Assert.NotNull(row);
+            Reset(b, group, heavenLance);
+            if (ground is null)
+            {
+                b.Player.Input!.OnKeyDownProxy(EKeyList.KL_Jump, false);
+                Host.Step(2);
+                b.Player.Input.OnKeyUpProxy(EKeyList.KL_Jump, false);
+                Host.Step(JumpTicks);
+            }
+            foreach (var c in row.InputString)
+            {
+                b.Player.Input!.OnKeyDownProxy(Key(c), false);
+                Host.Step(1);
+                b.Player.Input.OnKeyUpProxy(Key(c), false);
+                Host.Step(1);
+            }
+            var (hit, stood) = Watch(b);
+            if (!hit)
+                faults.Add($"typing {row.InputString} for group {group} hurts no foe in front");
+            if (!stood)
+                faults.Add($"typing {row.InputString} for group {group} leaves the fighter in pose {b.Player.ActionMgr!.mActiveActionIdx}");
+
+            // The chain's later cuts, played as they stand; air groups are judged by their typed move alone.
+            if (ground is null)
+                continue;
+            foreach (var pose in ActionInterrupt.Instance.Lines[group])
+            {
+                var record = ActionManager.ActionList[0][pose];
+                if (!record.Attack.Exists(a => a.bones.Count > 0))
+                    continue;
+                Reset(b, group, heavenLance);
+                b.Player.ActionMgr!.ChangeAction(pose, 0f);
+                if (!Watch(b).Hit)
+                    faults.Add($"pose {pose} of group {group} hurts no foe in front");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{name}:\n" + string.Join("\n", faults));
+    }
+}
