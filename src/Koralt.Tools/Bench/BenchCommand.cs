@@ -21,11 +21,16 @@ public static class BenchCommand
     private const float LogicFrame = 1f / 120f;
     private const int LoadFrames = 4000;
     private const int MenuFrames = 600;
-    private const int WarmFrames = 240;
+
+    /// <summary>
+    /// Game time run before a battle or a drawn frame is measured. The runtime starts every method
+    /// unoptimised and compiles the hot ones again in the background; on a busy machine the battle
+    /// runs several times slower for its first seconds. By then the robots have also met the player.
+    /// </summary>
+    private const float WarmSeconds = 20f;
     private const int FrameWidth = 1280;
     private const int FrameHeight = 720;
     private const int DrawnFighters = 8;
-    private const float DrawnMeetSeconds = 20f;
     private const int DrawnWarm = 20;
     private const int DrawnMeasured = 60;
 
@@ -228,7 +233,7 @@ public static class BenchCommand
         combat.RoundTime = 60;
         MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
         host.StepUntil(BattleRuns, LoadFrames, "the arena's battle runs");
-        host.Step(WarmFrames);
+        host.Step((int)(WarmSeconds / LogicFrame));
         var frames = (int)(seconds / LogicFrame);
         var times = new double[frames];
         GC.Collect();
@@ -270,8 +275,7 @@ public static class BenchCommand
         combat.RoundTime = 60;
         MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
         host.StepUntil(BattleRuns, LoadFrames, "the arena's battle runs");
-        // Long enough for the robots to have come to the player, so that the fighters are in the picture.
-        host.Step((int)(DrawnMeetSeconds / LogicFrame));
+        host.Step((int)(WarmSeconds / LogicFrame));
         using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(host.World, FrameWidth, FrameHeight);
         var times = new double[DrawnMeasured];
         var calls = new int[DrawnMeasured];
