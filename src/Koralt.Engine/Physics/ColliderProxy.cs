@@ -36,8 +36,11 @@ internal sealed class ColliderProxy : TreeProxy
     /// <summary>The world whose list of changed colliders this one joins when it moves.</summary>
     public Action<ColliderProxy>? Changed { get; private set; }
 
-    /// <summary>Whether it waits in that list now.</summary>
+    /// <summary>Whether it waits in that list now (or, as a trigger, in the world's list of waiting triggers).</summary>
     public bool Queued { get; set; }
+
+    /// <summary>A moved trigger left for a later sync by queries that could not meet it.</summary>
+    public bool Waiting { get; set; }
 
     /// <summary>Starts telling <paramref name="changed"/> when the collider's transform moves.</summary>
     public void Watch(Action<ColliderProxy> changed)
@@ -59,8 +62,16 @@ internal sealed class ColliderProxy : TreeProxy
 
     public void MarkChanged()
     {
-        if (Queued || Changed is null)
+        if (Changed is null)
             return;
+        if (Queued)
+        {
+            // A waiting trigger made solid must be seen by every query again, not only by those
+            // that meet triggers.
+            if (!Waiting || Collider.IsTrigger)
+                return;
+            Waiting = false;
+        }
         Queued = true;
         Changed(this);
     }

@@ -10,9 +10,30 @@ namespace Koralt.Engine.Physics;
 /// </summary>
 public sealed class PhysicsBody : Component
 {
+    // Bodies made and not yet destroyed, in every world. Most battles have none, and then no
+    // collider needs its parents searched; a body that is never destroyed only costs that saving.
+    private static int s_live;
+    private bool _counted;
+
+    public PhysicsBody()
+    {
+        _counted = true;
+        Interlocked.Increment(ref s_live);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (!_counted)
+            return;
+        _counted = false;
+        Interlocked.Decrement(ref s_live);
+    }
+
     /// <summary>The body that owns a collider: the nearest one on its object or above it.</summary>
     public static PhysicsBody? Of(Collider collider)
     {
+        if (Volatile.Read(ref s_live) == 0)
+            return null;
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
             var body = t.GameObject.GetComponent<PhysicsBody>();

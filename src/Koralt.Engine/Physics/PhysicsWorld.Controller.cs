@@ -82,7 +82,8 @@ public sealed partial class PhysicsWorld
     private CollisionFlags MoveNow(CharacterController cc, ColliderProxy self, ControllerState state, Vector3 motion)
     {
         var t = cc.Transform;
-        SyncTransforms();
+        // Triggers never block a controller.
+        SyncTransforms(AllLayers, includeTriggers: false);
         LayerCollisions.Resolve();
         var startPosition = t.Position;
         if (state.HasLast && Vector3.DistanceSquared(startPosition, state.LastPosition) > TeleportEpsilon2)

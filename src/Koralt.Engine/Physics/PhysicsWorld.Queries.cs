@@ -25,8 +25,8 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!PrepareCast(ref direction, ref maxDistance))
             return false;
-        SyncTransforms();
         var useTriggers = HitsTriggers(triggers);
+        SyncTransforms(layerMask, useTriggers);
         _candidates.Clear();
         _walk.Segment(_tree, origin, direction, maxDistance, _candidates);
         var found = false;
@@ -53,8 +53,8 @@ public sealed partial class PhysicsWorld
     {
         if (results.Length == 0 || !PrepareCast(ref direction, ref maxDistance))
             return 0;
-        SyncTransforms();
         var useTriggers = HitsTriggers(triggers);
+        SyncTransforms(layerMask, useTriggers);
         _candidates.Clear();
         _walk.Segment(_tree, origin, direction, maxDistance, _candidates);
         var count = 0;
@@ -115,9 +115,9 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!PrepareCast(ref direction, ref maxDistance))
             return false;
-        SyncTransforms();
-        GatherSwept(shape, rotation, origin, direction, maxDistance);
         var useTriggers = HitsTriggers(triggers);
+        SyncTransforms(layerMask, useTriggers);
+        GatherSwept(shape, rotation, origin, direction, maxDistance);
         var found = false;
         var bestSeq = int.MaxValue;
         for (var i = 0; i < _candidates.Count; i++)
@@ -141,9 +141,9 @@ public sealed partial class PhysicsWorld
     {
         if (results.Length == 0 || !PrepareCast(ref direction, ref maxDistance))
             return 0;
-        SyncTransforms();
-        GatherSwept(shape, rotation, origin, direction, maxDistance);
         var useTriggers = HitsTriggers(triggers);
+        SyncTransforms(layerMask, useTriggers);
+        GatherSwept(shape, rotation, origin, direction, maxDistance);
         var count = 0;
         for (var i = 0; i < _candidates.Count; i++)
         {
@@ -218,11 +218,11 @@ public sealed partial class PhysicsWorld
     {
         if (results.Length == 0)
             return 0;
-        SyncTransforms();
+        var useTriggers = HitsTriggers(triggers);
+        SyncTransforms(layerMask, useTriggers);
         var box = shape.Bounds(rotation.ToJ(), (JVector)center);
         _candidates.Clear();
         _walk.Box(_tree, box, _candidates);
-        var useTriggers = HitsTriggers(triggers);
         var count = 0;
         Span<int> sequences = stackalloc int[Math.Min(results.Length, 256)];
         for (var i = 0; i < _candidates.Count; i++)

@@ -18,12 +18,16 @@ public sealed partial class PhysicsWorld : IControllerSolver
     // vertices can change without either: only these are looked at when transforms are applied.
     private readonly List<ColliderProxy> _changed = [];
     private readonly List<ColliderProxy> _meshes = [];
+
+    // Moved triggers that the queries since their move could not meet; still queued.
+    private readonly List<ColliderProxy> _waitingTriggers = [];
     private readonly Action<ColliderProxy> _enqueue;
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly TreeWalk _walk = new();
     private readonly List<TreeProxy> _candidates = [];
     private readonly List<TreeProxy> _triangles = [];
     private int _nextSequence;
+    private int _resourceChangesSeen = -1;
 
     private PhysicsWorld(World world)
     {
@@ -91,22 +95,71 @@ public sealed partial class PhysicsWorld : IControllerSolver
     }
 
     /// <summary>Applies every moved transform and changed shape to the collision scene.</summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => SyncTransforms(AllLayers, includeTriggers: true);
+
+    private const int AllLayers = ~0;
+
+    /// <summary>
+    /// The same for one query: a trigger that the query cannot meet (it asks for no triggers, or not
+    /// on that trigger's layer) may wait for a later sync, since nothing the query finds depends on
+    /// it. A fighter's hurt boxes move every frame and most queries look only for solid scenery.
+    /// </summary>
+    private void SyncTransforms(int layerMask, bool includeTriggers)
     {
         for (var i = 0; i < _changed.Count; i++)
         {
             var p = _changed[i];
+            if (p.InTree && p.Collider.IsTrigger && !Meets(p, layerMask, includeTriggers))
+            {
+                p.Waiting = true;
+                _waitingTriggers.Add(p);
+                continue;
+            }
             p.Queued = false;
             if (p.InTree && p.Sync())
                 _tree.Update(p);
         }
         _changed.Clear();
+        if (includeTriggers && _waitingTriggers.Count > 0)
+            SyncWaitingTriggers(layerMask);
+        // A moved or reshaped mesh collider came through the list above; only a change to its mesh's
+        // data comes unannounced, and none can have come while no resource was marked changed.
+        var resourceChanges = Rendering.GpuResource.ChangeCount;
+        if (resourceChanges == _resourceChangesSeen)
+            return;
+        _resourceChangesSeen = resourceChanges;
         for (var i = 0; i < _meshes.Count; i++)
         {
             var p = _meshes[i];
             if (p.Sync())
                 _tree.Update(p);
         }
+    }
+
+    private static bool Meets(ColliderProxy p, int layerMask, bool includeTriggers) =>
+        (includeTriggers || !p.Collider.IsTrigger) && (layerMask & (1 << p.Collider.GameObject.Layer)) != 0;
+
+    /// <summary>Brings up to date the waiting triggers that a query on these layers can meet.</summary>
+    private void SyncWaitingTriggers(int layerMask)
+    {
+        var kept = 0;
+        for (var i = 0; i < _waitingTriggers.Count; i++)
+        {
+            var p = _waitingTriggers[i];
+            // Made solid while waiting, it went back to the list of changed colliders.
+            if (!p.Waiting)
+                continue;
+            if (p.InTree && !Meets(p, layerMask, includeTriggers: true))
+            {
+                _waitingTriggers[kept++] = p;
+                continue;
+            }
+            p.Waiting = false;
+            p.Queued = false;
+            if (p.InTree && p.Sync())
+                _tree.Update(p);
+        }
+        _waitingTriggers.RemoveRange(kept, _waitingTriggers.Count - kept);
     }
 
     /// <summary>Two colliders that neither block nor trigger each other (controllers and trigger events).</summary>

@@ -19,8 +19,17 @@ public abstract class GpuResource : EngineObject
     /// <summary>The renderer's own object for this resource, or null before the first upload.</summary>
     public object? GpuHandle { get; set; }
 
+    private static int s_changes;
+
+    /// <summary>Moves whenever any resource is marked changed: a scan over many resources can skip itself while it stands still.</summary>
+    public static int ChangeCount => Volatile.Read(ref s_changes);
+
     /// <summary>Marks the data as changed; the renderer uploads it again before the next draw.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        Interlocked.Increment(ref s_changes);
+    }
 
     /// <summary>
     /// Frees the GPU copy but keeps the resource alive: the next draw uploads it again. Used when the

@@ -16,6 +16,13 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    // World rotation and scale of a child, kept until this transform or one above it changes: deep
+    // bone chains read them many times a frame, and each read used to climb to the root.
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private bool _rotationDirty = true;
+    private bool _scaleDirty = true;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -78,7 +85,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : MathsUtil.SafeNormalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null)
+                return _localRotation;
+            if (_rotationDirty)
+            {
+                _worldRotation = MathsUtil.SafeNormalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -89,7 +106,20 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring shear.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null)
+                return _localScale;
+            if (_scaleDirty)
+            {
+                _worldScale = _localScale * Parent.LossyScale;
+                _scaleDirty = false;
+            }
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -200,7 +230,7 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachFromParentNow() 
+    internal void DetachFromParentNow()
     {
         if (Parent is null)
             return;
@@ -219,6 +249,8 @@ public sealed class Transform
     private void MarkDirty()
     {
         _worldDirty = true;
+        _rotationDirty = true;
+        _scaleDirty = true;
         Version++;
         Moved?.Invoke();
         foreach (var c in _children)

@@ -21,7 +21,13 @@ public static class BenchCommand
     private const float LogicFrame = 1f / 120f;
     private const int LoadFrames = 4000;
     private const int MenuFrames = 600;
-    private const int WarmFrames = 240;
+
+    /// <summary>
+    /// Game time run before a battle or a drawn frame is measured. The runtime starts every method
+    /// unoptimised and compiles the hot ones again in the background; on a busy machine the battle
+    /// runs several times slower for its first seconds. By then the robots have also met the player.
+    /// </summary>
+    private const float WarmSeconds = 20f;
     private const int FrameWidth = 1280;
     private const int FrameHeight = 720;
     private const int DrawnFighters = 8;
@@ -156,6 +162,10 @@ public static class BenchCommand
         var data = Directory.CreateTempSubdirectory("koralt-bench-").FullName;
         try
         {
+            // The bare quad is drawn in a world of its own before the game's exists: a world made later
+            // would take the current-world place from the game's, and objects the battle makes without
+            // naming a world (its camera, its HUD) would then land nowhere.
+            var bare = args[0] == "frame" ? BareQuadMs() : 0.0;
             using var host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: LogicFrame, DataDir: data));
             GameEntry.Start(host.World, new GameStartOptions(RepoPaths.Baked, data, null, true, []));
             host.StepUntil(static () => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState), MenuFrames, "the main menu");
@@ -165,7 +175,7 @@ public static class BenchCommand
                 "startup" => new Dictionary<string, object> { ["startup_s"] = startup },
                 "levels" => Levels(host),
                 "battle" => Battle(host, int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture)),
-                "frame" => DrawnFrame(host),
+                "frame" => DrawnFrame(host, bare),
                 _ => throw new ArgumentException("unknown bench run " + args[0]),
             };
             Console.WriteLine(JsonSerializer.Serialize(result));
@@ -205,6 +215,14 @@ public static class BenchCommand
         return new Dictionary<string, object> { ["slowest_s"] = slowest, ["slowest_level"] = slowestLevel };
     }
 
+    /// <summary>
+    /// The battle has started and its first logic frame has closed the loading window. A battle whose
+    /// start failed half-way leaves the window up for ever, and its figures would measure nothing.
+    /// </summary>
+    private static bool BattleRuns() =>
+        Main.GameBattleEx is not null && FrameReplay.Ins is { Started: true, firstFrame: false }
+        && Main.Ins?.DialogStateManager.CurrentState is null;
+
     /// <summary>A free-for-all in the arena among <paramref name="fighters"/> (the player and robots), timed frame by frame.</summary>
     private static Dictionary<string, object> Battle(HeadlessHost host, int fighters, int seconds)
     {
@@ -214,8 +232,8 @@ public static class BenchCommand
         combat.PlayerLife = 100000;
         combat.RoundTime = 60;
         MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
-        host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "the arena's battle");
-        host.Step(WarmFrames);
+        host.StepUntil(BattleRuns, LoadFrames, "the arena's battle runs");
+        host.Step((int)(WarmSeconds / LogicFrame));
         var frames = (int)(seconds / LogicFrame);
         var times = new double[frames];
         GC.Collect();
@@ -246,18 +264,18 @@ public static class BenchCommand
 
     /// <summary>
     /// Whole window frames drawn by the real renderer at 1280x720: first one full-screen textured
-    /// quad, then the arena with eight fighters and the HUD, in the same process and GL.
+    /// quad (drawn before the game started, <paramref name="bare"/> ms), then the arena with eight
+    /// fighters and the HUD, in the same process and GL.
     /// </summary>
-    private static Dictionary<string, object> DrawnFrame(HeadlessHost host)
+    private static Dictionary<string, object> DrawnFrame(HeadlessHost host, double bare)
     {
-        var bare = BareQuadMs();
         var combat = CombatData.Ins;
         combat.MaxPlayer = DrawnFighters;
         combat.PlayerLife = 100000;
         combat.RoundTime = 60;
         MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
-        host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "the arena's battle");
-        host.Step(WarmFrames);
+        host.StepUntil(BattleRuns, LoadFrames, "the arena's battle runs");
+        host.Step((int)(WarmSeconds / LogicFrame));
         using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(host.World, FrameWidth, FrameHeight);
         var times = new double[DrawnMeasured];
         var calls = new int[DrawnMeasured];

@@ -275,4 +275,77 @@ public sealed class QueryTests
         Assert.Equal(0, physics.OverlapSphere(new Vector3(20, 0, 0), 1f, results));
         Assert.Equal(1, physics.OverlapSphere(new Vector3(20, 0, 4.5f), 1f, results));
     }
+
+    [Fact]
+    public void A_level_mesh_whose_triangles_change_after_queries_is_met_where_it_now_lies()
+    {
+        var (world, physics) = NewWorld();
+        var mesh = Geometry.Quad(50f);
+        var floor = Geometry.MeshObject(world, mesh, Vector3.Zero, "floor");
+        var down = -Vector3.UnitY;
+        // Several queries in a row with nothing changed, then the floor's data changes under them.
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(physics.Raycast(new Vector3(0, 30, 0), down, out var first, 100f));
+            Assert.Equal(30f, first.Distance, 3);
+        }
+
+        // New vertices, the object left where it was.
+        mesh.Vertices = Geometry.Quad(50f, 10f).Vertices;
+        mesh.RecalculateBounds();
+        Assert.True(physics.Raycast(new Vector3(0, 30, 0), down, out var hit, 100f));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(20f, hit.Distance, 3);
+
+        // The same array edited in place counts once the mesh is marked changed.
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+            mesh.Vertices[i].Y = 25f;
+        mesh.RecalculateBounds();
+        mesh.MarkChanged();
+        Assert.True(physics.SphereCast(new Vector3(0, 30, 0), 1f, down, out hit, 100f));
+        Assert.Equal(4f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void A_trigger_moved_while_only_solid_things_were_asked_for_is_found_where_it_went()
+    {
+        var (world, physics) = NewWorld();
+        var floor = Geometry.Box(world, new Vector3(0, -1, 0), new Vector3(200, 2, 200), "floor");
+        var trigger = Geometry.Box(world, new Vector3(-40, 5, 0), new Vector3(4, 4, 4), "sensor");
+        trigger.IsTrigger = true;
+        var found = new Collider[4];
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(-40, 5, 0), 1f, found, triggers: QueryTriggers.Collide));
+
+        // Moved, then only solid things are asked for: the trigger is passed over either way.
+        trigger.Transform.Position = new Vector3(40, 5, 0);
+        Assert.True(physics.Raycast(new Vector3(40, 20, 0), -Vector3.UnitY, out var hit, 100f, triggers: QueryTriggers.Ignore));
+        Assert.Same(floor, hit.Collider);
+        Assert.True(physics.SphereCast(new Vector3(40, 20, 0), 1f, -Vector3.UnitY, out hit, 100f, triggers: QueryTriggers.Ignore));
+        Assert.Same(floor, hit.Collider);
+
+        // A query that meets triggers sees it at its new place and no longer at the old one.
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(-40, 5, 0), 1f, found, triggers: QueryTriggers.Collide));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(40, 5, 0), 1f, found, triggers: QueryTriggers.Collide));
+        Assert.Same(trigger, found[0]);
+
+        // Moved while only another layer's triggers were asked for: its own layer's query finds it.
+        trigger.GameObject.Layer = 9;
+        trigger.Transform.Position = new Vector3(0, 5, -40);
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(0, 5, -40), 1f, found, layerMask: 1 << 8, triggers: QueryTriggers.Collide));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(0, 5, -40), 1f, found, layerMask: 1 << 9, triggers: QueryTriggers.Collide));
+        // And after it changed layer while waiting, the new layer's query finds it too.
+        trigger.Transform.Position = new Vector3(0, 5, -60);
+        Assert.False(physics.Raycast(new Vector3(0, 20, -60), -Vector3.UnitY, out _, 100f, layerMask: 1 << 10, triggers: QueryTriggers.Collide));
+        trigger.GameObject.Layer = 10;
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(0, 5, -60), 1f, found, layerMask: 1 << 10, triggers: QueryTriggers.Collide));
+        trigger.GameObject.Layer = 0;
+
+        // Moved again and made solid before anything met triggers: solid queries meet it there.
+        trigger.Transform.Position = new Vector3(0, 5, 40);
+        Assert.False(physics.Raycast(new Vector3(0, 5, 0), Vector3.UnitZ, out _, 100f, layerMask: ~0, triggers: QueryTriggers.Ignore));
+        trigger.IsTrigger = false;
+        Assert.True(physics.Raycast(new Vector3(0, 5, 0), Vector3.UnitZ, out hit, 100f, triggers: QueryTriggers.Ignore));
+        Assert.Same(trigger, hit.Collider);
+        Assert.Equal(38f, hit.Distance, 3);
+    }
 }

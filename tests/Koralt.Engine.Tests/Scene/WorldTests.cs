@@ -143,6 +143,36 @@ public sealed class WorldTests
         Assert.Equal(-5f, b.Transform.LocalPosition.X, 3);
     }
 
+    [Fact]
+    public void A_childs_world_rotation_and_scale_follow_every_change_above_it_after_being_read()
+    {
+        var world = new World();
+        var root = new GameObject("root", world).Transform;
+        var mid = new GameObject("mid", world).Transform;
+        var tip = new GameObject("tip", world).Transform;
+        mid.SetParent(root, keepWorld: false);
+        tip.SetParent(mid, keepWorld: false);
+        tip.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f);
+        // Read once, then changed two levels up, at the middle, at itself and by a new parent.
+        Assert.Equal(tip.LocalRotation, tip.Rotation);
+        Assert.Equal(System.Numerics.Vector3.One, tip.LossyScale);
+        root.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        root.LocalScale = new System.Numerics.Vector3(2f, 3f, 4f);
+        Assert.Equal(0.8f, MathsUtil.ToEuler(tip.Rotation).Y * MathsUtil.Deg2Rad, 4);
+        Assert.Equal(new System.Numerics.Vector3(2f, 3f, 4f), tip.LossyScale);
+        mid.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(0.1f, 0f, 0f);
+        mid.LocalScale = new System.Numerics.Vector3(0.5f, 1f, 1f);
+        tip.LocalRotation = System.Numerics.Quaternion.Identity;
+        Assert.Equal(0.6f, MathsUtil.ToEuler(tip.Rotation).Y * MathsUtil.Deg2Rad, 4);
+        Assert.Equal(new System.Numerics.Vector3(1f, 3f, 4f), tip.LossyScale);
+        tip.SetParent(root, keepWorld: false);
+        Assert.Equal(0.5f, MathsUtil.ToEuler(tip.Rotation).Y * MathsUtil.Deg2Rad, 4);
+        Assert.Equal(new System.Numerics.Vector3(2f, 3f, 4f), tip.LossyScale);
+        tip.SetParent(null, keepWorld: false);
+        Assert.Equal(System.Numerics.Quaternion.Identity, tip.Rotation);
+        Assert.Equal(System.Numerics.Vector3.One, tip.LossyScale);
+    }
+
     private sealed class OneObjectScene(string objectName) : ISceneSource
     {
         public Recorder? Made;
