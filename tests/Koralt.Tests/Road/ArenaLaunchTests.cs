@@ -22,12 +22,14 @@ public sealed class ArenaLaunchTests() : GameFixture(22)
         var robots = units.Skip(1).ToList();
         Assert.All(robots, r => Assert.IsType<StateMachine>(r.StateMachine));
         var before = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
-        // Paths come from the worker thread in real time, so the frames leave it time to answer.
+        // Paths come from the worker thread in real time, so the frames leave it time to answer:
+        // on a loaded machine that can take many seconds of wall time.
         var after = before;
-        for (var frame = 0; frame < 60 * 20 && after >= before - 1f; frame++)
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; (frame < 60 * 20 || wall.Elapsed < TimeSpan.FromSeconds(60)) && frame < 60 * 120 && after >= before - 1f; frame++)
         {
             Host.Step();
-            Thread.Sleep(1);
+            Thread.Sleep(2);
             after = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
         }
         Assert.True(after < before - 1f, $"the robots came from {before:0} to {after:0}");
