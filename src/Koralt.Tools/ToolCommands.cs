@@ -17,7 +17,7 @@ public static class ToolCommands
         new("upk", "upk pack DIR FILE | unpack FILE DIR", "pack a folder into a package, or unpack one", Verbs.FileVerbs.Upk),
         new("lzma", "lzma pack IN OUT | unpack IN OUT", "compress or expand one file", Verbs.FileVerbs.Lzma),
         new("samples", "samples DIR [BASE_URL]", "write the sample chapter and model pack with their mod list, ready for a static HTTPS server", Samples.SamplesCommand.Run),
-        new("bench", "bench [--seconds N]", "the real game headless: start-up, every level's load, the arena with 4 and 16 robots; a table and a line of JSON", Bench.BenchCommand.Run),
+        new("bench", "bench [--seconds N]", "the real game: start-up, every level's load, the arena with 4 and 16 robots headless, and a drawn frame of 8 fighters with the HUD against a bare quad on software GL; a table and a line of JSON", Bench.BenchCommand.Run),
         new("preview", "preview FIGHTER OUT.png [MOVE|camps|face]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face", Preview.PreviewCommand.Run),
     ];
 
