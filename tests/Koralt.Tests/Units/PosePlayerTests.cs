@@ -38,6 +38,10 @@ public sealed class PosePlayerTests
         Assert.Equal(Vector3.Zero, pm.moveDelta);
         fx.Tick(u);
         Assert.Equal(0.25f, pm.moveDelta.Z, 4);
+        // A hit's knock-back scale of 2 doubles the slide.
+        pm.moveScale = 2f;
+        fx.Tick(u);
+        Assert.Equal(0.5f, pm.moveDelta.Z, 4);
     }
 
     [Fact]
