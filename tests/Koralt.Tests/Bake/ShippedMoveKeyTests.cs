@@ -10,13 +10,14 @@ namespace Koralt.Tests.Bake;
 
 /// <summary>
 /// The shipped pose file, follow-up table and input table, played by a real unit: every key group of
-/// every weapon, typed as a player types it, starts a pose of that group.
+/// every weapon, typed as a player types it, starts a pose of that group and plays out to a standing pose.
 /// </summary>
 public sealed class ShippedMoveKeyTests
 {
     private const int FirstItem = 200;
     private const int TypingLimitTicks = 12;
     private const float AirHeight = 400f;
+    private const int PlayOutLimitTicks = 1200;
 
     /// <summary>The heaven lance's postures and the key groups each one owns.</summary>
     private static int Posture(int group) => group switch
@@ -125,5 +126,22 @@ public sealed class ShippedMoveKeyTests
         Assert.True(started >= 0, $"{who} left the unit in pose {u.ActionMgr!.mActiveActionIdx}");
         // An authored move strikes; a placeholder only stands.
         Assert.True(u.ActionMgr.mActiveAction!.Attack.Count > 0, $"{who} started pose {started}, which has no attack");
+
+        // The move plays out and the unit stands again, ready for the next, with nothing logged.
+        // A thrown wheel has no flight here: it comes back as soon as its thrower waits for it.
+        for (var t = 0; t < PlayOutLimitTicks && !Standing(u); t++)
+        {
+            if (u.ActionMgr.mActiveActionIdx == CommonAction.WaitWeaponReturn)
+                u.WeaponReturned(started);
+            fx.Tick(u);
+        }
+        Assert.True(Standing(u), $"{who} ended in pose {u.ActionMgr.mActiveActionIdx}");
+        Assert.Empty(fx.Ctx.Errors);
+    }
+
+    private static bool Standing(KoraltUnit u)
+    {
+        var p = u.ActionMgr!.mActiveActionIdx;
+        return PoseTables.IsStandby(p) || p == CommonAction.GunIdle;
     }
 }

@@ -63,7 +63,7 @@ public sealed class BuffTests
     }
 
     [Fact]
-    public void The_undead_switch_keeps_the_player_safe_from_poison()
+    public void The_undead_switch_keeps_the_player_safe_from_poison_harmful_items_and_traps()
     {
         using var fx = new UnitFixture();
         fx.Poses();
@@ -71,8 +71,24 @@ public sealed class BuffTests
         var player = fx.Unit();
         player.GetItem(Item(500, EBUFF_Type.HP, -50, 1, 1, 55));
         For(5f);
+        var harm = new OptionView { Idx = 603 };
+        harm.Second.Add([0, 0, (int)EBUFF_Type.HP, 0, 0, 0, -5000]);
+        player.GetItem(harm);
+        player.OnDamageByItem(new Trap());
         Assert.Equal(1000, player.Attr.hpCur);
+        Assert.False(player.Attr.IsDead);
         Assert.False(player.Dead);
+    }
+
+    private sealed class Trap : ISceneItemAgent
+    {
+        public int InstanceId { get; set; }
+        public string Name => "trap";
+        public bool HasDamage() => true;
+        public int DamageValue() => 5000;
+        public bool HasRoot => true;
+        public void OnPickUped(KoraltUnit unit) { }
+        public void DestroyObject() { }
     }
 
     [Theory]

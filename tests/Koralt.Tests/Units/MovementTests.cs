@@ -68,6 +68,26 @@ public sealed class MovementTests
         Assert.True(u.ImpluseVec.Y > 0f);
     }
 
+    [Fact]
+    public void A_climb_carries_the_unit_higher_than_a_plain_jump_peaks()
+    {
+        using var fx = new UnitFixture();
+        var u = AtWall(fx);
+        u.Input!.AIMove(0, 1);
+        u.Input.OnKeyDownProxy(EKeyList.KL_Jump, false);
+        var top = 0f;
+        var climbed = false;
+        for (var i = 0; i < 360; i++)
+        {
+            fx.Tick(u);
+            var p = u.ActionMgr!.mActiveActionIdx;
+            climbed |= p is >= CommonAction.ClimbUp and <= CommonAction.ClimbRight;
+            top = MathF.Max(top, u.Transform.Position.Y);
+        }
+        Assert.True(climbed);
+        Assert.True(top > 68f, "climbed to " + top.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Theory]
     [InlineData("9.07", CommonAction.Jump)]
     [InlineData("TQNV1", CommonAction.TwoJump)]

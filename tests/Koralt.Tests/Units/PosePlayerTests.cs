@@ -1,4 +1,6 @@
 using System.Numerics;
+using Koralt.Engine.Scene;
+using Koralt.Formats;
 using Koralt.Units;
 
 namespace Koralt.Tests.Units;
@@ -38,6 +40,10 @@ public sealed class PosePlayerTests
         Assert.Equal(Vector3.Zero, pm.moveDelta);
         fx.Tick(u);
         Assert.Equal(0.25f, pm.moveDelta.Z, 4);
+        // A hit's knock-back scale of 2 doubles the slide.
+        pm.moveScale = 2f;
+        fx.Tick(u);
+        Assert.Equal(0.5f, pm.moveDelta.Z, 4);
     }
 
     [Fact]
@@ -221,5 +227,32 @@ public sealed class PosePlayerTests
         Assert.Equal(500, u.Attr.hpCur);
         fx.Tick(u, 40);
         Assert.Equal(700, u.Attr.hpCur);
+    }
+
+    [Fact]
+    public void A_bone_path_runs_below_the_root_and_a_weighted_frame_adds_on_the_near_hemisphere()
+    {
+        using var fx = new UnitFixture();
+        var u = fx.Unit();
+        var arm = new GameObject("arm", u.GameObject.World);
+        arm.Transform.SetParent(u.Transform, false);
+        var hand = new GameObject("hand", u.GameObject.World);
+        hand.Transform.SetParent(arm.Transform, false);
+        Assert.Equal("arm/hand", ActionManager.GetHierarchyPath(u.Transform, hand.Transform));
+        Assert.Equal(string.Empty, ActionManager.GetHierarchyPath(u.Transform, u.Transform));
+
+        var sum = new BoneStatus();
+        sum.InitWith(2, 1);
+        sum.BoneQuat[1] = new Quaternion(0f, 0f, 0f, -1f);
+        var sample = new BoneStatus { BonePos = new Vector3(2f, 0f, 0f) };
+        sample.BoneQuat.AddRange([Quaternion.Identity, Quaternion.Identity]);
+        sample.DummyPos.Add(new Vector3(0f, 4f, 0f));
+        sample.DummyQuat.Add(Quaternion.Identity);
+        ActionManager.Process(sum, sample, 0.5f);
+        Assert.Equal(new Vector3(1f, 0f, 0f), sum.BonePos);
+        Assert.Equal(new Vector3(0f, 2f, 0f), sum.DummyPos[0]);
+        Assert.Equal(0.5f, sum.BoneQuat[0].W);
+        // The rotation already summed points the other way: the sample is added negated.
+        Assert.Equal(-1.5f, sum.BoneQuat[1].W);
     }
 }
