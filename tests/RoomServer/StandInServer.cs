@@ -49,6 +49,11 @@ public sealed partial class StandInServer : IDisposable
     /// <summary>When set, the version check is never answered (a silent, incompatible server).</summary>
     public bool Silent { get; set; }
 
+    /// <summary>The battle port the join replies name; none names the server's own (a relay may stand between).</summary>
+    public int? ShownBattlePort { get; set; }
+
+    private uint BattlePort => (uint)(ShownBattlePort ?? UdpPort);
+
     /// <summary>Tuning sent in every join reply.</summary>
     public JoinRoomRsp Tuning { get; set; } = new() { nodelay = 1, interval = 10, resend = 2, nocwnd = true, WindowSize = 256, mut = 1200, minrto = 30 };
 
@@ -196,7 +201,7 @@ public sealed partial class StandInServer : IDisposable
             owner = client.PlayerId,
         };
         _rooms[info.roomId] = new ServerRoom { Info = info, Secret = req.secret ?? string.Empty, RoundTime = req.roundTime };
-        client.Send(Frame.Build((int)MsgType.CreateRoomRsp, new CreateRoomRsp { result = Succeed, roomId = info.roomId, levelId = info.levelIdx, playerId = client.PlayerId, port = (uint)UdpPort }));
+        client.Send(Frame.Build((int)MsgType.CreateRoomRsp, new CreateRoomRsp { result = Succeed, roomId = info.roomId, levelId = info.levelIdx, playerId = client.PlayerId, port = BattlePort }));
     }
 
     private void JoinRoom(ServerClient client, JoinRoomReq req)
@@ -222,7 +227,7 @@ public sealed partial class StandInServer : IDisposable
             result = Succeed,
             roomId = room.Info.roomId,
             levelIdx = room.Info.levelIdx,
-            port = (uint)UdpPort,
+            port = BattlePort,
             nodelay = Tuning.nodelay,
             interval = Tuning.interval,
             resend = Tuning.resend,

@@ -24,8 +24,8 @@ public sealed class BattleNetHooks : MenuNetHooks
     /// <summary>The kept sheet of an own bot of an earlier battle with that player id, or none; the panel sets this.</summary>
     public static Func<int, MonsterEx?> KeptBot { get; set; } = static _ => null;
 
-    /// <summary>Spawns an own bot from its sheet as a computer-driven unit and counts it as owned; the panel sets this.</summary>
-    public static Func<MonsterEx, KoraltUnit?> SpawnOwnBot { get; set; } = static _ => null;
+    /// <summary>Spawns an own bot from its sheet and its enter event as a computer-driven unit and counts it as owned; the panel sets this.</summary>
+    public static Func<MonsterEx, PlayerEvent, KoraltUnit?> SpawnOwnBot { get; set; } = static (_, _) => null;
 
     /// <summary>Ends the pending add; the panel sets this.</summary>
     public static Action ForgetPendingBot { get; set; } = static () => { };
@@ -44,9 +44,9 @@ public sealed class BattleNetHooks : MenuNetHooks
     public override void CreateNetPlayer(PlayerEvent player)
     {
         var id = (int)player.playerId;
-        if (PendingBot() is { } sheet && sheet.Id == id && SpawnOwnBot(sheet) is not null)
+        if (PendingBot() is { } sheet && sheet.Id == id && SpawnOwnBot(sheet, player) is not null)
             return;
-        if (id != NetWorkBattle.PlayerId && KeptBot(id) is { } kept && SpawnOwnBot(kept) is not null)
+        if (id != NetWorkBattle.PlayerId && KeptBot(id) is { } kept && SpawnOwnBot(kept, player) is not null)
             return;
         NetRoster.Create(player);
     }

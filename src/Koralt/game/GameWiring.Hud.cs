@@ -205,21 +205,11 @@ public static partial class GameWiring
         };
     }
 
-    /// <summary>A computer fighter from a sheet: labelled, registered, placed on its camp's spawn point, announced.</summary>
-    private static KoraltUnit? SpawnAI(MonsterEx sheet, bool msg)
-    {
-        if (BattleLinks.UnitFactory is not { } factory)
-            return null;
-        if (sheet.Team > (int)Koralt.Units.EUnitCamp.EUC_NONE)
-            sheet.Team = (int)Koralt.Units.EUnitCamp.EUC_NONE;
-        if (factory.FromSheet(new Koralt.Scripting.Npc.NpcCustom(sheet), true) is not KoraltUnit unit)
-            return null;
-        var camp = (Koralt.Battle.EUnitCamp)sheet.Team;
-        factory.Place(unit, SceneMng.SpawnPosition(camp, sheet.SpawnPoint, sheetSpawn: false));
-        if (msg && Main.GameBattleEx is not null)
-            Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(camp, sheet.name));
-        return unit;
-    }
+    /// <summary>
+    /// A bot of the add-bot panel is a computer fighter of the game API: registered under its sheet's id
+    /// (online the id the server granted), placed on its camp's next spawn point, its brain following a fighter.
+    /// </summary>
+    private static KoraltUnit? SpawnAI(MonsterEx sheet, bool msg) => Vorn.SpawnAI(sheet, msg) as KoraltUnit;
 
     static partial void LeaveHud()
     {

@@ -2,6 +2,7 @@ using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Hosting;
 using Koralt.Net;
+using Koralt.Net.Protocol;
 using Koralt.UI;
 using Koralt.UI.Hud;
 using Koralt.Units;
@@ -59,24 +60,27 @@ public static partial class GameWiring
     }
 
     /// <summary>
-    /// Spawns an own bot through the panel's spawner; online the registry numbers a unit by its
-    /// player id, so the bot takes the id the server granted it and is kept under that id.
+    /// An own bot enters the battle: its sheet takes the entry's leader flag, spawn point and camp and the
+    /// room's life, and the game API spawns it as a computer fighter under the id the server granted,
+    /// on its camp's next spawn point, with full life; an entry marked dead lets it fall at once.
     /// </summary>
-    private static KoraltUnit? SpawnOwnBot(MonsterEx sheet)
+    private static KoraltUnit? SpawnOwnBot(MonsterEx sheet, PlayerEvent entry)
     {
         var id = sheet.Id;
         // A repeated entry replaces the bot's fighter; there is never a second one of that id.
         if (NetRoster.Find(id) is { } old)
             NetRoster.Remove(old);
-        if (AiAddDialog.SpawnAI(sheet, true) is not { } unit)
+        sheet.IsLeader = entry.IsLeader;
+        sheet.SpawnPoint = (int)entry.spawnIndex;
+        sheet.Team = (int)entry.camp;
+        sheet.HpMax = sheet.hpCur = NetRoster.RoomHp();
+        if (AiAddDialog.SpawnAI(sheet, false) is not { } unit)
             return null;
-        if (unit.InstanceId != id)
-        {
-            AiAddDialog.MyUserS.Remove(unit.InstanceId);
-            unit.InstanceId = id;
-            sheet.Id = id;
-            AiAddDialog.MyUserS[id] = unit;
-        }
+        sheet.IsDead = false;
+        sheet.hpCur = sheet.HpMax;
+        if (entry.Dead)
+            unit.OnDead(null);
+        Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr((Koralt.Battle.EUnitCamp)(int)unit.Camp, sheet.name));
         return unit;
     }
 

@@ -34,7 +34,7 @@ public static class NetRoster
     }
 
     /// <summary>Every unit of the room gets the room's life setting times ten.</summary>
-    private static int RoomHp() => (int)(RoomMng.Ins.Current?.hpMax ?? DefaultHpMax) * MonsterEx.LifeToHp;
+    public static int RoomHp() => (int)(RoomMng.Ins.Current?.hpMax ?? DefaultHpMax) * MonsterEx.LifeToHp;
 
     /// <summary>
     /// The unit of an entering player. The own player id never makes a second local player: the one there

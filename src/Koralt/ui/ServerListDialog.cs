@@ -114,9 +114,9 @@ public sealed class ServerListDialog : Dialog
         if (selectedBtn?.TargetGraphic is { } old)
             old.Color = LevelDialog.Unlit;
         selectedBtn = null;
-        // The next server is selected and shown as selected, so a second Delete removes what the player sees.
+        // The next server is selected without a highlight: a second Delete removes it all the same.
         if (p < list.Count)
-            OnSelectServer(list[p], serverList[p].GetComponent<Button>());
+            selectServer = list[p];
         ShowCurrent();
     }
 

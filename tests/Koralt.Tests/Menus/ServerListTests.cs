@@ -46,7 +46,7 @@ public sealed class ServerListTests : MenuFixture
     private string Field(string name) => Child(Window("HostEditDialog"), name).GetComponent<InputField>()!.Text;
 
     [Fact]
-    public void Deleting_the_current_server_makes_another_current_and_highlights_the_next_pick()
+    public void Deleting_the_current_server_makes_another_current_and_selects_the_next_without_a_highlight()
     {
         StartToMainMenu();
         OpenList("青石", "白鹭", "红枫");
@@ -59,7 +59,8 @@ public sealed class ServerListTests : MenuFixture
         Assert.Equal("白鹭", CombatData.Ins.Server!.ServerName);
         Assert.Null(Koralt.Net.TcpClientProxy.Ins.server);
         Assert.Same(Saved.ServerList![0], List.selectServer);
-        Assert.Equal(LevelDialog.Highlight, List.selectedBtn!.TargetGraphic!.Color);
+        Assert.Null(List.selectedBtn);
+        Assert.All(List.serverList, i => Assert.NotEqual(LevelDialog.Highlight, i.GetComponent<Button>()!.TargetGraphic!.Color));
 
         // Deleting the last entry moves the selection to the first.
         Click(List.serverList[1]);

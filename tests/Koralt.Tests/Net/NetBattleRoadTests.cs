@@ -4,6 +4,7 @@ using System.Numerics;
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.Net;
 using Koralt.Net.Protocol;
 using Koralt.RoomServer;
@@ -131,9 +132,14 @@ public sealed class NetBattleRoadTests : GameFixture
         var bot = Koralt.UI.Hud.AiAddDialog.MyUserS[sheet.Id];
         Assert.Equal(sheet.Id, bot.InstanceId);
         Assert.True(bot.ISAi && !bot.synced, "the own bot is driven here, not mirrored");
-        bot.Transform.Position += new Vector3(5, 0, 5);
-        var botAt = bot.Transform.Position;
-        Assert.True(ReceivedState(peer, (uint)bot.InstanceId, botAt), "the bot's state reaches the other player");
+        // It stands on its camp's next spawn point with the room's life, and its brain walks it from there.
+        Assert.Contains(bot.Transform.Position, CombatData.Ins.GLevelSpawn);
+        Assert.NotEqual(Vector3.Zero, bot.Transform.Position);
+        Assert.Equal(2000, bot.Attr.HpMax);
+        var botStart = bot.Transform.Position;
+        Until(() => Vector3.Distance(bot.Transform.Position, botStart) > 5f, "the bot walks");
+        // It walks on its own, so any state of it will do.
+        Assert.True(ReceivedState(peer, (uint)bot.InstanceId, null), "the bot's state reaches the other player");
         // The next round's entry of an owned bot spawns it again from its kept sheet, in place of the old fighter.
         var units = KoraltManager.Ins.UnitInfos.Count;
         NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = (uint)bot.InstanceId, name = sheet.name, weapon = 51 });
@@ -141,6 +147,15 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.NotSame(bot, again);
         Assert.True(again.ISAi, "the bot comes back as this client's own computer fighter");
         Assert.Equal(units, KoraltManager.Ins.UnitInfos.Count);
+
+        // The result's continue clears every fighter but the player's; the bot stays owned and enters again.
+        KoraltManager.Ins.Reset();
+        Assert.Equal((uint)again.InstanceId, Assert.Single(Koralt.UI.Hud.AiAddDialog.OwnBotEvents()).playerId);
+        NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = (uint)again.InstanceId, name = sheet.name, weapon = 51, spawnIndex = 3 });
+        var third = Koralt.UI.Hud.AiAddDialog.MyUserS[sheet.Id];
+        Assert.True(third.GameObject.Alive() && third.ISAi);
+        Assert.Equal(3, third.Attr.SpawnPoint);
+        NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = otherId, name = "乙", weapon = 51 });
 
         // A repeated entry replaces a fighter and never makes a second local player.
         var players = KoraltManager.Ins.UnitInfos.Count;
@@ -159,8 +174,8 @@ public sealed class NetBattleRoadTests : GameFixture
         Until(() => NetRosterHas(otherId) is false, "the fighter of a player who left is gone");
     }
 
-    /// <summary>Steps the game until the peer has been relayed a state of that unit at that place.</summary>
-    private bool ReceivedState(KcpPeer peer, uint id, Vector3 at)
+    /// <summary>Steps the game until the peer has been relayed a state of that unit at that place (anywhere for none).</summary>
+    private bool ReceivedState(KcpPeer peer, uint id, Vector3? at)
     {
         for (var i = 0; i < LoadFrames; i++)
         {
@@ -174,7 +189,7 @@ public sealed class NetBattleRoadTests : GameFixture
                 {
                     var s = ProtoCodec.Decode<PlayerSync>(c.Data);
                     // The fighter settles on the ground after being moved, so its sent place is near, not exact.
-                    if (s.playerId == id && s.position is { } p && Vector3.Distance(new Vector3(p.x, p.y, p.z), at) < 3f)
+                    if (s.playerId == id && s.position is { } p && (at is not { } there || Vector3.Distance(new Vector3(p.x, p.y, p.z), there) < 3f))
                         return true;
                 }
             }

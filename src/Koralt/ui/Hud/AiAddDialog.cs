@@ -280,8 +280,7 @@ public sealed class AiAddDialog : Component
             GameObject.Destroy(row);
         if (HudWorld.IsMultiplayer())
         {
-            if (unit.Alive())
-                HudWorld.LeaveLevelAi(unit);
+            HudWorld.LeaveLevelAi(unit);
             return;
         }
         HudWorld.RemoveNPC(uid);
@@ -294,13 +293,12 @@ public sealed class AiAddDialog : Component
         Adding = null;
         if (MyUserS.Count == 0)
             return;
+        // A bot whose fighter went with the last round (the result's continue clears the units) is still
+        // owned and still in the room: its leave goes too.
         if (HudWorld.IsMultiplayer())
         {
             foreach (var unit in MyUserS.Values)
-            {
-                if (unit.Alive())
-                    HudWorld.LeaveLevelAi(unit);
-            }
+                HudWorld.LeaveLevelAi(unit);
         }
         MyUserS.Clear();
     }
@@ -315,15 +313,15 @@ public sealed class AiAddDialog : Component
         name = unit.Attr?.name,
     };
 
-    /// <summary>The enter-level events of the owned bots, in id order.</summary>
+    /// <summary>
+    /// The enter-level events of the owned bots, in id order. The result's continue destroys every fighter
+    /// but the player's; the owned bots stay owned and enter the next round from their kept sheets.
+    /// </summary>
     public static List<PlayerEvent> OwnBotEvents()
     {
         var list = new List<PlayerEvent>(MyUserS.Count);
         foreach (var unit in MyUserS.Values)
-        {
-            if (unit.Alive())
-                list.Add(EventOf(unit));
-        }
+            list.Add(EventOf(unit));
         return list;
     }
 }
