@@ -11,6 +11,28 @@ internal static class XdoTool
     /// <summary>Moves the pointer to (x, y) in the pixels of this process's visible window (top-left origin, as X counts) and clicks the left button.</summary>
     public static bool ClickInWindow(int x, int y)
     {
+        if (OwnWindow() is not { } window)
+            return false;
+        Run("mousemove", "--sync", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Run("click", "1");
+        return true;
+    }
+
+    /// <summary>Gives this process's visible window the keyboard focus, as a player's first click would.</summary>
+    public static bool Focus()
+    {
+        if (OwnWindow() is not { } window)
+            return false;
+        Run("windowfocus", "--sync", window);
+        return true;
+    }
+
+    /// <summary>Clicks a mouse button where the pointer is (1 left, 2 middle, 3 right).</summary>
+    public static void Button(int button) => Run("click", button.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static string? OwnWindow()
+    {
         string[] id = [];
         for (var attempt = 0; attempt < SearchAttempts && id.Length == 0; attempt++)
         {
@@ -18,13 +40,7 @@ internal static class XdoTool
             if (id.Length == 0)
                 Thread.Sleep(100);
         }
-        if (id.Length == 0)
-            return false;
-        var window = id[^1].Trim();
-        Run("mousemove", "--sync", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Run("click", "1");
-        return true;
+        return id.Length == 0 ? null : id[^1].Trim();
     }
 
     private static string Run(params string[] args)
