@@ -45,6 +45,8 @@ public sealed class MenuRoadTests : IDisposable
     public void The_mouse_alone_goes_from_the_main_menu_into_a_story_battle_and_back()
     {
         new Baker(new BakeContext(RepoPaths.Content, _baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
+        // The game's managers are process-wide: what an earlier test left behind goes first.
+        HeadlessHost.ResetStatics();
         using var host = DesktopHost.Create();
         host.Window.Show();
         host.StartGame(new GameStartOptions(_baked, _data, null, false, []));
