@@ -11,8 +11,7 @@ internal static class XdoTool
     /// <summary>Moves the pointer to (x, y) in the pixels of this process's visible window (top-left origin, as X counts) and clicks the left button.</summary>
     public static bool ClickInWindow(int x, int y)
     {
-        var window = FindWindow();
-        if (window is null)
+        if (OwnWindow() is not { } window)
             return false;
         Run("mousemove", "--sync", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture),
             y.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -23,15 +22,26 @@ internal static class XdoTool
     /// <summary>Resizes this process's visible window to (width, height), as a window manager would.</summary>
     public static bool ResizeWindow(int width, int height)
     {
-        var window = FindWindow();
-        if (window is null)
+        if (OwnWindow() is not { } window)
             return false;
         Run("windowsize", "--sync", window, width.ToString(System.Globalization.CultureInfo.InvariantCulture),
             height.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return true;
     }
 
-    private static string? FindWindow()
+    /// <summary>Gives this process's visible window the keyboard focus, as a player's first click would.</summary>
+    public static bool Focus()
+    {
+        if (OwnWindow() is not { } window)
+            return false;
+        Run("windowfocus", "--sync", window);
+        return true;
+    }
+
+    /// <summary>Clicks a mouse button where the pointer is (1 left, 2 middle, 3 right).</summary>
+    public static void Button(int button) => Run("click", button.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static string? OwnWindow()
     {
         string[] id = [];
         for (var attempt = 0; attempt < SearchAttempts && id.Length == 0; attempt++)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Koralt.Controls;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
 using Koralt.Units;
@@ -357,6 +358,16 @@ public sealed partial class FightWnd : Dialog, IFightWnd
                 HideTargetInfo();
         }
         ShowTalkWash();
+        PressSystemPanelByMouse();
+    }
+
+    // While the mouse looks, the pointer is captured and hidden and cannot reach the system panel's
+    // "菜单"; the middle button presses it instead, so the menu opens with the mouse alone. The
+    // panel's caption names the button.
+    private void PressSystemPanelByMouse()
+    {
+        if (World?.Services.Get<InputSystem>() is { CursorCaptured: true } input && input.GetKeyDown(KeyCode.MouseMiddle))
+            OpenSystemWnd();
     }
 
     // The wash behind the dialogue lines shows only while there are lines.
