@@ -141,14 +141,15 @@ public sealed class StoryPlayTests : GameFixture
         }
     }
 
-    /// <summary>The terrace is held: the player stays alive, away from the woman when she closes in.</summary>
+    /// <summary>The terrace is held: the player stays alive, away from whoever closes in (the woman or her men).</summary>
     private void Survive(int seconds)
     {
         for (var s = 0; s < seconds && Battle.Result == (int)GameResult.None; s++)
         {
             Seconds(1);
-            if (Unit(StoryCast.RedSilk) is { } woman && Flat(woman.Transform.Position, Player.Transform.Position) < 250f)
-                Player.Transform.Position = Koralt.Ai.PathMng.Ins.wayPoints.MaxBy(w => Flat(w.pos, woman.Transform.Position))!.pos;
+            var foes = KoraltManager.Ins.UnitInfos.Where(u => !u.IsPlayer && !u.Dead && u.Camp != Player.Camp).ToList();
+            if (foes.Any(f => Flat(f.Transform.Position, Player.Transform.Position) < 250f))
+                Player.Transform.Position = Koralt.Ai.PathMng.Ins.wayPoints.MaxBy(w => foes.Min(f => Flat(w.pos, f.Transform.Position)))!.pos;
         }
     }
 
