@@ -21,7 +21,7 @@ public sealed class MenuRoadTests : IDisposable
     private const float Frame = 1f / 60f;
 
     // The machine may be loaded: every wait is for a state, with room to spare.
-    private const double StepSeconds = 40;
+    private const double StepSeconds = 90;
 
     private readonly string _baked = Path.Combine(Path.GetTempPath(), "koralt-road-baked-" + Guid.NewGuid().ToString("N"));
     private readonly string _data = Directory.CreateTempSubdirectory("koralt-road-data-").FullName;
