@@ -118,24 +118,16 @@ public sealed partial class GameBattleEx
                     GameOver((int)GameResult.Fail);
                 return;
             case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.SIDOU:
-                if (!EndIfASideIsDown())
+                if (Vorn.AllEnemyDead())
+                    GameOver((int)GameResult.Win);
+                else if (Vorn.AllFriendDead())
+                    GameOver((int)GameResult.Fail);
+                else
                     SpectateAfterDeath();
                 return;
             default:
                 return;
         }
-    }
-
-    /// <summary>Last side standing: a side with no one left ends the battle. Whether it ended.</summary>
-    private bool EndIfASideIsDown()
-    {
-        if (Vorn.AllEnemyDead())
-            GameOver((int)GameResult.Win);
-        else if (Vorn.AllFriendDead())
-            GameOver((int)GameResult.Fail);
-        else
-            return false;
-        return true;
     }
 
     private void OtherDied(IKoraltUnit unit)
@@ -151,7 +143,10 @@ public sealed partial class GameBattleEx
                     GameOver((int)GameResult.Win);
                 return;
             case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.SIDOU:
-                EndIfASideIsDown();
+                if (Vorn.AllEnemyDead())
+                    GameOver((int)GameResult.Win);
+                else if (Vorn.AllFriendDead())
+                    GameOver((int)GameResult.Fail);
                 return;
             default:
                 return;

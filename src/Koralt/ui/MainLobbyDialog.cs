@@ -231,7 +231,11 @@ public sealed class MainLobbyDialog : Dialog
 
     public void OnSelectRoom(int id, Button button)
     {
-        selectedBtn = LevelDialog.Mark(selectedBtn, button);
+        if (selectedBtn?.TargetGraphic is { } old)
+            old.Color = LevelDialog.Unlit;
+        if (button.TargetGraphic is { } g)
+            g.Color = LevelDialog.Highlight;
+        selectedBtn = button;
         SelectRoomId = id;
     }
 

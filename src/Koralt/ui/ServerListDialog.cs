@@ -69,7 +69,11 @@ public sealed class ServerListDialog : Dialog
 
     public void OnSelectServer(ServerInfo server, Button? button)
     {
-        selectedBtn = LevelDialog.Mark(selectedBtn, button);
+        if (selectedBtn?.TargetGraphic is { } old)
+            old.Color = LevelDialog.Unlit;
+        if (button?.TargetGraphic is { } g)
+            g.Color = LevelDialog.Highlight;
+        selectedBtn = button;
         selectServer = server;
     }
 

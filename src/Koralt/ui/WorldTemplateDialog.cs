@@ -81,7 +81,15 @@ public sealed class WorldTemplateDialog : Dialog
 
     public void OnSelectLevel(LevelData lev)
     {
-        selectedBtn = LevelDialog.Mark(selectedBtn, levelBtns.GetValueOrDefault(lev.Id));
+        if (selectedBtn?.TargetGraphic is { } old)
+            old.Color = LevelDialog.Unlit;
+        selectedBtn = null;
+        if (levelBtns.TryGetValue(lev.Id, out var button))
+        {
+            selectedBtn = button;
+            if (button.TargetGraphic is { } g)
+                g.Color = LevelDialog.Highlight;
+        }
         select = lev;
         Single.LevelTemplate = lev.Id;
         if (UiBind.Label(GameObject, "Task") is { } task)

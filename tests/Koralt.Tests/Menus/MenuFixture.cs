@@ -137,8 +137,22 @@ public class MenuFixture : IDisposable
 
     private static void Reset()
     {
-        Koralt.Tests.Core.ProcessState.ResetCore();
+        Koralt.Core.Timer.Reset();
+        Platform.Reset();
+        Settings.Reload();
+        GameStateMgr.ResetPath();
+        GameStateMgr.ResetInstance();
+        AppInfo.ResetInstance();
+        CombatData.ResetInstance();
+        DataMgr.ResetInstance();
+        UserPref.ResetInstance();
         GameState.IsMultiplyPlayer = static () => false;
+        PersistDialogMgr.ResetInstance();
+        SoundManager.ResetInstance();
+        Koralt.Core.Dialogs.StateManager.ResetFlags();
+        BaseDialogState.ResetRoot();
+        Log.Uninit();
+        Main.TimersDrivenElsewhere = false;
         PackagedContent.ClearRoots();
         MenuLinks.Reset();
     }
