@@ -88,6 +88,9 @@ public abstract class GameFixture : IDisposable
         ActionManager.Clear();
         ActionInterrupt.Reset();
         SFXLoader.ResetInstance();
+        // The Lua state reads its start-up text when first asked for: made in another test's content,
+        // it would lack the game's shared helpers.
+        Koralt.Scripting.Lua.ScriptMng.ResetInstance();
     }
 
     public virtual void Dispose()
