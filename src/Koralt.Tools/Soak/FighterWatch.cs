@@ -6,10 +6,11 @@ using Koralt.Units;
 namespace Koralt.Tools.Soak;
 
 /// <summary>
-/// Keeps an eye on every robot of a battle: one alive that has not moved for a long time is stuck,
-/// and one far below where it came into the world has fallen out of it.
+/// Keeps an eye on every fighter of a battle: one far below where it came into the world has fallen
+/// out of it, and in a free-for-all, where every robot hunts, one alive that has not moved for a
+/// long time is stuck. A story's guards may keep their posts while the player stays away.
 /// </summary>
-public sealed class FighterWatch
+public sealed class FighterWatch(bool freeForAll)
 {
     /// <summary>Game seconds a living robot may stand on one spot. Idling and guarding last seconds, not this.</summary>
     public const double StuckSeconds = 60;
@@ -46,7 +47,7 @@ public sealed class FighterWatch
                 _tracks[id] = t with { Place = p, Since = now };
                 continue;
             }
-            if (unit.ISAi && !unit.Pause && now - t.Since > StuckSeconds && _reported.Add(id))
+            if (freeForAll && unit.ISAi && !unit.Pause && now - t.Since > StuckSeconds && _reported.Add(id))
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{Name(unit)} stuck at ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) for {now - t.Since:F0} s"));
         }
     }

@@ -69,7 +69,7 @@ public sealed class LevelSoak(SoakRun run)
             run.BackToMainMenu(step);
             return;
         }
-        var watch = new FighterWatch();
+        var watch = new FighterWatch(freeForAll: !IsScripted(level));
         var faults = new List<string>();
         var frames = Math.Max(1, (int)Math.Ceiling(seconds / run.Host.FrameSeconds));
         var lookFrames = Math.Max(1, (int)(LookEvery / run.Host.FrameSeconds));
@@ -91,6 +91,8 @@ public sealed class LevelSoak(SoakRun run)
         run.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(run.Failures.Count == failed ? "ok  " : "FAIL")} {step,-32} {fighters,2} fighters {run.GameSeconds - start,7:F0} game s {wall.Elapsed.TotalSeconds,6:F1} wall s  {SoakRun.Mb(memory)} MB"));
     }
+
+    private static bool IsScripted(LevelData level) => level.Id <= StoryLevels || level.Id == TutorialLevel;
 
     /// <summary>Story levels and the tutorial under their own script; every other map as a created world.</summary>
     private static void Launch(LevelData level)
