@@ -23,7 +23,7 @@ public sealed class EventSoak(SoakRun run, int seed)
 
     private const int MaxFramesBetween = 3;
 
-    /// <summary>Stretches after which a run without the levels counts its caches as full.</summary>
+    /// <summary>Stretches after which the windows and battles have filled their caches.</summary>
     private const int SettleStretches = 20;
     private const int MaxHeldKeys = 6;
 
@@ -45,9 +45,7 @@ public sealed class EventSoak(SoakRun run, int seed)
         {
             run.BackToMainMenu("before the events");
             run.CheckLogs("before the events");
-            // After the levels the caches are full; without them the first battles fill them.
-            var settled = run.MemoryReadings.Count > 0;
-            run.CheckMemory("events start", settled);
+            run.CheckMemory("events start", settled: false);
             for (var stretch = 0; Events < events; stretch++)
             {
                 var step = "events " + Events.ToString(CultureInfo.InvariantCulture) + "+ (seed " + seed.ToString(CultureInfo.InvariantCulture) + ")";
@@ -77,7 +75,7 @@ public sealed class EventSoak(SoakRun run, int seed)
                     if (!run.BackToMainMenu(step))
                         return;
                     run.CheckLogs(step);
-                    var bytes = run.CheckMemory(step, settled || stretch >= SettleStretches);
+                    var bytes = run.CheckMemory(step, settled: stretch >= SettleStretches);
                     run.Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"     {step,-32} {Battles,4} battles so far  {SoakRun.Mb(bytes)} MB"));
                 }
             }
@@ -87,6 +85,7 @@ public sealed class EventSoak(SoakRun run, int seed)
             ReleaseAll();
             MenuLinks.Reset();
         }
+        run.CheckGrowth("the events");
     }
 
     private void StartBattle(LevelData level, string step)

@@ -51,6 +51,7 @@ public sealed class LevelSoak(SoakRun run)
             foreach (var level in levels)
                 RunLevel(level, secondsEach / Rounds, round);
         }
+        run.CheckGrowth("the levels");
     }
 
     public const int Rounds = 2;

@@ -74,7 +74,6 @@ public static class SoakCommand
         var events = new EventSoak(run, options.Seed);
         if (options.Events > 0)
             events.Run(options.Events, levels);
-        run.CheckGrowth("the whole run");
         var m = run.MemoryReadings;
         var first = m.Count > 0 ? SoakRun.Mb(m[0]) : "-";
         var last = m.Count > 0 ? SoakRun.Mb(m[^1]) : "-";

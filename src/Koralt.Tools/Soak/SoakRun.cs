@@ -73,11 +73,18 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
         return bytes;
     }
 
-    /// <summary>Whether the floor of the settled readings rose: memory that grows as the run goes on.</summary>
+    /// <summary>
+    /// Whether the floor of the settled readings since the last look rose: memory that grows as the
+    /// run goes on. Each half of the run is its own series, since the windows fill caches of their own.
+    /// </summary>
     public void CheckGrowth(string step)
     {
-        if (_settled.Count < TrendReadings)
+        var count = _settled.Count;
+        if (count < TrendReadings)
+        {
+            _settled.Clear();
             return;
+        }
         var quarter = _settled.Count / 4;
         var first = long.MaxValue;
         var last = long.MaxValue;
@@ -86,8 +93,10 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
             first = Math.Min(first, _settled[i]);
             last = Math.Min(last, _settled[_settled.Count - 1 - i]);
         }
+        _settled.Clear();
+        Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"     {step}: the floor of managed memory went from {Mb(first)} to {Mb(last)} MB over {count} readings"));
         if (last - first > GrowthBound)
-            Fail(step, string.Create(CultureInfo.InvariantCulture, $"managed memory grows: its floor rose from {Mb(first)} to {Mb(last)} MB over {_settled.Count} readings"));
+            Fail(step, string.Create(CultureInfo.InvariantCulture, $"managed memory grows: its floor rose from {Mb(first)} to {Mb(last)} MB over {count} readings"));
     }
 
     public IReadOnlyList<long> MemoryReadings => _memory;
