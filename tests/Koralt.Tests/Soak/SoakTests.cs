@@ -17,21 +17,6 @@ public sealed class SoakTests : GameFixture
     private const int Seed = 7;
     private const double GameMinutes = 1.0;
 
-    public SoakTests()
-        : base(FreshScripts())
-    {
-    }
-
-    /// <summary>
-    /// The Lua host is not among what the game fixture resets; one an earlier test set up without
-    /// the game's "Main" text would leave the NPC definitions without their helpers.
-    /// </summary>
-    private static int? FreshScripts()
-    {
-        Koralt.Scripting.Lua.ScriptMng.ResetInstance();
-        return null;
-    }
-
     [Fact]
     public void A_short_seeded_soak_ends_with_no_error_hang_or_growing_memory()
     {
