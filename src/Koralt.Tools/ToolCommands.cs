@@ -17,6 +17,7 @@ public static class ToolCommands
         new("upk", "upk pack DIR FILE | unpack FILE DIR", "pack a folder into a package, or unpack one", Verbs.FileVerbs.Upk),
         new("lzma", "lzma pack IN OUT | unpack IN OUT", "compress or expand one file", Verbs.FileVerbs.Lzma),
         new("samples", "samples DIR [BASE_URL]", "write the sample chapter and model pack with their mod list, ready for a static HTTPS server", Samples.SamplesCommand.Run),
+        new("soak", "soak [--minutes N] [--events N] [--seed S] [--levels N]", "the real game, headless: robots on every map for N game minutes in all (60), then N random keys and pointer events across menus and battles (100000), the quit control held off; fails on an error line, a stuck or fallen fighter, growing memory or a hang", Soak.SoakCommand.Run),
         new("bench", "bench [--seconds N]", "the real game: start-up, every level's load, the arena with 4 and 16 robots headless, and a drawn frame of 8 fighters with the HUD against a bare quad on software GL; a table and a line of JSON", Bench.BenchCommand.Run),
         new("preview", "preview FIGHTER OUT.png [MOVE|camps|face]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face", Preview.PreviewCommand.Run),
     ];
