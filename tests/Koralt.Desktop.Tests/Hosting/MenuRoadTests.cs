@@ -46,6 +46,7 @@ public sealed class MenuRoadTests : IDisposable
     {
         new Baker(new BakeContext(RepoPaths.Content, _baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
         // The game's managers are process-wide: what an earlier test left behind goes first.
+        Koralt.Game.GameWiring.Uninstall();
         HeadlessHost.ResetStatics();
         using var host = DesktopHost.Create();
         host.Window.Show();
