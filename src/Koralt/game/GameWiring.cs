@@ -130,6 +130,8 @@ public static partial class GameWiring
         LeaveItems();
         LeaveMods();
         LeaveBattle();
+        // The shared UI root lived in the world the game ran in; a new game in a new world makes its own.
+        BaseDialogState.ResetRoot();
     }
 
 }
