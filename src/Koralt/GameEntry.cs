@@ -39,8 +39,12 @@ public static class GameEntry
                 PackagedContent.AddRoot(committed);
         }
         // A host that brings the widget toolkit gets real windows; without it the plain stand-in stays.
-        if (DialogUi.Current is PlainDialogUi && world.Services.Get<Koralt.Engine.UI.UiSystem>() is not null)
+        // Toolkit windows made for an earlier world are replaced too: they would open in that world.
+        var stale = DialogUi.Current is Koralt.UI.ToolkitDialogUi earlier && !ReferenceEquals(earlier.World, world);
+        if ((DialogUi.Current is PlainDialogUi || stale) && world.Services.Get<Koralt.Engine.UI.UiSystem>() is not null)
             Koralt.UI.ToolkitDialogUi.Install(world);
+        else if (stale)
+            DialogUi.Current = new PlainDialogUi();
         // Tried after the content's own scenes, so a real "Startup" scene wins.
         world.AddSceneSource(new StartupScene());
         // The subsystems' hooks are joined before the root object starts, since its start-up uses them.

@@ -31,6 +31,9 @@ public sealed class ToolkitDialogUi : IDialogUi
             _loader = MakeLoader(library);
     }
 
+    /// <summary>The world whose windows this toolkit makes.</summary>
+    public World World => _world;
+
     /// <summary>Puts the toolkit behind the dialog framework for this world.</summary>
     public static ToolkitDialogUi Install(World world, TemplateLibrary? library = null)
     {

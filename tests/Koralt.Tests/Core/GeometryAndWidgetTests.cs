@@ -185,6 +185,25 @@ public sealed class GeometryAndWidgetTests : CoreFixture
     }
 
     [Fact]
+    public void A_ui_root_left_in_an_earlier_world_is_not_used_by_the_next_game()
+    {
+        BaseDialogState.InitRoot();
+        var first = BaseDialogState.mRootUI;
+        Assert.NotNull(first);
+        var next = new World();
+        try
+        {
+            BaseDialogState.InitRoot();
+            Assert.NotSame(first, BaseDialogState.mRootUI);
+            Assert.Same(next, BaseDialogState.mRootUI!.World);
+        }
+        finally
+        {
+            next.Shutdown();
+        }
+    }
+
+    [Fact]
     public void A_resized_window_records_the_canvas_again()
     {
         Koralt.Engine.Hosting.Screen.Width = 1280;

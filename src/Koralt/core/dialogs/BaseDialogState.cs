@@ -25,11 +25,16 @@ public abstract class BaseDialogState : StateManager<BaseDialogState, DialogActi
 
     public virtual bool AutoClear() => false;
 
+    /// <summary>The shared UI root is there and belongs to the running world (a root left in an earlier world is not).</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(mRootUI))]
+    public static bool RootAlive => mRootUI.Alive() && (World.Current is not { } world || ReferenceEquals(mRootUI.World, world));
+
     /// <summary>Creates the shared UI root once; it survives scene loads.</summary>
     public static void InitRoot()
     {
-        if (mRootUI.Alive())
+        if (RootAlive)
             return;
+        ResetRoot();
         mRootUI = DialogUi.Current.Instantiate(RootTemplate, null);
         if (mRootUI is null)
             return;

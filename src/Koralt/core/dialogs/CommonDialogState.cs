@@ -79,7 +79,7 @@ public abstract class CommonDialogState<T> : BaseDialogState where T : Dialog, n
             return;
         UnloadGuiOnExit = true;
         var ui = DialogUi.Current;
-        if (Use3DCanvas() && !mRootUI.Alive())
+        if (Use3DCanvas() && !RootAlive)
         {
             mRootUI = ui.Instantiate(PersistState.Canvas3DName, null);
             if (mRootUI is not null)
@@ -90,11 +90,11 @@ public abstract class CommonDialogState<T> : BaseDialogState where T : Dialog, n
             }
         }
         InitRoot();
-        var free = !mRootUI.Alive() || CanvasMode();
+        var free = !RootAlive || CanvasMode();
         Dialog = ui.Instantiate(DialogResorucePath, free ? null : mRootUI!.Transform);
         if (Dialog is null)
             return;
-        if (mRootUI.Alive())
+        if (RootAlive)
         {
             if (!CanvasMode())
             {
