@@ -71,6 +71,14 @@ public static class LuaGameApi
         Fn(api, "ShowTargetBlood", _ => Void(Vorn.ShowTargetBlood));
         Fn(api, "GodLike", _ => Void(Vorn.GodLike));
         Fn(api, "Box", _ => Void(Vorn.Box));
+        Fn(api, "MoveNpc", a => Void(() => Vorn.MoveNpc(Str(a, 0) ?? string.Empty, Int(a, 1))));
+        Fn(api, "GetItem", a => Void(() => Vorn.GetItem(Int(a, 0), Int(a, 1))));
+        Fn(api, "AddBuff", a => Void(() => Vorn.AddBuff(Int(a, 0), Int(a, 1))));
+        Fn(api, "AddAngry", a => Void(() => Vorn.AddAngry(Int(a, 0), Int(a, 1))));
+        Fn(api, "Kill", a => Void(() => Vorn.Kill(Int(a, 0))));
+        Fn(api, "DoScript", _ => Void(Vorn.DoScript));
+        Fn(api, "EnableWaypoints", _ => Num(0));
+        Fn(api, "DisableWaypoints", _ => Num(0));
         Fn(api, "Kick", a => Void(() => Vorn.Kick(Int(a, 0))));
         Fn(api, "Skick", a => Void(() => Vorn.Skick(Int(a, 0))));
         state.Globals[TableName] = api;
