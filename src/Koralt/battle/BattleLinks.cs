@@ -111,9 +111,17 @@ public static class BattleLinks
     /// <summary>Brings the physics scene up to date with the objects moved by the battle start.</summary>
     public static Action? SyncTransforms { get; set; }
 
+    /// <summary>Toggles one of the in-battle windows by its panel name (robot, effect, weapon or the menu).</summary>
+    public static Action<string>? TogglePanel { get; set; }
+
+    /// <summary>Moves the spectator camera to the previous (-1) or next (1) computer fighter.</summary>
+    public static Action<int>? WatchStep { get; set; }
+
     internal static void Reset()
     {
         SyncTransforms = null;
+        TogglePanel = null;
+        WatchStep = null;
         UnitFactory = null;
         ForgetChapter = null;
         ChapterSet = static () => false;

@@ -16,8 +16,10 @@ public sealed partial class GameBattleEx
         Vorn.OnPauseAI();
         ShowWayPoint(false);
         BattleLinks.Registry?.LocalPlayer?.Freeze();
-        RestoreListener();
+        // The cameras switch back first, so that the battle's listener they hand over is the one that
+        // goes: the root object's is then the only one that hears.
         RestoreFollowCamera();
+        RestoreListener();
         SoundManager.Ins.StopAll();
         Result = result;
         showResult = true;

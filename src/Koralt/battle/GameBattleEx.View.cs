@@ -70,6 +70,8 @@ public sealed partial class GameBattleEx
         if (camera is not null)
             camera.Enabled = true;
         free.Enabled = true;
+        // Watching again after coming back: the spectator hears again too (the follow camera's goes off with it).
+        SwitchOwnListener(free, true);
         BattleCameras.MainCamera = camera;
         target ??= FirstLivingUnit();
         free.Init(target);
@@ -91,12 +93,7 @@ public sealed partial class GameBattleEx
         if (BattleCameras.Free is not { } free)
             return;
         SwitchCamera(free, enable);
-        if (free.GetComponent<AudioListener>() is { } listener)
-        {
-            listener.Enabled = enable;
-            if (enable && Root is { } root)
-                root.playerListener = listener;
-        }
+        SwitchOwnListener(free, enable);
     }
 
     /// <summary>
@@ -108,12 +105,17 @@ public sealed partial class GameBattleEx
         if (BattleCameras.Follow is not { } follow)
             return;
         SwitchCamera(follow, enable);
-        if (follow.GetComponent<AudioListener>() is { } listener)
-        {
-            listener.Enabled = enable;
-            if (enable && Root is { } root)
-                root.playerListener = listener;
-        }
+        SwitchOwnListener(follow, enable);
+    }
+
+    /// <summary>A camera's own listener follows its camera; one already being destroyed (the battle's end) stays off.</summary>
+    private static void SwitchOwnListener(Component rig, bool enable)
+    {
+        if (rig.GetComponent<AudioListener>() is not { } listener || !listener.Alive())
+            return;
+        listener.Enabled = enable;
+        if (enable && Root is { } root)
+            root.playerListener = listener;
     }
 
     private static void SwitchCamera(Component rig, bool enable)
@@ -212,9 +214,11 @@ public sealed partial class GameBattleEx
             target.OnSceneEvent(unit, evt);
     }
 
-    /// <summary>Back from the free camera to the follow camera, which becomes the main camera.</summary>
+    /// <summary>Back from the free camera, when it is watching, to the follow camera, which becomes the main camera.</summary>
     private void RestoreFollowCamera()
     {
+        if (BattleCameras.Free is not { Enabled: true })
+            return;
         EnableFreeCamera(false);
         EnableFollowCamera(true);
         if (BattleCameras.Follow is { } follow)

@@ -120,10 +120,13 @@ public sealed partial class GameBattleEx : NetBehaviour
             MarkLeaders();
     }
 
-    private static void StartOnline()
+    private void StartOnline()
     {
         BattleLinks.OnCreateNetPlayer?.Invoke();
         BattleLinks.FrameSync?.SyncNetPlayer();
+        // Online fighters walk the waypoints too, and the arrows follow the saved choice.
+        ShowWayPoint(GameStateMgr.Ins.gameStatus?.ShowWayPoint ?? false);
+        CreateWayPointTrigger();
     }
 
     private static System.Reflection.MethodInfo? FindHook(Type type, string name)

@@ -18,7 +18,8 @@ public sealed partial class LevelHelper
             return;
         }
         CombatData.Ins.GScript = script;
-        StartBattle(script, World);
+        if (!TryStartBattle(script, World))
+            return;
         var player = BattleLinks.Registry?.LocalPlayer;
         if (player is { Exists: true, Dead: true })
         {
@@ -56,7 +57,7 @@ public sealed partial class LevelHelper
             AsWorld(ctx, world);
         ctx.GScript = script;
         BattleLinks.WayPoints?.Load(lev);
-        StartBattle(script, Vorn.Ins?.World ?? World.Current);
+        TryStartBattle(script, Vorn.Ins?.World ?? World.Current);
     }
 
     /// <summary>The level type of rows that are played as created worlds (the base rule never wins them).</summary>
@@ -78,6 +79,30 @@ public sealed partial class LevelHelper
     {
         EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "level script is null levId:{0}, levScript:{1}", lev.Id, lev.LevelScript));
         LeaveUnstartable();
+    }
+
+    /// <summary>
+    /// Starts the battle; a start that fails half-way would leave the loading window up for good (the
+    /// tick that closes it never starts), so the half-built battle is dropped and the player goes back.
+    /// </summary>
+    private static bool TryStartBattle(ILevelScript script, World? world)
+    {
+        try
+        {
+            StartBattle(script, world);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            FrameReplay.Ins?.OnBattleFinished();
+            BattleLinks.PathHelper?.StopCalc();
+            if (Main.GameBattleEx is { } battle)
+                battle.World?.Destroy(battle.GameObject);
+            Main.GameBattleEx = null;
+            LeaveUnstartable();
+            return false;
+        }
     }
 
     /// <summary>Level entry, the battle driver, the logic tick, the path worker and the HUD, in this order.</summary>

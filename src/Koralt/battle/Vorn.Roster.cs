@@ -80,6 +80,16 @@ public sealed partial class Vorn
 
     private const int WeaponTypes = 12;
 
+    /// <summary>Makes the local player from the level script; the player's unit, or none without a roster.</summary>
+    public static IKoraltUnit? InitPlayer(ILevelScript? script)
+    {
+        BattleLinks.Roster?.InitPlayer(script);
+        return BattleLinks.Registry?.LocalPlayer;
+    }
+
+    /// <summary>Rebuilds the unit with another model and its own sheet.</summary>
+    public static void ChangePlayerModel(KoraltUnit player, int model) => player.Init(model, player.Attr, true);
+
     /// <summary>Spawns the NPC of a Lua definition and marks it computer-driven; -1 when there is none.</summary>
     public static int AddNPC(string? script)
     {

@@ -41,8 +41,12 @@ public sealed partial class Vorn : Component
             Ins = null;
     }
 
-    /// <summary>Switches the hit-box display off.</summary>
-    public static void CloseBox() => showBox = false;
+    /// <summary>Switches the hit-box display off and empties it.</summary>
+    public static void CloseBox()
+    {
+        showBox = false;
+        BoundsGizmos.Instance?.Clear();
+    }
 
     internal static void ResetStatics()
     {

@@ -15,9 +15,6 @@ namespace Koralt.Game;
 /// </summary>
 public sealed class ConsoleWorld : ICheatWorld
 {
-    private const string CheatOn = "作弊[开]";
-    private const string CheatOff = "作弊[关]";
-    private const string TargetBloodOn = "打开敌方血量,攻击任意敌方后展示";
 
     private readonly World _world;
 
@@ -41,33 +38,11 @@ public sealed class ConsoleWorld : ICheatWorld
     public void AddNPC(string name) => Vorn.AddNPC(name);
 
     /// <summary>Toggles the hit-box display: off empties it, on shows the local player's boxes during a battle.</summary>
-    public void Box()
-    {
-        Vorn.showBox = !Vorn.showBox;
-        if (!BattleExists)
-            return;
-        if (!Vorn.showBox)
-            BoundsGizmos.Instance?.Clear();
-        else
-            Player?.ShowAttackBox();
-    }
+    public void Box() => Vorn.Box();
 
-    /// <summary>Toggles cheat mode outside a network battle and says which way it now is.</summary>
-    public void GodLike()
-    {
-        if (GameStateMgr.Ins.gameStatus is { } state && !IsMultiplyPlayer)
-            state.CheatEnable = !state.CheatEnable;
-        var on = GameStateMgr.Ins.gameStatus is { CheatEnable: true } && !IsMultiplyPlayer;
-        Vorn.InsertSystemMsg(on ? CheatOn : CheatOff);
-    }
+    public void GodLike() => Vorn.GodLike();
 
-    /// <summary>Enemy health bars on; the bar shows once an enemy has been struck.</summary>
-    public void ShowTargetBlood()
-    {
-        if (GameStateMgr.Ins.gameStatus is { } state)
-            state.ShowBlood = true;
-        Vorn.InsertSystemMsg(TargetBloodOn);
-    }
+    public void ShowTargetBlood() => Vorn.ShowTargetBlood();
 
     public void InsertSystemMsg(string text) => Vorn.InsertSystemMsg(text);
 

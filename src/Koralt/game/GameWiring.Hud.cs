@@ -13,7 +13,6 @@ namespace Koralt.Game;
 
 public static partial class GameWiring
 {
-    private const string NeedWatchFirst = "需要先[观察电脑]";
 
     /// <summary>
     /// The HUD and the in-battle windows stand behind the battle layer and read the real battle; the
@@ -71,8 +70,9 @@ public static partial class GameWiring
         HudWorld.ReadWatchAi = static () => Vorn.WatchAi;
         HudWorld.WriteWatchAi = static on => Vorn.WatchAi = on;
         HudWorld.FollowEnemy = WatchComputer;
-        HudWorld.WatchPrevRobot = static () => WatchStep(-1);
-        HudWorld.WatchNextRobot = static () => WatchStep(1);
+        HudWorld.WatchPrevRobot = Vorn.WatchPrevRobot;
+        HudWorld.WatchNextRobot = Vorn.WatchNextRobot;
+        BattleLinks.WatchStep = WatchStep;
     }
 
     /// <summary>Watching on: the free camera on the first other living unit; off: the follow camera again.</summary>
@@ -104,14 +104,14 @@ public static partial class GameWiring
         return null;
     }
 
-    /// <summary>While watching, the free camera moves to the previous or next living fighter other than the player.</summary>
+    /// <summary>
+    /// While watching, the free camera moves to the previous or next living fighter other than the player;
+    /// from a unit that is no candidate, back goes to the last one and on to the first.
+    /// </summary>
     private static void WatchStep(int step)
     {
-        if (!HudWorld.WatchAi || Main.GameBattleEx is not { } battle)
-        {
-            Vorn.InsertSystemMsg(NeedWatchFirst);
+        if (Main.GameBattleEx is not { } battle)
             return;
-        }
         var player = UnitContext.Current.LocalPlayer;
         var units = KoraltManager.Ins.UnitInfos;
         var candidates = new List<KoraltUnit>();
@@ -123,7 +123,7 @@ public static partial class GameWiring
         if (candidates.Count == 0)
             return;
         var at = BattleCameras.Free?.Watched is { } watched ? candidates.IndexOf(watched) : -1;
-        var next = at < 0 ? 0 : (at + step + candidates.Count) % candidates.Count;
+        var next = at < 0 ? (step < 0 ? candidates.Count - 1 : 0) : (at + step + candidates.Count) % candidates.Count;
         battle.InitFreeCamera(candidates[next]);
     }
 
@@ -173,6 +173,24 @@ public static partial class GameWiring
     {
         HudWorld.OpenWeaponWnd = static () => BattleMenus.Toggle(BattleMenus.WeaponBrowserState);
         HudWorld.OpenSfxWnd = static () => BattleMenus.Toggle(BattleMenus.EffectBrowserState);
+        BattleLinks.TogglePanel = static panel =>
+        {
+            switch (panel)
+            {
+                case Vorn.RobotPanel:
+                    BattleMenus.Toggle(BattleMenus.BotSpawnerState);
+                    break;
+                case Vorn.SfxPanel:
+                    HudWorld.OpenSfxWnd();
+                    break;
+                case Vorn.WeaponPanel:
+                    HudWorld.OpenWeaponWnd();
+                    break;
+                case Vorn.SystemPanel:
+                    BattleMenus.OpenSystemWnd();
+                    break;
+            }
+        };
         HudWorld.OpenConsole = static () => BattleMenus.OpenOverlay(BattleMenus.ConsoleMember);
         HudWorld.EffectNames = static () => SFXLoader.Ins.Eff ?? [];
         HudWorld.PlayEffect = static (u, name) => SFXLoader.Ins.SfxFind(name) is { } sfx && sfx.Play(u.GameObject, true, false) is not null;
@@ -218,6 +236,8 @@ public static partial class GameWiring
         if (BattleLinks.Input is BattleInputLink)
             BattleLinks.Input = null;
         GameBattleEx.ShowLockIcon = null;
+        BattleLinks.TogglePanel = null;
+        BattleLinks.WatchStep = null;
         HudWorld.Reset();
         Spectate.SpectateKoraltUnit = null;
     }

@@ -4,8 +4,8 @@ using Koralt.Engine.Resources;
 namespace Koralt.Game;
 
 /// <summary>
-/// Waypoint files from the packaged resources. A chapter's index has no kind for waypoint files, so
-/// a chapter's own ".wp" is not looked for: its levels use the packaged file of that name.
+/// Waypoint files from the packaged resources. It has no chapter files of its own: the chapter's
+/// source is wrapped round it when the packages are wired, and falls back to this one.
 /// </summary>
 public sealed class PackagedWayFiles : IWayFileSource
 {

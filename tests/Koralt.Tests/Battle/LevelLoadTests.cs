@@ -77,8 +77,12 @@ public sealed class LevelLoadTests : BattleFixture
     [Theory]
     [InlineData("Arena", "nosuch", "level script is null levId:8, levScript:nosuch")]
     [InlineData("MissingArena", "t01", "level scene not found levId:8, scene:MissingArena")]
+    [InlineData("Arena", "t01", "the start broke")]
     public void A_level_that_cannot_start_says_so_and_returns_to_the_menu(string scene, string script, string error)
     {
+        // A battle whose start throws half-way (after the driver exists, before the tick runs).
+        if (error == "the start broke")
+            TestScript.OnStartProbe = () => throw new InvalidOperationException(error);
         var tips = new List<string>();
         PopupTipController.Shown += tips.Add;
         try
@@ -90,7 +94,7 @@ public sealed class LevelLoadTests : BattleFixture
         {
             PopupTipController.Shown -= tips.Add;
         }
-        Assert.Equal(1, LoggedCount(error, LogType.Error));
+        Assert.Equal(1, LoggedCount(error, LogType.Error) + LoggedCount(error, LogType.Exception));
         Assert.Contains(LevelHelper.LevelFailedTip, tips);
         Assert.Null(Main.GameBattleEx);
         Assert.False(Tick.Started);

@@ -9,6 +9,7 @@ public class TestScript : ILevelScript
     public static Func<TestScript, IKoraltUnit, int>? DeathRule;
     public static int RoundMinutes = 60000;
     public static Action? OnLoadProbe;
+    public static Action? OnStartProbe;
 
     public TestScript() => Last = this;
 
@@ -22,7 +23,11 @@ public class TestScript : ILevelScript
         OnLoadProbe?.Invoke();
     }
     public void Scene_OnInit() => Calls.Add("init");
-    public void OnStart() => Calls.Add("start");
+    public void OnStart()
+    {
+        Calls.Add("start");
+        OnStartProbe?.Invoke();
+    }
     public void OnLateStart() => Calls.Add("late start");
     public int OnUpdate()
     {
@@ -39,5 +44,6 @@ public class TestScript : ILevelScript
         DeathRule = null;
         RoundMinutes = 60000;
         OnLoadProbe = null;
+        OnStartProbe = null;
     }
 }

@@ -76,6 +76,7 @@ public sealed class TargetLockTests : IDisposable
         _battle.ForgetTarget(enemy.InstanceId);
         Assert.False(_battle.bLocked);
         Assert.Null(camera.LockTarget);
+        Assert.Null(player.LockTarget);
 
         var second = _stage.Fighter(new Vector3(0f, 0f, -80f), false, EUnitCamp.EUC_ENEMY);
         _battle.RefreshAutoTarget();

@@ -303,10 +303,11 @@ public sealed partial class GameBattleEx
 
     internal void ForgetTarget(int instanceId)
     {
-        if (lockedTarget is { } locked && (!locked.Alive() || locked.InstanceId == instanceId))
-            ChangeLockedTarget(null);
         if (autoTarget is { } auto && (!auto.Alive() || auto.InstanceId == instanceId))
             DropAutoTarget();
+        // The locked enemy's death frees the player and the camera as the unlock key does.
+        if (lockedTarget is { } locked && (!locked.Alive() || locked.InstanceId == instanceId))
+            Unlock();
         if (lockedTarget2 is { } aim && (!aim.Alive() || aim.InstanceId == instanceId))
             lockedTarget2 = null;
     }

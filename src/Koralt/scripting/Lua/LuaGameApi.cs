@@ -59,6 +59,28 @@ public static class LuaGameApi
         Fn(api, "ShowLeaderSfx", _ => Void(Vorn.ShowLeaderSfx));
         // Lua gets the pickup's number, never the object: a script addresses everything by id.
         Fn(api, "GetPickupItem", a => Vorn.GetPickupItem(Int(a, 0)) is { } pickup ? Num(pickup.InstanceId) : DynValue.Nil);
+        Fn(api, "GetFlag", _ => Vorn.GetFlag() is { } flag ? Num(flag.InstanceId) : DynValue.Nil);
+        Fn(api, "GetTeamLeader", a => Vorn.GetTeamLeader((EUnitCamp)Int(a, 0)) is { } leader ? Num(leader.InstanceId) : DynValue.Nil);
+        Fn(api, "IsSpecialWeapon", a => DynValue.NewBoolean(Vorn.IsSpecialWeapon(Int(a, 0))));
+        Fn(api, "GetDefaultFile", a => DynValue.NewString(Vorn.GetDefaultFile(Str(a, 0) ?? string.Empty, (Koralt.Mods.FileExt)Int(a, 1), a[2].CastToBool(), a[3].CastToBool())));
+        Fn(api, "PlayBtnAudio", a => Void(() => Vorn.PlayBtnAudio(Str(a, 0) ?? string.Empty)));
+        Fn(api, "OpenRobotWnd", _ => Void(Vorn.OpenRobotWnd));
+        Fn(api, "OpenSfxWnd", _ => Void(Vorn.OpenSfxWnd));
+        Fn(api, "OpenWeaponWnd", _ => Void(Vorn.OpenWeaponWnd));
+        Fn(api, "OpenSystemWnd", _ => Void(Vorn.OpenSystemWnd));
+        Fn(api, "ShowTargetBlood", _ => Void(Vorn.ShowTargetBlood));
+        Fn(api, "GodLike", _ => Void(Vorn.GodLike));
+        Fn(api, "Box", _ => Void(Vorn.Box));
+        Fn(api, "MoveNpc", a => Void(() => Vorn.MoveNpc(Str(a, 0) ?? string.Empty, Int(a, 1))));
+        Fn(api, "GetItem", a => Void(() => Vorn.GetItem(Int(a, 0), Int(a, 1))));
+        Fn(api, "AddBuff", a => Void(() => Vorn.AddBuff(Int(a, 0), Int(a, 1))));
+        Fn(api, "AddAngry", a => Void(() => Vorn.AddAngry(Int(a, 0), Int(a, 1))));
+        Fn(api, "Kill", a => Void(() => Vorn.Kill(Int(a, 0))));
+        Fn(api, "DoScript", _ => Void(Vorn.DoScript));
+        Fn(api, "EnableWaypoints", _ => Num(0));
+        Fn(api, "DisableWaypoints", _ => Num(0));
+        Fn(api, "Kick", a => Void(() => Vorn.Kick(Int(a, 0))));
+        Fn(api, "Skick", a => Void(() => Vorn.Skick(Int(a, 0))));
         state.Globals[TableName] = api;
     }
 

@@ -10,9 +10,18 @@ public sealed class BattleHud : IBattleHud
 
     public void OpenFight() => BattleMenus.OpenOverlay(BattleMenus.FightMember);
 
-    public void UpdateTime(string text) => FightWnd.Open?.UpdateTime(text);
+    /// <summary>The clock shows on the battle HUD and, while a record plays, on the replay HUD.</summary>
+    public void UpdateTime(string text)
+    {
+        FightWnd.Open?.UpdateTime(text);
+        Koralt.UI.ReplayUiConroller.Open?.UpdateTime(text);
+    }
 
-    public void InsertFightMessage(string text) => FightWnd.Open?.InsertFightMessage(text);
+    public void InsertFightMessage(string text)
+    {
+        FightWnd.Open?.InsertFightMessage(text);
+        Koralt.UI.ReplayUiConroller.Open?.InsertFightMessage(text);
+    }
 
     public void InsertSystemMsg(string text) => BattleMenus.Overlay?.InsertSystemMsg(text);
 

@@ -7,8 +7,6 @@ namespace Koralt.Units;
 /// <summary>The unit as the battle driver and its action stacks see it.</summary>
 public sealed partial class KoraltUnit : IKoraltUnit
 {
-    private const float CrouchBlend = 0.1f;
-
     int IKoraltUnit.InstanceId => InstanceId;
 
     Koralt.Battle.EUnitCamp IKoraltUnit.Camp => (Koralt.Battle.EUnitCamp)(int)Camp;
@@ -39,10 +37,15 @@ public sealed partial class KoraltUnit : IKoraltUnit
 
     void IKoraltUnit.Guard(bool on, float seconds) => Guard(on, seconds);
 
+    /// <summary>A script's crouch order presses or lets go of the crouch key, as a system press, so the key model decides the pose.</summary>
     void IKoraltUnit.SetCrouch(bool down)
     {
+        if (Input is not { } keys)
+            return;
         if (down)
-            ActionMgr?.ChangeAction(CommonAction.Crouch, CrouchBlend);
+            keys.OnKeyDownProxy(EKeyList.KL_Crouch, true);
+        else
+            keys.OnKeyUpProxy(EKeyList.KL_Crouch, true);
     }
 
     void IKoraltUnit.LockInput(bool locked) => koraltController?.LockInput(locked);
