@@ -31,9 +31,9 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
 
     private const int WeaponTypeCount = 12;
 
-    private List<string>? _boys;
-    private List<string>? _girls;
-    private readonly SortedDictionary<int, List<int>> _weaponDict = [];
+    private List<string>? NicksBoys;
+    private List<string>? NicksGirls;
+    private readonly SortedDictionary<int, List<int>> weaponDict = [];
 
     public void InitPlayer(ILevelScript? script)
     {
@@ -124,14 +124,14 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
 
     public void ClearNames()
     {
-        _boys?.Clear();
-        _girls?.Clear();
+        NicksBoys?.Clear();
+        NicksGirls?.Clear();
     }
 
     /// <summary>A name from the pool, never repeated until the pool is used up; empty when there are no names.</summary>
     public string GetRandomName(bool girls)
     {
-        ref var pool = ref girls ? ref _girls : ref _boys;
+        ref var pool = ref girls ? ref NicksGirls : ref NicksBoys;
         if (pool is null || pool.Count == 0)
             pool = ReadNames(girls ? GirlsList : BoysList);
         if (pool.Count == 0)
@@ -197,7 +197,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
     /// <summary>The weapon items of one type, in table order; kept for the run.</summary>
     public List<int> WeaponsOfType(int type)
     {
-        if (_weaponDict.TryGetValue(type, out var list) && list.Count > 0)
+        if (weaponDict.TryGetValue(type, out var list) && list.Count > 0)
             return list;
         list = [];
         foreach (var row in DataMgr.Ins.GetItemDatas())
@@ -205,7 +205,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
             if (row.MainType == WeaponMainType && row.SubType == type)
                 list.Add(row.Idx);
         }
-        _weaponDict.TryAdd(type, list);
+        weaponDict.TryAdd(type, list);
         return list;
     }
 
