@@ -33,6 +33,6 @@ public sealed class WorldPathPhysics : IPathPhysics
     {
         if (PhysicsWorld.Of(_world) is not { } physics || distance <= 0f || direction.LengthSquared() <= 0f)
             return false;
-        return physics.SphereCast(from, radius, direction, out _, distance, LayerManager.AllSceneMask);
+        return physics.SphereCast(from, radius, direction, out _, distance, LayerManager.AllSceneMask, QueryTriggers.Collide);
     }
 }

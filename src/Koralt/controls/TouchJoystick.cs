@@ -21,6 +21,9 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
 
     private const float Tiny = 0.00001f;
 
+    /// <summary>Shown when the stick comes up before the battle has made the player's key model.</summary>
+    public const string NoKeyModelMessage = "玩家的输入控制器还没有创建，摇杆按键映射失败";
+
     public static TouchJoystick? Ins;
 
     /// <summary>Where the stick's direction goes each frame: the input layer's virtual stick.</summary>
@@ -47,6 +50,8 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
         mJoyPressed = false;
         mDelta = Vector2.Zero;
         Ins = this;
+        if (Main.Ins.Alive() && World?.Services.Get<ICombatData>() is { GKoraltInput: null })
+            PopupTipController.Show(NoKeyModelMessage);
     }
 
     protected override void OnDestroyed()

@@ -22,7 +22,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "Vector2",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": true
+                            "initialStateCheck": true,
+                            "priority": 0
                         },
                         {
                             "name": "Look",
@@ -31,7 +32,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "Vector2",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": true
+                            "initialStateCheck": true,
+                            "priority": 0
                         },
                         {
                             "name": "Attack",
@@ -40,7 +42,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "Jump",
@@ -49,7 +52,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "Defence",
@@ -58,7 +62,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "Crouch",
@@ -67,7 +72,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "ChangeWeapon",
@@ -76,7 +82,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "Drop",
@@ -85,7 +92,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "BreakOut",
@@ -94,7 +102,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "Lock",
@@ -103,7 +112,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "ButtonM1",
@@ -112,7 +122,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "ButtonM2",
@@ -121,7 +132,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "ButtonM3",
@@ -130,7 +142,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "ButtonM4",
@@ -139,7 +152,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         },
                         {
                             "name": "ESC",
@@ -148,7 +162,8 @@ public static class PlayerControlsAsset
                             "expectedControlType": "",
                             "processors": "",
                             "interactions": "",
-                            "initialStateCheck": false
+                            "initialStateCheck": false,
+                            "priority": 0
                         }
                     ],
                     "bindings": [

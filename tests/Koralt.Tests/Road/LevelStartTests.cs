@@ -19,8 +19,21 @@ public sealed class LevelStartTests : GameFixture
     public void The_arena_starts_from_the_menu_with_the_player_on_a_spawn_point_and_the_battle_ticking()
     {
         var arena = DataMgr.Ins.GetLevelData(ArenaLevel)!;
-        MenuLinks.LoadLevel(arena, LevelMode.SinglePlayerTask, GameMode.Normal);
-        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
+        var toasts = new List<string>();
+        PopupTipController.Shown += toasts.Add;
+        try
+        {
+            MenuLinks.LoadLevel(arena, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
+            Host.Step(5);
+        }
+        finally
+        {
+            PopupTipController.Shown -= toasts.Add;
+        }
+        // The HUD's stick comes up after the battle made the player's key model: no complaint about it.
+        Assert.DoesNotContain(Koralt.TouchControls.TouchJoystick.NoKeyModelMessage, toasts);
+        Assert.NotNull(Koralt.TouchControls.TouchJoystick.Ins);
 
         // The fixed geometry came from the baked model through the scene reader, under one scene-layer root.
         var root = World.FindActive(LevelSceneContent.RootName);
