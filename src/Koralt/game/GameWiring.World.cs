@@ -27,8 +27,9 @@ public static partial class GameWiring
         FormatContext.Quality = static () => GameStateMgr.Ins.gameStatus?.Quality ?? -1;
         // Models that share another's animation file, by the battle context's reuse tables.
         FormatContext.AnimationModel = static m => CombatData.GetModelIdx(m, isAmb: true);
-        // Billboards face the camera in use, which the camera code keeps on the root object.
-        FormatContext.FollowCamera = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform;
+        // Billboards face the follow camera; while a spectator or replay camera is in use they keep
+        // facing where the (now still) follow camera stands.
+        FormatContext.FollowCamera = static () => Koralt.Cameras.BattleCameras.Follow?.Transform;
     }
 
     /// <summary>Hit boxes, the readers' line test and the waypoint lookup ask the world's real physics.</summary>
