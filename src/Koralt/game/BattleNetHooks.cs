@@ -8,8 +8,8 @@ using Koralt.UI;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
 using Koralt.Units;
-using EUnitCamp = Koralt.Units.EUnitCamp;
 using BattleCamp = Koralt.Battle.EUnitCamp;
+using EUnitCamp = Koralt.Units.EUnitCamp;
 
 namespace Koralt.Game;
 
