@@ -104,7 +104,8 @@ internal sealed class NetPlayer : IDisposable
         Fight(other);
         var word = Until(ResultWord, "the battle result");
         Say("result " + word);
-        Say("result table " + Table("BattleResultDialog"));
+        // The camps' marks beside the tables: the winning camp's reads 1.
+        Say("result table " + Table("BattleResultDialog") + "; marks " + Mark("KoraltWin") + " " + Mark("BrisendelWin"));
         // Everything the server relayed before the round's end has been applied by now.
         _states.Recording = false;
         _states.Write(_data);
@@ -330,6 +331,8 @@ internal sealed class NetPlayer : IDisposable
         Step();
         return table;
     }
+
+    private string? Mark(string child) => Find("BattleResultDialog", child) is { } go ? UiBind.LabelOf(go)?.Value : null;
 
     /// <summary>The rows of a kill table as "name killed/dead", sorted by name, so two games' tables compare.</summary>
     private string Table(string window)

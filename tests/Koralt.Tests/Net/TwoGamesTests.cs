@@ -68,6 +68,9 @@ public sealed class TwoGamesTests(ITestOutputHelper output)
             var relayed = server.Relayed;
             CheckStates(dataA, dataB, PlayerId(b), relayed);
             CheckStates(dataB, dataA, PlayerId(a), relayed);
+            // Among them the fall: no hit points and the dead pose in one state, applied on the other game.
+            const string Fall = "0|117|";
+            Assert.True(Applied(dataA, dataB, Fall) || Applied(dataB, dataA, Fall), "a fall went out and was applied on the other game");
 
             // The fall is credited alike on both games: the killer's line, the live table and the result.
             if (!a.Contains("step: kill order", StringComparison.Ordinal))
@@ -78,7 +81,10 @@ public sealed class TwoGamesTests(ITestOutputHelper output)
             }
             Assert.Equal(Lines(a, "step: status table "), Lines(b, "step: status table "));
             Assert.Equal(Lines(a, "step: result table "), Lines(b, "step: result table "));
-            Assert.Contains("1/", Lines(a, "step: result table ").Single(), StringComparison.Ordinal);
+            var result = Lines(a, "step: result table ").Single();
+            Assert.Contains("1/", result, StringComparison.Ordinal);
+            // The round was won, not drawn: one camp's mark reads 1 and the other's 0.
+            Assert.True(result.EndsWith("; marks 1 0", StringComparison.Ordinal) || result.EndsWith("; marks 0 1", StringComparison.Ordinal), result);
         }
         finally
         {
@@ -135,6 +141,17 @@ public sealed class TwoGamesTests(ITestOutputHelper output)
             Assert.True(applied.SequenceEqual(got), $"unit {unit}: relayed {to.Count}, found no fighter {missed}, applied {got.Count}, "
                 + $"the first applied is relayed state {(got.Count > 0 ? to.IndexOf(got[0]) : -1)}");
         }
+    }
+
+    private static bool Applied(string sender, string receiver, string head)
+    {
+        foreach (var unit in Owned(sender))
+        {
+            if (StateLog.Read(sender, StateLog.Sent, unit).Exists(k => k.StartsWith(head, StringComparison.Ordinal))
+                && StateLog.Read(receiver, StateLog.Got, unit).Exists(k => k.StartsWith(head, StringComparison.Ordinal)))
+                return true;
+        }
+        return false;
     }
 
     private static List<int> Owned(string folder)
