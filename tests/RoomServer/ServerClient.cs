@@ -92,15 +92,17 @@ internal sealed class ServerClient
     }
 
     /// <summary>Sends one battle frame on this client's session.</summary>
-    public void SendBattle(byte[] frame, uint now)
+    /// <summary>Sends one battle frame; false, with nothing sent, while the session is not open.</summary>
+    public bool SendBattle(byte[] frame, uint now)
     {
         lock (KcpLock)
         {
             if (Kcp is null)
-                return;
+                return false;
             Kcp.Send(frame);
             Kcp.Update(now);
             Kcp.Flush();
+            return true;
         }
     }
 

@@ -15,6 +15,9 @@ internal sealed class ServerRoom
 
     public long RoundStartMs { get; set; }
 
+    /// <summary>The round being played or next to play, counted from 1.</summary>
+    public int RoundNumber { get; set; } = 1;
+
     /// <summary>The camp whose leader fell this round, and when; the round ends a second later.</summary>
     public uint? FallenCamp { get; set; }
 

@@ -16,7 +16,7 @@ public sealed partial class StandInServer
     private const uint FirstCamp = 1;
     private const uint NoCamp = uint.MaxValue;
     private const int DeadPose = 117;
-    private const int LeaderFallDelayMs = 1000;
+    private const int LeaderFallDelayMs = 2000;
 
     private void OnBattle(ServerClient client, byte[] payload)
     {
@@ -31,7 +31,7 @@ public sealed partial class StandInServer
                 Relay(client, room, body);
                 break;
             case Command.Activity:
-                client.SendBattle(Frame.BuildInt64((int)Command.Activity, _clock.ElapsedMilliseconds), NowMs);
+                _ = client.SendBattle(Frame.BuildInt64((int)Command.Activity, _clock.ElapsedMilliseconds), NowMs);
                 break;
             case Command.Drop:
             case Command.Kill:
@@ -44,6 +44,16 @@ public sealed partial class StandInServer
                 break;
             default:
                 break;
+        }
+    }
+
+    /// <summary>Every unit state taken from the clients so far, in arrival order, and whom it went to.</summary>
+    public IReadOnlyList<RelayedState> Relayed
+    {
+        get
+        {
+            lock (_state)
+                return [.. _relayed];
         }
     }
 
@@ -60,10 +70,14 @@ public sealed partial class StandInServer
             return;
         }
         var fallenCamp = NoCamp;
+        var round = room.RoundNumber;
+        var first = _relayed.Count;
         for (var i = 0; i < frame.commands.Count; i++)
         {
             var cmd = frame.commands[i];
             cmd.command = KoraltMsg.Command.ServerSync;
+            if (cmd.Data is not null)
+                _relayed.Add(new RelayedState(cmd.playerId, cmd.Data, round, []));
             if (room.Round.TryGetValue(cmd.playerId, out var unit) && cmd.Data is not null)
             {
                 try
@@ -83,7 +97,10 @@ public sealed partial class StandInServer
             }
         }
         frame.time = RoundTimeMs(room);
-        SendBattle(room, Frame.Build((int)Command.ServerSync, frame), client);
+        // A client whose level does not run yet has sent no datagram: its session is not open and it gets nothing.
+        var to = SendBattle(room, Frame.Build((int)Command.ServerSync, frame), client);
+        for (var i = first; i < _relayed.Count; i++)
+            _relayed[i] = _relayed[i] with { To = to };
         // The round ends a moment later, so every client has applied the death before the result.
         if (fallenCamp != NoCamp && room.FallenCamp is null)
         {
@@ -99,14 +116,17 @@ public sealed partial class StandInServer
 
     private int RoundTimeMs(ServerRoom room) => (int)(_clock.ElapsedMilliseconds - room.RoundStartMs);
 
-    private void SendBattle(ServerRoom room, byte[] frame, ServerClient? except)
+    /// <summary>Sends a frame to every client in the round but one; answers the players it went to.</summary>
+    private List<uint> SendBattle(ServerRoom room, byte[] frame, ServerClient? except)
     {
         var owners = Owners(room);
+        var to = new List<uint>();
         for (var i = 0; i < owners.Count; i++)
         {
-            if (owners[i] != except)
-                owners[i].SendBattle(frame, NowMs);
+            if (owners[i] != except && owners[i].SendBattle(frame, NowMs))
+                to.Add(owners[i].PlayerId);
         }
+        return to;
     }
 
     /// <summary>KCP updates every 10 ms, an empty timed frame every 100 ms so the clock moves, and the round's end.</summary>
@@ -166,6 +186,7 @@ public sealed partial class StandInServer
     {
         SendBattle(room, Frame.BuildInt32((int)Command.NewTurn, result), null);
         room.Round.Clear();
+        room.RoundNumber++;
         room.FallenCamp = null;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class StandInServer : IDisposable
     private readonly Lock _state = new();
     private readonly List<ServerClient> _clients = [];
     private readonly Dictionary<uint, ServerRoom> _rooms = [];
+    private readonly List<RelayedState> _relayed = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private uint _nextPlayer;
     private uint _nextRoom;

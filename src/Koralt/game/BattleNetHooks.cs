@@ -8,6 +8,7 @@ using Koralt.UI;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
 using Koralt.Units;
+using BattleCamp = Koralt.Battle.EUnitCamp;
 using EUnitCamp = Koralt.Units.EUnitCamp;
 
 namespace Koralt.Game;
@@ -16,7 +17,7 @@ namespace Koralt.Game;
 /// The room-server and battle handlers' reactions done with the real battle: the level load, the
 /// fighters of the players who enter, the round's start and end, leaving, and the HUD.
 /// </summary>
-public sealed class BattleNetHooks : MenuNetHooks
+public class BattleNetHooks : MenuNetHooks
 {
     /// <summary>The sheet of the bot the add-bot panel is adding, or none; the panel sets this.</summary>
     public static Func<MonsterEx?> PendingBot { get; set; } = static () => null;
@@ -40,7 +41,10 @@ public sealed class BattleNetHooks : MenuNetHooks
 
     public override bool BattleDriverExists => Main.GameBattleEx is not null;
 
-    /// <summary>An own bot's entry spawns it from its kept sheet; anyone else's makes or replaces their fighter.</summary>
+    /// <summary>
+    /// An own bot's entry spawns it from its kept sheet; anyone else's makes or replaces their fighter.
+    /// Every fighter that enters is announced with its camp (an own bot's spawn does that itself).
+    /// </summary>
     public override void CreateNetPlayer(PlayerEvent player)
     {
         var id = (int)player.playerId;
@@ -48,7 +52,7 @@ public sealed class BattleNetHooks : MenuNetHooks
             return;
         if (id != NetWorkBattle.PlayerId && KeptBot(id) is { } kept && SpawnOwnBot(kept, player) is not null)
             return;
-        NetRoster.Create(player);
+        Announce(NetRoster.Create(player));
     }
 
     public override PlayerEvent? GrantPendingBot(int uid)
@@ -61,7 +65,13 @@ public sealed class BattleNetHooks : MenuNetHooks
 
     public override void DropPendingBot() => ForgetPendingBot();
 
-    public override void CreateNetPlayer(PlayerSync player) => NetRoster.Create(player);
+    public override void CreateNetPlayer(PlayerSync player) => Announce(NetRoster.Create(player));
+
+    private static void Announce(KoraltUnit? unit)
+    {
+        if (unit is not null)
+            Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr((BattleCamp)(int)unit.Camp, unit.GameObject.Name));
+    }
 
     public override void RestartRoundInPlace(PlayerEvent player)
     {

@@ -26,6 +26,8 @@ public sealed class NetBattleRoadTests : GameFixture
     private const int LoadFrames = 900;
     private const int ArenaLevel = 22;
     private readonly StandInServer _server = new(0);
+    private readonly List<string> _lines = [];
+    private readonly IBattleHud? _hud;
 
     public NetBattleRoadTests()
     {
@@ -40,6 +42,9 @@ public sealed class NetBattleRoadTests : GameFixture
         TcpProtoHandler.Ins.VerifySuccess = false;
         NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
         NetWorkBattle.PlayerId = -1;
+        _hud = BattleLinks.Hud;
+        if (_hud is not null)
+            BattleLinks.Hud = new SystemLineHud(_hud, _lines.Add);
     }
 
     public override void Dispose()
@@ -48,6 +53,8 @@ public sealed class NetBattleRoadTests : GameFixture
         TcpClientProxy.Ins.Exit();
         NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
         _server.Dispose();
+        if (BattleLinks.Hud is SystemLineHud)
+            BattleLinks.Hud = _hud;
         base.Dispose();
     }
 
@@ -106,6 +113,8 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.Equal((uint)me.InstanceId, Assert.Single(present.players).playerId);
         KoraltUnit? them = null;
         Until(() => (them = KoraltManager.Ins.UnitInfos.Find(u => u.InstanceId == (int)otherId)) is not null, "the other player's fighter appears");
+        // A player who enters while the battle runs is announced as one who enters before it does.
+        Assert.Contains("乙 进入战场", _lines);
         Assert.False(them!.IsPlayer);
         Assert.True(them.synced);
 

@@ -34,9 +34,12 @@ internal sealed class NetPlayer : IDisposable
     private const float Reach = 14f;
     private const int SlideFrames = 60;
     private const int ReportSeconds = 15;
+    private const int DrainSeconds = 5;
     private double _report;
 
     private readonly HeadlessHost _host;
+    private readonly StateLog _states = new();
+    private readonly string _data;
     private readonly bool _isHost;
     private readonly string _secret;
     private readonly int _port;
@@ -44,6 +47,7 @@ internal sealed class NetPlayer : IDisposable
     private NetPlayer(string role, int port, string content, string data, string secret)
     {
         _isHost = role == Host;
+        _data = data;
         _port = port;
         _secret = secret;
         _host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: 1f / 60f, DataDir: data, Seed: _isHost ? 11 : 23));
@@ -78,6 +82,10 @@ internal sealed class NetPlayer : IDisposable
     private void Play()
     {
         Until(() => Main.Ins is { } m && m.DialogStateManager.CurrentState == m.DialogStateManager.MainMenuState && Showing("MainMenu"), "the main menu");
+        // Every state sent and applied is written down, and so is every system line (a fall names its killer).
+        _states.Install();
+        if (BattleLinks.Hud is { } hud)
+            BattleLinks.Hud = new SystemLineHud(hud, static line => Console.WriteLine("system: " + line));
         var saved = GameStateMgr.Ins.gameStatus!;
         saved.NickName = _isHost ? "甲" : "乙";
         saved.EnableDebugRobot = _isHost;
@@ -96,6 +104,11 @@ internal sealed class NetPlayer : IDisposable
         Fight(other);
         var word = Until(ResultWord, "the battle result");
         Say("result " + word);
+        // The camps' marks beside the tables: the winning camp's reads 1.
+        Say("result table " + Table("BattleResultDialog") + "; marks " + Mark("KoraltWin") + " " + Mark("BrisendelWin"));
+        // Everything the server relayed before the round's end has been applied by now.
+        _states.Recording = false;
+        _states.Write(_data);
 
         // The next round in the same room: the choices again, and everybody back in.
         Click("BattleResultDialog", "Continue");
@@ -106,6 +119,9 @@ internal sealed class NetPlayer : IDisposable
         else
             Until(() => Fighters() >= 3, "the host's bot in the second round");
         Say("second round");
+        // A moment in the round before leaving, so a lossy link has delivered every state of the first one.
+        var drain = Stopwatch.StartNew();
+        Until(() => drain.Elapsed.TotalSeconds > DrainSeconds, "the link to drain");
 
         Click("FightWnd", "SystemPanel");
         Click("EscWnd", "QuitGame");
@@ -240,6 +256,8 @@ internal sealed class NetPlayer : IDisposable
         Click("FightWnd", "RobotPanel");
         Until(() => Showing("AIAddDialog"), "the add-bot panel");
         Step(SlideFrames);
+        // The bot fights for the host's camp: against the guest, never against its owner.
+        Click(Path("AIAddDialog", "CampGroup", "Koralt"));
         Click("AIAddDialog", "Submit");
         var bot = Until(() => AiAddDialog.MyUserS.Count == 1 ? AiAddDialog.MyUserS.Values.First() : null, "the granted bot");
         Click("AIAddDialog", "Close");
@@ -288,7 +306,11 @@ internal sealed class NetPlayer : IDisposable
             {
                 Step(5);
             }
-            sawFall |= other.GameObject.Alive() && other.Attr.IsDead || Me is { Dead: true };
+            var fell = other.GameObject.Alive() && other.Attr.IsDead || Me is { Dead: true };
+            // The live table while the round still runs: the server ends it a moment after a leader falls.
+            if (fell && !sawFall)
+                Say("status table " + StatusTable());
+            sawFall |= fell;
             if (deadline.Elapsed.TotalSeconds > _report)
             {
                 _report = deadline.Elapsed.TotalSeconds + ReportSeconds;
@@ -297,6 +319,39 @@ internal sealed class NetPlayer : IDisposable
             }
         }
         Say(sawFall ? "a fighter fell" : "the round ended without a fall");
+    }
+
+    /// <summary>The live status table, held open for a moment as the HUD's button holds it.</summary>
+    private string StatusTable()
+    {
+        HudWorld.ShowStatus(true);
+        Step(2);
+        var table = Table("BattleStatusDialog");
+        HudWorld.ShowStatus(false);
+        Step();
+        return table;
+    }
+
+    private string? Mark(string child) => Find("BattleResultDialog", child) is { } go ? UiBind.LabelOf(go)?.Value : null;
+
+    /// <summary>The rows of a kill table as "name killed/dead", sorted by name, so two games' tables compare.</summary>
+    private string Table(string window)
+    {
+        var rows = new List<string>();
+        foreach (var part in new[] { "KoraltResult", "BrisendelResult", "AllResult" })
+        {
+            if (Find(window, part) is not { } table)
+                continue;
+            foreach (var row in table.Transform.Children)
+            {
+                var go = row.GameObject;
+                if (go.IsDestroying)
+                    continue;
+                rows.Add(UiBind.Label(go, "Name")?.Value + " " + UiBind.Label(go, "Killed")?.Value + "/" + UiBind.Label(go, "Dead")?.Value);
+            }
+        }
+        rows.Sort(StringComparer.Ordinal);
+        return string.Join(", ", rows);
     }
 
     private static string? ResultWord()
@@ -328,7 +383,9 @@ internal sealed class NetPlayer : IDisposable
             Step();
         }
         var windows = string.Join(", ", _host.World.FindAll<Dialog>().Where(d => d.GameObject.ActiveInHierarchy).Select(d => d.GameObject.Name));
-        throw new TimeoutException("still waiting for " + what + " (windows: " + windows + ")");
+        var units = string.Join(", ", KoraltManager.Ins.UnitInfos.Concat(KoraltManager.Ins.DeadUnits)
+            .Select(u => u.InstanceId.ToString(CultureInfo.InvariantCulture) + (u.GameObject.Alive() ? "" : " gone") + (u.Attr?.IsDead == true ? " dead" : "")));
+        throw new TimeoutException("still waiting for " + what + " (windows: " + windows + "; units: " + units + ")");
     }
 
     private void Until(Func<bool> done, string what) => Until(() => done() ? this : null, what);

@@ -62,11 +62,38 @@ public sealed class TwoGamesTests(ITestOutputHelper output)
             Assert.True(a.Contains("step: result 胜", StringComparison.Ordinal) || a.Contains("step: result 负", StringComparison.Ordinal));
             if (relay is not null)
                 Assert.True(relay.Dropped > 0, "the relay lost datagrams");
+
+            // Every state a game sent in the first round reached the server in order, and the other game
+            // applied exactly the states relayed to it before the round ended, in the same order.
+            var relayed = server.Relayed;
+            CheckStates(dataA, dataB, PlayerId(b), relayed);
+            CheckStates(dataB, dataA, PlayerId(a), relayed);
+            // Among them the fall: no hit points and the dead pose in one state, applied on the other game.
+            const string Fall = "0|117|";
+            Assert.True(Applied(dataA, dataB, Fall) || Applied(dataB, dataA, Fall), "a fall went out and was applied on the other game");
+
+            // The fall is credited alike on both games: the killer's line, the live table and the result.
+            if (!a.Contains("step: kill order", StringComparison.Ordinal))
+            {
+                var kill = Assert.Single(Lines(a + b, "system: ").Where(l => l.Contains("击败", StringComparison.Ordinal)).Distinct());
+                Assert.Contains(kill, a, StringComparison.Ordinal);
+                Assert.Contains(kill, b, StringComparison.Ordinal);
+            }
+            Assert.Equal(Lines(a, "step: status table "), Lines(b, "step: status table "));
+            Assert.Equal(Lines(a, "step: result table "), Lines(b, "step: result table "));
+            var result = Lines(a, "step: result table ").Single();
+            Assert.Contains("1/", result, StringComparison.Ordinal);
+            // The round was won, not drawn: one camp's mark reads 1 and the other's 0.
+            Assert.True(result.EndsWith("; marks 1 0", StringComparison.Ordinal) || result.EndsWith("; marks 0 1", StringComparison.Ordinal), result);
         }
         finally
         {
             foreach (var d in new[] { dataA, dataB })
             {
+                // What went wrong inside a game is in its own error log.
+                var errors = Path.Combine(d, "Linux_error.log");
+                if (File.Exists(errors) && File.ReadAllText(errors) is { Length: > 0 } text)
+                    output.WriteLine(d + " errors:\n" + text[Math.Max(0, text.Length - 6000)..]);
                 try
                 {
                     Directory.Delete(d, recursive: true);
@@ -76,6 +103,74 @@ public sealed class TwoGamesTests(ITestOutputHelper output)
                 }
             }
         }
+    }
+
+    private static IEnumerable<string> Lines(string output, string head)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            var l = line.Trim();
+            if (l.StartsWith(head, StringComparison.Ordinal))
+                yield return l;
+        }
+    }
+
+    private static uint PlayerId(string output) =>
+        uint.Parse(Lines(output, "step: in battle as ").First()["step: in battle as ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// For each fighter the sender owns: its sent states are the first the server took of it, and the
+    /// receiver applied the states relayed to it in the first round, in order, none lost, none twice;
+    /// only states that came before the receiver had the fighter may have found none to apply to.
+    /// </summary>
+    private static void CheckStates(string sender, string receiver, uint receiverId, IReadOnlyList<RelayedState> relayed)
+    {
+        var owned = Owned(sender);
+        Assert.NotEmpty(owned);
+        foreach (var unit in owned)
+        {
+            var sent = StateLog.Read(sender, StateLog.Sent, unit);
+            var arrived = relayed.Where(r => r.Unit == unit).Select(r => Key(r.Data)).ToList();
+            Assert.True(arrived.Count >= sent.Count, $"unit {unit}: {arrived.Count} of {sent.Count} sent states reached the server");
+            Assert.Equal(sent, arrived.Take(sent.Count));
+            var to = relayed.Where(r => r.Unit == unit && r.Round == 1 && r.To.Contains(receiverId)).Select(r => Key(r.Data)).ToList();
+            var missed = StateLog.Read(receiver, StateLog.Missed, unit).Count;
+            var got = StateLog.Read(receiver, StateLog.Got, unit);
+            Assert.True(to.Count > 0, $"unit {unit}: states were relayed");
+            var applied = to.Skip(missed).ToList();
+            Assert.True(applied.SequenceEqual(got), $"unit {unit}: relayed {to.Count}, found no fighter {missed}, applied {got.Count}, "
+                + $"the first applied is relayed state {(got.Count > 0 ? to.IndexOf(got[0]) : -1)}");
+        }
+    }
+
+    private static bool Applied(string sender, string receiver, string head)
+    {
+        foreach (var unit in Owned(sender))
+        {
+            if (StateLog.Read(sender, StateLog.Sent, unit).Exists(k => k.StartsWith(head, StringComparison.Ordinal))
+                && StateLog.Read(receiver, StateLog.Got, unit).Exists(k => k.StartsWith(head, StringComparison.Ordinal)))
+                return true;
+        }
+        return false;
+    }
+
+    private static List<int> Owned(string folder)
+    {
+        var ids = new List<int>();
+        foreach (var line in File.ReadAllLines(Path.Combine(folder, StateLog.FileName)))
+        {
+            var parts = line.Split(' ');
+            if (parts[0] == StateLog.Sent && int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) is var id && !ids.Contains(id))
+                ids.Add(id);
+        }
+        return ids;
+    }
+
+    private static string Key(byte[] data)
+    {
+        var s = Koralt.Net.Protocol.ProtoCodec.Decode<Koralt.Net.Protocol.PlayerSync>(data);
+        var p = s.position!;
+        return StateLog.Key(s.hp, s.action, new System.Numerics.Vector3(p.x, p.y, p.z));
     }
 
     private static PlayerProcess Player(string role, int port, string content, string data)
