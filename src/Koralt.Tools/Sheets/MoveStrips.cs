@@ -22,6 +22,12 @@ public static class MoveStrips
     private const string FollowUpFile = "9.07/characteract";
     private const int WeaponItemType = 1;
 
+    /// <summary>
+    /// Moves are seen nearly square from the fighter's right, so that thrusts, punches and lunges, which go
+    /// straight ahead, show their full reach across the picture.
+    /// </summary>
+    private static readonly Vector3 StripView = new(-1f, 0.3f, -0.15f);
+
     /// <summary>The dummy that carries a pose's travel.</summary>
     private const int RootDummy = 0;
 
@@ -79,7 +85,7 @@ public static class MoveStrips
             }
             if (tiles.Count == 0)
                 continue;
-            var sheet = ModelSheet.Render(tiles, Frames, ModelSheet.FighterSide, FramingOf(type));
+            var sheet = ModelSheet.Render(tiles, Frames, StripView, FramingOf(type));
             Underline(sheet, marks);
             save(sheet, Path.Combine(dir, $"moves-{type:D2}-{name}.png"));
         }
