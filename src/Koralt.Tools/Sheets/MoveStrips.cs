@@ -22,6 +22,12 @@ public static class MoveStrips
     private const string FollowUpFile = "9.07/characteract";
     private const int WeaponItemType = 1;
 
+    /// <summary>
+    /// Moves are seen nearly square from the fighter's right, so that thrusts, punches and lunges, which go
+    /// straight ahead, show their full reach across the picture.
+    /// </summary>
+    private static readonly Vector3 StripView = new(-1f, 0.3f, -0.15f);
+
     /// <summary>The dummy that carries a pose's travel.</summary>
     private const int RootDummy = 0;
 
@@ -79,27 +85,35 @@ public static class MoveStrips
             }
             if (tiles.Count == 0)
                 continue;
-            var sheet = ModelSheet.Render(tiles, Frames, ModelSheet.FighterSide, FramingOf(type));
+            var sheet = ModelSheet.Render(tiles, Frames, StripView, FramingOf(type));
             Underline(sheet, marks);
             save(sheet, Path.Combine(dir, $"moves-{type:D2}-{name}.png"));
         }
     }
 
-    /// <summary>Poles and the hammer reach far ahead; the other weapons are seen closer, the picture's middle a little ahead of the body.</summary>
-    private static ModelSheet.Framing FramingOf(int type) => type is 4 or 7 or 9
-        ? new ModelSheet.Framing(new Vector3(0, 1, -9), 1f)
-        : new ModelSheet.Framing(new Vector3(0, 2, -5), 0.85f);
+    /// <summary>
+    /// Poles and the hammer reach far ahead; the heaven lance also stands upright above the head in its high
+    /// posture, so it is seen from further off and higher; the other weapons are seen closer, the picture's
+    /// middle a little ahead of the body.
+    /// </summary>
+    private static ModelSheet.Framing FramingOf(int type) => type switch
+    {
+        9 => new ModelSheet.Framing(new Vector3(0, 7, -8), 1.25f),
+        4 or 7 => new ModelSheet.Framing(new Vector3(0, 1, -9), 1f),
+        _ => new ModelSheet.Framing(new Vector3(0, 2, -5), 0.85f),
+    };
 
     /// <summary>
     /// The frames a strip shows: evenly spread, except that a pose with an attack window shows its wind-up,
-    /// the middle of its first window, the follow-through and the recovery.
+    /// the blow late in its first window, where the strike's key stance lands, the follow-through and the
+    /// recovery.
     /// </summary>
     private static int[] SampleFrames(Pose pose)
     {
         if (pose.Attack.Count == 0 || pose.Attack[0].Start <= pose.Start || pose.Attack[0].End >= pose.End)
             return Enumerable.Range(0, Frames).Select(k => pose.Start + ((pose.End - pose.Start) * k / (Frames - 1))).ToArray();
         var a = pose.Attack[0];
-        var strike = (a.Start + a.End) / 2;
+        var strike = Math.Max(a.Start, a.End - 1);
         var after = Math.Min(pose.End, a.End + 2);
         return [pose.Start, (pose.Start + a.Start) / 2, strike, after, (after + pose.End) / 2, pose.End];
     }

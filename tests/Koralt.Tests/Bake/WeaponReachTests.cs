@@ -13,18 +13,33 @@ namespace Koralt.Tests.Bake;
 /// <summary>
 /// The shipped moves in the real arena: a foe stands body to body in front of the player, and every key
 /// group of every hand-to-hand weapon, typed through the key model, hurts it and gives the fighter back
-/// to standing; every attack pose of those groups, chain cuts included, hurts it when played.
+/// to standing; every attack pose of those groups, chain cuts included, hurts it when played. The hit test
+/// runs once a logic frame and a logic frame is a drawn frame, so a fast swing is judged at the screen
+/// rates it must hold at: a slow screen samples the blade far apart, a fast one types keys in short frames.
 /// </summary>
-public sealed class WeaponReachTests : GameFixture
+public class WeaponReachTests : GameFixture
 {
+    public WeaponReachTests()
+        : this(Frame)
+    {
+    }
+
+    protected WeaponReachTests(float frameSeconds)
+        : base(null, frameSeconds)
+    {
+    }
+
     private const int ArenaLevel = 22;
 
     /// <summary>Two capsules of radius 8 keep the fighters' centres this far apart.</summary>
     private const float BodyToBody = 16f;
 
-    private const int SettleTicks = 30;
-    private const int MoveTicks = 300;
-    private const int JumpTicks = 8;
+    private const float SettleSeconds = 0.5f;
+    private const float MoveSeconds = 5f;
+    private const float JumpSeconds = 0.14f;
+
+    /// <summary>Logic frames a move is given to land its blow and stand again.</summary>
+    private int MoveTicks => (int)MathF.Ceiling(MoveSeconds / Host.FrameSeconds);
     private const int FoeLife = 1_000_000;
 
     /// <summary>Each hand-to-hand weapon type with the item of its first tier. Guns, darts and wheels hit by shot and throw.</summary>
@@ -109,7 +124,7 @@ public sealed class WeaponReachTests : GameFixture
                 b.Foe.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
                 b.Player.angryMax = true;
                 b.Player.AngryValue = 100;
-                Host.Step(SettleTicks);
+                Host.RunFor(SettleSeconds);
             }
         }
     }
@@ -128,6 +143,13 @@ public sealed class WeaponReachTests : GameFixture
         }
         return (hit, stood);
     }
+
+
+    /// <summary>
+    /// Moves that miss the foe at this screen rate, by weapon, word for word as the test reports them: their
+    /// blade crosses the foe between two logic frames, so the hit test never sees it there.
+    /// </summary>
+    protected virtual IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>();
 
     private const int NinjaCode = 55;
 
@@ -172,7 +194,7 @@ public sealed class WeaponReachTests : GameFixture
                 b.Player.Input!.OnKeyDownProxy(EKeyList.KL_Jump, false);
                 Host.Step(2);
                 b.Player.Input.OnKeyUpProxy(EKeyList.KL_Jump, false);
-                Host.Step(JumpTicks);
+                Host.RunFor(JumpSeconds);
             }
             foreach (var c in row.InputString)
             {
@@ -201,6 +223,57 @@ public sealed class WeaponReachTests : GameFixture
                     faults.Add($"pose {pose} of group {group} hurts no foe in front");
             }
         }
-        Assert.True(faults.Count == 0, $"{name}:\n" + string.Join("\n", faults));
+        // Misses this screen rate is known to have stay listed until mended, so a new miss and a mend both show.
+        var known = KnownMisses.TryGetValue(name, out var k) ? k : [];
+        var unexpected = faults.Where(f => !known.Contains(f)).ToList();
+        var mended = known.Where(f => !faults.Contains(f)).ToList();
+        Assert.True(unexpected.Count == 0 && mended.Count == 0,
+            $"{name} at {MathF.Round(1f / Host.FrameSeconds)} frames a second:\n" + string.Join("\n", unexpected)
+            + (mended.Count == 0 ? "" : "\nnow hits, take it off the known list:\n" + string.Join("\n", mended)));
     }
+}
+
+/// <summary>The reach test on a slow screen: the blade is sampled every thirtieth of a second.</summary>
+public sealed class WeaponReachAt30Tests : WeaponReachTests
+{
+    public WeaponReachAt30Tests()
+        : base(1f / 30f)
+    {
+    }
+
+    protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
+    {
+        ["sword"] =
+        [
+            "typing J for group 35 hurts no foe in front", "pose 260 of group 35 hurts no foe in front",
+            "typing DJ for group 39 hurts no foe in front", "pose 267 of group 39 hurts no foe in front",
+        ],
+        ["blade"] =
+        [
+            "typing SJ for group 63 hurts no foe in front", "pose 301 of group 63 hurts no foe in front",
+            "typing SSJ for group 68 hurts no foe in front", "pose 306 of group 68 hurts no foe in front",
+        ],
+        ["ninja"] =
+        [
+            "pose 462 of group 123 hurts no foe in front", "typing SSWJ for group 129 hurts no foe in front",
+            "pose 473 of group 129 hurts no foe in front", "typing DDJ for group 131 hurts no foe in front",
+            "typing AAJ for group 132 hurts no foe in front", "typing DDJ for group 138 hurts no foe in front",
+            "pose 539 of group 138 hurts no foe in front",
+        ],
+        ["thrust"] = ["typing J for group 13 hurts no foe in front", "typing DJ for group 15 hurts no foe in front"],
+    };
+}
+
+/// <summary>The reach test on a fast screen: keys are typed and combos counted in frames of 1/120 s.</summary>
+public sealed class WeaponReachAt120Tests : WeaponReachTests
+{
+    public WeaponReachAt120Tests()
+        : base(1f / 120f)
+    {
+    }
+
+    protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
+    {
+        ["hammer"] = ["typing SJ for group 75 hurts no foe in front", "pose 320 of group 75 hurts no foe in front"],
+    };
 }

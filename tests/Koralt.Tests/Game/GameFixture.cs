@@ -27,10 +27,16 @@ public abstract class GameFixture : IDisposable
 
     /// <summary>The game started as "--level" starts it, straight into <paramref name="level"/>; null steps to the main menu.</summary>
     protected GameFixture(int? level)
+        : this(level, Frame)
+    {
+    }
+
+    /// <summary>As above, each logic frame lasting <paramref name="frameSeconds"/>, as a slower or faster screen draws them.</summary>
+    protected GameFixture(int? level, float frameSeconds)
     {
         ResetProcessState();
         DataDir = Directory.CreateTempSubdirectory("koralt-game-").FullName;
-        Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: Frame, DataDir: DataDir));
+        Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds, DataDir: DataDir));
         GameEntry.Start(Host.World, new GameStartOptions(BakedContent.Folder, DataDir, level, true, []));
         if (level is not null)
             return;
@@ -46,9 +52,10 @@ public abstract class GameFixture : IDisposable
     /// <summary>Quits the game and starts it again on the same data folder, stepped to the main menu.</summary>
     protected void Restart()
     {
+        var frameSeconds = Host.FrameSeconds;
         Host.Dispose();
         ResetProcessState();
-        Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: Frame, DataDir: DataDir));
+        Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds, DataDir: DataDir));
         GameEntry.Start(Host.World, new GameStartOptions(BakedContent.Folder, DataDir, null, true, []));
         Host.StepUntil(() => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState),
             MenuFrames, "the main menu is up again");

@@ -290,6 +290,55 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     }
 
     [Fact]
+    public void A_weapon_laid_in_a_shipped_level_binds_the_weapon_record_of_the_model_it_shows()
+    {
+        var items = new Koralt.Core.ItemDataMgr();
+        Koralt.Core.DataMgr.loadJson(items, Path.Combine(_baked.Root, "Item.json"));
+        var weapons = new Koralt.Core.WeaponDataMgr();
+        Koralt.Core.DataMgr.loadJson(weapons, Path.Combine(_baked.Root, "Weapon.json"));
+        var weaponModels = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in items.ItemDatas!.Values)
+        {
+            if (row.MainType == Koralt.Core.ItemData.MainTypeWeapon && weapons.WeaponDatas!.TryGetValue(row.UnitId, out var w) && w.WeaponR is { Length: > 0 } r)
+                weaponModels.Add(r);
+        }
+        var laid = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level"))
+        {
+            foreach (var token in File.ReadAllText(file).Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (token.StartsWith("model=", StringComparison.Ordinal) && weaponModels.Contains(token["model=".Length..]))
+                    laid.Add(token["model=".Length..]);
+            }
+        }
+        Assert.NotEmpty(laid);
+
+        var loader = MenuResLoader.Ins;
+        var (info, all) = (loader.Info, loader.All);
+        loader.Info = [];
+        loader.All = [];
+        try
+        {
+            loader.Read(_baked.Bytes(MenuResLoader.TableName));
+            foreach (var model in laid)
+            {
+                // A scene item takes the first record whose model is or begins with its own; a tier item
+                // there would only retune the taker's weapon, so the record must be a weapon of that model.
+                var record = Koralt.Battle.Items.SceneItemAgent.FindRecord(model);
+                Assert.NotNull(record);
+                Assert.True(record.Type == Option.TypeWeapon, $"{model} binds record {record.Type}/{record.Idx}");
+                Assert.Equal(model, record.model);
+                Assert.True(items.ItemDatas!.TryGetValue(record.Idx, out var row), model + ": record index is no item code");
+                Assert.Equal(model, weapons.WeaponDatas![row.UnitId].WeaponR);
+            }
+        }
+        finally
+        {
+            (loader.Info, loader.All) = (info, all);
+        }
+    }
+
+    [Fact]
     public void Check_finds_the_shipped_content_whole_and_names_a_pose_file_a_tier_model_and_an_effect_sound_taken_away()
     {
         var clean = new List<string>();
