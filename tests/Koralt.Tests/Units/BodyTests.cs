@@ -75,6 +75,13 @@ public sealed class BodyTests : IDisposable
             var skinned = Vector3.Transform(vertex, bind[b] * skin.Bones[b].LocalToWorld);
             Assert.True(Vector3.Distance(unit.Transform.TransformPoint(vertex), skinned) < 1e-3f, "bone " + b);
         }
+        // The body takes the skin's own name; the root bone is the skeleton's first dummy, the renderer's too.
+        Assert.Equal("body", skin.GameObject.Name);
+        var body = unit.characterLoader!;
+        Assert.Same(body.dummy[0], body.rootBone);
+        Assert.Same(skin.RootBone, body.rootBone);
+        Assert.Same(body.rootBone, unit.RootdBase);
+        Assert.Equal(body.rootBone!.LocalPosition, body.RootPos);
         Assert.Equal(CommonAction.Idle, unit.ActionMgr!.mActiveActionIdx);
         Assert.NotNull(unit.charController);
         Assert.Equal(6.8f, unit.charController!.StepOffset);
