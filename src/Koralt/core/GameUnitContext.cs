@@ -28,7 +28,12 @@ public partial class GameUnitContext : UnitContext
     private KoraltUnit? _localPlayer;
 
     /// <summary>Installs this context for the units.</summary>
-    public static void Install() => Current = new GameUnitContext();
+    public static void Install()
+    {
+        Current = new GameUnitContext();
+        // Poses are timed at the frame rate written in the head of the animation files, the last one read.
+        FormatContext.AnimationFpsRead = Pose.SetFrameRate;
+    }
 
     private static GameState? Saved => GameStateMgr.Ins.gameStatus;
 

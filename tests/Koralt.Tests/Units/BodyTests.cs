@@ -88,6 +88,23 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Poses_are_timed_at_the_frame_rate_of_the_last_animation_file_read()
+    {
+        try
+        {
+            AmbLoader.Parse(AnimationTests.Amb(1, 0, 60, 1));
+            Assert.Equal((60, 1f / 60f), (Pose.FPS, Pose.FCS));
+            AmbLoader.Parse(AnimationTests.Amb(1, 0, 30, 1));
+            Assert.Equal((30, 1f / 30f), (Pose.FPS, Pose.FCS));
+        }
+        finally
+        {
+            Pose.SetFrameRate(30);
+            FormatContext.AnimationFpsRead = null;
+        }
+    }
+
+    [Fact]
     public void An_unknown_model_builds_model_0_with_one_log_line()
     {
         var unit = Build(7, Vector3.Zero, Quaternion.Identity);
