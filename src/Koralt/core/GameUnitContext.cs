@@ -28,7 +28,12 @@ public partial class GameUnitContext : UnitContext
     private KoraltUnit? _localPlayer;
 
     /// <summary>Installs this context for the units.</summary>
-    public static void Install() => Current = new GameUnitContext();
+    public static void Install()
+    {
+        Current = new GameUnitContext();
+        // Poses are timed at the frame rate written in the head of the animation files, the last one read.
+        FormatContext.AnimationFpsRead = Pose.SetFrameRate;
+    }
 
     private static GameState? Saved => GameStateMgr.Ins.gameStatus;
 
@@ -127,7 +132,7 @@ public partial class GameUnitContext : UnitContext
         List<Matrix4x4> bind = [];
         bnc.GenerateBone(unit, bones, dummies, bind, out var root);
         skc.mesh.BindPoses = [.. bind];
-        var skin = new GameObject(SkinName, unit.GameObject.World);
+        var skin = new GameObject(string.IsNullOrEmpty(skc.Skin) ? SkinName : skc.Skin, unit.GameObject.World);
         skin.Transform.SetParent(unit, false);
         var renderer = skin.AddComponent<SkinnedMeshRenderer>();
         renderer.Mesh = skc.mesh;
@@ -141,7 +146,9 @@ public partial class GameUnitContext : UnitContext
                 list[i] = materials[i] ?? new Material(ShaderNames.AlphaTexture);
             renderer.SharedMaterials = list;
         }
-        var body = new CharacterBody { Skin = skin, Renderer = renderer, RootBone = bones.Count > 0 ? bones[0] : null };
+        // The root bone is the skeleton's first dummy, the body base that carries the root motion; a
+        // skeleton without dummies has none, and its first bone stands in so the weapon bones are still found.
+        var body = new CharacterBody { Skin = skin, Renderer = renderer, RootBone = root ?? (bones.Count > 0 ? bones[0] : null) };
         body.Bones.AddRange(bones);
         body.Dummies.AddRange(dummies);
         return body;

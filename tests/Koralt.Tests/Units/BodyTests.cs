@@ -75,9 +75,33 @@ public sealed class BodyTests : IDisposable
             var skinned = Vector3.Transform(vertex, bind[b] * skin.Bones[b].LocalToWorld);
             Assert.True(Vector3.Distance(unit.Transform.TransformPoint(vertex), skinned) < 1e-3f, "bone " + b);
         }
+        // The body takes the skin's own name; the root bone is the skeleton's first dummy, the renderer's too.
+        Assert.Equal("body", skin.GameObject.Name);
+        var body = unit.characterLoader!;
+        Assert.Same(body.dummy[0], body.rootBone);
+        Assert.Same(skin.RootBone, body.rootBone);
+        Assert.Same(body.rootBone, unit.RootdBase);
+        Assert.Equal(body.rootBone!.LocalPosition, body.RootPos);
         Assert.Equal(CommonAction.Idle, unit.ActionMgr!.mActiveActionIdx);
         Assert.NotNull(unit.charController);
         Assert.Equal(6.8f, unit.charController!.StepOffset);
+    }
+
+    [Fact]
+    public void Poses_are_timed_at_the_frame_rate_of_the_last_animation_file_read()
+    {
+        try
+        {
+            AmbLoader.Parse(AnimationTests.Amb(1, 0, 60, 1));
+            Assert.Equal((60, 1f / 60f), (Pose.FPS, Pose.FCS));
+            AmbLoader.Parse(AnimationTests.Amb(1, 0, 30, 1));
+            Assert.Equal((30, 1f / 30f), (Pose.FPS, Pose.FCS));
+        }
+        finally
+        {
+            Pose.SetFrameRate(30);
+            FormatContext.AnimationFpsRead = null;
+        }
     }
 
     [Fact]

@@ -96,6 +96,7 @@ public sealed class PoseFileTests
         { "reversed frames", "Pose 0\n{\nStart 0\nEnd 9\n}\nPose 1\n{\nStart 30\nEnd 10\n}\nPose 2\n{\nStart 0\nEnd 1\n}", 1, "pose 1 has a bad frame range 30..10" },
         { "a span that would steer a huge bake", "Pose 0\n{\nStart 0\nEnd 2000000000\n}", 0, "pose 0 has a bad frame range 0..2000000000" },
         { "colour with two parts", "Pose 0\n{\nStart 0\nEnd 9\nDrag\n{\nColor 1,2\n}\n}", 1, "can t understand\uFF1AColor 1,2-0" },
+        { "colour written with blanks", "Pose 0\n{\nStart 0\nEnd 9\nDrag\n{\nColor 1, 2, 3\n}\n}", 1, "can t understand\uFF1AColor 1, 2, 3-0" },
     };
 
     [Theory]

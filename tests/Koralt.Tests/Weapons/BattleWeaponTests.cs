@@ -178,7 +178,7 @@ public sealed class BattleWeaponTests : GameFixture
         var thrower = Thrower(player, 100f, WheelCode);
         var loader = (WeaponLoader)thrower.weaponLoader!;
         var life = player.Attr.hpCur;
-        // The wheel's own throws are not among the moves yet: the throw is launched as the battle's ranged check launches it.
+        // Launched as the battle's ranged check launches it, so the aim at the player is sure.
         var hand = thrower.WeaponR!.Position;
         new BattleRangedWeapons().HideWeapon(thrower);
         new BattleRangedWeapons().FlyWheelInit(hand, player, thrower, ThrowAttack());
@@ -190,6 +190,32 @@ public sealed class BattleWeaponTests : GameFixture
         Assert.Empty(FlyWheel.wheels);
         Assert.True(loader.RP.GameObject.ActiveSelf, "the caught wheel is in the hand again");
         Assert.False(UnitContext.Current.HasFlyWheelOut(thrower));
+    }
+
+    [Fact]
+    public void A_press_of_attack_throws_the_players_wheel_100_ahead_and_it_comes_back_into_the_hand()
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(WheelCode);
+        Host.Step(5);
+        var loader = (WeaponLoader)player.weaponLoader!;
+        PressAttack(player);
+        Host.StepUntil(() => FlyWheel.wheels.Count > 0, 120, "the throw lets the wheel go");
+        var wheel = FlyWheel.wheels[0];
+        Assert.Equal(218, player.ActionMgr!.mActiveActionIdx);
+        Assert.False(loader.RP!.GameObject.ActiveSelf, "the hand is empty while the wheel flies");
+        Assert.NotNull(wheel.GameObject.GetComponentInChildren<MeshRenderer>());
+        var from = wheel.Transform.Position;
+        var farthest = 0f;
+        Host.StepUntil(() =>
+        {
+            if (wheel.Alive())
+                farthest = MathF.Max(farthest, Vector3.Distance(from, wheel.Transform.Position));
+            return !wheel.Alive();
+        }, 240, "the wheel comes back and is caught");
+        // No foe ahead: 50 and 100 ahead of the hand, then back.
+        Assert.InRange(farthest, 85f, 100f);
+        Assert.True(loader.RP.GameObject.ActiveSelf, "the caught wheel is in the hand again");
     }
 
     [Fact]

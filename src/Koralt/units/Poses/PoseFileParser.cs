@@ -114,14 +114,12 @@ internal sealed class PoseFileParser
                 if (_pose is null)
                     return false;
                 _action = new PosAction { Type = key };
-                _actionDepth = 0;
                 _pose.ActionList.Add(_action);
                 return true;
             case "Attack":
                 if (_pose is null)
                     return false;
                 _attack = new AttackDes { PoseIdx = _pose.Idx };
-                _attackDepth = 0;
                 _pose.Attack.Add(_attack);
                 return true;
             case "bone":
@@ -152,7 +150,6 @@ internal sealed class PoseFileParser
                 if (_pose is null)
                     return false;
                 _drag = new DragDes();
-                _dragDepth = 0;
                 _pose.Drag = _drag;
                 return true;
             case "Time":
@@ -160,12 +157,11 @@ internal sealed class PoseFileParser
                     return Float(value, out _next.Time);
                 return _drag is not null && Float(value, out _drag.Time);
             case "Color":
-                return _drag is not null && Color(line);
+                return _drag is not null && Color(value);
             case "NextPose":
                 if (_pose is null)
                     return false;
                 _next = new NextPose();
-                _nextDepth = 0;
                 _pose.Next = _next;
                 return true;
         }
@@ -180,14 +176,11 @@ internal sealed class PoseFileParser
             return false;
         if (!CheckPose() || !Int(value, out var idx))
             return false;
+        // Only the two depths start again; a block left open stays open, as the file wrote it.
         _pose = new Pose { Idx = idx };
         _list.Add(_pose);
         _poseDepth = 0;
         _actionDepth = 0;
-        _action = null;
-        _attack = null;
-        _drag = null;
-        _next = null;
         return true;
     }
 
@@ -307,13 +300,12 @@ internal sealed class PoseFileParser
         return true;
     }
 
-    private bool Color(string line)
+    /// <summary>"r,g,b" written without blanks.</summary>
+    private bool Color(string? value)
     {
-        var value = line.Trim();
-        var space = value.IndexOf(' ', StringComparison.Ordinal);
-        if (space < 0)
+        if (value is null)
             return false;
-        var parts = value[(space + 1)..].Trim().Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var parts = value.Split(',', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 3 || !Int(parts[0], out var r) || !Int(parts[1], out var g) || !Int(parts[2], out var b))
             return false;
         _drag!.Color = new Vector3(r, g, b);
