@@ -26,6 +26,10 @@ public static unsafe class WindowSheets
 
     private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout", "Debug", "Cheat"];
 
+    /// <summary>A won story battle: the player and his ally against three guards.</summary>
+    private static readonly (int Id, int Killed, int Dead, int Camp)[] s_resultRows = [(0, 3, 0, 1), (1, 1, 0, 1), (2, 0, 1, 2), (3, 0, 1, 2), (4, 1, 1, 2)];
+    private static readonly string[] s_resultNames = ["韩暮川", "苏小蝉", "别院守卫甲", "别院守卫乙", "别院守卫丙"];
+
     /// <summary>The screens that want their own data or their own steps before they are drawn.</summary>
     private static readonly Dictionary<string, Action<DesktopHost>> s_prepare = new(StringComparer.Ordinal)
     {
@@ -62,7 +66,36 @@ public static unsafe class WindowSheets
             }
             Open("LoginDialogState", null);
         },
+        ["BattleResultDialogState"] = static _ =>
+        {
+            Open("BattleResultDialogState", null);
+            if (CommonDialogState<Koralt.UI.Battle.BattleResultDialog>.DialogController is not { } result)
+                return;
+            foreach (var (id, killed, dead, camp) in s_resultRows)
+                result.InsertPlayerResult(-1, id, killed, dead, camp);
+            NameResultRows(result.GameObject);
+            result.SetResult(1);
+        },
     };
+
+    /// <summary>The rows have no units behind them here: they get the names and the ink of a real battle's rows.</summary>
+    private static void NameResultRows(Koralt.Engine.Scene.GameObject window)
+    {
+        var n = 0;
+        foreach (var table in new[] { "KoraltResult", "BrisendelResult" })
+        {
+            if (UiBind.Find<RectTransform>(window, table)?.GameObject is not { } parent)
+                continue;
+            foreach (var row in parent.Transform.Children)
+            {
+                foreach (var t in row.GameObject.GetComponentsInChildren<Text>(true))
+                    t.Color = UiTheme.Ink;
+                if (UiBind.Label(row.GameObject, "Name") is { } name && n < s_resultNames.Length)
+                    name.Value = s_resultNames[n];
+                n++;
+            }
+        }
+    }
 
     public static int Run(string dir)
     {

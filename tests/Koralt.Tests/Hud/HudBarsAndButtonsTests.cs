@@ -23,6 +23,20 @@ public sealed class HudBarsAndButtonsTests : HudFixture
     }
 
     [Fact]
+    public void A_six_digit_pool_shrinks_to_fit_its_label_on_one_line()
+    {
+        StartBattle(hp: 1_000_000);
+        Hud.UpdatePlayerInfo();
+        Host.Step();
+        var label = Child(HudWindow, "HPLabel").GetComponent<Text>()!;
+        Assert.Equal("100000/100000", label.Value);
+        label.Layout();
+        var line = Assert.Single(label.Lines);
+        Assert.True(line.Width <= label.RectTransform.Rect.Width, $"the label runs {line.Width} wide in a box of {label.RectTransform.Rect.Width}");
+        Assert.True(label.DrawnSize < label.FontSize, "it is drawn smaller than a short pool");
+    }
+
+    [Fact]
     public void Damage_drops_the_bar_at_once_and_the_lagging_bar_follows_at_500_a_second()
     {
         StartBattle(hp: 2000);

@@ -117,6 +117,41 @@ public sealed class LuaHostTests : ScriptFixture
         Assert.Equal(0, level.GetPlayerMaxHp());
     }
 
+    public static TheoryData<string, int, int, int> SettingsOnlyLevels() => new()
+    {
+        { "sn16", 30, 5, 90 }, { "sn17", 30, 5, 90 }, { "sn18", 30, 5, 90 },
+        { "sn19", 30, 5, 90 }, { "sn20", 30, 5, 90 }, { "sn24", 15, 2, 90 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsOnlyLevels))]
+    public void A_settings_only_level_starts_the_base_hero_with_its_own_clock_spawn_and_sword(string id, int minutes, int spawn, int facing)
+    {
+        var script = Assert.IsAssignableFrom<Koralt.Scripting.LevelScriptBase>(Koralt.Battle.LevelHelper.GetLevelScript(id));
+        var player = new Koralt.Units.MonsterEx(0, true);
+        player.InitPlayer(script);
+        Assert.Equal(minutes, script.GetRoundTime());
+        Assert.Equal((spawn, facing, 5, 0), (player.SpawnPoint, player.SpawnDir, player.Weapon, player.Weapon2));
+        Assert.Equal((2500, 0, "韩暮川"), (player.HpMax, player.Model, player.name));
+    }
+
+    [Fact]
+    public void A_custom_level_player_without_hit_points_gets_a_thousand_and_each_start_reads_the_text_anew()
+    {
+        var level = new Koralt.Scripting.Levels.LevelScript_sn1000();
+        File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"沈孤舟\" Model = 3 Weapon = 7 Weapon2 = 12");
+        ScriptMng.ResetInstance();
+        var first = new Koralt.Units.MonsterEx(0, true);
+        first.InitPlayer(level);
+        Assert.Equal(("沈孤舟", 3, 0, 0, 7, 12, 1000), (first.name, first.Model, first.SpawnPoint, first.SpawnDir, first.Weapon, first.Weapon2, first.HpMax));
+
+        File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"白露\" HP = 4000 Weapon = 2");
+        ScriptMng.ResetInstance();
+        var next = new Koralt.Units.MonsterEx(0, true);
+        next.InitPlayer(level);
+        Assert.Equal(("白露", 0, 2, 0, 4000), (next.name, next.Model, next.Weapon, next.Weapon2, next.HpMax));
+    }
+
     private static string? Type(string global)
     {
         ScriptMng.Ins.CallString("probe = type(" + global + ")");

@@ -12,6 +12,9 @@ public sealed class ScriptItem(int id, string name) : ISceneItem
     public List<string> Tags { get; } = [];
     public int Pose;
 
+    /// <summary>The frame its pose was last started at.</summary>
+    public int Frame;
+
     /// <summary>3 once a pose played once has reached its end; the test plays it to the end.</summary>
     public int State;
     public Func<int, int, int, int>? Hit;
@@ -22,7 +25,11 @@ public sealed class ScriptItem(int id, string name) : ISceneItem
 
     public int Attribute(string key) => Attributes.TryGetValue(key, out var v) ? v : 0;
 
-    public void SetSceneItem(string feature, int value) { }
+    public void SetSceneItem(string feature, int value)
+    {
+        if (feature == "frame")
+            Frame = value;
+    }
     public void SetSceneItem(string feature, string text) => Tags.Add(text);
     public void SetSceneItem(string feature, string subFeature, int value) => Attributes[subFeature] = value;
     public void SetSceneItem(string feature, int first, int second)

@@ -97,6 +97,37 @@ public sealed class StoryLevelTests : ScriptFixture
 
     private static string Num(int n) => n.ToString("D2", CultureInfo.InvariantCulture);
 
+    [Fact]
+    public void The_tomb_swings_its_blades_out_of_step_and_each_taking_of_the_relic_raises_the_platforms_anew()
+    {
+        var blades = new[] { "D_knife01", "D_knife02", "D_knife03" }.Select(World.AddItem).ToArray();
+        var platforms = new[] { "D_sn02st01", "D_sn02st02", "D_sn02st03" }.Select(World.AddItem).ToArray();
+        var relic = World.AddItem(LevelScript_sn02.Relic);
+        var tomb = new LevelScript_sn02_1();
+        Start(new Level("sn02_1", () => tomb, "", 6, s_killAll, -10, s_playerDies, 0));
+
+        Assert.All(blades, b => Assert.Equal((1, 1, 300), (b.Pose, b.Attribute("damage"), b.Attribute("damagevalue"))));
+        Assert.Equal([0, 30, 60], blades.Select(b => b.Frame));
+        Assert.All(platforms, p => Assert.Equal((false, 1), (p.Active, p.Attribute("collision"))));
+        Assert.All([.. blades, .. platforms], i => Assert.Contains("machine", i.Tags));
+        Assert.True(relic.Active);
+        // The envoy is sent on his round and set on the player in the same first update.
+        Assert.Equal(2, tomb.tag1);
+
+        for (var taking = 0; taking < 2; taking++)
+        {
+            foreach (var p in platforms)
+                p.Attributes["active"] = 0;
+            tomb.D_IPItem01_OnPickUp();
+            Assert.All(platforms, p => Assert.Equal((true, 1), (p.Active, p.Pose)));
+            Assert.Equal([0, 60, 120], platforms.Select(p => p.Frame));
+        }
+        Assert.Contains(World.Effects, e => e.StartsWith("FuTi-UP", StringComparison.Ordinal) && e.EndsWith("@D_sn02st01", StringComparison.Ordinal));
+        KillEveryEnemy();
+        RunFor(3f);
+        Assert.Equal((int)GameResult.None, Battle.Result);
+    }
+
     [Theory]
     [MemberData(nameof(Ids))]
     public void Each_level_starts_plays_its_story_for_a_minute_and_is_won_by_its_own_rule(string id)
