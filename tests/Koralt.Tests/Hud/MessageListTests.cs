@@ -58,23 +58,4 @@ public sealed class MessageListTests : HudFixture
         Host.Step();
         Assert.False(list.GameObject.GetComponent<Koralt.Engine.UI.Image>()!.Enabled, "and goes with the last line");
     }
-
-    [Fact]
-    public void A_long_scripted_exchange_waits_its_turn_and_never_stacks_past_four_lines()
-    {
-        StartBattle();
-        var list = Child(HudWindow, "LevelTalk").Transform;
-        Host.RunFor(1.1f);
-        for (var i = 1; i <= 7; i++)
-            Hud.InsertFightMessage("第" + i.ToString(CultureInfo.InvariantCulture) + "句");
-        var seen = new List<string>();
-        for (var f = 0; f < 60 * 30 && seen.Count < 7; f++)
-        {
-            Host.Step();
-            Assert.True(list.ChildCount <= AutoMsgCtrl.MaxShown, "at most four lines at once");
-            if (list.ChildCount > 0 && TextOf(list.GetChild(list.ChildCount - 1).GameObject) is var last && (seen.Count == 0 || seen[^1] != last))
-                seen.Add(last);
-        }
-        Assert.Equal(["第1句", "第2句", "第3句", "第4句", "第5句", "第6句", "第7句"], seen);
-    }
 }

@@ -7,17 +7,12 @@ namespace Koralt.UI.Hud;
 
 /// <summary>
 /// The fading list of level dialogue and fight messages: at most one new line a second, and the
-/// oldest line retires after a fixed time, fading over its last part. A long scripted exchange
-/// waits in the queue rather than piling up: the list never grows down past a few lines onto the
-/// fighter in the middle of the screen.
+/// oldest line retires after a fixed time, fading over its last part.
 /// </summary>
 public sealed class AutoMsgCtrl : Component
 {
     /// <summary>Seconds between two new lines at least.</summary>
     public const float ShowGap = 1f;
-
-    /// <summary>Lines on screen at most; further ones wait until the oldest retires.</summary>
-    public const int MaxShown = 4;
 
     public float lastTime = 2.5f;
     public float alphaTime = 0.5f;
@@ -45,7 +40,7 @@ public sealed class AutoMsgCtrl : Component
     public void PushMessage(string text)
     {
         var now = Now();
-        if (now - lastTick > ShowGap && msg.Count == 0 && Transform.ChildCount < MaxShown)
+        if (now - lastTick > ShowGap && msg.Count == 0)
         {
             Show(text);
             lastTick = now;
@@ -73,7 +68,7 @@ public sealed class AutoMsgCtrl : Component
             }
         }
         var now = Now();
-        if (now - lastTick > ShowGap && msg.Count > 0 && t.ChildCount < MaxShown)
+        if (now - lastTick > ShowGap && msg.Count > 0)
         {
             Show(msg[0]);
             msg.RemoveAt(0);
