@@ -127,6 +127,13 @@ public sealed class GameWiringTests : GameFixture
         var cameraObj = new GameObject("camera");
         cameraObj.Transform.Position = new Vector3(0, 0, -100);
         Main.Ins!.MainCamera = cameraObj.AddComponent<Camera>();
+        // Billboards face the follow camera, whichever camera is in use.
+        var follow = cameraObj.AddComponent<Koralt.Cameras.CameraFollow>();
+        follow.Enabled = false;
+        Koralt.Cameras.BattleCameras.Follow = follow;
+        var spectator = new GameObject("spectator");
+        spectator.Transform.Position = new Vector3(-100, 0, 0);
+        Main.Ins.MainCamera = spectator.AddComponent<Camera>();
         var quad = new GameObject("flag");
         quad.AddComponent<LookAtCamara>();
         var resting = quad.Transform.Rotation;
