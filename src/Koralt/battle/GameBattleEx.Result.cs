@@ -56,7 +56,8 @@ public sealed partial class GameBattleEx
         GameStateMgr.Ins.SaveState();
     }
 
-    private static void RestoreListener()
+    /// <summary>The battle view's listener goes, however the battle ends; the root object's hears again.</summary>
+    internal static void RestoreListener()
     {
         if (Main.Ins is not { } main)
             return;

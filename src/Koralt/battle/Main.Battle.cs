@@ -7,10 +7,10 @@ public sealed partial class Main
 {
     private static GameBattleEx? s_gameBattleEx;
 
-    /// <summary>The current battle driver; reads as none once its scene is gone.</summary>
+    /// <summary>The current battle driver; reads as none once its scene is gone, and is forgotten then, so the root keeps no old battle.</summary>
     public static GameBattleEx? GameBattleEx
     {
-        get => s_gameBattleEx.OrNone();
+        get => s_gameBattleEx = s_gameBattleEx.OrNone();
         set => s_gameBattleEx = value;
     }
 }
