@@ -46,13 +46,7 @@ public class CoreFixture : IDisposable
         EngineLog.RemoveHandler(Capture);
         World.Shutdown();
         ResetProcessState();
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolders.Remove(DataDir);
         GC.SuppressFinalize(this);
     }
 }

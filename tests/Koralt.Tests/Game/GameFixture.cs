@@ -83,13 +83,7 @@ public abstract class GameFixture : IDisposable
         FtpLog.Wait(TimeSpan.FromSeconds(30));
         Host.Dispose();
         ResetProcessState();
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolders.Remove(DataDir);
         GC.SuppressFinalize(this);
     }
 }

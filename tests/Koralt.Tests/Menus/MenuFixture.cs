@@ -148,16 +148,7 @@ public class MenuFixture : IDisposable
         Host.Dispose();
         Reset();
         DialogUi.Current = new PlainDialogUi();
-        foreach (var d in new[] { DataDir, TablesRoot })
-        {
-            try
-            {
-                Directory.Delete(d, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        TempFolders.Remove(DataDir, TablesRoot);
         GC.SuppressFinalize(this);
     }
 }
