@@ -192,5 +192,10 @@ public sealed partial class PhysicsWorld : IControllerSolver
     {
         SyncTransforms();
         StepTriggers();
+        // The query buffers keep their last results; a level left since must not stay reachable through them.
+        _candidates.Clear();
+        _triangles.Clear();
+        _triggerCandidates.Clear();
+        _depenetrationCandidates.Clear();
     }
 }

@@ -71,24 +71,7 @@ public static class ContentSheets
         var bnc = BncLoader.Ins.Load(model);
         if (skc?.mesh is null || bnc is null)
             return false;
-        List<System.Numerics.Matrix4x4> bind = [];
-        bnc.GenerateBone(root, bones, dummies, bind, out var rootBone);
-        skc.mesh.BindPoses = [.. bind];
-        var skin = root.GameObject.AddComponent<SkinnedMeshRenderer>();
-        skin.Mesh = skc.mesh;
-        skin.Bones = [.. bones];
-        skin.RootBone = rootBone;
-        var mats = new Material[skc.materials.Length];
-        for (var i = 0; i < mats.Length; i++)
-        {
-            var unitMat = skc.materials[i];
-            mats[i] = new Material(ShaderNames.AlphaTexture)
-            {
-                Name = unitMat?.Texture ?? string.Empty,
-                MainTexture = unitMat is null ? null : ResourceStore.Current.LoadTexture(unitMat.Texture),
-            };
-        }
-        skin.SharedMaterials = mats;
+        BindPoseSkin.Build(skc, bnc, root, bones, dummies);
         return true;
     }
 }

@@ -254,34 +254,10 @@ public static unsafe class WindowSheets
     private static void Save(DesktopHost host, string path, string name, List<string> unfit)
     {
         Step(host, SettleFrames);
-        Misfits(host, name, unfit);
+        TextFit.Misfits(host.World, name + " " + Screen.Width.ToString(CultureInfo.InvariantCulture), [], unfit);
         host.Scene.RenderFrame(Screen.Width, Screen.Height);
         PngImage.Save(host.Scene.CaptureWindow(), path);
         Console.WriteLine("sheets: " + path);
-    }
-
-    /// <summary>Shown texts whose lines run past their box, wider or taller.</summary>
-    private static void Misfits(DesktopHost host, string name, List<string> unfit)
-    {
-        var texts = new List<Text>();
-        foreach (var root in host.World.Roots)
-        {
-            if (root.ActiveInHierarchy)
-                root.GetComponentsInChildren(texts);
-        }
-        foreach (var t in texts)
-        {
-            if (!t.IsActiveAndEnabled || t.Value.Length == 0)
-                continue;
-            t.Layout();
-            var r = t.RectTransform.Rect;
-            var fontSize = t.DrawnSize > 0 ? t.DrawnSize : t.FontSize;
-            var fits = t.Lines.Count * t.LineHeight(fontSize) <= r.Height + 0.5f;
-            foreach (var line in t.Lines)
-                fits &= line.Width <= r.Width + 0.5f;
-            if (!fits)
-                unfit.Add(name + " " + Screen.Width.ToString(CultureInfo.InvariantCulture) + ": " + t.GameObject.Name + " \"" + t.Value + "\"");
-        }
     }
 
     private static void Resize(DesktopHost host, int width, int height)

@@ -31,7 +31,8 @@ public sealed class EventSoak(SoakRun run, int seed)
     private readonly HashSet<KeyCode> _held = [];
     private readonly List<IPointerDownHandler> _targets = [];
     private readonly KeyCode[] _keys = Keys();
-    private object? _battle;
+    // Held weakly: the run must not keep the battle it left, and its level, in the memory it measures.
+    private readonly WeakReference<object?> _battle = new(null);
 
     public int HeldOff { get; private set; }
     public int Battles { get; private set; }
@@ -107,12 +108,12 @@ public sealed class EventSoak(SoakRun run, int seed)
     private void NoteBattle()
     {
         var now = Main.GameBattleEx;
-        if (now is not null && !ReferenceEquals(now, _battle))
+        if (now is not null && !(_battle.TryGetTarget(out var last) && ReferenceEquals(now, last)))
         {
             run.BattleStarted();
             Battles++;
         }
-        _battle = now;
+        _battle.SetTarget(now);
     }
 
     private static bool NotLoading() =>

@@ -79,7 +79,7 @@ public static class SoakCommand
         var last = m.Count > 0 ? SoakRun.Mb(m[^1]) : "-";
         var verdict = run.Failures.Count == 0 ? "no failures" : run.Failures.Count.ToString(CultureInfo.InvariantCulture) + " failures";
         return string.Create(CultureInfo.InvariantCulture,
-            $"soak: {levels.Count} maps, {levelSeconds / 60:F1} game minutes of robots; {events.Events} events (seed {options.Seed}, {events.Battles} battles, {events.HeldOff} held off the quit control); managed memory {first} to {last} MB; {wall.Elapsed.TotalMinutes:F1} wall minutes; {verdict}");
+            $"soak: {levels.Count} maps, {levelSeconds / 60:F1} game minutes of robots; {events.Events} events (seed {options.Seed}, {events.Battles} battles, {events.HeldOff} held off the quit control); managed memory {first} to {last} MB, peak working set {SoakRun.Mb(Process.GetCurrentProcess().PeakWorkingSet64)} MB; {wall.Elapsed.TotalMinutes:F1} wall minutes; {verdict}");
     }
 
     private static bool Parse(string[] args, out SoakOptions options)

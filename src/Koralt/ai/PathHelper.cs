@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Hosting;
 
@@ -114,10 +115,14 @@ public sealed class PathHelper
                     return;
                 }
                 while (pathQueue.Count > 0 && !_quit)
-                    Serve(pathQueue.Dequeue());
+                    ServeNext();
             }
         }
     }
+
+    // Its own frame: the worker waits for the next ask holding no request, nor the fighter and level behind it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ServeNext() => Serve(pathQueue.Dequeue());
 
     private void Serve((PathPameter Request, int Generation) item)
     {

@@ -58,7 +58,8 @@ public sealed partial class GameBattleEx
         GameStateMgr.Ins.SaveState();
     }
 
-    private static void RestoreListener()
+    /// <summary>The battle view's listener goes, however the battle ends; the root object's hears again.</summary>
+    internal static void RestoreListener()
     {
         if (Main.Ins is not { } main)
             return;
@@ -120,16 +121,24 @@ public sealed partial class GameBattleEx
                     GameOver((int)GameResult.Fail);
                 return;
             case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.SIDOU:
-                if (Vorn.AllEnemyDead())
-                    GameOver((int)GameResult.Win);
-                else if (Vorn.AllFriendDead())
-                    GameOver((int)GameResult.Fail);
-                else
+                if (!EndIfASideIsDown())
                     SpectateAfterDeath();
                 return;
             default:
                 return;
         }
+    }
+
+    /// <summary>Last side standing: a side with no one left ends the battle. Whether it ended.</summary>
+    private bool EndIfASideIsDown()
+    {
+        if (Vorn.AllEnemyDead())
+            GameOver((int)GameResult.Win);
+        else if (Vorn.AllFriendDead())
+            GameOver((int)GameResult.Fail);
+        else
+            return false;
+        return true;
     }
 
     private void OtherDied(IKoraltUnit unit)
@@ -145,10 +154,7 @@ public sealed partial class GameBattleEx
                     GameOver((int)GameResult.Win);
                 return;
             case LevelMode.CreateWorld when Ctx.GGameMode == GameMode.SIDOU:
-                if (Vorn.AllEnemyDead())
-                    GameOver((int)GameResult.Win);
-                else if (Vorn.AllFriendDead())
-                    GameOver((int)GameResult.Fail);
+                EndIfASideIsDown();
                 return;
             default:
                 return;

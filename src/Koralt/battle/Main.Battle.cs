@@ -5,12 +5,13 @@ namespace Koralt.Core;
 
 public sealed partial class Main
 {
-    private static GameBattleEx? s_gameBattleEx;
+    // Held weakly: the root lives for the whole run and must not keep a left battle and its level.
+    private static WeakReference<GameBattleEx>? s_gameBattleEx;
 
     /// <summary>The current battle driver; reads as none once its scene is gone.</summary>
     public static GameBattleEx? GameBattleEx
     {
-        get => s_gameBattleEx.OrNone();
-        set => s_gameBattleEx = value;
+        get => s_gameBattleEx is not null && s_gameBattleEx.TryGetTarget(out var battle) ? battle.OrNone() : null;
+        set => s_gameBattleEx = value is null ? null : new(value);
     }
 }

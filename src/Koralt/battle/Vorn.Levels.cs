@@ -12,6 +12,9 @@ public sealed partial class Vorn
     /// <summary>Empties everything the previous level left behind.</summary>
     public static void ClearLevelData()
     {
+        // A camera destroyed with its level reads as none, but the root must not keep it and its scene.
+        if (Main.Ins is { } main)
+            main.MainCamera = null;
         BattleLinks.ClearLevelCaches?.Invoke();
         BattleLinks.BuffsClear?.Invoke();
         BattleLinks.Registry?.Clear();
@@ -98,6 +101,8 @@ public sealed partial class Vorn
 
     private static void ForgetLevel()
     {
+        // Left through the menu, the root object must not keep the battle camera's listener, and with it the level.
+        GameBattleEx.RestoreListener();
         var ctx = CombatData.Ins;
         ctx.GLevelItem = null;
         BattleLinks.WayPoints?.Clear();

@@ -14,22 +14,24 @@ public static class BattleCameras
     public const string FreeTemplate = "CameraFreeEx";
     public const string FreeName = "FreeCamera";
 
-    private static CameraFollow? s_follow;
-    private static CameraFree? s_free;
+    // Held weakly: a camera destroyed with its battle must not keep the unit it watched, and with it
+    // the left level's scene, until the next battle sets its own.
+    private static WeakReference<CameraFollow>? s_follow;
+    private static WeakReference<CameraFree>? s_free;
 
     /// <summary>Instantiates a packaged object template; none when it is missing (the camera is then built here).</summary>
     public static Func<string, GameObject?> InstantiateTemplate { get; set; } = static _ => null;
 
     public static CameraFollow? Follow
     {
-        get => s_follow.OrNone();
-        set => s_follow = value;
+        get => Alive(s_follow);
+        set => s_follow = value is null ? null : new(value);
     }
 
     public static CameraFree? Free
     {
-        get => s_free.OrNone();
-        set => s_free = value;
+        get => Alive(s_free);
+        set => s_free = value is null ? null : new(value);
     }
 
     /// <summary>The camera in use, as the rest of the game reads it.</summary>
@@ -55,6 +57,9 @@ public static class BattleCameras
         }
         return go.GetComponent<T>() ?? go.AddComponent<T>();
     }
+
+    private static T? Alive<T>(WeakReference<T>? held) where T : Component =>
+        held is not null && held.TryGetTarget(out var c) ? c.OrNone() : null;
 
     public static AudioListener AddListener(GameObject go) => go.GetComponent<AudioListener>() ?? go.AddComponent<AudioListener>();
 }

@@ -12,7 +12,7 @@ namespace Koralt.Cameras;
 /// facing), pitches on vertical look input, never stands behind a wall, fades a scene item in the way,
 /// and frames both fighters while the player is locked onto an enemy.
 /// </summary>
-public sealed partial class CameraFollow : NetBehaviour
+public sealed partial class CameraFollow : RigCamera
 {
     public const float DefaultDistance = 55f;
     public const float DefaultHeight = 6f;
@@ -24,28 +24,8 @@ public sealed partial class CameraFollow : NetBehaviour
     /// <summary>Seconds between automatic switches of the watched unit in free-camera mode.</summary>
     public static float AutoSwitchTarget = 10f;
 
-    private const float PreInitFieldOfView = 55f;
-    private const float PreInitBodyHeight = 10f;
-    private const float DefaultSpeedMax = 150f;
-    private const float DefaultDampTime = 0.1f;
-    private const float PitchLimit = 75f;
     private const float FreeOffset = 100f;
 
-    public Transform CameraLookAt = null!;
-    public Transform CameraPosition = null!;
-    public Transform? Target;
-    public Transform? LockTarget;
-    public float followDistance = DefaultDistance;
-    public float followHeight;
-    public float m_MinSize = PreInitFieldOfView;
-    public float f_speedMax = DefaultSpeedMax;
-    public float f_DampTime = DefaultDampTime;
-    public Camera? m_Camera;
-    public float fRadis;
-    public float lastAngle;
-    public float angleMax = PitchLimit;
-    public float angleMin = -PitchLimit;
-    public IOccluderFade? occlusionItem;
     public bool DisableLockTarget;
     public float yRotate;
     public float xRotate;
@@ -53,17 +33,12 @@ public sealed partial class CameraFollow : NetBehaviour
     private bool freeCamera;
     public Vector3 randomOffset;
     public KoraltUnit? AutoTarget;
-    public bool animationPlay;
-    public float animationTick;
-    public float SmoothDampTime = DefaultSmoothTime;
-    public float SmoothDampYTime = DefaultSmoothTime;
-    public float LookAtAngle;
-    public float BodyHeight = PreInitBodyHeight;
-    public Vector3 currentVelocity;
-    public float currentVelocityY;
-    public float currentVelocityY2;
-    public readonly Vector3[] newViewIndex = new Vector3[3];
     public int ViewIndex;
+
+    public CameraFollow()
+        : base(DefaultDistance, DefaultSmoothTime, DefaultSmoothTime)
+    {
+    }
 
     public bool FreeCamera
     {
@@ -75,23 +50,10 @@ public sealed partial class CameraFollow : NetBehaviour
         }
     }
 
-    private static UnitContext Units => UnitContext.Current;
-
-    private static float Step => FrameReplay.deltaTime;
-
     protected override void OnCreate()
     {
         base.OnCreate();
-        CameraLookAt = new GameObject("CameraLookAt").Transform;
-        CameraPosition = new GameObject("CameraPosition").Transform;
         Enabled = false;
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        GameObject.Destroy(CameraLookAt.GameObject);
-        GameObject.Destroy(CameraPosition.GameObject);
     }
 
     public void Init()
@@ -106,11 +68,7 @@ public sealed partial class CameraFollow : NetBehaviour
         SmoothDampTime = DefaultSmoothTime;
         SmoothDampYTime = DefaultSmoothTime;
         LookAtAngle = DefaultLookAtAngle;
-        m_Camera = GetComponent<Camera>();
-        if (m_Camera is not null)
-            m_Camera.FieldOfView = m_MinSize;
-        fRadis = CameraRig.Radius(followDistance, followHeight);
-        lastAngle = CameraRig.Pitch(followDistance, followHeight);
+        AttachCamera();
     }
 
     /// <summary>Follows the unit and snaps the rig behind it.</summary>
@@ -118,14 +76,7 @@ public sealed partial class CameraFollow : NetBehaviour
     {
         Target = target;
         if (target is not null)
-        {
-            CameraLookAt.Position = target.Position + new Vector3(0f, BodyHeight, 0f);
-            CameraPosition.Position = CameraLookAt.Position + new Vector3(0f, followHeight, 0f) + target.Forward * followDistance;
-            Transform.Position = CameraPosition.Position;
-            var look = CameraLookAt.Position - Transform.Position;
-            look.Y = 0f;
-            Transform.Rotation = Koralt.Engine.MathsUtil.LookRotation(look, Vector3.UnitY);
-        }
+            SnapBehind(target);
         Enabled = true;
     }
 

@@ -11,68 +11,27 @@ namespace Koralt.Cameras;
 /// The spectator camera: the follow camera's rig on a watched unit other than the player, turned
 /// around it by the look input on its own, framing the unit's own fight when it locks onto someone.
 /// </summary>
-public sealed partial class CameraFree : NetBehaviour
+public sealed partial class CameraFree : RigCamera
 {
     private const float PreInitDistance = 50f;
-    private const float PreInitFieldOfView = 55f;
-    private const float PreInitBodyHeight = 10f;
-    private const float DefaultSpeedMax = 150f;
     private const float DefaultDampTime = 0.1f;
     private const float DefaultEulerMax = 60f;
     private const float DefaultSmoothTime = 0.15f;
-    private const float PitchLimit = 75f;
     private const float YawLimit = 180f;
 
-    public Transform CameraLookAt = null!;
-    public Transform CameraPosition = null!;
-    public Transform? Target;
-    public Transform? LockTarget;
-    public float followDistance = PreInitDistance;
-    public float followHeight;
-    public float m_MinSize = PreInitFieldOfView;
-    public float f_speedMax = DefaultSpeedMax;
-    public float f_DampTime = DefaultDampTime;
     public float f_eulerMax = DefaultEulerMax;
-    public IOccluderFade? occlusionItem;
-    public Camera? m_Camera;
-    public float fRadis;
-    public float lastAngle;
     public float lastAngleX;
-    public float angleMax = PitchLimit;
-    public float angleMin = -PitchLimit;
     public KoraltUnit? UnitTarget;
     public bool Smooth = true;
-    public bool animationPlay;
-    public float animationTick;
-    public float SmoothDampTime = DefaultSmoothTime;
-    public float SmoothDampYTime = DefaultDampTime;
-    public float LookAtAngle;
-    public float BodyHeight = PreInitBodyHeight;
-    public float currentVelocityX, currentVelocityY, currentVelocityZ;
+    public float currentVelocityX, currentVelocityZ;
     public float currentEulerVelocityX, currentEulerVelocityY, currentEulerVelocityZ;
-    public Vector3 currentVelocity;
-    public float currentVelocityY2;
-    public readonly Vector3[] newViewIndex = new Vector3[3];
+
+    public CameraFree()
+        : base(PreInitDistance, DefaultSmoothTime, DefaultDampTime)
+    {
+    }
 
     public KoraltUnit? Watched => UnitTarget;
-
-    private static UnitContext Units => UnitContext.Current;
-
-    private static float Step => FrameReplay.deltaTime;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        CameraLookAt = new GameObject("CameraLookAt").Transform;
-        CameraPosition = new GameObject("CameraPosition").Transform;
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        GameObject.Destroy(CameraLookAt.GameObject);
-        GameObject.Destroy(CameraPosition.GameObject);
-    }
 
     /// <summary>Watches the unit; the yaw offset and the smoothing carry over from the last one.</summary>
     public void Init(KoraltUnit? unit)
@@ -86,19 +45,9 @@ public sealed partial class CameraFree : NetBehaviour
         followHeight = CameraFollow.DefaultHeight;
         LookAtAngle = CameraFollow.DefaultLookAtAngle;
         BodyHeight = CameraFollow.DefaultBodyHeight;
-        m_Camera = GetComponent<Camera>();
-        if (m_Camera is not null)
-            m_Camera.FieldOfView = m_MinSize;
-        fRadis = CameraRig.Radius(followDistance, followHeight);
-        lastAngle = CameraRig.Pitch(followDistance, followHeight);
-        if (Target is null)
-            return;
-        CameraLookAt.Position = Target.Position + new Vector3(0f, BodyHeight, 0f);
-        CameraPosition.Position = CameraLookAt.Position + new Vector3(0f, followHeight, 0f) + Target.Forward * followDistance;
-        Transform.Position = CameraPosition.Position;
-        var look = CameraLookAt.Position - Transform.Position;
-        look.Y = 0f;
-        Transform.Rotation = Koralt.Engine.MathsUtil.LookRotation(look, Vector3.UnitY);
+        AttachCamera();
+        if (Target is not null)
+            SnapBehind(Target);
     }
 
     public void ForceUpdate()

@@ -21,25 +21,7 @@ public sealed partial class PMDSave
             return false;
         }
         var unit = new GameObject("model" + model, world);
-        List<Transform> bones = [], dummies = [];
-        List<Matrix4x4> bind = [];
-        bnc.GenerateBone(unit.Transform, bones, dummies, bind, out var root);
-        skc.mesh.BindPoses = [.. bind];
-        var skin = unit.AddComponent<SkinnedMeshRenderer>();
-        skin.Mesh = skc.mesh;
-        skin.Bones = [.. bones];
-        skin.RootBone = root;
-        var mats = new Material[skc.materials.Length];
-        for (var i = 0; i < mats.Length; i++)
-        {
-            var unitMat = skc.materials[i];
-            mats[i] = new Material(ShaderNames.AlphaTexture)
-            {
-                Name = unitMat?.Texture ?? string.Empty,
-                MainTexture = unitMat is null ? null : ResourceStore.Current.LoadTexture(unitMat.Texture),
-            };
-        }
-        skin.SharedMaterials = mats;
+        BindPoseSkin.Build(skc, bnc, unit.Transform, [], []);
         var save = unit.AddComponent<PMDSave>();
         save.Model = name;
         save.Descript = comment;

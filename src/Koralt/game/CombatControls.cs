@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Koralt.Controls;
 using Koralt.Core;
 using Koralt.Engine.Scene;
@@ -8,21 +9,12 @@ namespace Koralt.Game;
 /// <summary>The controls' view of the battle context: the local player's key model and the pause switch.</summary>
 public sealed class CombatControls : ICombatData
 {
-    private PlayerKeyModel? _model;
+    // One adapter per key model, so the controls see the same object from frame to frame; held
+    // weakly, since this service outlives the battle and must not keep its player and scene.
+    private readonly ConditionalWeakTable<KoraltInput, PlayerKeyModel> _models = [];
 
-    public IKoraltInput? GKoraltInput
-    {
-        get
-        {
-            var input = UnitContext.Current.LocalPlayer.OrNone()?.Input;
-            if (input is null)
-                return null;
-            // One adapter per key model, so the controls see the same object from frame to frame.
-            if (_model is null || !ReferenceEquals(_model.Input, input))
-                _model = new PlayerKeyModel(input);
-            return _model;
-        }
-    }
+    public IKoraltInput? GKoraltInput =>
+        UnitContext.Current.LocalPlayer.OrNone()?.Input is { } input ? _models.GetValue(input, static i => new PlayerKeyModel(i)) : null;
 
     public bool PauseAll => CombatData.Created && CombatData.Ins.PauseAll;
 }

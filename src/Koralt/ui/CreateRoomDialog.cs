@@ -94,15 +94,7 @@ public sealed class CreateRoomDialog : Dialog
 
     public void OnSelectLevel(LevelData lev)
     {
-        if (selectedBtn?.TargetGraphic is { } old)
-            old.Color = LevelDialog.Unlit;
-        selectedBtn = null;
-        if (levelBtns.TryGetValue(lev.Id, out var button))
-        {
-            selectedBtn = button;
-            if (button.TargetGraphic is { } g)
-                g.Color = LevelDialog.Highlight;
-        }
+        selectedBtn = LevelDialog.Mark(selectedBtn, levelBtns.GetValueOrDefault(lev.Id));
         select = lev;
         NetWork.LevelTemplate = lev.Id;
         if (UiBind.Label(GameObject, "Task") is { } task)

@@ -15,6 +15,16 @@ public sealed class LevelDialog : Dialog
     public static readonly Color Highlight = new(144f / 255f, 104f / 255f, 104f / 255f, 104f / 255f);
     public static readonly Color Unlit = new(1f, 1f, 1f, 0f);
 
+    /// <summary>Unlights the list's previous choice and lights the new one, which it returns; every list window marks its choice so.</summary>
+    public static Button? Mark(Button? previous, Button? chosen)
+    {
+        if (previous?.TargetGraphic is { } old)
+            old.Color = Unlit;
+        if (chosen?.TargetGraphic is { } g)
+            g.Color = Highlight;
+        return chosen;
+    }
+
     public GameObject? rootMenu;
     public Image? background;
     public Button? Yes;
@@ -66,15 +76,7 @@ public sealed class LevelDialog : Dialog
         select = lev;
         if (Task is not null)
             Task.Value = lev.Name ?? string.Empty;
-        if (selectedBtn?.TargetGraphic is { } old)
-            old.Color = Unlit;
-        selectedBtn = null;
-        if (levelBtns.TryGetValue(lev.Id, out var button))
-        {
-            selectedBtn = button;
-            if (button.TargetGraphic is { } g)
-                g.Color = Highlight;
-        }
+        selectedBtn = Mark(selectedBtn, levelBtns.GetValueOrDefault(lev.Id));
     }
 
     public void OnEnterLevel()

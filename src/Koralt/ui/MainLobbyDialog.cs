@@ -231,11 +231,7 @@ public sealed class MainLobbyDialog : Dialog
 
     public void OnSelectRoom(int id, Button button)
     {
-        if (selectedBtn?.TargetGraphic is { } old)
-            old.Color = LevelDialog.Unlit;
-        if (button.TargetGraphic is { } g)
-            g.Color = LevelDialog.Highlight;
-        selectedBtn = button;
+        selectedBtn = LevelDialog.Mark(selectedBtn, button);
         SelectRoomId = id;
     }
 

@@ -69,11 +69,7 @@ public sealed class ServerListDialog : Dialog
 
     public void OnSelectServer(ServerInfo server, Button? button)
     {
-        if (selectedBtn?.TargetGraphic is { } old)
-            old.Color = LevelDialog.Unlit;
-        if (button?.TargetGraphic is { } g)
-            g.Color = LevelDialog.Highlight;
-        selectedBtn = button;
+        selectedBtn = LevelDialog.Mark(selectedBtn, button);
         selectServer = server;
     }
 

@@ -81,15 +81,7 @@ public sealed class WorldTemplateDialog : Dialog
 
     public void OnSelectLevel(LevelData lev)
     {
-        if (selectedBtn?.TargetGraphic is { } old)
-            old.Color = LevelDialog.Unlit;
-        selectedBtn = null;
-        if (levelBtns.TryGetValue(lev.Id, out var button))
-        {
-            selectedBtn = button;
-            if (button.TargetGraphic is { } g)
-                g.Color = LevelDialog.Highlight;
-        }
+        selectedBtn = LevelDialog.Mark(selectedBtn, levelBtns.GetValueOrDefault(lev.Id));
         select = lev;
         Single.LevelTemplate = lev.Id;
         if (UiBind.Label(GameObject, "Task") is { } task)

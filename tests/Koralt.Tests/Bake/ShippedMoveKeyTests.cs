@@ -38,20 +38,6 @@ public sealed class ShippedMoveKeyTests
         return data;
     }
 
-    private static List<InputRow> Rows()
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tables", "Input.json")));
-        var rows = new List<InputRow>();
-        foreach (var r in doc.RootElement.GetProperty("InputData").EnumerateObject())
-        {
-            var v = r.Value;
-            rows.Add(new InputRow(v.GetProperty("Idx").GetInt32(), v.GetProperty("InputString").GetString()!, v.GetProperty("Lines").GetString()!, v.GetProperty("LinesAir").GetString()!));
-        }
-        return rows;
-    }
-
-    private static bool Holds(string list, int group) => list.Split(',', StringSplitOptions.RemoveEmptyEntries).Contains(group.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
     private static bool Shadowed(string list, int group, int[] owned)
     {
         foreach (var g in list.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -65,15 +51,6 @@ public sealed class ShippedMoveKeyTests
         return false;
     }
 
-    private static EKeyList Key(char c) => c switch
-    {
-        'W' => EKeyList.KL_KeyW,
-        'S' => EKeyList.KL_KeyS,
-        'A' => EKeyList.KL_KeyA,
-        'D' => EKeyList.KL_KeyD,
-        _ => EKeyList.KL_Attack,
-    };
-
     [Theory]
     [MemberData(nameof(WeaponGroups))]
     public void Typing_a_weapons_key_group_starts_a_pose_of_that_group(int weaponType, int group)
@@ -81,7 +58,7 @@ public sealed class ShippedMoveKeyTests
         using var fx = new UnitFixture();
         fx.Ctx.Files["9.07/P0.pos"] = File.ReadAllBytes(Path.Combine(BakedContent.Folder, "9.07", "P0.pos"));
         ActionInterrupt.Instance.Load(File.ReadAllText(Path.Combine(BakedContent.Folder, "9.07", "characteract")));
-        var rows = Rows();
+        var rows = ShippedInput.Rows();
         fx.Ctx.Rows.AddRange(rows);
         fx.Ctx.Items[FirstItem + weaponType] = new ItemStats(FirstItem + weaponType, weaponType, 100, 100, 20);
         var u = fx.Unit(FirstItem + weaponType);
@@ -91,8 +68,8 @@ public sealed class ShippedMoveKeyTests
         // The longest row that offers the group is the one a player would type for it. A group the
         // ground row lists after another of the same weapon is reached only in the air.
         var owned = MoveStrips.WeaponGroups[weaponType].Groups;
-        var ground = rows.FindLast(r => Holds(r.Lines, group));
-        var air = rows.FindLast(r => Holds(r.LinesAir, group));
+        var ground = rows.FindLast(r => ShippedInput.Holds(r.Lines, group));
+        var air = rows.FindLast(r => ShippedInput.Holds(r.LinesAir, group));
         if (ground is not null && air is not null && Shadowed(ground.Lines, group, owned))
             ground = null;
         var row = ground ?? air;
@@ -111,9 +88,9 @@ public sealed class ShippedMoveKeyTests
         var started = -1;
         foreach (var c in row.InputString)
         {
-            u.Input!.OnKeyDownProxy(Key(c), false);
+            u.Input!.OnKeyDownProxy(ShippedInput.Key(c), false);
             fx.Tick(u);
-            u.Input.OnKeyUpProxy(Key(c), false);
+            u.Input.OnKeyUpProxy(ShippedInput.Key(c), false);
             fx.Tick(u);
         }
         for (var t = 0; t < TypingLimitTicks && started < 0; t++)

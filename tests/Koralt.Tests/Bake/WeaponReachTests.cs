@@ -48,30 +48,6 @@ public class WeaponReachTests : GameFixture
         { 0, 6 }, { 1, 5 }, { 4, 9 }, { 5, 8 }, { 7, 7 }, { 8, 4 }, { 9, 47 }, { 10, 51 }, { 11, 55 },
     };
 
-    private static List<InputRow> Rows()
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tables", "Input.json")));
-        var rows = new List<InputRow>();
-        foreach (var r in doc.RootElement.GetProperty("InputData").EnumerateObject())
-        {
-            var v = r.Value;
-            rows.Add(new InputRow(v.GetProperty("Idx").GetInt32(), v.GetProperty("InputString").GetString()!, v.GetProperty("Lines").GetString()!, v.GetProperty("LinesAir").GetString()!));
-        }
-        return rows;
-    }
-
-    private static bool Holds(string list, int group) =>
-        list.Split(',', StringSplitOptions.RemoveEmptyEntries).Contains(group.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    private static EKeyList Key(char c) => c switch
-    {
-        'W' => EKeyList.KL_KeyW,
-        'S' => EKeyList.KL_KeyS,
-        'A' => EKeyList.KL_KeyA,
-        'D' => EKeyList.KL_KeyD,
-        _ => EKeyList.KL_Attack,
-    };
-
     /// <summary>The heaven lance's postures and the key groups each one owns.</summary>
     private static WeaponPos Posture(int group) => group switch
     {
@@ -162,9 +138,9 @@ public class WeaponReachTests : GameFixture
         Reset(b, 0, false);
         foreach (var c in keys)
         {
-            b.Player.Input!.OnKeyDownProxy(Key(c), false);
+            b.Player.Input!.OnKeyDownProxy(ShippedInput.Key(c), false);
             Host.Step(1);
-            b.Player.Input.OnKeyUpProxy(Key(c), false);
+            b.Player.Input.OnKeyUpProxy(ShippedInput.Key(c), false);
             Host.Step(1);
         }
         Host.StepUntil(() => b.Player.ActionMgr!.mActiveActionIdx == vanish, MoveTicks, "the cut sinks into the shadows");
@@ -179,14 +155,14 @@ public class WeaponReachTests : GameFixture
     public void Every_key_group_typed_and_every_attack_pose_played_hurts_a_foe_standing_body_to_body(int type, int code)
     {
         var b = Enter(code);
-        var rows = Rows();
+        var rows = ShippedInput.Rows();
         var (name, groups) = MoveStrips.WeaponGroups[type];
         var heavenLance = type == (int)EquipWeaponType.HeavenLance;
         var faults = new List<string>();
         foreach (var group in groups)
         {
-            var ground = rows.FindLast(r => Holds(r.Lines, group));
-            var row = ground ?? rows.FindLast(r => Holds(r.LinesAir, group));
+            var ground = rows.FindLast(r => ShippedInput.Holds(r.Lines, group));
+            var row = ground ?? rows.FindLast(r => ShippedInput.Holds(r.LinesAir, group));
             Assert.NotNull(row);
             Reset(b, group, heavenLance);
             if (ground is null)
@@ -198,9 +174,9 @@ public class WeaponReachTests : GameFixture
             }
             foreach (var c in row.InputString)
             {
-                b.Player.Input!.OnKeyDownProxy(Key(c), false);
+                b.Player.Input!.OnKeyDownProxy(ShippedInput.Key(c), false);
                 Host.Step(1);
-                b.Player.Input.OnKeyUpProxy(Key(c), false);
+                b.Player.Input.OnKeyUpProxy(ShippedInput.Key(c), false);
                 Host.Step(1);
             }
             var (hit, stood) = Watch(b);

@@ -64,13 +64,7 @@ public class BattleFixture : IDisposable
         ResetAll();
         Log.Uninit();
         Platform.Reset();
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolders.Remove(DataDir);
         GC.SuppressFinalize(this);
     }
 }

@@ -37,23 +37,8 @@ public class CoreFixture : IDisposable
 
     private static void ResetProcessState()
     {
-        Koralt.Core.Timer.Reset();
-        Platform.Reset();
-        Settings.Reload();
-        GameStateMgr.ResetPath();
-        GameStateMgr.ResetInstance();
-        AppInfo.ResetInstance();
-        CombatData.ResetInstance();
-        DataMgr.ResetInstance();
-        UserPref.ResetInstance();
+        ProcessState.ResetCore();
         GameState.IsMultiplyPlayer = static () => false;
-        PersistDialogMgr.ResetInstance();
-        SoundManager.ResetInstance();
-        Koralt.Core.Dialogs.StateManager.ResetFlags();
-        BaseDialogState.ResetRoot();
-        Log.Uninit();
-        DialogUi.Current = new PlainDialogUi();
-        Main.TimersDrivenElsewhere = false;
     }
 
     public virtual void Dispose()
@@ -61,13 +46,7 @@ public class CoreFixture : IDisposable
         EngineLog.RemoveHandler(Capture);
         World.Shutdown();
         ResetProcessState();
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolders.Remove(DataDir);
         GC.SuppressFinalize(this);
     }
 }

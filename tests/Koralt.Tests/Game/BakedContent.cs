@@ -10,22 +10,11 @@ internal static class BakedContent
 
     public static string Folder => s_folder.Value;
 
-    private static void Remove(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     private static string Bake()
     {
         var folder = Path.Combine(Path.GetTempPath(), "koralt-game-baked-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         new Baker(new BakeContext(RepoPaths.Content, folder), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TempFolders.Remove(folder);
         return folder;
     }
 }

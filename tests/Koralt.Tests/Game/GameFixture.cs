@@ -67,24 +67,9 @@ public abstract class GameFixture : IDisposable
     private static void ResetProcessState()
     {
         GameWiring.Uninstall();
-        Koralt.Core.Timer.Reset();
-        Platform.Reset();
-        Settings.Reload();
-        GameStateMgr.ResetPath();
-        GameStateMgr.ResetInstance();
-        AppInfo.ResetInstance();
-        CombatData.ResetInstance();
+        Koralt.Tests.Core.ProcessState.ResetCore();
         // A battle's registry outlives its world; the next game must not start with the last one's fighters.
         KoraltManager.ResetInstance();
-        DataMgr.ResetInstance();
-        UserPref.ResetInstance();
-        PersistDialogMgr.ResetInstance();
-        SoundManager.ResetInstance();
-        Koralt.Core.Dialogs.StateManager.ResetFlags();
-        BaseDialogState.ResetRoot();
-        Log.Uninit();
-        DialogUi.Current = new PlainDialogUi();
-        Main.TimersDrivenElsewhere = false;
         BattleLinks.Reset();
         Main.GameBattleEx = null;
         FrameReplay.ResetStatics();
@@ -105,13 +90,7 @@ public abstract class GameFixture : IDisposable
         FtpLog.Wait(TimeSpan.FromSeconds(30));
         Host.Dispose();
         ResetProcessState();
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolders.Remove(DataDir);
         GC.SuppressFinalize(this);
     }
 }

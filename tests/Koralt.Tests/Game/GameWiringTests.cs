@@ -16,20 +16,6 @@ namespace Koralt.Tests.Game;
 /// <summary>The real pieces talking to each other in the started game: physics, particles, the tick, sound, the log upload.</summary>
 public sealed class GameWiringTests : GameFixture
 {
-    /// <summary>A blade box of <paramref name="owner"/>, 20 long along +z, centred at <paramref name="at"/>.</summary>
-    private static FightBox Blade(FakeUnit owner, Vector3 at)
-    {
-        var obj = new GameObject("blade") { Layer = LayerManager.Weapon };
-        obj.Transform.SetParent(owner.Transform, keepWorld: false);
-        obj.Transform.Position = at;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(4, 4, 20);
-        box.IsTrigger = true;
-        var fb = obj.AddComponent<FightBox>();
-        fb.Init(owner, new Attack());
-        return fb;
-    }
-
     private static FakeSceneItem Pot(string name, Vector3 at, float radius)
     {
         var obj = new GameObject(name) { Layer = LayerManager.Trigger };
@@ -48,7 +34,7 @@ public sealed class GameWiringTests : GameFixture
         // The blade spans x and y -2..2, z -2..18. This pot's bounding box takes the blade's corner, the pot itself is 12.7 away.
         var grazed = Pot("pot_side", new Vector3(11, 11, 8), 10f);
         var touched = Pot("pot_tip", new Vector3(0, 0, 22), 5f);
-        var blade = Blade(hero, new Vector3(0, 0, 8));
+        var blade = hero.Blade(new Vector3(0, 0, 8));
 
         StartBattleTick();
         Host.Step(3);
@@ -69,7 +55,7 @@ public sealed class GameWiringTests : GameFixture
         hero.IsPlayer = true;
         WeaponsContext.LocalPlayer = () => hero;
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
-        var blade = Blade(hero, new Vector3(0, 0, 8));
+        var blade = hero.Blade(new Vector3(0, 0, 8));
         StartBattleTick();
         blade.ChangeAttack(true);
         Host.Step(1);

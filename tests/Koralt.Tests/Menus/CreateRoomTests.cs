@@ -5,23 +5,8 @@ using Koralt.UI;
 
 namespace Koralt.Tests.Menus;
 
-public sealed class CreateRoomTests : MenuFixture
+public sealed class CreateRoomTests : LobbyFixture
 {
-    private readonly List<string> _toasts = [];
-
-    public CreateRoomTests()
-    {
-        PopupTipController.Shown += _toasts.Add;
-        MainLobbyDialog.Connect = static () => { };
-    }
-
-    public override void Dispose()
-    {
-        PopupTipController.Shown -= _toasts.Add;
-        MainLobbyDialog.ResetLinks();
-        base.Dispose();
-    }
-
     private CreateRoomDialog Dialog => CommonDialogState<CreateRoomDialog>.DialogController!;
 
     private Toggle Toggle(string group, int i) => ValueToggles.At(Window("CreateRoom"), group, i)!;
@@ -53,11 +38,11 @@ public sealed class CreateRoomTests : MenuFixture
 
         Click(Toggle("PatternGroup", 1).GameObject);
         Click("CreateRoom", "CreateWorld");
-        Assert.Equal(CreateRoomDialog.NoReplay, _toasts[^1]);
+        Assert.Equal(CreateRoomDialog.NoReplay, Toasts[^1]);
         Click(Toggle("PatternGroup", 0).GameObject);
         Dialog.roomName.Text = "";
         Click("CreateRoom", "CreateWorld");
-        Assert.Equal(CreateRoomDialog.NeedName, _toasts[^1]);
+        Assert.Equal(CreateRoomDialog.NeedName, Toasts[^1]);
         Assert.Null(Saved.NetWork.RoomName);
     }
 

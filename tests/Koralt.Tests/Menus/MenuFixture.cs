@@ -137,22 +137,8 @@ public class MenuFixture : IDisposable
 
     private static void Reset()
     {
-        Koralt.Core.Timer.Reset();
-        Platform.Reset();
-        Settings.Reload();
-        GameStateMgr.ResetPath();
-        GameStateMgr.ResetInstance();
-        AppInfo.ResetInstance();
-        CombatData.ResetInstance();
-        DataMgr.ResetInstance();
-        UserPref.ResetInstance();
+        Koralt.Tests.Core.ProcessState.ResetCore();
         GameState.IsMultiplyPlayer = static () => false;
-        PersistDialogMgr.ResetInstance();
-        SoundManager.ResetInstance();
-        Koralt.Core.Dialogs.StateManager.ResetFlags();
-        BaseDialogState.ResetRoot();
-        Log.Uninit();
-        Main.TimersDrivenElsewhere = false;
         PackagedContent.ClearRoots();
         MenuLinks.Reset();
     }
@@ -162,16 +148,7 @@ public class MenuFixture : IDisposable
         Host.Dispose();
         Reset();
         DialogUi.Current = new PlainDialogUi();
-        foreach (var d in new[] { DataDir, TablesRoot })
-        {
-            try
-            {
-                Directory.Delete(d, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        TempFolders.Remove(DataDir, TablesRoot);
         GC.SuppressFinalize(this);
     }
 }

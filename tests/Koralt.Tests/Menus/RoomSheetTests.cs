@@ -4,6 +4,7 @@ using Koralt.Core.Dialogs;
 using Koralt.Engine.UI;
 using Koralt.Net;
 using Koralt.Net.Protocol;
+using Koralt.Tools.Sheets;
 using Koralt.UI;
 
 namespace Koralt.Tests.Menus;
@@ -17,25 +18,7 @@ public abstract class RoomSheetTests(int width, int height) : MenuFixture(width,
     private void Sheet(string name)
     {
         Host.Step();
-        _texts.Clear();
-        foreach (var root in Host.World.Roots)
-        {
-            if (root.ActiveInHierarchy)
-                root.GetComponentsInChildren(_texts);
-        }
-        foreach (var t in _texts)
-        {
-            if (!t.IsActiveAndEnabled || t.Value.Length == 0)
-                continue;
-            t.Layout();
-            var r = t.RectTransform.Rect;
-            var size = t.DrawnSize > 0 ? t.DrawnSize : t.FontSize;
-            var fits = t.Lines.Count * t.LineHeight(size) <= r.Height + 0.5f;
-            foreach (var line in t.Lines)
-                fits &= line.Width <= r.Width + 0.5f;
-            if (!fits)
-                _unfit.Add(name + ": " + t.GameObject.Name + " \"" + t.Value + "\"");
-        }
+        TextFit.Misfits(Host.World, name, _texts, _unfit);
         Shoot(name + "-" + Koralt.Engine.Hosting.Screen.Width.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -5,23 +5,8 @@ using Koralt.UI;
 
 namespace Koralt.Tests.Menus;
 
-public sealed class ServerListTests : MenuFixture
+public sealed class ServerListTests : LobbyFixture
 {
-    private readonly List<string> _toasts = [];
-
-    public ServerListTests()
-    {
-        PopupTipController.Shown += _toasts.Add;
-        MainLobbyDialog.Connect = static () => { };
-    }
-
-    public override void Dispose()
-    {
-        PopupTipController.Shown -= _toasts.Add;
-        MainLobbyDialog.ResetLinks();
-        base.Dispose();
-    }
-
     private ServerListDialog List => CommonDialogState<ServerListDialog>.DialogController!;
 
     private void OpenList(params string[] names)
@@ -93,7 +78,7 @@ public sealed class ServerListTests : MenuFixture
         Host.Step();
         Type("ServerPort", port);
         Assert.Equal(passes ? port : "", Field("ServerPort"));
-        Assert.Equal(passes, !_toasts.Contains(HostEditDialog.BadPort));
+        Assert.Equal(passes, !Toasts.Contains(HostEditDialog.BadPort));
     }
 
     [Fact]
@@ -105,13 +90,13 @@ public sealed class ServerListTests : MenuFixture
         Host.Step();
         Shoot("host-editor-1280");
         Click("HostEditDialog", "Yes");
-        Assert.Equal(HostEditDialog.NeedHostOrAddress, _toasts[^1]);
+        Assert.Equal(HostEditDialog.NeedHostOrAddress, Toasts[^1]);
         Type("ServerIP", "not an address");
-        Assert.Equal(HostEditDialog.BadAddress, _toasts[^1]);
+        Assert.Equal(HostEditDialog.BadAddress, Toasts[^1]);
         Assert.Equal("", Field("ServerIP"));
         Type("ServerIP", "10.0.0.2");
         Click("HostEditDialog", "Yes");
-        Assert.Equal(HostEditDialog.PortWrong, _toasts[^1]);
+        Assert.Equal(HostEditDialog.PortWrong, Toasts[^1]);
         Type("ServerPort", "7001");
         Click("HostEditDialog", "Yes");
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Koralt.Engine.Hosting;
 using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
+using Koralt.Engine.Tests.UI;
 using Koralt.Engine.UI;
 
 namespace Koralt.Tests.TouchControls;
@@ -11,32 +11,16 @@ internal sealed class TouchFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly int _oldWidth = Screen.Width;
-    private readonly int _oldHeight = Screen.Height;
+    private readonly UiFixture _canvas = new();
 
-    public TouchFixture()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        World = new World();
-        Ui = UiSystem.For(World);
-        var root = new GameObject("Canvas", World) { Layer = Layers.UI };
-        root.AddComponent<CanvasScaler>();
-        Canvas = root.AddComponent<Canvas>();
-    }
-
-    public World World { get; }
-    public UiSystem Ui { get; }
-    public Canvas Canvas { get; }
+    public World World => _canvas.World;
+    public UiSystem Ui => _canvas.Ui;
+    public Canvas Canvas => _canvas.Canvas;
 
     /// <summary>A touchable widget centred at a point in canvas units from the centre.</summary>
     public GameObject Widget(string name, Vector2 centre, Vector2 size, Transform? parent = null)
     {
-        var go = new GameObject(name, World);
-        go.Transform.SetParent(parent ?? Canvas.Transform, false);
-        var rt = RectTransform.Of(go);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = centre;
+        var go = _canvas.Widget(name, centre, size, parent);
         go.AddComponent<Image>();
         return go;
     }
@@ -59,10 +43,5 @@ internal sealed class TouchFixture : IDisposable
             World.Step(Frame);
     }
 
-    public void Dispose()
-    {
-        World.Shutdown();
-        Screen.Width = _oldWidth;
-        Screen.Height = _oldHeight;
-    }
+    public void Dispose() => _canvas.Dispose();
 }

@@ -38,6 +38,20 @@ internal sealed class FakeUnit : Component, IKoraltUnit
     public List<FightBox> HitList { get; } = [];
     public WeaponLoader? weaponLoader { get; set; }
 
+    /// <summary>A weapon damage box of this unit, 20 long along +z, centred at <paramref name="at"/>.</summary>
+    public FightBox Blade(Vector3 at)
+    {
+        var obj = new GameObject("blade") { Layer = LayerManager.Weapon };
+        obj.Transform.SetParent(Transform, keepWorld: false);
+        obj.Transform.Position = at;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 4, 20);
+        box.IsTrigger = true;
+        var fb = obj.AddComponent<FightBox>();
+        fb.Init(this, new Attack());
+        return fb;
+    }
+
     /// <summary>A unit at <paramref name="at"/> with one hurt box around its body.</summary>
     public static FakeUnit Make(string name, Vector3 at, int camp = 1)
     {

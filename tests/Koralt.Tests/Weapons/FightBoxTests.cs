@@ -13,20 +13,6 @@ public sealed class FightBoxTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    /// <summary>A weapon damage box of <paramref name="owner"/> reaching to <paramref name="at"/>.</summary>
-    private static FightBox Blade(FakeUnit owner, Vector3 at)
-    {
-        var obj = new GameObject("blade") { Layer = LayerManager.Weapon };
-        obj.Transform.SetParent(owner.Transform, keepWorld: false);
-        obj.Transform.Position = at;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(4, 4, 20);
-        box.IsTrigger = true;
-        var fb = obj.AddComponent<FightBox>();
-        fb.Init(owner, new Attack());
-        return fb;
-    }
-
     private void StepBoth(FakeUnit attacker, int frames)
     {
         for (var i = 0; i < frames; i++)
@@ -41,7 +27,7 @@ public sealed class FightBoxTests : IDisposable
     {
         var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
-        var blade = Blade(hero, new Vector3(0, 0, 8));
+        var blade = hero.Blade(new Vector3(0, 0, 8));
         Assert.Contains(blade, hero.HitList);
 
         StepBoth(hero, 5);
@@ -68,8 +54,8 @@ public sealed class FightBoxTests : IDisposable
     {
         var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
-        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
-        Blade(hero, new Vector3(1, 0, 8)).ChangeAttack(true);
+        hero.Blade(new Vector3(0, 0, 8)).ChangeAttack(true);
+        hero.Blade(new Vector3(1, 0, 8)).ChangeAttack(true);
         StepBoth(hero, 1);
         Assert.Single(foe.Hits);
     }
@@ -87,7 +73,7 @@ public sealed class FightBoxTests : IDisposable
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), victimCamp);
         var dead = FakeUnit.Make("corpse", new Vector3(0, 0, 9), 0);
         dead.Dead = true;
-        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        hero.Blade(new Vector3(0, 0, 8)).ChangeAttack(true);
         StepBoth(hero, 1);
         Assert.Equal(hurt ? 1 : 0, foe.Hits.Count);
         Assert.Empty(dead.Hits);
@@ -100,11 +86,11 @@ public sealed class FightBoxTests : IDisposable
         hero.IsPlayer = true;
         WeaponsContext.LocalPlayer = () => hero;
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
-        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        hero.Blade(new Vector3(0, 0, 8)).ChangeAttack(true);
         StepBoth(hero, 1);
         Assert.Equal(1, WeaponsContext.ComboValue);
 
-        Blade(foe, new Vector3(0, 0, 2)).ChangeAttack(true);
+        foe.Blade(new Vector3(0, 0, 2)).ChangeAttack(true);
         StepBoth(hero, 1);
         Assert.Equal(0, WeaponsContext.ComboValue);
         Assert.Single(hero.Hits);
@@ -120,7 +106,7 @@ public sealed class FightBoxTests : IDisposable
         WeaponsContext.LocalPlayer = () => hero;
         var remote = FakeUnit.Make("remote", new Vector3(0, 0, 10), camp: 2);
         remote.ISAi = false;
-        Blade(hero, new Vector3(0, 0, 8)).ChangeAttack(true);
+        hero.Blade(new Vector3(0, 0, 8)).ChangeAttack(true);
         StepBoth(hero, 1);
 
         Assert.Empty(remote.Hits);

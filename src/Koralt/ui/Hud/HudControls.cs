@@ -12,21 +12,13 @@ namespace Koralt.UI.Hud;
 /// </summary>
 public sealed class HudControls : IMain
 {
-    private HudBattleView? _battle;
-
     public Koralt.Controls.IKoraltUnit? LocalPlayer => HudWorld.LocalPlayer() is { } p ? HudUnitView.Of(p) : null;
 
-    public IGameBattleEx? GameBattleEx
-    {
-        get
-        {
-            if (Main.GameBattleEx is not { } battle)
-                return null;
-            if (_battle is null || !ReferenceEquals(_battle.Battle, battle))
-                _battle = new HudBattleView(battle);
-            return _battle;
-        }
-    }
+    /// <summary>
+    /// A fresh view each time, asked on a key press only: one kept here, a service of the world,
+    /// would hold the left battle and its level's whole scene at the main menu.
+    /// </summary>
+    public IGameBattleEx? GameBattleEx => Main.GameBattleEx is { } battle ? new HudBattleView(battle) : null;
 
     public IEscDialog? EscDialog => Koralt.UI.Battle.EscDialog.Current;
 

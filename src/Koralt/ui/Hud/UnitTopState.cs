@@ -10,6 +10,14 @@ public sealed class UnitTopState : PersistDialog<UnitTopUI>
 
     public override string DialogName => "UnitTopUI";
 
+    /// <summary>A label is made for one unit and closed with it: the shared static must not keep it, nor the unit and its level.</summary>
+    public override void OnStateExit()
+    {
+        base.OnStateExit();
+        if (ReferenceEquals(State, this))
+            State = null;
+    }
+
     /// <summary>Opens a label over the unit.</summary>
     public static UnitTopState OpenFor(KoraltUnit unit)
     {

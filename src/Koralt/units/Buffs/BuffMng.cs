@@ -86,5 +86,7 @@ public sealed class BuffMng
     {
         BufDict.Clear();
         _ordered.Clear();
+        // The tick's copy too: it would keep the last level's buffs and their units.
+        _walk.Clear();
     }
 }

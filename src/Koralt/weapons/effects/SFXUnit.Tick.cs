@@ -102,27 +102,24 @@ public sealed partial class SFXUnit
 
     private void CountDown(float dt)
     {
-        keyS.Clear();
-        foreach (var k in HurtItems.Keys)
-            keyS.Add(k);
-        foreach (var k in keyS)
+        CountDown(HurtItems, keyS, dt);
+        CountDown(HurtUnit, keyM, dt);
+    }
+
+    /// <summary>Runs every re-hit delay down by the step; a delay below zero is over.</summary>
+    private static void CountDown<T>(Dictionary<T, float> delays, List<T> keys, float dt)
+        where T : notnull
+    {
+        keys.Clear();
+        foreach (var k in delays.Keys)
+            keys.Add(k);
+        foreach (var k in keys)
         {
-            var left = HurtItems[k] - dt;
+            var left = delays[k] - dt;
             if (left < 0f)
-                HurtItems.Remove(k);
+                delays.Remove(k);
             else
-                HurtItems[k] = left;
-        }
-        keyM.Clear();
-        foreach (var k in HurtUnit.Keys)
-            keyM.Add(k);
-        foreach (var k in keyM)
-        {
-            var left = HurtUnit[k] - dt;
-            if (left < 0f)
-                HurtUnit.Remove(k);
-            else
-                HurtUnit[k] = left;
+                delays[k] = left;
         }
     }
 

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Koralt.Battle;
+using Koralt.Engine.Physics;
+using Koralt.Engine.Rendering;
+using Koralt.Engine.Scene;
+using Koralt.Units;
+
+namespace Koralt.Cameras;
+
+/// <summary>
+/// What the follow and the spectator camera share: a look-at point and a camera point that ride on
+/// the pitch circle around one unit, the step that swings the rig round that unit (fading or
+/// dodging what stands in the way), the glide while a transition runs, and the view that frames a
+/// locked pair. The two cameras differ only in which way the rig faces and when it steps.
+/// </summary>
+public abstract class RigCamera : NetBehaviour
+{
+    private const float PreInitFieldOfView = 55f;
+    private const float PreInitBodyHeight = 10f;
+    private const float DefaultSpeedMax = 150f;
+    private const float DefaultDampTime = 0.1f;
+    private const float PitchLimit = 75f;
+
+    public Transform CameraLookAt = null!;
+    public Transform CameraPosition = null!;
+    public Transform? Target;
+    public Transform? LockTarget;
+    public float followDistance;
+    public float followHeight;
+    public float m_MinSize = PreInitFieldOfView;
+    public float f_speedMax = DefaultSpeedMax;
+    public float f_DampTime = DefaultDampTime;
+    public Camera? m_Camera;
+    public float fRadis;
+    public float lastAngle;
+    public float angleMax = PitchLimit;
+    public float angleMin = -PitchLimit;
+    public IOccluderFade? occlusionItem;
+    public bool animationPlay;
+    public float animationTick;
+    public float SmoothDampTime;
+    public float SmoothDampYTime;
+    public float LookAtAngle;
+    public float BodyHeight = PreInitBodyHeight;
+    public Vector3 currentVelocity;
+    public float currentVelocityY;
+    public float currentVelocityY2;
+    public readonly Vector3[] newViewIndex = new Vector3[3];
+
+    protected RigCamera(float distance, float smoothTime, float smoothYTime)
+    {
+        followDistance = distance;
+        SmoothDampTime = smoothTime;
+        SmoothDampYTime = smoothYTime;
+    }
+
+    protected static UnitContext Units => UnitContext.Current;
+
+    protected static float Step => FrameReplay.deltaTime;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        CameraLookAt = new GameObject("CameraLookAt").Transform;
+        CameraPosition = new GameObject("CameraPosition").Transform;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        GameObject.Destroy(CameraLookAt.GameObject);
+        GameObject.Destroy(CameraPosition.GameObject);
+    }
+
+    /// <summary>Takes the camera component, sets its field of view and puts the rig on the pitch circle.</summary>
+    protected void AttachCamera()
+    {
+        m_Camera = GetComponent<Camera>();
+        if (m_Camera is not null)
+            m_Camera.FieldOfView = m_MinSize;
+        fRadis = CameraRig.Radius(followDistance, followHeight);
+        lastAngle = CameraRig.Pitch(followDistance, followHeight);
+    }
+
+    /// <summary>Snaps the rig behind the unit and the camera onto it, looking level.</summary>
+    protected void SnapBehind(Transform target)
+    {
+        CameraLookAt.Position = target.Position + new Vector3(0f, BodyHeight, 0f);
+        CameraPosition.Position = CameraLookAt.Position + new Vector3(0f, followHeight, 0f) + target.Forward * followDistance;
+        Transform.Position = CameraPosition.Position;
+        var look = CameraLookAt.Position - Transform.Position;
+        look.Y = 0f;
+        Transform.Rotation = Koralt.Engine.MathsUtil.LookRotation(look, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// One step of the rig round <see cref="Target"/>: the pitch takes the vertical look delta, the
+    /// camera point stands along <paramref name="around"/>, a wall in the way moves it in front of the
+    /// wall and a fadeable scene item is faded instead (with <paramref name="fadeTagged"/> only a
+    /// tagged one); heights glide over <paramref name="heightTime"/>.
+    /// </summary>
+    protected void OrbitStep(float pitchDelta, Vector3 around, float heightTime, bool fadeTagged)
+    {
+        if (pitchDelta != 0f)
+            CameraRig.ApplyPitch(ref lastAngle, pitchDelta, angleMin, angleMax, fRadis, ref followDistance, ref followHeight);
+        var target = Target!.Position;
+        var desired = target + new Vector3(0f, BodyHeight + followHeight, 0f) + around * followDistance;
+        if (CameraRig.Linecast(CameraLookAt.Position, desired, out var hit))
+        {
+            if (FadeableOn(hit.Collider, fadeTagged) is { } item)
+                Fade(item);
+            else
+                desired = CameraRig.InFrontOfWall(hit.Point, CameraLookAt.Position);
+            desired.Y = SmoothDamp.Damp(CameraPosition.Position.Y, desired.Y, ref currentVelocityY, heightTime, Step);
+        }
+        else
+        {
+            Unfade();
+            var h = SmoothDamp.Damp(CameraPosition.Position.Y, desired.Y, ref currentVelocityY, heightTime, Step);
+            desired = new Vector3(target.X, h, target.Z) + around * followDistance;
+        }
+        CameraPosition.Position = desired;
+        var lookY = SmoothDamp.Damp(CameraLookAt.Position.Y, target.Y + BodyHeight, ref currentVelocityY2, heightTime, Step);
+        CameraLookAt.Position = new Vector3(target.X, lookY, target.Z);
+        Place(desired);
+    }
+
+    /// <summary>Puts the camera at the rig's point, or glides there while a transition runs.</summary>
+    private void Place(Vector3 desired)
+    {
+        if (!animationPlay)
+        {
+            Transform.Position = desired;
+            Transform.Rotation = CameraRig.Looking(desired, CameraLookAt.Position);
+            return;
+        }
+        if (animationTick >= SmoothDampTime)
+        {
+            animationTick = 0f;
+            animationPlay = false;
+            return;
+        }
+        animationTick += Step;
+        var pos = SmoothDamp.Damp(Transform.Position, desired, ref currentVelocity, SmoothDampTime, f_speedMax, Step);
+        Transform.Position = pos;
+        Transform.Rotation = CameraRig.Blend(Transform.Rotation, CameraRig.Looking(pos, CameraLookAt.Position), SmoothDampTime);
+    }
+
+    /// <summary>Frames <see cref="Target"/> and <see cref="LockTarget"/> from the best of the three lock views.</summary>
+    protected void LockStep(Vector3 bodyCentre)
+    {
+        var self = Target!;
+        var enemy = LockTarget!.Position;
+        var lookAt = CameraRig.LockLookAt(self.Position, enemy);
+        CameraLookAt.Position = lookAt;
+        var chosen = CameraRig.ChooseLockView(self, bodyCentre, enemy, lookAt, Transform.Position, LookAtAngle, newViewIndex);
+        var pos = SmoothDamp.Damp(Transform.Position, chosen, ref currentVelocity, SmoothDampTime, Step);
+        Transform.Position = pos;
+        Transform.Rotation = CameraRig.Blend(Transform.Rotation, CameraRig.Looking(pos, lookAt), SmoothDampTime);
+    }
+
+    /// <summary>
+    /// The scene item a hit belongs to, when the camera may fade it: with <paramref name="tagged"/> the
+    /// hit object's parent must carry the scene-item tag.
+    /// </summary>
+    internal static IOccluderFade? FadeableOn(Collider collider, bool tagged)
+    {
+        var go = collider.GameObject;
+        if (tagged && go.Transform.Parent?.GameObject.CompareTag(KoraltUnit.SceneItemTag) != true)
+            return null;
+        return go.GetComponentInParent<IOccluderFade>();
+    }
+
+    private void Fade(IOccluderFade item)
+    {
+        if (ReferenceEquals(occlusionItem, item))
+            return;
+        occlusionItem?.RestoreAlpha();
+        occlusionItem = item;
+        item.SetAlpha(CameraRig.FadeAlpha);
+    }
+
+    private void Unfade()
+    {
+        occlusionItem?.RestoreAlpha();
+        occlusionItem = null;
+    }
+}
