@@ -243,11 +243,6 @@ public sealed class WeaponReachAt30Tests : WeaponReachTests
 
     protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
     {
-        ["sword"] =
-        [
-            "typing J for group 35 hurts no foe in front", "pose 260 of group 35 hurts no foe in front",
-            "typing DJ for group 39 hurts no foe in front", "pose 267 of group 39 hurts no foe in front",
-        ],
         ["blade"] =
         [
             "typing SJ for group 63 hurts no foe in front", "pose 301 of group 63 hurts no foe in front",
