@@ -243,11 +243,6 @@ public sealed class WeaponReachAt30Tests : WeaponReachTests
 
     protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
     {
-        ["blade"] =
-        [
-            "typing SJ for group 63 hurts no foe in front", "pose 301 of group 63 hurts no foe in front",
-            "typing SSJ for group 68 hurts no foe in front", "pose 306 of group 68 hurts no foe in front",
-        ],
         ["ninja"] =
         [
             "pose 462 of group 123 hurts no foe in front", "typing SSWJ for group 129 hurts no foe in front",
