@@ -243,13 +243,7 @@ public sealed class WeaponReachAt30Tests : WeaponReachTests
 
     protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
     {
-        ["ninja"] =
-        [
-            "pose 462 of group 123 hurts no foe in front", "typing SSWJ for group 129 hurts no foe in front",
-            "pose 473 of group 129 hurts no foe in front", "typing DDJ for group 131 hurts no foe in front",
-            "typing AAJ for group 132 hurts no foe in front", "typing DDJ for group 138 hurts no foe in front",
-            "pose 539 of group 138 hurts no foe in front",
-        ],
+        ["ninja"] = ["typing DDJ for group 131 hurts no foe in front", "typing AAJ for group 132 hurts no foe in front"],
         ["thrust"] = ["typing J for group 13 hurts no foe in front", "typing DJ for group 15 hurts no foe in front"],
     };
 }
