@@ -244,7 +244,6 @@ public sealed class WeaponReachAt30Tests : WeaponReachTests
     protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
     {
         ["ninja"] = ["typing DDJ for group 131 hurts no foe in front", "typing AAJ for group 132 hurts no foe in front"],
-        ["thrust"] = ["typing J for group 13 hurts no foe in front", "typing DJ for group 15 hurts no foe in front"],
     };
 }
 
