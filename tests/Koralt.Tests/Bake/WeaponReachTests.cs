@@ -255,8 +255,4 @@ public sealed class WeaponReachAt120Tests : WeaponReachTests
     {
     }
 
-    protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
-    {
-        ["hammer"] = ["typing SJ for group 75 hurts no foe in front", "pose 320 of group 75 hurts no foe in front"],
-    };
 }
