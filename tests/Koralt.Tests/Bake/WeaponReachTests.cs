@@ -254,5 +254,4 @@ public sealed class WeaponReachAt120Tests : WeaponReachTests
         : base(1f / 120f)
     {
     }
-
 }
