@@ -219,24 +219,7 @@ public sealed class WeaponReachAt30Tests : WeaponReachTests
 
     protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
     {
-        ["sword"] =
-        [
-            "typing J for group 35 hurts no foe in front", "pose 260 of group 35 hurts no foe in front",
-            "typing DJ for group 39 hurts no foe in front", "pose 267 of group 39 hurts no foe in front",
-        ],
-        ["blade"] =
-        [
-            "typing SJ for group 63 hurts no foe in front", "pose 301 of group 63 hurts no foe in front",
-            "typing SSJ for group 68 hurts no foe in front", "pose 306 of group 68 hurts no foe in front",
-        ],
-        ["ninja"] =
-        [
-            "pose 462 of group 123 hurts no foe in front", "typing SSWJ for group 129 hurts no foe in front",
-            "pose 473 of group 129 hurts no foe in front", "typing DDJ for group 131 hurts no foe in front",
-            "typing AAJ for group 132 hurts no foe in front", "typing DDJ for group 138 hurts no foe in front",
-            "pose 539 of group 138 hurts no foe in front",
-        ],
-        ["thrust"] = ["typing J for group 13 hurts no foe in front", "typing DJ for group 15 hurts no foe in front"],
+        ["ninja"] = ["typing DDJ for group 131 hurts no foe in front", "typing AAJ for group 132 hurts no foe in front"],
     };
 }
 
@@ -247,9 +230,4 @@ public sealed class WeaponReachAt120Tests : WeaponReachTests
         : base(1f / 120f)
     {
     }
-
-    protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
-    {
-        ["hammer"] = ["typing SJ for group 75 hurts no foe in front", "pose 320 of group 75 hurts no foe in front"],
-    };
 }
