@@ -113,7 +113,7 @@ public class BattleNetHooks : MenuNetHooks
 
     public override void ShowBack() => WeaponSelectDialog.Current?.ShowBack();
 
-    public override void DestroyNetPlayer(PlayerEvent player)
+    public override void OnDestroyNetPlayer(PlayerEvent player)
     {
         if (NetRoster.Find((int)player.playerId) is not { } unit)
             return;
@@ -131,7 +131,7 @@ public class BattleNetHooks : MenuNetHooks
     }
 
     /// <summary>Another client's unit took a weapon pickup or a scene item: it goes here too.</summary>
-    public override void ItemPickuped(GetItemMsg item)
+    public override void OnItemPickuped(GetItemMsg item)
     {
         var unit = NetRoster.Find((int)item.playerId);
         if (item.type == SceneItemPickup)
@@ -161,7 +161,7 @@ public class BattleNetHooks : MenuNetHooks
     private const uint SceneItemPickup = 1;
     private const uint WeaponPickup = 2;
 
-    public override void ItemDropped(DropMsg item)
+    public override void OnItemDropped(DropMsg item)
     {
         var at = item.position is { } p ? new System.Numerics.Vector3(p.x, p.y, p.z) : System.Numerics.Vector3.Zero;
         var forward = item.forward is { } f ? new System.Numerics.Vector3(f.x, f.y, f.z) : System.Numerics.Vector3.UnitZ;

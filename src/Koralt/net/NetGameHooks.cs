@@ -71,7 +71,7 @@ public class NetGameHooks
 
     public virtual void ShowBack() { }
 
-    public virtual void DestroyNetPlayer(PlayerEvent player) { }
+    public virtual void OnDestroyNetPlayer(PlayerEvent player) { }
 
     /// <summary>The pending bot of the add-bot panel, given the granted id; null when none is pending.</summary>
     public virtual PlayerEvent? GrantPendingBot(int uid) => null;
@@ -88,9 +88,9 @@ public class NetGameHooks
 
     public virtual void Kill(uint instance) { }
 
-    public virtual void ItemPickuped(GetItemMsg item) { }
+    public virtual void OnItemPickuped(GetItemMsg item) { }
 
-    public virtual void ItemDropped(DropMsg item) { }
+    public virtual void OnItemDropped(DropMsg item) { }
 
     /// <summary>The name of the unit with that instance id, or null when there is none.</summary>
     public virtual string? UnitName(uint instance) => null;

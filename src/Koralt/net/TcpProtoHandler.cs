@@ -84,7 +84,7 @@ public sealed partial class TcpProtoHandler : ProtoHandler
                 break;
             case MsgType.OnPlayerLeaveLevel:
                 var left = ProtoCodec.Decode<PlayerEvent>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.DestroyNetPlayer(left));
+                replay.RunOnMainThread(() => NetLinks.Game.OnDestroyNetPlayer(left));
                 break;
             case MsgType.SyncRate:
                 var rate = ProtoCodec.Decode<SyncMsg>(body);

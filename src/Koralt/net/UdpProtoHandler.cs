@@ -58,7 +58,7 @@ public sealed class UdpProtoHandler : ProtoHandler
                 break;
             case Command.Drop:
                 var drop = ProtoCodec.Decode<DropMsg>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.ItemDropped(drop));
+                replay.RunOnMainThread(() => NetLinks.Game.OnItemDropped(drop));
                 break;
             case Command.Kill:
                 var kill = ProtoCodec.Decode<OperateMsg>(body);
@@ -66,7 +66,7 @@ public sealed class UdpProtoHandler : ProtoHandler
                 break;
             case Command.GetItem:
                 var item = ProtoCodec.Decode<GetItemMsg>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.ItemPickuped(item));
+                replay.RunOnMainThread(() => NetLinks.Game.OnItemPickuped(item));
                 break;
             case Command.Kick:
                 var kick = ProtoCodec.Decode<OperateMsg>(body);

@@ -32,7 +32,7 @@ internal sealed class RecordingNetHooks : NetGameHooks
         return true;
     }
 
-    public override void DestroyNetPlayer(PlayerEvent player) => Lines.Add("left:" + player.playerId);
+    public override void OnDestroyNetPlayer(PlayerEvent player) => Lines.Add("left:" + player.playerId);
 
     public override void NetGameOver(int result) => Lines.Add("round over:" + result);
 
