@@ -46,8 +46,8 @@ public sealed class Level01PlayerTests : GameFixture
 
     private static KoraltUnit Player => Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
 
-    // With seed 7 this newcomer dies with the first sentinel at a sliver of life or just below it,
-    // depending on how the path worker's timing falls: too close a race to hold a test to.
+    // With seed 7 this newcomer dies with the first sentinel at a sliver of life in some runs and
+    // after felling him in others: too close a race to hold a test to.
     [Theory]
     [InlineData(20261229)]
     public void A_newcomer_who_strikes_and_guards_when_struck_fells_the_first_sentinel(int seed)
