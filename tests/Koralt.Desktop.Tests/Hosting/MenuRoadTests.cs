@@ -16,41 +16,23 @@ namespace Koralt.Desktop.Tests.Hosting;
 /// A new player's first road with the mouse alone, in the real window with real X events: the main
 /// menu, the story list, a battle, the in-battle menu and back to the main menu.
 /// </summary>
-public sealed class MenuRoadTests : IDisposable
+public sealed class MenuRoadTests() : WindowGameTest("road")
 {
     private const float Frame = 1f / 60f;
 
     // The machine may be loaded: every wait is for a state, with room to spare.
     private const double StepSeconds = 90;
 
-    private readonly string _baked = Path.Combine(Path.GetTempPath(), "koralt-road-baked-" + Guid.NewGuid().ToString("N"));
-    private readonly string _data = Directory.CreateTempSubdirectory("koralt-road-data-").FullName;
-
-    public void Dispose()
-    {
-        Koralt.Game.GameWiring.Uninstall();
-        foreach (var dir in new[] { _baked, _data })
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
-
     [Fact]
     public void The_mouse_alone_goes_from_the_main_menu_into_a_story_battle_and_back()
     {
-        new Baker(new BakeContext(RepoPaths.Content, _baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
+        new Baker(new BakeContext(RepoPaths.Content, Baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
         // The game's managers are process-wide: what an earlier test left behind goes first.
         Koralt.Game.GameWiring.Uninstall();
         HeadlessHost.ResetStatics();
         using var host = DesktopHost.Create();
         host.Window.Show();
-        host.StartGame(new GameStartOptions(_baked, _data, null, false, []));
+        host.StartGame(new GameStartOptions(Baked, Data, null, false, []));
         var dialogs = () => Main.Ins?.DialogStateManager;
 
         Until(host, () => dialogs()?.CurrentState == dialogs()!.MainMenuState && host.World.FindActive("SinglePlayerMode") is not null, "the main menu");

@@ -3,6 +3,7 @@ using Koralt.Battle;
 using Koralt.Cameras;
 using Koralt.Core;
 using Koralt.Desktop.Hosting;
+using Koralt.Desktop.Tests.Hosting;
 using Koralt.Desktop.Tests.Rendering;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Rendering;
@@ -14,28 +15,10 @@ using Koralt.Weapons;
 namespace Koralt.Desktop.Tests.Weapons;
 
 /// <summary>The real game in the real window: the arena's fighter seen close, its weapon in hand and its swing's trail.</summary>
-public sealed class WeaponWindowTests : IDisposable
+public sealed class WeaponWindowTests() : WindowGameTest("window")
 {
     private const float Frame = 1f / 60f;
     private const int ArenaLevel = 22;
-
-    private readonly string _baked = Path.Combine(Path.GetTempPath(), "koralt-window-baked-" + Guid.NewGuid().ToString("N"));
-    private readonly string _data = Directory.CreateTempSubdirectory("koralt-window-data-").FullName;
-
-    public void Dispose()
-    {
-        Koralt.Game.GameWiring.Uninstall();
-        foreach (var dir in new[] { _baked, _data })
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
 
     private static void Frames(DesktopHost host, int n)
     {
@@ -67,10 +50,10 @@ public sealed class WeaponWindowTests : IDisposable
     [Fact]
     public void The_arenas_fighter_holds_its_weapon_in_the_hand_and_its_swing_leaves_a_trail()
     {
-        new Baker(new BakeContext(RepoPaths.Content, _baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
+        new Baker(new BakeContext(RepoPaths.Content, Baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
         using var host = DesktopHost.Create();
         host.Window.Show();
-        host.StartGame(new GameStartOptions(_baked, _data, ArenaLevel, false, []));
+        host.StartGame(new GameStartOptions(Baked, Data, ArenaLevel, false, []));
         for (var i = 0; i < 900 && Main.GameBattleEx is null; i++)
             host.RunOneFrame(Frame);
         Assert.NotNull(Main.GameBattleEx);

@@ -35,36 +35,20 @@ internal sealed class LossyUdpProxy : IDisposable
     public IPEndPoint EndPoint => (IPEndPoint)_socket.LocalEndPoint!;
     public int Dropped { get; private set; }
 
-    private void ReceiveLoop()
+    private void ReceiveLoop() => Datagrams.ReceiveUntil(_socket, () => _stopped, (data, from) =>
     {
-        var buffer = new byte[65535];
-        EndPoint from = new IPEndPoint(IPAddress.Any, 0);
-        while (!_stopped)
+        var to = from.Port == A.Port ? B : A;
+        lock (_lock)
         {
-            int n;
-            try
+            if (_random.NextDouble() < _loss)
             {
-                n = _socket.ReceiveFrom(buffer, ref from);
+                Dropped++;
+                return;
             }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
-            {
-                if (_stopped)
-                    return;
-                continue;
-            }
-            var to = ((IPEndPoint)from).Port == A.Port ? B : A;
-            lock (_lock)
-            {
-                if (_random.NextDouble() < _loss)
-                {
-                    Dropped++;
-                    continue;
-                }
-                var due = Environment.TickCount64 + _delayMs + _random.Next(_jitterMs + 1);
-                _held.Enqueue((buffer[..n], to), due);
-            }
+            var due = Environment.TickCount64 + _delayMs + _random.Next(_jitterMs + 1);
+            _held.Enqueue((data, to), due);
         }
-    }
+    });
 
     private void DeliverLoop()
     {

@@ -42,29 +42,13 @@ internal sealed class LossyUdpRelay : IDisposable
     private static void Start(ThreadStart body) => new Thread(body) { IsBackground = true }.Start();
 
     /// <summary>The front socket hears the clients; each back socket hears the server for its client.</summary>
-    private void ReceiveLoop(Socket socket, IPEndPoint? client)
+    private void ReceiveLoop(Socket socket, IPEndPoint? client) => Datagrams.ReceiveUntil(socket, () => _stopped, (data, from) =>
     {
-        var buffer = new byte[65535];
-        EndPoint from = new IPEndPoint(IPAddress.Any, 0);
-        while (!_stopped)
-        {
-            int n;
-            try
-            {
-                n = socket.ReceiveFrom(buffer, ref from);
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
-            {
-                if (_stopped)
-                    return;
-                continue;
-            }
-            if (client is null)
-                Hold(BackOf((IPEndPoint)from), buffer[..n], _server);
-            else
-                Hold(_front, buffer[..n], client);
-        }
-    }
+        if (client is null)
+            Hold(BackOf(from), data, _server);
+        else
+            Hold(_front, data, client);
+    });
 
     private Socket BackOf(IPEndPoint client)
     {
