@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
 using System.Net;
 using System.Numerics;
 using Koralt.Battle;
@@ -24,6 +25,7 @@ namespace Koralt.Tests.Net;
 public sealed class NetBattleRoadTests : GameFixture
 {
     private const int LoadFrames = 900;
+    private static readonly TimeSpan RelayWait = TimeSpan.FromSeconds(15);
     private const int ArenaLevel = 22;
     private readonly StandInServer _server = new(0);
     private readonly List<string> _lines = [];
@@ -184,9 +186,11 @@ public sealed class NetBattleRoadTests : GameFixture
     }
 
     /// <summary>Steps the game until the peer has been relayed a state of that unit at that place (anywhere for none).</summary>
+    /// <remarks>The relay runs on the server's own threads, so the wait is wall-clock time, not a count of frames: a loaded machine delays it.</remarks>
     private bool ReceivedState(KcpPeer peer, uint id, Vector3? at)
     {
-        for (var i = 0; i < LoadFrames; i++)
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < RelayWait)
         {
             Host.Step();
             Thread.Sleep(2);
