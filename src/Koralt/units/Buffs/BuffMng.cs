@@ -11,6 +11,8 @@ public sealed class BuffMng
     // and the registry is asked about every unit every frame.
     private readonly List<Buff> _ordered = [];
     private readonly List<Buff> _walk = [];
+    // Death inside a tick removes the unit from every buff: that walk needs its own copy, not the tick's.
+    private readonly List<Buff> _removeWalk = [];
 
     /// <summary>Every buff in ascending item index.</summary>
     public IReadOnlyList<Buff> Ordered => _ordered;
@@ -65,10 +67,11 @@ public sealed class BuffMng
     /// <summary>Every buff undoes its effect on the unit and forgets it.</summary>
     public void RemoveUnit(KoraltUnit unit)
     {
-        _walk.Clear();
-        _walk.AddRange(_ordered);
-        for (var i = 0; i < _walk.Count; i++)
-            _walk[i].Remove(unit);
+        _removeWalk.Clear();
+        _removeWalk.AddRange(_ordered);
+        for (var i = 0; i < _removeWalk.Count; i++)
+            _removeWalk[i].Remove(unit);
+        _removeWalk.Clear();
     }
 
     /// <summary>Ticks every buff once; the battle driver calls it per logic frame.</summary>
@@ -86,7 +89,8 @@ public sealed class BuffMng
     {
         BufDict.Clear();
         _ordered.Clear();
-        // The tick's copy too: it would keep the last level's buffs and their units.
+        // The walking copies too: they would keep the last level's buffs and their units.
         _walk.Clear();
+        _removeWalk.Clear();
     }
 }
