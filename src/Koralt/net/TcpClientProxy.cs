@@ -17,6 +17,8 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
     public const int BufferSize = 10240000;
     public const int ReadSize = 4096;
     private const string TimeoutMessage = "服务器连接超时";
+    private const string ClosedMessage = "客户端正常断开";
+    private const string ReceiveFailedMessage = "接收出错，关闭连接.";
     private const string NoServerMessage = "没有设置服务器地址";
 
     public readonly byte[] TCPBuff = new byte[BufferSize];
@@ -179,6 +181,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
     private void TcpReceiveLoop(Socket socket)
     {
         bigBuffOffse = 0;
+        var ending = ClosedMessage;
         try
         {
             while (socket.Connected)
@@ -192,8 +195,9 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
         catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidDataException)
         {
             EngineLog.Write(e.Message, e.StackTrace ?? string.Empty, LogType.Error);
+            ending = ReceiveFailedMessage;
         }
-        NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.DisConnect, 0));
+        NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.DisConnect, 0, ending));
     }
 
     /// <summary>Cuts the <paramref name="held"/> bytes at the buffer start into frames; a partial frame is kept at the start.</summary>
