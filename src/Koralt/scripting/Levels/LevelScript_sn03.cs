@@ -70,9 +70,11 @@ public sealed partial class LevelScript_sn03 : LevelSettings
 
     public int g_bAPdoorAlive => GateA.Alive;
     public int g_iAPdoorState => GateA.State;
+    public int g_iAPdoorShakePose => GateA.ShakePose;
     public int g_iAPdoorHP => GateA.HP;
     public int g_bBPdoorAlive => GateB.Alive;
     public int g_iBPdoorState => GateB.State;
+    public int g_iBPdoorShakePose => GateB.ShakePose;
     public int g_iBPdoorHP => GateB.HP;
 
     private static string Trap(int n)

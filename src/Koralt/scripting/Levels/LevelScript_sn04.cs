@@ -37,9 +37,11 @@ public sealed partial class LevelScript_sn04 : LevelSettings
 
     public int g_bAPdoorAlive => GateA.Alive;
     public int g_iAPdoorState => GateA.State;
+    public int g_iAPdoorShakePose => GateA.ShakePose;
     public int g_iAPdoorHP => GateA.HP;
     public int g_bBPdoorAlive => GateB.Alive;
     public int g_iBPdoorState => GateB.State;
+    public int g_iBPdoorShakePose => GateB.ShakePose;
     public int g_iBPdoorHP => GateB.HP;
 
     public override void Scene_OnLoad()
