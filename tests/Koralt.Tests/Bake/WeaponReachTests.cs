@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Engine.Diagnostics;
 using Koralt.Tests.Game;
 using Koralt.Tools;
 using Koralt.Tools.Sheets;
@@ -105,11 +106,13 @@ public class WeaponReachTests : GameFixture
         }
     }
 
-    /// <summary>Steps until the foe has lost life and the player stands again; what happened.</summary>
-    private (bool Hit, bool Stood) Watch(Bout b)
+    /// <summary>
+    /// Steps until the foe has lost life since <paramref name="life"/>, read before the keys were typed (a quick
+    /// move lands while its last key is still down), and the player stands again; what happened.
+    /// </summary>
+    private (bool Hit, bool Stood) Watch(Bout b, int life)
     {
-        var life = b.Foe.Attr.hpCur;
-        var hit = false;
+        var hit = b.Foe.Attr.hpCur < life;
         var stood = false;
         for (var t = 0; t < MoveTicks && !(hit && stood); t++)
         {
@@ -119,13 +122,6 @@ public class WeaponReachTests : GameFixture
         }
         return (hit, stood);
     }
-
-
-    /// <summary>
-    /// Moves that miss the foe at this screen rate, by weapon, word for word as the test reports them: their
-    /// blade crosses the foe between two logic frames, so the hit test never sees it there.
-    /// </summary>
-    protected virtual IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>();
 
     private const int NinjaCode = 55;
 
@@ -159,12 +155,37 @@ public class WeaponReachTests : GameFixture
         var (name, groups) = MoveStrips.WeaponGroups[type];
         var heavenLance = type == (int)EquipWeaponType.HeavenLance;
         var faults = new List<string>();
+        var errors = new List<string>();
+        void Collect(string message, string stack, LogType kind)
+        {
+            if (kind == LogType.Error)
+            {
+                lock (errors)
+                    errors.Add(message);
+            }
+        }
+        EngineLog.AddHandler(Collect);
+        try
+        {
+            Play(b, groups, rows, heavenLance, faults);
+        }
+        finally
+        {
+            EngineLog.RemoveHandler(Collect);
+        }
+        faults.AddRange(errors.Distinct().Select(e => "error logged: " + e));
+        Assert.True(faults.Count == 0, $"{name} at {MathF.Round(1f / Host.FrameSeconds)} frames a second:\n" + string.Join("\n", faults));
+    }
+
+    private void Play(Bout b, int[] groups, List<InputRow> rows, bool heavenLance, List<string> faults)
+    {
         foreach (var group in groups)
         {
             var ground = rows.FindLast(r => ShippedInput.Holds(r.Lines, group));
             var row = ground ?? rows.FindLast(r => ShippedInput.Holds(r.LinesAir, group));
             Assert.NotNull(row);
             Reset(b, group, heavenLance);
+            var life = b.Foe.Attr.hpCur;
             if (ground is null)
             {
                 b.Player.Input!.OnKeyDownProxy(EKeyList.KL_Jump, false);
@@ -179,7 +200,7 @@ public class WeaponReachTests : GameFixture
                 b.Player.Input.OnKeyUpProxy(ShippedInput.Key(c), false);
                 Host.Step(1);
             }
-            var (hit, stood) = Watch(b);
+            var (hit, stood) = Watch(b, life);
             if (!hit)
                 faults.Add($"typing {row.InputString} for group {group} hurts no foe in front");
             if (!stood)
@@ -195,17 +216,10 @@ public class WeaponReachTests : GameFixture
                     continue;
                 Reset(b, group, heavenLance);
                 b.Player.ActionMgr!.ChangeAction(pose, 0f);
-                if (!Watch(b).Hit)
+                if (!Watch(b, b.Foe.Attr.hpCur).Hit)
                     faults.Add($"pose {pose} of group {group} hurts no foe in front");
             }
         }
-        // Misses this screen rate is known to have stay listed until mended, so a new miss and a mend both show.
-        var known = KnownMisses.TryGetValue(name, out var k) ? k : [];
-        var unexpected = faults.Where(f => !known.Contains(f)).ToList();
-        var mended = known.Where(f => !faults.Contains(f)).ToList();
-        Assert.True(unexpected.Count == 0 && mended.Count == 0,
-            $"{name} at {MathF.Round(1f / Host.FrameSeconds)} frames a second:\n" + string.Join("\n", unexpected)
-            + (mended.Count == 0 ? "" : "\nnow hits, take it off the known list:\n" + string.Join("\n", mended)));
     }
 }
 
@@ -216,11 +230,6 @@ public sealed class WeaponReachAt30Tests : WeaponReachTests
         : base(1f / 30f)
     {
     }
-
-    protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
-    {
-        ["ninja"] = ["typing DDJ for group 131 hurts no foe in front", "typing AAJ for group 132 hurts no foe in front"],
-    };
 }
 
 /// <summary>The reach test on a fast screen: keys are typed and combos counted in frames of 1/120 s.</summary>
