@@ -57,10 +57,13 @@ public class WeaponReachTests : GameFixture
         _ => WeaponPos.PosB,
     };
 
-    private static bool Standing(int pose) => pose is >= 0 and <= 9 or >= 400 and <= 404;
+    /// <summary>Standing or ready, or the gun's aim, where a gunner stands between shots.</summary>
+    private static bool Standing(int pose) => pose is >= 0 and <= 9 or >= 400 and <= 404 or CommonAction.GunIdle;
 
     private sealed class Bout(KoraltUnit player, KoraltUnit foe, Vector3 start, Quaternion facing)
     {
+        /// <summary>How far ahead the foe stands for the next move.</summary>
+        public float Apart { get; set; } = BodyToBody;
         public KoraltUnit Player { get; } = player;
         public KoraltUnit Foe { get; } = foe;
         public Vector3 Start { get; } = start;
@@ -91,13 +94,15 @@ public class WeaponReachTests : GameFixture
         {
             b.Player.Transform.Position = b.Start;
             b.Player.Transform.Rotation = b.Facing;
-            b.Foe.Transform.Position = b.Start + (ahead * BodyToBody);
+            b.Foe.Transform.Position = b.Start + (ahead * b.Apart);
             b.Foe.Transform.Rotation = b.Facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             if (i == 0)
             {
                 if (heavenLance)
                     b.Player.ChangeWeaponPos(Posture(group));
-                b.Player.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
+                // A gunner shoots from the aim; every other fighter starts from rest.
+                var gun = b.Player.GetWeaponType() == (int)EquipWeaponType.Gun;
+                b.Player.ActionMgr!.ChangeAction(gun ? CommonAction.GunIdle : CommonAction.Idle, 0f);
                 b.Foe.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
                 b.Player.angryMax = true;
                 b.Player.AngryValue = 100;
@@ -146,11 +151,27 @@ public class WeaponReachTests : GameFixture
         Assert.True(b.Player.Stealth, "leaving the vanishing gives the shadow cloak");
     }
 
+    /// <summary>The weapons that hit by shot and throw, with the item of their first tier.</summary>
+    public static TheoryData<int, int> RangedWeapons => new() { { 2, 3 }, { 3, 1 }, { 6, 2 } };
+
+    /// <summary>
+    /// A foe this far ahead stands well inside a shot's or a throw's reach and outside a blade's: moves that let
+    /// something go are judged at it, the kicks and spins of these weapons body to body.
+    /// </summary>
+    private const float ShotApart = 60f;
+
+    [Theory]
+    [MemberData(nameof(RangedWeapons))]
+    public void Every_key_group_of_a_gun_dart_or_wheel_typed_hurts_a_foe_ahead(int type, int code) =>
+        Judge(Enter(code), type);
+
     [Theory]
     [MemberData(nameof(MeleeWeapons))]
-    public void Every_key_group_typed_and_every_attack_pose_played_hurts_a_foe_standing_body_to_body(int type, int code)
+    public void Every_key_group_typed_and_every_attack_pose_played_hurts_a_foe_standing_body_to_body(int type, int code) =>
+        Judge(Enter(code), type);
+
+    private void Judge(Bout b, int type)
     {
-        var b = Enter(code);
         var rows = ShippedInput.Rows();
         var (name, groups) = MoveStrips.WeaponGroups[type];
         var heavenLance = type == (int)EquipWeaponType.HeavenLance;
@@ -177,10 +198,16 @@ public class WeaponReachTests : GameFixture
         Assert.True(faults.Count == 0, $"{name} at {MathF.Round(1f / Host.FrameSeconds)} frames a second:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>Whether a pose of the group shoots or throws: a window that names no bone.</summary>
+    private static bool LetsGo(int group) =>
+        ActionInterrupt.Instance.Lines.TryGetValue(group, out var poses)
+        && poses.Exists(p => ActionManager.ActionList[0][p].Attack.Exists(a => a.bones.Count == 0));
+
     private void Play(Bout b, int[] groups, List<InputRow> rows, bool heavenLance, List<string> faults)
     {
         foreach (var group in groups)
         {
+            b.Apart = LetsGo(group) ? ShotApart : BodyToBody;
             var ground = rows.FindLast(r => ShippedInput.Holds(r.Lines, group));
             var row = ground ?? rows.FindLast(r => ShippedInput.Holds(r.LinesAir, group));
             Assert.NotNull(row);
