@@ -12,9 +12,10 @@ using Koralt.Units;
 namespace Koralt.Tests.Bake;
 
 /// <summary>
-/// The shipped moves in the real arena: a foe stands body to body in front of the player, and every key
-/// group of every hand-to-hand weapon, typed through the key model, hurts it and gives the fighter back
-/// to standing; every attack pose of those groups, chain cuts included, hurts it when played. The hit test
+/// The shipped moves in the real arena: a foe stands in front of the player (body to body, or farther off for
+/// a shot or a throw), and every key group of every weapon, typed through the key model, hurts it and gives
+/// the fighter back to standing with no error logged; every attack pose of the hand-to-hand groups, chain cuts
+/// included, hurts it when played. The hit test
 /// runs once a logic frame and a logic frame is a drawn frame, so a fast swing is judged at the screen
 /// rates it must hold at: a slow screen samples the blade far apart, a fast one types keys in short frames.
 /// </summary>
