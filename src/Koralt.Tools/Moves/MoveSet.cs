@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Engine.Scene;
 using Koralt.Tools.Bake;
 using Koralt.Tools.Fighters;
 using Koralt.Tools.Formats;
@@ -287,6 +288,10 @@ public sealed class MoveSet
                 var frames = a.End - a.Start + 1;
                 if (a.Start < 0 || a.End > m.Length || frames < MinWindowFrames || frames > MaxWindowFrames)
                     throw m.At.Error($"move {m.Name}: an attack window of frames {a.Start}-{a.End} must lie in the move and last {MinWindowFrames} to {MaxWindowFrames} frames");
+                // A shot or a throw goes off on the one tick that first finds the play inside its window; a window
+                // shorter than the longest tick a slow screen takes can fall between two ticks and let nothing go.
+                if (a.OmitBones && WindowSeconds(m, a) <= Clock.MaxDeltaTime)
+                    throw m.At.Error($"move {m.Name}: the shot or throw of frames {a.Start}-{a.End} plays {WindowSeconds(m, a):0.000} s; it must outlast the longest logic tick, {Clock.MaxDeltaTime:0.000} s, or a slow screen steps over it");
             }
             if (m.Cancel > 0 && (m.Attacks.Count > 0 && m.Cancel <= m.Attacks.Max(a => a.End) || m.Cancel > m.Length))
                 throw m.At.Error($"move {m.Name}: the cancel window must open after the last hit and before the end");
@@ -296,6 +301,8 @@ public sealed class MoveSet
         if (Moves.Find(m => m.Name == StubMove) is not { Source: MoveDef.CommonSource })
             throw new BakeException($"the moves need a move named {StubMove} in the common animation; unused poses play it");
     }
+
+    private static float WindowSeconds(MoveDef m, PoseAttack a) => (a.End - a.Start) / (Fps * (m.Speed > 0 ? m.Speed : 1f));
 
     private void Place()
     {

@@ -80,11 +80,11 @@ public sealed class GMCFile : ModelFile
         t = Tokens.Blanks(Next().Trim());
         VerticesCount = Tokens.Int(Tokens.At(t, 2));
         FacesCount = Tokens.Int(Tokens.At(t, 4));
-        // Every object takes at least three lines; a larger count cannot be honest.
-        if (SceneObjectsCount < 0 || (long)SceneObjectsCount * 3 > lines.Length - at + 3)
-            throw new FormatReadException($"object count {SceneObjectsCount} beyond the text");
+        if (SceneObjectsCount < 0)
+            throw new FormatReadException($"object count {SceneObjectsCount}");
 
-        var objects = new List<MeshUnit>(SceneObjectsCount);
+        // The end of the text ends the object list early, so a count above what the text holds reserves no more.
+        var objects = new List<MeshUnit>(Math.Min(SceneObjectsCount, lines.Length - at));
         for (var k = 0; k < SceneObjectsCount && at < lines.Length; k++)
         {
             var m = new MeshUnit { name = Tokens.At(T(Next()), 2) };

@@ -46,6 +46,7 @@ public sealed class MoveSourceTests : IDisposable
     [InlineData("move idle\n  pose 0\n  loop\n  key 0 stand\n  key 10 lean\n", "content/moves/test.moves:12: move idle loops, so it must end on the stance its loop starts with")]
     [InlineData("move jab\n  pose 260\n  key 0 stand\n  key 10 lean\n  attack 2 9 hit=91,92,93,94\n", "content/moves/test.moves:12: move jab: an attack window of frames 2-9")]
     [InlineData("move jab\n  pose 260\n  key 0 stand\n  key 10 lean\n  attack 2 4\n", "content/moves/test.moves:16: an attack needs hit=")]
+    [InlineData("move shot\n  pose 206\n  key 0 stand\n  key 10 lean\n  speed 1.4\n  attack 2 5 bone=none hit=91,92,93,94\n", "content/moves/test.moves:12: move shot: the shot or throw of frames 2-5 plays 0.071 s")]
     [InlineData("move kick\n  pose 40\n  loop\n  key 0 stand\n  key 10 stand\n  attack 2 4 hit=91,92,93,94\n", "content/moves/test.moves:12: pose 40 has an attack")]
     [InlineData("move jab\n  pose 260\n  key 0 stand\n  key 10 nowhere\n", "content/moves/test.moves:15: no stance named nowhere")]
     [InlineData("stance a from=b\n  hip 0 18 0\nstance b from=a\n  hip 0 18 0\nmove m\n  key 0 a\n  key 4 a\n", "content/moves/test.moves:12: stance a is built from itself")]
@@ -115,7 +116,7 @@ public sealed class MoveSourceTests : IDisposable
               key 0 stand
               key 6 lean
               key 12 stand
-              attack 5 7 bone=none hit=91,92,93,94
+              attack 5 9 bone=none hit=91,92,93,94
             move throw2 like=throw
               pose 220
               group 10
@@ -126,7 +127,7 @@ public sealed class MoveSourceTests : IDisposable
               pose 222
               group 11
               key 0 stand
-              key 8 lean
+              key 10 lean
 
             """);
         var frames = set.Frames(MoveDef.CommonSource);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Engine.Diagnostics;
 using Koralt.Tests.Game;
 using Koralt.Tools;
 using Koralt.Tools.Sheets;
@@ -11,9 +12,10 @@ using Koralt.Units;
 namespace Koralt.Tests.Bake;
 
 /// <summary>
-/// The shipped moves in the real arena: a foe stands body to body in front of the player, and every key
-/// group of every hand-to-hand weapon, typed through the key model, hurts it and gives the fighter back
-/// to standing; every attack pose of those groups, chain cuts included, hurts it when played. The hit test
+/// The shipped moves in the real arena: a foe stands in front of the player (body to body, or farther off for
+/// a shot or a throw), and every key group of every weapon, typed through the key model, hurts it and gives
+/// the fighter back to standing with no error logged; every attack pose of the hand-to-hand groups, chain cuts
+/// included, hurts it when played. The hit test
 /// runs once a logic frame and a logic frame is a drawn frame, so a fast swing is judged at the screen
 /// rates it must hold at: a slow screen samples the blade far apart, a fast one types keys in short frames.
 /// </summary>
@@ -56,10 +58,13 @@ public class WeaponReachTests : GameFixture
         _ => WeaponPos.PosB,
     };
 
-    private static bool Standing(int pose) => pose is >= 0 and <= 9 or >= 400 and <= 404;
+    /// <summary>Standing or ready, or the gun's aim, where a gunner stands between shots.</summary>
+    private static bool Standing(int pose) => pose is >= 0 and <= 9 or >= 400 and <= 404 or CommonAction.GunIdle;
 
     private sealed class Bout(KoraltUnit player, KoraltUnit foe, Vector3 start, Quaternion facing)
     {
+        /// <summary>How far ahead the foe stands for the next move.</summary>
+        public float Apart { get; set; } = BodyToBody;
         public KoraltUnit Player { get; } = player;
         public KoraltUnit Foe { get; } = foe;
         public Vector3 Start { get; } = start;
@@ -90,13 +95,15 @@ public class WeaponReachTests : GameFixture
         {
             b.Player.Transform.Position = b.Start;
             b.Player.Transform.Rotation = b.Facing;
-            b.Foe.Transform.Position = b.Start + (ahead * BodyToBody);
+            b.Foe.Transform.Position = b.Start + (ahead * b.Apart);
             b.Foe.Transform.Rotation = b.Facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             if (i == 0)
             {
                 if (heavenLance)
                     b.Player.ChangeWeaponPos(Posture(group));
-                b.Player.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
+                // A gunner shoots from the aim; every other fighter starts from rest.
+                var gun = b.Player.GetWeaponType() == (int)EquipWeaponType.Gun;
+                b.Player.ActionMgr!.ChangeAction(gun ? CommonAction.GunIdle : CommonAction.Idle, 0f);
                 b.Foe.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
                 b.Player.angryMax = true;
                 b.Player.AngryValue = 100;
@@ -105,11 +112,13 @@ public class WeaponReachTests : GameFixture
         }
     }
 
-    /// <summary>Steps until the foe has lost life and the player stands again; what happened.</summary>
-    private (bool Hit, bool Stood) Watch(Bout b)
+    /// <summary>
+    /// Steps until the foe has lost life since <paramref name="life"/>, read before the keys were typed (a quick
+    /// move lands while its last key is still down), and the player stands again; what happened.
+    /// </summary>
+    private (bool Hit, bool Stood) Watch(Bout b, int life)
     {
-        var life = b.Foe.Attr.hpCur;
-        var hit = false;
+        var hit = b.Foe.Attr.hpCur < life;
         var stood = false;
         for (var t = 0; t < MoveTicks && !(hit && stood); t++)
         {
@@ -119,13 +128,6 @@ public class WeaponReachTests : GameFixture
         }
         return (hit, stood);
     }
-
-
-    /// <summary>
-    /// Moves that miss the foe at this screen rate, by weapon, word for word as the test reports them: their
-    /// blade crosses the foe between two logic frames, so the hit test never sees it there.
-    /// </summary>
-    protected virtual IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>();
 
     private const int NinjaCode = 55;
 
@@ -150,21 +152,68 @@ public class WeaponReachTests : GameFixture
         Assert.True(b.Player.Stealth, "leaving the vanishing gives the shadow cloak");
     }
 
+    /// <summary>The weapons that hit by shot and throw, with the item of their first tier.</summary>
+    public static TheoryData<int, int> RangedWeapons => new() { { 2, 3 }, { 3, 1 }, { 6, 2 } };
+
+    /// <summary>
+    /// A foe this far ahead stands well inside a shot's or a throw's reach and outside a blade's: moves that let
+    /// something go are judged at it, the kicks and spins of these weapons body to body.
+    /// </summary>
+    private const float ShotApart = 60f;
+
+    [Theory]
+    [MemberData(nameof(RangedWeapons))]
+    public void Every_key_group_of_a_gun_dart_or_wheel_typed_hurts_a_foe_ahead(int type, int code) =>
+        Judge(Enter(code), type);
+
     [Theory]
     [MemberData(nameof(MeleeWeapons))]
-    public void Every_key_group_typed_and_every_attack_pose_played_hurts_a_foe_standing_body_to_body(int type, int code)
+    public void Every_key_group_typed_and_every_attack_pose_played_hurts_a_foe_standing_body_to_body(int type, int code) =>
+        Judge(Enter(code), type);
+
+    private void Judge(Bout b, int type)
     {
-        var b = Enter(code);
         var rows = ShippedInput.Rows();
         var (name, groups) = MoveStrips.WeaponGroups[type];
         var heavenLance = type == (int)EquipWeaponType.HeavenLance;
         var faults = new List<string>();
+        var errors = new List<string>();
+        void Collect(string message, string stack, LogType kind)
+        {
+            if (kind == LogType.Error)
+            {
+                lock (errors)
+                    errors.Add(message);
+            }
+        }
+        EngineLog.AddHandler(Collect);
+        try
+        {
+            Play(b, groups, rows, heavenLance, faults);
+        }
+        finally
+        {
+            EngineLog.RemoveHandler(Collect);
+        }
+        faults.AddRange(errors.Distinct().Select(e => "error logged: " + e));
+        Assert.True(faults.Count == 0, $"{name} at {MathF.Round(1f / Host.FrameSeconds)} frames a second:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>Whether a pose of the group shoots or throws: a window that names no bone.</summary>
+    private static bool LetsGo(int group) =>
+        ActionInterrupt.Instance.Lines.TryGetValue(group, out var poses)
+        && poses.Exists(p => ActionManager.ActionList[0][p].Attack.Exists(a => a.bones.Count == 0));
+
+    private void Play(Bout b, int[] groups, List<InputRow> rows, bool heavenLance, List<string> faults)
+    {
         foreach (var group in groups)
         {
+            b.Apart = LetsGo(group) ? ShotApart : BodyToBody;
             var ground = rows.FindLast(r => ShippedInput.Holds(r.Lines, group));
             var row = ground ?? rows.FindLast(r => ShippedInput.Holds(r.LinesAir, group));
             Assert.NotNull(row);
             Reset(b, group, heavenLance);
+            var life = b.Foe.Attr.hpCur;
             if (ground is null)
             {
                 b.Player.Input!.OnKeyDownProxy(EKeyList.KL_Jump, false);
@@ -179,7 +228,7 @@ public class WeaponReachTests : GameFixture
                 b.Player.Input.OnKeyUpProxy(ShippedInput.Key(c), false);
                 Host.Step(1);
             }
-            var (hit, stood) = Watch(b);
+            var (hit, stood) = Watch(b, life);
             if (!hit)
                 faults.Add($"typing {row.InputString} for group {group} hurts no foe in front");
             if (!stood)
@@ -195,17 +244,10 @@ public class WeaponReachTests : GameFixture
                     continue;
                 Reset(b, group, heavenLance);
                 b.Player.ActionMgr!.ChangeAction(pose, 0f);
-                if (!Watch(b).Hit)
+                if (!Watch(b, b.Foe.Attr.hpCur).Hit)
                     faults.Add($"pose {pose} of group {group} hurts no foe in front");
             }
         }
-        // Misses this screen rate is known to have stay listed until mended, so a new miss and a mend both show.
-        var known = KnownMisses.TryGetValue(name, out var k) ? k : [];
-        var unexpected = faults.Where(f => !known.Contains(f)).ToList();
-        var mended = known.Where(f => !faults.Contains(f)).ToList();
-        Assert.True(unexpected.Count == 0 && mended.Count == 0,
-            $"{name} at {MathF.Round(1f / Host.FrameSeconds)} frames a second:\n" + string.Join("\n", unexpected)
-            + (mended.Count == 0 ? "" : "\nnow hits, take it off the known list:\n" + string.Join("\n", mended)));
     }
 }
 
@@ -216,11 +258,6 @@ public sealed class WeaponReachAt30Tests : WeaponReachTests
         : base(1f / 30f)
     {
     }
-
-    protected override IReadOnlyDictionary<string, string[]> KnownMisses { get; } = new Dictionary<string, string[]>
-    {
-        ["ninja"] = ["typing DDJ for group 131 hurts no foe in front", "typing AAJ for group 132 hurts no foe in front"],
-    };
 }
 
 /// <summary>The reach test on a fast screen: keys are typed and combos counted in frames of 1/120 s.</summary>

@@ -119,6 +119,15 @@ public sealed class ModelFileTests
         Assert.Throws<FormatReadException>(() => new GMCFile().Parse(text));
 
     [Fact]
+    public void A_text_that_ends_before_its_stated_objects_keeps_the_objects_it_holds()
+    {
+        var gmc = new GMCFile();
+        gmc.Parse(SmallGmc.Replace("SceneObjects 1", "SceneObjects 40", StringComparison.Ordinal));
+        Assert.Equal(40, gmc.SceneObjectsCount);
+        AssertSmallModel(gmc);
+    }
+
+    [Fact]
     public void Missing_vertex_columns_are_zero_and_reading_goes_on()
     {
         var gmc = new GMCFile();
