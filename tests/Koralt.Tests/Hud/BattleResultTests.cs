@@ -1,6 +1,5 @@
 using System.Numerics;
 using Koralt.Battle;
-using EUnitCamp = Koralt.Units.EUnitCamp;
 using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Engine.UI;
@@ -8,6 +7,7 @@ using Koralt.UI;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
 using Koralt.Units;
+using EUnitCamp = Koralt.Units.EUnitCamp;
 
 namespace Koralt.Tests.Hud;
 
