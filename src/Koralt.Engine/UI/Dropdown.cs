@@ -94,7 +94,11 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _blocker = null;
     }
 
-    /// <summary>Opens the list under the widget, as the last children of the root canvas so that it draws on top.</summary>
+    /// <summary>
+    /// Opens the list under the widget (above it when there is more room there), as the last
+    /// children of the root canvas so that it draws on top. A list taller than that room scrolls,
+    /// opened on the chosen option, so every option can be reached with the pointer.
+    /// </summary>
     public void Show()
     {
         var canvas = GameObject.GetComponentInParent<Canvas>()?.RootCanvas;
@@ -112,23 +116,47 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Ui.GetScreenCorners(RectTransform.Of(GameObject), corners);
         var scale = canvas.ScaleFactor;
         var width = (corners[1].X - corners[0].X) / scale;
-        var height = Options.Count * RowHeight + 2 * ListPadding;
+        var full = Options.Count * RowHeight + 2 * ListPadding;
+        var below = corners[0].Y / scale;
+        var above = RectTransform.Of(canvas.GameObject).Rect.Height - corners[2].Y / scale;
+        var downward = full <= below || below >= above;
+        var height = MathF.Min(full, MathF.Max(downward ? below : above, RowHeight + 2 * ListPadding));
         _list = new GameObject("Dropdown List", World) { Layer = GameObject.Layer };
         _list.Transform.SetParent(root, false);
         var rt = RectTransform.Of(_list);
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, downward ? 1 : 0);
         rt.SizeDelta = new Vector2(width, height);
-        rt.AnchoredPosition = corners[0] / scale;
+        rt.AnchoredPosition = new Vector2(corners[0].X, downward ? corners[0].Y : corners[2].Y) / scale;
         var bg = _list.AddComponent<Image>();
         bg.Sprite = UiTheme.PanelSprite;
         bg.Type = ImageType.Sliced;
-        var layout = _list.AddComponent<VerticalLayoutGroup>();
-        layout.Padding = new Padding(ListPadding, ListPadding, ListPadding, ListPadding);
+
+        var viewport = new GameObject("Viewport", World) { Layer = GameObject.Layer };
+        viewport.Transform.SetParent(_list.Transform, false);
+        var vrt = RectTransform.Of(viewport);
+        vrt.Stretch();
+        vrt.SizeDelta = new Vector2(-2 * ListPadding, -2 * ListPadding);
+        var content = new GameObject("Content", World) { Layer = GameObject.Layer };
+        content.Transform.SetParent(viewport.Transform, false);
+        var crt = RectTransform.Of(content);
+        crt.AnchorMin = new Vector2(0, 1);
+        crt.AnchorMax = Vector2.One;
+        crt.Pivot = new Vector2(0.5f, 1);
+        crt.SizeDelta = Vector2.Zero;
+        var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.ExpandChildren = true;
+        layout.FitContent = true;
         for (var i = 0; i < Options.Count; i++)
-            AddRow(_list.Transform, i, width - 2 * ListPadding);
+            AddRow(content.Transform, i, width - 2 * ListPadding);
+        var scroll = _list.AddComponent<ScrollRect>();
+        scroll.Viewport = vrt;
+        scroll.Content = crt;
+        // The chosen option shows in the middle of a list that scrolls; the scroll view keeps the
+        // content inside its bounds.
+        var shown = height - 2 * ListPadding;
+        crt.AnchoredPosition = new Vector2(0, MathF.Max(0f, _value * RowHeight - (shown - RowHeight) / 2f));
     }
 
     private void AddRow(Transform parent, int index, float width)

@@ -81,7 +81,7 @@ public partial class GameUnitContext
         }
         controls.SpectateRoot?.Show(false);
         controls.OnFollowEnemy(false);
-        controls.OpenUI(true);
+        controls.RestoreTouchControls();
     }
 
     private static void SetGrey(Component? rig, bool grey)

@@ -175,4 +175,15 @@ public sealed partial class inputControls : Component
         MoveRoot?.SetActive(b);
         ClickPanel?.SetActive(b);
     }
+
+    /// <summary>
+    /// Brings the on-screen controls back after a revival. While the mouse looks they are put away
+    /// again on the next frame, as at the battle's start, so they neither cover the view nor take
+    /// the mouse's presses.
+    /// </summary>
+    public void RestoreTouchControls()
+    {
+        OpenUI(true);
+        _touchPutAway = false;
+    }
 }

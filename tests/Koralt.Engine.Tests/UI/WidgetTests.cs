@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Engine.Hosting;
+using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
 
@@ -161,7 +162,7 @@ public sealed class WidgetTests
         Assert.Equal("低", dd.CaptionText!.Value);
         ui.Click(ddGo);
         Assert.True(dd.IsExpanded);
-        var row = ui.Canvas.Transform.Find("Dropdown List/Item 2")!.GameObject;
+        var row = ui.Canvas.Transform.Find("Dropdown List/Viewport/Content/Item 2")!.GameObject;
         ui.Click(row);
         Assert.False(dd.IsExpanded);
         Assert.Equal([2], picked);
@@ -172,6 +173,36 @@ public sealed class WidgetTests
         ui.Release(new Vector2(20, 20));
         Assert.False(dd.IsExpanded);
         Assert.Equal([2], picked);
+    }
+
+    [Fact]
+    public void A_list_longer_than_the_room_below_stays_on_the_canvas_and_scrolls_to_its_last_option()
+    {
+        using var ui = new UiFixture(1920, 1080);
+        var ddGo = ui.Widget("Model", new Vector2(300, -300), new Vector2(360, 56));
+        ddGo.AddComponent<Image>();
+        ui.Widget("Label", Vector2.Zero, new Vector2(360, 56), ddGo.Transform).AddComponent<Text>();
+        var dd = ddGo.AddComponent<Dropdown>();
+        dd.AddOptions(Enumerable.Range(0, 39).Select(i => "角色" + i));
+        ui.Click(ddGo);
+        ui.Frame();
+        var list = ui.Canvas.Transform.Find("Dropdown List")!.GameObject;
+        Span<Vector2> c = stackalloc Vector2[4];
+        ui.Ui.GetScreenCorners(RectTransform.Of(list), c);
+        Assert.True(c[0].Y >= -0.5f && c[2].Y <= 1080.5f, $"the list spans {c[0].Y:0} to {c[2].Y:0}");
+
+        var (listBottom, listTop) = (c[0].Y, c[2].Y);
+        var last = ui.Canvas.Transform.Find("Dropdown List/Viewport/Content/Item 38")!.GameObject;
+        ui.Ui.GetScreenCorners(RectTransform.Of(last), c);
+        Assert.True(c[0].Y < listBottom, "the last option starts out of view");
+        ui.MoveTo(new Vector2(c[0].X + 20, (listBottom + listTop) / 2));
+        for (var i = 0; i < 60; i++)
+            ui.Ui.Consume(new InputEvent(InputEventKind.MouseWheel, Delta: new Vector2(0, -1)));
+        ui.Frame();
+        ui.Ui.GetScreenCorners(RectTransform.Of(last), c);
+        Assert.True(c[0].Y >= listBottom && c[2].Y <= listTop, "the wheel brings the last option into view");
+        ui.Click(last);
+        Assert.Equal(38, dd.Value);
     }
 
     [Fact]

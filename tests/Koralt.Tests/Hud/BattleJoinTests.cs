@@ -169,7 +169,7 @@ public sealed class BattleJoinTests : GameFixture
     }
 
     [Fact]
-    public void A_fallen_player_in_a_death_match_loses_the_buttons_sees_grey_and_the_spectator_panel_and_revival_brings_them_back()
+    public void A_fallen_player_in_a_death_match_loses_the_buttons_sees_grey_and_the_spectator_panel_and_revival_gives_the_mouse_its_view_back()
     {
         var player = EnterArena();
         CombatData.Ins.GGameMode = GameMode.SIDOU;
@@ -183,7 +183,9 @@ public sealed class BattleJoinTests : GameFixture
 
         player.OnReborn(1f, false);
         Host.Step();
-        Assert.True(Child(hud, "ClickPanel").ActiveSelf);
+        // The mouse looks again: the on-screen buttons stay put away, as at the battle's start.
+        Assert.True(Host.Input.CursorCaptured);
+        Assert.False(Child(hud, "ClickPanel").ActiveSelf);
         Assert.False(Child(hud, "Spectate").ActiveSelf);
         Assert.False(Koralt.Cameras.BattleCameras.Follow!.GetComponent<Koralt.Engine.Rendering.Camera>()!.GreyScale);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Koralt.Battle;
-using EUnitCamp = Koralt.Units.EUnitCamp;
 using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Engine.UI;
@@ -8,6 +7,7 @@ using Koralt.UI;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
 using Koralt.Units;
+using EUnitCamp = Koralt.Units.EUnitCamp;
 
 namespace Koralt.Tests.Hud;
 
@@ -80,6 +80,40 @@ public sealed class BattleResultTests : HudFixture
         Assert.NotNull(foe);
         Assert.NotNull(stray);
         Shoot("hud-result");
+    }
+
+    [Fact]
+    public void A_leader_round_of_sixteen_lists_every_fighter_on_the_sheet_clear_of_the_buttons()
+    {
+        StartBattle();
+        CombatData.Ins.GGameMode = GameMode.MENGZHU;
+        for (var i = 1; i < 16; i++)
+            MakeUnit("侠客" + i, new Vector3(i * 20, 0, -40), EUnitCamp.EUC_KILLALL);
+        HudWorld.Tallies = () => _tallies;
+        BattleLinks.Hud!.OpenResult(1);
+        Host.Step();
+        var w = Window("BattleResultDialog");
+        var rows = Child(w, "AllResult").Transform.Children.Select(t => t.GameObject).ToList();
+        Assert.Equal(16, rows.Count);
+        var sheet = ScreenRect(Child(w, "Sheet"));
+        var close = ScreenRect(Child(w, "Close"));
+        foreach (var row in rows)
+        {
+            var r = ScreenRect(row);
+            Assert.True(r.Min.X >= sheet.Min.X && r.Max.X <= sheet.Max.X && r.Min.Y >= sheet.Min.Y && r.Max.Y <= sheet.Max.Y,
+                TextOf(Child(row, "Name")) + " lies off the sheet");
+            Assert.False(r.Min.X < close.Max.X && close.Min.X < r.Max.X && r.Min.Y < close.Max.Y && close.Min.Y < r.Max.Y,
+                TextOf(Child(row, "Name")) + " lies under the close button");
+        }
+        Assert.False(Child(w, "KoraltWin").ActiveInHierarchy, "one table has no camp count");
+        Shoot("hud-result-leader");
+    }
+
+    private (Vector2 Min, Vector2 Max) ScreenRect(Koralt.Engine.Scene.GameObject go)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Host.Ui.GetScreenCorners(RectTransform.Of(go), c);
+        return (c[0], c[2]);
     }
 
     [Fact]

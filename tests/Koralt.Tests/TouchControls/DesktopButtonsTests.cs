@@ -27,4 +27,20 @@ public sealed class DesktopButtonsTests
         Assert.True(f.Host.Input.CursorCaptured);
         Assert.True(f.ClickPanel.ActiveSelf, "the buttons shown by Alt stay until the mouse looks again");
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void After_a_revival_the_buttons_come_back_for_touch_play_and_stay_away_while_the_mouse_looks(bool useMouse, bool shown)
+    {
+        using var f = new ControlsFixture(useMouse: useMouse);
+        f.Host.Step();
+        f.Controls.OpenUI(false);
+        f.Host.Step();
+        f.Controls.RestoreTouchControls();
+        f.Host.Step();
+        Assert.Equal(shown, f.ClickPanel.ActiveSelf);
+        Assert.Equal(shown, f.MoveRoot.ActiveSelf);
+        Assert.Equal(useMouse, f.Host.Input.CursorCaptured);
+    }
 }

@@ -33,6 +33,7 @@ internal sealed class TestUnitContext : UnitContext
     public readonly List<string> Errors = [];
     public readonly List<(KoraltUnit Unit, string Name)> Effects = [];
     public readonly List<int> MissingModels = [];
+    public readonly List<bool> GunSights = [];
 
     /// <summary>Frames hold their own number in the first dummy's z, so root motion moves 1 a frame.</summary>
     public bool Frames { get; set; } = true;
@@ -58,6 +59,7 @@ internal sealed class TestUnitContext : UnitContext
     public override int LittleJumpLimit => LittleJump;
     public override bool Undead => UndeadSwitch;
     public override KoraltUnit? LocalPlayer => Player;
+    public override void ShowGunSight(bool open) => GunSights.Add(open);
     public override Vector2 PlayerStick => Stick;
     public override void GameError(string message) => Errors.Add(message);
 

@@ -91,6 +91,22 @@ public sealed class WeaponItemTests
     }
 
     [Fact]
+    public void The_players_gun_sight_shows_on_the_ready_gun_and_goes_on_the_next_pose_with_another_weapon()
+    {
+        using var fx = new UnitFixture();
+        fx.Poses();
+        var u = fx.Unit(weapon: UnitFixture.Gun);
+        u.ActionMgr!.ChangeAction(CommonAction.GunIdle, 0f);
+        Assert.True(fx.Ctx.GunSights[^1]);
+        u.ChangeWeaponCode(UnitFixture.Sword);
+        u.ActionMgr.ChangeAction(CommonAction.Idle, 0f);
+        Assert.False(fx.Ctx.GunSights[^1], "a sword in hand takes the sight away");
+        // The aiming number reached with a blade is no gun's aim.
+        u.ActionMgr.ChangeAction(CommonAction.GunIdle, 0f);
+        Assert.False(fx.Ctx.GunSights[^1]);
+    }
+
+    [Fact]
     public void Hit_point_items_heal_up_to_the_maximum_and_anger_items_clamp()
     {
         using var fx = new UnitFixture();

@@ -173,14 +173,15 @@ public sealed partial class ActionManager
         owner.koraltController?.LockMove(!unlock);
     }
 
+    // The player's sight shows while a ready gun aims or crouches, and goes on any other pose change,
+    // also once another weapon is in hand.
     private static void GunState(KoraltUnit owner, int idx, int weaponType)
     {
-        if (weaponType != (int)EquipWeaponType.Gun)
-            return;
-        if (idx == CommonAction.GunIdle)
+        var gun = weaponType == (int)EquipWeaponType.Gun;
+        if (gun && idx == CommonAction.GunIdle)
             owner.GunReady = true;
         if (owner.IsPlayer)
-            Context.ShowGunSight(owner.GunReady && idx is (>= 145 and <= 148) or CommonAction.GunIdle);
+            Context.ShowGunSight(gun && owner.GunReady && idx is (>= 145 and <= 148) or CommonAction.GunIdle);
     }
 
     private static void PhysicsFlags(KoraltUnit owner, int idx)
