@@ -1,5 +1,15 @@
-# The lock-on mark above a target's head.
-element BILLBOARD LockMark follow=Channel texture=fx_spark.tga blend=1 size=4,4
-  key 0    pos 0 3 0  scale 1 1 1  colour 1 0.3 0.15 1
-  key 0.5  pos 0 3.6 0  scale 0.8 0.8 0.8  colour 1 0.6 0.3 0.7
-  key 1    pos 0 3 0  scale 1 1 1  colour 1 0.3 0.15 1
+# The lock-on mark: a bright vermilion star over the locked target's head and a wide ring at his
+# feet, both large enough to read from behind the player at fighting distance, so that whoever
+# holds the lock always sees on whom it rests.
+element BILLBOARD LockMark follow=Channel texture=fx_spark.tga blend=1 size=11,11
+  key 0    pos 0 7 0  scale 1 1 1  colour 1 0.35 0.15 1
+  key 0.5  pos 0 8.5 0  scale 0.8 0.8 0.8  colour 1 0.65 0.3 0.85
+  key 1    pos 0 7 0  scale 1 1 1  colour 1 0.35 0.15 1
+element BILLBOARD LockGlow follow=Channel texture=fx_glow.tga blend=1 size=9,9
+  key 0    pos 0 7 0  scale 1 1 1  colour 1 0.3 0.1 0.7
+  key 0.5  pos 0 8.5 0  scale 1.2 1.2 1.2  colour 1 0.5 0.2 0.45
+  key 1    pos 0 7 0  scale 1 1 1  colour 1 0.3 0.1 0.7
+element PLANE LockRing follow=Character texture=fx_ring.tga blend=1 size=24,24
+  key 0    pos 0 0.4 0  scale 1 1 1  colour 1 0.3 0.1 0.95
+  key 0.5  pos 0 0.4 0  turn 90 0 0  scale 0.92 0.92 0.92  colour 1 0.55 0.25 0.75
+  key 1    pos 0 0.4 0  turn 180 0 0  scale 1 1 1  colour 1 0.3 0.1 0.95

@@ -47,6 +47,7 @@ public sealed class Level01LockTests : GameFixture
         Assert.True(battle.bLocked, "Q locks the guard he is near");
         Assert.Same(guard, Player.LockTarget);
         Assert.Same(guard.Transform, BattleCameras.Follow?.LockTarget);
+        Assert.True(LockIconLit(), "the HUD's lock icon is lit");
         Host.Tap(KeyCode.MouseLeft);
         Host.Step(20);
         var to = guard.Transform.Position - Player.Transform.Position;
@@ -62,5 +63,8 @@ public sealed class Level01LockTests : GameFixture
         Assert.False(battle.bLocked);
         Assert.Null(Player.LockTarget);
         Assert.Null(BattleCameras.Follow?.LockTarget);
+        Assert.False(LockIconLit(), "the HUD's lock icon goes out");
     }
+
+    private static bool LockIconLit() => Assert.IsType<Koralt.Engine.UI.Image>(Koralt.UI.Hud.FightWnd.Open?.LockSprite).Enabled;
 }

@@ -111,6 +111,28 @@ public sealed class Level01PlayerTests : GameFixture
         Assert.Equal((int)GameResult.Win, battle.Result);
     }
 
+    [Fact]
+    public void The_wound_powder_lies_out_of_every_guards_sight_at_his_post_and_at_the_gate()
+    {
+        // The first sentinel meets the intruder by the gate he comes in at; a guard who sees a gourd
+        // there, or from his post, breaks off to drink it and fills half his life again.
+        var gate = Player.Transform.Position;
+        var gourds = GourdsLying().ToList();
+        Assert.NotEmpty(gourds);
+        foreach (var g in GuardsStanding())
+        {
+            var sight = g.Attr.View / 2;
+            foreach (var gourd in gourds)
+            {
+                var at = gourd.Transform.Position;
+                Assert.True(Flat(at - gate) > sight, gourd.GameObject.Name + " lies within " + g.GameObject.Name + "'s sight of the gate");
+                Assert.True(Flat(at - g.Transform.Position) > sight, gourd.GameObject.Name + " lies within sight of " + g.GameObject.Name + "'s post");
+            }
+        }
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
     /// <summary>Walks up to the guard (a step stands in for the walk) and faces him.</summary>
     private static void Approach(KoraltUnit g)
     {
