@@ -19,6 +19,9 @@ public sealed partial class LevelHelper
 
     private static Dictionary<string, Type>? s_ownScripts;
 
+    /// <summary>Why the last script lookup refused the chapter's library, for the player's message; none otherwise.</summary>
+    private static string? s_chapterRefusal;
+
     private static HashSet<string> BuildBuiltIns()
     {
         const int Stories = 24;
@@ -34,6 +37,7 @@ public sealed partial class LevelHelper
     /// <summary>A new level script for the id, or none.</summary>
     public static ILevelScript? GetLevelScript(string? sn)
     {
+        s_chapterRefusal = null;
         sn ??= string.Empty;
         var className = ScriptClassPrefix + sn;
         var ctx = CombatData.Ins;
@@ -61,6 +65,7 @@ public sealed partial class LevelHelper
         if (assembly is not null)
             return ChapterLibrary.FindType(assembly, className);
         EngineLog.Error("chapter library refused: " + message + " " + library);
+        s_chapterRefusal = message;
         var mgr = PersistDialogMgr.Ins;
         if (mgr.States.TryGetValue("WaitDialogState", out var wait))
             mgr.EnterState(wait, ChapterFailedTitle);

@@ -129,9 +129,10 @@ public sealed partial class LevelHelper : Component
         LeaveUnstartable();
     }
 
-    private static void LeaveUnstartable()
+    /// <summary>Says the level cannot start, with the reason when the player can act on it (an unsigned chapter library), and goes back.</summary>
+    private static void LeaveUnstartable(string? why = null)
     {
-        PopupTipController.Show(LevelFailedTip);
+        PopupTipController.Show(string.IsNullOrEmpty(why) ? LevelFailedTip : LevelFailedTip + ": " + why);
         Vorn.GoBack();
     }
 }

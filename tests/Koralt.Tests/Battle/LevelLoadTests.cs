@@ -101,6 +101,45 @@ public sealed class LevelLoadTests : BattleFixture
     }
 
     [Fact]
+    public void A_chapter_level_whose_library_is_refused_says_why()
+    {
+        // The chapter's own script lives in its library, which no trusted key signed.
+        var dll = Path.Combine(DataDir, "duel.dll");
+        File.WriteAllBytes(dll, [0x4d, 0x5a, 0, 0]);
+        BattleLinks.ChapterLibraryPath = () => dll;
+        // This data folder's settings list no signing key.
+        Settings.Reload();
+        var tips = new List<string>();
+        PopupTipController.Shown += tips.Add;
+        try
+        {
+            Vorn.LoadLevel(Level("Arena", "duel6"), LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene, 400, "back at the menu");
+        }
+        finally
+        {
+            PopupTipController.Shown -= tips.Add;
+        }
+        Assert.Contains(LevelHelper.LevelFailedTip + ": 未设置签名公钥,拒绝加载剧本代码", tips);
+        Assert.Null(Main.GameBattleEx);
+
+        // A level that fails for any other reason keeps the plain message.
+        tips.Clear();
+        PopupTipController.Shown += tips.Add;
+        try
+        {
+            BattleLinks.ChapterLibraryPath = static () => null;
+            Vorn.LoadLevel(Level("Arena", "nosuch2"), LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => tips.Count > 0, 400, "the second level fails");
+        }
+        finally
+        {
+            PopupTipController.Shown -= tips.Add;
+        }
+        Assert.Equal([LevelHelper.LevelFailedTip], tips);
+    }
+
+    [Fact]
     public void The_battle_driver_reads_as_none_once_its_scene_is_gone()
     {
         Vorn.LoadLevel(Level("Arena", "t01"), LevelMode.SinglePlayerTask, GameMode.Normal);
