@@ -13,6 +13,7 @@ public sealed partial class LevelHelper
 
     /// <summary>The wait window's title when a chapter library is refused or cannot be loaded.</summary>
     public const string ChapterFailedTitle = "报错了";
+    private const string WaitState = "WaitDialogState";
 
     /// <summary>The built-in script ids; compared exactly, case included.</summary>
     public static readonly HashSet<string> BuiltInScripts = BuildBuiltIns();
@@ -67,7 +68,7 @@ public sealed partial class LevelHelper
         EngineLog.Error("chapter library refused: " + message + " " + library);
         s_chapterRefusal = message;
         var mgr = PersistDialogMgr.Ins;
-        if (mgr.States.TryGetValue("WaitDialogState", out var wait))
+        if (mgr.States.TryGetValue(WaitState, out var wait))
             mgr.EnterState(wait, ChapterFailedTitle);
         return null;
     }

@@ -133,6 +133,11 @@ public sealed partial class LevelHelper : Component
     private static void LeaveUnstartable(string? why = null)
     {
         PopupTipController.Show(string.IsNullOrEmpty(why) ? LevelFailedTip : LevelFailedTip + ": " + why);
+        // The error window a refused chapter library opened has said its part; left open it would
+        // cover the next battle.
+        var overlays = PersistDialogMgr.Ins;
+        if (overlays.States.TryGetValue(WaitState, out var wait) && overlays.StateActive(wait))
+            overlays.ExitState(wait);
         Vorn.GoBack();
     }
 }

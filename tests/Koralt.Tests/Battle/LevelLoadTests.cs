@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Engine.Diagnostics;
 
 namespace Koralt.Tests.Battle;
@@ -109,6 +110,7 @@ public sealed class LevelLoadTests : BattleFixture
         BattleLinks.ChapterLibraryPath = () => dll;
         // This data folder's settings list no signing key.
         Settings.Reload();
+        PersistDialogMgr.Ins.Init();
         var tips = new List<string>();
         PopupTipController.Shown += tips.Add;
         try
@@ -122,6 +124,8 @@ public sealed class LevelLoadTests : BattleFixture
         }
         Assert.Contains(LevelHelper.LevelFailedTip + ": 未设置签名公钥,拒绝加载剧本代码", tips);
         Assert.Null(Main.GameBattleEx);
+        // The error window it opened goes with it, so it does not cover the next battle.
+        Assert.False(PersistDialogMgr.Ins.StateActive(PersistDialogMgr.Ins.WaitDialogState));
 
         // A level that fails for any other reason keeps the plain message.
         tips.Clear();
