@@ -89,7 +89,7 @@ public sealed class LevelLoadTests : BattleFixture
         try
         {
             Vorn.LoadLevel(Level(scene, script), LevelMode.SinglePlayerTask, GameMode.Normal);
-            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene, 400, "back at the menu");
+            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene && tips.Count > 0, 400, "back at the menu, told why");
         }
         finally
         {
@@ -116,7 +116,7 @@ public sealed class LevelLoadTests : BattleFixture
         try
         {
             Vorn.LoadLevel(Level("Arena", "duel6"), LevelMode.SinglePlayerTask, GameMode.Normal);
-            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene, 400, "back at the menu");
+            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene && tips.Count > 0, 400, "back at the menu, told why");
         }
         finally
         {
