@@ -20,7 +20,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
     private const string NoServerMessage = "没有设置服务器地址";
 
     /// <summary>The system's own reason (often English) under a line the player can read.</summary>
-    public const string ConnectFailedPrefix = "服务器连接失败: ";
+    public const string ConnectFailedPrefix = "连接失败: ";
 
     public readonly byte[] TCPBuff = new byte[BufferSize];
     private long _ping;
