@@ -55,7 +55,11 @@ public sealed partial class GameBattleEx : NetBehaviour
     public bool BattleWin => Result is (int)GameResult.Win or (int)GameResult.Win2;
     public bool BattleLose => Result <= 0 && Result != (int)GameResult.None;
     public bool BattleTimeup => Result == (int)GameResult.TimeOut;
-    public bool BattleFinished => Result != (int)GameResult.None;
+    /// <summary>
+    /// Ended with a result here, or a network round ended by the server (which keeps no result here):
+    /// either way the in-battle menu must neither replace the result window nor resume the battle.
+    /// </summary>
+    public bool BattleFinished => Result != (int)GameResult.None || Ctx.GameFinished;
 
     private static CombatData Ctx => CombatData.Ins;
 

@@ -13,11 +13,15 @@ public sealed partial class LevelHelper
 
     /// <summary>The wait window's title when a chapter library is refused or cannot be loaded.</summary>
     public const string ChapterFailedTitle = "报错了";
+    private const string WaitState = "WaitDialogState";
 
     /// <summary>The built-in script ids; compared exactly, case included.</summary>
     public static readonly HashSet<string> BuiltInScripts = BuildBuiltIns();
 
     private static Dictionary<string, Type>? s_ownScripts;
+
+    /// <summary>Why the last script lookup refused the chapter's library, for the player's message; none otherwise.</summary>
+    private static string? s_chapterRefusal;
 
     private static HashSet<string> BuildBuiltIns()
     {
@@ -34,6 +38,7 @@ public sealed partial class LevelHelper
     /// <summary>A new level script for the id, or none.</summary>
     public static ILevelScript? GetLevelScript(string? sn)
     {
+        s_chapterRefusal = null;
         sn ??= string.Empty;
         var className = ScriptClassPrefix + sn;
         var ctx = CombatData.Ins;
@@ -61,8 +66,9 @@ public sealed partial class LevelHelper
         if (assembly is not null)
             return ChapterLibrary.FindType(assembly, className);
         EngineLog.Error("chapter library refused: " + message + " " + library);
+        s_chapterRefusal = message;
         var mgr = PersistDialogMgr.Ins;
-        if (mgr.States.TryGetValue("WaitDialogState", out var wait))
+        if (mgr.States.TryGetValue(WaitState, out var wait))
             mgr.EnterState(wait, ChapterFailedTitle);
         return null;
     }

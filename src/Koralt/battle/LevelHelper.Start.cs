@@ -78,7 +78,7 @@ public sealed partial class LevelHelper
     private static void ScriptMissing(LevelData lev)
     {
         EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "level script is null levId:{0}, levScript:{1}", lev.Id, lev.LevelScript));
-        LeaveUnstartable();
+        LeaveUnstartable(s_chapterRefusal);
     }
 
     /// <summary>

@@ -129,9 +129,16 @@ public sealed partial class LevelHelper : Component
         LeaveUnstartable();
     }
 
-    private static void LeaveUnstartable()
+    /// <summary>Says the level cannot start, with the reason when the player can act on it (an unsigned chapter library), and goes back.</summary>
+    private static void LeaveUnstartable(string? why = null)
     {
-        PopupTipController.Show(LevelFailedTip);
-        Vorn.GoBack();
+        var tip = string.IsNullOrEmpty(why) ? LevelFailedTip : LevelFailedTip + ": " + why;
+        // The error window a refused chapter library opened has said its part; left open it would
+        // cover the next battle.
+        var overlays = PersistDialogMgr.Ins;
+        if (overlays.States.TryGetValue(WaitState, out var wait) && overlays.StateActive(wait))
+            overlays.ExitState(wait);
+        // Shown on the menu: the loading window's scene, and any toast on it, is about to go.
+        Vorn.GoBack(() => PopupTipController.Show(tip));
     }
 }

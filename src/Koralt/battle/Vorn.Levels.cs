@@ -69,14 +69,18 @@ public sealed partial class Vorn
     });
 
     /// <summary>Back to the main menu.</summary>
-    public static void GoBack()
+    public static void GoBack() => GoBack(null);
+
+    /// <summary>Back to the main menu; <paramref name="then"/> runs once it is open (a toast shown before would go with the level's scene).</summary>
+    public static void GoBack(Action? then)
     {
         ForgetLevel();
-        LoadScene(MenuScene, static () =>
+        LoadScene(MenuScene, () =>
         {
             if (Main.Ins is { } main)
                 main.DialogStateManager.ChangeState(main.DialogStateManager.MainMenuState, null);
             ClearLevelData();
+            then?.Invoke();
         });
     }
 

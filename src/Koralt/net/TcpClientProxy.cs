@@ -21,6 +21,9 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
     private const string ReceiveFailedMessage = "接收出错，关闭连接.";
     private const string NoServerMessage = "没有设置服务器地址";
 
+    /// <summary>The system's own reason (often English) under a line the player can read.</summary>
+    public const string ConnectFailedPrefix = "连接失败: ";
+
     public readonly byte[] TCPBuff = new byte[BufferSize];
     private long _ping;
     private long _startPing;
@@ -117,14 +120,14 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
             var chosen = First(addresses, AddressFamily.InterNetworkV6) ?? First(addresses, AddressFamily.InterNetwork);
             if (chosen is null)
             {
-                failure = "no address for " + info.ServerHost;
+                failure = ConnectFailedPrefix + "no address for " + info.ServerHost;
                 return;
             }
             server = new IPEndPoint(chosen, info.ServerPort);
         }
         catch (Exception e) when (e is FormatException or SocketException or ArgumentException)
         {
-            failure = e.Message;
+            failure = ConnectFailedPrefix + e.Message;
         }
     }
 
@@ -170,7 +173,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
             return true;
         }
         socket.Dispose();
-        var text = connect.Exception?.InnerException?.Message ?? TimeoutMessage;
+        var text = connect.Exception?.InnerException?.Message is { } why ? ConnectFailedPrefix + why : TimeoutMessage;
         NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, text));
         return false;
     }

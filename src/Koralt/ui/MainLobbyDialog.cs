@@ -143,7 +143,7 @@ public sealed class MainLobbyDialog : Dialog
         item.Transform.LocalPosition = Vector3.Zero;
         item.Name = s.ServerName ?? string.Empty;
         if (UiBind.LabelOf(item) is { } label)
-            label.Value = s.ServerName ?? string.Empty;
+            label.Value = ServerListDialog.Label(s);
         item.GetComponent<Button>()?.OnClick.AddListener(() => OnServerClick(s));
     }
 

@@ -51,7 +51,16 @@ public sealed class ServerListDialog : Dialog
         ShowCurrent();
     }
 
-    public static string Line(ServerInfo s) => (s.ServerName ?? string.Empty) + ":" + s.ServerPort.ToString(CultureInfo.InvariantCulture);
+    public static string Line(ServerInfo s) => Label(s) + ":" + s.ServerPort.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// What a server's button reads: its name, or for an entry added by address alone (whose name is
+    /// empty) that address, so no button in the list or the lobby is blank.
+    /// </summary>
+    public static string Label(ServerInfo s) =>
+        !string.IsNullOrEmpty(s.ServerName) ? s.ServerName
+        : !string.IsNullOrEmpty(s.ServerIP) ? s.ServerIP
+        : s.ServerHost ?? string.Empty;
 
     public void InsertServerItem(ServerInfo server)
     {

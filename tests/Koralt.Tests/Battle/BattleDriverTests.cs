@@ -168,10 +168,13 @@ public sealed class BattleDriverTests : DriverFixture
         Assert.Equal([(int)GameResult.Win], Hud.Results);
         Assert.Equal((int)GameResult.None, Battle.Result);
         Assert.True(CombatData.Ins.GameFinished);
+        // Ended for the menus too, so Escape cannot open the menu over the result and resume the round.
+        Assert.True(Battle.BattleFinished);
         Tick.Stop();
         Battle.NetGameStart();
         Assert.True(Tick.Started);
         Assert.False(CombatData.Ins.GameFinished);
+        Assert.False(Battle.BattleFinished);
         Assert.False(CombatData.Ins.PauseAll);
         Assert.Equal(["load", "init", "load", "init"], Script.Calls);
     }

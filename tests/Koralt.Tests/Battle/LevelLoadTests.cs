@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Engine.Diagnostics;
 
 namespace Koralt.Tests.Battle;
@@ -88,7 +89,7 @@ public sealed class LevelLoadTests : BattleFixture
         try
         {
             Vorn.LoadLevel(Level(scene, script), LevelMode.SinglePlayerTask, GameMode.Normal);
-            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene, 400, "back at the menu");
+            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene && tips.Count > 0, 400, "back at the menu, told why");
         }
         finally
         {
@@ -98,6 +99,48 @@ public sealed class LevelLoadTests : BattleFixture
         Assert.Contains(LevelHelper.LevelFailedTip, tips);
         Assert.Null(Main.GameBattleEx);
         Assert.False(Tick.Started);
+    }
+
+    [Fact]
+    public void A_chapter_level_whose_library_is_refused_says_why()
+    {
+        // The chapter's own script lives in its library, which no trusted key signed.
+        var dll = Path.Combine(DataDir, "duel.dll");
+        File.WriteAllBytes(dll, [0x4d, 0x5a, 0, 0]);
+        BattleLinks.ChapterLibraryPath = () => dll;
+        // This data folder's settings list no signing key.
+        Settings.Reload();
+        PersistDialogMgr.Ins.Init();
+        var tips = new List<string>();
+        PopupTipController.Shown += tips.Add;
+        try
+        {
+            Vorn.LoadLevel(Level("Arena", "duel6"), LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => Host.World.SceneName == Vorn.MenuScene && tips.Count > 0, 400, "back at the menu, told why");
+        }
+        finally
+        {
+            PopupTipController.Shown -= tips.Add;
+        }
+        Assert.Contains(LevelHelper.LevelFailedTip + ": 未设置签名公钥,拒绝加载剧本代码", tips);
+        Assert.Null(Main.GameBattleEx);
+        // The error window it opened goes with it, so it does not cover the next battle.
+        Assert.False(PersistDialogMgr.Ins.StateActive(PersistDialogMgr.Ins.WaitDialogState));
+
+        // A level that fails for any other reason keeps the plain message.
+        tips.Clear();
+        PopupTipController.Shown += tips.Add;
+        try
+        {
+            BattleLinks.ChapterLibraryPath = static () => null;
+            Vorn.LoadLevel(Level("Arena", "nosuch2"), LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => tips.Count > 0, 400, "the second level fails");
+        }
+        finally
+        {
+            PopupTipController.Shown -= tips.Add;
+        }
+        Assert.Equal([LevelHelper.LevelFailedTip], tips);
     }
 
     [Fact]

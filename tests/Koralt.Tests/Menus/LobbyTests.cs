@@ -35,6 +35,7 @@ public sealed class LobbyTests : MenuFixture
             new ServerInfo { ServerName = "青石", ServerHost = "qingshi.example", ServerPort = 7000 },
             new ServerInfo { ServerName = MainLobbyDialog.ExcludedHostName, ServerHost = "old.example", ServerPort = 7000 },
             new ServerInfo { ServerName = "白鹭", ServerIP = "10.0.0.2", ServerPort = 7001, type = 1 },
+            new ServerInfo { ServerName = "", ServerIP = "10.0.0.3", ServerPort = 7002, type = 1 },
         ];
         Click("MainMenu", "MultiplePlayer");
         Host.Step();
@@ -52,7 +53,8 @@ public sealed class LobbyTests : MenuFixture
     {
         StartToMainMenu();
         OpenLobby();
-        Assert.Equal(["青石", "白鹭"], Lobby.serverRoot!.Transform.Children.Select(c => TextOf(c.GameObject)).ToArray());
+        // The entry added by address alone reads its address, not a blank button.
+        Assert.Equal(["青石", "白鹭", "10.0.0.3"], Lobby.serverRoot!.Transform.Children.Select(c => TextOf(c.GameObject)).ToArray());
         Assert.Same(Saved.ServerList![0], CombatData.Ins.Server);
         Assert.Equal(1, _connects);
         Assert.Equal("服务器:青石    IP:还未取得    端口:还未取得    ping:0ms", TextOf(Child(Window("MainLobby"), "Server")));

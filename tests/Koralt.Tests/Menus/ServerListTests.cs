@@ -104,6 +104,7 @@ public sealed class ServerListTests : LobbyFixture
         var added = Saved.ServerList![^1];
         Assert.Equal(("", "10.0.0.2", 7001, 1), (added.ServerName, added.ServerIP, added.ServerPort, added.type));
         Assert.Equal(2, List.serverList.Count);
+        Assert.Equal("10.0.0.2:7001", TextOf(List.serverList[^1]));
         Assert.Contains(added, CombatData.Ins.Servers!);
         Click("ServerListDialog", "Close");
         GameStateMgr.ResetInstance();

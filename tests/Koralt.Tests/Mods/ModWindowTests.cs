@@ -119,6 +119,19 @@ public sealed class ModWindowTests : MenuFixture
     }
 
     [Fact]
+    public void Reopened_the_manager_lists_the_fetched_packs_without_the_connecting_line()
+    {
+        StartToMainMenu();
+        OpenManager();
+        Assert.False(Child(Window("DlcManagerWnd"), "Warning").ActiveSelf);
+        Click("DlcManagerWnd", "Return");
+        Host.Step();
+        OpenManager();
+        Assert.Equal(2, Manager.pluginList.Count);
+        Assert.False(Child(Window("DlcManagerWnd"), "Warning").ActiveSelf, "the list is kept from the first opening, so nothing is connecting");
+    }
+
+    [Fact]
     public void The_chooser_lists_installed_chapters_and_without_a_server_the_manager_lists_them_too()
     {
         StartToMainMenu();

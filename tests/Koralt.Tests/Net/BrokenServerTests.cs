@@ -113,7 +113,9 @@ public sealed class BrokenServerTests
         {
             var run = rig.Connect();
             Assert.True(rig.Pump.Until(() => rig.Events.Contains(LocalMsgType.TimeOut)));
-            Assert.Contains(rig.Hooks.Lines, l => l.StartsWith("system:", StringComparison.Ordinal) && l.Length > "system:".Length);
+            // The system's reason, under a line the player can read.
+            Assert.Contains(rig.Hooks.Lines, l => l.StartsWith("system:" + TcpClientProxy.ConnectFailedPrefix, StringComparison.Ordinal)
+                && l.Length > ("system:" + TcpClientProxy.ConnectFailedPrefix).Length);
             Assert.True(rig.Pump.Until(() => run.IsCompleted, 5000));
         }
         using (var rig = new NetRig(0))

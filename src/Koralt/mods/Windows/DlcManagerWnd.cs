@@ -111,6 +111,8 @@ public sealed class DlcManagerWnd : Dialog
     {
         if (CombatData.Ins.PluginUpdated)
         {
+            // The list fetched earlier in this run: nothing is being connected to.
+            HideWarning();
             PluginPageUpdate?.Stop();
             DlcMng.Ins.CollectAll(showInstallPlugin, filter);
             pageMax = ModManager.PageCount(DlcMng.Ins.allItem.Count);
@@ -142,8 +144,7 @@ public sealed class DlcManagerWnd : Dialog
                 cancel.Cancel();
         }
         CloseWait(0.2f);
-        if (Control("Warning") is { } warning)
-            warning.SetActive(false);
+        HideWarning();
         var body = fetch.Status == System.Threading.Tasks.TaskStatus.RanToCompletion ? fetch.Result : null;
         if (body is not null && ModManager.Apply(body))
         {
@@ -161,6 +162,9 @@ public sealed class DlcManagerWnd : Dialog
         ShowInstalledOnly();
         _fetchRunning = false;
     }
+
+    /// <summary>The "connecting to the mod server" line goes once there is an answer, or no need of one.</summary>
+    private void HideWarning() => Control("Warning")?.SetActive(false);
 
     /// <summary>Fills the page one item per frame.</summary>
     public IEnumerator PluginPageRefresh()
