@@ -51,9 +51,7 @@ public static partial class GameWiring
         HudWorld.Unlock = static () => Main.GameBattleEx?.Unlock();
         HudWorld.NetPause = static () => Main.GameBattleEx?.NetPause();
         HudWorld.Resume = static () => Main.GameBattleEx?.Resume();
-        // A network round ends without a result code (the next round reuses the driver), so the
-        // finished flag counts too: the menu must not replace that round's result window.
-        HudWorld.BattleFinished = static () => (Main.GameBattleEx?.BattleFinished ?? false) || CombatData.Ins.GameFinished;
+        HudWorld.BattleFinished = static () => Main.GameBattleEx?.BattleFinished ?? false;
         HudWorld.ComboValue = static () => FrameReplay.comboValue;
         HudWorld.DeltaTime = static () => FrameReplay.deltaTime;
         HudWorld.Tallies = static () => Main.GameBattleEx?.battleResult;
