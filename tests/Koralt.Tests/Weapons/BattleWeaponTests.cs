@@ -219,6 +219,20 @@ public sealed class BattleWeaponTests : GameFixture
     }
 
     [Fact]
+    public void A_wheel_throw_that_lets_no_wheel_go_does_not_leave_the_thrower_waiting_for_it()
+    {
+        var player = EnterArena();
+        player.ChangeWeaponCode(WheelCode);
+        Host.Step(5);
+        // Standing, no effect plays: the throw's window lets nothing go.
+        Main.GameBattleEx!.AddDamageCheck(player, ThrowAttack());
+        Assert.Empty(FlyWheel.wheels);
+        player.ActionMgr!.ChangeAction(CommonAction.WaitWeaponReturn, 0f);
+        Assert.False(player.ActionMgr.GetLoop(), "the waiting pose plays out instead of looping");
+        Host.StepUntil(() => player.ActionMgr.mActiveActionIdx != CommonAction.WaitWeaponReturn, 240, "the thrower leaves the waiting pose");
+    }
+
+    [Fact]
     public void A_fighter_of_an_unknown_model_and_weapon_is_logged_built_as_model_0_with_the_standard_sword_and_the_battle_goes_on()
     {
         var player = EnterArena();

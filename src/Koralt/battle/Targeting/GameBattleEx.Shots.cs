@@ -169,8 +169,14 @@ public sealed partial class GameBattleEx
 
     private void ThrowWheel(KoraltUnit unit, AttackDes attack)
     {
-        if (RangedWeapons is not { } weapons || !weapons.PlaysEffect(unit))
+        if (RangedWeapons is not { } weapons)
             return;
+        if (!weapons.PlaysEffect(unit))
+        {
+            // No wheel leaves the hand, so none comes back: the thrower must not wait for it for good.
+            unit.WeaponReturned(attack.PoseIdx);
+            return;
+        }
         weapons.HideWeapon(unit);
         var start = unit.WeaponR?.Position ?? unit.Transform.Position;
         KoraltUnit? target = null;
