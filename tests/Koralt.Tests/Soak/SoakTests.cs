@@ -3,6 +3,7 @@ using Koralt.Core;
 using Koralt.Engine.Diagnostics;
 using Koralt.Tests.Game;
 using Koralt.Tools.Soak;
+using Koralt.UI;
 
 namespace Koralt.Tests.Soak;
 
@@ -22,9 +23,13 @@ public sealed class SoakTests : GameFixture
     {
         var output = new StringWriter();
         var run = new SoakRun(Host, output);
+        var (load, quit) = (MenuLinks.LoadLevel, MenuLinks.Quit);
         var wall = Stopwatch.StartNew();
         var report = SoakCommand.Soak(run, new SoakOptions(GameMinutes, Events, Seed, Maps));
         Assert.True(run.Failures.Count == 0, output + report);
+        // The game is left as it was found: the menu still starts levels through the real loader.
+        Assert.Same(load, MenuLinks.LoadLevel);
+        Assert.Same(quit, MenuLinks.Quit);
         Assert.Contains("3 maps", report, StringComparison.Ordinal);
         Assert.Contains("2000 events", report, StringComparison.Ordinal);
         Assert.True(wall.Elapsed < TimeSpan.FromMinutes(3), "the short form took " + wall.Elapsed);
