@@ -36,7 +36,7 @@ public sealed class SoakTests : GameFixture
     }
 
     [Fact]
-    public void Error_lines_fail_the_step_and_the_offline_request_is_allowed_once_a_battle()
+    public void Error_lines_fail_the_step_the_offline_request_is_allowed_once_a_battle_and_a_way_between_islands_always()
     {
         var run = new SoakRun(Host, TextWriter.Null);
         run.BattleStarted();
@@ -47,6 +47,7 @@ public sealed class SoakTests : GameFixture
         Log.WriteError("kcp send without a session");
         Log.WriteError("a window lost its button");
         EngineLog.Error("no such effect");
+        EngineLog.Error("孤立的寻路点:从49到0,没有路径通向目标");
         EngineLog.Exception(new InvalidOperationException("the tick ran twice"));
         run.CheckLogs("second look");
         Assert.Equal(
