@@ -10,8 +10,6 @@ namespace Koralt.RoomServer;
 /// <summary>One client: its TCP link, its player id and room, and its battle session once the level runs.</summary>
 internal sealed class ServerClient
 {
-    // Requests of this protocol are small; a larger length is a damaged stream.
-    private const int MaxFrame = 1 << 20;
     private readonly Socket _socket;
     private readonly Lock _sendLock = new();
 
@@ -59,18 +57,8 @@ internal sealed class ServerClient
         var head = new byte[Frame.HeadLength];
         try
         {
-            while (true)
-            {
-                if (!ReadExactly(head))
-                    return;
-                var length = Frame.ReadLength(head);
-                if (length < Frame.HeadLength || length > MaxFrame)
-                    return;
-                var body = new byte[length - Frame.HeadLength];
-                if (!ReadExactly(body))
-                    return;
-                onFrame(this, Frame.ReadId(head), body);
-            }
+            while (SocketFrames.TryRead(_socket, head, out var id, out var body))
+                onFrame(this, id, body);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
@@ -78,20 +66,6 @@ internal sealed class ServerClient
         }
     }
 
-    private bool ReadExactly(byte[] buffer)
-    {
-        var got = 0;
-        while (got < buffer.Length)
-        {
-            var n = _socket.Receive(buffer, got, buffer.Length - got, SocketFlags.None);
-            if (n == 0)
-                return false;
-            got += n;
-        }
-        return true;
-    }
-
-    /// <summary>Sends one battle frame on this client's session.</summary>
     /// <summary>Sends one battle frame; false, with nothing sent, while the session is not open.</summary>
     public bool SendBattle(byte[] frame, uint now)
     {

@@ -213,9 +213,22 @@ internal sealed class ColliderProxy : TreeProxy
         _builtConvex = mc.Convex;
         if (mc.Convex)
         {
-            if (!same || _cloud is null)
-                _cloud = BuildCloud(mesh.Vertices, scale);
-            Shape = Convex.Cloud(_cloud);
+            // An effect that grows changes only its scale, every frame of the growth: the mesh's
+            // distinct points are found once and the hull is scaled into the same array.
+            if (_cloudPoints is null || !ReferenceEquals(mesh.Vertices, _cloudVertices) || mesh.Version != _cloudVersion)
+            {
+                _cloudPoints = DistinctPoints(mesh.Vertices);
+                _cloudVertices = mesh.Vertices;
+                _cloudVersion = mesh.Version;
+                _cloud = new JVector[_cloudPoints.Length];
+                same = false;
+            }
+            if (!same)
+            {
+                for (var i = 0; i < _cloudPoints.Length; i++)
+                    _cloud![i] = _cloudPoints[i] * scale;
+            }
+            Shape = Convex.Cloud(_cloud!);
             return;
         }
         if (!same || _cachedMesh is null)
@@ -227,18 +240,20 @@ internal sealed class ColliderProxy : TreeProxy
 
     private MeshShape? _cachedMesh;
     private JVector[]? _cloud;
+    private Vector3[]? _cloudPoints;
+    private Vector3[]? _cloudVertices;
+    private int _cloudVersion;
 
-    private static JVector[] BuildCloud(Vector3[] vertices, Vector3 scale)
+    private static Vector3[] DistinctPoints(Vector3[] vertices)
     {
         // The hull's support is the farthest point in a direction, so any interior points are harmless;
         // duplicates are dropped to keep the support scan short.
         var seen = new HashSet<Vector3>();
-        var list = new List<JVector>(vertices.Length);
+        var list = new List<Vector3>(vertices.Length);
         foreach (var v in vertices)
         {
-            var p = v * scale;
-            if (seen.Add(p))
-                list.Add(p);
+            if (seen.Add(v))
+                list.Add(v);
         }
         return [.. list];
     }

@@ -6,6 +6,7 @@ using Koralt.Core;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
+using Koralt.Tools.Soak;
 using Koralt.UI;
 
 namespace Koralt.Tools.Bench;
@@ -216,24 +217,26 @@ public static class BenchCommand
     }
 
     /// <summary>
-    /// The battle has started and its first logic frame has closed the loading window. A battle whose
-    /// start failed half-way leaves the window up for ever, and its figures would measure nothing.
+    /// A free-for-all in the arena among <paramref name="fighters"/> (the player and robots), with
+    /// lives and a round long enough that it lasts the whole measurement, run until it is warm. A
+    /// battle whose start failed half-way leaves the loading window up for ever, and its figures
+    /// would measure nothing: that stops the run.
     /// </summary>
-    private static bool BattleRuns() =>
-        Main.GameBattleEx is not null && FrameReplay.Ins is { Started: true, firstFrame: false }
-        && Main.Ins?.DialogStateManager.CurrentState is null;
+    private static void StartArena(HeadlessHost host, int fighters)
+    {
+        var combat = CombatData.Ins;
+        combat.MaxPlayer = fighters;
+        combat.PlayerLife = 100000;
+        combat.RoundTime = 60;
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
+        host.StepUntil(SoakRun.BattleRuns, LoadFrames, "the arena's battle runs");
+        host.Step((int)(WarmSeconds / LogicFrame));
+    }
 
     /// <summary>A free-for-all in the arena among <paramref name="fighters"/> (the player and robots), timed frame by frame.</summary>
     private static Dictionary<string, object> Battle(HeadlessHost host, int fighters, int seconds)
     {
-        var combat = CombatData.Ins;
-        combat.MaxPlayer = fighters;
-        // Long enough lives and round that the fight lasts the whole measurement.
-        combat.PlayerLife = 100000;
-        combat.RoundTime = 60;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
-        host.StepUntil(BattleRuns, LoadFrames, "the arena's battle runs");
-        host.Step((int)(WarmSeconds / LogicFrame));
+        StartArena(host, fighters);
         var frames = (int)(seconds / LogicFrame);
         var times = new double[frames];
         GC.Collect();
@@ -269,20 +272,31 @@ public static class BenchCommand
     /// </summary>
     private static Dictionary<string, object> DrawnFrame(HeadlessHost host, double bare)
     {
-        var combat = CombatData.Ins;
-        combat.MaxPlayer = DrawnFighters;
-        combat.PlayerLife = 100000;
-        combat.RoundTime = 60;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
-        host.StepUntil(BattleRuns, LoadFrames, "the arena's battle runs");
-        host.Step((int)(WarmSeconds / LogicFrame));
+        StartArena(host, DrawnFighters);
         using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(host.World, FrameWidth, FrameHeight);
+        var (ms, calls) = MedianFrame(off, () => host.Step());
+        return new Dictionary<string, object>
+        {
+            ["fighters"] = Koralt.Units.KoraltManager.Ins.UnitInfos.Count,
+            ["frame_ms"] = ms,
+            ["bare_ms"] = bare,
+            ["draw_calls"] = calls,
+            ["renderer"] = off.RendererName,
+        };
+    }
+
+    /// <summary>
+    /// The median time and draw calls of the measured frames, after the warm ones; <paramref name="between"/>
+    /// runs before each frame, untimed.
+    /// </summary>
+    private static (double Ms, int Calls) MedianFrame(Koralt.Desktop.Rendering.OffscreenRenderer off, Action? between)
+    {
         var times = new double[DrawnMeasured];
         var calls = new int[DrawnMeasured];
         var watch = new Stopwatch();
         for (var i = 0; i < DrawnWarm + DrawnMeasured; i++)
         {
-            host.Step();
+            between?.Invoke();
             watch.Restart();
             var n = off.DrawFrame(FrameWidth, FrameHeight);
             var ms = watch.Elapsed.TotalMilliseconds;
@@ -293,14 +307,7 @@ public static class BenchCommand
         }
         Array.Sort(times);
         Array.Sort(calls);
-        return new Dictionary<string, object>
-        {
-            ["fighters"] = Koralt.Units.KoraltManager.Ins.UnitInfos.Count,
-            ["frame_ms"] = times[DrawnMeasured / 2],
-            ["bare_ms"] = bare,
-            ["draw_calls"] = calls[DrawnMeasured / 2],
-            ["renderer"] = off.RendererName,
-        };
+        return (times[DrawnMeasured / 2], calls[DrawnMeasured / 2]);
     }
 
     /// <summary>The median time of a frame that is one textured quad filling the window.</summary>
@@ -343,17 +350,7 @@ public static class BenchCommand
                 MainTexture = new Texture("bare", 512, 512, pixels),
             };
             using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(world, FrameWidth, FrameHeight);
-            var times = new double[DrawnMeasured];
-            var watch = new Stopwatch();
-            for (var i = 0; i < DrawnWarm + DrawnMeasured; i++)
-            {
-                watch.Restart();
-                off.DrawFrame(FrameWidth, FrameHeight);
-                if (i >= DrawnWarm)
-                    times[i - DrawnWarm] = watch.Elapsed.TotalMilliseconds;
-            }
-            Array.Sort(times);
-            return times[DrawnMeasured / 2];
+            return MedianFrame(off, null).Ms;
         }
         finally
         {

@@ -32,8 +32,6 @@ public sealed class Skeleton
 
     public bool Has(string name) => _byName.ContainsKey(name);
 
-    public int BoneIndex(string name) => Bones.IndexOf(this[name]);
-
     public static Skeleton Parse(IReadOnlyList<SourceLine> lines)
     {
         var s = new Skeleton();

@@ -58,8 +58,6 @@ public static class PropAnimation
 
     private delegate (Vector3 Offset, Quaternion Turn) Pose(float t);
 
-    public static int PoseCount(PropMotion motion) => Poses(motion).Count;
-
     public static (string Fmc, string Pos) Write(PropMotion motion)
     {
         var frames = new List<IReadOnlyList<(Vector3, Quaternion)>>();

@@ -41,6 +41,8 @@ public sealed class EventSoak(SoakRun run, int seed)
     public void Run(int events, IReadOnlyList<LevelData> maps)
     {
         var quitReached = false;
+        // Only the quit hook is borrowed: the game's other menu hooks (its level loader) stay wired.
+        var quit = MenuLinks.Quit;
         MenuLinks.Quit = () => quitReached = true;
         try
         {
@@ -84,7 +86,7 @@ public sealed class EventSoak(SoakRun run, int seed)
         finally
         {
             ReleaseAll();
-            MenuLinks.Reset();
+            MenuLinks.Quit = quit;
         }
         run.CheckGrowth("the events");
     }

@@ -18,6 +18,13 @@ public sealed class LogWatch
     /// </summary>
     public const string AllowedModListFailure = "update version file error:";
 
+    /// <summary>
+    /// A fighter asked for a way to a waypoint that no link reaches, as between the tutorial's closed
+    /// duelling pens (entered only by their plates) and the ground outside: the game logs this and
+    /// walks straight at it, the expected outcome of a level built in islands.
+    /// </summary>
+    public const string AllowedWaypointIsland = "孤立的寻路点:";
+
     private const string ErrorPrefix = "error:";
     private long _debugOffset;
     private long _errorOffset;
@@ -54,7 +61,8 @@ public sealed class LogWatch
         {
             // Trace lines start with white space or "at "; the message line is the one to name.
             if (line.Length == 0 || char.IsWhiteSpace(line[0]) || line.StartsWith("at ", StringComparison.Ordinal)
-                || line.StartsWith(AllowedModListFailure, StringComparison.Ordinal))
+                || line.StartsWith(AllowedModListFailure, StringComparison.Ordinal)
+                || line.StartsWith(AllowedWaypointIsland, StringComparison.Ordinal))
                 continue;
             found.Add("error log: " + line);
         }

@@ -277,6 +277,42 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_growing_hull_is_met_at_each_size_and_growing_allocates_nothing()
+    {
+        var (world, physics) = NewWorld();
+        var burst = Geometry.MeshObject(world, Cube(), new Vector3(20, 0, 0), "burst");
+        burst.Convex = true;
+        burst.IsTrigger = true;
+        var results = new Collider[2];
+        // The cube's faces lie 5 from its centre times its scale; the probe reaches 10.9 to 12.9 from it.
+        var probe = new Vector3(20, 0, 11.9f);
+        Assert.Equal(0, physics.OverlapSphere(probe, 1f, results));
+        // Once through the growth first: the broad phase sizes its own arrays on the way.
+        for (var i = 0; i < 60; i++)
+        {
+            burst.Transform.LocalScale = new Vector3(1f + i * 0.04f);
+            physics.OverlapSphere(probe, 1f, results);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var met = new int[2];
+        for (var i = 0; i < 60; i++)
+        {
+            // An anger burst grows a little every frame: 1 to 3.4 times its size.
+            burst.Transform.LocalScale = new Vector3(1f + i * 0.04f);
+            met[i < 30 ? 0 : 1] += physics.OverlapSphere(probe, 1f, results);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Building the hull anew took some hundred bytes a frame; the runtime's own few bytes may show.
+        Assert.InRange(allocated, 0, 256);
+        // Met from scale 2.2 on (frame 30), never before.
+        Assert.Equal((0, 30), (met[0], met[1]));
+        burst.Transform.LocalScale = Vector3.One;
+        Assert.Equal(0, physics.OverlapSphere(probe, 1f, results));
+    }
+
+    [Fact]
     public void A_level_mesh_whose_triangles_change_after_queries_is_met_where_it_now_lies()
     {
         var (world, physics) = NewWorld();

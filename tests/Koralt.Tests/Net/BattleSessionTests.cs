@@ -35,9 +35,7 @@ public sealed class BattleSessionTests
             var state = new PlayerSync { playerId = conv, hp = i == count - 1 ? 0u : 2000u, action = i == count - 1 ? 117 : i % 40 };
             if (i % 50 == 0)
                 state.buff.AddRange(new uint[700]);
-            var frame = new GameFrame { usertime = i };
-            frame.commands.Add(new FrameCommand { playerId = conv, command = Command.ClientSync, Data = ProtoCodec.Encode(state) });
-            a.Session!.SendFlush(Frame.Build((int)Command.ClientSync, frame));
+            a.Session!.SendFlush(SyncFrames.Wire(state, usertime: i));
             Thread.Sleep(2);
         }
 

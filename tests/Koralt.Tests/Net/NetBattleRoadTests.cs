@@ -34,16 +34,7 @@ public sealed class NetBattleRoadTests : GameFixture
     public NetBattleRoadTests()
     {
         _server.Start();
-        TcpClientProxy.ResetInstance();
-        RoomMng.ResetInstance();
-        KcpClient.ResetInstance();
-        FrameSyncLocal.ResetInstance();
-        FrameSyncServer.ResetInstance();
-        KcpClient.Ins.Init();
-        TcpProtoHandler.Ins.verifyTimeOut = null;
-        TcpProtoHandler.Ins.VerifySuccess = false;
-        NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
-        NetWorkBattle.PlayerId = -1;
+        NetRig.ResetNetwork();
         _hud = BattleLinks.Hud;
         if (_hud is not null)
             BattleLinks.Hud = new SystemLineHud(_hud, _lines.Add);
@@ -70,13 +61,7 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.True(done(), what);
     }
 
-    private static byte[] StateFrame(uint id, int action, Vector3 at, uint hp = 2000)
-    {
-        var state = new PlayerSync { playerId = id, hp = hp, action = action, position = new _Vector3 { x = at.X, y = at.Y, z = at.Z }, rotation = new _Quaternion { w = 1 } };
-        var frame = new GameFrame { usertime = 1 };
-        frame.commands.Add(new FrameCommand { playerId = id, command = Command.ClientSync, Data = ProtoCodec.Encode(state) });
-        return Koralt.Net.Frame.Build((int)Command.ClientSync, frame);
-    }
+    private static byte[] StateFrame(uint id, int action, Vector3 at, uint hp = 2000) => SyncFrames.Wire(SyncFrames.State(id, hp, action, at));
 
     [Fact]
     public void Two_players_meet_in_the_arena_and_each_sees_the_other_move()

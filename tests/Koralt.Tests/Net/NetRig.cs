@@ -20,6 +20,14 @@ internal sealed class NetRig : IDisposable
         };
         NetLinks.Replay = Replay;
         NetLinks.Game = Hooks;
+        ResetNetwork();
+        CombatData.Ins.Server = new ServerInfo { type = 1, ServerIP = ip, ServerPort = port };
+        Pump = new NetPump(Replay);
+    }
+
+    /// <summary>The client's singletons as a fresh process has them: no link, no room, no session.</summary>
+    public static void ResetNetwork()
+    {
         TcpClientProxy.ResetInstance();
         RoomMng.ResetInstance();
         KcpClient.ResetInstance();
@@ -30,8 +38,6 @@ internal sealed class NetRig : IDisposable
         TcpProtoHandler.Ins.VerifySuccess = false;
         NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
         NetWorkBattle.PlayerId = -1;
-        CombatData.Ins.Server = new ServerInfo { type = 1, ServerIP = ip, ServerPort = port };
-        Pump = new NetPump(Replay);
     }
 
     public QueuedFrameReplay Replay { get; }

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Koralt.Net;
 using Koralt.Net.Protocol;
+using Koralt.RoomServer;
 using MsgType = Koralt.Net.Protocol.KoraltMsg.MsgType;
 
 namespace Koralt.Tests.Net;
@@ -56,31 +57,13 @@ internal sealed class RawRoomClient : IDisposable
         var head = new byte[Frame.HeadLength];
         try
         {
-            while (Read(head))
-            {
-                var body = new byte[Frame.ReadLength(head) - Frame.HeadLength];
-                if (!Read(body))
-                    return;
-                _frames.Add((Frame.ReadId(head), body));
-            }
+            while (SocketFrames.TryRead(_socket, head, out var id, out var body))
+                _frames.Add((id, body));
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
             // The test closed the link.
         }
-    }
-
-    private bool Read(byte[] buffer)
-    {
-        var got = 0;
-        while (got < buffer.Length)
-        {
-            var n = _socket.Receive(buffer, got, buffer.Length - got, SocketFlags.None);
-            if (n == 0)
-                return false;
-            got += n;
-        }
-        return true;
     }
 
     public void Dispose()

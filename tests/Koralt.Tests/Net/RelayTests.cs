@@ -12,13 +12,7 @@ namespace Koralt.Tests.Net;
 
 public sealed class RelayTests
 {
-    private static byte[] StateFrame(uint id, uint hp, int action, float x)
-    {
-        var state = new PlayerSync { playerId = id, hp = hp, action = action, position = new _Vector3 { x = x }, rotation = new _Quaternion { w = 1 } };
-        var frame = new GameFrame { usertime = 1 };
-        frame.commands.Add(new FrameCommand { playerId = id, command = Command.ClientSync, Data = ProtoCodec.Encode(state) });
-        return Frame.Build((int)Command.ClientSync, frame);
-    }
+    private static byte[] StateFrame(uint id, uint hp, int action, float x) => SyncFrames.Wire(SyncFrames.State(id, hp, action, new Vector3(x, 0, 0)));
 
     [Fact]
     public void Two_players_in_one_round_see_each_others_states_and_never_their_own()

@@ -104,9 +104,7 @@ public sealed class RoomClientTests
 
         // The own state goes to the others only, never back: this client sees just the server's timed frames.
         var state = new PlayerSync { playerId = (uint)NetWorkBattle.PlayerId, hp = 2000, action = 3, position = new _Vector3(), rotation = new _Quaternion() };
-        var frame = new GameFrame { usertime = 5 };
-        frame.commands.Add(new FrameCommand { playerId = state.playerId, command = KoraltMsg.Command.ClientSync, Data = ProtoCodec.Encode(state) });
-        KcpClient.Ins.Exec((int)KoraltMsg.Command.ClientSync, frame);
+        KcpClient.Ins.Exec((int)KoraltMsg.Command.ClientSync, SyncFrames.Of(state, usertime: 5));
         NetDelayTxt.sendTime = Main.MainClock.ElapsedMilliseconds;
         KcpClient.Ins.Exec((int)KoraltMsg.Command.Activity);
         Assert.True(rig.Pump.Until(() => NetWorkBattle.lockTime.IsSetBase && NetWorkBattle.GameTime > 0));

@@ -16,6 +16,18 @@ public sealed class StandInServerTests
         return ProtoCodec.Decode<ProtocolVerifyRsp>(c.WaitFor(MsgType.ProtocolVerify)).player;
     }
 
+    private static uint CreateRoom(RawRoomClient c, RoomInfo.RoomRule rule)
+    {
+        c.Send(MsgType.CreateRoomReq, new CreateRoomReq { roomName = "r", rule = rule, pattern = RoomInfo.RoomPattern._Normal, hpMax = 100, maxPlayer = 4, version = RoomInfo.KoraltVersion.V107 });
+        return ProtoCodec.Decode<CreateRoomRsp>(c.WaitFor(MsgType.CreateRoomRsp)).roomId;
+    }
+
+    private static void Join(RawRoomClient c, uint room)
+    {
+        c.Send(MsgType.JoinRoomReq, new JoinRoomReq { roomId = room, nick = "n", version = RoomInfo.KoraltVersion.V107 });
+        Assert.Equal(1u, ProtoCodec.Decode<JoinRoomRsp>(c.WaitFor(MsgType.JoinRoomRsp)).result);
+    }
+
     [Fact]
     public void A_bot_gets_its_own_id_and_a_leaving_player_is_announced_to_the_others_and_let_go()
     {
@@ -25,12 +37,10 @@ public sealed class StandInServerTests
         using var b = new RawRoomClient(server.TcpPort);
         var idA = Verify(a);
         var idB = Verify(b);
-        a.Send(MsgType.CreateRoomReq, new CreateRoomReq { roomName = "r", rule = RoomInfo.RoomRule.Endless, pattern = RoomInfo.RoomPattern._Normal, hpMax = 100, maxPlayer = 4, version = RoomInfo.KoraltVersion.V107 });
-        var room = ProtoCodec.Decode<CreateRoomRsp>(a.WaitFor(MsgType.CreateRoomRsp)).roomId;
+        var room = CreateRoom(a, RoomInfo.RoomRule.Endless);
         foreach (var (c, id) in new[] { (a, idA), (b, idB) })
         {
-            c.Send(MsgType.JoinRoomReq, new JoinRoomReq { roomId = room, nick = "n", version = RoomInfo.KoraltVersion.V107 });
-            Assert.Equal(1u, ProtoCodec.Decode<JoinRoomRsp>(c.WaitFor(MsgType.JoinRoomRsp)).result);
+            Join(c, room);
             c.Send(MsgType.EnterLevelReq, new PlayerEvent { playerId = id, camp = 1, name = "n" });
             c.WaitFor(MsgType.EnterLevelRsp);
         }
@@ -51,13 +61,7 @@ public sealed class StandInServerTests
         Assert.True(a.WaitClosed(), "the leaving player's link is closed by the server");
     }
 
-    private static byte[] Death(uint id)
-    {
-        var frame = new GameFrame();
-        var state = new PlayerSync { playerId = id, hp = 0, action = 117, position = new _Vector3(), rotation = new _Quaternion { w = 1 } };
-        frame.commands.Add(new FrameCommand { playerId = id, command = Command.ClientSync, Data = ProtoCodec.Encode(state) });
-        return Frame.Build((int)Command.ClientSync, frame);
-    }
+    private static byte[] Death(uint id) => SyncFrames.Wire(SyncFrames.State(id, 0, 117), usertime: 0);
 
     private static int? NextTurn(KcpPeer peer, int timeoutMs)
     {
@@ -86,12 +90,10 @@ public sealed class StandInServerTests
         using var b = new RawRoomClient(server.TcpPort);
         var idA = Verify(a);
         var idB = Verify(b);
-        a.Send(MsgType.CreateRoomReq, new CreateRoomReq { roomName = "r", rule = RoomInfo.RoomRule.KillTarget, pattern = RoomInfo.RoomPattern._Normal, hpMax = 100, maxPlayer = 4, version = RoomInfo.KoraltVersion.V107 });
-        var room = ProtoCodec.Decode<CreateRoomRsp>(a.WaitFor(MsgType.CreateRoomRsp)).roomId;
+        var room = CreateRoom(a, RoomInfo.RoomRule.KillTarget);
         foreach (var (c, id, camp) in new[] { (a, idA, 1u), (b, idB, 2u) })
         {
-            c.Send(MsgType.JoinRoomReq, new JoinRoomReq { roomId = room, nick = "n", version = RoomInfo.KoraltVersion.V107 });
-            c.WaitFor(MsgType.JoinRoomRsp);
+            Join(c, room);
             c.Send(MsgType.EnterLevelReq, new PlayerEvent { playerId = id, camp = camp, name = "n" });
             Assert.True(ProtoCodec.Decode<PlayerEvent>(c.WaitFor(MsgType.OnPlayerEnterLevel)).IsLeader);
         }

@@ -3,6 +3,7 @@ using Koralt.Core;
 using Koralt.Engine.Diagnostics;
 using Koralt.Tests.Game;
 using Koralt.Tools.Soak;
+using Koralt.UI;
 
 namespace Koralt.Tests.Soak;
 
@@ -22,16 +23,20 @@ public sealed class SoakTests : GameFixture
     {
         var output = new StringWriter();
         var run = new SoakRun(Host, output);
+        var (load, quit) = (MenuLinks.LoadLevel, MenuLinks.Quit);
         var wall = Stopwatch.StartNew();
         var report = SoakCommand.Soak(run, new SoakOptions(GameMinutes, Events, Seed, Maps));
         Assert.True(run.Failures.Count == 0, output + report);
+        // The game is left as it was found: the menu still starts levels through the real loader.
+        Assert.Same(load, MenuLinks.LoadLevel);
+        Assert.Same(quit, MenuLinks.Quit);
         Assert.Contains("3 maps", report, StringComparison.Ordinal);
         Assert.Contains("2000 events", report, StringComparison.Ordinal);
         Assert.True(wall.Elapsed < TimeSpan.FromMinutes(3), "the short form took " + wall.Elapsed);
     }
 
     [Fact]
-    public void Error_lines_fail_the_step_and_the_offline_request_is_allowed_once_a_battle()
+    public void Error_lines_fail_the_step_the_offline_request_is_allowed_once_a_battle_and_a_way_between_islands_always()
     {
         var run = new SoakRun(Host, TextWriter.Null);
         run.BattleStarted();
@@ -42,6 +47,7 @@ public sealed class SoakTests : GameFixture
         Log.WriteError("kcp send without a session");
         Log.WriteError("a window lost its button");
         EngineLog.Error("no such effect");
+        EngineLog.Error("孤立的寻路点:从49到0,没有路径通向目标");
         EngineLog.Exception(new InvalidOperationException("the tick ran twice"));
         run.CheckLogs("second look");
         Assert.Equal(
