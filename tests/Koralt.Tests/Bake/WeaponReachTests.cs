@@ -31,7 +31,6 @@ public class WeaponReachTests : GameFixture
     {
     }
 
-    private const int ArenaLevel = 22;
 
     /// <summary>Two capsules of radius 8 keep the fighters' centres this far apart.</summary>
     private const float BodyToBody = 16f;
@@ -73,10 +72,7 @@ public class WeaponReachTests : GameFixture
 
     private Bout Enter(int code)
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-        Host.StepUntil(() => Main.GameBattleEx is not null, 600, "the arena's battle starts");
-        Host.Step(60);
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var player = EnterArenaAsPlayer(60);
         player.ChangeWeaponCode(code);
         Host.Step(2);
         var go = new Koralt.Engine.Scene.GameObject("foe", World);

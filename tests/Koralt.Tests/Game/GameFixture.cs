@@ -6,6 +6,7 @@ using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 using Koralt.Game;
+using Koralt.UI;
 using Koralt.Units;
 using Koralt.Weapons.Effects;
 
@@ -19,6 +20,8 @@ public abstract class GameFixture : IDisposable
 {
     protected const float Frame = 1f / 60f;
     private const int MenuFrames = 30;
+    private const int ArenaLevelId = 22;
+    private const int ArenaLoadFrames = 600;
 
     protected GameFixture()
         : this(null)
@@ -59,6 +62,15 @@ public abstract class GameFixture : IDisposable
         GameEntry.Start(Host.World, new GameStartOptions(BakedContent.Folder, DataDir, null, true, []));
         Host.StepUntil(() => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState),
             MenuFrames, "the main menu is up again");
+    }
+
+    /// <summary>The arena, loaded from the menu as a single-player level; the player after <paramref name="settleFrames"/> frames.</summary>
+    protected KoraltUnit EnterArenaAsPlayer(int settleFrames)
+    {
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevelId)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, ArenaLoadFrames, "the arena's battle starts");
+        Host.Step(settleFrames);
+        return Xunit.Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
     }
 
     /// <summary>Starts the battle tick as the level loader does once a level is in place.</summary>

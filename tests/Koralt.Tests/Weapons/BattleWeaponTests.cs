@@ -15,16 +15,9 @@ namespace Koralt.Tests.Weapons;
 /// <summary>The real game in the arena: the fighters' weapons hang in their hands and their hit boxes meet real hurt boxes.</summary>
 public sealed class BattleWeaponTests : GameFixture
 {
-    private const int ArenaLevel = 22;
     private const int LoadFrames = 600;
 
-    private KoraltUnit EnterArena()
-    {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
-        Host.Step(60);
-        return Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
-    }
+    private KoraltUnit EnterArena() => EnterArenaAsPlayer(60);
 
     /// <summary>Every weapon type's first tier, paired and two-handed ones included.</summary>
     public static TheoryData<int> WeaponCodes => [1, 2, 3, 4, 5, 6, 7, 8, 9, 47, 51, 55];

@@ -16,7 +16,6 @@ namespace Koralt.Tests.Weapons;
 public sealed class SlowScreenThrowTests : GameFixture
 {
     private const float SlowFrame = 1f / 14f;
-    private const int ArenaLevel = 22;
     private const int DartCode = 1;
     private const int WheelCode = 2;
     private const float MoveSeconds = 6f;
@@ -30,10 +29,7 @@ public sealed class SlowScreenThrowTests : GameFixture
 
     private KoraltUnit EnterArena(int code)
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-        Host.StepUntil(() => Main.GameBattleEx is not null, 600, "the arena's battle starts");
-        Host.Step(20);
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var player = EnterArenaAsPlayer(20);
         player.ChangeWeaponCode(code);
         Host.Step(2);
         return player;
