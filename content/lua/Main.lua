@@ -15,16 +15,13 @@ function Fighter(t)
   return npc
 end
 
--- 演武场的陪练：守在擂台里，等人上门。
+-- 演武场的陪练：守在擂台里，等人上门；只看得见自己擂台里的人，有人进来便迎上去交手。
 function Sparring(name, weapon, model, spawn)
-  local npc = Fighter({
+  return Waiting({
     Name = name, Weapon = weapon, Model = model, Spawn = spawn,
-    Team = 2, View = 400, Think = 50, HP = 800,
+    Team = 2, View = 200, Think = 50, HP = 800,
     Attack1 = 35, Attack2 = 25, Attack3 = 5, Guard = 25, Dodge = 10,
   })
-  function npc.OnStart(self)
-  end
-  return npc
 end
 
 -- 一个站着等候、由关卡剧情来调度的角色。

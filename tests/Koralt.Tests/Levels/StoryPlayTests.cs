@@ -204,6 +204,9 @@ public sealed class StoryPlayTests : GameFixture
         Player.Transform.Position = Item("D_tpAC01").Transform.Position;
         Seconds(1);
         Assert.True(Flat(Marker("D_tpAD01"), Player.Transform.Position) < 40f, "the plate lands him in the first arena");
+        // The arena's partner stands ready: his brain is at work, not waiting for an order that never comes.
+        var partner = Assert.IsType<Koralt.Ai.StateMachine>(((IKoraltUnit)Unit("乾位陪练·刀客孟九")!).Brain);
+        Assert.NotNull(partner.CurrentState);
         Player.Transform.Position = Item("D_tpAC09").Transform.Position;
         Seconds(1);
         Assert.True(Flat(Marker("D_tpAD09"), Player.Transform.Position) > 40f, "the exit refuses him while the partner stands");
