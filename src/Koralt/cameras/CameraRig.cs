@@ -31,7 +31,20 @@ public static class CameraRig
     /// <summary>A blocking point nearer than this to the look-at point makes a useless view.</summary>
     public const float LockMinClearance = 40f;
 
+    /// <summary>
+    /// How far the camera keeps off a wall it was pulled in front of: the near plane (0.3 deep, a
+    /// little wider at the corners) must not reach it, even where the sight line grazes the wall.
+    /// </summary>
+    public const float Clearance = 1f;
+
+    /// <summary>
+    /// A camera nearer than this to the point it looks at stands inside the fighter there (body
+    /// radius 8 and the head around it).
+    /// </summary>
+    public const float BodyClearance = 12f;
+
     private const float ZeroPoint = 1e-10f;
+    private const int BackFaceTries = 3;
 
     /// <summary>The scene layers a camera cannot see through: "Scene", "Default" and "Trigger".</summary>
     public static int SceneMask => LayerManager.AllSceneMask;
@@ -81,11 +94,37 @@ public static class CameraRig
         return false;
     }
 
-    /// <summary>A wall between look-at point and camera: the camera stands just in front of it.</summary>
-    public static Vector3 InFrontOfWall(Vector3 hitPoint, Vector3 lookAt)
+    /// <summary>
+    /// A wall between look-at point and camera: the camera stands just in front of it, but never past
+    /// the look-at point, which would put it through the fighter and out on his other side; a wall the
+    /// line only grazes is also kept off the camera's near plane.
+    /// </summary>
+    public static Vector3 InFrontOfWall(in RaycastHit hit, Vector3 lookAt)
     {
-        var back = lookAt - hitPoint;
-        return back.Length() <= Tiny ? hitPoint : hitPoint + Vector3.Normalize(back) * WallGap;
+        var back = lookAt - hit.Point;
+        var length = back.Length();
+        if (length <= Tiny)
+            return hit.Point;
+        var point = hit.Point + back / length * MathF.Min(WallGap, length);
+        var off = Vector3.Dot(point - hit.Point, hit.Normal);
+        return off < Clearance ? point + hit.Normal * (Clearance - off) : point;
+    }
+
+    /// <summary>
+    /// Walls of the scene are solid from their outer side only, so a face turned away from the fighter
+    /// (the underside of an eave, the inside of an open shell) lets the sight from the fighter pass and
+    /// leaves the camera behind it. The sight is tested back from the camera as well, and the camera
+    /// is pulled in front of each such face (a few at most) until the fighter is in plain view.
+    /// </summary>
+    public static Vector3 KeepSight(Vector3 camera, Vector3 lookAt)
+    {
+        for (var i = 0; i < BackFaceTries && Linecast(camera, lookAt, out var hit); i++)
+        {
+            if (RigCamera.FadeableOn(hit.Collider, tagged: false) is not null)
+                break;
+            camera = InFrontOfWall(hit with { Normal = -hit.Normal }, lookAt);
+        }
+        return camera;
     }
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
