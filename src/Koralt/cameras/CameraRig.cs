@@ -46,6 +46,9 @@ public static class CameraRig
     private const float ZeroPoint = 1e-10f;
     private const int BackFaceTries = 3;
 
+    /// <summary>A lock view that is blocked stands this far before the obstacle, toward the fighter.</summary>
+    private const float BlockGap = 1f;
+
     /// <summary>The scene layers a camera cannot see through: "Scene", "Default" and "Trigger".</summary>
     public static int SceneMask => LayerManager.AllSceneMask;
 
@@ -89,9 +92,19 @@ public static class CameraRig
             point = view;
             return true;
         }
-        var back = bodyCentre - hit.Point;
-        point = back.Length() < Tiny ? hit.Point : hit.Point + Vector3.Normalize(back);
+        point = OffTheWall(hit, bodyCentre, BlockGap);
         return false;
+    }
+
+    /// <summary>
+    /// The camera point nearest to <paramref name="point"/> from which <paramref name="lookAt"/> is in
+    /// plain view: in front of the first wall between them, from whichever side that wall is solid.
+    /// </summary>
+    public static Vector3 InSight(Vector3 point, Vector3 lookAt)
+    {
+        if (Linecast(lookAt, point, out var hit) && RigCamera.FadeableOn(hit.Collider, tagged: false) is null)
+            point = InFrontOfWall(hit, lookAt);
+        return KeepSight(point, lookAt);
     }
 
     /// <summary>
@@ -99,13 +112,15 @@ public static class CameraRig
     /// the look-at point, which would put it through the fighter and out on his other side; a wall the
     /// line only grazes is also kept off the camera's near plane.
     /// </summary>
-    public static Vector3 InFrontOfWall(in RaycastHit hit, Vector3 lookAt)
+    public static Vector3 InFrontOfWall(in RaycastHit hit, Vector3 lookAt) => OffTheWall(hit, lookAt, WallGap);
+
+    private static Vector3 OffTheWall(in RaycastHit hit, Vector3 lookAt, float gap)
     {
         var back = lookAt - hit.Point;
         var length = back.Length();
         if (length <= Tiny)
             return hit.Point;
-        var point = hit.Point + back / length * MathF.Min(WallGap, length);
+        var point = hit.Point + back / length * MathF.Min(gap, length);
         var off = Vector3.Dot(point - hit.Point, hit.Normal);
         return off < Clearance ? point + hit.Normal * (Clearance - off) : point;
     }

@@ -192,7 +192,8 @@ public abstract class RigCamera : NetBehaviour
         CameraLookAt.Position = lookAt;
         var chosen = CameraRig.KeepSight(CameraRig.ChooseLockView(self, bodyCentre, enemy, lookAt, Transform.Position, LookAtAngle, newViewIndex),
             bodyCentre);
-        var pos = SmoothDamp.Damp(Transform.Position, chosen, ref currentVelocity, SmoothDampTime, Step);
+        // The glide from the last view to the new one must not pass through what stands between them.
+        var pos = CameraRig.InSight(SmoothDamp.Damp(Transform.Position, chosen, ref currentVelocity, SmoothDampTime, Step), bodyCentre);
         Transform.Position = pos;
         Transform.Rotation = CameraRig.Blend(Transform.Rotation, CameraRig.Looking(pos, lookAt), SmoothDampTime);
     }

@@ -152,6 +152,27 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_glide_to_a_lock_view_never_passes_behind_a_wall()
+    {
+        // Both side views stand clear on the player's side of the wall; the camera starts beyond it.
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var enemy = _stage.Fighter(new Vector3(0f, 0f, -100f), false, EUnitCamp.EUC_ENEMY);
+        _stage.Wall(new Vector3(0f, 30f, 41f), new Vector3(400f, 200f, 2f));
+        var camera = _stage.Follow(player);
+        camera.Transform.Position = new Vector3(0f, 36f, 80f);
+        camera.EnableLock();
+        camera.OnChangeLockTarget(enemy.Transform);
+
+        for (var tick = 0; tick < 30; tick++)
+        {
+            _stage.Late(camera);
+            Assert.True(camera.Transform.Position.Z <= 40f - CameraRig.Clearance + 0.01f, "tick " + tick + ": the camera is on the fighters' side");
+        }
+        Assert.True(Vector3.Distance(camera.Transform.Position, camera.newViewIndex[0]) < 5f
+            || Vector3.Distance(camera.Transform.Position, camera.newViewIndex[1]) < 5f, "it still reaches a side view");
+    }
+
+    [Fact]
     public void A_speed_limited_glide_never_jumps_onto_its_target()
     {
         var velocity = Vector3.Zero;
