@@ -2,6 +2,7 @@ using System.Numerics;
 using Koralt.Core;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
+using Koralt.Units;
 
 namespace Koralt.Cameras;
 
@@ -42,6 +43,11 @@ public static class CameraRig
     /// radius 8 and the head around it).
     /// </summary>
     public const float BodyClearance = 12f;
+
+    /// <summary>A fighter's body as the camera keeps out of it: his capsule and the sleeves around it, up to his head.</summary>
+    public const float BodyRadius = 10f;
+
+    public const float BodyTop = 40f;
 
     private const float ZeroPoint = 1e-10f;
     private const int BackFaceTries = 3;
@@ -138,6 +144,44 @@ public static class CameraRig
             if (RigCamera.FadeableOn(hit.Collider, tagged: false) is not null)
                 break;
             camera = InFrontOfWall(hit with { Normal = -hit.Normal }, lookAt);
+        }
+        return camera;
+    }
+
+    /// <summary>
+    /// A camera point inside another fighter's body (a guard standing behind the player, a locked
+    /// foe stepping into the view) moves along the sight toward <paramref name="lookAt"/> until it is
+    /// out of him; inside <paramref name="self"/>, the fighter it follows, it rises over his head.
+    /// </summary>
+    public static Vector3 OutOfBodies(Vector3 camera, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Transform? self)
+    {
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if (!unit.Alive())
+                continue;
+            var feet = unit.Transform.Position;
+            if (camera.Y < feet.Y - Clearance || camera.Y > feet.Y + BodyTop)
+                continue;
+            var from = new Vector2(camera.X - feet.X, camera.Z - feet.Z);
+            var c = from.LengthSquared() - BodyRadius * BodyRadius;
+            if (c >= 0f)
+                continue;
+            if (ReferenceEquals(unit.Transform, self))
+            {
+                // The sight runs into him, so moving along it cannot help: over his head instead.
+                camera.Y = feet.Y + BodyTop + Clearance;
+                continue;
+            }
+            var along = new Vector2(lookAt.X - camera.X, lookAt.Z - camera.Z);
+            var a = along.LengthSquared();
+            if (a <= Tiny)
+                continue;
+            // Where the sight leaves his body's circle, as a fraction of the way to the look-at point.
+            var b = 2f * Vector2.Dot(along, from);
+            var t = (-b + MathF.Sqrt(b * b - 4f * a * c)) / (2f * a);
+            if (t < 1f)
+                camera += (lookAt - camera) * t;
         }
         return camera;
     }

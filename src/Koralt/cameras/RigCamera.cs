@@ -129,7 +129,7 @@ public abstract class RigCamera : NetBehaviour
         }
         if (occlusionItem is null)
         {
-            desired = CameraRig.KeepSight(desired, CameraLookAt.Position);
+            desired = CameraRig.OutOfBodies(CameraRig.KeepSight(desired, CameraLookAt.Position), CameraLookAt.Position, KoraltManager.Ins.UnitInfos, Target);
             if (Vector3.Distance(desired, CameraLookAt.Position) < CameraRig.BodyClearance)
                 desired = OverTheHead(target, around);
         }
@@ -194,6 +194,7 @@ public abstract class RigCamera : NetBehaviour
             bodyCentre);
         // The glide from the last view to the new one must not pass through what stands between them.
         var pos = CameraRig.InSight(SmoothDamp.Damp(Transform.Position, chosen, ref currentVelocity, SmoothDampTime, Step), bodyCentre);
+        pos = CameraRig.OutOfBodies(pos, bodyCentre, KoraltManager.Ins.UnitInfos, self);
         Transform.Position = pos;
         Transform.Rotation = CameraRig.Blend(Transform.Rotation, CameraRig.Looking(pos, lookAt), SmoothDampTime);
     }

@@ -82,6 +82,32 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_fighter_standing_where_the_camera_would_be_pushes_it_in_front_of_him()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var guard = _stage.Fighter(new Vector3(0f, 0f, 52f), false, EUnitCamp.EUC_FRIEND);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(guard, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        var z = camera.Transform.Position.Z;
+        Assert.InRange(z, 52f - CameraRig.BodyRadius - 0.5f, 52f - CameraRig.BodyRadius + 0.01f);
+    }
+
+    [Fact]
+    public void A_camera_point_inside_the_followed_fighter_rises_over_his_head()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        var lookAt = new Vector3(0f, 25f, -50f);
+
+        var point = CameraRig.OutOfBodies(new Vector3(3f, 20f, 2f), lookAt, KoraltManager.Ins.UnitInfos, player.Transform);
+
+        Assert.Equal(new Vector3(3f, CameraRig.BodyTop + CameraRig.Clearance, 2f), point);
+    }
+
+    [Fact]
     public void The_camera_turns_with_the_player_it_has_no_yaw_of_its_own()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
