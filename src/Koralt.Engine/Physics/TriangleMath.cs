@@ -8,38 +8,50 @@ namespace Koralt.Engine.Physics;
 /// </summary>
 internal static class TriangleMath
 {
-    /// <summary>The point of triangle abc nearest to p (regions by barycentric tests).</summary>
+    /// <summary>
+    /// The point of triangle abc nearest to p (regions by barycentric tests). The region tests
+    /// subtract products of dot products, which in single precision lose the sign on the long thin
+    /// triangles of a wall or floor strip, so they are worked in double precision.
+    /// </summary>
     public static Vector3 ClosestPoint(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
     {
-        var ab = b - a;
-        var ac = c - a;
-        var ap = p - a;
-        var d1 = Vector3.Dot(ab, ap);
-        var d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f)
+        double abx = b.X - (double)a.X, aby = b.Y - (double)a.Y, abz = b.Z - (double)a.Z;
+        double acx = c.X - (double)a.X, acy = c.Y - (double)a.Y, acz = c.Z - (double)a.Z;
+        double apx = p.X - (double)a.X, apy = p.Y - (double)a.Y, apz = p.Z - (double)a.Z;
+        var d1 = (abx * apx) + (aby * apy) + (abz * apz);
+        var d2 = (acx * apx) + (acy * apy) + (acz * apz);
+        if (d1 <= 0d && d2 <= 0d)
             return a;
-        var bp = p - b;
-        var d3 = Vector3.Dot(ab, bp);
-        var d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3)
+        double bpx = p.X - (double)b.X, bpy = p.Y - (double)b.Y, bpz = p.Z - (double)b.Z;
+        var d3 = (abx * bpx) + (aby * bpy) + (abz * bpz);
+        var d4 = (acx * bpx) + (acy * bpy) + (acz * bpz);
+        if (d3 >= 0d && d4 <= d3)
             return b;
-        var vc = d1 * d4 - d3 * d2;
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f)
-            return a + ab * (d1 / (d1 - d3));
-        var cp = p - c;
-        var d5 = Vector3.Dot(ab, cp);
-        var d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6)
+        var vc = (d1 * d4) - (d3 * d2);
+        if (vc <= 0d && d1 >= 0d && d3 <= 0d)
+            return Along(a, b - a, d1 / (d1 - d3));
+        double cpx = p.X - (double)c.X, cpy = p.Y - (double)c.Y, cpz = p.Z - (double)c.Z;
+        var d5 = (abx * cpx) + (aby * cpy) + (abz * cpz);
+        var d6 = (acx * cpx) + (acy * cpy) + (acz * cpz);
+        if (d6 >= 0d && d5 <= d6)
             return c;
-        var vb = d5 * d2 - d1 * d6;
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f)
-            return a + ac * (d2 / (d2 - d6));
-        var va = d3 * d6 - d5 * d4;
-        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f)
-            return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-        var denom = 1f / (va + vb + vc);
-        return a + ab * (vb * denom) + ac * (vc * denom);
+        var vb = (d5 * d2) - (d1 * d6);
+        if (vb <= 0d && d2 >= 0d && d6 <= 0d)
+            return Along(a, c - a, d2 / (d2 - d6));
+        var va = (d3 * d6) - (d5 * d4);
+        if (va <= 0d && d4 - d3 >= 0d && d5 - d6 >= 0d)
+            return Along(b, c - b, (d4 - d3) / ((d4 - d3) + (d5 - d6)));
+        var denom = 1d / (va + vb + vc);
+        var v = vb * denom;
+        var w = vc * denom;
+        return new Vector3(
+            (float)(a.X + (abx * v) + (acx * w)),
+            (float)(a.Y + (aby * v) + (acy * w)),
+            (float)(a.Z + (abz * v) + (acz * w)));
     }
+
+    private static Vector3 Along(Vector3 from, Vector3 edge, double t) =>
+        new((float)(from.X + (edge.X * t)), (float)(from.Y + (edge.Y * t)), (float)(from.Z + (edge.Z * t)));
 
     /// <summary>
     /// Distance between the capsule's surface and the triangle (negative when it sinks in), with the
@@ -124,8 +136,12 @@ internal static class TriangleMath
         {
             var span = s0 - s1;
             var x = MathF.Abs(span) < 1e-12f ? p0 : p0 + (p1 - p0) * (s0 / span);
+            // The crossing lies on the plane only to float precision, which far from the origin is
+            // coarser than any fixed bound: put it back on the plane, and allow for its magnitude.
+            x -= n * Vector3.Dot(x - a, n);
             var q = ClosestPoint(x, a, b, c);
-            if (Vector3.DistanceSquared(q, x) < 1e-10f)
+            var tolerance = CrossingTolerance * MathF.Max(1f, MathF.Max(x.Length(), Vector3.Distance(p0, p1)));
+            if (Vector3.DistanceSquared(q, x) < tolerance * tolerance)
             {
                 onSegment = x;
                 onTriangle = q;
@@ -157,6 +173,9 @@ internal static class TriangleMath
     }
 
     private const int SweepIterations = 16;
+
+    /// <summary>How far off the triangle, per unit of coordinate size, a plane crossing still counts as inside it.</summary>
+    private const float CrossingTolerance = 1e-5f;
 
     /// <summary>Two shapes this close count as touching when a sweep stops.</summary>
     private const float SweepTolerance = 1e-4f;

@@ -143,6 +143,36 @@ public sealed class QueryTests
         Assert.Same(b, results[1]);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(560f, -480f)]
+    [InlineData(-2400f, 1900f)]
+    public void A_sphere_cast_meets_a_long_wall_where_a_ray_does_far_from_the_origin_too(float x, float z)
+    {
+        var (world, physics) = NewWorld();
+        // A courtyard wall: one long quad of two triangles, facing -x, with its corner far out.
+        var mesh = new Koralt.Engine.Rendering.Mesh("wall")
+        {
+            Vertices = [new(x + 30, 0, z - 400), new(x + 30, 0, z + 400), new(x + 30, 60, z + 400), new(x + 30, 60, z - 400)],
+        };
+        mesh.SetIndices(0, [0, 1, 2, 0, 2, 3]);
+        mesh.RecalculateBounds();
+        var wall = Geometry.MeshObject(world, mesh, Vector3.Zero, "wall");
+        var rnd = new Random(5);
+        for (var i = 0; i < 200; i++)
+        {
+            var from = new Vector3(x + rnd.Next(-200, 20), 20f, z + rnd.Next(-300, 300));
+            var a = (rnd.NextSingle() - 0.5f) * 2.4f;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            if (!physics.Raycast(from, dir, out var ray, 500f) || ray.Distance < 2f)
+                continue;
+            Assert.True(physics.SphereCast(from, 1f, dir, out var hit, 500f), "a sphere from " + from + " along " + dir + " meets the wall the ray meets at " + ray.Distance);
+            Assert.Same(wall, hit.Collider);
+            // The sphere touches one radius before the ray's point, farther along an oblique path.
+            Assert.InRange(hit.Distance, ray.Distance - 1f / MathF.Abs(dir.X) - 0.01f, ray.Distance);
+        }
+    }
+
     [Fact]
     public void A_sphere_cast_from_inside_a_level_mesh_sees_only_the_triangles_it_does_not_start_in()
     {
