@@ -193,6 +193,10 @@ public sealed class FightBox : LogicBehaviour
         var local = WeaponsContext.LocalPlayer();
         if (!ReferenceEquals(unit, local) && !unit.ISAi && !by.ISAi && !ReferenceEquals(by, local))
             return;
+        // Another client's player takes his hits on his own client, as a weapon's blow leaves him to:
+        // felled here as well, by a bot's effect, he would die on this screen and live on his own.
+        if (RemoteHitEffect.IsMultiplayer && !unit.ISAi && !unit.IsPlayer)
+            return;
         Attacker.Attack(unit);
         unit.OnAttack(by, AttackDef ?? by.CurrentDamage);
     }

@@ -75,9 +75,14 @@ public sealed class TwoGamesTests(ITestOutputHelper output)
             // The fall is credited alike on both games: the killer's line, the live table and the result.
             if (!a.Contains("step: kill order", StringComparison.Ordinal))
             {
-                var kill = Assert.Single(Lines(a + b, "system: ").Where(l => l.Contains("击败", StringComparison.Ordinal)).Distinct());
-                Assert.Contains(kill, a, StringComparison.Ordinal);
-                Assert.Contains(kill, b, StringComparison.Ordinal);
+                // The host's bot fights for his camp, so the guest may fall to it as well as to the host.
+                var kills = Lines(a + b, "system: ").Where(l => l.Contains("击败", StringComparison.Ordinal)).Distinct().ToList();
+                Assert.NotEmpty(kills);
+                foreach (var kill in kills)
+                {
+                    Assert.Contains(kill, a, StringComparison.Ordinal);
+                    Assert.Contains(kill, b, StringComparison.Ordinal);
+                }
             }
             Assert.Equal(Lines(a, "step: status table "), Lines(b, "step: status table "));
             Assert.Equal(Lines(a, "step: result table "), Lines(b, "step: result table "));

@@ -115,6 +115,42 @@ public sealed class FightBoxTests : IDisposable
     }
 
     [Fact]
+    public void In_multiplayer_a_bots_effect_leaves_another_clients_player_to_his_own_client_and_still_hurts_the_local_one()
+    {
+        CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
+        var bot = FakeUnit.Make("bot", Vector3.Zero, camp: 1);
+        bot.ISAi = true;
+        var me = FakeUnit.Make("me", new Vector3(0, 0, 40), camp: 2);
+        me.IsPlayer = true;
+        me.ISAi = false;
+        WeaponsContext.LocalPlayer = () => me;
+        var remote = FakeUnit.Make("remote", new Vector3(0, 0, 10), camp: 2);
+        remote.ISAi = false;
+        EffectBox(bot, new Vector3(0, 0, 8));
+        EffectBox(bot, new Vector3(0, 0, 38));
+        StepBoth(bot, 1);
+
+        Assert.Empty(remote.Hits);
+        Assert.Single(me.Hits);
+    }
+
+    /// <summary>A hit box of an effect that <paramref name="owner"/> plays, open at once.</summary>
+    private static void EffectBox(FakeUnit owner, Vector3 at)
+    {
+        var fx = new GameObject("effect", owner.GameObject.World);
+        var sfx = fx.AddComponent<Koralt.Weapons.Effects.SFXUnit>();
+        sfx.mOwner = owner;
+        var obj = new GameObject("effect box", owner.GameObject.World) { Layer = LayerManager.Weapon };
+        obj.Transform.Position = at;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 4, 4);
+        box.IsTrigger = true;
+        var fb = obj.AddComponent<FightBox>();
+        fb.Init(sfx, new Attack());
+        fb.ChangeAttack(true);
+    }
+
+    [Fact]
     public void A_mesh_box_whose_mesh_is_gone_takes_its_childs_and_a_flat_one_is_as_deep_as_wide()
     {
         var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
