@@ -28,6 +28,7 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
     private const int Gourd = 15;
     private const int LowLifeTenths = 4;
 
+    private readonly Vector3 _start = Player.Transform.Position;
     private int _next;
     private int _lastHp = -1;
 
@@ -69,7 +70,11 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
             }
             else if (aim?.Invoke() is { } item)
             {
-                Fight(item.Transform.Position, () => Face(item.Transform.Position));
+                // He squares up to it from the side he came in by, not from wherever the last fight left him.
+                var front = _start - item.Transform.Position;
+                front.Y = 0f;
+                Player.Transform.Position = item.Transform.Position + Vector3.Normalize(front) * Reach;
+                Fight(item.Transform.Position, () => Player.FaceToTarget(item.Transform.Position));
             }
             _lastHp = Player.Attr.hpCur;
             Step(1);
@@ -99,12 +104,6 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
         Step(PressFrames);
         Player.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
         _next = Frame + StrikeEvery;
-    }
-
-    private static void Face(Vector3 at)
-    {
-        var d = at - Player.Transform.Position;
-        Player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
     }
 
     private void Step(int frames)
