@@ -32,6 +32,12 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
     private int _next;
     private int _lastHp = -1;
 
+    /// <summary>Whether he raises his guard a moment when struck.</summary>
+    public bool Guards { get; init; } = true;
+
+    /// <summary>Whether he runs for wound powder when his life runs low.</summary>
+    public bool TakesGourds { get; init; } = true;
+
     public int Frame { get; private set; }
 
     public int Gourds { get; private set; }
@@ -55,7 +61,7 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
                 Step(1);
                 continue;
             }
-            if (Player.Attr.hpCur * 10 < Player.Attr.HpMax * LowLifeTenths && Nearest(GourdsLying(), Player.Transform.Position) is { } gourd)
+            if (TakesGourds && Player.Attr.hpCur * 10 < Player.Attr.HpMax * LowLifeTenths && Nearest(GourdsLying(), Player.Transform.Position) is { } gourd)
             {
                 var before = Player.Attr.hpCur;
                 Player.Transform.Position = gourd.Transform.Position;
@@ -90,7 +96,7 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
         if (away.Length() > Reach * 1.6f || away.Length() < 1f)
             Player.Transform.Position = at + (away.Length() < 1f ? Vector3.UnitX : Vector3.Normalize(away)) * Reach;
         face();
-        if (_lastHp >= 0 && Player.Attr.hpCur < _lastHp)
+        if (Guards && _lastHp >= 0 && Player.Attr.hpCur < _lastHp)
         {
             // Struck: he raises his guard a moment.
             Player.Input!.OnKeyDownProxy(EKeyList.KL_Defence, false);
@@ -120,7 +126,7 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
         KoraltManager.Ins.UnitInfos.Where(u => !u.IsPlayer && !u.Dead && !u.Attr.IsDead
             && !Vorn.OnPlayerSide((Koralt.Battle.EUnitCamp)(int)Player.Camp, (Koralt.Battle.EUnitCamp)(int)u.Camp));
 
-    private static IEnumerable<SceneItemAgent> GourdsLying() =>
+    public static IEnumerable<SceneItemAgent> GourdsLying() =>
         KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>().Where(a => a.CanPickup() && a.ItemInfo?.Idx == Gourd);
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
