@@ -47,13 +47,15 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
     private static bool Held => Player.koraltController is { mInputLocked: true };
 
     /// <summary>
-    /// Plays until the battle ends or the time is up. <paramref name="aim"/> may name a scene item to
-    /// batter when no foe is within <paramref name="busy"/> of the player.
+    /// Plays until the battle ends, the time is up or <paramref name="until"/> holds. <paramref name="aim"/>
+    /// may name a scene item to batter when no foe is within <paramref name="busy"/> of the player;
+    /// <paramref name="fights"/> picks the foes he takes on (all of them when left out).
     /// </summary>
-    public int Play(int seconds, Func<SceneItemAgent?>? aim = null, float busy = 250f)
+    public int Play(int seconds, Func<SceneItemAgent?>? aim = null, float busy = 250f, Func<bool>? until = null, Func<KoraltUnit, bool>? fights = null)
     {
         var battle = Main.GameBattleEx!;
-        while (battle.Result == (int)GameResult.None && Frame < seconds * Second)
+        var end = Frame + seconds * Second;
+        while (battle.Result == (int)GameResult.None && Frame < end && until?.Invoke() != true)
         {
             if (Held || Player.Dead)
             {
@@ -69,7 +71,7 @@ public sealed class Newcomer(HeadlessHost host, Action<string> log)
                 if (Player.Attr.hpCur > before)
                     Gourds++;
             }
-            else if (Nearest(Foes(), Player.Transform.Position) is { } foe
+            else if (Nearest(fights is null ? Foes() : Foes().Where(fights), Player.Transform.Position) is { } foe
                 && (aim?.Invoke() is not { } target || Flat(foe.Transform.Position - Player.Transform.Position) < busy))
             {
                 Fight(foe.Transform.Position, () => Player.FaceToTarget(foe));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Koralt.Battle;
 using Koralt.Battle.Items;
@@ -19,6 +20,9 @@ namespace Koralt.Tests.Levels;
 public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
 {
     private const int LoadFrames = 900;
+    private const int TutorialRow = 31;
+    private const int TrainerTalks = 21;
+    private const int LessonSeconds = 180;
 
     private static readonly int[] s_seeds = [7, 20261229, 4242];
 
@@ -47,6 +51,34 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
                 wins++;
         }
         Assert.True(wins >= WinsNeeded, $"row {row}: the newcomer won {wins} of {s_seeds.Length}");
+    }
+
+    [Fact]
+    public void A_newcomer_takes_every_lesson_of_the_tutorial()
+    {
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the tutorial starts");
+        GameRandom.Reseed(7);
+        var newcomer = new Newcomer(Host, output.WriteLine);
+        // He hears the trainer out, then steps on each arena's plate in turn, fights its partner, and
+        // leaves by its exit plate.
+        Host.Step(TrainerTalks * Newcomer.Second);
+        for (var k = 1; k <= LevelScript_sn31.Opponents; k++)
+        {
+            StepOn("D_tpAC" + k.ToString("00", CultureInfo.InvariantCulture));
+            var partner = Newcomer.Foes().MinBy(u => Vector3.DistanceSquared(u.Transform.Position, Newcomer.Player.Transform.Position))!;
+            newcomer.Play(LessonSeconds, until: () => partner.Dead, fights: u => u == partner);
+            Assert.True(partner.Dead, $"lesson {k}: {partner.GameObject.Name} falls to the newcomer");
+            StepOn("D_tpAC" + (k + LevelScript_sn31.Opponents).ToString("00", CultureInfo.InvariantCulture));
+        }
+        Host.StepUntil(() => Main.GameBattleEx!.Result != (int)GameResult.None, 5 * Newcomer.Second, "the tutorial is won");
+        Assert.Equal((int)GameResult.Win, Main.GameBattleEx!.Result);
+    }
+
+    private void StepOn(string plate)
+    {
+        Newcomer.Player.Transform.Position = KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>().Single(s => s.GameObject.Name == plate).Transform.Position;
+        Host.Step(Newcomer.Second);
     }
 
     /// <summary>What the player should see as the level opens: who he faces, and how far away.</summary>
