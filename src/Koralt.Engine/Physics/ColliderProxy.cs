@@ -248,15 +248,33 @@ internal sealed class ColliderProxy : TreeProxy
     {
         // The hull's support is the farthest point in a direction, so any interior points are harmless;
         // duplicates are dropped to keep the support scan short.
-        var seen = new HashSet<Vector3>();
-        var list = new List<Vector3>(vertices.Length);
+        // Effects make hit boxes all through a fight: the scratch set and list are kept per thread.
+        var seen = t_seen ??= [];
+        var list = t_distinct ??= [];
+        seen.Clear();
+        list.Clear();
         foreach (var v in vertices)
         {
             if (seen.Add(v))
                 list.Add(v);
         }
-        return [.. list];
+        var points = list.ToArray();
+        // A level-sized mesh would otherwise keep its scratch capacity for good.
+        if (list.Count > ScratchKeep)
+        {
+            t_seen = null;
+            t_distinct = null;
+        }
+        return points;
     }
+
+    private const int ScratchKeep = 4096;
+
+    [ThreadStatic]
+    private static HashSet<Vector3>? t_seen;
+
+    [ThreadStatic]
+    private static List<Vector3>? t_distinct;
 
     private void SetPose(Vector3 position, Quaternion rotation)
     {

@@ -21,8 +21,15 @@ internal sealed class MeshShape
     public readonly JVector[] B;
     public readonly JVector[] C;
     public readonly JVector[] Normal;
-    public readonly DynamicTree Tree = new(static (_, _) => false);
     public readonly JBoundingBox LocalBounds;
+    private readonly Lock _treeLock = new();
+    private DynamicTree? _tree;
+
+    /// <summary>
+    /// The triangles' boxes, built on the first query that looks inside them: a collider made for
+    /// a moment (an effect's hit box, made convex or switched off at once) never pays for one.
+    /// </summary>
+    public DynamicTree Tree => Volatile.Read(ref _tree) ?? BuildTree();
 
     public int Count => A.Length;
 
@@ -62,14 +69,27 @@ internal sealed class MeshShape
         C = [.. c];
         Normal = [.. n];
         LocalBounds = A.Length == 0 ? new JBoundingBox(JVector.Zero, JVector.Zero) : new JBoundingBox(min, max);
-        for (var i = 0; i < A.Length; i++)
+    }
+
+    private DynamicTree BuildTree()
+    {
+        // Shapes are shared by worlds stepping on other threads: one builds, the rest wait for it.
+        lock (_treeLock)
         {
-            var p = new TreeProxy
+            if (_tree is { } built)
+                return built;
+            var tree = new DynamicTree(static (_, _) => false);
+            for (var i = 0; i < A.Length; i++)
             {
-                Index = i,
-                WorldBoundingBox = new JBoundingBox(JVector.Min(A[i], JVector.Min(B[i], C[i])), JVector.Max(A[i], JVector.Max(B[i], C[i]))),
-            };
-            Tree.AddProxy(p, false);
+                var p = new TreeProxy
+                {
+                    Index = i,
+                    WorldBoundingBox = new JBoundingBox(JVector.Min(A[i], JVector.Min(B[i], C[i])), JVector.Max(A[i], JVector.Max(B[i], C[i]))),
+                };
+                tree.AddProxy(p, false);
+            }
+            Volatile.Write(ref _tree, tree);
+            return tree;
         }
     }
 

@@ -67,7 +67,7 @@ public sealed partial class World
         if (c.Created)
             return;
         c.Created = true;
-        Guard(c.OnCreate);
+        Guard(c, static x => x.OnCreate());
         if (c.IsDestroying)
             return;
         var kinds = CallbackTable.Of(c.GetType());
@@ -77,7 +77,7 @@ public sealed partial class World
             _endOfFrame.Add(c);
         _pendingStart.Add(c);
         if (c.IsActiveAndEnabled)
-            Guard(c.OnEnabled);
+            Guard(c, static x => x.OnEnabled());
     }
 
     internal void ActivationChanged(Component c, bool active)
@@ -86,13 +86,13 @@ public sealed partial class World
             return;
         if (active)
         {
-            Guard(c.OnEnabled);
+            Guard(c, static x => x.OnEnabled());
             if (!c.Started && !_pendingStart.Contains(c))
                 _pendingStart.Add(c);
         }
         else
         {
-            Guard(c.OnDisabled);
+            Guard(c, static x => x.OnDisabled());
         }
     }
 
@@ -107,7 +107,7 @@ public sealed partial class World
             if (!c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
-            Guard(c.OnStart);
+            Guard(c, static x => x.OnStart());
             var kinds = CallbackTable.Of(c.GetType());
             if ((kinds & CallbackKinds.Update) != 0) _update.Add(c);
             if ((kinds & CallbackKinds.LateUpdate) != 0) _lateUpdate.Add(c);
@@ -198,11 +198,13 @@ public sealed partial class World
         }
     }
 
-    private static void Guard(Action action)
+    // The callback is a cached static lambda: a method group bound to the component would be a new
+    // delegate on every creation, start and switch on or off, dozens of them a frame in a fight.
+    private static void Guard(Component c, Action<Component> call)
     {
         try
         {
-            action();
+            call(c);
         }
         catch (Exception e)
         {
@@ -315,8 +317,8 @@ public sealed partial class World
         if (c.Created)
         {
             if (c.Enabled && c.GameObject.ActiveInHierarchy)
-                Guard(c.OnDisabled);
-            Guard(c.OnDestroyed);
+                Guard(c, static x => x.OnDisabled());
+            Guard(c, static x => x.OnDestroyed());
         }
         _listsDirty = true;
     }
@@ -343,7 +345,7 @@ public sealed partial class World
         foreach (var c in _quit.ToArray())
         {
             if (!c.IsDestroyed)
-                Guard(c.OnQuit);
+                Guard(c, static x => x.OnQuit());
         }
     }
 

@@ -248,6 +248,10 @@ public static unsafe class WindowSheets
         }
         if (Main.Ins is { } main && main.DialogStateManager.CurrentState != main.DialogStateManager.MainMenuState)
             main.DialogStateManager.ChangeState(main.DialogStateManager.MainMenuState, null);
+        // A toast lives three seconds, longer than a sheet's few frames: one raised by the last window
+        // (the HUD's stick outside a battle) must not stand over the next sheet.
+        foreach (var tip in host.World.FindAll<PopupTip>())
+            Koralt.Engine.Scene.GameObject.Destroy(tip.GameObject);
         Step(host, SettleFrames);
     }
 

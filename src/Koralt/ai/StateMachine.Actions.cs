@@ -98,9 +98,13 @@ public sealed partial class StateMachine
         ActionIndex = ActionType.None;
     }
 
+    // The key records of the group played last, played again with the next group.
+    private readonly List<VirtualInput> _groupKeys = [];
+
     private bool PlayGroup(int keyMap)
     {
-        PlayInput(VirtualInput.CalcPoseInput(keyMap));
+        VirtualInput.FillPoseInput(keyMap, _groupKeys);
+        PlayInput(_groupKeys);
         return true;
     }
 

@@ -104,15 +104,40 @@ public sealed class VirtualInput
     public static List<VirtualInput> CalcPoseInput(int KeyMap)
     {
         var list = new List<VirtualInput>();
+        FillPoseInput(KeyMap, list);
+        return list;
+    }
+
+    /// <summary>
+    /// The same sequence written into <paramref name="into"/>, whose records are made fresh again
+    /// (delay 1, not yet pressed) instead of new ones: a brain replays its own list with each group.
+    /// </summary>
+    public static void FillPoseInput(int KeyMap, List<VirtualInput> into)
+    {
+        var count = 0;
         foreach (var (groups, keys) in s_sequences)
         {
             if (!InGroup(groups, KeyMap))
                 continue;
             foreach (var k in keys)
-                list.Add(new VirtualInput(k, TypedKeyDelay));
+            {
+                if (count < into.Count)
+                {
+                    var r = into[count];
+                    r.key = k;
+                    r.delay = TypedKeyDelay;
+                    r.state = VirtualKeyState.None;
+                }
+                else
+                {
+                    into.Add(new VirtualInput(k, TypedKeyDelay));
+                }
+                count++;
+            }
             break;
         }
-        return list;
+        if (into.Count > count)
+            into.RemoveRange(count, into.Count - count);
     }
 
     /// <summary>Hands the slash tables to the follow-up graph once, ground tables 0..18 and air tables 0, 3..9.</summary>

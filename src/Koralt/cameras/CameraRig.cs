@@ -2,6 +2,7 @@ using System.Numerics;
 using Koralt.Core;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
+using Koralt.Units;
 
 namespace Koralt.Cameras;
 
@@ -31,7 +32,28 @@ public static class CameraRig
     /// <summary>A blocking point nearer than this to the look-at point makes a useless view.</summary>
     public const float LockMinClearance = 40f;
 
+    /// <summary>
+    /// How far the camera keeps off a wall it was pulled in front of: the near plane (0.3 deep, a
+    /// little wider at the corners) must not reach it, even where the sight line grazes the wall.
+    /// </summary>
+    public const float Clearance = 1f;
+
+    /// <summary>
+    /// A camera nearer than this to the point it looks at stands inside the fighter there (body
+    /// radius 8 and the head around it).
+    /// </summary>
+    public const float BodyClearance = 12f;
+
+    /// <summary>A fighter's body as the camera keeps out of it: his capsule and the sleeves around it, up to his head.</summary>
+    public const float BodyRadius = 10f;
+
+    public const float BodyTop = 40f;
+
     private const float ZeroPoint = 1e-10f;
+    private const int BackFaceTries = 3;
+
+    /// <summary>A lock view that is blocked stands this far before the obstacle, toward the fighter.</summary>
+    private const float BlockGap = 1f;
 
     /// <summary>The scene layers a camera cannot see through: "Scene", "Default" and "Trigger".</summary>
     public static int SceneMask => LayerManager.AllSceneMask;
@@ -76,16 +98,92 @@ public static class CameraRig
             point = view;
             return true;
         }
-        var back = bodyCentre - hit.Point;
-        point = back.Length() < Tiny ? hit.Point : hit.Point + Vector3.Normalize(back);
+        point = OffTheWall(hit, bodyCentre, BlockGap);
         return false;
     }
 
-    /// <summary>A wall between look-at point and camera: the camera stands just in front of it.</summary>
-    public static Vector3 InFrontOfWall(Vector3 hitPoint, Vector3 lookAt)
+    /// <summary>
+    /// The camera point nearest to <paramref name="point"/> from which <paramref name="lookAt"/> is in
+    /// plain view: in front of the first wall between them, from whichever side that wall is solid.
+    /// </summary>
+    public static Vector3 InSight(Vector3 point, Vector3 lookAt)
     {
-        var back = lookAt - hitPoint;
-        return back.Length() <= Tiny ? hitPoint : hitPoint + Vector3.Normalize(back) * WallGap;
+        if (Linecast(lookAt, point, out var hit) && RigCamera.FadeableOn(hit.Collider, tagged: false) is null)
+            point = InFrontOfWall(hit, lookAt);
+        return KeepSight(point, lookAt);
+    }
+
+    /// <summary>
+    /// A wall between look-at point and camera: the camera stands just in front of it, but never past
+    /// the look-at point, which would put it through the fighter and out on his other side; a wall the
+    /// line only grazes is also kept off the camera's near plane.
+    /// </summary>
+    public static Vector3 InFrontOfWall(in RaycastHit hit, Vector3 lookAt) => OffTheWall(hit, lookAt, WallGap);
+
+    private static Vector3 OffTheWall(in RaycastHit hit, Vector3 lookAt, float gap)
+    {
+        var back = lookAt - hit.Point;
+        var length = back.Length();
+        if (length <= Tiny)
+            return hit.Point;
+        var point = hit.Point + back / length * MathF.Min(gap, length);
+        var off = Vector3.Dot(point - hit.Point, hit.Normal);
+        return off < Clearance ? point + hit.Normal * (Clearance - off) : point;
+    }
+
+    /// <summary>
+    /// Walls of the scene are solid from their outer side only, so a face turned away from the fighter
+    /// (the underside of an eave, the inside of an open shell) lets the sight from the fighter pass and
+    /// leaves the camera behind it. The sight is tested back from the camera as well, and the camera
+    /// is pulled in front of each such face (a few at most) until the fighter is in plain view.
+    /// </summary>
+    public static Vector3 KeepSight(Vector3 camera, Vector3 lookAt)
+    {
+        for (var i = 0; i < BackFaceTries && Linecast(camera, lookAt, out var hit); i++)
+        {
+            if (RigCamera.FadeableOn(hit.Collider, tagged: false) is not null)
+                break;
+            camera = InFrontOfWall(hit with { Normal = -hit.Normal }, lookAt);
+        }
+        return camera;
+    }
+
+    /// <summary>
+    /// A camera point inside another fighter's body (a guard standing behind the player, a locked
+    /// foe stepping into the view) moves along the sight toward <paramref name="lookAt"/> until it is
+    /// out of him; inside <paramref name="self"/>, the fighter it follows, it rises over his head.
+    /// </summary>
+    public static Vector3 OutOfBodies(Vector3 camera, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Transform? self)
+    {
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if (!unit.Alive())
+                continue;
+            var feet = unit.Transform.Position;
+            if (camera.Y < feet.Y - Clearance || camera.Y > feet.Y + BodyTop)
+                continue;
+            var from = new Vector2(camera.X - feet.X, camera.Z - feet.Z);
+            var c = from.LengthSquared() - BodyRadius * BodyRadius;
+            if (c >= 0f)
+                continue;
+            if (ReferenceEquals(unit.Transform, self))
+            {
+                // The sight runs into him, so moving along it cannot help: over his head instead.
+                camera.Y = feet.Y + BodyTop + Clearance;
+                continue;
+            }
+            var along = new Vector2(lookAt.X - camera.X, lookAt.Z - camera.Z);
+            var a = along.LengthSquared();
+            if (a <= Tiny)
+                continue;
+            // Where the sight leaves his body's circle, as a fraction of the way to the look-at point.
+            var b = 2f * Vector2.Dot(along, from);
+            var t = (-b + MathF.Sqrt(b * b - 4f * a * c)) / (2f * a);
+            if (t < 1f)
+                camera += (lookAt - camera) * t;
+        }
+        return camera;
     }
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

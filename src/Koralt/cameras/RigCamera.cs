@@ -21,6 +21,9 @@ public abstract class RigCamera : NetBehaviour
     private const float DefaultDampTime = 0.1f;
     private const float PitchLimit = 75f;
 
+    /// <summary>Degrees the camera climbs per try when a wall behind the fighter leaves it no room.</summary>
+    private const float LiftStep = 15f;
+
     public Transform CameraLookAt = null!;
     public Transform CameraPosition = null!;
     public Transform? Target;
@@ -108,10 +111,15 @@ public abstract class RigCamera : NetBehaviour
         if (CameraRig.Linecast(CameraLookAt.Position, desired, out var hit))
         {
             if (FadeableOn(hit.Collider, fadeTagged) is { } item)
+            {
                 Fade(item);
+                desired.Y = SmoothDamp.Damp(CameraPosition.Position.Y, desired.Y, ref currentVelocityY, heightTime, Step);
+            }
             else
-                desired = CameraRig.InFrontOfWall(hit.Point, CameraLookAt.Position);
-            desired.Y = SmoothDamp.Damp(CameraPosition.Position.Y, desired.Y, ref currentVelocityY, heightTime, Step);
+            {
+                desired = CameraRig.InFrontOfWall(hit, CameraLookAt.Position);
+                desired.Y = SmoothDamp.Damp(CameraPosition.Position.Y, desired.Y, ref currentVelocityY, heightTime, Step);
+            }
         }
         else
         {
@@ -119,10 +127,39 @@ public abstract class RigCamera : NetBehaviour
             var h = SmoothDamp.Damp(CameraPosition.Position.Y, desired.Y, ref currentVelocityY, heightTime, Step);
             desired = new Vector3(target.X, h, target.Z) + around * followDistance;
         }
+        if (occlusionItem is null)
+        {
+            desired = CameraRig.OutOfBodies(CameraRig.KeepSight(desired, CameraLookAt.Position), CameraLookAt.Position, KoraltManager.Ins.UnitInfos, Target);
+            if (Vector3.Distance(desired, CameraLookAt.Position) < CameraRig.BodyClearance)
+                desired = OverTheHead(target, around);
+        }
         CameraPosition.Position = desired;
         var lookY = SmoothDamp.Damp(CameraLookAt.Position.Y, target.Y + BodyHeight, ref currentVelocityY2, heightTime, Step);
         CameraLookAt.Position = new Vector3(target.X, lookY, target.Z);
         Place(desired);
+    }
+
+    /// <summary>
+    /// A wall right behind the fighter leaves no room for the camera between them: it climbs the
+    /// pitch circle instead, to the first height whose sight clears the wall or stops far enough from
+    /// the fighter, and stands there at once (a glide up would cut through the wall top). The pitch
+    /// itself is left as the player set it.
+    /// </summary>
+    private Vector3 OverTheHead(Vector3 target, Vector3 around)
+    {
+        var lookAt = CameraLookAt.Position;
+        for (var angle = MathF.Max(lastAngle, 0f) + LiftStep; ; angle += LiftStep)
+        {
+            var a = MathF.Min(angle, angleMax) * CameraRig.DegToRad;
+            var point = target + new Vector3(0f, BodyHeight + MathF.Sin(a) * fRadis, 0f) + around * (MathF.Cos(a) * fRadis);
+            if (CameraRig.Linecast(lookAt, point, out var hit))
+                point = CameraRig.InFrontOfWall(hit, lookAt);
+            point = CameraRig.KeepSight(point, lookAt);
+            if (Vector3.Distance(point, lookAt) < CameraRig.BodyClearance && angle < angleMax)
+                continue;
+            currentVelocityY = 0f;
+            return point;
+        }
     }
 
     /// <summary>Puts the camera at the rig's point, or glides there while a transition runs.</summary>
@@ -153,8 +190,11 @@ public abstract class RigCamera : NetBehaviour
         var enemy = LockTarget!.Position;
         var lookAt = CameraRig.LockLookAt(self.Position, enemy);
         CameraLookAt.Position = lookAt;
-        var chosen = CameraRig.ChooseLockView(self, bodyCentre, enemy, lookAt, Transform.Position, LookAtAngle, newViewIndex);
-        var pos = SmoothDamp.Damp(Transform.Position, chosen, ref currentVelocity, SmoothDampTime, Step);
+        var chosen = CameraRig.KeepSight(CameraRig.ChooseLockView(self, bodyCentre, enemy, lookAt, Transform.Position, LookAtAngle, newViewIndex),
+            bodyCentre);
+        // The glide from the last view to the new one must not pass through what stands between them.
+        var pos = CameraRig.InSight(SmoothDamp.Damp(Transform.Position, chosen, ref currentVelocity, SmoothDampTime, Step), bodyCentre);
+        pos = CameraRig.OutOfBodies(pos, bodyCentre, KoraltManager.Ins.UnitInfos, self);
         Transform.Position = pos;
         Transform.Rotation = CameraRig.Blend(Transform.Rotation, CameraRig.Looking(pos, lookAt), SmoothDampTime);
     }

@@ -316,7 +316,7 @@ public sealed partial class WeaponTrail : Component
         {
             if (!_stripArrays.TryGetValue(count, out var arrays) || arrays.Verts.Length != vcount)
             {
-                arrays = (new Vector3[vcount], new Color32[vcount], new Vector2[vcount], new int[tcount]);
+                arrays = (new Vector3[vcount], new Color32[vcount], new Vector2[vcount], StripTriangles(count, n));
                 _stripArrays[count] = arrays;
             }
             (_verts, _cols, _uvs, _tris) = arrays;
@@ -341,16 +341,6 @@ public sealed partial class WeaponTrail : Component
                 _uvs[at] = new Vector2((float)i / count, t);
             }
         }
-        for (var i = 1; i < count; i++)
-        {
-            for (var j = 0; j < n - 1; j++)
-            {
-                var at = 6 * ((i - 1) * (n - 1) + j);
-                int a = (i - 1) * n + j, b = (i - 1) * n + j + 1, c = i * n + j, d = i * n + j + 1;
-                _tris[at] = a; _tris[at + 1] = b; _tris[at + 2] = c;
-                _tris[at + 3] = d; _tris[at + 4] = c; _tris[at + 5] = b;
-            }
-        }
         if (_trailMesh is not null)
         {
             ClearMesh();
@@ -364,6 +354,32 @@ public sealed partial class WeaponTrail : Component
         {
             _material.SetColor("_TintColor", _colors[0]);
             _material.SetFloat("_Alpha", RibbonAlpha);
+        }
+    }
+
+    // A strip's triangles depend only on its rows and columns: every trail of that shape draws the
+    // same read-only index array, made once.
+    private static readonly Dictionary<(int Rows, int Columns), int[]> s_stripTriangles = [];
+
+    private static int[] StripTriangles(int count, int n)
+    {
+        lock (s_stripTriangles)
+        {
+            if (s_stripTriangles.TryGetValue((count, n), out var made))
+                return made;
+            var tris = new int[6 * (count - 1) * (n - 1)];
+            for (var i = 1; i < count; i++)
+            {
+                for (var j = 0; j < n - 1; j++)
+                {
+                    var at = 6 * ((i - 1) * (n - 1) + j);
+                    int a = (i - 1) * n + j, b = (i - 1) * n + j + 1, c = i * n + j, d = i * n + j + 1;
+                    tris[at] = a; tris[at + 1] = b; tris[at + 2] = c;
+                    tris[at + 3] = d; tris[at + 4] = c; tris[at + 5] = b;
+                }
+            }
+            s_stripTriangles[(count, n)] = tris;
+            return tris;
         }
     }
 

@@ -227,4 +227,34 @@ public sealed class WorldTests
             world.Step(0.1f);
         Assert.Equal(["main"], log);
     }
+
+    private sealed class Switched : Component
+    {
+        public int Enables;
+        public int Disables;
+        protected internal override void OnEnabled() => Enables++;
+        protected internal override void OnDisabled() => Disables++;
+    }
+
+    /// <summary>A fight switches hit boxes on and off every few frames: that must cost no garbage.</summary>
+    [Fact]
+    public void Switching_a_component_on_and_off_calls_it_each_time_and_allocates_nothing()
+    {
+        var world = new World();
+        var c = new GameObject("box", world).AddComponent<Switched>();
+        world.Step(1f / 60);
+        c.Enabled = false;
+        c.Enabled = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            c.Enabled = false;
+            c.Enabled = true;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1002, 1001), (c.Enables, c.Disables));
+        Assert.Equal(0, allocated);
+    }
 }

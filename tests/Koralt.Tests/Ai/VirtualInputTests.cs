@@ -36,6 +36,26 @@ public sealed class VirtualInputTests
     }
 
     [Fact]
+    public void A_played_list_refilled_with_another_group_types_that_group_afresh_with_the_same_records()
+    {
+        var list = new List<VirtualInput>();
+        VirtualInput.FillPoseInput(136, list);
+        var first = list[0];
+        foreach (var k in list)
+            (k.state, k.delay) = (VirtualKeyState.Release, 0);
+
+        VirtualInput.FillPoseInput(24, list);
+        Assert.Equal(VirtualInput.CalcPoseInput(24).ConvertAll(k => k.key), list.ConvertAll(k => k.key));
+        Assert.All(list, k => Assert.Equal((1, VirtualKeyState.None), (k.delay, k.state)));
+        Assert.Same(first, list[0]);
+
+        VirtualInput.FillPoseInput(136, list);
+        Assert.Equal(VirtualInput.CalcPoseInput(136).ConvertAll(k => k.key), list.ConvertAll(k => k.key));
+        VirtualInput.FillPoseInput(86, list);
+        Assert.Empty(list);
+    }
+
+    [Fact]
     public void Every_group_but_86_has_a_sequence_ending_in_attack()
     {
         for (var g = 1; g <= 160; g++)

@@ -53,6 +53,27 @@ internal sealed class CameraStage : IDisposable
         return wall;
     }
 
+    /// <summary>
+    /// A square scene panel across z at <paramref name="z"/>, solid from one side only as the level's
+    /// meshes are: from -z, or with <paramref name="fromFar"/> from +z.
+    /// </summary>
+    public GameObject Panel(float z, float half, bool fromFar)
+    {
+        var mesh = new Mesh("panel")
+        {
+            Vertices = [new(-half, -half, 0), new(half, -half, 0), new(half, half, 0), new(-half, half, 0)],
+        };
+        mesh.SetSubMeshCount(1);
+        mesh.SetIndices(0, fromFar ? [0, 2, 1, 0, 3, 2] : [0, 1, 2, 0, 2, 3]);
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        var go = new GameObject("panel", World) { Layer = LayerManager.Scene };
+        go.Transform.Position = new Vector3(0f, 30f, z);
+        go.AddComponent<MeshCollider>().Mesh = mesh;
+        Physics.SyncTransforms();
+        return go;
+    }
+
     public CameraFollow Follow(KoraltUnit player)
     {
         var go = new GameObject(BattleCameras.FollowTemplate, World);

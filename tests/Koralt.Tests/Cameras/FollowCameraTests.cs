@@ -40,6 +40,74 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void With_his_back_to_a_wall_the_camera_climbs_over_his_head_not_into_it()
+    {
+        // The wall's face is 10 behind the player's axis: 5 in front of it is inside his body.
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        _stage.Wall(new Vector3(0f, 30f, 11f), new Vector3(400f, 200f, 2f));
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        var p = camera.Transform.Position;
+        var lookAt = camera.CameraLookAt.Position;
+        Assert.True(p.Z < 10f - CameraRig.Clearance + 0.01f, "the camera stays on his side of the wall, off its face");
+        Assert.True(Vector3.Distance(p, lookAt) >= CameraRig.BodyClearance, "the camera is not inside his head");
+        Assert.True(p.Y > lookAt.Y, "it looks down on him from above");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wall_solid_from_either_side_keeps_the_camera_on_the_players_side(bool fromFar)
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        _stage.Panel(30f, 200f, fromFar);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        Assert.InRange(camera.Transform.Position.Z, 20f, 30f - CameraRig.Clearance + 0.01f);
+    }
+
+    [Fact]
+    public void A_wall_the_sight_only_grazes_stays_off_the_near_plane()
+    {
+        // The sight meets a wall along x at 3 degrees: 5 back along it is a quarter unit off the face.
+        var dir = Vector3.Normalize(new Vector3(MathF.Cos(3f * MathF.PI / 180f), 0f, MathF.Sin(3f * MathF.PI / 180f)));
+        var hitPoint = new Vector3(100f, 30f, 0f);
+        var hit = new Koralt.Engine.Physics.RaycastHit(hitPoint, -Vector3.UnitZ, 100f, null!);
+        var camera = CameraRig.InFrontOfWall(hit, hitPoint - dir * 100f);
+
+        Assert.True(-camera.Z >= CameraRig.Clearance - 0.001f, "clear of the wall's face");
+        Assert.InRange(Vector3.Distance(camera, hitPoint), 5f, 5.2f);
+    }
+
+    [Fact]
+    public void A_fighter_standing_where_the_camera_would_be_pushes_it_in_front_of_him()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var guard = _stage.Fighter(new Vector3(0f, 0f, 52f), false, EUnitCamp.EUC_FRIEND);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(guard, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        var z = camera.Transform.Position.Z;
+        Assert.InRange(z, 52f - CameraRig.BodyRadius - 0.5f, 52f - CameraRig.BodyRadius + 0.01f);
+    }
+
+    [Fact]
+    public void A_camera_point_inside_the_followed_fighter_rises_over_his_head()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        var lookAt = new Vector3(0f, 25f, -50f);
+
+        var point = CameraRig.OutOfBodies(new Vector3(3f, 20f, 2f), lookAt, KoraltManager.Ins.UnitInfos, player.Transform);
+
+        Assert.Equal(new Vector3(3f, CameraRig.BodyTop + CameraRig.Clearance, 2f), point);
+    }
+
+    [Fact]
     public void The_camera_turns_with_the_player_it_has_no_yaw_of_its_own()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
@@ -107,6 +175,27 @@ public sealed class FollowCameraTests : IDisposable
             var angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(flat), Vector3.UnitZ)) * 180f / MathF.PI;
             Assert.Equal(45f, angle, 2);
         }
+    }
+
+    [Fact]
+    public void The_glide_to_a_lock_view_never_passes_behind_a_wall()
+    {
+        // Both side views stand clear on the player's side of the wall; the camera starts beyond it.
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var enemy = _stage.Fighter(new Vector3(0f, 0f, -100f), false, EUnitCamp.EUC_ENEMY);
+        _stage.Wall(new Vector3(0f, 30f, 41f), new Vector3(400f, 200f, 2f));
+        var camera = _stage.Follow(player);
+        camera.Transform.Position = new Vector3(0f, 36f, 80f);
+        camera.EnableLock();
+        camera.OnChangeLockTarget(enemy.Transform);
+
+        for (var tick = 0; tick < 30; tick++)
+        {
+            _stage.Late(camera);
+            Assert.True(camera.Transform.Position.Z <= 40f - CameraRig.Clearance + 0.01f, "tick " + tick + ": the camera is on the fighters' side");
+        }
+        Assert.True(Vector3.Distance(camera.Transform.Position, camera.newViewIndex[0]) < 5f
+            || Vector3.Distance(camera.Transform.Position, camera.newViewIndex[1]) < 5f, "it still reaches a side view");
     }
 
     [Fact]

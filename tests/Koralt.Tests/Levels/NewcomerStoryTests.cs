@@ -6,6 +6,7 @@ using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Scripting.Levels;
 using Koralt.Tests.Game;
+using Koralt.Tests.Road;
 using Koralt.UI;
 using Koralt.Units;
 using Xunit.Abstractions;
@@ -44,10 +45,13 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
             MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
             Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "row " + row + "'s battle starts");
             GameRandom.Reseed(seed);
-            var newcomer = new Newcomer(Host, output.WriteLine);
+            var newcomer = new Newcomer(Host, output);
             // On the checkpoint he makes for the gate that opens to the player's side.
             Func<SceneItemAgent?>? gate = row == 5 ? static () => Gate("D_BPdoor") : null;
-            if (newcomer.Play(CombatData.Ins.GScript!.GetRoundTime() * 60, gate) == (int)GameResult.Win)
+            newcomer.Play(CombatData.Ins.GScript!.GetRoundTime() * 60, true, true, gate);
+            output.WriteLine(newcomer.Report() + ", gourds " + newcomer.GourdsTaken.ToString(CultureInfo.InvariantCulture)
+                + ", result " + Main.GameBattleEx!.Result.ToString(CultureInfo.InvariantCulture));
+            if (Main.GameBattleEx.Result == (int)GameResult.Win)
                 wins++;
         }
         Assert.True(wins >= WinsNeeded, $"row {row}: the newcomer won {wins} of {s_seeds.Length}");
@@ -59,15 +63,15 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the tutorial starts");
         GameRandom.Reseed(7);
-        var newcomer = new Newcomer(Host, output.WriteLine);
+        var newcomer = new Newcomer(Host, output);
         // He hears the trainer out, then steps on each arena's plate in turn, fights its partner, and
         // leaves by its exit plate.
         Host.Step(TrainerTalks * Newcomer.Second);
         for (var k = 1; k <= LevelScript_sn31.Opponents; k++)
         {
             StepOn("D_tpAC" + k.ToString("00", CultureInfo.InvariantCulture));
-            var partner = Newcomer.Foes().MinBy(u => Vector3.DistanceSquared(u.Transform.Position, Newcomer.Player.Transform.Position))!;
-            newcomer.Play(LessonSeconds, until: () => partner.Dead, fights: u => u == partner);
+            var partner = Newcomer.EnemiesStanding().MinBy(u => Vector3.DistanceSquared(u.Transform.Position, Newcomer.Player.Transform.Position))!;
+            newcomer.Play(LessonSeconds, true, true, until: () => partner.Dead, fights: u => u == partner);
             Assert.True(partner.Dead, $"lesson {k}: {partner.GameObject.Name} falls to the newcomer");
             StepOn("D_tpAC" + (k + LevelScript_sn31.Opponents).ToString("00", CultureInfo.InvariantCulture));
         }

@@ -1,9 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Tests.Game;
-using Koralt.Tests.Levels;
 using Koralt.UI;
 using Koralt.Units;
 using Xunit.Abstractions;
@@ -23,10 +23,12 @@ public sealed class Level01PlayerTests : GameFixture
     private const int RoundSeconds = 10 * 60;
 
     private readonly ITestOutputHelper _out;
+    private readonly Newcomer _player;
 
     public Level01PlayerTests(ITestOutputHelper output)
     {
         _out = output;
+        _player = new Newcomer(Host, output);
         MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "level 1's battle starts");
     }
@@ -39,7 +41,8 @@ public sealed class Level01PlayerTests : GameFixture
     {
         GameRandom.Reseed(seed);
         var battle = Main.GameBattleEx!;
-        new Newcomer(Host, _out.WriteLine) { TakesGourds = false }.Play(RoundSeconds);
+        _player.Play(RoundSeconds, true, false);
+        _out.WriteLine(_player.Report() + " result " + battle.Result.ToString(CultureInfo.InvariantCulture));
         // The guard comes one at a time: the sentinel who walks the round by the gate falls to him first.
         var first = Assert.Single(KoraltManager.Ins.UnitInfos.Concat(KoraltManager.Ins.DeadUnits), u => u.GameObject.Name == Koralt.Scripting.Npc.NpcSheets.Npc01_01.Name);
         Assert.True(first.Dead, "sentinel A falls to a newcomer who only strikes and guards when struck");
@@ -52,7 +55,10 @@ public sealed class Level01PlayerTests : GameFixture
     public void A_newcomer_who_only_strikes_and_takes_the_gourds_wins(int seed)
     {
         GameRandom.Reseed(seed);
-        Assert.Equal((int)GameResult.Win, new Newcomer(Host, _out.WriteLine) { Guards = false }.Play(RoundSeconds));
+        var battle = Main.GameBattleEx!;
+        _player.Play(RoundSeconds, false, true);
+        _out.WriteLine(_player.Report() + ", gourds taken " + _player.GourdsTaken.ToString(CultureInfo.InvariantCulture));
+        Assert.Equal((int)GameResult.Win, battle.Result);
     }
 
     [Fact]
@@ -63,7 +69,7 @@ public sealed class Level01PlayerTests : GameFixture
         var gate = Newcomer.Player.Transform.Position;
         var gourds = Newcomer.GourdsLying().ToList();
         Assert.NotEmpty(gourds);
-        foreach (var g in Newcomer.Foes())
+        foreach (var g in Newcomer.EnemiesStanding())
         {
             var sight = g.Attr.View / 2;
             foreach (var gourd in gourds)

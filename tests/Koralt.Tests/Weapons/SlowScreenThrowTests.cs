@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Core.Dialogs;
 using Koralt.Tests.Game;
 using Koralt.Tools.Sheets;
 using Koralt.UI;
@@ -125,5 +126,43 @@ public sealed class SlowScreenThrowTests : GameFixture
         Host.StepUntil(() => FlyWheel.wheels.Count == 0 && Standing(player.ActionMgr!.mActiveActionIdx), MoveTicks,
             "the wheel comes back and the thrower stands again");
         Assert.Single(wheels);
+    }
+
+    /// <summary>
+    /// Each data version waits for the wheel in its own way: in the throw's next pose, in the shared waiting pose,
+    /// or not at all. A second press lands during the throw, or during the wait while the wheel is out.
+    /// </summary>
+    [Theory]
+    [InlineData(AppInfo.Data907, 2)]
+    [InlineData(AppInfo.Data907, 8)]
+    [InlineData(AppInfo.Data107, 2)]
+    [InlineData(AppInfo.Data107, 8)]
+    [InlineData(AppInfo.DataTQNV1, 2)]
+    [InlineData(AppInfo.DataTQNV1, 8)]
+    public void Two_quick_presses_with_the_wheel_leave_the_thrower_standing_with_the_wheel_back_in_each_data_version(string version, int gap)
+    {
+        // The start-up reads the poses and the follow-up table of the data version in use.
+        AppInfo.Ins.KoraltVersion = version;
+        StartupSteps.LoadPoses!();
+        StartupSteps.LoadFollowUpTable!();
+        var player = EnterArena(WheelCode);
+        var thrown = new HashSet<FlyWheel>();
+        player.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);
+        Host.Step(3);
+        PressAttack(player);
+        Host.Step(gap);
+        PressAttack(player);
+        Host.StepUntil(() =>
+        {
+            thrown.UnionWith(FlyWheel.wheels);
+            return thrown.Count > 0 && FlyWheel.wheels.Count == 0 && Standing(player.ActionMgr.mActiveActionIdx);
+        }, MoveTicks * 2, "the wheel flies, comes back, and the thrower stands again");
+    }
+
+    private void PressAttack(KoraltUnit unit)
+    {
+        unit.Input!.OnKeyDownProxy(EKeyList.KL_Attack, false);
+        Host.Step(1);
+        unit.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
     }
 }

@@ -46,7 +46,11 @@ public sealed class WeaponTrailTests : IDisposable
         Assert.Equal(6, _trail._points.Count);
         Assert.Equal(1 + 5 * 5, _trail._smoothedPoints.Count);
         Assert.Equal(26 * 2, _trail._trailMesh!.Vertices.Length);
-        Assert.Equal(6 * 25, _trail._trailMesh.GetIndices(0).Length);
+        var tris = _trail._trailMesh.GetIndices(0);
+        Assert.Equal(6 * 25, tris.Length);
+        // Each step along the strip is two triangles over the two rows of that step and the next.
+        Assert.Equal([0, 1, 2, 3, 2, 1], tris[..6]);
+        Assert.Equal([48, 49, 50, 51, 50, 49], tris[^6..]);
         // The newest curve point lies on the newest raw sample.
         Assert.Equal(_trail._points[^1].allVectors[0], _trail._smoothedPoints[^1].allVectors[0]);
     }

@@ -218,10 +218,18 @@ public sealed class ActionInterrupt
         return null;
     }
 
-    /// <summary>The follow-ups in the AI's slash tables, once per table entry they match; no special skills.</summary>
+    // One table serves every world; worlds stepped on other threads each fill their own list.
+    [ThreadStatic]
+    private static List<ActionNode>? t_slashNodes;
+
+    /// <summary>
+    /// The follow-ups in the AI's slash tables, once per table entry they match; no special skills.
+    /// The list is reused by the next call on this thread: a brain picks from it at once.
+    /// </summary>
     public List<ActionNode> GetSlashNode(KoraltUnit owner, ActionNode source)
     {
-        var result = new List<ActionNode>();
+        var result = t_slashNodes ??= [];
+        result.Clear();
         var tables = InAir(owner) ? SlashAirTables : SlashGroundTables;
         foreach (var table in tables)
         {

@@ -106,7 +106,7 @@ public sealed partial class SFXUnit : LogicBehaviour
 
     private void AddDamageBox()
     {
-        if (string.Equals(EffectType?.ToUpperInvariant(), "BOX", StringComparison.Ordinal))
+        if (string.Equals(EffectType, "BOX", StringComparison.OrdinalIgnoreCase))
         {
             var box = GameObject.AddComponent<BoxCollider>();
             if (mFilter?.Mesh is { } mesh)
