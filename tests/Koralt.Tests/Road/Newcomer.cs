@@ -27,6 +27,8 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
     public const int Gourd = 15;
     private const int LowLifeTenths = 4;
 
+    // Where he first came in, taken when he starts to play.
+    private Vector3? _start;
     private int _next;
 
     public int Frame { get; private set; }
@@ -34,16 +36,30 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
 
     public static KoraltUnit Player => Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
 
-    /// <summary>Plays until the battle ends or <paramref name="seconds"/> pass; guards when struck if <paramref name="guards"/>.</summary>
-    public void Play(int seconds, bool guards, bool takesGourds)
+    /// <summary>
+    /// Plays until the battle ends, <paramref name="seconds"/> pass or <paramref name="until"/> holds;
+    /// guards when struck if <paramref name="guards"/>. <paramref name="aim"/> may name a scene item
+    /// to batter when no enemy is within <paramref name="busy"/> of him; <paramref name="fights"/>
+    /// picks the enemies he takes on (all of them when left out). While an opening scene holds him he
+    /// stands still, as the keys do nothing then.
+    /// </summary>
+    public void Play(int seconds, bool guards, bool takesGourds, Func<SceneItemAgent?>? aim = null,
+        float busy = 250f, Func<bool>? until = null, Func<KoraltUnit, bool>? fights = null)
     {
         var battle = Main.GameBattleEx!;
         var lastHp = Player.Attr.hpCur;
-        while (battle.Result == (int)GameResult.None && Frame < seconds * Second)
+        var end = Frame + seconds * Second;
+        _start ??= Player.Transform.Position;
+        while (battle.Result == (int)GameResult.None && Frame < end && until?.Invoke() != true)
         {
-            if (takesGourds && Player.Attr.hpCur * 10 < Player.Attr.HpMax * LowLifeTenths && Nearest(GourdsLying()) is { } gourd)
+            if (Player.koraltController is { mInputLocked: true } || Player.Dead)
+            {
+                // Held by the scene: the keys do nothing.
+            }
+            else if (takesGourds && Player.Attr.hpCur * 10 < Player.Attr.HpMax * LowLifeTenths && Nearest(GourdsLying()) is { } gourd)
                 TakeGourd(gourd);
-            else if (Nearest(EnemiesStanding()) is { } g)
+            else if (Nearest(fights is null ? EnemiesStanding() : EnemiesStanding().Where(fights)) is { } g
+                && (aim?.Invoke() is null || Flat(g.Transform.Position - Player.Transform.Position) < busy))
             {
                 Approach(g);
                 if (guards && Player.Attr.hpCur < lastHp)
@@ -51,10 +67,26 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
                 else
                     Strike();
             }
+            else if (aim?.Invoke() is { } item)
+            {
+                Batter(item);
+            }
             lastHp = Player.Attr.hpCur;
             Step(1);
         }
     }
+
+    /// <summary>Squares up to the item from the side he came in by, faces it and strikes.</summary>
+    private void Batter(SceneItemAgent item)
+    {
+        var front = _start!.Value - item.Transform.Position;
+        front.Y = 0f;
+        Player.Transform.Position = item.Transform.Position + Vector3.Normalize(front) * Reach;
+        Player.FaceToTarget(item.Transform.Position);
+        Strike();
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     /// <summary>Walks up to the enemy (a step stands in for the walk) and faces him.</summary>
     public static void Approach(KoraltUnit g)

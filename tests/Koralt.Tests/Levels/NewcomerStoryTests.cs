@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using Koralt.Battle;
+using Koralt.Battle.Items;
+using Koralt.Core;
+using Koralt.Engine;
+using Koralt.Scripting.Levels;
+using Koralt.Tests.Game;
+using Koralt.Tests.Road;
+using Koralt.UI;
+using Koralt.Units;
+using Xunit.Abstractions;
+
+namespace Koralt.Tests.Levels;
+
+/// <summary>
+/// The early story levels played by a newcomer who only strikes, guards when struck and takes the
+/// gourds: each is won within its round, and on the checkpoint he wins by battering a gate. And
+/// each opens with the player facing the people the opening lines come from.
+/// </summary>
+public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
+{
+    private const int LoadFrames = 900;
+    private const int TutorialRow = 31;
+    private const int TrainerTalks = 21;
+    private const int LessonSeconds = 180;
+
+    private static readonly int[] s_seeds = [7, 20261229, 4242];
+
+    // The AI's choices are not all drawn from the seeded series, so one play of a close fight can
+    // go either way; a fair level is one the newcomer wins most times he tries.
+    private const int WinsNeeded = 2;
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_newcomer_wins_the_early_story_levels_most_times_he_tries(int row)
+    {
+        var wins = 0;
+        foreach (var seed in s_seeds)
+        {
+            var previous = Main.GameBattleEx;
+            MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "row " + row + "'s battle starts");
+            GameRandom.Reseed(seed);
+            var newcomer = new Newcomer(Host, output);
+            // On the checkpoint he makes for the gate that opens to the player's side.
+            Func<SceneItemAgent?>? gate = row == 5 ? static () => Gate("D_BPdoor") : null;
+            newcomer.Play(CombatData.Ins.GScript!.GetRoundTime() * 60, true, true, gate);
+            output.WriteLine(newcomer.Report() + ", gourds " + newcomer.GourdsTaken.ToString(CultureInfo.InvariantCulture)
+                + ", result " + Main.GameBattleEx!.Result.ToString(CultureInfo.InvariantCulture));
+            if (Main.GameBattleEx.Result == (int)GameResult.Win)
+                wins++;
+        }
+        Assert.True(wins >= WinsNeeded, $"row {row}: the newcomer won {wins} of {s_seeds.Length}");
+    }
+
+    [Fact]
+    public void A_newcomer_takes_every_lesson_of_the_tutorial()
+    {
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the tutorial starts");
+        GameRandom.Reseed(7);
+        var newcomer = new Newcomer(Host, output);
+        // He hears the trainer out, then steps on each arena's plate in turn, fights its partner, and
+        // leaves by its exit plate.
+        Host.Step(TrainerTalks * Newcomer.Second);
+        for (var k = 1; k <= LevelScript_sn31.Opponents; k++)
+        {
+            StepOn("D_tpAC" + k.ToString("00", CultureInfo.InvariantCulture));
+            var partner = Newcomer.EnemiesStanding().MinBy(u => Vector3.DistanceSquared(u.Transform.Position, Newcomer.Player.Transform.Position))!;
+            newcomer.Play(LessonSeconds, true, true, until: () => partner.Dead, fights: u => u == partner);
+            Assert.True(partner.Dead, $"lesson {k}: {partner.GameObject.Name} falls to the newcomer");
+            StepOn("D_tpAC" + (k + LevelScript_sn31.Opponents).ToString("00", CultureInfo.InvariantCulture));
+        }
+        Host.StepUntil(() => Main.GameBattleEx!.Result != (int)GameResult.None, 5 * Newcomer.Second, "the tutorial is won");
+        Assert.Equal((int)GameResult.Win, Main.GameBattleEx!.Result);
+    }
+
+    private void StepOn(string plate)
+    {
+        Newcomer.Player.Transform.Position = KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>().Single(s => s.GameObject.Name == plate).Transform.Position;
+        Host.Step(Newcomer.Second);
+    }
+
+    /// <summary>What the player should see as the level opens: who he faces, and how far away.</summary>
+    public static TheoryData<int, string, string, float> Openings() => new()
+    {
+        // The sentries chat side by side at their post, ahead of him across the shelf.
+        { 3, StoryCast.BroadswordSentry, StoryCast.SpearSentry, 150f },
+        // The thief runs down the street towards him ahead of the constables.
+        { 4, StoryCast.Cicada, StoryCast.ConstableB, 700f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void The_player_opens_facing_the_people_of_the_scene(int row, string first, string second, float apart)
+    {
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "row " + row + "'s battle starts");
+        Host.Step(Newcomer.Second);
+        var player = Newcomer.Player;
+        var a = Unit(first);
+        var b = Unit(second);
+        Assert.True(Flat(a.Transform.Position - b.Transform.Position) < apart, $"{first} and {second} start within {apart} of each other");
+        foreach (var u in new[] { a, b })
+        {
+            var to = u.Transform.Position - player.Transform.Position;
+            to.Y = 0f;
+            var ahead = Vector3.Dot(Vector3.Normalize(to), Vector3.Normalize(player.Facing with { Y = 0f }));
+            Assert.True(ahead > 0.8f, $"{u.GameObject.Name} stands ahead of the player (cosine {ahead})");
+            Assert.True(to.Length() < 900f, $"{u.GameObject.Name} is within sight down the way ({to.Length()})");
+        }
+    }
+
+    private static KoraltUnit Unit(string name) =>
+        Assert.Single(KoraltManager.Ins.UnitInfos, u => u.GameObject.Name == name);
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    private static SceneItemAgent? Gate(string name) =>
+        KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>().FirstOrDefault(s => s.GameObject.Name == name);
+}
