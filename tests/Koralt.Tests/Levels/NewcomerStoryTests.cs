@@ -25,12 +25,6 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     private const int TrainerTalks = 21;
     private const int LessonSeconds = 180;
 
-    private static readonly int[] s_seeds = [7, 20261229, 4242];
-
-    // The AI's choices are not all drawn from the seeded series, so one play of a close fight can
-    // go either way; a fair level is one the newcomer wins most times he tries.
-    private const int WinsNeeded = 2;
-
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
@@ -38,23 +32,10 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     [InlineData(5)]
     public void A_newcomer_wins_the_early_story_levels_most_times_he_tries(int row)
     {
-        var wins = 0;
-        foreach (var seed in s_seeds)
-        {
-            var previous = Main.GameBattleEx;
-            MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-            Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "row " + row + "'s battle starts");
-            GameRandom.Reseed(seed);
-            var newcomer = new Newcomer(Host, output);
-            // On the checkpoint he makes for the gate that opens to the player's side.
-            Func<SceneItemAgent?>? gate = row == 5 ? static () => Gate("D_BPdoor") : null;
-            newcomer.Play(CombatData.Ins.GScript!.GetRoundTime() * 60, true, true, gate);
-            output.WriteLine(newcomer.Report() + ", gourds " + newcomer.GourdsTaken.ToString(CultureInfo.InvariantCulture)
-                + ", result " + Main.GameBattleEx!.Result.ToString(CultureInfo.InvariantCulture));
-            if (Main.GameBattleEx.Result == (int)GameResult.Win)
-                wins++;
-        }
-        Assert.True(wins >= WinsNeeded, $"row {row}: the newcomer won {wins} of {s_seeds.Length}");
+        // On the checkpoint he makes for the gate that opens to the player's side.
+        Func<SceneItemAgent?>? gate = row == 5 ? static () => Gate("D_BPdoor") : null;
+        var wins = Newcomer.Wins(Host, output, row, LoadFrames, n => n.Play(CombatData.Ins.GScript!.GetRoundTime() * 60, true, true, gate));
+        Assert.True(wins >= Newcomer.WinsNeeded, $"row {row}: the newcomer won {wins} of {Newcomer.Seeds.Length}");
     }
 
     [Fact]

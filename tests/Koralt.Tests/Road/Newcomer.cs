@@ -34,6 +34,35 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
     public int Frame { get; private set; }
     public int GourdsTaken { get; private set; }
 
+    /// <summary>Seeds for a level played several times over: the AI's choices are not all drawn from the seeded series.</summary>
+    public static readonly int[] Seeds = [7, 20261229, 4242];
+
+    /// <summary>A fair level is one the newcomer wins most times he tries: two of the three seeds.</summary>
+    public const int WinsNeeded = 2;
+
+    /// <summary>
+    /// Loads story row <paramref name="row"/> once per seed, lets a fresh newcomer play it through
+    /// <paramref name="play"/> and counts the wins.
+    /// </summary>
+    public static int Wins(HeadlessHost host, ITestOutputHelper output, int row, int loadFrames, Action<Newcomer> play)
+    {
+        var wins = 0;
+        foreach (var seed in Seeds)
+        {
+            var previous = Main.GameBattleEx;
+            Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+            host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), loadFrames, "row " + row + "'s battle starts");
+            Koralt.Engine.GameRandom.Reseed(seed);
+            var newcomer = new Newcomer(host, output);
+            play(newcomer);
+            output.WriteLine(newcomer.Report() + ", gourds taken " + newcomer.GourdsTaken.ToString(CultureInfo.InvariantCulture)
+                + ", result " + Main.GameBattleEx!.Result.ToString(CultureInfo.InvariantCulture));
+            if (Main.GameBattleEx.Result == (int)GameResult.Win)
+                wins++;
+        }
+        return wins;
+    }
+
     public static KoraltUnit Player => Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
 
     /// <summary>
