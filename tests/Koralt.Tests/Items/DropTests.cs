@@ -3,6 +3,7 @@ using Koralt.Battle;
 using Koralt.Battle.Items;
 using Koralt.Core;
 using Koralt.Engine.Scene;
+using Koralt.Formats;
 using Koralt.Units;
 
 namespace Koralt.Tests.Items;
@@ -134,6 +135,46 @@ public sealed class DropTests : IDisposable
     }
 
     [Fact]
+    public void A_fallen_unit_leaves_a_pickup_but_the_servers_word_holds_before_a_death_is_completed()
+    {
+        var fallen = Thrower();
+        var pickup = DropMng.Ins.CreateTriggerObj("w_gun", Vector3.Zero, Vector3.UnitZ).GetComponent<PickupItemAgent>()!;
+        fallen.OnDead(null);
+        pickup.OnPickup(fallen);
+        Assert.Equal(0, fallen.Attr.Weapon2);
+        Assert.False(pickup.IsDestroying);
+
+        // Lethal buff damage marks the sheet; the unit is dead only once the buff's tick completes it.
+        var owner = Thrower(new Vector3(50f, 0f, 0f));
+        owner.Attr.ReduceHp(owner.Attr.HpMax);
+        pickup.OnNetPickup(owner);
+        Assert.Equal(Gun, owner.Attr.Weapon2);
+        Assert.True(pickup.IsDestroying);
+    }
+
+    [Fact]
+    public void A_dropped_record_stays_that_record_though_an_earlier_one_shares_its_model()
+    {
+        // The weapon record comes first in the table and carries the same model as the potion tier.
+        var weapon = new Option { Type = Option.TypeWeapon, Idx = 8, model = "blade" };
+        var potion = new Option { Type = Option.TypeItem, Idx = 17, model = "blade" };
+        foreach (var op in new[] { weapon, potion })
+        {
+            op.first = [new FirstOption(), new FirstOption { flag = [0, 30, 0] }, new FirstOption()];
+            MenuResLoader.Ins.Info[op.Type] = new() { [op.Idx] = op };
+            MenuResLoader.Ins.All.Add(op);
+        }
+        var u = Thrower();
+
+        DropMng.Ins.DropItem(u, potion);
+        DropMng.Ins.DropItem(potion.Idx, Vector3.Zero, Vector3.UnitZ);
+
+        Assert.Equal(2, KoraltManager.Ins.SceneItems.Count);
+        foreach (var item in KoraltManager.Ins.SceneItems)
+            Assert.Same(potion, ((SceneItemAgent)item).ItemInfo);
+    }
+
+    [Fact]
     public void An_untouched_pickup_goes_a_minute_after_the_drop_but_not_while_paused_offline()
     {
         var pickup = DropMng.Ins.CreateTriggerObj("w_gun", Vector3.Zero, Vector3.UnitZ).GetComponent<PickupItemAgent>()!;
@@ -225,6 +266,7 @@ public sealed class DropTests : IDisposable
         DataMgr.Ins.weaponData.WeaponDatas = _weaponsBefore;
         FrameReplay.deltaTime = _dtBefore;
         CombatData.Ins.GLevelMode = _modeBefore;
+        MenuResLoader.Ins.Clear();
         _stage.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class DropMng : Singleton<DropMng>
         if (!player.flag)
             return;
         if (player.FlagItem is { } carried && MenuResLoader.Ins.FindOpt(carried.Idx, Option.TypeFlag) is { model.Length: > 0 } record)
-            ExplosionObject01.DropItem(CreateObj(record.model, p, back), p, R30(back), ERadius, EGroundHeight);
+            ExplosionObject01.DropItem(CreateObj(record.model, p, back, record), p, R30(back), ERadius, EGroundHeight);
         player.flag = false;
         player.FlagItem = null;
     }
@@ -67,11 +67,16 @@ public sealed class DropMng : Singleton<DropMng>
         ExplosionObject01.DropItem(CreateTriggerObj(model, p, back), p, back, ERadius, EGroundHeight);
     }
 
-    /// <summary>A dropped scene item (an item or a flag) beside the thrower.</summary>
-    public GameObject CreateObj(string des, Vector3 pos, Vector3 forward)
+    /// <summary>
+    /// A dropped scene item (an item or a flag) beside the thrower. A dropped record is bound before the
+    /// model is built: several records share one model, and a search by model would find the first of them.
+    /// </summary>
+    public GameObject CreateObj(string des, Vector3 pos, Vector3 forward, Option? record = null)
     {
         var go = NewObject(des, pos, forward);
         var item = go.AddComponent<SceneItemAgent>();
+        if (record is not null)
+            item.ApplyPrev(record);
         item.Load(des);
         item.ApplyPost();
         item.asDrop = true;
@@ -102,7 +107,7 @@ public sealed class DropMng : Singleton<DropMng>
                 go = Ins.CreateTriggerObj(item.model, position, back);
                 break;
             case Option.TypeItem or Option.TypeFlag:
-                go = Ins.CreateObj(item.model, position, back);
+                go = Ins.CreateObj(item.model, position, back, item);
                 break;
             default:
                 return;

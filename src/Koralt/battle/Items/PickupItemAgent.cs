@@ -121,7 +121,7 @@ public sealed class PickupItemAgent : NetBehaviour, IPickupItemAgent
     /// <summary>A unit touches the pickup: it takes the weapon when it may, and the pickup is gone.</summary>
     public void OnPickup(KoraltUnit unit)
     {
-        if (!unit.Alive() || unit.Attr.IsDead || !GameObject.Alive())
+        if (!unit.Alive() || unit.Dead || !GameObject.Alive())
             return;
         if (!WeaponAcceptance.TryAccept(unit, model))
             return;
