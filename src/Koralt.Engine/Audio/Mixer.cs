@@ -274,19 +274,6 @@ public sealed class Mixer : IFrameStage, IDisposable
         }
     }
 
-    internal bool HasVoice(AudioSource s)
-    {
-        lock (_gate)
-        {
-            foreach (var voice in _voices)
-            {
-                if (voice.Source == s)
-                    return true;
-            }
-            return false;
-        }
-    }
-
     internal double MainPosition(AudioSource s)
     {
         lock (_gate)

@@ -52,12 +52,6 @@ public sealed class InputAction
         return this;
     }
 
-    /// <summary>A four-key composite (for example W, S, A, D) giving a 2D vector.</summary>
-    public InputAction AddComposite(string up, string down, string left, string right) =>
-        AddBinding(InputBinding.Composite(
-            InputBindingPaths.ResolveKeys(up), InputBindingPaths.ResolveKeys(down),
-            InputBindingPaths.ResolveKeys(left), InputBindingPaths.ResolveKeys(right)));
-
     public Vector2 ReadVector2() => Value;
     public float ReadFloat() => Value.X;
     public bool IsPressed => _inProgress;

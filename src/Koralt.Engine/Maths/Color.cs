@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Koralt.Engine;
 
@@ -14,10 +13,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Blue = new(0, 0, 1);
     public static readonly Color Yellow = new(1, 0.92f, 0.016f);
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
-
-    public Color WithAlpha(float a) => this with { A = a };
-
-    public Vector4 ToVector4() => new(R, G, B, A);
 
     public static Color Lerp(Color a, Color b, float t)
     {

@@ -24,9 +24,6 @@ public static class Physics
         }
     }
 
-    /// <summary>Whether two layers stop meeting (controllers and triggers; queries use masks).</summary>
-    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => Current?.LayerCollisions.SetCollision(a, b, !ignore);
-
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {

@@ -172,8 +172,6 @@ public sealed partial class PhysicsWorld : IControllerSolver
             _ignoredPairs.Remove(key);
     }
 
-    public bool IsCollisionIgnored(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
-
     private static long PairKey(Collider a, Collider b)
     {
         var x = a.InstanceId;

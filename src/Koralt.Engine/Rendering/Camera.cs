@@ -122,12 +122,6 @@ public sealed class Camera : Component
         return new CameraRay(Transform.Position, dir);
     }
 
-    /// <summary>Viewport point (0..1 each way from the bottom left) to a ray.</summary>
-    public CameraRay ViewportPointToRay(Vector2 viewport) =>
-        ScreenPointToRay(new Vector2(
-            (Viewport.X + viewport.X * Viewport.Width) * (TargetTexture?.Width ?? Screen.Width),
-            (Viewport.Y + viewport.Y * Viewport.Height) * (TargetTexture?.Height ?? Screen.Height)));
-
     protected internal override void OnEnabled()
     {
         if (World is { } w)

@@ -3,7 +3,4 @@ using System.Numerics;
 namespace Koralt.Engine.Rendering;
 
 /// <summary>A ray from a camera: origin and unit direction.</summary>
-public readonly record struct CameraRay(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
+public readonly record struct CameraRay(Vector3 Origin, Vector3 Direction);

@@ -54,9 +54,6 @@ public static class Lines
         }
     }
 
-    public static void AddBounds(Bounds b, Color color, int layerMask = Layers.Everything) =>
-        AddBox(b.Center, b.Extents, Quaternion.Identity, color, layerMask);
-
     public static void Clear() => s_lines.Clear();
 
     private static void DropIfStale()

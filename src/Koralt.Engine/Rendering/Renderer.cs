@@ -54,7 +54,6 @@ public abstract class Renderer : Component
     public bool IsVisible { get; internal set; }
 
     public bool CastShadows { get; set; } = true;
-    public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>World-space bounds used for culling.</summary>
     public abstract Bounds WorldBounds { get; }

@@ -154,10 +154,6 @@ public sealed class Transform
     /// <summary>Rotates by Euler degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathsUtil.FromEuler(eulerDegrees);
 
-    /// <summary>Rotates about a world axis through the object's position.</summary>
-    public void RotateAround(Vector3 axis, float degrees) =>
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathsUtil.Deg2Rad) * Rotation;
-
     /// <summary>Re-parents; by default the world placement is kept.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {

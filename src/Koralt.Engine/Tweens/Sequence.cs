@@ -8,7 +8,6 @@ namespace Koralt.Engine.Tweens;
 public sealed class Sequence : TweenBase
 {
     private readonly List<(float Start, TweenBase Tween)> _items = [];
-    private readonly List<(float At, Action Call, bool Fired)> _callbacks = [];
     private float _lastAppendStart;
 
     public Sequence() => Ease = Ease.Linear;
@@ -37,12 +36,6 @@ public sealed class Sequence : TweenBase
         return this;
     }
 
-    public Sequence AppendCallback(Action call)
-    {
-        _callbacks.Add((Duration, call, false));
-        return this;
-    }
-
     internal override void Sample(float fraction)
     {
         var eased = Duration <= 0f ? 1f : Math.Clamp(Easing.Evaluate(Ease, fraction), 0f, 1f);
@@ -68,21 +61,6 @@ public sealed class Sequence : TweenBase
                 if (f < 1f)
                     t.Sample(1f);
                 t.Finish();
-            }
-        }
-        for (var i = 0; i < _callbacks.Count; i++)
-        {
-            var (at, call, fired) = _callbacks[i];
-            if (fired || at > time)
-                continue;
-            _callbacks[i] = (at, call, true);
-            try
-            {
-                call();
-            }
-            catch (Exception e)
-            {
-                Diagnostics.EngineLog.Exception(e);
             }
         }
     }

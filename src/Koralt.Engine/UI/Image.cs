@@ -25,12 +25,6 @@ public sealed class Image : Graphic
     /// <summary>A plain white texel, the texture of pictureless images.</summary>
     public static Texture White => s_white ??= Texture.Solid("ui-white", new Color32(255, 255, 255, 255));
 
-    public void SetNativeSize()
-    {
-        if (Sprite is not null)
-            RectTransform.SetSize(Sprite.NativeSize);
-    }
-
     public override void Populate(UiMesh mesh)
     {
         var r = RectTransform.Rect;

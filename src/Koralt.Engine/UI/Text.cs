@@ -47,16 +47,6 @@ public sealed class Text : Graphic
     /// <summary>The size the text was last drawn at (the best fit's choice, or <see cref="FontSize"/>).</summary>
     public float DrawnSize => _fittedSize;
 
-    /// <summary>Width the whole text needs on one line at its font size.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            var f = ResolvedFont;
-            return f is null ? 0f : TextLayout.Measure(f, _text, 0, _text.Length, FontSize);
-        }
-    }
-
     public float LineHeight(float size) => (ResolvedFont?.LineHeight(size) ?? size) * LineSpacing;
 
     /// <summary>Lays the text out for the current rectangle (cached while nothing changes).</summary>

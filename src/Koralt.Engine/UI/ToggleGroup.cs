@@ -51,15 +51,4 @@ public sealed class ToggleGroup : Scene.Component
                 t.SetIsOnWithoutNotify(false);
         }
     }
-
-    public void SetAllTogglesOff(bool notify = true)
-    {
-        foreach (var t in _toggles.ToArray())
-        {
-            if (notify)
-                t.IsOn = false;
-            else
-                t.SetIsOnWithoutNotify(false);
-        }
-    }
 }

@@ -119,9 +119,6 @@ public sealed partial class UiSystem : IUiDrawSource, IInputConsumer
             * Matrix4x4.CreateTranslation(screenWidth * pivot.X, screenHeight * pivot.Y, 0f);
     }
 
-    /// <summary>Canvas units of the window, from the bottom-left corner, for a window pixel of a canvas.</summary>
-    public static Vector2 ScreenToCanvas(Canvas canvas, Vector2 screen) => screen / canvas.RootCanvas.ScaleFactor;
-
     /// <summary>The four corners of a widget in window pixels (bottom-left, bottom-right, top-right, top-left).</summary>
     public void GetScreenCorners(RectTransform rt, Span<Vector2> corners)
     {

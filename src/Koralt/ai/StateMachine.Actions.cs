@@ -9,8 +9,9 @@ public sealed partial class StateMachine
     private const int JumpKeyDelay = 4, TapDelay = 1;
     private const int MinGuardSeconds = 1, MaxGuardSeconds = 4;
     private const int GunType = 2;
-    private const int GunHeavyGroup = 7, GunHeavyPose = 208, GunPlainGroup = 6;
-    private const int GunSkillGroup = 8, GunSkillPose = 216, GunSkillGroup2 = 147, GunSkillPose2 = 215;
+    // The heavy shot's group leads to pose 208; the two skill groups to poses 216 and 215.
+    private const int GunHeavyGroup = 7, GunPlainGroup = 6;
+    private const int GunSkillGroup = 8, GunSkillGroup2 = 147;
     private const int QuickPoseA = 485, QuickPoseB = 486;
 
     // The two quick strikes of poses 485 and 486 lead to poses 449 and 450.

@@ -41,15 +41,6 @@ public static class NetDelay
 
     public static int Interval { get; set; } = DefaultInterval;
 
-    /// <summary>The reply to an activity request arrived at <paramref name="now"/> milliseconds.</summary>
-    public static void OnReply(long now)
-    {
-        Delay = now - sendTime;
-        sendTime = now;
-        acceptTime = now;
-        req = false;
-    }
-
     internal static void Reset()
     {
         req = false;

@@ -214,7 +214,7 @@ public static partial class Utility
                     return ms.ToArray();
                 }
             default:
-                throw new NotImplementedException();
+                throw new NotImplementedException("not implemented");
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Koralt.Battle;
-using Koralt.Engine.Diagnostics;
 
 namespace Koralt.Scripting;
 
@@ -79,7 +78,4 @@ public partial class ScriptBase
 
     /// <summary>The prefix and two-digit number as a value, for the scripts' own loops.</summary>
     protected static string Named(string prefix, int i) => prefix + i.ToString("D2", CultureInfo.InvariantCulture);
-
-    internal static void LogBadFeature(string feature, int v1) =>
-        EngineLog.Error("setSceneItem:" + feature + " v1:" + v1.ToString(CultureInfo.InvariantCulture));
 }

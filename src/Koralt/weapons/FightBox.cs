@@ -41,10 +41,6 @@ public sealed class FightBox : LogicBehaviour
         }
     }
 
-    public IAttackDes? GetAttackDef() => AttackDef;
-
-    public Collider? GetCollider() => box;
-
     private IKoraltUnit? AttackingUnit => Owner ?? Attacker?.mOwner;
 
     protected override void OnCreate()

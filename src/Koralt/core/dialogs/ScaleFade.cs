@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Koralt.Engine.Scene;
+using Koralt.Engine.Tweens;
 
 namespace Koralt.Core.Dialogs;
 
@@ -13,8 +14,7 @@ internal static class ScaleFade
         while (t < duration)
         {
             t += World.Current?.Clock.DeltaTime ?? duration;
-            var u = Math.Clamp(t / duration, 0f, 1f);
-            var eased = easeIn ? u * u * u : 1f - (1f - u) * (1f - u) * (1f - u);
+            var eased = Koralt.Engine.Tweens.Easing.Evaluate(easeIn ? Ease.InCubic : Ease.OutCubic, t / duration);
             var s = from + (to - from) * eased;
             if (target.GameObject.Alive())
                 target.LocalScale = new Vector3(s, s, s);

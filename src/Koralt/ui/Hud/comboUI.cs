@@ -74,12 +74,8 @@ public sealed class comboUI : Component
     }
 
     /// <summary>Fast start, slow end: e = 1 - (1 - t/d)^3.</summary>
-    public static float EaseOutCubic(float t, float duration)
-    {
-        var u = Math.Clamp(t / duration, 0f, 1f);
-        var k = 1f - u;
-        return 1f - k * k * k;
-    }
+    public static float EaseOutCubic(float t, float duration) =>
+        Koralt.Engine.Tweens.Easing.Evaluate(Koralt.Engine.Tweens.Ease.OutCubic, t / duration);
 
     private IEnumerator Pop(Transform t, float from, float to, float duration)
     {
