@@ -1,14 +1,11 @@
 namespace Koralt.Engine.Storage;
 
 /// <summary>
-/// The player's persistent data folder: given by "--data DIR", else the user's application-data
-/// folder ($XDG_DATA_HOME/Koralt, or ~/.local/share/Koralt). It is created when first asked for.
+/// The player's persistent data folder, as the host chose it ("--data DIR", or the game's default).
+/// It is created when first asked for, and no path inside it may lead out.
 /// </summary>
 public sealed class DataFolder
 {
-    public const string AppFolderName = "Koralt";
-    public const string DataOption = "--data";
-
     public DataFolder(string root) => Root = Path.GetFullPath(root);
 
     /// <summary>The folder the host set up for this run; null before.</summary>
@@ -42,34 +39,6 @@ public sealed class DataFolder
         var path = PathOf(relative);
         Directory.CreateDirectory(path);
         return path;
-    }
-
-    /// <summary>The folder named by "--data DIR" or "--data=DIR" in <paramref name="args"/>, else the default.</summary>
-    public static DataFolder FromArguments(IReadOnlyList<string> args)
-    {
-        for (var i = 0; i < args.Count; i++)
-        {
-            var a = args[i];
-            if (a == DataOption && i + 1 < args.Count && args[i + 1].Length > 0)
-                return new DataFolder(args[i + 1]);
-            if (a.StartsWith(DataOption + "=", StringComparison.Ordinal) && a.Length > DataOption.Length + 1)
-                return new DataFolder(a[(DataOption.Length + 1)..]);
-        }
-        return new DataFolder(DefaultRoot());
-    }
-
-    /// <summary>The user's application-data folder for the game.</summary>
-    public static string DefaultRoot()
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-                return Path.Combine(xdg, AppFolderName);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return Path.Combine(home, ".local", "share", AppFolderName);
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
     }
 
     public override string ToString() => Root;

@@ -84,30 +84,14 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_data_folder_comes_from_the_command_line_or_the_users_data_home_and_is_made_on_demand()
+    public void The_data_folder_is_made_on_demand_and_keeps_paths_inside_it()
     {
         var given = Path.Combine(_dir, "given");
-        Assert.Equal(given, DataFolder.FromArguments(["--level", "3", "--data", given]).Root);
-        Assert.Equal(given, DataFolder.FromArguments([$"--data={given}"]).Root);
-        Assert.False(Directory.Exists(given));
-
         var folder = new DataFolder(given);
+        Assert.False(Directory.Exists(given));
         var state = folder.EnsureFolder("State");
         Assert.True(Directory.Exists(state));
         Assert.Throws<ArgumentException>(() => folder.PathOf("../elsewhere"));
-
-        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dir);
-            Assert.Equal(Path.Combine(_dir, "Koralt"), DataFolder.FromArguments([]).Root);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
-            Assert.EndsWith(Path.Combine(".local", "share", "Koralt"), DataFolder.DefaultRoot());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
-        }
     }
 
     [Fact]
