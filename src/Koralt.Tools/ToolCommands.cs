@@ -8,7 +8,7 @@ public static class ToolCommands
     private static readonly Verb[] s_verbs =
     [
         new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake.BakeCommand.Run),
-        new("sheets", "sheets DIR", "contact sheets through the real renderer: each level from its start and from above, every window at 1280x720 and 1920x1080", Sheets.SheetsCommand.Run),
+        new("sheets", "sheets DIR", "contact sheets through the real renderer: every fighter, every weapon, each weapon's moves as strips, each level from its start and from above, every window at 1280x720 and 1920x1080", Sheets.SheetsCommand.Run),
         new("shots", "shots [DIR]", "the level list's picture of each level, its start view through the real renderer, into content/levels", Sheets.LevelShots.Run),
         new("check", "check [BAKED]", "load the content and every level through the game's readers, naming what is missing; walk every waypoint link and stand on every spawn point", Check.CheckCommand.Run),
         new("load-map", "load-map DES", "build a baked scenery through the map loader and count its objects", Verbs.FileVerbs.LoadMap),
@@ -19,7 +19,7 @@ public static class ToolCommands
         new("samples", "samples DIR [BASE_URL]", "write the sample chapter and model pack with their mod list, ready for a static HTTPS server", Samples.SamplesCommand.Run),
         new("soak", "soak [--minutes N] [--events N] [--seed S] [--levels N]", "the real game, headless: robots on every map for N game minutes in all (60), then N random keys and pointer events across menus and battles (100000), the quit control held off; fails on an error line, a stuck or fallen fighter, growing memory or a hang", Soak.SoakCommand.Run),
         new("bench", "bench [--seconds N]", "the real game: start-up, every level's load, the arena with 4 and 16 robots headless, and a drawn frame of 8 fighters with the HUD against a bare quad on software GL; a table and a line of JSON", Bench.BenchCommand.Run),
-        new("preview", "preview FIGHTER OUT.png [MOVE|camps|face]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face", Preview.PreviewCommand.Run),
+        new("preview", "preview FIGHTER.fighter OUT.png [MOVE|camps|face] [weapon=NAME]", "draw a fighter from its sources: at rest, through a move's keys, each camp look, or the face; with the sword in hand, or the weapon named", Preview.PreviewCommand.Run),
     ];
 
     public static int Run(string[] args)
