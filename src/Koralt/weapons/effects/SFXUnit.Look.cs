@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Engine.Rendering;
@@ -22,6 +23,9 @@ public sealed partial class SFXUnit
     private const float BurstInterval = 0.0001f;
 
     private static readonly char[] s_pathSeparator = ['\\'];
+
+    /// <summary>Generated meshes by element record; a record that is dropped (a chapter's) takes its mesh with it.</summary>
+    private static readonly ConditionalWeakTable<SfxEffect, Mesh> s_generated = [];
 
     private void BuildLook(SfxEffect effect)
     {
@@ -99,14 +103,27 @@ public sealed partial class SFXUnit
         };
         if (table is null || index < 0 || table.Length <= index || mFilter is null)
             return;
+        mFilter.Mesh = EffectType is "PLANE" or "SPHERE" or "CYLINDER" ? GeneratedMesh(effect) : table[index];
+    }
+
+    /// <summary>
+    /// The generated mesh of an element record. Its size values never change and nothing draws into
+    /// it, so every play of the record shares one mesh (and, for "Attack" elements, the collision
+    /// shape built from it) instead of building both anew on every hit.
+    /// </summary>
+    private Mesh GeneratedMesh(SfxEffect effect)
+    {
+        if (s_generated.TryGetValue(effect, out var mesh))
+            return mesh;
         var gen = SfxMeshGenerator.Ins;
-        mFilter.Mesh = EffectType switch
+        mesh = EffectType switch
         {
             "PLANE" => gen.CreatePlane(effect.origScale.X, effect.origScale.Y),
             "SPHERE" => gen.CreateSphere(effect.SphereRadius),
-            "CYLINDER" => gen.CreateCylinder(effect.origAtt.X, effect.origAtt.Y, effect.origScale.X),
-            _ => table[index],
+            _ => gen.CreateCylinder(effect.origAtt.X, effect.origAtt.Y, effect.origScale.X),
         };
+        s_generated.AddOrUpdate(effect, mesh);
+        return mesh;
     }
 
     private void LoadTexture(SfxEffect effect)
