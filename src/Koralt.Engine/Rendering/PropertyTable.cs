@@ -7,7 +7,7 @@ namespace Koralt.Engine.Rendering;
 /// </summary>
 internal struct PropertyTable<T>
 {
-    private const int FirstCapacity = 4;
+    private const int FirstCapacity = 2;
 
     private KeyValuePair<string, T>[]? _items;
     private int _count;
