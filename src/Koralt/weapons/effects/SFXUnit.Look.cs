@@ -20,6 +20,7 @@ public sealed partial class SFXUnit
     private const string TriangleParticleTexture = "AItem09.bmp";
 
     private const float TriangleSide = 2f;
+    private const int ExtensionLength = 4;
     private const float BurstInterval = 0.0001f;
 
     private static readonly char[] s_pathSeparator = ['\\'];
@@ -129,13 +130,16 @@ public sealed partial class SFXUnit
     private void LoadTexture(SfxEffect effect)
     {
         var name = effect.Texture ?? string.Empty;
-        var lower = name.ToLowerInvariant();
-        if (lower.EndsWith(".bmp", StringComparison.Ordinal) || lower.EndsWith(".jpg", StringComparison.Ordinal) || lower.EndsWith(".tga", StringComparison.Ordinal))
+        // Only the extension is compared in lower case; it is lowered in place, not as a new name.
+        Span<char> ext = stackalloc char[ExtensionLength];
+        var lower = name.Length >= ExtensionLength && name.AsSpan(name.Length - ExtensionLength).ToLowerInvariant(ext) == ExtensionLength
+            ? ext : [];
+        if (lower is ".bmp" or ".jpg" or ".tga")
         {
             texture = name[..^4];
             tex = ResourceStore.Current.LoadTexture(texture);
         }
-        else if (lower.EndsWith(".ifl", StringComparison.Ordinal))
+        else if (lower is ".ifl")
         {
             iflTexture = GameObject.AddComponent<IFLLoader>();
             iflTexture.fileNameReadOnly = name;
