@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Koralt.Engine.Rendering;
 
@@ -23,13 +22,13 @@ internal sealed class MeshShape
     public readonly JVector[] Normal;
     public readonly JBoundingBox LocalBounds;
     private readonly Lock _treeLock = new();
-    private DynamicTree? _tree;
+    private MeshTree? _tree;
 
     /// <summary>
     /// The triangles' boxes, built on the first query that looks inside them: a collider made for
     /// a moment (an effect's hit box, made convex or switched off at once) never pays for one.
     /// </summary>
-    public DynamicTree Tree => Volatile.Read(ref _tree) ?? BuildTree();
+    public MeshTree Tree => Volatile.Read(ref _tree) ?? BuildTree();
 
     public int Count => A.Length;
 
@@ -71,23 +70,14 @@ internal sealed class MeshShape
         LocalBounds = A.Length == 0 ? new JBoundingBox(JVector.Zero, JVector.Zero) : new JBoundingBox(min, max);
     }
 
-    private DynamicTree BuildTree()
+    private MeshTree BuildTree()
     {
         // Shapes are shared by worlds stepping on other threads: one builds, the rest wait for it.
         lock (_treeLock)
         {
             if (_tree is { } built)
                 return built;
-            var tree = new DynamicTree(static (_, _) => false);
-            for (var i = 0; i < A.Length; i++)
-            {
-                var p = new TreeProxy
-                {
-                    Index = i,
-                    WorldBoundingBox = new JBoundingBox(JVector.Min(A[i], JVector.Min(B[i], C[i])), JVector.Max(A[i], JVector.Max(B[i], C[i]))),
-                };
-                tree.AddProxy(p, false);
-            }
+            var tree = new MeshTree(A, B, C);
             Volatile.Write(ref _tree, tree);
             return tree;
         }

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, TriggerPair> _pairs = [];
     private readonly List<long> _gonePairs = [];
+    private readonly Stack<TriggerPair> _sparePairs = new();
     private readonly List<(TriggerEventKind Kind, Collider A, Collider B)> _events = [];
     private readonly List<TreeProxy> _triggerCandidates = [];
     private int _triggerStep;
@@ -61,7 +62,7 @@ public sealed partial class PhysicsWorld
                 }
                 else
                 {
-                    _pairs[key] = new TriggerPair(x, y) { Step = _triggerStep };
+                    _pairs[key] = (_sparePairs.Count > 0 ? _sparePairs.Pop() : new TriggerPair()).Meet(x, y, _triggerStep);
                     _events.Add((TriggerEventKind.Enter, x.Collider, y.Collider));
                 }
             }
@@ -79,7 +80,11 @@ public sealed partial class PhysicsWorld
             _events.Add((TriggerEventKind.Exit, pair.A.Collider, pair.B.Collider));
         }
         foreach (var key in _gonePairs)
-            _pairs.Remove(key);
+        {
+            // The exit event has taken the colliders already: the pair itself can be met again.
+            if (_pairs.Remove(key, out var gone))
+                _sparePairs.Push(gone.Part());
+        }
         _gonePairs.Clear();
         DispatchTriggerEvents();
     }

@@ -5,8 +5,8 @@ using Jitter2.LinearMath;
 namespace Koralt.Engine.Physics;
 
 /// <summary>
-/// Walks a broad-phase tree for the leaves whose boxes meet a box or a segment, into a reusable
-/// list. The walk keeps its own stack so that a query allocates nothing once warmed up.
+/// Walks a broad-phase tree, or a mesh's triangle tree, for the leaves whose boxes meet a box or a
+/// segment, into a reusable list. The walk keeps its own stack so that a query allocates nothing once warmed up.
 /// </summary>
 internal sealed class TreeWalk
 {
@@ -56,6 +56,53 @@ internal sealed class TreeWalk
             {
                 if (node.Proxy is TreeProxy leaf)
                     into.Add(leaf);
+                continue;
+            }
+            Push(node.Left, ref top);
+            Push(node.Right, ref top);
+        }
+    }
+
+    public void Box(MeshTree tree, in JBoundingBox box, List<TreeProxy> into)
+    {
+        if (tree.Root < 0)
+            return;
+        var nodes = tree.Nodes;
+        var top = 0;
+        _stack[top++] = tree.Root;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[_stack[--top]];
+            var nb = node.Box;
+            if (nb.Min.X > box.Max.X || nb.Max.X < box.Min.X || nb.Min.Y > box.Max.Y || nb.Max.Y < box.Min.Y ||
+                nb.Min.Z > box.Max.Z || nb.Max.Z < box.Min.Z)
+                continue;
+            if (node.Leaf >= 0)
+            {
+                into.Add(tree.Leaves[node.Leaf]);
+                continue;
+            }
+            Push(node.Left, ref top);
+            Push(node.Right, ref top);
+        }
+    }
+
+    public void Segment(MeshTree tree, Vector3 origin, Vector3 direction, float length, List<TreeProxy> into)
+    {
+        if (tree.Root < 0)
+            return;
+        var inv = JitterMath.Inverse(direction);
+        var nodes = tree.Nodes;
+        var top = 0;
+        _stack[top++] = tree.Root;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[_stack[--top]];
+            if (!JitterMath.SegmentHitsBox(node.Box.Min, node.Box.Max, origin, inv, length))
+                continue;
+            if (node.Leaf >= 0)
+            {
+                into.Add(tree.Leaves[node.Leaf]);
                 continue;
             }
             Push(node.Left, ref top);

@@ -8,11 +8,11 @@ namespace Koralt.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
+    private PropertyTable<Color> _colors;
+    private PropertyTable<float> _floats;
+    private PropertyTable<Texture?> _textures;
+    private PropertyTable<Vector2> _offsets;
+    private PropertyTable<Vector2> _scales;
 
     public Material(string shaderName)
     {
@@ -25,11 +25,11 @@ public sealed class Material
         ShaderName = source.ShaderName;
         RenderQueue = source.RenderQueue;
         Name = source.Name;
-        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
-        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
-        foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
-        foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
-        foreach (var kv in source._scales) _scales[kv.Key] = kv.Value;
+        _colors.CopyFrom(source._colors);
+        _floats.CopyFrom(source._floats);
+        _textures.CopyFrom(source._textures);
+        _offsets.CopyFrom(source._offsets);
+        _scales.CopyFrom(source._scales);
     }
 
     public string Name { get; set; } = "material";
@@ -59,22 +59,22 @@ public sealed class Material
         _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
-    public void SetColor(string name, Color value) { _colors[name] = value; Version++; }
+    public void SetColor(string name, Color value) { _colors.Set(name, value); Version++; }
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
     public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var f) ? f : fallback;
-    public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
+    public void SetFloat(string name, float value) { _floats.Set(name, value); Version++; }
 
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
-    public void SetTexture(string name, Texture? value) { _textures[name] = value; Version++; }
+    public void SetTexture(string name, Texture? value) { _textures.Set(name, value); Version++; }
 
     /// <summary>Texture offset (uv scroll) of a texture property.</summary>
     public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
-    public void SetTextureOffset(string name, Vector2 value) { _offsets[name] = value; Version++; }
+    public void SetTextureOffset(string name, Vector2 value) { _offsets.Set(name, value); Version++; }
 
     /// <summary>Texture tiling of a texture property; (1, 1) when unset.</summary>
     public Vector2 GetTextureScale(string name) => _scales.TryGetValue(name, out var o) ? o : Vector2.One;
-    public void SetTextureScale(string name, Vector2 value) { _scales[name] = value; Version++; }
+    public void SetTextureScale(string name, Vector2 value) { _scales.Set(name, value); Version++; }
 
     /// <summary>The camera and stealth fade ("_Alpha"); 1 when unset.</summary>
     public float Alpha
@@ -100,8 +100,4 @@ public sealed class Material
             return RenderQueue < ShaderNames.TransparentQueue;
         }
     }
-
-    public IReadOnlyDictionary<string, Color> Colors => _colors;
-    public IReadOnlyDictionary<string, float> Floats => _floats;
-    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
 }

@@ -116,11 +116,16 @@ public sealed class ResourceStore
     {
         if (Path.IsPathRooted(name) || name.StartsWith('/') || name.StartsWith('\\'))
             return false;
-        foreach (var part in name.Split('/', '\\'))
+        // Asked for every template an effect instantiates: the parts are walked in place.
+        var rest = name.AsSpan();
+        while (true)
         {
-            if (part == "..")
+            var cut = rest.IndexOfAny('/', '\\');
+            if ((cut < 0 ? rest : rest[..cut]) is "..")
                 return false;
+            if (cut < 0)
+                return true;
+            rest = rest[(cut + 1)..];
         }
-        return true;
     }
 }

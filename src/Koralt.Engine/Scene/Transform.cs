@@ -9,7 +9,8 @@ namespace Koralt.Engine.Scene;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    // Most objects (an effect's elements, a weapon's parts) never have a child: the list is made with the first.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -27,13 +28,13 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children?.Count ?? 0;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
     /// <summary>Bumped on every change to this transform or an ancestor; lets caches notice movement.</summary>
     public int Version { get; private set; }
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Vector3 LocalPosition
     {
@@ -169,9 +170,10 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+            (parent._children ??= []).Add(this);
         GameObject.OnParentChanged();
 
         if (keepWorld)
@@ -189,13 +191,13 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => Parent?._children.IndexOf(this) ?? GameObject.World?.RootIndexOf(GameObject) ?? 0;
+        get => Parent?._children?.IndexOf(this) ?? GameObject.World?.RootIndexOf(GameObject) ?? 0;
         set
         {
-            if (Parent is null)
+            if (Parent?._children is not { } siblings)
                 return;
-            Parent._children.Remove(this);
-            Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
         }
     }
 
@@ -208,6 +210,8 @@ public sealed class Transform
         var slash = name.IndexOf('/', StringComparison.Ordinal);
         if (slash >= 0)
             return Find(name[..slash])?.Find(name[(slash + 1)..]);
+        if (_children is null)
+            return null;
         foreach (var c in _children)
         {
             if (c.GameObject.Name == name && c.GameObject.Alive())
@@ -232,7 +236,7 @@ public sealed class Transform
             return;
         var worldPos = Position;
         var worldRot = Rotation;
-        Parent._children.Remove(this);
+        Parent._children?.Remove(this);
         Parent = null;
         _localPosition = worldPos;
         _localRotation = worldRot;
@@ -249,6 +253,8 @@ public sealed class Transform
         _scaleDirty = true;
         Version++;
         Moved?.Invoke();
+        if (_children is null)
+            return;
         foreach (var c in _children)
             c.MarkDirty();
     }

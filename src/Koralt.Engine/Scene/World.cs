@@ -19,6 +19,9 @@ public sealed partial class World
     private readonly List<Component> _quit = [];
     private readonly List<(EngineObject Target, float At)> _delayedDestroy = [];
     private readonly List<EngineObject> _destroyQueue = [];
+    private readonly ScratchLists<EngineObject> _objectScratch = new();
+    private readonly ScratchLists<Component> _componentScratch = new();
+    private readonly ScratchLists<Transform> _childScratch = new();
     private readonly List<ISceneSource> _sceneSources = [];
     private SceneLoad? _load;
     private bool _listsDirty;
@@ -267,10 +270,11 @@ public sealed partial class World
         var guard = 0;
         while (_destroyQueue.Count > 0 && guard++ < 64)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = _objectScratch.Copy(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var obj in batch)
                 Finish(obj);
+            _objectScratch.Return(batch);
         }
         if (_listsDirty)
             CompactLists();
@@ -299,10 +303,14 @@ public sealed partial class World
     {
         if (go.IsDestroyed)
             return;
-        foreach (var c in go.ComponentList.ToArray())
+        var components = _componentScratch.Copy(go.ComponentList);
+        foreach (var c in components)
             FinishComponent(c);
-        foreach (var child in go.Transform.Children.ToArray())
+        _componentScratch.Return(components);
+        var children = _childScratch.Copy(go.Transform.Children);
+        foreach (var child in children)
             FinishObject(child.GameObject);
+        _childScratch.Return(children);
         go.IsDestroyed = true;
         RemoveRoot(go);
     }

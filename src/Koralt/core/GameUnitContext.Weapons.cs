@@ -50,7 +50,10 @@ public partial class GameUnitContext
     private static SFXLoader Effects => SFXLoader.Ins;
 
     public override object? PlayPoseEffect(KoraltUnit unit, string name, float time) =>
-        Effects.SfxFind(name + ".ef")?.Play(unit, time);
+        Effects.SfxFind(s_poseEffectFiles.GetOrAdd(name, static n => n + ".ef"))?.Play(unit, time);
+
+    /// <summary>A pose's effect names with the file extension: poses start their effects all through a fight.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_poseEffectFiles = new(StringComparer.Ordinal);
 
     public override object? PlayListedEffect(KoraltUnit unit, int effectIdx, bool once = false) =>
         Effects.PlayEffect(effectIdx, unit.GameObject, once, false);

@@ -16,11 +16,11 @@ public static class ShaderMng
     public static string? Find(string shader)
     {
         var slash = shader.LastIndexOf('/');
-        var last = slash >= 0 ? shader[(slash + 1)..] : shader;
+        var last = shader.AsSpan(slash + 1);
         foreach (var name in s_known)
         {
-            var s = name.LastIndexOf('/');
-            if (string.Equals(s >= 0 ? name[(s + 1)..] : name, last, StringComparison.OrdinalIgnoreCase))
+            // Every effect element asks as it starts: the last parts are compared in place.
+            if (name.AsSpan(name.LastIndexOf('/') + 1).Equals(last, StringComparison.OrdinalIgnoreCase))
                 return name;
         }
         return null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
@@ -21,6 +22,9 @@ public static class WeaponModelBuilder
     public const string BoxSuffix = "Box";
 
     private static readonly Color BaseColour = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>Built part meshes by model part; a model that is dropped takes its meshes with it.</summary>
+    private static readonly ConditionalWeakTable<MeshUnit, BuiltPart> s_meshes = [];
 
     /// <summary>Builds the model under <see cref="ModelBuildOptions.Parent"/>; null when a record is missing.</summary>
     public static GameObject? Build(string? desFile, ModelFile? fModel, DesFile? fIns, ModelBuildOptions o)
@@ -132,6 +136,45 @@ public static class WeaponModelBuilder
     /// <summary>One mesh object; returns the material position and slot of its image-list material, or -1.</summary>
     private static (int Mat, int Slot) BuildMesh(GameObject obj, DesItem item, MeshUnit unit, ModelFile m, Material?[] slots, ModelBuildOptions o)
     {
+        var (mesh, keys) = SharedMesh(unit, item.name);
+        var mats = new List<Material>();
+        var (iflMat, iflSlot) = (-1, -1);
+        foreach (var key in keys)
+        {
+            if (key < 0 || key >= m.shader.Length)
+            {
+                // A face key outside the shader table gets a placeholder, so later materials keep their places.
+                mats.Add(new Material(ShaderNames.UnlitTexture) { Name = item.name + "_missing" });
+                continue;
+            }
+            var t = m.shader[key].TextureArg0;
+            if (t < 0 || t >= slots.Length)
+                mats.Add(new Material(ShaderNames.UnlitTexture) { Name = string.Format(CultureInfo.InvariantCulture, "{0}_{1:D2}", item.name, t) });
+            else if (slots[t] is null)
+            {
+                mats.Add(new Material(ShaderNames.UnlitTransparent));
+                (iflMat, iflSlot) = (mats.Count - 1, t);
+            }
+            else
+                mats.Add(slots[t]!);
+        }
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterials = [.. mats];
+        MarkDamageBox(obj, item, renderer, mesh, o);
+        return (iflMat, iflSlot);
+    }
+
+    /// <summary>
+    /// The mesh of a model part with the face-material key of each of its submeshes, in key order.
+    /// Fighters put their weapons away and draw them again all through a fight, and each time the
+    /// weapon is built anew from its model: the part's mesh, which nothing changes once built, is
+    /// made once and shared.
+    /// </summary>
+    private static BuiltPart SharedMesh(MeshUnit unit, string name)
+    {
+        if (s_meshes.TryGetValue(unit, out var built) && built.Mesh.Name == name)
+            return built;
         var faces = new SortedDictionary<int, List<int>>();
         foreach (var f in unit.faces)
         {
@@ -154,41 +197,25 @@ public static class WeaponModelBuilder
             col[v] = mv.color.ToColor32();
             nrm[v] = mv.normal;
         }
-        var mesh = new Mesh(item.name) { Vertices = pos, Uv = uv };
+        var mesh = new Mesh(name) { Vertices = pos, Uv = uv };
         mesh.SetSubMeshCount(faces.Count);
-        var mats = new List<Material>();
-        var (iflMat, iflSlot) = (-1, -1);
+        var keys = new int[faces.Count];
         var sub = 0;
         foreach (var (key, tris) in faces)
         {
+            keys[sub] = key;
             mesh.SetIndices(sub++, [.. tris]);
-            if (key < 0 || key >= m.shader.Length)
-            {
-                // A face key outside the shader table gets a placeholder, so later materials keep their places.
-                mats.Add(new Material(ShaderNames.UnlitTexture) { Name = item.name + "_missing" });
-                continue;
-            }
-            var t = m.shader[key].TextureArg0;
-            if (t < 0 || t >= slots.Length)
-                mats.Add(new Material(ShaderNames.UnlitTexture) { Name = string.Format(CultureInfo.InvariantCulture, "{0}_{1:D2}", item.name, t) });
-            else if (slots[t] is null)
-            {
-                mats.Add(new Material(ShaderNames.UnlitTransparent));
-                (iflMat, iflSlot) = (mats.Count - 1, t);
-            }
-            else
-                mats.Add(slots[t]!);
         }
-        var renderer = obj.AddComponent<MeshRenderer>();
         mesh.Colors = col;
         mesh.Normals = nrm;
         mesh.RecalculateBounds();
         mesh.RecalculateNormals();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterials = [.. mats];
-        MarkDamageBox(obj, item, renderer, mesh, o);
-        return (iflMat, iflSlot);
+        built = new BuiltPart(mesh, keys);
+        s_meshes.AddOrUpdate(unit, built);
+        return built;
     }
+
+    private sealed record BuiltPart(Mesh Mesh, int[] Keys);
 
     private static void MarkDamageBox(GameObject obj, DesItem item, MeshRenderer renderer, Mesh mesh, ModelBuildOptions o)
     {

@@ -42,6 +42,47 @@ public sealed class TriggerTests
         return (root, box, handler);
     }
 
+    private sealed class Counter : Component, ITriggerHandler
+    {
+        public int Enters, Exits;
+        public void OnTriggerEnter(Collider other) => Enters++;
+        public void OnTriggerStay(Collider other) { }
+        public void OnTriggerExit(Collider other) => Exits++;
+    }
+
+    [Fact]
+    public void A_body_that_meets_and_leaves_a_trigger_again_and_again_makes_no_garbage()
+    {
+        var world = NewWorld();
+        var area = Geometry.Box(world, new Vector3(10, 0, 0), new Vector3(4, 4, 4), "area");
+        area.IsTrigger = true;
+        var root = new GameObject("dart", world);
+        root.AddComponent<PhysicsBody>();
+        var counter = root.AddComponent<Counter>();
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 2, 2);
+        box.IsTrigger = true;
+        void InAndOut()
+        {
+            root.Transform.Position = new Vector3(10, 0, 0);
+            world.Step(Step);
+            root.Transform.Position = new Vector3(30, 0, 0);
+            world.Step(Step);
+        }
+        // The first meetings size the pair table and the event lists.
+        for (var i = 0; i < 3; i++)
+            InAndOut();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+            InAndOut();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(53, counter.Enters);
+        Assert.Equal(53, counter.Exits);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Enter_stay_and_leave_between_two_triggers_reach_the_body_and_the_area_on_the_fixed_step()
     {

@@ -60,6 +60,11 @@ public sealed class EffectCacheTests : IDisposable
         Assert.Equal(3, loader.TotalSfx);
         Assert.Same(loader.SfxFind("gunhit.EF"), loader.SfxFind("GUNHIT.ef"));
         Assert.NotNull(loader.SfxFind("LOCK.EF"));
+        // Hits look their effects up all through a fight: a name in mixed case is found without garbage.
+        var found = loader.SfxFind("GunHit.ef");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(found, loader.SfxFind("GunHit.ef"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         // A listed file that is missing is refused at every lookup, each time with its line.
         Assert.Null(loader.SfxFind("missing.ef"));

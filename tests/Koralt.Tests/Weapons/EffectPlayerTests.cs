@@ -44,6 +44,29 @@ public sealed class EffectPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Every_play_of_an_element_shares_its_plane_and_the_plane_outlives_a_finished_play()
+    {
+        var file = File(new EfWriter().Plane("flash", 0, 0.25f));
+        var first = file.Play(new GameObject("a"), once: true, preLoad: false)!;
+        var second = file.Play(new GameObject("b"), once: true, preLoad: false)!;
+        var other = File(new EfWriter().Plane("flash", 0, 0.25f)).Play(new GameObject("c"), once: true, preLoad: false)!;
+        var plane = first.played[0].mFilter!.Mesh!;
+
+        Assert.Same(plane, second.played[0].mFilter!.Mesh);
+        Assert.NotSame(plane, other.played[0].mFilter!.Mesh);
+        // A plane of size 1 by 1 spans 2 by 2.
+        Assert.Equal(new Vector3(2f, 2f, 0f), plane.Bounds.Size);
+
+        var element = first.played[0];
+        _world.Step(3);
+        Assert.False(element.Alive());
+        var third = file.Play(new GameObject("d"), once: true, preLoad: false)!;
+        Assert.Same(plane, third.played[0].mFilter!.Mesh);
+        Assert.False(plane.IsDestroyed);
+        Assert.Equal(4, plane.Vertices.Length);
+    }
+
+    [Fact]
     public void On_a_unit_only_the_player_goes_and_no_element_is_left()
     {
         var unit = FakeUnit.Make("hero", Vector3.Zero);

@@ -170,6 +170,10 @@ public sealed partial class KoraltUnit
         }
     }
 
+    /// <summary>Hit and guard effect names by kind, weapon type and pose: every hit asks, so each name is built once.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Kind, int Weapon, int Pose), string> s_effectNames = new();
+
     private static string EffectName(string kind, int weaponType, int pose) =>
-        "W" + weaponType.ToString("D2", CultureInfo.InvariantCulture) + kind + pose.ToString("D3", CultureInfo.InvariantCulture) + ".ef";
+        s_effectNames.GetOrAdd((kind, weaponType, pose), static k =>
+            "W" + k.Weapon.ToString("D2", CultureInfo.InvariantCulture) + k.Kind + k.Pose.ToString("D3", CultureInfo.InvariantCulture) + ".ef");
 }

@@ -30,7 +30,10 @@ public sealed class SFXEffectPlay : LogicBehaviour
     public bool isDebug;
     public int sfxDoneCnt;
     public readonly List<SfxEffect> audioList = [];
-    public readonly SortedDictionary<int, int> EffectIns = [];
+    private SortedDictionary<int, int>? _effectIns;
+
+    /// <summary>The sound state of each sound, by its place in <see cref="audioList"/>; made for the files that have sounds.</summary>
+    public SortedDictionary<int, int> EffectIns => _effectIns ??= [];
 
     public IKoraltUnit? Attacher => owner;
 
@@ -91,7 +94,9 @@ public sealed class SFXEffectPlay : LogicBehaviour
 
     private void Build(SfxFile effectFile, float startAt, bool preload, string unknownLine)
     {
-        var made = new List<(SFXUnit Unit, int Index)>();
+        // Hits start effects all through a fight: the elements wait in the played list, each with its
+        // index in the file, rather than in a list of their own.
+        var first = played.Count;
         for (var i = 0; i < effectFile.effectList.Count; i++)
         {
             var e = effectFile.effectList[i];
@@ -104,20 +109,21 @@ public sealed class SFXEffectPlay : LogicBehaviour
                     var unit = MakeElement();
                     owner?.AddAttackSFX(unit);
                     unit.GameObject.Name = e.EffectName ?? string.Empty;
-                    made.Add((unit, i));
+                    unit.effectIndex = i;
+                    played.Add(unit);
                     break;
                 default:
                     EngineLog.Error(unknownLine);
                     break;
             }
         }
-        // Every element is listed before the first starts: a preloaded one reports done inside Init.
-        foreach (var (unit, _) in made)
-            played.Add(unit);
-        foreach (var (unit, index) in made)
+        // Every element is listed before the first starts: a preloaded one reports done inside Init,
+        // and the last one's report empties the list.
+        for (var k = first; k < played.Count; k++)
         {
+            var unit = played[k];
             if (unit.Alive())
-                unit.Init(effectFile.effectList[index], this, index, startAt, preload);
+                unit.Init(effectFile.effectList[unit.effectIndex], this, unit.effectIndex, startAt, preload);
         }
         if (audioList.Count > 0 && this.Alive())
             audioUpdate = true;
@@ -234,6 +240,8 @@ public sealed class SFXEffectPlay : LogicBehaviour
 
     private void StopSounds()
     {
+        if (_effectIns is null)
+            return;
         for (var j = 0; j < audioList.Count; j++)
         {
             if (EffectIns.TryGetValue(j, out var state))

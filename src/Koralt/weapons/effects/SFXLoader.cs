@@ -24,6 +24,9 @@ public sealed class SFXLoader : Singleton<SFXLoader>
     /// <summary>The preload gives the frame back after every such number of files.</summary>
     private const int YieldEvery = 50;
 
+    /// <summary>Names up to this long are lower-cased on the stack.</summary>
+    private const int MaxScratchName = 256;
+
     private static readonly char[] s_lineEnds = ['\r', '\n'];
 
     public readonly Dictionary<string, SfxFile> Effect = new(StringComparer.Ordinal);
@@ -68,7 +71,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
     {
         if (string.IsNullOrEmpty(file))
             return null;
-        if (!Effect.TryGetValue(file.ToLowerInvariant(), out var sfx))
+        if (FindCached(file) is not { } sfx)
             sfx = LoadSfx(file);
         else if (sfx.Missing && FormatContext.Chapter is not null)
             // A name missing from the packaged data may still come with the chapter played now.
@@ -79,6 +82,18 @@ public sealed class SFXLoader : Singleton<SFXLoader>
             return null;
         }
         return sfx;
+    }
+
+    /// <summary>
+    /// The main cache's entry under the lower-case form of the name. Effects start on every hit and
+    /// most names are written in mixed case, so the name is lower-cased into scratch space, not into a
+    /// new string.
+    /// </summary>
+    private SfxFile? FindCached(string file)
+    {
+        var lower = file.Length <= MaxScratchName ? stackalloc char[file.Length] : new char[file.Length];
+        file.AsSpan().ToLowerInvariant(lower);
+        return Effect.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(lower, out var sfx) ? sfx : null;
     }
 
     /// <summary>Reads a file that the main cache lacks: from the chapter first, then the packaged data.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Engine.Rendering;
@@ -19,9 +20,13 @@ public sealed partial class SFXUnit
     private const string TriangleParticleTexture = "AItem09.bmp";
 
     private const float TriangleSide = 2f;
+    private const int ExtensionLength = 4;
     private const float BurstInterval = 0.0001f;
 
     private static readonly char[] s_pathSeparator = ['\\'];
+
+    /// <summary>Generated meshes by element record; a record that is dropped (a chapter's) takes its mesh with it.</summary>
+    private static readonly ConditionalWeakTable<SfxEffect, Mesh> s_generated = [];
 
     private void BuildLook(SfxEffect effect)
     {
@@ -99,26 +104,42 @@ public sealed partial class SFXUnit
         };
         if (table is null || index < 0 || table.Length <= index || mFilter is null)
             return;
+        mFilter.Mesh = EffectType is "PLANE" or "SPHERE" or "CYLINDER" ? GeneratedMesh(effect) : table[index];
+    }
+
+    /// <summary>
+    /// The generated mesh of an element record. Its size values never change and nothing draws into
+    /// it, so every play of the record shares one mesh (and, for "Attack" elements, the collision
+    /// shape built from it) instead of building both anew on every hit.
+    /// </summary>
+    private Mesh GeneratedMesh(SfxEffect effect)
+    {
+        if (s_generated.TryGetValue(effect, out var mesh))
+            return mesh;
         var gen = SfxMeshGenerator.Ins;
-        mFilter.Mesh = EffectType switch
+        mesh = EffectType switch
         {
             "PLANE" => gen.CreatePlane(effect.origScale.X, effect.origScale.Y),
             "SPHERE" => gen.CreateSphere(effect.SphereRadius),
-            "CYLINDER" => gen.CreateCylinder(effect.origAtt.X, effect.origAtt.Y, effect.origScale.X),
-            _ => table[index],
+            _ => gen.CreateCylinder(effect.origAtt.X, effect.origAtt.Y, effect.origScale.X),
         };
+        s_generated.AddOrUpdate(effect, mesh);
+        return mesh;
     }
 
     private void LoadTexture(SfxEffect effect)
     {
         var name = effect.Texture ?? string.Empty;
-        var lower = name.ToLowerInvariant();
-        if (lower.EndsWith(".bmp", StringComparison.Ordinal) || lower.EndsWith(".jpg", StringComparison.Ordinal) || lower.EndsWith(".tga", StringComparison.Ordinal))
+        // Only the extension is compared in lower case; it is lowered in place, not as a new name.
+        Span<char> ext = stackalloc char[ExtensionLength];
+        var lower = name.Length >= ExtensionLength && name.AsSpan(name.Length - ExtensionLength).ToLowerInvariant(ext) == ExtensionLength
+            ? ext : [];
+        if (lower is ".bmp" or ".jpg" or ".tga")
         {
             texture = name[..^4];
             tex = ResourceStore.Current.LoadTexture(texture);
         }
-        else if (lower.EndsWith(".ifl", StringComparison.Ordinal))
+        else if (lower is ".ifl")
         {
             iflTexture = GameObject.AddComponent<IFLLoader>();
             iflTexture.fileNameReadOnly = name;

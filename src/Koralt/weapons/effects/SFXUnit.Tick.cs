@@ -102,8 +102,10 @@ public sealed partial class SFXUnit
 
     private void CountDown(float dt)
     {
-        CountDown(HurtItems, keyS, dt);
-        CountDown(HurtUnit, keyM, dt);
+        if (_hurtItems is { Count: > 0 })
+            CountDown(_hurtItems, keyS ??= [], dt);
+        if (_hurtUnit is { Count: > 0 })
+            CountDown(_hurtUnit, keyM ??= [], dt);
     }
 
     /// <summary>Runs every re-hit delay down by the step; a delay below zero is over.</summary>
@@ -111,7 +113,7 @@ public sealed partial class SFXUnit
         where T : notnull
     {
         keys.Clear();
-        foreach (var k in delays.Keys)
+        foreach (var (k, _) in delays)
             keys.Add(k);
         foreach (var k in keys)
         {

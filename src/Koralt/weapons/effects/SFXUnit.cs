@@ -52,10 +52,16 @@ public sealed partial class SFXUnit : LogicBehaviour
     public Vector3 GravityPos;
     public Collider? damageBox;
     public FightBox? hitBox;
-    public readonly Dictionary<IKoraltUnit, float> HurtUnit = [];
-    public readonly Dictionary<ISceneItemAgent, float> HurtItems = [];
-    private readonly List<IKoraltUnit> keyM = [];
-    private readonly List<ISceneItemAgent> keyS = [];
+    private Dictionary<IKoraltUnit, float>? _hurtUnit;
+    private Dictionary<ISceneItemAgent, float>? _hurtItems;
+    private List<IKoraltUnit>? keyM;
+    private List<ISceneItemAgent>? keyS;
+
+    /// <summary>The element's own re-hit record of units; made with the first entry, as most elements hit nothing.</summary>
+    public Dictionary<IKoraltUnit, float> HurtUnit => _hurtUnit ??= [];
+
+    /// <summary>The element's own re-hit record of scene items; made with the first entry.</summary>
+    public Dictionary<ISceneItemAgent, float> HurtItems => _hurtItems ??= [];
 
     private bool HasKeys => source is { frames.Count: > 0 };
 
@@ -179,9 +185,9 @@ public sealed partial class SFXUnit : LogicBehaviour
 
     private static bool Exists(Transform? t) => t is not null && t.GameObject.Alive();
 
-    public bool ExistDamage(ISceneItemAgent item) => HurtItems.ContainsKey(item);
+    public bool ExistDamage(ISceneItemAgent item) => _hurtItems?.ContainsKey(item) ?? false;
 
-    public bool ExistDamage(IKoraltUnit item) => HurtUnit.ContainsKey(item);
+    public bool ExistDamage(IKoraltUnit item) => _hurtUnit?.ContainsKey(item) ?? false;
 
     public void Attack(ISceneItemAgent item) => HurtItems.Add(item, Core.CombatData.DamageDetectDelay);
 
