@@ -262,7 +262,7 @@ internal sealed class NetPlayer : IDisposable
         var bot = Until(() => AiAddDialog.MyUserS.Count == 1 ? AiAddDialog.MyUserS.Values.First() : null, "the granted bot");
         Click("AIAddDialog", "Close");
         var start = bot.Transform.Position;
-        Say("bot at " + start);
+        Say("bot at " + start + " weapon " + bot.Attr.Weapon.ToString(CultureInfo.InvariantCulture) + " type " + bot.GetWeaponType().ToString(CultureInfo.InvariantCulture));
         Until(() => Vector3.Distance(bot.Transform.Position, start) > 5f, "the bot walking");
         Say("bot walks");
     }
