@@ -119,6 +119,8 @@ internal sealed class NetPlayer : IDisposable
         else
             Until(() => Fighters() >= 3, "the host's bot in the second round");
         Say("second round");
+        // Everybody of the new round is in the live table, the player himself too.
+        Say("second round table " + StatusTable());
         // A moment in the round before leaving, so a lossy link has delivered every state of the first one.
         var drain = Stopwatch.StartNew();
         Until(() => drain.Elapsed.TotalSeconds > DrainSeconds, "the link to drain");
