@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Koralt.Core;
@@ -95,14 +96,20 @@ public sealed class BattleSessionTests
     [Fact]
     public void The_activity_reply_sets_the_delay_and_the_server_clock()
     {
-        NetDelayTxt.sendTime = Main.MainClock.ElapsedMilliseconds - 40;
         var payload = new byte[12];
         BinaryPrimitives.WriteInt32BigEndian(payload, (int)Command.Activity);
         BinaryPrimitives.WriteInt64BigEndian(payload.AsSpan(4), 100000);
+        // A loaded machine may let milliseconds pass between any two lines: each bound counts them.
+        var sent = Stopwatch.StartNew();
+        NetDelayTxt.sendTime = Main.MainClock.ElapsedMilliseconds - 40;
         UdpProtoHandler.Ins.Update(payload);
+        var delay = NetDelayTxt.NetDelay;
+        var clock = NetWorkBattle.lockTime.NowMs();
+        var since = sent.ElapsedMilliseconds;
         Assert.False(NetDelayTxt.req);
-        Assert.InRange(NetDelayTxt.NetDelay, 40, 60);
-        Assert.InRange(NetWorkBattle.lockTime.NowMs(), 100000 + (NetDelayTxt.NetDelay / 2), 100000 + 60);
+        Assert.InRange(delay, 40, 40 + since + 1);
+        // The clock read server time plus half the round trip at the reply, and has run on since.
+        Assert.InRange(clock, 100000 + (delay / 2), 100000 + (delay / 2) + since + 1);
     }
 
     [Fact]

@@ -119,6 +119,8 @@ internal sealed class NetPlayer : IDisposable
         else
             Until(() => Fighters() >= 3, "the host's bot in the second round");
         Say("second round");
+        // Everybody of the new round is in the live table, the player himself too.
+        Say("second round table " + StatusTable());
         // A moment in the round before leaving, so a lossy link has delivered every state of the first one.
         var drain = Stopwatch.StartNew();
         Until(() => drain.Elapsed.TotalSeconds > DrainSeconds, "the link to drain");
@@ -262,7 +264,7 @@ internal sealed class NetPlayer : IDisposable
         var bot = Until(() => AiAddDialog.MyUserS.Count == 1 ? AiAddDialog.MyUserS.Values.First() : null, "the granted bot");
         Click("AIAddDialog", "Close");
         var start = bot.Transform.Position;
-        Say("bot at " + start);
+        Say("bot at " + start + " weapon " + bot.Attr.Weapon.ToString(CultureInfo.InvariantCulture) + " type " + bot.GetWeaponType().ToString(CultureInfo.InvariantCulture));
         Until(() => Vector3.Distance(bot.Transform.Position, start) > 5f, "the bot walking");
         Say("bot walks");
     }

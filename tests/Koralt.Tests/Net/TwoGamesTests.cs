@@ -86,6 +86,11 @@ public sealed class TwoGamesTests(ITestOutputHelper output)
             }
             Assert.Equal(Lines(a, "step: status table "), Lines(b, "step: status table "));
             Assert.Equal(Lines(a, "step: result table "), Lines(b, "step: result table "));
+            // The next round's table has both players on both games, each game's own one included.
+            var next = Lines(a, "step: second round table ").Single();
+            Assert.Equal(next, Lines(b, "step: second round table ").Single());
+            Assert.Contains("甲 ", next, StringComparison.Ordinal);
+            Assert.Contains("乙 ", next, StringComparison.Ordinal);
             var result = Lines(a, "step: result table ").Single();
             Assert.Contains("1/", result, StringComparison.Ordinal);
             // The round was won, not drawn: one camp's mark reads 1 and the other's 0.

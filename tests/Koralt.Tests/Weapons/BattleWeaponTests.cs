@@ -316,6 +316,42 @@ public sealed class BattleWeaponTests : GameFixture
     }
 
     [Fact]
+    public void In_a_network_battle_a_bots_shot_leaves_another_clients_player_to_his_own_client_and_still_hits_the_local_one()
+    {
+        var player = EnterArena();
+        var gunner = Thrower(player, 80f, 3);
+        gunner.ISAi = true;
+        // Another client's player, driven here by his states, between the bot and the local player.
+        var remote = Foe(player, 40f);
+        remote.Camp = player.Camp;
+        remote.synced = true;
+        Host.Step(5);
+        var shot = new AttackDes { PoseIdx = 400, TargetValue = 0.3f, TargetPose = 95 };
+        var remoteLife = remote.Attr.hpCur;
+        var life = player.Attr.hpCur;
+        var mode = CombatData.Ins.GLevelMode;
+        CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
+        try
+        {
+            gunner.LockTarget = remote;
+            for (var i = 0; i < 3; i++)
+                Main.GameBattleEx!.AddDamageCheck(gunner, shot);
+            Assert.Equal(remoteLife, remote.Attr.hpCur);
+
+            remote.Transform.Position += player.Transform.Right * 60f;
+            Host.Step(2);
+            gunner.LockTarget = player;
+            for (var i = 0; i < 3; i++)
+                Main.GameBattleEx!.AddDamageCheck(gunner, shot);
+            Assert.True(player.Attr.hpCur < life, "the bot's shot hits the local player");
+        }
+        finally
+        {
+            CombatData.Ins.GLevelMode = mode;
+        }
+    }
+
+    [Fact]
     public void A_jab_turns_the_left_hands_hurt_box_into_a_hit_box_that_takes_life_and_lets_it_go_after()
     {
         var player = EnterArena();

@@ -105,8 +105,9 @@ public sealed partial class GameBattleEx
             var unit = go.GetComponentInParent<KoraltUnit>();
             if (unit is null || ReferenceEquals(unit, shooter) || !Hostile(shooter.Camp, unit) || unit.Dead || hitTarget.Contains(unit))
                 continue;
-            // The owner of another client's unit applies the damage itself.
-            if (mine && unit.synced)
+            // The owner of another client's unit applies the damage itself, whoever fired: a bot's shot
+            // that felled him here would kill him on this screen only.
+            if (unit.synced)
                 continue;
             if (hitTarget.Count == 0)
                 Units.PlayEffectAt(hit.Point, GunHitEffect);
