@@ -168,6 +168,23 @@ public class ShippedLevelTests
         world.Shutdown();
     }
 
+    [Fact]
+    public void The_only_plate_before_each_tutorial_pen_is_the_one_that_lets_the_player_in()
+    {
+        // Camp B's entry plates do nothing for the player; one beside his own would be stood on in vain.
+        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
+        Koralt.Formats.FormatCaches.ClearLevelData();
+        var items = Koralt.Formats.DesLoader.Ins.Load("koralt31").SceneItems;
+        var plates = items.Where(i => i.name.StartsWith("D_tpAC", StringComparison.Ordinal) || i.name.StartsWith("D_tpBC", StringComparison.Ordinal)).ToList();
+        const float Near = 150f;
+        for (var k = 1; k <= 8; k++)
+        {
+            var own = "D_tpAC" + k.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            var at = items.Single(i => i.name == own).pos;
+            Assert.Equal([own], plates.Where(p => System.Numerics.Vector3.Distance(p.pos, at) < Near).Select(p => p.name));
+        }
+    }
+
     /// <summary>Run speed of a fighter, level units a second.</summary>
     private const float RunSpeed = 135f;
 
