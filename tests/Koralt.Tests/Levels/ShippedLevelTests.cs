@@ -142,6 +142,49 @@ public class ShippedLevelTests
         world.Shutdown();
     }
 
+    [Fact]
+    public void A_fighter_at_the_top_of_his_highest_jump_meets_the_walls_of_every_tutorial_pen()
+    {
+        // The pens are closed: a fighter who jumps, or is thrown up, beside a wall must not clear it
+        // and come down on its coping, where nothing can reach him and the camera sits in the roof.
+        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
+        Koralt.Formats.FormatCaches.ClearLevelData();
+        var world = new Koralt.Engine.Scene.World();
+        Koralt.Formats.MapLoader.Build(world, "koralt31");
+        Koralt.Engine.Physics.Physics.SyncTransforms();
+        const float PenRadius = 900f, PenFloor = 14f, ToWall = 100f;
+        var feet = PenFloor + Koralt.Units.KoraltUnit.JumpLimit + Koralt.Units.KoraltUnit.Jump2Velocity * Koralt.Units.KoraltUnit.Jump2Velocity / (2f * Koralt.Units.KoraltUnit.gGravity);
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.PI / 4f;
+            var centre = new System.Numerics.Vector3(PenRadius * MathF.Sin(a), feet, PenRadius * MathF.Cos(a));
+            for (var side = 0; side < 4; side++)
+            {
+                var b = a + side * MathF.PI / 2f;
+                var dir = new System.Numerics.Vector3(MathF.Sin(b), 0f, MathF.Cos(b));
+                Assert.True(Koralt.Engine.Physics.Physics.Raycast(centre, dir, ToWall), $"pen {k + 1}, side {side}: nothing stands at {feet} above the ground");
+            }
+        }
+        world.Shutdown();
+    }
+
+    [Fact]
+    public void The_only_plate_before_each_tutorial_pen_is_the_one_that_lets_the_player_in()
+    {
+        // Camp B's entry plates do nothing for the player; one beside his own would be stood on in vain.
+        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
+        Koralt.Formats.FormatCaches.ClearLevelData();
+        var items = Koralt.Formats.DesLoader.Ins.Load("koralt31").SceneItems;
+        var plates = items.Where(i => i.name.StartsWith("D_tpAC", StringComparison.Ordinal) || i.name.StartsWith("D_tpBC", StringComparison.Ordinal)).ToList();
+        const float Near = 150f;
+        for (var k = 1; k <= 8; k++)
+        {
+            var own = "D_tpAC" + k.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            var at = items.Single(i => i.name == own).pos;
+            Assert.Equal([own], plates.Where(p => System.Numerics.Vector3.Distance(p.pos, at) < Near).Select(p => p.name));
+        }
+    }
+
     /// <summary>Run speed of a fighter, level units a second.</summary>
     private const float RunSpeed = 135f;
 
