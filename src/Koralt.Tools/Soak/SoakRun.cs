@@ -33,6 +33,7 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
     private readonly LogWatch _logs = new();
     private readonly List<long> _memory = [];
     private readonly List<long> _settled = [];
+    private readonly HashSet<int> _played = [];
 
     public HeadlessHost Host { get; } = host;
     public TextWriter Output { get; } = output;
@@ -53,6 +54,26 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
     {
         foreach (var line in _logs.NewErrors())
             Fail(step, line);
+    }
+
+    /// <summary>
+    /// A battle of this map has run. Its scenery, models, effects and its pictures on the loading
+    /// window and the level list are read once and kept for the run; until every map has had a
+    /// battle, the memory readings still climb by what those caches take in.
+    /// </summary>
+    public void MapPlayed(int levelId) => _played.Add(levelId);
+
+    public bool HasPlayed(int levelId) => _played.Contains(levelId);
+
+    /// <summary>Whether every one of these maps has had a battle.</summary>
+    public bool AllPlayed(IReadOnlyList<LevelData> maps)
+    {
+        foreach (var level in maps)
+        {
+            if (!HasPlayed(level.Id))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>A battle has started: it may log its one offline request.</summary>
@@ -83,6 +104,7 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
         if (count < TrendReadings)
         {
             _settled.Clear();
+            Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"     {step}: {count} readings after the caches filled, too few to show a trend"));
             return;
         }
         var quarter = _settled.Count / 4;
