@@ -23,9 +23,11 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
     /// <summary>
     /// How far the floor of the readings may rise once the caches are full: the lowest reading of
     /// the last quarter against the lowest of the first. A reading swings with the map just left;
-    /// a run that holds on to what it played lifts the floor.
+    /// a run that holds on to what it played lifts the floor. Once every map has been played the
+    /// floor of a sound run moves by about a megabyte over 600,000 events; a run that kept every
+    /// compiled Lua text and every ignored collider pair of its battles rose by 14 over 300,000.
     /// </summary>
-    public const long GrowthBound = 32L * 1024 * 1024;
+    public const long GrowthBound = 8L * 1024 * 1024;
 
     /// <summary>Fewest settled readings that show a trend.</summary>
     private const int TrendReadings = 8;
