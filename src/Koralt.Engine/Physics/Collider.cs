@@ -43,5 +43,11 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => PhysicsWorld.Of(World)?.Unregister(this);
 
-    protected internal override void OnDestroyed() => PhysicsWorld.Of(World)?.Unregister(this);
+    protected internal override void OnDestroyed()
+    {
+        if (PhysicsWorld.Of(World) is not { } physics)
+            return;
+        physics.Unregister(this);
+        physics.ForgetIgnoredPairs(this);
+    }
 }

@@ -19,8 +19,10 @@ public sealed partial class PhysicsWorld
         Block,
     }
 
+    // A collider destroyed this frame leaves the tree when the frame ends; to a query it is gone at
+    // once, as its object is everywhere else (a unit removed mid-frame is no target for the rest of it).
     private static bool Accept(ColliderProxy p, int mask, bool triggers) =>
-        p.HasShape && (mask & (1 << p.Collider.GameObject.Layer)) != 0 && (triggers || !p.Collider.IsTrigger);
+        p.HasShape && !p.Collider.IsDestroying && (mask & (1 << p.Collider.GameObject.Layer)) != 0 && (triggers || !p.Collider.IsTrigger);
 
     private bool HitsTriggers(QueryTriggers q) => q == QueryTriggers.Collide || (q == QueryTriggers.UseGlobal && QueriesHitTriggers);
 

@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld : IControllerSolver
     private readonly List<ColliderProxy> _waitingTriggers = [];
     private readonly Action<ColliderProxy> _enqueue;
     private readonly HashSet<long> _ignoredPairs = [];
+
+    // The other side of each ignored pair, by collider: a destroyed collider's pairs go with it, or
+    // every pair a battle ever made (a unit's hurt boxes against its own weapons) would stay for the run.
+    private readonly Dictionary<int, List<int>> _ignoredPartners = [];
     private readonly TreeWalk _walk = new();
     private readonly List<TreeProxy> _candidates = [];
     private readonly List<TreeProxy> _triangles = [];
@@ -165,17 +169,59 @@ public sealed partial class PhysicsWorld : IControllerSolver
     /// <summary>Two colliders that neither block nor trigger each other (controllers and trigger events).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
-        var key = PairKey(a, b);
+        int x = a.InstanceId, y = b.InstanceId;
         if (ignore)
-            _ignoredPairs.Add(key);
-        else
-            _ignoredPairs.Remove(key);
+        {
+            if (!_ignoredPairs.Add(PairKey(x, y)))
+                return;
+            Partners(x).Add(y);
+            Partners(y).Add(x);
+        }
+        else if (_ignoredPairs.Remove(PairKey(x, y)))
+        {
+            DropPartner(x, y);
+            DropPartner(y, x);
+        }
     }
 
-    private static long PairKey(Collider a, Collider b)
+    public bool IsCollisionIgnored(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
+
+    /// <summary>Ignored pairs held now, for tests of what a destroyed collider leaves behind.</summary>
+    internal int IgnoredPairCount => _ignoredPairs.Count;
+
+    /// <summary>A destroyed collider can never meet anything again: its ignored pairs are dropped.</summary>
+    internal void ForgetIgnoredPairs(Collider c)
     {
-        var x = a.InstanceId;
-        var y = b.InstanceId;
+        var id = c.InstanceId;
+        if (!_ignoredPartners.Remove(id, out var partners))
+            return;
+        foreach (var other in partners)
+        {
+            _ignoredPairs.Remove(PairKey(id, other));
+            DropPartner(other, id);
+        }
+    }
+
+    private List<int> Partners(int id)
+    {
+        if (!_ignoredPartners.TryGetValue(id, out var list))
+            _ignoredPartners[id] = list = [];
+        return list;
+    }
+
+    private void DropPartner(int id, int other)
+    {
+        if (!_ignoredPartners.TryGetValue(id, out var list))
+            return;
+        list.Remove(other);
+        if (list.Count == 0)
+            _ignoredPartners.Remove(id);
+    }
+
+    private static long PairKey(Collider a, Collider b) => PairKey(a.InstanceId, b.InstanceId);
+
+    private static long PairKey(int x, int y)
+    {
         if (x > y)
             (x, y) = (y, x);
         return ((long)x << 32) | (uint)y;

@@ -23,7 +23,11 @@ public sealed class EventSoak(SoakRun run, int seed)
 
     private const int MaxFramesBetween = 3;
 
-    /// <summary>Stretches after which the windows and battles have filled their caches.</summary>
+    /// <summary>
+    /// Stretches after which the windows have filled their caches; the readings count towards the
+    /// trend from then on, once every map has also had a battle (the first battles go to the maps not
+    /// played yet, so a run that did not start with the levels gets there in a few dozen stretches).
+    /// </summary>
     private const int SettleStretches = 20;
     private const int MaxHeldKeys = 6;
 
@@ -31,6 +35,7 @@ public sealed class EventSoak(SoakRun run, int seed)
     private readonly HashSet<KeyCode> _held = [];
     private readonly List<IPointerDownHandler> _targets = [];
     private readonly KeyCode[] _keys = Keys();
+    private readonly List<LevelData> _unplayed = [];
     // Held weakly: the run must not keep the battle it left, and its level, in the memory it measures.
     private readonly WeakReference<object?> _battle = new(null);
 
@@ -41,6 +46,7 @@ public sealed class EventSoak(SoakRun run, int seed)
     public void Run(int events, IReadOnlyList<LevelData> maps)
     {
         var quitReached = false;
+        var wasSettled = false;
         // Only the quit hook is borrowed: the game's other menu hooks (its level loader) stay wired.
         var quit = MenuLinks.Quit;
         MenuLinks.Quit = () => quitReached = true;
@@ -53,7 +59,7 @@ public sealed class EventSoak(SoakRun run, int seed)
             {
                 var step = "events " + Events.ToString(CultureInfo.InvariantCulture) + "+ (seed " + seed.ToString(CultureInfo.InvariantCulture) + ")";
                 if (stretch % 2 == 1 && maps.Count > 0)
-                    StartBattle(maps[_random.Next(maps.Count)], step);
+                    StartBattle(PickMap(maps), step);
                 var stop = Math.Min(events, Events + StretchEvents);
                 while (Events < stop)
                 {
@@ -78,7 +84,11 @@ public sealed class EventSoak(SoakRun run, int seed)
                     if (!run.BackToMainMenu(step))
                         return;
                     run.CheckLogs(step);
-                    var bytes = run.CheckMemory(step, settled: stretch >= SettleStretches);
+                    var settled = stretch >= SettleStretches && run.AllPlayed(maps);
+                    if (settled && !wasSettled)
+                        run.Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"     the caches are full after {Events} events: the windows opened and every map played"));
+                    wasSettled = settled;
+                    var bytes = run.CheckMemory(step, settled);
                     run.Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"     {step,-32} {Battles,4} battles so far  {SoakRun.Mb(bytes)} MB"));
                 }
             }
@@ -89,6 +99,18 @@ public sealed class EventSoak(SoakRun run, int seed)
             MenuLinks.Quit = quit;
         }
         run.CheckGrowth("the events");
+    }
+
+    /// <summary>A map not played yet while there is one, so that the caches fill early in the run; then any map.</summary>
+    private LevelData PickMap(IReadOnlyList<LevelData> maps)
+    {
+        _unplayed.Clear();
+        foreach (var level in maps)
+        {
+            if (!run.HasPlayed(level.Id))
+                _unplayed.Add(level);
+        }
+        return _unplayed.Count > 0 ? _unplayed[_random.Next(_unplayed.Count)] : maps[_random.Next(maps.Count)];
     }
 
     private void StartBattle(LevelData level, string step)
@@ -114,6 +136,8 @@ public sealed class EventSoak(SoakRun run, int seed)
         {
             run.BattleStarted();
             Battles++;
+            if (CombatData.Ins.GLevelItem is { } level)
+                run.MapPlayed(level.Id);
         }
         _battle.SetTarget(now);
     }

@@ -70,6 +70,7 @@ public sealed class LevelSoak(SoakRun run)
             run.BackToMainMenu(step);
             return;
         }
+        run.MapPlayed(level.Id);
         var watch = new FighterWatch(freeForAll: !IsScripted(level));
         var faults = new List<string>();
         var frames = Math.Max(1, (int)Math.Ceiling(seconds / run.Host.FrameSeconds));

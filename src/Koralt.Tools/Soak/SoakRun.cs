@@ -23,9 +23,11 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
     /// <summary>
     /// How far the floor of the readings may rise once the caches are full: the lowest reading of
     /// the last quarter against the lowest of the first. A reading swings with the map just left;
-    /// a run that holds on to what it played lifts the floor.
+    /// a run that holds on to what it played lifts the floor. Once every map has been played the
+    /// floor of a sound run moves by about a megabyte over 600,000 events; a run that kept every
+    /// compiled Lua text and every ignored collider pair of its battles rose by 14 over 300,000.
     /// </summary>
-    public const long GrowthBound = 32L * 1024 * 1024;
+    public const long GrowthBound = 8L * 1024 * 1024;
 
     /// <summary>Fewest settled readings that show a trend.</summary>
     private const int TrendReadings = 8;
@@ -33,6 +35,7 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
     private readonly LogWatch _logs = new();
     private readonly List<long> _memory = [];
     private readonly List<long> _settled = [];
+    private readonly HashSet<int> _played = [];
 
     public HeadlessHost Host { get; } = host;
     public TextWriter Output { get; } = output;
@@ -53,6 +56,26 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
     {
         foreach (var line in _logs.NewErrors())
             Fail(step, line);
+    }
+
+    /// <summary>
+    /// A battle of this map has run. Its scenery, models, effects and its pictures on the loading
+    /// window and the level list are read once and kept for the run; until every map has had a
+    /// battle, the memory readings still climb by what those caches take in.
+    /// </summary>
+    public void MapPlayed(int levelId) => _played.Add(levelId);
+
+    public bool HasPlayed(int levelId) => _played.Contains(levelId);
+
+    /// <summary>Whether every one of these maps has had a battle.</summary>
+    public bool AllPlayed(IReadOnlyList<LevelData> maps)
+    {
+        foreach (var level in maps)
+        {
+            if (!HasPlayed(level.Id))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>A battle has started: it may log its one offline request.</summary>
@@ -83,6 +106,7 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
         if (count < TrendReadings)
         {
             _settled.Clear();
+            Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"     {step}: {count} readings after the caches filled, too few to show a trend"));
             return;
         }
         var quarter = _settled.Count / 4;

@@ -120,6 +120,29 @@ public sealed class QueryTests
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f));
     }
 
+    /// <summary>
+    /// A fighter taken out of the battle in the middle of a frame stays in the broad phase until the
+    /// frame ends, but to the queries asked before then he is gone: what stands behind him is met.
+    /// </summary>
+    [Fact]
+    public void A_collider_destroyed_this_frame_is_met_by_no_query()
+    {
+        var (world, physics) = NewWorld();
+        var wall = Geometry.Box(world, new Vector3(20, 0, 0), new Vector3(2, 20, 20), "wall");
+        var unit = Geometry.Controller(world, new Vector3(10, -5, 0));
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f));
+        Assert.Same(unit, hit.Collider);
+
+        world.Destroy(unit.GameObject);
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100f));
+        Assert.Same(wall, hit.Collider);
+        Assert.True(physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitX, out hit, 100f));
+        Assert.Same(wall, hit.Collider);
+        var found = new Collider[4];
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(10, 0, 0), 3f, found));
+        Assert.Empty(physics.RaycastAll(Vector3.Zero, Vector3.UnitX, 15f));
+    }
+
     [Fact]
     public void An_oriented_box_overlap_follows_its_rotation_and_the_moved_transforms()
     {

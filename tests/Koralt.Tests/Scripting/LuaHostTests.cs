@@ -117,6 +117,32 @@ public sealed class LuaHostTests : ScriptFixture
         Assert.Equal(0, level.GetPlayerMaxHp());
     }
 
+    /// <summary>
+    /// A long run spawns the same NPCs and reads the player's variables battle after battle. Each text
+    /// is compiled once and its chunk run again, so the state does not gain a copy per battle; a text
+    /// changed on disk is still read anew, and a chunk run again runs its statements again.
+    /// </summary>
+    [Fact]
+    public void Texts_run_again_are_compiled_once_and_a_changed_text_is_read_anew()
+    {
+        var host = ScriptMng.Ins;
+        var level = new Koralt.Scripting.Levels.LevelScript_sn1000();
+        File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"沈孤舟\" runs = (runs or 0) + 1");
+        Assert.NotNull(host.DoScriptTable("npc31_13"));
+        Assert.Equal("沈孤舟", level.GetPlayerName());
+        var compiled = host.State.SourceCodeCount;
+        for (var battle = 0; battle < 20; battle++)
+        {
+            Assert.Equal("教头柳长庚", host.DoScriptTable("npc31_13")!.GetString("Name"));
+            Assert.Equal("沈孤舟", level.GetPlayerName());
+        }
+        Assert.Equal(compiled, host.State.SourceCodeCount);
+        Assert.Equal(21, host.GetInt("runs"));
+
+        File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"白露\"");
+        Assert.Equal("白露", level.GetPlayerName());
+    }
+
     public static TheoryData<string, int, int, int> SettingsOnlyLevels() => new()
     {
         { "sn16", 30, 5, 90 }, { "sn17", 30, 5, 90 }, { "sn18", 30, 5, 90 },

@@ -1,4 +1,5 @@
 
+using System.Runtime.CompilerServices;
 using Koralt.Engine.Audio;
 using Koralt.Engine.Scene;
 
@@ -10,8 +11,9 @@ public sealed class MixerSoundBackend : ISoundBackend
     private readonly Mixer _mixer;
     private readonly Func<string, AudioClip?> _loadClip;
     private readonly Dictionary<string, MixerSoundClip?> _clips = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<AudioSource, MixerSoundSource> _wrappers = [];
-    private readonly List<ISoundSource> _active = [];
+    // Keyed weakly: a wrapper lives as long as its source. Held strongly, the source of a closed window
+    // or of a level left would keep that whole object tree, its parents and components with it.
+    private readonly ConditionalWeakTable<AudioSource, MixerSoundSource> _wrappers = new();
 
     public MixerSoundBackend(Mixer mixer, Func<string, AudioClip?> loadClip)
     {
@@ -31,35 +33,14 @@ public sealed class MixerSoundBackend : ISoundBackend
 
     public ISoundSource AddSource(GameObject obj) => Wrap(obj.AddComponent<AudioSource>());
 
+    /// <summary>A list of its own at each call (a volume change): one kept between calls would hold the sources of its day.</summary>
     public IReadOnlyList<ISoundSource> ActiveSources()
     {
-        _active.Clear();
+        var active = new List<ISoundSource>(_mixer.ActiveSources.Count);
         foreach (var s in _mixer.ActiveSources)
-            _active.Add(Wrap(s));
-        return _active;
+            active.Add(Wrap(s));
+        return active;
     }
 
-    private MixerSoundSource Wrap(AudioSource source)
-    {
-        if (!_wrappers.TryGetValue(source, out var w))
-        {
-            w = new MixerSoundSource(source);
-            _wrappers[source] = w;
-        }
-        if (_wrappers.Count > 256)
-            Prune();
-        return w;
-    }
-
-    private void Prune()
-    {
-        var dead = new List<AudioSource>();
-        foreach (var kv in _wrappers)
-        {
-            if (!kv.Key.Alive())
-                dead.Add(kv.Key);
-        }
-        foreach (var d in dead)
-            _wrappers.Remove(d);
-    }
+    private MixerSoundSource Wrap(AudioSource source) => _wrappers.GetValue(source, static s => new MixerSoundSource(s));
 }

@@ -39,6 +39,11 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     private Script mainState = null!;
     private DynValue? save;
 
+    // Every text the interpreter compiles stays in it for the life of the state. The same text (an NPC
+    // definition at each spawn, "localPlayer" at each read of a player variable) is compiled once and
+    // its chunk run again, or a long run would hold one more copy of it every battle.
+    private readonly Dictionary<(string Chunk, string Text), DynValue> _chunks = [];
+
     public ScriptMng() => ResetStatus();
 
     /// <summary>The interpreter state, for the game API's registration and tests.</summary>
@@ -47,6 +52,7 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     /// <summary>A new state with the game API, then the start-up text.</summary>
     public void ResetStatus()
     {
+        _chunks.Clear();
         mainState = LuaSandbox.Create(static s => EngineLog.Info(s));
         LuaGameApi.Register(mainState);
         CallScript(MainText);
@@ -221,14 +227,17 @@ public sealed class ScriptMng : Singleton<ScriptMng>
 
     private void Run(string text, string chunkName)
     {
-        DynValue chunk;
-        try
+        if (!_chunks.TryGetValue((chunkName, text), out var chunk))
         {
-            chunk = mainState.LoadString(text, null, chunkName);
-        }
-        catch (InterpreterException e)
-        {
-            throw new ScriptException(chunkName + ": " + Message(e), e);
+            try
+            {
+                chunk = mainState.LoadString(text, null, chunkName);
+            }
+            catch (InterpreterException e)
+            {
+                throw new ScriptException(chunkName + ": " + Message(e), e);
+            }
+            _chunks[(chunkName, text)] = chunk;
         }
         Call(chunk, chunkName);
     }
