@@ -10,9 +10,6 @@ namespace Koralt.Engine.Rendering;
 /// </summary>
 public sealed class BlobShadow : Component
 {
-    private const int TextureSize = 64;
-    private const float CoreSharpness = 2.2f;
-    private static Texture? s_texture;
     private MeshRenderer? _renderer;
     private float _radius = 6f;
     private float _darkness = 0.45f;
@@ -46,7 +43,7 @@ public sealed class BlobShadow : Component
         var material = new Material(ShaderNames.UnlitTransparent)
         {
             Name = "blob shadow",
-            MainTexture = SharedTexture(),
+            MainTexture = SoftDot.Shared,
             // Just after the opaque world and before other transparent things, so effects draw over it.
             RenderQueue = ShaderNames.TransparentQueue - 1,
         };
@@ -70,26 +67,5 @@ public sealed class BlobShadow : Component
         mesh.RecalculateBounds();
         mesh.Bounds = new Bounds(mesh.Bounds.Center, mesh.Bounds.Extents + new Vector3(0, 0.01f, 0));
         _renderer.Mesh = mesh;
-    }
-
-    private static Texture SharedTexture()
-    {
-        if (s_texture is not null)
-            return s_texture;
-        var t = new Texture("blob shadow", TextureSize, TextureSize) { Wrap = TextureWrap.Clamp };
-        const float half = TextureSize / 2f;
-        for (var y = 0; y < TextureSize; y++)
-        {
-            for (var x = 0; x < TextureSize; x++)
-            {
-                var d = MathF.Sqrt((x + 0.5f - half) * (x + 0.5f - half) + (y + 0.5f - half) * (y + 0.5f - half)) / half;
-                // A dark core that fades out over the outer half, like ink soaking into paper.
-                var a = Math.Clamp((1f - d) * CoreSharpness, 0f, 1f);
-                a = a * a * (3f - 2f * a);
-                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 255f)));
-            }
-        }
-        s_texture = t;
-        return t;
     }
 }

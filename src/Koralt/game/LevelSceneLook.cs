@@ -85,8 +85,13 @@ public static class LevelSceneLook
         system.ShapeBoxSize = new Vector3(SnowSpread, 1f, SnowSpread);
         system.ShapeDirection = -Vector3.UnitY;
         system.StartColor = Color.White;
-        // Flakes are plain white billboards, faded by the fog like everything else.
-        snow.AddComponent<ParticleSystemRenderer>().SharedMaterial = new Material(ShaderNames.UnlitTransparent) { Name = SnowName, Color = Color.White };
+        // Flakes are soft white dots on billboards, faded by the fog like everything else.
+        snow.AddComponent<ParticleSystemRenderer>().SharedMaterial = new Material(ShaderNames.UnlitTransparent)
+        {
+            Name = SnowName,
+            Color = Color.White,
+            MainTexture = SoftDot.Shared,
+        };
     }
 
     private static void Aim(Light sun, Vector3 dir) => sun.Transform.LookAt(sun.Transform.Position + dir);
