@@ -38,6 +38,18 @@ public class ShippedLevelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_fighter_can_stand_on_every_waypoint_and_run_every_link(string file)
+    {
+        // Scenery placed later (lanterns by a gateway) must not cut the roads the guards walk.
+        var text = File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", file));
+        using var content = LevelFixture.Bake(text);
+        var problems = new List<string>();
+        Koralt.Tools.Check.CheckCommand.CheckLevel(Read(file).Name, problems);
+        Assert.DoesNotContain(problems, p => p.Contains(".wp:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_arena_has_every_teleport_trigger_and_landing()
     {
