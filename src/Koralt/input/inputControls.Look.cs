@@ -115,7 +115,7 @@ public sealed partial class inputControls
     /// <summary>
     /// The cursor is captured and hidden only while the HUD is open, the mouse is used, the window
     /// has the focus, nothing needs a pointer and Alt is not held; holding Alt frees it and shows
-    /// the on-screen buttons, which stand in for touch.
+    /// the on-screen buttons, which stand in for touch, until it is let go.
     /// </summary>
     private void UpdateCursor(InputSystem? input)
     {
@@ -134,6 +134,10 @@ public sealed partial class inputControls
         }
         if (alt && !_altShown)
             OpenUI(true);
+        // Letting go of Alt gives the view back to the mouse: the buttons go with the pointer, so a
+        // click meant as an attack never lands on a button under the hidden cursor.
+        else if (!alt && _altShown && capture)
+            OpenUI(false);
         _altShown = alt;
     }
 

@@ -16,16 +16,18 @@ public sealed class DesktopButtonsTests
     }
 
     [Fact]
-    public void Alt_brings_the_put_away_buttons_back_and_they_are_not_put_away_twice()
+    public void Alt_brings_the_put_away_buttons_back_while_it_is_held_and_letting_go_puts_them_away()
     {
         using var f = new ControlsFixture();
         f.Host.Step();
         f.Host.Press(Koralt.Engine.Input.KeyCode.LeftAlt);
         f.Host.Step();
+        Assert.False(f.Host.Input.CursorCaptured);
+        Assert.True(f.ClickPanel.ActiveSelf, "Alt frees the pointer to click the buttons");
         f.Host.Release(Koralt.Engine.Input.KeyCode.LeftAlt);
         f.Host.Step();
         Assert.True(f.Host.Input.CursorCaptured);
-        Assert.True(f.ClickPanel.ActiveSelf, "the buttons shown by Alt stay until the mouse looks again");
+        Assert.False(f.ClickPanel.ActiveSelf, "with the pointer captured again no click may land on a button");
     }
 
     [Theory]
