@@ -29,13 +29,6 @@ public static class HudPictures
     private static readonly Dictionary<string, Sprite> s_made = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<EquipWeaponType, Texture> s_drawn = [];
 
-    // The kinds behind weapon codes 1 to 9, 47, 51 and 55 in the packaged item table.
-    private static readonly EquipWeaponType[] s_weaponTypes =
-    [
-        EquipWeaponType.Dart, EquipWeaponType.Guillotines, EquipWeaponType.Gun, EquipWeaponType.Brahchthrust,
-        EquipWeaponType.Knife, EquipWeaponType.Sword, EquipWeaponType.Lance, EquipWeaponType.Blade,
-        EquipWeaponType.Hammer, EquipWeaponType.HeavenLance, EquipWeaponType.Gloves, EquipWeaponType.NinjaSword,
-    ];
 
     public static Sprite? Find(string name)
     {
@@ -96,23 +89,21 @@ public static class HudPictures
         }
     }
 
-    /// <summary>
-    /// The kind of weapon that weapon picture <paramref name="n"/> (1 to 12) shows: the item row of the
-    /// weapon code it stands for in the weapon choice, or the packaged kind when the tables lack the row.
-    /// </summary>
-    public static EquipWeaponType WeaponTypeOf(int n)
+    // The kind of weapon that weapon picture n (1 to 12) shows: that of the item row of the weapon code
+    // it stands for in the weapon choice; none when the tables lack the weapon.
+    private static EquipWeaponType? WeaponTypeOf(int n)
     {
-        var packaged = s_weaponTypes[Math.Clamp(n - 1, 0, WeaponPictures - 1)];
         var row = DataMgr.Ins.GetItemData(WeaponSelectDialog.GetWeaponByCode(n - 1));
         return row is { MainType: ItemData.MainTypeWeapon } && Enum.IsDefined((EquipWeaponType)row.SubType)
             ? (EquipWeaponType)row.SubType
-            : packaged;
+            : null;
     }
 
     // Drawn once for each kind and named after the picture asked for.
-    private static Sprite Weapon(int n, string name)
+    private static Sprite? Weapon(int n, string name)
     {
-        var type = WeaponTypeOf(n);
+        if (WeaponTypeOf(n) is not { } type)
+            return null;
         if (!s_drawn.TryGetValue(type, out var tex))
             s_drawn[type] = tex = WeaponDrawings.Draw(type, "hud-weapon-" + type.ToString().ToLowerInvariant());
         return new Sprite(tex) { Name = name };
