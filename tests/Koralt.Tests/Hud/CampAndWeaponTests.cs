@@ -1,6 +1,7 @@
 using Koralt.Core;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
+using Koralt.Units;
 
 namespace Koralt.Tests.Hud;
 
@@ -49,6 +50,27 @@ public sealed class CampAndWeaponTests : HudFixture
         Click("WeaponSelectDialog", "Select");
         Host.Step();
         Assert.Equal(["weapon 47", "enter"], _sent);
+    }
+
+    [Fact]
+    public void Each_weapon_on_show_is_a_drawing_of_its_own_kind_and_no_two_look_alike()
+    {
+        Open(BattleMenus.WeaponSelectState);
+        var dialog = WeaponSelectDialog.Current!;
+        var seen = new List<byte[]>();
+        for (var i = 0; i < WeaponSelectDialog.WeaponCount; i++)
+        {
+            var shown = dialog.weaponImg!.Sprite!;
+            Assert.Equal("wp00" + (i + 1), shown.Name);
+            var kind = (EquipWeaponType)DataMgr.Ins.GetItemData(WeaponSelectDialog.GetWeaponByCode(i))!.SubType;
+            Assert.Equal(WeaponDrawings.Draw(kind, "expected").Pixels, shown.Texture.Pixels);
+            Assert.DoesNotContain(seen, p => p.AsSpan().SequenceEqual(shown.Texture.Pixels));
+            // Ink on clear paper: a good part of the sheet is painted, and the sheet is not filled.
+            var painted = shown.Texture.Pixels.Where((b, at) => at % 4 == 3 && b > 128).Count();
+            Assert.InRange(painted, shown.Texture.Width * shown.Texture.Height / 20, shown.Texture.Width * shown.Texture.Height / 2);
+            seen.Add(shown.Texture.Pixels);
+            Click("WeaponSelectDialog", "Next");
+        }
     }
 
     [Fact]

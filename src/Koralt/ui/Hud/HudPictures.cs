@@ -1,12 +1,16 @@
+using Koralt.Core;
 using Koralt.Engine;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.UI;
+using Koralt.UI.Battle;
+using Koralt.Units;
 
 namespace Koralt.UI.Hud;
 
 /// <summary>
 /// The HUD's own pictures, painted in code like the rest of the theme: brush-stroke digits for the
-/// combo counter ("num0" to "num9") and the result seals "UI/sheng", "UI/fu" and "UI/he". Other names
+/// combo counter ("num0" to "num9"), an ink drawing of each weapon of the weapon choice
+/// ("wp00" and 1 to 12) and the result seals "UI/sheng", "UI/fu" and "UI/he". Other names
 /// go to the menus' pictures.
 /// </summary>
 public static class HudPictures
@@ -14,8 +18,6 @@ public static class HudPictures
     public const string DigitPrefix = "num";
     public const string WeaponPrefix = "wp00";
     private const int WeaponPictures = 12;
-    private const int WeaponWidth = 320;
-    private const int WeaponHeight = 120;
     private const int DigitWidth = 60;
     private const int DigitHeight = 96;
     private const int Stroke = 12;
@@ -25,6 +27,8 @@ public static class HudPictures
     // Seven segments a..g of each digit: top, upper right, lower right, bottom, lower left, upper left, middle.
     private static readonly byte[] s_segments = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
     private static readonly Dictionary<string, Sprite> s_made = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<EquipWeaponType, Texture> s_drawn = [];
+
 
     public static Sprite? Find(string name)
     {
@@ -85,31 +89,23 @@ public static class HudPictures
         }
     }
 
-    // A weapon laid flat in ink: a blade or shaft whose length and weight differ by number, a vermilion grip.
-    private static Sprite Weapon(int n, string name)
+    // The kind of weapon that weapon picture n (1 to 12) shows: that of the item row of the weapon code
+    // it stands for in the weapon choice; none when the tables lack the weapon.
+    private static EquipWeaponType? WeaponTypeOf(int n)
     {
-        var tex = new Texture("hud-" + name, WeaponWidth, WeaponHeight) { Wrap = TextureWrap.Clamp, MipMaps = false };
-        var ink = UiTheme.Ink.ToColor32();
-        var grip = UiTheme.Vermilion.ToColor32();
-        var length = 150 + n * 12;
-        var weight = 6 + (n * 5) % 14;
-        var mid = WeaponHeight / 2;
-        const int gripLength = 46;
-        const int left = 12;
-        for (var x = left; x < left + length && x < WeaponWidth; x++)
-        {
-            var along = x - left;
-            var isGrip = along < gripLength;
-            // Blades taper to a point over their last fifth; the grip keeps its width.
-            var half = isGrip ? 5 : Math.Max(1, (int)(weight * Math.Min(1f, (length - along) / (length * 0.2f))));
-            for (var y = mid - half; y <= mid + half; y++)
-                tex.SetPixel(x, y, isGrip ? grip : ink);
-        }
-        for (var y = mid - weight - 8; y <= mid + weight + 8; y++)
-        {
-            for (var x = left + gripLength; x < left + gripLength + 6; x++)
-                tex.SetPixel(x, y, ink);
-        }
+        var row = DataMgr.Ins.GetItemData(WeaponSelectDialog.GetWeaponByCode(n - 1));
+        return row is { MainType: ItemData.MainTypeWeapon } && Enum.IsDefined((EquipWeaponType)row.SubType)
+            ? (EquipWeaponType)row.SubType
+            : null;
+    }
+
+    // Drawn once for each kind and named after the picture asked for.
+    private static Sprite? Weapon(int n, string name)
+    {
+        if (WeaponTypeOf(n) is not { } type)
+            return null;
+        if (!s_drawn.TryGetValue(type, out var tex))
+            s_drawn[type] = tex = WeaponDrawings.Draw(type, "hud-weapon-" + type.ToString().ToLowerInvariant());
         return new Sprite(tex) { Name = name };
     }
 
