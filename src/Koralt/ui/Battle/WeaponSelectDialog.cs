@@ -17,8 +17,6 @@ public sealed class WeaponSelectDialog : Dialog
     public const string CountdownFormat = "还剩{0}秒重开";
     public const string BackToCamp = "重选阵营";
     public const int WeaponCount = 12;
-    private static readonly int[] s_codes = [1, 2, 3, 4, 5, 6, 7, 8, 9, 47, 51, 55];
-    private const int FallbackCode = 5;
 
     public Image? weaponImg;
     public int weaponIdx = -1;
@@ -30,7 +28,7 @@ public sealed class WeaponSelectDialog : Dialog
     public static WeaponSelectDialog? Current => CommonDialogState<WeaponSelectDialog>.Exist ? CommonDialogState<WeaponSelectDialog>.Instance : null;
 
     /// <summary>The weapon code of a shown index; 5 for any index outside the table.</summary>
-    public static int GetWeaponByCode(int i) => i >= 0 && i < s_codes.Length ? s_codes[i] : FallbackCode;
+    public static int GetWeaponByCode(int i) => Koralt.Battle.Vorn.GetWeaponByCode(i);
 
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
