@@ -6,7 +6,8 @@ namespace Koralt.Tests.Road;
 /// <summary>
 /// The last story levels as a newcomer plays them: he strikes at the nearest enemy, guards a moment
 /// when struck and runs for the salve when his life runs low. The pine road, the lord's compound and
-/// the captain's duel each fall to him within the round.
+/// the captain's duel each fall to him within the round, and on the crumbling platform he and his
+/// ally outlast the round.
 /// </summary>
 public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
 {
@@ -15,6 +16,7 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
 
     [Theory]
     [InlineData(6)]
+    [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
     public void A_newcomer_who_strikes_guards_and_takes_the_salve_wins_most_times_he_tries(int row)
