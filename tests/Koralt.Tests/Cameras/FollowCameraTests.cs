@@ -95,6 +95,42 @@ public sealed class FollowCameraTests : IDisposable
         Assert.InRange(z, 52f - CameraRig.BodyRadius - 0.5f, 52f - CameraRig.BodyRadius + 0.01f);
     }
 
+    [Theory]
+    [InlineData(1f, 42f)]
+    [InlineData(1f, 38f)]
+    [InlineData(1.5f, 30f)]
+    public void A_fighter_on_the_sight_just_before_the_camera_is_passed_so_his_robe_never_fills_the_view(float scale, float z)
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var foe = _stage.Fighter(new Vector3(2f, 0f, z), false, EUnitCamp.EUC_ENEMY);
+        foe.CurScale = scale;
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(foe, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        // Outside his body, but close enough in front that a robe would be a few units from the lens.
+        var p = camera.Transform.Position;
+        var flat = new Vector2(p.X - 2f, p.Z - z).Length();
+        Assert.True(p.Z < z, $"the camera at {p} stands past the fighter at z {z}, not in front of him");
+        Assert.True(flat >= CameraRig.BodyRadius * scale - 0.01f, $"the camera at {p} is out of his body");
+    }
+
+    [Fact]
+    public void A_fighter_well_before_the_camera_or_off_the_sight_leaves_it_where_it_is()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var near = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
+        var aside = _stage.Fighter(new Vector3(25f, 0f, 50f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(near, 1);
+        KoraltManager.Ins.OnGenerateUnit(aside, 2);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        Assert.InRange(camera.Transform.Position.Z, 54f, 56f);
+    }
+
     [Fact]
     public void A_camera_point_inside_the_followed_fighter_rises_over_his_head()
     {
