@@ -55,8 +55,15 @@ public static class CameraRig
     /// </summary>
     public const float FillReach = 20f;
 
+    /// <summary>
+    /// A camera moved past another fighter nearer than this share of its distance to the one it
+    /// follows would have his back fill the view: it climbs over them both instead.
+    /// </summary>
+    public const float PassedNearest = 0.5f;
+
     private const float ZeroPoint = 1e-10f;
     private const int BackFaceTries = 3;
+    private const float RimTolerance = 0.001f;
 
     /// <summary>A lock view that is blocked stands this far before the obstacle, toward the fighter.</summary>
     private const float BlockGap = 1f;
@@ -194,7 +201,9 @@ public static class CameraRig
             var root = MathF.Sqrt(d);
             var enter = MathF.Max((-b - root) / (2f * a), 0f);
             var leave = (-b + root) / (2f * a);
-            if (leave <= 0f || leave >= 1f || enter * MathF.Sqrt(a) > FillReach * scale)
+            var length = MathF.Sqrt(a);
+            // A point on the rim of his circle (where the last tick left it) is already out of him.
+            if (leave * length <= RimTolerance || leave >= 1f || enter * length > FillReach * scale)
                 continue;
             var y = camera.Y + sight.Y * enter;
             if (y < feet.Y - Clearance || y > feet.Y + top)

@@ -96,10 +96,11 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 42f)]
-    [InlineData(1f, 38f)]
-    [InlineData(1.5f, 30f)]
-    public void A_fighter_on_the_sight_just_before_the_camera_is_passed_so_his_robe_never_fills_the_view(float scale, float z)
+    [InlineData(1f, 42f, true)]
+    [InlineData(1f, 38f, true)]
+    [InlineData(1.5f, 30f, false)]
+    [InlineData(1f, 28f, false)]
+    public void A_fighter_on_the_sight_just_before_the_camera_never_fills_the_view(float scale, float z, bool passed)
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
         var foe = _stage.Fighter(new Vector3(2f, 0f, z), false, EUnitCamp.EUC_ENEMY);
@@ -109,11 +110,17 @@ public sealed class FollowCameraTests : IDisposable
         var camera = _stage.Follow(player);
         _stage.Late(camera, 30);
 
-        // Outside his body, but close enough in front that a robe would be a few units from the lens.
+        // Where the camera would stand he is outside its point but close in front, his robe a few
+        // units from the lens: the camera passes him, or climbs over him when passing would put the
+        // player's own back in the lens.
         var p = camera.Transform.Position;
-        var flat = new Vector2(p.X - 2f, p.Z - z).Length();
-        Assert.True(p.Z < z, $"the camera at {p} stands past the fighter at z {z}, not in front of him");
-        Assert.True(flat >= CameraRig.BodyRadius * scale - 0.01f, $"the camera at {p} is out of his body");
+        var lookAt = camera.CameraLookAt.Position;
+        Assert.Equal(p, CameraRig.OutOfBodies(p, lookAt, KoraltManager.Ins.UnitInfos, player.Transform));
+        Assert.True(Vector3.Distance(p, lookAt) >= camera.fRadis * CameraRig.PassedNearest, $"the camera at {p} keeps off the player");
+        if (passed)
+            Assert.True(p.Z < z, $"the camera at {p} stands past the fighter at z {z}");
+        else
+            Assert.True(p.Z > z && p.Y > 45f, $"the camera at {p} climbs over the fighter at z {z}");
     }
 
     [Fact]
