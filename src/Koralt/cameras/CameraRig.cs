@@ -53,11 +53,11 @@ public static class CameraRig
     /// A fighter whose body the sight meets this near in front of the camera fills the screen: his
     /// robe, a little farther out than his body, is then a few units from the lens.
     /// </summary>
-    public const float FillReach = 20f;
+    public const float FillReach = 35f;
 
     /// <summary>
     /// A camera moved past another fighter nearer than this share of its distance to the one it
-    /// follows would have his back fill the view: it climbs over them both instead.
+    /// follows would have his back fill the view: it rises over the other fighter's head instead.
     /// </summary>
     public const float PassedNearest = 0.5f;
 
@@ -166,9 +166,10 @@ public static class CameraRig
     /// foe stepping into the view), or with his body on the sight just in front of it, where his robe
     /// would fill the screen and hide the fighter it looks at, moves along the sight toward
     /// <paramref name="lookAt"/> until it is past him; inside <paramref name="self"/>, the fighter it
-    /// follows, it rises over his head. A fighter's body grows with his size.
+    /// follows, it rises over his head. With <paramref name="climb"/> it rises instead, right where it
+    /// stands, until the sight passes over the other fighter's head. A fighter's body grows with his size.
     /// </summary>
-    public static Vector3 OutOfBodies(Vector3 camera, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Transform? self)
+    public static Vector3 OutOfBodies(Vector3 camera, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Transform? self, bool climb = false)
     {
         for (var i = 0; i < units.Count; i++)
         {
@@ -208,7 +209,10 @@ public static class CameraRig
             var y = camera.Y + sight.Y * enter;
             if (y < feet.Y - Clearance || y > feet.Y + top)
                 continue;
-            camera += sight * leave;
+            if (climb)
+                camera.Y = MathF.Min((feet.Y + top + Clearance - lookAt.Y * enter) / (1f - enter), lookAt.Y + length);
+            else
+                camera += sight * leave;
         }
         return camera;
     }

@@ -130,8 +130,12 @@ public abstract class RigCamera : NetBehaviour
         // Fighters are kept out of the view even while a scene item is faded: the fade is for scenery.
         if (occlusionItem is null)
             desired = CameraRig.KeepSight(desired, CameraLookAt.Position);
-        var passed = CameraRig.OutOfBodies(desired, CameraLookAt.Position, KoraltManager.Ins.UnitInfos, Target);
-        desired = TooNear(desired, passed) ? OverTheHead(target, around) : passed;
+        var lookAt = CameraLookAt.Position;
+        var passed = CameraRig.OutOfBodies(desired, lookAt, KoraltManager.Ins.UnitInfos, Target);
+        // Pressed against the player's back by a fighter just behind him: over that fighter's head instead.
+        if (passed != desired && Vector3.Distance(passed, lookAt) < fRadis * CameraRig.PassedNearest)
+            passed = CameraRig.InSight(CameraRig.OutOfBodies(desired, lookAt, KoraltManager.Ins.UnitInfos, Target, climb: true), lookAt);
+        desired = Vector3.Distance(passed, lookAt) < CameraRig.BodyClearance ? OverTheHead(target, around) : passed;
         CameraPosition.Position = desired;
         var lookY = SmoothDamp.Damp(CameraLookAt.Position.Y, target.Y + BodyHeight, ref currentVelocityY2, heightTime, Step);
         CameraLookAt.Position = new Vector3(target.X, lookY, target.Z);
@@ -139,10 +143,10 @@ public abstract class RigCamera : NetBehaviour
     }
 
     /// <summary>
-    /// A wall or another fighter right behind the fighter leaves no room for the camera between them:
-    /// it climbs the pitch circle instead, to the first height whose sight clears the wall and the
-    /// fighters near the camera, or stops far enough from the fighter, and stands there at once (a
-    /// glide up would cut through the wall top). The pitch itself is left as the player set it.
+    /// A wall right behind the fighter leaves no room for the camera between them: it climbs the
+    /// pitch circle instead, to the first height whose sight clears the wall or stops far enough from
+    /// the fighter, and stands there at once (a glide up would cut through the wall top). The pitch
+    /// itself is left as the player set it.
     /// </summary>
     private Vector3 OverTheHead(Vector3 target, Vector3 around)
     {
@@ -154,23 +158,11 @@ public abstract class RigCamera : NetBehaviour
             if (CameraRig.Linecast(lookAt, point, out var hit))
                 point = CameraRig.InFrontOfWall(hit, lookAt);
             point = CameraRig.KeepSight(point, lookAt);
-            var passed = CameraRig.OutOfBodies(point, lookAt, KoraltManager.Ins.UnitInfos, Target);
-            if (TooNear(point, passed) && angle < angleMax)
+            if (Vector3.Distance(point, lookAt) < CameraRig.BodyClearance && angle < angleMax)
                 continue;
             currentVelocityY = 0f;
-            return passed;
+            return point;
         }
-    }
-
-    /// <summary>
-    /// Whether a camera point, <paramref name="passed"/> once moved out of the fighters, stands too
-    /// near the fighter it looks at: inside his head, or pushed past another fighter so close to him
-    /// that his own back would fill the view.
-    /// </summary>
-    private bool TooNear(Vector3 point, Vector3 passed)
-    {
-        var near = Vector3.Distance(passed, CameraLookAt.Position);
-        return near < CameraRig.BodyClearance || (passed != point && near < fRadis * CameraRig.PassedNearest);
     }
 
     /// <summary>Puts the camera at the rig's point, or glides there while a transition runs.</summary>

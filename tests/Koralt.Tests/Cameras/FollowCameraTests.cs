@@ -111,8 +111,8 @@ public sealed class FollowCameraTests : IDisposable
         _stage.Late(camera, 30);
 
         // Where the camera would stand he is outside its point but close in front, his robe a few
-        // units from the lens: the camera passes him, or climbs over him when passing would put the
-        // player's own back in the lens.
+        // units from the lens: the camera passes him, or rises over his head when passing would put
+        // the player's own back in the lens.
         var p = camera.Transform.Position;
         var lookAt = camera.CameraLookAt.Position;
         Assert.Equal(p, CameraRig.OutOfBodies(p, lookAt, KoraltManager.Ins.UnitInfos, player.Transform));
@@ -120,14 +120,14 @@ public sealed class FollowCameraTests : IDisposable
         if (passed)
             Assert.True(p.Z < z, $"the camera at {p} stands past the fighter at z {z}");
         else
-            Assert.True(p.Z > z && p.Y > 45f, $"the camera at {p} climbs over the fighter at z {z}");
+            Assert.True(p.Z > z + CameraRig.BodyRadius * scale && p.Y > 40f, $"the camera at {p} rises over the fighter at z {z}");
     }
 
     [Fact]
-    public void A_fighter_well_before_the_camera_or_off_the_sight_leaves_it_where_it_is()
+    public void A_fighter_at_the_players_back_or_off_the_sight_leaves_the_camera_where_it_is()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var near = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
+        var near = _stage.Fighter(new Vector3(0f, 0f, 8f), false, EUnitCamp.EUC_ENEMY);
         var aside = _stage.Fighter(new Vector3(25f, 0f, 50f), false, EUnitCamp.EUC_ENEMY);
         KoraltManager.Ins.OnGenerateUnit(player, 0);
         KoraltManager.Ins.OnGenerateUnit(near, 1);
@@ -135,7 +135,9 @@ public sealed class FollowCameraTests : IDisposable
         var camera = _stage.Follow(player);
         _stage.Late(camera, 30);
 
+        // One close at the player's back only overlaps him a little.
         Assert.InRange(camera.Transform.Position.Z, 54f, 56f);
+        Assert.InRange(camera.Transform.Position.Y, 35f, 37f);
     }
 
     [Fact]
