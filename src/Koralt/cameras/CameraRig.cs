@@ -50,8 +50,9 @@ public static class CameraRig
     public const float BodyTop = 40f;
 
     /// <summary>
-    /// A fighter whose body the sight meets this near in front of the camera fills the screen: his
-    /// robe, a little farther out than his body, is then a few units from the lens.
+    /// A fighter whose body the sight meets this near in front of the camera fills much of the
+    /// screen with his robe and hides the one it looks at; one farther off, close at that one's
+    /// back, only overlaps him a little.
     /// </summary>
     public const float FillReach = 35f;
 
