@@ -49,8 +49,22 @@ public static class CameraRig
 
     public const float BodyTop = 40f;
 
+    /// <summary>
+    /// A fighter whose body the sight meets this near in front of the camera fills much of the
+    /// screen with his robe and hides the one it looks at; one farther off, close at that one's
+    /// back, only overlaps him a little.
+    /// </summary>
+    public const float FillReach = 35f;
+
+    /// <summary>
+    /// A camera moved past another fighter nearer than this share of its distance to the one it
+    /// follows would have his back fill the view: it rises over the other fighter's head instead.
+    /// </summary>
+    public const float PassedNearest = 0.5f;
+
     private const float ZeroPoint = 1e-10f;
     private const int BackFaceTries = 3;
+    private const float RimTolerance = 0.001f;
 
     /// <summary>A lock view that is blocked stands this far before the obstacle, toward the fighter.</summary>
     private const float BlockGap = 1f;
@@ -150,10 +164,13 @@ public static class CameraRig
 
     /// <summary>
     /// A camera point inside another fighter's body (a guard standing behind the player, a locked
-    /// foe stepping into the view) moves along the sight toward <paramref name="lookAt"/> until it is
-    /// out of him; inside <paramref name="self"/>, the fighter it follows, it rises over his head.
+    /// foe stepping into the view), or with his body on the sight just in front of it, where his robe
+    /// would fill the screen and hide the fighter it looks at, moves along the sight toward
+    /// <paramref name="lookAt"/> until it is past him; inside <paramref name="self"/>, the fighter it
+    /// follows, it rises over his head. With <paramref name="climb"/> it rises instead, right where it
+    /// stands, until the sight passes over the other fighter's head. A fighter's body grows with his size.
     /// </summary>
-    public static Vector3 OutOfBodies(Vector3 camera, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Transform? self)
+    public static Vector3 OutOfBodies(Vector3 camera, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Transform? self, bool climb = false)
     {
         for (var i = 0; i < units.Count; i++)
         {
@@ -161,27 +178,42 @@ public static class CameraRig
             if (!unit.Alive())
                 continue;
             var feet = unit.Transform.Position;
-            if (camera.Y < feet.Y - Clearance || camera.Y > feet.Y + BodyTop)
-                continue;
+            var scale = unit.CurScale > 0f ? unit.CurScale : 1f;
+            var radius = BodyRadius * scale;
+            var top = BodyTop * scale;
             var from = new Vector2(camera.X - feet.X, camera.Z - feet.Z);
-            var c = from.LengthSquared() - BodyRadius * BodyRadius;
-            if (c >= 0f)
-                continue;
+            var c = from.LengthSquared() - radius * radius;
             if (ReferenceEquals(unit.Transform, self))
             {
                 // The sight runs into him, so moving along it cannot help: over his head instead.
-                camera.Y = feet.Y + BodyTop + Clearance;
+                if (c < 0f && camera.Y >= feet.Y - Clearance && camera.Y <= feet.Y + top)
+                    camera.Y = feet.Y + top + Clearance;
                 continue;
             }
-            var along = new Vector2(lookAt.X - camera.X, lookAt.Z - camera.Z);
+            var sight = lookAt - camera;
+            var along = new Vector2(sight.X, sight.Z);
             var a = along.LengthSquared();
             if (a <= Tiny)
                 continue;
-            // Where the sight leaves his body's circle, as a fraction of the way to the look-at point.
+            // Where the sight enters and leaves his body's circle, as fractions of the way to the look-at point.
             var b = 2f * Vector2.Dot(along, from);
-            var t = (-b + MathF.Sqrt(b * b - 4f * a * c)) / (2f * a);
-            if (t < 1f)
-                camera += (lookAt - camera) * t;
+            var d = b * b - 4f * a * c;
+            if (d <= 0f)
+                continue;
+            var root = MathF.Sqrt(d);
+            var enter = MathF.Max((-b - root) / (2f * a), 0f);
+            var leave = (-b + root) / (2f * a);
+            var length = MathF.Sqrt(a);
+            // A point on the rim of his circle (where the last tick left it) is already out of him.
+            if (leave * length <= RimTolerance || leave >= 1f || enter * length > FillReach * scale)
+                continue;
+            var y = camera.Y + sight.Y * enter;
+            if (y < feet.Y - Clearance || y > feet.Y + top)
+                continue;
+            if (climb)
+                camera.Y = MathF.Min((feet.Y + top + Clearance - lookAt.Y * enter) / (1f - enter), lookAt.Y + length);
+            else
+                camera += sight * leave;
         }
         return camera;
     }

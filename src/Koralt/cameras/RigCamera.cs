@@ -127,12 +127,15 @@ public abstract class RigCamera : NetBehaviour
             var h = SmoothDamp.Damp(CameraPosition.Position.Y, desired.Y, ref currentVelocityY, heightTime, Step);
             desired = new Vector3(target.X, h, target.Z) + around * followDistance;
         }
+        // Fighters are kept out of the view even while a scene item is faded: the fade is for scenery.
         if (occlusionItem is null)
-        {
-            desired = CameraRig.OutOfBodies(CameraRig.KeepSight(desired, CameraLookAt.Position), CameraLookAt.Position, KoraltManager.Ins.UnitInfos, Target);
-            if (Vector3.Distance(desired, CameraLookAt.Position) < CameraRig.BodyClearance)
-                desired = OverTheHead(target, around);
-        }
+            desired = CameraRig.KeepSight(desired, CameraLookAt.Position);
+        var lookAt = CameraLookAt.Position;
+        var passed = CameraRig.OutOfBodies(desired, lookAt, KoraltManager.Ins.UnitInfos, Target);
+        // Pressed against the player's back by a fighter just behind him: over that fighter's head instead.
+        if (passed != desired && Vector3.Distance(passed, lookAt) < fRadis * CameraRig.PassedNearest)
+            passed = CameraRig.InSight(CameraRig.OutOfBodies(desired, lookAt, KoraltManager.Ins.UnitInfos, Target, climb: true), lookAt);
+        desired = Vector3.Distance(passed, lookAt) < CameraRig.BodyClearance ? OverTheHead(target, around) : passed;
         CameraPosition.Position = desired;
         var lookY = SmoothDamp.Damp(CameraLookAt.Position.Y, target.Y + BodyHeight, ref currentVelocityY2, heightTime, Step);
         CameraLookAt.Position = new Vector3(target.X, lookY, target.Z);

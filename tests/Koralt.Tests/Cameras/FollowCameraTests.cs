@@ -95,6 +95,51 @@ public sealed class FollowCameraTests : IDisposable
         Assert.InRange(z, 52f - CameraRig.BodyRadius - 0.5f, 52f - CameraRig.BodyRadius + 0.01f);
     }
 
+    [Theory]
+    [InlineData(1f, 42f, true)]
+    [InlineData(1f, 38f, true)]
+    [InlineData(1.5f, 30f, false)]
+    [InlineData(1f, 28f, false)]
+    public void A_fighter_on_the_sight_just_before_the_camera_never_fills_the_view(float scale, float z, bool passed)
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var foe = _stage.Fighter(new Vector3(2f, 0f, z), false, EUnitCamp.EUC_ENEMY);
+        foe.CurScale = scale;
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(foe, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        // Where the camera would stand he is outside its point but close in front, his robe a few
+        // units from the lens: the camera passes him, or rises over his head when passing would put
+        // the player's own back in the lens.
+        var p = camera.Transform.Position;
+        var lookAt = camera.CameraLookAt.Position;
+        Assert.Equal(p, CameraRig.OutOfBodies(p, lookAt, KoraltManager.Ins.UnitInfos, player.Transform));
+        Assert.True(Vector3.Distance(p, lookAt) >= camera.fRadis * CameraRig.PassedNearest, $"the camera at {p} keeps off the player");
+        if (passed)
+            Assert.True(p.Z < z, $"the camera at {p} stands past the fighter at z {z}");
+        else
+            Assert.True(p.Z > z + CameraRig.BodyRadius * scale && p.Y > 40f, $"the camera at {p} rises over the fighter at z {z}");
+    }
+
+    [Fact]
+    public void A_fighter_at_the_players_back_or_off_the_sight_leaves_the_camera_where_it_is()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var near = _stage.Fighter(new Vector3(0f, 0f, 8f), false, EUnitCamp.EUC_ENEMY);
+        var aside = _stage.Fighter(new Vector3(25f, 0f, 50f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(near, 1);
+        KoraltManager.Ins.OnGenerateUnit(aside, 2);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 30);
+
+        // One close at the player's back only overlaps him a little.
+        Assert.InRange(camera.Transform.Position.Z, 54f, 56f);
+        Assert.InRange(camera.Transform.Position.Y, 35f, 37f);
+    }
+
     [Fact]
     public void A_camera_point_inside_the_followed_fighter_rises_over_his_head()
     {
