@@ -182,7 +182,7 @@ public class ShippedLevelTests
 
     /// <summary>Open maps closed by scenery: the ring between the last scripted spot and the edge, level units.</summary>
     [Theory]
-    [InlineData("cliff.level", "koralt09", 400f, 150f)]
+    [InlineData("cliff.level", "koralt09", 400f, 250f)]
     [InlineData("ambush.level", "koralt23", 640f, 300f)]
     public void A_fighter_running_or_jumping_off_the_fight_meets_a_face_too_steep_to_climb(string file, string scene, float inner, float reach)
     {
