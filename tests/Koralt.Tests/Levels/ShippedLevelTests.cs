@@ -196,18 +196,26 @@ public class ShippedLevelTests
         var apex = Koralt.Units.KoraltUnit.JumpLimit + Koralt.Units.KoraltUnit.Jump2Velocity * Koralt.Units.KoraltUnit.Jump2Velocity / (2f * Koralt.Units.KoraltUnit.gGravity);
         var steepest = MathF.Cos(new Koralt.Engine.Physics.CharacterController().SlopeLimit * MathF.PI / 180f);
         const int Rays = 180;
-        for (var k = 0; k < Rays; k++)
+        try
         {
-            var a = k * MathF.Tau / Rays;
-            var dir = new System.Numerics.Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-            foreach (var feet in new[] { 20f, apex })
+            for (var k = 0; k < Rays; k++)
             {
-                var from = dir * inner + new System.Numerics.Vector3(0, feet, 0);
-                Assert.True(Koralt.Engine.Physics.Physics.Raycast(from, dir, out var hit, reach), $"{file}: open at {k * 360f / Rays} degrees, {feet} up");
-                Assert.True(hit.Normal.Y < steepest, $"{file}: at {k * 360f / Rays} degrees, {feet} up, the edge can be climbed ({hit.Normal} at {hit.Point}, {hit.GameObject.Name})");
+                var a = k * MathF.Tau / Rays;
+                var dir = new System.Numerics.Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+                foreach (var feet in new[] { 20f, apex })
+                {
+                    var from = dir * inner + new System.Numerics.Vector3(0, feet, 0);
+                    Assert.True(Koralt.Engine.Physics.Physics.Raycast(from, dir, out var hit, reach), $"{file}: open at {k * 360f / Rays} degrees, {feet} up");
+                    Assert.True(hit.Normal.Y < steepest, $"{file}: at {k * 360f / Rays} degrees, {feet} up, the edge can be climbed ({hit.Normal} at {hit.Point}, {hit.GameObject.Name})");
+                }
             }
         }
-        world.Shutdown();
+        finally
+        {
+            world.Shutdown();
+            // The map was read from the bare bake, without its props: a story played later must read it whole.
+            Koralt.Formats.FormatCaches.ClearLevelData();
+        }
     }
 
     [Fact]
