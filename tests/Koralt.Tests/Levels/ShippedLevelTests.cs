@@ -180,6 +180,44 @@ public class ShippedLevelTests
         world.Shutdown();
     }
 
+    /// <summary>Open maps closed by scenery: the ring between the last scripted spot and the edge, level units.</summary>
+    [Theory]
+    [InlineData("cliff.level", "koralt09", 400f, 250f)]
+    [InlineData("ambush.level", "koralt23", 640f, 300f)]
+    public void A_fighter_running_or_jumping_off_the_fight_meets_a_face_too_steep_to_climb(string file, string scene, float inner, float reach)
+    {
+        // A gap in the edge, or a slope he can land on at the top of his jump and walk over, lets the
+        // player leave the fight, and a level that waits for him to come back never ends.
+        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", file)));
+        Koralt.Formats.FormatCaches.ClearLevelData();
+        var world = new Koralt.Engine.Scene.World();
+        Koralt.Formats.MapLoader.Build(world, scene);
+        Koralt.Engine.Physics.Physics.SyncTransforms();
+        var apex = Koralt.Units.KoraltUnit.JumpLimit + Koralt.Units.KoraltUnit.Jump2Velocity * Koralt.Units.KoraltUnit.Jump2Velocity / (2f * Koralt.Units.KoraltUnit.gGravity);
+        var steepest = MathF.Cos(new Koralt.Engine.Physics.CharacterController().SlopeLimit * MathF.PI / 180f);
+        const int Rays = 180;
+        try
+        {
+            for (var k = 0; k < Rays; k++)
+            {
+                var a = k * MathF.Tau / Rays;
+                var dir = new System.Numerics.Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+                foreach (var feet in new[] { 20f, apex })
+                {
+                    var from = dir * inner + new System.Numerics.Vector3(0, feet, 0);
+                    Assert.True(Koralt.Engine.Physics.Physics.Raycast(from, dir, out var hit, reach), $"{file}: open at {k * 360f / Rays} degrees, {feet} up");
+                    Assert.True(hit.Normal.Y < steepest, $"{file}: at {k * 360f / Rays} degrees, {feet} up, the edge can be climbed ({hit.Normal} at {hit.Point}, {hit.GameObject.Name})");
+                }
+            }
+        }
+        finally
+        {
+            world.Shutdown();
+            // The map was read from the bare bake, without its props: a story played later must read it whole.
+            Koralt.Formats.FormatCaches.ClearLevelData();
+        }
+    }
+
     [Fact]
     public void The_only_plate_before_each_tutorial_pen_is_the_one_that_lets_the_player_in()
     {
