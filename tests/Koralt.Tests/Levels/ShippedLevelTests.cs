@@ -43,8 +43,7 @@ public class ShippedLevelTests
     public void A_fighter_can_stand_on_every_waypoint_and_run_every_link(string file)
     {
         // Scenery placed later (lanterns by a gateway) must not cut the roads the guards walk.
-        var text = File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", file));
-        using var content = LevelFixture.Bake(text);
+        using var map = new BareMap(file);
         var problems = new List<string>();
         Koralt.Tools.Check.CheckCommand.CheckLevel(Read(file).Name, problems);
         Assert.DoesNotContain(problems, p => p.Contains(".wp:", StringComparison.Ordinal));
@@ -139,19 +138,14 @@ public class ShippedLevelTests
     public void The_tutorial_trainer_and_player_stand_on_open_floor_beside_the_spawn_point()
     {
         // The tutorial moves its trainer 375 and the player 415 along x from spawn point 15.
-        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
-        Koralt.Formats.FormatCaches.ClearLevelData();
+        using var map = new BareMap("tutorial.level", "koralt31");
         var spawn = Koralt.Formats.DesLoader.Ins.Load("koralt31").SceneItems.Single(i => i.name == "D_user15").pos;
-        var world = new Koralt.Engine.Scene.World();
-        Koralt.Formats.MapLoader.Build(world, "koralt31");
-        Koralt.Engine.Physics.Physics.SyncTransforms();
         foreach (var dx in new[] { 375f, 415f })
         {
             var at = spawn + new System.Numerics.Vector3(dx, 28, 0);
             Assert.Empty(Koralt.Engine.Physics.Physics.OverlapSphere(at, 16f));
             Assert.True(Koralt.Engine.Physics.Physics.Raycast(at, -System.Numerics.Vector3.UnitY, 60f), $"floor under {at}");
         }
-        world.Shutdown();
     }
 
     [Fact]
@@ -159,11 +153,7 @@ public class ShippedLevelTests
     {
         // The pens are closed: a fighter who jumps, or is thrown up, beside a wall must not clear it
         // and come down on its coping, where nothing can reach him and the camera sits in the roof.
-        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
-        Koralt.Formats.FormatCaches.ClearLevelData();
-        var world = new Koralt.Engine.Scene.World();
-        Koralt.Formats.MapLoader.Build(world, "koralt31");
-        Koralt.Engine.Physics.Physics.SyncTransforms();
+        using var map = new BareMap("tutorial.level", "koralt31");
         const float PenRadius = 900f, PenFloor = 14f, ToWall = 100f;
         var feet = PenFloor + Koralt.Units.KoraltUnit.JumpLimit + Koralt.Units.KoraltUnit.Jump2Velocity * Koralt.Units.KoraltUnit.Jump2Velocity / (2f * Koralt.Units.KoraltUnit.gGravity);
         for (var k = 0; k < 8; k++)
@@ -177,7 +167,6 @@ public class ShippedLevelTests
                 Assert.True(Koralt.Engine.Physics.Physics.Raycast(centre, dir, ToWall), $"pen {k + 1}, side {side}: nothing stands at {feet} above the ground");
             }
         }
-        world.Shutdown();
     }
 
     /// <summary>Open maps closed by scenery: the ring between the last scripted spot and the edge, level units.</summary>
@@ -188,33 +177,20 @@ public class ShippedLevelTests
     {
         // A gap in the edge, or a slope he can land on at the top of his jump and walk over, lets the
         // player leave the fight, and a level that waits for him to come back never ends.
-        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", file)));
-        Koralt.Formats.FormatCaches.ClearLevelData();
-        var world = new Koralt.Engine.Scene.World();
-        Koralt.Formats.MapLoader.Build(world, scene);
-        Koralt.Engine.Physics.Physics.SyncTransforms();
+        using var map = new BareMap(file, scene);
         var apex = Koralt.Units.KoraltUnit.JumpLimit + Koralt.Units.KoraltUnit.Jump2Velocity * Koralt.Units.KoraltUnit.Jump2Velocity / (2f * Koralt.Units.KoraltUnit.gGravity);
         var steepest = MathF.Cos(new Koralt.Engine.Physics.CharacterController().SlopeLimit * MathF.PI / 180f);
         const int Rays = 180;
-        try
+        for (var k = 0; k < Rays; k++)
         {
-            for (var k = 0; k < Rays; k++)
+            var a = k * MathF.Tau / Rays;
+            var dir = new System.Numerics.Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            foreach (var feet in new[] { 20f, apex })
             {
-                var a = k * MathF.Tau / Rays;
-                var dir = new System.Numerics.Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                foreach (var feet in new[] { 20f, apex })
-                {
-                    var from = dir * inner + new System.Numerics.Vector3(0, feet, 0);
-                    Assert.True(Koralt.Engine.Physics.Physics.Raycast(from, dir, out var hit, reach), $"{file}: open at {k * 360f / Rays} degrees, {feet} up");
-                    Assert.True(hit.Normal.Y < steepest, $"{file}: at {k * 360f / Rays} degrees, {feet} up, the edge can be climbed ({hit.Normal} at {hit.Point}, {hit.GameObject.Name})");
-                }
+                var from = dir * inner + new System.Numerics.Vector3(0, feet, 0);
+                Assert.True(Koralt.Engine.Physics.Physics.Raycast(from, dir, out var hit, reach), $"{file}: open at {k * 360f / Rays} degrees, {feet} up");
+                Assert.True(hit.Normal.Y < steepest, $"{file}: at {k * 360f / Rays} degrees, {feet} up, the edge can be climbed ({hit.Normal} at {hit.Point}, {hit.GameObject.Name})");
             }
-        }
-        finally
-        {
-            world.Shutdown();
-            // The map was read from the bare bake, without its props: a story played later must read it whole.
-            Koralt.Formats.FormatCaches.ClearLevelData();
         }
     }
 
@@ -222,8 +198,7 @@ public class ShippedLevelTests
     public void The_only_plate_before_each_tutorial_pen_is_the_one_that_lets_the_player_in()
     {
         // Camp B's entry plates do nothing for the player; one beside his own would be stood on in vain.
-        using var content = LevelFixture.Bake(File.ReadAllText(Path.Combine(RepoPaths.Content, "levels", "tutorial.level")));
-        Koralt.Formats.FormatCaches.ClearLevelData();
+        using var map = new BareMap("tutorial.level");
         var items = Koralt.Formats.DesLoader.Ins.Load("koralt31").SceneItems;
         var plates = items.Where(i => i.name.StartsWith("D_tpAC", StringComparison.Ordinal) || i.name.StartsWith("D_tpBC", StringComparison.Ordinal)).ToList();
         const float Near = 150f;
