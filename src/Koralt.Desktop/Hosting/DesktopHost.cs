@@ -1,8 +1,8 @@
 using Koralt.Desktop.Audio;
 using Koralt.Desktop.Input;
+using Koralt.Desktop.Rendering;
 using Koralt.Engine.Audio;
 using Koralt.Engine.Diagnostics;
-using Koralt.Desktop.Rendering;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Input;
 using Koralt.Engine.Rendering;

@@ -10,8 +10,8 @@ using Koralt.Game;
 using Koralt.Scripting;
 using Koralt.Scripting.Levels;
 using Koralt.Tests.Game;
-using Koralt.Units;
 using Koralt.UI;
+using Koralt.Units;
 
 namespace Koralt.Tests.Items;
 

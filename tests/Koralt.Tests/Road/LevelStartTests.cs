@@ -4,8 +4,8 @@ using Koralt.Core;
 using Koralt.Engine.Scene;
 using Koralt.Game;
 using Koralt.Tests.Game;
-using Koralt.Units;
 using Koralt.UI;
+using Koralt.Units;
 
 namespace Koralt.Tests.Road;
 
