@@ -69,6 +69,13 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Runs when any host resets the process-wide state; the game hangs its own statics here.</summary>
     public static event Action? Resetting;
 
+    /// <summary>
+    /// Runs after each stepped frame. Work the game hands to its own threads finishes here, so that
+    /// a run plays the same on a busy machine as on a quiet one, where that work is done long
+    /// before the next frame.
+    /// </summary>
+    public static event Action? Settling;
+
     public World World { get; }
     public FrameLoop Loop { get; }
     public InputSystem Input { get; } = new();
@@ -103,6 +110,7 @@ public sealed partial class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Loop.RunFrame(FrameSeconds, draw: null);
+            Settling?.Invoke();
             Frames++;
         }
     }

@@ -19,8 +19,15 @@ public sealed class PathHelper
     private volatile bool _quit;
     private volatile Thread? _calcThread;
 
-    // A headless run ends its battle's worker with the run, as leaving a level does.
-    static PathHelper() => HeadlessHost.Resetting += static () => Ins.StopCalc();
+    private const int SettleMilliseconds = 2000;
+
+    // A headless run ends its battle's worker with the run, as leaving a level does, and lets it
+    // answer each frame's asks before the next frame.
+    static PathHelper()
+    {
+        HeadlessHost.Resetting += static () => Ins.StopCalc();
+        HeadlessHost.Settling += static () => Ins.WaitIdle(SettleMilliseconds);
+    }
 
     public PathHelper(PathMng? paths = null) => Paths = paths ?? PathMng.Ins;
 
@@ -95,6 +102,26 @@ public sealed class PathHelper
             r.state = PathPameter.Asked;
             pathQueue.Enqueue((r, r.generation));
             waitEvent.Set();
+        }
+    }
+
+    /// <summary>
+    /// Waits until the running worker has answered every ask in its queue, for at most
+    /// <paramref name="milliseconds"/>; true when the queue is empty. Without a worker nothing waits.
+    /// </summary>
+    public bool WaitIdle(int milliseconds)
+    {
+        var until = Environment.TickCount64 + milliseconds;
+        while (true)
+        {
+            lock (pathQueue)
+            {
+                if (pathQueue.Count == 0 || _calcThread is null || _quit)
+                    return pathQueue.Count == 0;
+            }
+            if (Environment.TickCount64 >= until)
+                return false;
+            Thread.Yield();
         }
     }
 

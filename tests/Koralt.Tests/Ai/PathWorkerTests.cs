@@ -59,6 +59,32 @@ public sealed class PathWorkerTests
     }
 
     [Fact]
+    public void Waiting_for_the_worker_leaves_every_ask_answered_or_says_it_is_not()
+    {
+        var graph = PathFixture.Chain(8);
+        var (helper, _) = Worker(graph);
+        var fighters = new[] { new Fighter(8), new Fighter(8) };
+        // No worker yet: nothing to wait for, and the ask stays open.
+        helper.CalcPath(fighters[0], graph[0].pos, graph[7].pos);
+        Assert.False(helper.WaitIdle(50));
+        helper.StartCalc();
+        helper.CalcPath(fighters[1], graph[7].pos, graph[2].pos);
+        Assert.True(helper.WaitIdle((int)Patience.TotalMilliseconds));
+        Assert.All(fighters, f => Assert.Equal(PathPameter.Done, f.Path.state));
+
+        // A worker held from its queue: the wait gives up and says so.
+        lock (helper.Gate)
+        {
+            helper.CalcPath(fighters[0], graph[0].pos, graph[5].pos);
+            Assert.False(helper.WaitIdle(50));
+        }
+        Assert.True(helper.WaitIdle((int)Patience.TotalMilliseconds));
+        Assert.Equal(PathPameter.Done, fighters[0].Path.state);
+        helper.StopCalc();
+        Assert.True(helper.WaitForStop(Patience));
+    }
+
+    [Fact]
     public void Linked_or_unfound_ends_are_answered_at_once_without_a_search()
     {
         var graph = PathFixture.Chain(4);
