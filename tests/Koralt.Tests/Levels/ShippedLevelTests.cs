@@ -210,6 +210,38 @@ public class ShippedLevelTests
         }
     }
 
+    [Fact]
+    public void A_player_walking_on_from_a_finished_tutorial_pen_crosses_no_plate_that_sends_him_back()
+    {
+        // Leaving a floor he has won, he heads for the next pen on either hand. An entry plate on that
+        // straight walk puts him back on the floor he has just left, with its exit to find again.
+        using var map = new BareMap("tutorial.level");
+        var items = Koralt.Formats.DesLoader.Ins.Load("koralt31").SceneItems;
+        System.Numerics.Vector2 At(string prefix, int n)
+        {
+            var p = items.Single(i => i.name == prefix + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).pos;
+            return new System.Numerics.Vector2(p.X, p.Z);
+        }
+        const float Clear = 60f;
+        for (var k = 1; k <= 8; k++)
+        {
+            var from = At("D_tpAD", k + 8);
+            foreach (var next in new[] { k % 8 + 1, (k + 6) % 8 + 1 })
+            {
+                var to = At("D_tpAC", next);
+                for (var j = 1; j <= 8; j++)
+                {
+                    if (j == next)
+                        continue;
+                    var plate = At("D_tpAC", j);
+                    var t = Math.Clamp(System.Numerics.Vector2.Dot(plate - from, to - from) / (to - from).LengthSquared(), 0f, 1f);
+                    var miss = System.Numerics.Vector2.Distance(plate, from + t * (to - from));
+                    Assert.True(miss > Clear, $"leaving pen {k} for pen {next}, he passes {miss:0} from the plate of pen {j}");
+                }
+            }
+        }
+    }
+
     /// <summary>Run speed of a fighter, level units a second.</summary>
     private const float RunSpeed = 135f;
 
