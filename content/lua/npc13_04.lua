@@ -2,7 +2,7 @@
 function npc13_04()
   return Waiting({
     Name = "捕快乙", Model = 8, Weapon = 16, Weapon2 = 0, Team = 2,
-    View = 500, Think = 60, HP = 900, Attack1 = 30, Attack2 = 30, Attack3 = 10, Guard = 20,
-    Dodge = 10, Jump = 5, Look = 5, Burst = 5, GetItem = 5, Aim = 60, Spawn = 242,
+    View = 500, Think = 60, HP = 600, Attack1 = 30, Attack2 = 30, Attack3 = 10, Guard = 20,
+    Dodge = 10, Jump = 5, Look = 5, Burst = 5, GetItem = 0, Aim = 60, Spawn = 117,
   })
 end
