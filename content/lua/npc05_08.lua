@@ -2,7 +2,7 @@
 function npc05_08()
   return Waiting({
     Name = "刀卫常猛", Model = 2, Weapon = 8, Weapon2 = 0, Team = 2,
-    View = 400, Think = 40, HP = 1100, Attack1 = 35, Attack2 = 25, Attack3 = 20, Guard = 25,
-    Dodge = 20, Jump = 10, Look = 10, Burst = 10, GetItem = 10, Aim = 70, Spawn = 15,
+    View = 400, Think = 20, HP = 1000, Attack1 = 35, Attack2 = 25, Attack3 = 20, Guard = 25,
+    Dodge = 20, Jump = 10, Look = 10, Burst = 10, GetItem = 0, Aim = 70, Spawn = 15,
   })
 end

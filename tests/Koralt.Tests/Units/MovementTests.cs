@@ -136,6 +136,26 @@ public sealed class MovementTests
     }
 
     [Theory]
+    // rise of the falling fighter's feet over the other's -> slides off
+    [InlineData(36f, true)]
+    [InlineData(0f, false)]
+    public void A_fighter_on_another_fighters_head_slides_off_but_one_beside_him_is_left_alone(float rise, bool slides)
+    {
+        using var fx = new UnitFixture();
+        fx.Poses();
+        var rider = fx.Unit(player: false);
+        var other = fx.Unit(player: false);
+        rider.Transform.Position = new Vector3(4f, rise, 0f);
+        var contact = new Koralt.Engine.Physics.ControllerHit(new Vector3(2f, rise, 0f), Vector3.UnitY, other.charController!, -Vector3.UnitY, 1f);
+        rider.OnControllerColliderHit(contact);
+        fx.Ctx.Clock = 1.0;
+        for (var i = 0; i < 2; i++)
+            rider.ProcessFall(true, false);
+        Assert.Equal(slides, rider.ImpluseVec.X > 0f);
+        Assert.Equal(0f, rider.ImpluseVec.Z, 3);
+    }
+
+    [Theory]
     // stick y, crouched, weapon speed -> distance along the facing in one second
     [InlineData(1f, false, 100, 135f)]
     [InlineData(-1f, false, 100, -45f)]

@@ -21,6 +21,9 @@ public sealed partial class KoraltUnit
     /// <summary>A second fall within this many seconds of the last one only pushes.</summary>
     private const float FallRepeatSeconds = 0.5f;
 
+    /// <summary>Feet this far above another fighter's feet are on his head or shoulders.</summary>
+    private const float OnHeadRise = 20f;
+
     private const float NearlyZero = 1e-10f;
     private const float WallRayExtra = 5f;
     private const float NoWallDistance = 100f;
@@ -284,17 +287,21 @@ public sealed partial class KoraltUnit
     /// <summary>Falling off a ledge or wall: a push away from the last contact, and the fall pose when asked.</summary>
     public bool ProcessFall(bool lockMove, bool change)
     {
-        var v = Transform.Position - hitPoint;
+        // A fighter who has landed on another's head slides off away from him; one merely touching
+        // another at a ledge is left where he is.
+        var onHead = StandsOnContact();
+        var v = Transform.Position - (onHead ? contactTarget!.Transform.Position : hitPoint);
         v.Y = 0f;
         if (v.LengthSquared() < NearlyZero)
             v = new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z);
         v = v.Length() > 1e-5f ? Vector3.Normalize(v) : Vector3.Zero;
         var e = WallForce * Context.DeltaTime;
         var now = (float)Context.Now;
+        var held = contactTarget.Alive() && !onHead;
         if (now > floatTick + FallRepeatSeconds)
         {
             floatTick = now;
-            if (contactTarget.Alive())
+            if (held)
                 return false;
             AddWorldVelocity(v * e);
             if (lockMove)
@@ -303,10 +310,14 @@ public sealed partial class KoraltUnit
                 ActionMgr?.ChangeAction(CommonAction.JumpFall, 0.1f);
             return true;
         }
-        if (!contactTarget.Alive())
+        if (!held)
             AddWorldVelocity(v * e);
         return false;
     }
+
+    /// <summary>True when the fighter last touched stands under this one's feet rather than beside him.</summary>
+    private bool StandsOnContact() =>
+        contactTarget.Alive() && Transform.Position.Y - contactTarget!.Transform.Position.Y > OnHeadRise;
 
     public void OnCrouch() => ActionMgr?.ChangeAction(CommonAction.Crouch, 0.1f);
 
