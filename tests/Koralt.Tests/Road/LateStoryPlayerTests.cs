@@ -1,3 +1,5 @@
+using Koralt.Battle;
+using Koralt.Core;
 using Koralt.Tests.Game;
 using Xunit.Abstractions;
 
@@ -23,5 +25,31 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
     {
         var wins = Newcomer.Wins(Host, output, row, LoadFrames, n => n.Play(RoundSeconds, true, true));
         Assert.True(wins >= Newcomer.WinsNeeded, $"row {row}: the newcomer won {wins} of {Newcomer.Seeds.Length}");
+    }
+
+    [Fact]
+    public void On_the_pine_road_no_one_of_the_gang_goes_for_the_salve_lying_by_the_road()
+    {
+        // A gang member who runs for the gourds stands up whole again, and a newcomer who has worn
+        // him down finds him back at full life; the salve is for the player and his companion.
+        const int PineRoad = 6;
+        foreach (var seed in Newcomer.Seeds)
+        {
+            var previous = Main.GameBattleEx;
+            Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(PineRoad)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the pine road's battle starts");
+            Koralt.Engine.GameRandom.Reseed(seed);
+            var newcomer = new Newcomer(Host, output);
+            for (var s = 0; s < RoundSeconds && Main.GameBattleEx!.Result == (int)GameResult.None; s++)
+            {
+                newcomer.Play(1, true, true);
+                foreach (var foe in Newcomer.EnemiesStanding())
+                {
+                    var mind = Assert.IsType<Koralt.Ai.StateMachine>(foe.StateMachine);
+                    Assert.False(mind.CurrentState == mind.PickUpState, $"seed {seed}, {s} s: {foe.GameObject.Name} goes for an item");
+                }
+            }
+            output.WriteLine(newcomer.Report());
+        }
     }
 }
