@@ -24,6 +24,10 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     private const int TutorialRow = 31;
     private const int TrainerTalks = 21;
     private const int LessonSeconds = 180;
+    private const int CheckpointRow = 5;
+
+    // Further than a fighter walking a waypoint line brushes past.
+    private const float OffTheWay = 50f;
 
     [Theory]
     [InlineData(2)]
@@ -33,7 +37,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     public void A_newcomer_wins_the_early_story_levels_most_times_he_tries(int row)
     {
         // On the checkpoint he makes for the gate that opens to the player's side.
-        Func<SceneItemAgent?>? gate = row == 5 ? static () => Gate("D_BPdoor") : null;
+        Func<SceneItemAgent?>? gate = row == CheckpointRow ? static () => Gate("D_BPdoor") : null;
         var wins = Newcomer.Wins(Host, output, row, LoadFrames, n => n.Play(CombatData.Ins.GScript!.GetRoundTime() * 60, true, true, gate));
         Assert.True(wins >= Newcomer.WinsNeeded, $"row {row}: the newcomer won {wins} of {Newcomer.Seeds.Length}");
     }
@@ -58,6 +62,42 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         }
         Host.StepUntil(() => Main.GameBattleEx!.Result != (int)GameResult.None, 5 * Newcomer.Second, "the tutorial is won");
         Assert.Equal((int)GameResult.Win, Main.GameBattleEx!.Result);
+    }
+
+    [Fact]
+    public void The_checkpoints_wound_powder_lies_off_the_guards_ways_and_out_of_their_sight()
+    {
+        // A guard who walks a waypoint line over a gourd, or sees one from his post, takes the wound
+        // powder the player falls back to; it lay on both once, and a patrolling soldier took it.
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
+        Host.Step(Newcomer.Second);
+        var gourds = Newcomer.GourdsLying().ToList();
+        Assert.True(gourds.Count >= 6, $"{gourds.Count} gourds lie about the checkpoint");
+        var ways = Koralt.Ai.PathMng.Ins.wayPoints;
+        foreach (var gourd in gourds)
+        {
+            var at = gourd.Transform.Position;
+            foreach (var g in Newcomer.EnemiesStanding())
+                Assert.True(Flat(at - g.Transform.Position) > g.Attr.View / 2, $"{gourd.GameObject.Name} lies within sight of {g.GameObject.Name}'s post");
+            foreach (var w in ways)
+            {
+                foreach (var other in w.link.Keys)
+                {
+                    var off = OffLine(at, w.pos, ways[other].pos);
+                    Assert.True(off > OffTheWay, $"{gourd.GameObject.Name} lies {off} off the way from waypoint {w.index} to {other}");
+                }
+            }
+        }
+    }
+
+    /// <summary>How far <paramref name="p"/> lies from the walk between <paramref name="a"/> and <paramref name="b"/>, seen from above.</summary>
+    private static float OffLine(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
+        return (ap - ab * t).Length();
     }
 
     private void StepOn(string plate)
