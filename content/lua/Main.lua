@@ -64,6 +64,29 @@ function Hunting(t)
   return npc
 end
 
+-- 萧寒山的蒙面人：一上场就追杀主角。统领道出往事时，会叫手下都退下守着，主角也被定在原地；
+-- 这时才回到校场的人（统领已服了药，主角却还伤重未起）同样退下守着，不去砍一个动不了的人。
+function CaptainsMan(t)
+  local npc = Hunting(t)
+  local hunt = npc.OnStart
+  function npc.OnStart(self)
+    hunt(self)
+    local player = Vorn.GetChar("player")
+    local captain = Vorn.GetChar("统领萧寒山")
+    if player < 0 or captain < 0 then
+      return
+    end
+    local told = Vorn.GetHP(captain) * 2 > Vorn.GetMaxHP(captain)
+    local held = Vorn.GetHP(player) * 3 < Vorn.GetMaxHP(player)
+    if told and held then
+      Vorn.Perform(self.id, "guard", 145)
+      Vorn.Perform(self.id, "faceto", player)
+      Vorn.ChangeBehavior(self.id, { "dodge", player })
+    end
+  end
+  return npc
+end
+
 -- 各关的开场函数：关卡脚本自己不派人的关卡，由这里把角色放进场。
 
 -- 古墓机关：两个盗墓贼。

@@ -1,8 +1,8 @@
 -- 萧寒山的蒙面人。
 function npc10_03()
-  return Hunting({
+  return CaptainsMan({
     Name = "蒙面人乙", Model = 10, Weapon = 30, Weapon2 = 31, Team = 2,
     View = 250, Think = 20, HP = 600, Attack1 = 10, Attack2 = 10, Attack3 = 5, Guard = 10,
-    Dodge = 10, Jump = 10, Look = 10, Burst = 10, GetItem = 15, Aim = 80, Spawn = 31,
+    Dodge = 10, Jump = 10, Look = 10, Burst = 10, GetItem = 0, Aim = 40, Spawn = 31,
   })
 end

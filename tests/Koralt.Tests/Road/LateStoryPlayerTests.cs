@@ -1,6 +1,9 @@
+using System.Numerics;
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Scripting.Levels;
 using Koralt.Tests.Game;
+using Koralt.Units;
 using Xunit.Abstractions;
 
 namespace Koralt.Tests.Road;
@@ -15,6 +18,7 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
 {
     private const int LoadFrames = 900;
     private const int RoundSeconds = 30 * 60;
+    private const int DuelRow = 9;
 
     [Theory]
     [InlineData(6)]
@@ -52,4 +56,68 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
             output.WriteLine(newcomer.Report());
         }
     }
+
+    /// <summary>
+    /// Near the end of the duel the captain tells his story while the player is held where he stands.
+    /// A masked man who fell just before comes back during the telling; he stands back as the others
+    /// do, and the held player takes no blow from him.
+    /// </summary>
+    [Fact]
+    public void A_masked_man_who_comes_back_while_the_captain_tells_his_story_leaves_the_held_player_alone()
+    {
+        StartDuel();
+        var player = Newcomer.Player;
+        var captain = Named(StoryCast.Captain)!;
+        // Under a third of his life the captain calls his four men.
+        captain.OnDamage(null, captain.Attr.hpCur - captain.Attr.HpMax / 4);
+        Host.StepUntil(() => Named(StoryCast.MaskedD) is { Dead: false }, 20 * Newcomer.Second, "the masked men come");
+        var fallen = Named(StoryCast.MaskedA)!;
+        fallen.OnDamage(null, fallen.Attr.HpMax * 2);
+        Host.Step(Newcomer.Second);
+
+        // Both near the end, side by side: the captain sends his men back and tells the plot.
+        captain.OnDamage(null, captain.Attr.hpCur - captain.Attr.HpMax / 10);
+        player.OnDamage(null, player.Attr.hpCur - player.Attr.HpMax / 5);
+        player.Transform.Position = captain.Transform.Position + new Vector3(60f, 0f, 0f);
+        Host.StepUntil(() => player.koraltController is { mInputLocked: true }, 3 * Newcomer.Second, "the captain's story holds the player");
+        Assert.True(captain.Attr.hpCur * 2 > captain.Attr.HpMax, "the captain has taken his medicine");
+
+        // The fallen man is taken away and a fresh one comes while the story goes on; the player is
+        // still held until his own medicine, a hundred seconds in.
+        var start = player.Attr.hpCur;
+        var lowest = start;
+        KoraltUnit? back = null;
+        for (var s = 0; s < 95; s++)
+        {
+            Host.Step(Newcomer.Second);
+            lowest = Math.Min(lowest, player.Attr.hpCur);
+            if (Named(StoryCast.MaskedA) is { Dead: false } man && !ReferenceEquals(man, fallen))
+                back = man;
+        }
+        Assert.True(back is not null, "a masked man came back during the story");
+        Assert.True(player.koraltController is { mInputLocked: true }, "the story still holds the player");
+        // Only the poison he drank at the start wears at him meanwhile.
+        Assert.True(lowest >= start - PoisonOver95Seconds, $"the held player fell from {start} to {lowest}");
+    }
+
+    // The poison of the opening takes 20 every 10 seconds.
+    private const int PoisonOver95Seconds = 200;
+
+    /// <summary>The duel as the level list starts it, played up to the end of the captain's greeting.</summary>
+    private void StartDuel()
+    {
+        var previous = Main.GameBattleEx;
+        Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(DuelRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the duel starts");
+        var player = Newcomer.Player;
+        var captain = Named(StoryCast.Captain)!;
+        player.Transform.Position = captain.Transform.Position + new Vector3(80f, 0f, 0f);
+        Host.StepUntil(() => player.koraltController is { mInputLocked: true }, 5 * Newcomer.Second, "the captain greets the player");
+        Host.StepUntil(() => player.koraltController is { mInputLocked: false }, 60 * Newcomer.Second, "the greeting ends");
+    }
+
+    /// <summary>The standing fighter of that name, else the fallen one.</summary>
+    private static KoraltUnit? Named(string name) =>
+        KoraltManager.Ins.UnitInfos.FirstOrDefault(u => u.GameObject.Name == name && !u.Dead)
+        ?? KoraltManager.Ins.DeadUnits.FirstOrDefault(u => u.GameObject.Name == name);
 }
