@@ -43,6 +43,31 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     }
 
     [Fact]
+    public void On_the_red_rock_post_the_spear_sentry_keeps_his_platform_while_the_newcomer_fights_the_broadsword_below()
+    {
+        // The spear sentry watches from a deck too high above the shelf for him to see who comes along
+        // it, so the broadsword sentry at its foot is met alone: the other neither locks on to the
+        // player nor leaves the deck until his friend has fallen.
+        const float DeckAbove = 75f;
+        Newcomer.Wins(Host, output, 3, LoadFrames, n =>
+        {
+            var broadsword = Unit(StoryCast.BroadswordSentry);
+            var spear = Unit(StoryCast.SpearSentry);
+            var joined = false;
+            var lowest = float.MaxValue;
+            n.Play(120, true, true, until: () =>
+            {
+                joined |= ReferenceEquals(spear.LockTarget, Newcomer.Player);
+                lowest = MathF.Min(lowest, spear.Transform.Position.Y - Newcomer.Player.Transform.Position.Y);
+                return broadsword.Dead;
+            }, fights: u => u == broadsword);
+            Assert.True(broadsword.Dead, "the broadsword sentry falls to the newcomer");
+            Assert.False(joined, "the spear sentry saw the fight below him");
+            Assert.True(lowest >= DeckAbove, $"the spear sentry stays on his deck ({lowest} above the player at the lowest)");
+        });
+    }
+
+    [Fact]
     public void A_newcomer_takes_every_lesson_of_the_tutorial()
     {
         MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
