@@ -26,7 +26,7 @@ public sealed record LevelProp(string Name, string Shape, KitMaterial Material, 
         new("lveye", "eye", KitMaterial.Plaster, PropMotion.Press),
         new("lvrock", "rock 0 0 r=22", KitMaterial.Rock, PropMotion.Break),
         new("lvcasket", "casket", KitMaterial.Wood, PropMotion.Still),
-        // The gourd of wound powder that lies about the first courtyard, a little round lidded pot.
-        new("lvgourd", "eye", KitMaterial.Plaster, PropMotion.Still),
+        // The gourd of wound powder that lies about the levels, a little round lidded pot on its mat.
+        new("lvgourd", "gourd", KitMaterial.Plaster, PropMotion.Still),
     ];
 }

@@ -14,7 +14,7 @@ public static class PropShapes
     private static readonly Vector3 Ember = new(0.95f, 0.45f, 0.15f);
 
     public static readonly string[] Names =
-        ["pad", "blade", "bar", "slab", "door", "leaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "footbridge", "casket"];
+        ["pad", "blade", "bar", "slab", "door", "leaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "gourd", "footbridge", "casket"];
 
     public static void Build(string shape, LevelMesh m)
     {
@@ -34,6 +34,7 @@ public static class PropShapes
             case "crate": Crate(m); break;
             case "post": Post(m); break;
             case "eye": Eye(m); break;
+            case "gourd": Gourd(m); break;
             case "footbridge": Footbridge(m); break;
             case "casket": Casket(m); break;
             default: throw new Bake.BakeException($"unknown prop shape '{shape}'; the shapes are {string.Join(", ", Names)}");
@@ -140,6 +141,18 @@ public static class PropShapes
     {
         m.Cylinder(new Vector3(0, 0, 0), 7, 7, 6, 8, C.LampGlow * 0.55f, KitMaterial.Plaster);
         m.Cylinder(new Vector3(0, 6, 0), 7, 0, 4, 8, C.Vermilion, KitMaterial.Wood, cap: false);
+    }
+
+    /// <summary>
+    /// A lidded pot of wound powder on a round straw mat as wide as a fighter's stance: whoever sets
+    /// foot on the mat takes it, and the pale mat shows from afar where it lies.
+    /// </summary>
+    private static void Gourd(LevelMesh m)
+    {
+        const float Mat = 0.6f;
+        m.Cylinder(Vector3.Zero, 12, 12, Mat, 12, C.LampGlow * 0.45f, KitMaterial.Plaster);
+        m.Cylinder(new Vector3(0, Mat, 0), 7, 7, 6, 8, C.LampGlow * 0.55f, KitMaterial.Plaster);
+        m.Cylinder(new Vector3(0, Mat + 6, 0), 7, 0, 4, 8, C.Vermilion, KitMaterial.Wood, cap: false);
     }
 
     /// <summary>A plank footbridge high over a street on four posts, so that people walk under it.</summary>

@@ -61,6 +61,24 @@ public sealed class Level01PlayerTests : GameFixture
         Assert.Equal((int)GameResult.Win, battle.Result);
     }
 
+    // A player takes a gourd when his feet stand on its mat, his robe over it, not only when he is
+    // squarely on the pot; a step beside the mat leaves it lying.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(18f, true)]
+    [InlineData(40f, false)]
+    public void A_gourd_is_taken_by_a_player_who_steps_onto_its_mat(float apart, bool taken)
+    {
+        var player = Newcomer.Player;
+        var gourd = Newcomer.GourdsLying().MinBy(g => Vector3.DistanceSquared(g.Transform.Position, player.Transform.Position))!;
+        player.Attr.hpCur = player.Attr.HpMax / 2;
+        var before = player.Attr.hpCur;
+        player.Transform.Position = gourd.Transform.Position + new Vector3(apart, 0f, 0f);
+        Host.Step(30);
+        Assert.Equal(taken, player.Attr.hpCur > before);
+        Assert.Equal(taken, !gourd.CanPickup());
+    }
+
     [Fact]
     public void The_wound_powder_lies_out_of_every_guards_sight_at_his_post_and_at_the_gate()
     {
