@@ -26,6 +26,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     private readonly string? _ownedDataDir;
     private bool _disposed;
+    private readonly bool _settle;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
@@ -34,6 +35,7 @@ public sealed partial class HeadlessHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), options.FrameSeconds, "A frame must last some time.");
         ResetStatics();
         FrameSeconds = options.FrameSeconds;
+        _settle = options.Settle;
         GameRandom.Reseed(options.Seed);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
@@ -70,9 +72,9 @@ public sealed partial class HeadlessHost : IDisposable
     public static event Action? Resetting;
 
     /// <summary>
-    /// Runs after each stepped frame. Work the game hands to its own threads finishes here, so that
-    /// a run plays the same on a busy machine as on a quiet one, where that work is done long
-    /// before the next frame.
+    /// Runs after each stepped frame of a settling host. Work the game hands to its own threads
+    /// finishes here, so that a run plays the same on a busy machine as on a quiet one, where that
+    /// work is done long before the next frame.
     /// </summary>
     public static event Action? Settling;
 
@@ -110,7 +112,8 @@ public sealed partial class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Loop.RunFrame(FrameSeconds, draw: null);
-            Settling?.Invoke();
+            if (_settle)
+                Settling?.Invoke();
             Frames++;
         }
     }

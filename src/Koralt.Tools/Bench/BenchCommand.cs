@@ -167,7 +167,9 @@ public static class BenchCommand
             // would take the current-world place from the game's, and objects the battle makes without
             // naming a world (its camera, its HUD) would then land nowhere.
             var bare = args[0] == "frame" ? BareQuadMs() : 0.0;
-            using var host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: LogicFrame, DataDir: data));
+            // The battles are timed as the window runs them, the path worker free; the drawn frame waits
+            // for it, so that every run draws the same moment of the same fight.
+            using var host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: LogicFrame, DataDir: data, Settle: args[0] == "frame"));
             GameEntry.Start(host.World, new GameStartOptions(RepoPaths.Baked, data, null, true, []));
             host.StepUntil(static () => Main.Ins is { } m && ReferenceEquals(m.DialogStateManager.CurrentState, m.DialogStateManager.MainMenuState), MenuFrames, "the main menu");
             var startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

@@ -32,7 +32,7 @@ public static class SoakCommand
         var keep = false;
         try
         {
-            using var host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: Frame, Seed: options.Seed, DataDir: data));
+            using var host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: Frame, Seed: options.Seed, DataDir: data, Settle: false));
             host.Loop.AddStage(watchdog);
             GameEntry.Start(host.World, new GameStartOptions(RepoPaths.Baked, data, null, true, []));
             host.StepUntil(SoakRun.AtMainMenu, MenuFrames, "the main menu");
