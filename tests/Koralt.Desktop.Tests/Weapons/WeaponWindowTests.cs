@@ -65,6 +65,11 @@ public sealed class WeaponWindowTests() : WindowGameTest("window")
         Koralt.Core.Platform.SetQualityLevel(quality, true);
         Frames(host, 90);
         var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        // The arena's robots stand still from here, so that none of them strikes the player out of
+        // his swings; a second lets him come out of any blow that reached him before.
+        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
+            robot.Pause = true;
+        Frames(host, 60);
         var loader = Assert.IsType<WeaponLoader>(player.weaponLoader);
         Assert.NotNull(loader.R);
 
