@@ -125,6 +125,16 @@ public sealed class PathHelper
         }
     }
 
+    /// <summary>Asks waiting in the queue for the worker.</summary>
+    internal int Queued
+    {
+        get
+        {
+            lock (pathQueue)
+                return pathQueue.Count;
+        }
+    }
+
     /// <summary>Waits for the worker to end (after <see cref="StopCalc"/>); true when it has.</summary>
     public bool WaitForStop(TimeSpan timeout) => _calcThread is not { } t || t.Join(timeout);
 
