@@ -70,15 +70,16 @@ public sealed class ArenaLaunchTests : GameFixture
         var worker = helper.CalcThread is { } t ? (t.IsAlive ? "alive" : "ended") : "none";
         text.Append(CultureInfo.InvariantCulture, $"path worker {worker}, quit {helper.quit}, {helper.Queued} queued, {helper.Paths.wayPoints.Count} waypoints");
         text.Append(CultureInfo.InvariantCulture, $"; logic {(FrameReplay.Ins is { Started: true } ? "running" : "stopped")}, pause {CombatData.Ins.PauseAll}, result {Main.GameBattleEx?.Result}");
-        text.Append(CultureInfo.InvariantCulture, $"; world frames {Host.World.Clock.FrameCount}, player in this world {ReferenceEquals(player.GameObject.World, Host.World)}");
+        text.Append(CultureInfo.InvariantCulture, $"; world frames {Host.World.Clock.FrameCount}, step {Host.World.Clock.DeltaTime:0.000} s");
+        text.Append(CultureInfo.InvariantCulture, $"; player at {player.Transform.Position:0}, on ground {player.OnGround}, paused {player.Pause}, own world {ReferenceEquals(player.GameObject.World, Host.World)}");
         foreach (var r in robots)
         {
-            text.Append(CultureInfo.InvariantCulture, $"; robot {r.InstanceId} at {r.Transform.Position:0}");
+            text.Append(CultureInfo.InvariantCulture, $"; robot {r.InstanceId} at {r.Transform.Position:0}, on ground {r.OnGround}, paused {r.Pause}");
             if (r.StateMachine is not StateMachine b)
                 continue;
             var s = b.CurrentState;
             text.Append(CultureInfo.InvariantCulture, $" {s?.GetType().Name ?? "no state"} {s?.navPathStatus} ask {b.Path.state} with {b.Path.ways.Count} ways");
-            text.Append(CultureInfo.InvariantCulture, $", pose {r.ActionMgr?.mActiveActionIdx}, move {r.Input?.OffX},{r.Input?.OffZ}, stopped {b.stoped}, paused {b.paused}, keys {b.InputQueue.Count}");
+            text.Append(CultureInfo.InvariantCulture, $", pose {r.ActionMgr?.mActiveActionIdx}, move {r.Input?.OffX},{r.Input?.OffZ}, brain stopped {b.stoped}, paused {b.paused}, keys {b.InputQueue.Count}");
             text.Append(CultureInfo.InvariantCulture, $", dead {r.Dead}, active {r.GameObject.ActiveInHierarchy}, own world {ReferenceEquals(r.GameObject.World, Host.World)}");
         }
         lock (_errors)
