@@ -123,6 +123,10 @@ public sealed class KcpClient : Singleton<KcpClient>
             }
             lock (session.lk)
             {
+                // A datagram read while the session was being ended belongs to the room just left:
+                // handled now, its frames and round end would reach whatever battle runs next.
+                if (!session.Connection || !ReferenceEquals(_kcp, session))
+                    return;
                 try
                 {
                     TakeMessages(session, datagram.AsSpan(0, read), message);
@@ -175,8 +179,12 @@ public sealed class KcpClient : Singleton<KcpClient>
     {
         if (!Connected || session is null || !ReferenceEquals(session, _kcp))
             return;
-        Connected = false;
-        session.Connection = false;
+        // Under the session's lock, so that once this returns the receive worker hands nothing more on.
+        lock (session.lk)
+        {
+            Connected = false;
+            session.Connection = false;
+        }
         try
         {
             client?.Close();

@@ -115,6 +115,46 @@ public sealed class RoomClientTests
     }
 
     [Fact]
+    public void A_round_end_taken_off_the_wire_as_the_room_is_left_never_reaches_the_next_battle()
+    {
+        using var server = new StandInServer(0);
+        server.Start();
+        using var rig = new NetRig(server.TcpPort);
+        ConnectAndVerify(rig);
+        GameStateMgr.Ins.gameStatus = new GameState { NetWork = new RoomSetting { RoomName = "演武", Mode = 4, LevelTemplate = 22 }, NickName = "甲" };
+        TcpClientProxy.Ins.CreateRoom("演武", string.Empty);
+        Assert.True(rig.Pump.Until(() => rig.Hooks.Has("camp choice") && KcpClient.Connected));
+        NetWorkBattle.camp = 1;
+        NetWorkBattle.EnterLevel([]);
+        Assert.True(rig.Pump.Until(() => FrameSyncLocal.Ins.netPlayers is not null));
+        // The first datagram opens the session on the server: from then on it sends this client the round's frames.
+        var before = NetDelayTxt.acceptTime;
+        KcpClient.Ins.Exec((int)KoraltMsg.Command.Activity);
+        Assert.True(rig.Pump.Until(() => NetDelayTxt.acceptTime != before));
+
+        var session = KcpClient.Ins.kcp!;
+        var socket = KcpClient.Ins.client!;
+        var next = new DriverHooks();
+        // The receive worker reads the round end and then waits for the session, held here, as a
+        // loaded machine may keep it waiting while the player leaves the room and starts a battle alone.
+        session.lk.Enter();
+        try
+        {
+            server.EndRound((uint)NetWorkBattle.RoomId, 1);
+            Assert.True(SpinWait.SpinUntil(() => socket.Available == 0, 5000));
+            Thread.Sleep(100);
+            KcpClient.Ins.Disconnect();
+            NetLinks.Game = next;
+            rig.Replay.Started = true;
+        }
+        finally
+        {
+            session.lk.Exit();
+        }
+        Assert.False(rig.Pump.Until(() => next.Lines.Count > 0, 500), string.Join("|", next.Lines));
+    }
+
+    [Fact]
     public void A_host_name_is_reached_over_ipv6_first_and_the_battle_session_follows_it()
     {
         using var server = new StandInServer(0);
