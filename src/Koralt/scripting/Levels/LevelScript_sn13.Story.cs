@@ -11,6 +11,7 @@ public sealed partial class LevelScript_sn13
     private const int RestTicks = 40;
     private const int SearchTicks = 45;
     private const int OpeningLasts = 25;
+    private const int WaitsHisTurn = 1;
 
     private static string Thief => StoryCast.Cicada;
     private static string Chief => StoryCast.ChiefConstable;
@@ -79,9 +80,25 @@ public sealed partial class LevelScript_sn13
             timer0 = GetGameTime() + OpeningLasts;
         }
         if (trg0 == 1)
+        {
+            ThirdWaitsHisTurn();
             LastConstable(player);
+        }
         if (trg0 == 2 && Found(survivor))
             Report(player);
+    }
+
+    /// <summary>
+    /// While both his fellows stand, the third constable keeps his guard up and waits his turn: the
+    /// player, let go at the end of the opening, meets the two of them first, not all three at once.
+    /// </summary>
+    private void ThirdWaitsHisTurn()
+    {
+        var c = GetChar(StoryCast.ConstableC);
+        if (!Found(c) || GetHP(c) < 1 || IsPerforming(c))
+            return;
+        if (GetHP(GetAnyChar(StoryCast.ConstableA)) >= 1 && GetHP(GetAnyChar(StoryCast.ConstableB)) >= 1)
+            Perform(c, "guard", WaitsHisTurn);
     }
 
     /// <summary>When the constables are down to one, he runs for his chief.</summary>
@@ -162,7 +179,7 @@ public sealed partial class LevelScript_sn13
         }
         else
         {
-            Spoken(chief, "就是你，杀了我三个捕快？", 5, "好，好得很。", 1, "苏小蝉偷了府衙的腰牌，你又伤我官差——", 8, "今日一个也别想走！");
+            Spoken(chief, "就是你，打伤了我的捕快？", 5, "好，好得很。", 1, "苏小蝉偷了府衙的腰牌，你又伤我官差——", 8, "今日一个也别想走！");
             Perform(chief, "faceto", player);
             Spoken(thief, 2, "少侠，别听他的！他在镇上作威作福惯了！", 10, "雷万钧，有本事冲我来！", 5);
             Perform(thief, "faceto", chief);
