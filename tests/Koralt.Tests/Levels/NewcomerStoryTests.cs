@@ -26,6 +26,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     private const int LessonSeconds = 180;
     private const int CheckpointRow = 5;
     private const float FloorHeight = 10f;
+    private const float BesideLanding = 120f;
 
     // Further than a fighter walking a waypoint line brushes past.
     private const float OffTheWay = 50f;
@@ -113,6 +114,12 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         }
         Host.Release(Koralt.Engine.Input.KeyCode.W);
         Assert.True(sent, $"the player walked from {before} past the plate at {plate} and stands at {player.Transform.Position}");
+        // Where he lands, the only plate in sight of him is his own way out, not the other camp's.
+        var landed = player.Transform.Position;
+        var near = KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>()
+            .Where(s => s.GameObject.Name.StartsWith("D_tp", StringComparison.Ordinal) && Vector3.Distance(s.Transform.Position, landed) < BesideLanding)
+            .Select(s => s.GameObject.Name);
+        Assert.Equal(["D_tpAC09"], near);
     }
 
     /// <summary>One flick of the mouse towards <paramref name="to"/>; the degrees still to turn.</summary>
