@@ -25,6 +25,8 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     private const int TrainerTalks = 21;
     private const int LessonSeconds = 180;
     private const int CheckpointRow = 5;
+    private const float FloorHeight = 10f;
+    private const float BesideLanding = 120f;
 
     // Further than a fighter walking a waypoint line brushes past.
     private const float OffTheWay = 50f;
@@ -88,6 +90,51 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         Host.StepUntil(() => Main.GameBattleEx!.Result != (int)GameResult.None, 5 * Newcomer.Second, "the tutorial is won");
         Assert.Equal((int)GameResult.Win, Main.GameBattleEx!.Result);
     }
+
+    [Fact]
+    public void In_the_tutorial_a_player_who_walks_over_the_first_arenas_plate_is_sent_in()
+    {
+        // The lessons above are stepped onto at the plate's centre; a player runs across it instead,
+        // from wherever he comes, and any part of the plate under his feet must send him in.
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the tutorial starts");
+        Host.Step(TrainerTalks * Newcomer.Second);
+        var player = Newcomer.Player;
+        var plate = Plate("D_tpAC01");
+        var before = player.Transform.Position;
+        for (var f = 0; f < 3 * Newcomer.Second && MathF.Abs(TurnTowards(plate)) > 2f; f++)
+            Host.Step();
+        Host.Press(Koralt.Engine.Input.KeyCode.W);
+        var sent = false;
+        for (var f = 0; f < 6 * Newcomer.Second && !sent; f++)
+        {
+            Host.Step();
+            // The plate sends him up onto the raised floor of the arena behind it.
+            sent = player.Transform.Position.Y > FloorHeight;
+        }
+        Host.Release(Koralt.Engine.Input.KeyCode.W);
+        Assert.True(sent, $"the player walked from {before} past the plate at {plate} and stands at {player.Transform.Position}");
+        // Where he lands, the only plate in sight of him is his own way out, not the other camp's.
+        var landed = player.Transform.Position;
+        var near = KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>()
+            .Where(s => s.GameObject.Name.StartsWith("D_tp", StringComparison.Ordinal) && Vector3.Distance(s.Transform.Position, landed) < BesideLanding)
+            .Select(s => s.GameObject.Name);
+        Assert.Equal(["D_tpAC09"], near);
+    }
+
+    /// <summary>One flick of the mouse towards <paramref name="to"/>; the degrees still to turn.</summary>
+    private float TurnTowards(Vector3 to)
+    {
+        var f = Newcomer.Player.Facing with { Y = 0f };
+        var d = to - Newcomer.Player.Transform.Position;
+        var degrees = MathF.Atan2(f.Z * d.X - f.X * d.Z, f.X * d.X + f.Z * d.Z) * 180f / MathF.PI;
+        var perPixel = 0.05f * Koralt.Controls.inputControls.LookScaleX * (GameStateMgr.Ins.gameStatus?.AxisSensitivity.x ?? 1f);
+        Host.MoveMouseBy(new Vector2(Math.Clamp(degrees, -15f, 15f) / perPixel, 0f));
+        return degrees;
+    }
+
+    private static Vector3 Plate(string name) =>
+        KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>().Single(s => s.GameObject.Name == name).Transform.Position;
 
     [Fact]
     public void The_checkpoints_wound_powder_lies_off_the_guards_ways_and_out_of_their_sight()

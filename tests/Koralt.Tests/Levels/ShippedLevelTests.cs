@@ -154,7 +154,7 @@ public class ShippedLevelTests
         // The pens are closed: a fighter who jumps, or is thrown up, beside a wall must not clear it
         // and come down on its coping, where nothing can reach him and the camera sits in the roof.
         using var map = new BareMap("tutorial.level", "koralt31");
-        const float PenRadius = 900f, PenFloor = 14f, ToWall = 100f;
+        const float PenRadius = 900f, PenFloor = 14f, ToWall = 130f;
         var feet = PenFloor + Koralt.Units.KoraltUnit.JumpLimit + Koralt.Units.KoraltUnit.Jump2Velocity * Koralt.Units.KoraltUnit.Jump2Velocity / (2f * Koralt.Units.KoraltUnit.gGravity);
         for (var k = 0; k < 8; k++)
         {
@@ -165,6 +165,29 @@ public class ShippedLevelTests
                 var b = a + side * MathF.PI / 2f;
                 var dir = new System.Numerics.Vector3(MathF.Sin(b), 0f, MathF.Cos(b));
                 Assert.True(Koralt.Engine.Physics.Physics.Raycast(centre, dir, ToWall), $"pen {k + 1}, side {side}: nothing stands at {feet} above the ground");
+            }
+        }
+    }
+
+    [Fact]
+    public void In_every_tutorial_pen_the_camera_keeps_its_distance_behind_a_fighter_who_steps_off_the_middle()
+    {
+        // Two fighters trade blows a stride or two either side of the middle of a pen; a wall nearer
+        // than the follow camera's distance behind one of them pulls the camera into his back and
+        // the lesson is fought blind, looking at a grey wall.
+        using var map = new BareMap("tutorial.level", "koralt31");
+        const float PenRadius = 900f, Eye = 14f + Koralt.Cameras.CameraFollow.DefaultBodyHeight, OffMiddle = 45f;
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.PI / 4f;
+            var centre = new System.Numerics.Vector3(PenRadius * MathF.Sin(a), Eye, PenRadius * MathF.Cos(a));
+            for (var side = 0; side < 8; side++)
+            {
+                var b = a + side * MathF.PI / 4f;
+                var dir = new System.Numerics.Vector3(MathF.Sin(b), 0f, MathF.Cos(b));
+                var at = centre + dir * OffMiddle;
+                Assert.False(Koralt.Engine.Physics.Physics.Raycast(at, dir, Koralt.Cameras.CameraFollow.DefaultDistance),
+                    $"pen {k + 1}: a wall stands within the camera's reach behind a fighter {OffMiddle} off the middle, facing {side * 45} degrees round");
             }
         }
     }
