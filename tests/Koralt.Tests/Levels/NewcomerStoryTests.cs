@@ -116,6 +116,29 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         }
     }
 
+    [Fact]
+    public void The_checkpoints_musketeers_stand_off_from_the_gates_until_the_officer_sends_them()
+    {
+        // The officer and his two golden spears meet the player before the gates, and the player
+        // batters a gate there; a musketeer posted beside a gate saw that fight and joined it, five
+        // on one with the camera pressed into the crowd. From the ends of the barrier they watch the
+        // gates from out of sight, and come only when the hurt officer sets them on the player.
+        const float FightSpread = 150f;
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
+        Host.Step(Newcomer.Second);
+        var meetings = new[] { Gate("D_APdoor")!.Transform.Position, Gate("D_BPdoor")!.Transform.Position, Unit(StoryCast.Officer).Transform.Position };
+        foreach (var name in new[] { StoryCast.MusketeerA, StoryCast.MusketeerB })
+        {
+            var musketeer = Unit(name);
+            foreach (var at in meetings)
+            {
+                var d = Flat(at - musketeer.Transform.Position);
+                Assert.True(d > musketeer.Attr.View / 2 + FightSpread, $"{name} stands {d} from a fight at {at}");
+            }
+        }
+    }
+
     /// <summary>How far <paramref name="p"/> lies from the walk between <paramref name="a"/> and <paramref name="b"/>, seen from above.</summary>
     private static float OffLine(Vector3 p, Vector3 a, Vector3 b)
     {
