@@ -3,6 +3,6 @@ function npc04_05()
   return Waiting({
     Name = "火铳手乙", Model = 5, Weapon = 12, Weapon2 = 14, Team = 2,
     View = 250, Think = 50, HP = 700, Attack1 = 10, Attack2 = 50, Attack3 = 20, Guard = 20,
-    Dodge = 0, Jump = 10, Look = 10, Burst = 10, GetItem = 0, Aim = 40, Spawn = 137,
+    Dodge = 0, Jump = 10, Look = 10, Burst = 10, GetItem = 0, Aim = 40, Spawn = 139,
   })
 end

@@ -163,6 +163,59 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         }
     }
 
+    [Fact]
+    public void The_checkpoints_musketeers_stand_off_from_the_gates_until_the_officer_sends_them()
+    {
+        // The officer and his two golden spears meet the player before the gates, and the player
+        // batters a gate there; a musketeer posted beside a gate saw that fight and joined it, five
+        // on one with the camera pressed into the crowd. From the ends of the barrier they watch the
+        // gates from out of sight, and come only when the hurt officer sets them on the player.
+        const float FightSpread = 150f;
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
+        Host.Step(Newcomer.Second);
+        var meetings = new[] { Gate("D_APdoor")!.Transform.Position, Gate("D_BPdoor")!.Transform.Position, Unit(StoryCast.Officer).Transform.Position };
+        foreach (var name in new[] { StoryCast.MusketeerA, StoryCast.MusketeerB })
+        {
+            var musketeer = Unit(name);
+            foreach (var at in meetings)
+            {
+                var d = Flat(at - musketeer.Transform.Position);
+                Assert.True(d > musketeer.Attr.View / 2 + FightSpread, $"{name} stands {d} from a fight at {at}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_checkpoints_barrier_has_no_gap_a_fighter_slips_through_beside_its_gates()
+    {
+        // The barrier is built of wall lengths either side of the two gates; where two lengths did
+        // not meet, a gap a hand wider than a fighter let the player walk round the gates and stand
+        // behind them, with the level still to win. Across the whole barrier a fighter's body
+        // stopped short of the far side, beside the gates and in them (the stones behind the leaves).
+        const float BodyRadius = 8f;
+        const float Waist = 40f;
+        const float Across = 40f;
+        const float GateHalfSpan = 100f;
+        const float BarrierHalfLength = 980f;
+        const float Step = 4f;
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
+        Host.Step(Newcomer.Second);
+        var a = Gate("D_APdoor")!.Transform.Position;
+        var b = Gate("D_BPdoor")!.Transform.Position;
+        var mid = (a + b) / 2f + new Vector3(0f, Waist, 0f);
+        var along = Vector3.Normalize(new Vector3(b.X - a.X, 0f, b.Z - a.Z));
+        var scale = Flat(b - a) / (2f * GateHalfSpan);
+        var through = new Vector3(-along.Z, 0f, along.X);
+        for (var x = -BarrierHalfLength; x <= BarrierHalfLength; x += Step)
+        {
+            var from = mid + along * (x * scale) - through * Across;
+            var blocked = Koralt.Engine.Physics.Physics.SphereCast(from, BodyRadius, through, out _, 2f * Across, triggers: Koralt.Engine.Physics.QueryTriggers.Ignore);
+            Assert.True(blocked, $"a fighter passes the barrier {x} along it from between the gates");
+        }
+    }
+
     /// <summary>How far <paramref name="p"/> lies from the walk between <paramref name="a"/> and <paramref name="b"/>, seen from above.</summary>
     private static float OffLine(Vector3 p, Vector3 a, Vector3 b)
     {

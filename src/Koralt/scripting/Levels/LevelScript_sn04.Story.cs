@@ -164,7 +164,7 @@ public sealed partial class LevelScript_sn04
                     ChangeBehavior(musketeer, "kill", player);
             }
         }
-        Perform(officer, "say", "都退开，这小子我亲自收拾！");
+        Perform(officer, "say", "这小子，我亲自来收拾！");
         Perform(officer, "faceto", player);
         trg1 = 2;
     }
