@@ -100,6 +100,31 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
         Assert.True(lowest >= start - PoisonOver95Seconds, $"the held player fell from {start} to {lowest}");
     }
 
+    /// <summary>
+    /// The captain's four men come all at once while the player is still at grips with him. Were
+    /// all four to shoot and throw from afar, hits would come from every side and from off the
+    /// screen, and no guard could meet them; two of them come in with blades only.
+    /// </summary>
+    [Fact]
+    public void Of_the_captains_four_masked_men_only_two_fight_from_afar()
+    {
+        StartDuel();
+        var captain = Named(StoryCast.Captain)!;
+        captain.OnDamage(null, captain.Attr.hpCur - captain.Attr.HpMax / 4);
+        Host.StepUntil(() => Named(StoryCast.MaskedD) is { Dead: false }, 20 * Newcomer.Second, "the masked men come");
+
+        string[] men = [StoryCast.MaskedA, StoryCast.MaskedB, StoryCast.MaskedC, StoryCast.MaskedD];
+        var fromAfar = men.Where(name =>
+        {
+            var attr = Named(name)!.Attr;
+            return IsRanged(attr.Weapon) || IsRanged(attr.Weapon2);
+        }).ToArray();
+        Assert.True(fromAfar.Length <= 2, "these fight from afar: " + string.Join(", ", fromAfar));
+    }
+
+    private static bool IsRanged(int item) =>
+        UnitContext.Current.FindItem(item) is { } row && UnitContext.Current.IsSpecialWeapon(row.SubType);
+
     // The poison of the opening takes 20 every 10 seconds.
     private const int PoisonOver95Seconds = 200;
 
