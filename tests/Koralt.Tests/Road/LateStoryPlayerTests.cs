@@ -100,6 +100,55 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
         Assert.True(lowest >= start - PoisonOver95Seconds, $"the held player fell from {start} to {lowest}");
     }
 
+    /// <summary>
+    /// A player who walks up to the captain with his back half turned is held through the greeting;
+    /// he is turned to face the man who speaks, and the camera, which looks where he faces, shows him.
+    /// </summary>
+    [Fact]
+    public void The_held_player_faces_the_captain_through_his_greeting()
+    {
+        var previous = Main.GameBattleEx;
+        Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(DuelRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the duel starts");
+        var player = Newcomer.Player;
+        var captain = Named(StoryCast.Captain)!;
+        player.Transform.Position = captain.Transform.Position + new Vector3(80f, 0f, 0f);
+        player.FaceToTarget(captain);
+        player.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.75f);
+        Host.StepUntil(() => player.koraltController is { mInputLocked: true }, 5 * Newcomer.Second, "the captain greets the player");
+
+        Host.Step(Newcomer.Second);
+        var toCaptain = captain.Transform.Position - player.Transform.Position;
+        toCaptain.Y = 0f;
+        var cos = Vector3.Dot(Vector3.Normalize(toCaptain), player.Facing);
+        Assert.True(cos > MathF.Cos(MathF.PI / 6f), $"the held player looks {MathF.Acos(cos) * 180f / MathF.PI:0} degrees away from the captain");
+    }
+
+    /// <summary>
+    /// The captain's four men come all at once while the player is still at grips with him. Were
+    /// all four to shoot and throw from afar, hits would come from every side and from off the
+    /// screen, and no guard could meet them; two of them come in with blades only.
+    /// </summary>
+    [Fact]
+    public void Of_the_captains_four_masked_men_only_two_fight_from_afar()
+    {
+        StartDuel();
+        var captain = Named(StoryCast.Captain)!;
+        captain.OnDamage(null, captain.Attr.hpCur - captain.Attr.HpMax / 4);
+        Host.StepUntil(() => Named(StoryCast.MaskedD) is { Dead: false }, 20 * Newcomer.Second, "the masked men come");
+
+        string[] men = [StoryCast.MaskedA, StoryCast.MaskedB, StoryCast.MaskedC, StoryCast.MaskedD];
+        var fromAfar = men.Where(name =>
+        {
+            var attr = Named(name)!.Attr;
+            return IsRanged(attr.Weapon) || IsRanged(attr.Weapon2);
+        }).ToArray();
+        Assert.True(fromAfar.Length <= 2, "these fight from afar: " + string.Join(", ", fromAfar));
+    }
+
+    private static bool IsRanged(int item) =>
+        UnitContext.Current.FindItem(item) is { } row && UnitContext.Current.IsSpecialWeapon(row.SubType);
+
     // The poison of the opening takes 20 every 10 seconds.
     private const int PoisonOver95Seconds = 200;
 

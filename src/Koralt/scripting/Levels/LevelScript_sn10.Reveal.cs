@@ -84,6 +84,8 @@ public sealed partial class LevelScript_sn10
         IssueHeard(captain, s_captainHeard, s_captainPauses);
         Perform(captain, "faceto", player);
 
+        // The held player turns to the man who speaks, and with him the camera, which looks where he faces.
+        PlayerPerform("faceto", captain);
         PlayerPerform("block", 0);
         PlayerPerform("pause", 6);
         PlayerPerform("use", 19);

@@ -48,6 +48,8 @@ public sealed partial class LevelScript_sn10
                 2, "可惜，走到这一步的人，都得死。", 2, "你想知道十年前那一夜的事？", 5, "先赢了我手里的刀再说。",
                 5, "听松别院的那场火，我到今天都还记得。", 7, "烧得真旺啊。", 2, "来吧！");
             Perform(captain, "faceto", player);
+            // Held through the greeting, the player faces the captain, so the camera shows who speaks.
+            PlayerPerform("faceto", captain);
             PlayerPerform("block", 0);
             PlayerSpoken(6, "……", 10, "萧寒山……听松别院的火，你记得？", 7, "……", 4, "今日你我之间，只有一个人能走下这座校场。", 10);
             PlayerPerform("block", 1);
