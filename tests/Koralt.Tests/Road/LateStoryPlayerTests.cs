@@ -58,6 +58,41 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
     }
 
     /// <summary>
+    /// In the lord's compound the newcomer, striking at whoever stands nearest, meets the hired killer
+    /// first: the killer has his duel before any alarm is raised, and all the while the captain keeps
+    /// to the lord's hall and has no eye on the player. The two of them together are too much for one.
+    /// </summary>
+    [Fact]
+    public void In_the_compound_the_killer_has_his_duel_while_the_captain_keeps_to_the_lords_hall()
+    {
+        const int Compound = 8;
+        foreach (var seed in Newcomer.Seeds)
+        {
+            var previous = Main.GameBattleEx;
+            Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(Compound)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the compound's battle starts");
+            Koralt.Engine.GameRandom.Reseed(seed);
+            var script = Assert.IsType<LevelScript_sn05>(CombatData.Ins.GScript);
+            var newcomer = new Newcomer(Host, output);
+            var player = Newcomer.Player;
+            var s = 0;
+            for (; s < RoundSeconds && Main.GameBattleEx!.Result == (int)GameResult.None && script.trg3 == 0; s++)
+            {
+                newcomer.Play(1, true, true);
+                Assert.True(script.trg4 == 0 && script.trg6 == 0, $"seed {seed}, {s} s: the alarm is raised before the killer's duel (captain {script.trg4}, lord {script.trg6})");
+            }
+            Assert.True(script.trg3 >= 1, $"seed {seed}: the killer never meets the player");
+            for (; s < RoundSeconds && Main.GameBattleEx!.Result == (int)GameResult.None && Named(StoryCast.Killer) is { Dead: false }; s++)
+            {
+                newcomer.Play(1, true, true);
+                var captain = Named(StoryCast.Captain)!;
+                Assert.False(ReferenceEquals(captain.LockTarget, player), $"seed {seed}, {s} s: the captain joins the killer's duel");
+            }
+            output.WriteLine($"seed {seed}: killer down at {s} s, " + newcomer.Report());
+        }
+    }
+
+    /// <summary>
     /// Near the end of the duel the captain tells his story while the player is held where he stands.
     /// A masked man who fell just before comes back during the telling; he stands back as the others
     /// do, and the held player takes no blow from him.

@@ -173,7 +173,8 @@ public sealed class StoryLevelTests : ScriptFixture
     {
         Start(Find("sn05"));
         RunFor(0.5f);
-        Assert.Contains("route 9", Unit(StoryCast.Captain).FakeBrain!.Calls);
+        Assert.Contains("wait", Unit(StoryCast.Captain).FakeBrain!.Calls);
+        Assert.Contains("route 7", Unit(StoryCast.Killer).FakeBrain!.Calls);
         Assert.Contains("route 10", Unit(StoryCast.MonkB).FakeBrain!.Calls);
         Assert.Contains("wait", Unit(StoryCast.Marquis).FakeBrain!.Calls);
         foreach (var name in new[] { StoryCast.SpearGuard, StoryCast.BroadswordGuard, StoryCast.MonkA, StoryCast.MonkB })
