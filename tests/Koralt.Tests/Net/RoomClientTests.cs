@@ -16,6 +16,15 @@ public sealed class RoomClientTests
         Assert.Contains("system:验证成功，拉取房间列表", rig.Hooks.Lines);
     }
 
+    /// <summary>Creates an arena room as player 甲 and waits for the camp choice and the battle link.</summary>
+    private static void CreateArenaRoom(NetRig rig)
+    {
+        GameStateMgr.Ins.gameStatus = new GameState { NetWork = new RoomSetting { RoomName = "演武", Mode = 4, LevelTemplate = 22 }, NickName = "甲" };
+        TcpClientProxy.Ins.CreateRoom("演武", string.Empty);
+        Assert.True(rig.Pump.Until(() => rig.Hooks.Has("camp choice")));
+        Assert.True(rig.Pump.Until(() => KcpClient.Connected));
+    }
+
     [Fact]
     public void A_player_creates_a_room_and_is_taken_into_it()
     {
@@ -89,10 +98,7 @@ public sealed class RoomClientTests
         server.Start();
         using var rig = new NetRig(server.TcpPort);
         ConnectAndVerify(rig);
-        GameStateMgr.Ins.gameStatus = new GameState { NetWork = new RoomSetting { RoomName = "演武", Mode = 4, LevelTemplate = 22 }, NickName = "甲" };
-        TcpClientProxy.Ins.CreateRoom("演武", string.Empty);
-        Assert.True(rig.Pump.Until(() => rig.Hooks.Has("camp choice")));
-        Assert.True(rig.Pump.Until(() => KcpClient.Connected));
+        CreateArenaRoom(rig);
 
         NetWorkBattle.camp = 1;
         NetWorkBattle.EnterLevel([]);
@@ -121,9 +127,7 @@ public sealed class RoomClientTests
         server.Start();
         using var rig = new NetRig(server.TcpPort);
         ConnectAndVerify(rig);
-        GameStateMgr.Ins.gameStatus = new GameState { NetWork = new RoomSetting { RoomName = "演武", Mode = 4, LevelTemplate = 22 }, NickName = "甲" };
-        TcpClientProxy.Ins.CreateRoom("演武", string.Empty);
-        Assert.True(rig.Pump.Until(() => rig.Hooks.Has("camp choice") && KcpClient.Connected));
+        CreateArenaRoom(rig);
         NetWorkBattle.camp = 1;
         NetWorkBattle.EnterLevel([]);
         Assert.True(rig.Pump.Until(() => FrameSyncLocal.Ins.netPlayers is not null));

@@ -39,9 +39,7 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
         const int PineRoad = 6;
         foreach (var seed in Newcomer.Seeds)
         {
-            var previous = Main.GameBattleEx;
-            Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(PineRoad)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-            Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the pine road's battle starts");
+            LoadRow(PineRoad, "the pine road's battle starts");
             Koralt.Engine.GameRandom.Reseed(seed);
             var newcomer = new Newcomer(Host, output);
             for (var s = 0; s < RoundSeconds && Main.GameBattleEx!.Result == (int)GameResult.None; s++)
@@ -68,9 +66,7 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
         const int Compound = 8;
         foreach (var seed in Newcomer.Seeds)
         {
-            var previous = Main.GameBattleEx;
-            Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(Compound)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-            Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the compound's battle starts");
+            LoadRow(Compound, "the compound's battle starts");
             Koralt.Engine.GameRandom.Reseed(seed);
             var script = Assert.IsType<LevelScript_sn05>(CombatData.Ins.GScript);
             var newcomer = new Newcomer(Host, output);
@@ -142,9 +138,7 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
     [Fact]
     public void The_held_player_faces_the_captain_through_his_greeting()
     {
-        var previous = Main.GameBattleEx;
-        Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(DuelRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-        Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the duel starts");
+        LoadRow(DuelRow, "the duel starts");
         var player = Newcomer.Player;
         var captain = Named(StoryCast.Captain)!;
         player.Transform.Position = captain.Transform.Position + new Vector3(80f, 0f, 0f);
@@ -187,12 +181,18 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
     // The poison of the opening takes 20 every 10 seconds.
     private const int PoisonOver95Seconds = 200;
 
+    /// <summary>Starts a story level as the level list does and waits until its battle runs.</summary>
+    private void LoadRow(int row, string what)
+    {
+        var previous = Main.GameBattleEx;
+        Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, what);
+    }
+
     /// <summary>The duel as the level list starts it, played up to the end of the captain's greeting.</summary>
     private void StartDuel()
     {
-        var previous = Main.GameBattleEx;
-        Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(DuelRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
-        Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "the duel starts");
+        LoadRow(DuelRow, "the duel starts");
         var player = Newcomer.Player;
         var captain = Named(StoryCast.Captain)!;
         player.Transform.Position = captain.Transform.Position + new Vector3(80f, 0f, 0f);
