@@ -14,7 +14,7 @@ public static class PropShapes
     private static readonly Vector3 Ember = new(0.95f, 0.45f, 0.15f);
 
     public static readonly string[] Names =
-        ["pad", "blade", "bar", "slab", "door", "leaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "gourd", "footbridge", "casket"];
+        ["pad", "blade", "bar", "slab", "door", "leaves", "cladleaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "gourd", "footbridge", "casket"];
 
     public static void Build(string shape, LevelMesh m)
     {
@@ -26,6 +26,7 @@ public static class PropShapes
             case "slab": m.Box(new Vector3(0, -5, 0), new Vector3(110, 10, 110), 0, C.Paving * 0.95f, KitMaterial.Paving); break;
             case "door": Door(m); break;
             case "leaves": Leaves(m); break;
+            case "cladleaves": CladLeaves(m); break;
             case "block": m.Box(new Vector3(0, 50, 0), new Vector3(120, 100, 20), 0, C.StoneBase, KitMaterial.Rock); break;
             case "button": Button(m); break;
             case "spikes": Spikes(m); break;
@@ -81,6 +82,22 @@ public static class PropShapes
             m.Box(new Vector3(side * 32, 65, 0), new Vector3(62, 130, 12), 0, C.Wood * 1.1f, KitMaterial.Wood);
             for (var y = 25f; y < 130; y += 35)
                 m.Box(new Vector3(side * 32, y, 0), new Vector3(62.5f, 5, 13), 0, Iron, KitMaterial.Rock);
+            m.Box(new Vector3(side * 70, 75, 0), new Vector3(14, 150, 18), 0, C.Vermilion, KitMaterial.Wood);
+        }
+    }
+
+    /// <summary>Gate leaves faced all over in dark iron plates with rows of studs: the gate a man does not break.</summary>
+    private static void CladLeaves(LevelMesh m)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            m.Box(new Vector3(side * 32, 65, 0), new Vector3(62, 130, 12), 0, Iron * 1.15f, KitMaterial.Rock);
+            for (var y = 12f; y < 130; y += 23)
+            {
+                m.Box(new Vector3(side * 32, y, 0), new Vector3(62.5f, 3, 13), 0, Iron * 0.8f, KitMaterial.Rock);
+                for (var x = 8f; x < 60; x += 13)
+                    m.Box(new Vector3(side * x, y + 11, 0), new Vector3(3, 3, 14), 0, Steel, KitMaterial.Rock);
+            }
             m.Box(new Vector3(side * 70, 75, 0), new Vector3(14, 150, 18), 0, C.Vermilion, KitMaterial.Wood);
         }
     }

@@ -216,6 +216,33 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         }
     }
 
+    [Fact]
+    public void At_the_checkpoint_the_player_sees_an_iron_clad_gate_and_an_old_wooden_one()
+    {
+        // The player is told the left gate is faced in iron and the right one is old wood, the one
+        // to batter. The stones that bar the way stand inside the leaves; drawn, they hid both gates
+        // behind one flat grey face.
+        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
+        foreach (var box in new[] { "D_APd02Box", "D_BPd02Box" })
+            Assert.DoesNotContain(Gate(box)!.GameObject.GetComponentsInChildren<Koralt.Engine.Rendering.MeshRenderer>(), r => r.Enabled);
+        var iron = MeanColour(Gate("D_APdoor")!);
+        var wood = MeanColour(Gate("D_BPdoor")!);
+        // Wood is warm (red over blue), iron a cold grey.
+        Assert.True(wood.X - wood.Z > iron.X - iron.Z + 0.05f, $"the two gates are drawn alike ({iron} against {wood})");
+    }
+
+    /// <summary>The mean colour a scene item is drawn in (red, green, blue), its posts and bands included.</summary>
+    private static Vector3 MeanColour(SceneItemAgent item)
+    {
+        var colours = item.GameObject.GetComponentsInChildren<Koralt.Engine.Rendering.MeshRenderer>()
+            .Where(r => r.Enabled && r.Mesh is not null)
+            .SelectMany(r => r.Mesh!.Colors)
+            .ToList();
+        Assert.NotEmpty(colours);
+        return new Vector3(colours.Average(c => (float)c.R), colours.Average(c => (float)c.G), colours.Average(c => (float)c.B)) / 255f;
+    }
+
     /// <summary>How far <paramref name="p"/> lies from the walk between <paramref name="a"/> and <paramref name="b"/>, seen from above.</summary>
     private static float OffLine(Vector3 p, Vector3 a, Vector3 b)
     {

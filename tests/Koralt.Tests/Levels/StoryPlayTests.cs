@@ -144,9 +144,13 @@ public sealed class StoryPlayTests : GameFixture
     /// <summary>The terrace is held: the player stays alive, away from whoever closes in (the woman or her men).</summary>
     private void Survive(int seconds)
     {
+        // What is under test is the rule that outlasting the duel wins it, not the fight: the player
+        // keeps out of reach and his wounds are healed as they come, so the result does not hang on
+        // the blows that land in the second before he is moved away.
         for (var s = 0; s < seconds && Battle.Result == (int)GameResult.None; s++)
         {
             Seconds(1);
+            Player.Attr.hpCur = Player.Attr.HpMax;
             var foes = KoraltManager.Ins.UnitInfos.Where(u => !u.IsPlayer && !u.Dead && u.Camp != Player.Camp).ToList();
             if (foes.Any(f => Flat(f.Transform.Position, Player.Transform.Position) < 250f))
                 Player.Transform.Position = Koralt.Ai.PathMng.Ins.wayPoints.MaxBy(w => foes.Min(f => Flat(w.pos, f.Transform.Position)))!.pos;
