@@ -148,25 +148,37 @@ public class ShippedLevelTests
         }
     }
 
+    private const float TutorialPenRadius = 900f, PenFloor = 14f;
+
+    /// <summary>
+    /// Rays level with the ground from the middle of each of the tutorial's eight pens, at
+    /// <paramref name="height"/>, in <paramref name="sides"/> directions evenly round, the first
+    /// pointing out from the arena's centre: the pen's number from 1, the side, the start, the way.
+    /// </summary>
+    private static IEnumerable<(int Pen, int Side, System.Numerics.Vector3 Centre, System.Numerics.Vector3 Dir)> PenRays(float height, int sides)
+    {
+        for (var k = 0; k < 8; k++)
+        {
+            var a = k * MathF.PI / 4f;
+            var centre = new System.Numerics.Vector3(TutorialPenRadius * MathF.Sin(a), height, TutorialPenRadius * MathF.Cos(a));
+            for (var side = 0; side < sides; side++)
+            {
+                var b = a + side * 2f * MathF.PI / sides;
+                yield return (k + 1, side, centre, new System.Numerics.Vector3(MathF.Sin(b), 0f, MathF.Cos(b)));
+            }
+        }
+    }
+
     [Fact]
     public void A_fighter_at_the_top_of_his_highest_jump_meets_the_walls_of_every_tutorial_pen()
     {
         // The pens are closed: a fighter who jumps, or is thrown up, beside a wall must not clear it
         // and come down on its coping, where nothing can reach him and the camera sits in the roof.
         using var map = new BareMap("tutorial.level", "koralt31");
-        const float PenRadius = 900f, PenFloor = 14f, ToWall = 130f;
+        const float ToWall = 130f;
         var feet = PenFloor + Koralt.Units.KoraltUnit.JumpLimit + Koralt.Units.KoraltUnit.Jump2Velocity * Koralt.Units.KoraltUnit.Jump2Velocity / (2f * Koralt.Units.KoraltUnit.gGravity);
-        for (var k = 0; k < 8; k++)
-        {
-            var a = k * MathF.PI / 4f;
-            var centre = new System.Numerics.Vector3(PenRadius * MathF.Sin(a), feet, PenRadius * MathF.Cos(a));
-            for (var side = 0; side < 4; side++)
-            {
-                var b = a + side * MathF.PI / 2f;
-                var dir = new System.Numerics.Vector3(MathF.Sin(b), 0f, MathF.Cos(b));
-                Assert.True(Koralt.Engine.Physics.Physics.Raycast(centre, dir, ToWall), $"pen {k + 1}, side {side}: nothing stands at {feet} above the ground");
-            }
-        }
+        foreach (var (pen, side, centre, dir) in PenRays(feet, 4))
+            Assert.True(Koralt.Engine.Physics.Physics.Raycast(centre, dir, ToWall), $"pen {pen}, side {side}: nothing stands at {feet} above the ground");
     }
 
     [Fact]
@@ -176,19 +188,11 @@ public class ShippedLevelTests
         // than the follow camera's distance behind one of them pulls the camera into his back and
         // the lesson is fought blind, looking at a grey wall.
         using var map = new BareMap("tutorial.level", "koralt31");
-        const float PenRadius = 900f, Eye = 14f + Koralt.Cameras.CameraFollow.DefaultBodyHeight, OffMiddle = 45f;
-        for (var k = 0; k < 8; k++)
+        const float Eye = PenFloor + Koralt.Cameras.CameraFollow.DefaultBodyHeight, OffMiddle = 45f;
+        foreach (var (pen, side, centre, dir) in PenRays(Eye, 8))
         {
-            var a = k * MathF.PI / 4f;
-            var centre = new System.Numerics.Vector3(PenRadius * MathF.Sin(a), Eye, PenRadius * MathF.Cos(a));
-            for (var side = 0; side < 8; side++)
-            {
-                var b = a + side * MathF.PI / 4f;
-                var dir = new System.Numerics.Vector3(MathF.Sin(b), 0f, MathF.Cos(b));
-                var at = centre + dir * OffMiddle;
-                Assert.False(Koralt.Engine.Physics.Physics.Raycast(at, dir, Koralt.Cameras.CameraFollow.DefaultDistance),
-                    $"pen {k + 1}: a wall stands within the camera's reach behind a fighter {OffMiddle} off the middle, facing {side * 45} degrees round");
-            }
+            Assert.False(Koralt.Engine.Physics.Physics.Raycast(centre + dir * OffMiddle, dir, Koralt.Cameras.CameraFollow.DefaultDistance),
+                $"pen {pen}: a wall stands within the camera's reach behind a fighter {OffMiddle} off the middle, facing {side * 360 / 8} degrees round");
         }
     }
 
