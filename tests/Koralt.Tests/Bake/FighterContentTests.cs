@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Koralt.Tools;
 using Koralt.Tools.Bake;
 using Koralt.Tools.Fighters;
@@ -75,5 +76,37 @@ public sealed class FighterContentTests
             for (var i = 0; i < r.Width * 4 * TopMargin; i += 4)
                 Assert.True(px.AsSpan(i, 4).SequenceEqual(px.AsSpan(0, 4)), $"{f.ModelName}: the portrait cuts off the top of the head");
         }
+    }
+
+    // A Lua character's name says what he is, and the fighter his model number dresses him in must not
+    // say otherwise: a monk has a shaven head, with no hair, hat, hood or helmet.
+    [Fact]
+    public void The_lua_characters_named_as_monks_wear_a_monks_shaven_head()
+    {
+        var covered = new Dictionary<int, bool>();
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Content, "fighters"), "*.fighter"))
+        {
+            var lines = File.ReadAllLines(file);
+            var model = int.Parse(lines.First(l => l.StartsWith("model ", StringComparison.Ordinal))[6..], System.Globalization.CultureInfo.InvariantCulture);
+            covered[model] = lines.Any(l => Regex.IsMatch(l, @"^part parts/(hair_|hat_|hood|helmet)"));
+        }
+        var seen = 0;
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Content, "lua"), "npc*.lua"))
+        {
+            var text = File.ReadAllText(file);
+            var m = Regex.Match(text, @"Name = ""([^""]+)"", Model = (\d+)");
+            if (!m.Success)
+                m = Regex.Match(text, @"Sparring\(""([^""]+)"", \d+, (\d+)");
+            if (!m.Success)
+                continue;
+            var name = m.Groups[1].Value;
+            var model = int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (name.Contains('僧', StringComparison.Ordinal))
+            {
+                seen++;
+                Assert.False(covered[model], $"{Path.GetFileName(file)}: the monk {name} wears fighter {model}, with hair or a hat");
+            }
+        }
+        Assert.True(seen >= 3, "monks found in the Lua characters: " + seen);
     }
 }
