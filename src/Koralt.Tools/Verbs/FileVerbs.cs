@@ -117,6 +117,8 @@ public static class FileVerbs
                 Console.Error.WriteLine(message);
         });
         ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
+        // What the readers cached came from the store before this one.
+        FormatCaches.ClearLevelData();
         return new World();
     }
 

@@ -42,6 +42,12 @@ public sealed class ToolVerbTests : IDisposable
         var here = Directory.GetCurrentDirectory();
         try
         {
+            // The readers still hold what an earlier store, without the item, gave them.
+            Directory.CreateDirectory(At("empty"));
+            Koralt.Engine.Resources.ResourceStore.Current = Koralt.Engine.Resources.ResourceStore.ForContent(At("empty"));
+            Koralt.Formats.DesLoader.Ins.Load("sword");
+            Koralt.Formats.GMBLoader.Ins.Load("sword");
+
             Assert.Equal(0, ToolCommands.Run(["export-obj", "item", "sword", At("out")]));
             var obj = File.ReadAllText(At("out/Assets/KoraltObj/Items/sword/sword.obj"));
             Assert.StartsWith("mtllib ./sword.mtl\n", obj);

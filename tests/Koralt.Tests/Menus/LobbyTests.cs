@@ -15,6 +15,8 @@ public sealed class LobbyTests : MenuFixture
     {
         PopupTipController.Shown += _toasts.Add;
         MainLobbyDialog.Connect = () => _connects++;
+        // No server has checked our version yet, whatever a room-server test before this one did.
+        TcpProtoHandler.Ins.VerifySuccess = false;
     }
 
     public override void Dispose()
