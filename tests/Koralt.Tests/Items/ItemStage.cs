@@ -24,8 +24,6 @@ internal sealed class ItemStage : IDisposable
     public ItemStage()
     {
         Host = new HeadlessHost(new HeadlessHostOptions());
-        // A battle an earlier test ended leaves the offline pause raised, which holds every item still.
-        CombatData.Ins.PauseAll = false;
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;
@@ -79,7 +77,6 @@ internal sealed class ItemStage : IDisposable
         ActionManager.Clear();
         BuffMng.Reset();
         UnitContext.Current = new UnitContext();
-        CombatData.Ins.PauseAll = false;
         Host.Dispose();
     }
 }
