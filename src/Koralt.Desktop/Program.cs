@@ -20,5 +20,15 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        catch (Koralt.Core.Ports.MissingPortsException e)
+        {
+            // A layer left unjoined is a fault of this build: say which, on the screen and in the log.
+            Console.Error.WriteLine(e.Message);
+            ShowError(e.Message);
+            return 1;
+        }
     }
+
+    private static unsafe void ShowError(string message) =>
+        SDL.SDL3.SDL_ShowSimpleMessageBox(SDL.SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Koralt", message, null);
 }

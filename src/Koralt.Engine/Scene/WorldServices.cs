@@ -18,6 +18,14 @@ public sealed class WorldServices
 
     public void Remove<T>() where T : class => _byType.Remove(typeof(T));
 
+    /// <summary>Whether something is attached under <paramref name="type"/> (the game's start-up check asks this).</summary>
+    public bool Has(Type type) => _byType.ContainsKey(type);
+
+    public void Remove(Type type) => _byType.Remove(type);
+
+    /// <summary>The types that something is attached under.</summary>
+    public IEnumerable<Type> Types => _byType.Keys;
+
     /// <summary>Every attached service, in no particular order (used on shutdown).</summary>
     public IEnumerable<object> All => _byType.Values;
 }

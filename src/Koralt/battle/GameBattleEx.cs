@@ -1,4 +1,5 @@
 using Koralt.Core;
+using Koralt.Core.Ports;
 using Koralt.Engine.Tasks;
 
 namespace Koralt.Battle;
@@ -68,6 +69,8 @@ public sealed partial class GameBattleEx : NetBehaviour
     /// <summary>Starts the battle once the level scene, its items and spawn tables exist.</summary>
     public void Init(ILevelScript? script)
     {
+        if (World is { } world)
+            PortCheck.Require(world.Services, PortLife.Battle, "at the battle's start");
         _script = script;
         if (Ctx.LevelDll && script is not null)
         {

@@ -4,6 +4,7 @@ using Koralt.Battle.Waypoints;
 using Koralt.Controls;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Core.Ports;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
@@ -45,6 +46,7 @@ public static partial class GameWiring
         JoinItems(world);
         JoinMods();
         CheatCode.Game = new ConsoleWorld(world);
+        PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
 
     // Each part of the battle joins its own hooks in its own file; one left unwritten joins nothing.

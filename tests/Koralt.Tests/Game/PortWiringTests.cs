@@ -1,0 +1,25 @@
+using Koralt.Core.Ports;
+using Xunit;
+
+namespace Koralt.Tests.Game;
+
+public sealed class PortWiringTests : GameFixture
+{
+    [Fact]
+    public void The_real_game_starts_headless_with_every_run_long_port_registered()
+    {
+        Assert.Empty(PortCheck.Missing(World.Services, PortLife.Run));
+    }
+
+    [Fact]
+    public void A_missing_port_is_named_when_the_check_runs()
+    {
+        var services = new Koralt.Engine.Scene.WorldServices();
+        var declared = PortCheck.Declared.Where(static p => PortCheck.LifeOf(p) == PortLife.Run).ToList();
+        if (declared.Count == 0)
+            return;
+        var e = Assert.Throws<MissingPortsException>(() => PortCheck.Require(services, PortLife.Run, "in the test"));
+        Assert.Contains(declared[0].FullName!, e.Message);
+        Assert.Equal(declared.Count, e.Missing.Count);
+    }
+}
