@@ -30,10 +30,9 @@ public static partial class GameWiring
     public static void Install(World world)
     {
         Installed = world;
-        JoinTick();
         JoinFormats(world);
         JoinPhysics(world);
-        JoinObjects();
+        JoinObjects(world, new ObjectTemplates());
         JoinSound(world);
         JoinLogUpload();
         JoinControls(world);
@@ -105,8 +104,6 @@ public static partial class GameWiring
         Main.CreatingManagers -= AddRootSources;
         Main.CreatingManagers -= AddPadComponent;
         StartupSteps.EnableGamePad = null;
-        FormatContext.Reset();
-        WeaponsContext.Reset();
         PathMng.Ins.Physics = null;
         SoundManager.Backend = new SilentSoundBackend();
         SoundManager.CameraPosition = static () => null;

@@ -18,6 +18,7 @@ public class BattleFixture : IDisposable
         Platform.UseDataFolder(DataDir);
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        StandalonePorts.Give(Host.World);
         EngineLog.AddHandler(Capture);
         Root = new GameObject("Main", Host.World) { Persistent = true };
         Tick = Root.AddComponent<FrameReplay>();

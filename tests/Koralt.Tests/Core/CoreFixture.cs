@@ -14,7 +14,7 @@ public class CoreFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         ResetProcessState();
         Platform.UseDataFolder(DataDir);
-        World = new World();
+        World = StandalonePorts.NewWorld();
         World.Clock.TargetFrameRate = 120;
         EngineLog.AddHandler(Capture);
     }

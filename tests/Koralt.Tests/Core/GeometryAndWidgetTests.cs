@@ -190,7 +190,7 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         BaseDialogState.InitRoot();
         var first = BaseDialogState.mRootUI;
         Assert.NotNull(first);
-        var next = new World();
+        var next = StandalonePorts.NewWorld();
         try
         {
             BaseDialogState.InitRoot();

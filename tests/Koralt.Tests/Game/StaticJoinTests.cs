@@ -32,7 +32,6 @@ public sealed class StaticJoinTests
         "Koralt.Core.Main",
         "Koralt.Core.Platform",
         "Koralt.Core.SoundManager",
-        "Koralt.Formats.FormatContext",
         "Koralt.Game.BattleNetHooks",
         "Koralt.Game.NetFrameSync",
         "Koralt.Mods.DlcMng",
@@ -51,7 +50,6 @@ public sealed class StaticJoinTests
         "Koralt.UI.MenuLinks",
         "Koralt.UI.MoreGameCtrl",
         "Koralt.Units.UnitContext",
-        "Koralt.Weapons.WeaponsContext",
     ];
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
             return null;
         if (FindCached(file) is not { } sfx)
             sfx = LoadSfx(file);
-        else if (sfx.Missing && FormatContext.Chapter is not null)
+        else if (sfx.Missing && FormatPorts.Reading<IChapterPlay>().Chapter is not null)
             // A name missing from the packaged data may still come with the chapter played now.
             sfx = LoadFromChapter(file) ?? sfx;
         if (sfx is { error: true })
@@ -99,7 +99,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
     /// <summary>Reads a file that the main cache lacks: from the chapter first, then the packaged data.</summary>
     public SfxFile? LoadSfx(string file)
     {
-        if (FormatContext.Chapter is not null && LoadFromChapter(file) is { } fromChapter)
+        if (FormatPorts.Reading<IChapterPlay>().Chapter is not null && LoadFromChapter(file) is { } fromChapter)
             return fromChapter;
         SfxFile sfx;
         try
@@ -120,7 +120,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
             return cached;
         var dot = file.LastIndexOf('.');
         var iden = dot >= 0 ? file[..dot] : file;
-        var path = FormatContext.Chapter?.GetResPath(SfxKind, iden);
+        var path = FormatPorts.Reading<IChapterPlay>().Chapter?.GetResPath(SfxKind, iden);
         if (string.IsNullOrEmpty(path))
             return null;
         try
