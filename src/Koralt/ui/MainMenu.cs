@@ -52,24 +52,25 @@ public sealed class MainMenu : Dialog
         if (Main.Ins?.listener is Component listener)
             listener.Enabled = true;
         StartMusic();
-        if (GameStateMgr.Ins.gameStatus is { } s && SoundManager.MenuMusicSource() is { } music)
+        if (GameStateMgr.Ins.gameStatus is { } s && MenuMusicSource is { } music)
             music.Volume = s.MusicVolume;
     }
 
-    /// <summary>The window brings its music source; the sound settings reach it while the window exists.</summary>
+    /// <summary>The menu's music source while this window exists; the sound settings reach it through <see cref="MainMenuMusic"/>.</summary>
+    public ISoundSource? MenuMusicSource => menu is { Exists: true } own ? own : null;
+
+    /// <summary>The window brings its music source.</summary>
     private void StartMusic()
     {
-        if (menu is null && SoundManager.Backend.LoadClip(MenuMusic) is { } clip)
+        var sound = SoundManager.Ins.Backend;
+        if (menu is null && sound.LoadClip(MenuMusic) is { } clip)
         {
-            menu = SoundManager.Backend.AddSource(GameObject);
+            menu = sound.AddSource(GameObject);
             menu.Clip = clip;
             menu.Loop = true;
             menu.SpatialBlend = 0f;
             menu.Play();
         }
-        var own = menu;
-        if (own is not null)
-            SoundManager.MenuMusicSource = () => own.Exists ? own : null;
     }
 
     public void Init()
@@ -99,7 +100,8 @@ public sealed class MainMenu : Dialog
             if (EscConfirm.Confirm is not null)
                 EscConfirm.Confirm.OnRelease += MenuLinks.Quit;
         }
-        UploadLog?.OnClick.AddListener(FtpLog.UploadStart);
+        var uploadResults = World!.Services.Require<ILogUploadResults>();
+        UploadLog?.OnClick.AddListener(() => FtpLog.UploadStart(uploadResults));
         MenuLinks.ExitRoomServer();
     }
 

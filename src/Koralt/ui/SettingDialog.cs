@@ -252,7 +252,7 @@ public sealed partial class SettingDialog : Dialog
         for (var i = 1; i < rows.Count; i++)
         {
             var row = rows[i];
-            var copy = DialogUi.Current.Instantiate(DebugRowTemplate, parent);
+            var copy = Ui.Instantiate(DebugRowTemplate, parent);
             if (copy is null)
                 return;
             copy.Name = DebugRow + "_" + row.Id.ToString(CultureInfo.InvariantCulture);

@@ -50,7 +50,7 @@ public abstract class GameFixture : IDisposable
     protected string DataDir { get; }
     protected HeadlessHost Host { get; private set; }
     protected World World => Host.World;
-    protected PlainDialogUi Ui => (PlainDialogUi)DialogUi.Current;
+    protected PlainDialogUi Ui => (PlainDialogUi)World.Services.Require<IDialogUi>();
 
     /// <summary>Quits the game and starts it again on the same data folder, stepped to the main menu.</summary>
     protected void Restart()

@@ -150,7 +150,7 @@ public sealed class MainMenuTests : MenuFixture
         try
         {
             StartToMainMenu();
-            var music = SoundManager.MenuMusicSource();
+            var music = Host.World.Services.Require<IMenuMusic>().Source;
             Assert.NotNull(music);
             Assert.True(music!.IsPlaying && music.Loop);
             Assert.Equal(MainMenu.MenuMusic, music.Clip!.Name, ignoreCase: true);
@@ -158,7 +158,7 @@ public sealed class MainMenuTests : MenuFixture
             Click("MainMenu", "SinglePlayerMode");
             Click("MainMenu", "SinglePlayer");
             Host.Step();
-            Assert.Null(SoundManager.MenuMusicSource());
+            Assert.Null(Host.World.Services.Require<IMenuMusic>().Source);
         }
         finally
         {

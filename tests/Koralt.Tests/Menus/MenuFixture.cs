@@ -138,7 +138,6 @@ public class MenuFixture : IDisposable
     private static void Reset()
     {
         Koralt.Tests.Core.ProcessState.ResetCore();
-        GameState.IsMultiplyPlayer = static () => false;
         PackagedContent.ClearRoots();
         MenuLinks.Reset();
     }
@@ -147,7 +146,6 @@ public class MenuFixture : IDisposable
     {
         Host.Dispose();
         Reset();
-        DialogUi.Current = new PlainDialogUi();
         TempFolders.Remove(DataDir, TablesRoot);
         GC.SuppressFinalize(this);
     }
