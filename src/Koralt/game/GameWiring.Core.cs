@@ -44,6 +44,12 @@ public static partial class GameWiring
         KeepOrSet<ICheatWorld>(services, new ConsoleWorld(world));
         KeepOrSet<ILogUploadResults>(services, new LogUploadEvents());
         KeepOrSet<IWebOpener>(services, new SystemBrowser());
+        // The menus' own needs: the level flow, the quit, the pad keys, the running battle, the effect names.
+        KeepOrSet<IMenuLevels>(services, new MenuLevels());
+        KeepOrSet<IAppQuit>(services, new WorldQuit(world));
+        KeepOrSet<IPadKeys>(services, new PadKeys());
+        KeepOrSet<IRunningBattleSettings>(services, new RunningBattleSettings());
+        KeepOrSet<IEffectNames>(services, new EffectListNames());
         services.Set(new RootPadComponent());
         services.Set(new NetTuningObject());
     }

@@ -34,6 +34,8 @@ public sealed class MainMenu : Dialog
     public TxtConfirm? EscConfirm;
     public bool subMenuOpen;
     private InputAction? _backAction;
+    private IMenuLevels _levels = null!;
+    private IAppQuit _quit = null!;
 
     /// <summary>The menu's own music, looping while the window lives.</summary>
     public ISoundSource? menu;
@@ -44,7 +46,10 @@ public sealed class MainMenu : Dialog
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
-        MenuLinks.ClearChapter();
+        var services = World!.Services;
+        _levels = services.Require<IMenuLevels>();
+        _quit = services.Require<IAppQuit>();
+        CombatData.Ins.Chapter = null;
         var persist = PersistDialogMgr.Ins;
         if (persist.States.TryGetValue(SystemMessageOverlay, out var overlay))
             persist.EnterState(overlay, null);
@@ -98,11 +103,13 @@ public sealed class MainMenu : Dialog
             if (EscConfirm.Cancel is not null)
                 EscConfirm.Cancel.OnRelease += HideConfirm;
             if (EscConfirm.Confirm is not null)
-                EscConfirm.Confirm.OnRelease += MenuLinks.Quit;
+                EscConfirm.Confirm.OnRelease += _quit.Quit;
         }
-        var uploadResults = World!.Services.Require<ILogUploadResults>();
+        var services = World!.Services;
+        var uploadResults = services.Require<ILogUploadResults>();
         UploadLog?.OnClick.AddListener(() => FtpLog.UploadStart(uploadResults));
-        MenuLinks.ExitRoomServer();
+        // The main menu drops any lobby connection.
+        services.Require<IRoomServerExit>().Exit();
     }
 
     /// <summary>The back key shows the quit confirmation and a second press hides it again.</summary>
@@ -124,7 +131,7 @@ public sealed class MainMenu : Dialog
             Koralt.Engine.Diagnostics.EngineLog.Error("no tutorial level row " + TutorialLevel.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        MenuLinks.LoadLevel(level, LevelMode.Teach, GameMode.SIDOU);
+        _levels.LoadLevel(level, LevelMode.Teach, GameMode.SIDOU);
     }
 
     public void OnDlcManager() => Change("DlcManagerDialogState", null);

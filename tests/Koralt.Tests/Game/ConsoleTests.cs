@@ -38,7 +38,7 @@ public sealed class ConsoleTests : GameFixture
     [Fact]
     public void In_a_battle_typed_numbers_reach_the_fighters_and_the_local_player()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, 600, "level 1's battle starts");
         var hud = new FakeHud();
         BattleLinks.Hud = hud;

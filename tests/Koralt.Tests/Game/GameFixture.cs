@@ -67,7 +67,7 @@ public abstract class GameFixture : IDisposable
     /// <summary>The arena, loaded from the menu as a single-player level; the player after <paramref name="settleFrames"/> frames.</summary>
     protected KoraltUnit EnterArenaAsPlayer(int settleFrames)
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevelId)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevelId)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, ArenaLoadFrames, "the arena's battle starts");
         Host.Step(settleFrames);
         return Xunit.Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);

@@ -38,7 +38,6 @@ public sealed class StaticJoinTests
         "Koralt.UI.Hud.HudWorld",
         "Koralt.UI.LoginDialog",
         "Koralt.UI.MainLobbyDialog",
-        "Koralt.UI.MenuLinks",
         "Koralt.UI.MoreGameCtrl",
         "Koralt.Units.UnitContext",
         "Koralt.Weapons.WeaponsContext",

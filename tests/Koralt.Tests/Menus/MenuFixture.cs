@@ -139,7 +139,6 @@ public class MenuFixture : IDisposable
     {
         Koralt.Tests.Core.ProcessState.ResetCore();
         PackagedContent.ClearRoots();
-        MenuLinks.Reset();
     }
 
     public virtual void Dispose()
