@@ -61,12 +61,12 @@ public sealed partial class InputSystem
             case InputControlKind.Keys:
                 return AnyHeld(b.Keys, ref device) ? Vector2.UnitX : Vector2.Zero;
             case InputControlKind.Composite2D:
-            {
-                var x = (AnyHeld(b.Right, ref device) ? 1f : 0f) - (AnyHeld(b.Left, ref device) ? 1f : 0f);
-                var y = (AnyHeld(b.Up, ref device) ? 1f : 0f) - (AnyHeld(b.Down, ref device) ? 1f : 0f);
-                var v = new Vector2(x, y);
-                return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
-            }
+                {
+                    var x = (AnyHeld(b.Right, ref device) ? 1f : 0f) - (AnyHeld(b.Left, ref device) ? 1f : 0f);
+                    var y = (AnyHeld(b.Up, ref device) ? 1f : 0f) - (AnyHeld(b.Down, ref device) ? 1f : 0f);
+                    var v = new Vector2(x, y);
+                    return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+                }
             case InputControlKind.MouseDelta:
                 device = InputDeviceKind.Mouse;
                 return MouseDelta * MouseDeltaScale;
