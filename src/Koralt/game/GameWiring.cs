@@ -32,6 +32,7 @@ public static partial class GameWiring
         Installed = world;
         JoinCore(world);
         JoinTick();
+        JoinFormats(world);
         JoinPhysics(world);
         JoinObjects();
         JoinSound(world);

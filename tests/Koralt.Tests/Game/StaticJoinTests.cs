@@ -21,8 +21,6 @@ public sealed class StaticJoinTests
         "Koralt.Cameras.BattleCameras",
         "Koralt.Core.CombatData",
         "Koralt.Formats.FormatContext",
-        "Koralt.Formats.MapLoader",
-        "Koralt.Formats.Utility",
         "Koralt.Game.BattleNetHooks",
         "Koralt.Game.NetFrameSync",
         "Koralt.Mods.DlcMng",
