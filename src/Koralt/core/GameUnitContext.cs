@@ -158,7 +158,7 @@ public partial class GameUnitContext : UnitContext
 
     public override void UnregisterTick(KoraltUnit unit) => PortLookup.Of<IBattleTick>(unit.GameObject).Unregister(unit);
 
-    public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
+    public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Ins.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
 
     public override float SoundVolume => Saved?.SoundVolume ?? 1f;
 
