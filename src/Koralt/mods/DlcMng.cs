@@ -17,7 +17,7 @@ public sealed class DlcMng : Singleton<DlcMng>
 
     private static GameState? State => GameStateMgr.Ins.gameStatus;
 
-    /// <summary>Creates the plug-in folders and lets the readers and the level tables reach the installed packages.</summary>
+    /// <summary>Creates the plug-in folders and lets the level tables reach the installed packages.</summary>
     public void Init()
     {
         var root = PackagePath.PluginRoot;
