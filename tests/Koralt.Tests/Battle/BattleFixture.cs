@@ -18,6 +18,8 @@ public class BattleFixture : IDisposable
         Platform.UseDataFolder(DataDir);
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        // Toasts and windows open on the plain stand-in of the widget toolkit.
+        Host.World.Services.Set<IDialogUi>(new PlainDialogUi());
         EngineLog.AddHandler(Capture);
         // No path search runs here: the driver's waypoint arrows and triggers stand on the scene's own list.
         Host.World.Services.Set<Koralt.Battle.Waypoints.IWayPointList>(new SceneWayPointList());
