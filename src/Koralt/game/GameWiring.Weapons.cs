@@ -20,13 +20,11 @@ public static partial class GameWiring
         world.Services.Set<IComboStreak>(new TickComboStreak());
         world.Services.Set<IViewCamera>(new PlayerViewCamera(world));
         world.Services.Set<IWeaponRows>(new TableWeaponRows());
-        GameBattleEx.RangedWeapons ??= new BattleRangedWeapons();
+        world.Services.Set<IRangedWeapons>(new BattleRangedWeapons());
     }
 
     static partial void LeaveWeapons()
     {
-        if (GameBattleEx.RangedWeapons is BattleRangedWeapons)
-            GameBattleEx.RangedWeapons = null;
         FlyWheel.wheels.Clear();
     }
 }
