@@ -26,7 +26,7 @@ public sealed class ChapterModelTests : GameFixture
     [Fact]
     public void A_fighter_of_a_mapped_model_wears_the_chapters_skin_and_skeleton_and_others_keep_their_own()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, 900, "the arena's battle starts");
         Host.Step(10);
         var builtIn = VertexCount(Vorn.AddNPC("npc31_01"));

@@ -118,7 +118,7 @@ public sealed class LuaBoundsTests : GameFixture
 
     private void PlayStoryLevel()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(StoryLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(StoryLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the story level's battle starts");
         var battle = Main.GameBattleEx!;
         Host.Step(60);
