@@ -87,6 +87,19 @@ public sealed class LuaGameApiTests : GameFixture
     }
 
     [Fact]
+    public void An_effect_from_lua_is_played_by_the_file_name_it_is_given()
+    {
+        Koralt.Battle.Vorn.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Host.StepUntil(() => Main.GameBattleEx is not null, 900, "the arena's battle starts");
+        var root = Assert.IsAssignableFrom<Koralt.Engine.Scene.Component>(Koralt.Battle.BattleLinks.Builder());
+        var target = root.Transform.Children[0].GameObject;
+        ScriptMng.Ins.CallString("Vorn.CreateEffect('" + target.Name + "', 'BoxHIT', false)");
+        Assert.Null(target.GetComponent<Koralt.Weapons.Effects.SFXEffectPlay>());
+        ScriptMng.Ins.CallString("Vorn.CreateEffect('" + target.Name + "', 'BoxHIT.ef', false)");
+        Assert.NotNull(target.GetComponent<Koralt.Weapons.Effects.SFXEffectPlay>());
+    }
+
+    [Fact]
     public void The_host_is_made_at_start_up_where_main_runs_once_and_keeps_its_save_function()
     {
         File.WriteAllText(Path.Combine(DataDir, ScriptMng.MainText), "started = (started or 0) + 1 function save() saved = (saved or 0) + 1 end");

@@ -59,6 +59,30 @@ public sealed class LuaHostTests : ScriptFixture
         Assert.Equal(2, LoggedCount("stopped after", LogType.Error));
     }
 
+    /// <summary>
+    /// A text that calls the game, which runs Lua again, spends one budget: an NPC definition spawned
+    /// in a loop cannot buy a fresh budget for each spawn, and its stop stops the caller too, logged once.
+    /// </summary>
+    [Fact]
+    public void Lua_run_again_from_a_call_into_the_game_shares_the_callers_budget()
+    {
+        var host = ScriptMng.Ins;
+        host.UseChapterTexts(new ChapterText("slow_guard", "function slow_guard() local n = 0 for i = 1, 200000 do n = n + i end return Fighter({ Name = '慢卫' .. n }) end"));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var e = Assert.Throws<ScriptException>(() => host.CallString("for i = 1, 1000000 do spawned = i Vorn.AddNPC('slow_guard') end"));
+        Assert.Contains("stopped after", e.Message, StringComparison.Ordinal);
+        Assert.InRange(host.GetInt("spawned"), 1, 6);
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 5000);
+        Assert.Equal(1, LoggedCount("stopped after", LogType.Error));
+        host.CallString("after = 4");
+        Assert.Equal(4, host.GetInt("after"));
+    }
+
+    private sealed class ChapterText(string name, string text) : IChapterTexts
+    {
+        public string? Text(string n) => n == name ? text : null;
+    }
+
     [Fact]
     public void Whole_numbers_cross_as_int32_and_the_game_api_is_there()
     {
