@@ -44,7 +44,7 @@ public static partial class GameWiring
         JoinWeapons(world);
         JoinUnits(world);
         JoinItems(world);
-        JoinMods();
+        JoinMods(world);
         PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
 

@@ -25,7 +25,6 @@ public sealed class StaticJoinTests
         "Koralt.Net.NetLinks",
         "Koralt.Net.Protocol.GameFrame",
         "Koralt.Net.netWork",
-        "Koralt.Scripting.Lua.ScriptMng",
         "Koralt.Scripting.ScriptBase",
         "Koralt.Scripting.ScriptLookups",
         "Koralt.UI.LoginDialog",

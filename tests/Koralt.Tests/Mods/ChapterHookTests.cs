@@ -64,12 +64,13 @@ public sealed class ChapterHookTests : MenuFixture
         File.WriteAllText(npc, "guard = {}");
         chapter.Res = [new ReferenceItem { Name = "duel2", Path = wp, Type = FileExt.WayPoint }, new ReferenceItem { Name = "guard", Path = npc, Type = FileExt.Txt }];
         Saved.RegisterDlc(chapter);
-        Assert.Null(Koralt.Scripting.Lua.ScriptMng.ChapterText("guard"));
+        var texts = Host.World.Services.Require<Koralt.Scripting.Lua.IChapterTexts>();
+        Assert.Null(texts.Text("guard"));
 
         Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2"));
         CombatData.Ins.Chapter = chapter;
         Assert.Equal(2, Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2").Count);
-        Assert.Equal("guard = {}", Koralt.Scripting.Lua.ScriptMng.ChapterText("Guard"));
+        Assert.Equal("guard = {}", texts.Text("Guard"));
         // The byte lookup keeps the file's own case.
         Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("Duel2"));
 
