@@ -1,7 +1,5 @@
 using Koralt.Battle;
-using Koralt.Core;
 using Koralt.Engine.Scene;
-using Koralt.Units;
 using Koralt.Weapons;
 
 namespace Koralt.Game;
