@@ -27,7 +27,7 @@ public static partial class GameWiring
         if (world.Services.Get<IMain>() is null)
             world.Services.Set<IMain>(new HudControls());
         GameBattleEx.ShowLockIcon = static locked => FightWnd.Open?.OnChangeLock(locked);
-        JoinHudBattle();
+        JoinHudBattle(world.Services.Require<IUnitBattle>());
         JoinHudCameras();
         JoinHudExits();
         JoinHudNet();
@@ -36,9 +36,9 @@ public static partial class GameWiring
     }
 
     /// <summary>What the HUD reads of the running battle: the registry, the driver and the combat data.</summary>
-    private static void JoinHudBattle()
+    private static void JoinHudBattle(IUnitBattle units)
     {
-        HudWorld.LocalPlayer = static () => UnitContext.Current.LocalPlayer;
+        HudWorld.LocalPlayer = () => units.LocalPlayer;
         HudWorld.Units = static () => KoraltManager.Ins.UnitInfos;
         HudWorld.LeavedUnits = static () => KoraltManager.Ins.LeavedUnits.Keys;
         HudWorld.GetUnit = static id => Vorn.GetUnit(id) as KoraltUnit;
@@ -93,9 +93,12 @@ public static partial class GameWiring
             BattleCameras.MainCamera = camera;
     }
 
+    /// <summary>The local player of the world the game is joined to, for the HUD's commands (not per frame).</summary>
+    private static KoraltUnit? InstalledLocalPlayer => Installed?.Services.Get<IUnitBattle>()?.LocalPlayer;
+
     private static KoraltUnit? FirstOtherLiving()
     {
-        var player = UnitContext.Current.LocalPlayer;
+        var player = InstalledLocalPlayer;
         foreach (var u in KoraltManager.Ins.UnitInfos)
         {
             if (!u.Dead && !ReferenceEquals(u, player))
@@ -112,7 +115,7 @@ public static partial class GameWiring
     {
         if (Main.GameBattleEx is not { } battle)
             return;
-        var player = UnitContext.Current.LocalPlayer;
+        var player = InstalledLocalPlayer;
         var units = KoraltManager.Ins.UnitInfos;
         var candidates = new List<KoraltUnit>();
         foreach (var u in units)
@@ -135,7 +138,7 @@ public static partial class GameWiring
             Main.Ins.OrNone()?.StopAllTasks();
             BattleLinks.PathHelper?.StopCalc();
         };
-        HudWorld.ResetUnits = static () => KoraltManager.Ins.Reset();
+        HudWorld.ResetUnits = static () => KoraltManager.Ins.Reset(InstalledLocalPlayer);
         HudWorld.RemoveAiAll = AiAddDialog.RemoveAiAll;
         HudWorld.OnDisconnected = static () =>
         {
@@ -148,7 +151,7 @@ public static partial class GameWiring
         HudWorld.GotoMenu = static () => Main.Ins.OrNone()?.GotoMenu();
         HudWorld.ReEnterLevel = static () =>
         {
-            KoraltManager.Ins.Reset();
+            KoraltManager.Ins.Reset(InstalledLocalPlayer);
             SceneMng.Ins.Reset();
             FrameReplay.Ins?.OnBattleFinished();
         };

@@ -16,8 +16,14 @@ public static partial class GameWiring
     static partial void JoinUnits(World world)
     {
         BattleLinks.UnitFactory = new UnitFactory(world);
-        ScriptBase.World = new ScriptWorld();
-        ScriptBase.UnitView = ScriptUnitView.Of;
+        // A host's own script ports (a tool's miss listener) stay; the game's fill what is missing.
+        if (!world.Services.Has(typeof(IScriptWorld)))
+            world.Services.Set<IScriptWorld>(new ScriptWorld());
+        if (!world.Services.Has(typeof(IScriptUnits)))
+            world.Services.Set<IScriptUnits>(new ScriptUnitViews());
+        if (!world.Services.Has(typeof(IScriptMisses)))
+            world.Services.Set<IScriptMisses>(new NoScriptMisses());
+        ScriptBase.Join(world.Services);
         // The waypoint triggers and arrows stand on the level's own waypoints, the ones the path search walks.
         s_wayPointList ??= GameBattleEx.WayPointList;
         GameBattleEx.WayPointList = LevelWayPointList;
@@ -27,16 +33,13 @@ public static partial class GameWiring
 
     private static IReadOnlyList<WayPoint> LevelWayPointList() => PathMng.Ins.wayPoints;
 
-    static partial void LeaveUnits()
+    static partial void LeaveUnits(World world)
     {
+        ScriptBase.Leave(world.Services);
         if (BattleLinks.UnitFactory is UnitFactory)
             BattleLinks.UnitFactory = null;
-        if (ScriptBase.World is ScriptWorld)
-            ScriptBase.World = null;
         if (s_wayPointList is { } list)
             GameBattleEx.WayPointList = list;
         s_wayPointList = null;
-        if (ScriptBase.UnitView == (Func<IKoraltUnit, IScriptUnit?>)ScriptUnitView.Of)
-            ScriptBase.UnitView = null;
     }
 }

@@ -15,8 +15,8 @@ public static partial class GameWiring
     /// </summary>
     static partial void JoinWeapons(World world)
     {
-        _ = world;
-        WeaponsContext.LocalPlayer = static () => UnitContext.Current.LocalPlayer;
+        var units = world.Services.Require<IUnitBattle>();
+        WeaponsContext.LocalPlayer = () => units.LocalPlayer;
         WeaponsContext.AddGizmoCollider = static c => BoundsGizmos.Instance?.AddCollider(c);
         WeaponsContext.AddGizmoTransform = static t => BoundsGizmos.Instance?.AddTransform(t);
         GameBattleEx.RangedWeapons ??= new BattleRangedWeapons();

@@ -36,7 +36,7 @@ public static partial class GameWiring
         JoinSound(world);
         JoinLogUpload();
         JoinControls(world);
-        StartupReading.Join();
+        StartupReading.Join(world);
         JoinLevels();
         JoinBattle(world);
         JoinNet();
@@ -56,7 +56,7 @@ public static partial class GameWiring
     static partial void JoinItems(World world);
     static partial void LeaveHud();
     static partial void LeaveWeapons();
-    static partial void LeaveUnits();
+    static partial void LeaveUnits(World world);
     static partial void LeaveItems();
 
     /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
@@ -78,7 +78,7 @@ public static partial class GameWiring
                 pad.Enabled = on;
         };
         world.Services.Set<Koralt.Controls.IGameState>(new GameStateControls());
-        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls());
+        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls(world));
     }
 
     /// <summary>The first scene's pad button component; the start-up loader switches it on when the saved mapping is live.</summary>
@@ -98,7 +98,7 @@ public static partial class GameWiring
     /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
     public static void Uninstall()
     {
-        if (Installed is null)
+        if (Installed is not { } world)
             return;
         Installed = null;
         Main.CreatingManagers -= AddRootSources;
@@ -128,10 +128,10 @@ public static partial class GameWiring
         CheatCode.Game = null;
         LeaveHud();
         LeaveWeapons();
-        LeaveUnits();
+        LeaveUnits(world);
         LeaveItems();
         LeaveMods();
-        LeaveBattle();
+        LeaveBattle(world);
         // The shared UI root lived in the world the game ran in; a new game in a new world makes its own.
         BaseDialogState.ResetRoot();
     }

@@ -42,8 +42,7 @@ internal sealed class BotStage : IDisposable
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;
-        UnitContext.Current = Ctx;
-        AiContext.Current = new AiContext();
+        Ctx.Register(Host.World.Services);
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
@@ -177,8 +176,6 @@ internal sealed class BotStage : IDisposable
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
-        UnitContext.Current = new UnitContext();
-        AiContext.Current = new AiContext();
         Host.Dispose();
     }
 }

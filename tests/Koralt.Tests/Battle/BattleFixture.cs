@@ -18,6 +18,8 @@ public class BattleFixture : IDisposable
         Platform.UseDataFolder(DataDir);
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        // The battle runs without the units' game: they answer neutrally.
+        new Koralt.Tests.Units.NeutralUnitServices().Register(Host.World.Services);
         EngineLog.AddHandler(Capture);
         Root = new GameObject("Main", Host.World) { Persistent = true };
         Tick = Root.AddComponent<FrameReplay>();

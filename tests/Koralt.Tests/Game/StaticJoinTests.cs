@@ -14,7 +14,6 @@ public sealed class StaticJoinTests
     // Types whose slots are still being turned into ports; the list only shrinks.
     private static readonly HashSet<string> s_stillToPort =
     [
-        "Koralt.Ai.AiContext",
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.GameBattleEx",
         "Koralt.Battle.Waypoints.WayLoader",
@@ -43,8 +42,6 @@ public sealed class StaticJoinTests
         "Koralt.Net.Protocol.GameFrame",
         "Koralt.Net.netWork",
         "Koralt.Scripting.Lua.ScriptMng",
-        "Koralt.Scripting.ScriptBase",
-        "Koralt.Scripting.ScriptLookups",
         "Koralt.TouchControls.TouchJoystick",
         "Koralt.TouchControls.UIAdjustWnd",
         "Koralt.UI.Hud.HudWorld",
@@ -52,7 +49,6 @@ public sealed class StaticJoinTests
         "Koralt.UI.MainLobbyDialog",
         "Koralt.UI.MenuLinks",
         "Koralt.UI.MoreGameCtrl",
-        "Koralt.Units.UnitContext",
         "Koralt.Weapons.WeaponsContext",
     ];
 
