@@ -31,6 +31,7 @@ public static partial class GameWiring
     {
         Installed = world;
         JoinTick();
+        JoinFormats(world);
         JoinPhysics(world);
         JoinObjects();
         JoinSound(world);

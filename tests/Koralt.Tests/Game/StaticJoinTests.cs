@@ -32,8 +32,6 @@ public sealed class StaticJoinTests
         "Koralt.Core.Platform",
         "Koralt.Core.SoundManager",
         "Koralt.Formats.FormatContext",
-        "Koralt.Formats.MapLoader",
-        "Koralt.Formats.Utility",
         "Koralt.Game.BattleNetHooks",
         "Koralt.Game.NetFrameSync",
         "Koralt.Mods.DlcMng",

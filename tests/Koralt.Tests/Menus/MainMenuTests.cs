@@ -91,6 +91,25 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void Escape_pressed_and_released_in_one_frame_toggles_the_quit_panel_once_also_after_a_round_trip()
+    {
+        StartToMainMenu();
+        for (var trip = 0; trip < 2; trip++)
+        {
+            var confirm = Child(Window("MainMenu"), "EscConfirm");
+            Host.Tap(KeyCode.Escape);
+            Assert.True(confirm.ActiveSelf, $"trip {trip}: the tap opens the panel");
+            Host.Tap(KeyCode.Escape);
+            Assert.False(confirm.ActiveSelf, $"trip {trip}: the second tap closes it");
+
+            Click("MainMenu", "SinglePlayerMode");
+            Click("MainMenu", "SinglePlayer");
+            Click("LevelDialog", "Cancel");
+            Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
+        }
+    }
+
+    [Fact]
     public void The_single_player_button_shows_and_hides_its_sub_menu_and_the_replay_entry_only_says_it_is_blocked()
     {
         StartToMainMenu();

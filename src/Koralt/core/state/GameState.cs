@@ -121,8 +121,8 @@ public sealed partial class GameState : Extensible
     /// <summary>The flag behind <see cref="EnableInfiniteAngry"/>; stored too, and read after it, so it decides.</summary>
     [ProtoMember(48)] public bool _EnableInfiniteAngry;
 
-    // Fields 49 (installed chapters) and 50 (installed model packs) are the package records of the
-    // mod manager; until they are declared here the Extensible base keeps them byte for byte.
+    // Fields 49 (installed chapters) and 50 (installed model packs), the package records of the mod
+    // manager, are declared with it (GameState.Plugins.cs).
 
     [ProtoMember(51)] public bool shadows;
 
