@@ -3,8 +3,9 @@ using Koralt.Tools.Formats;
 namespace Koralt.Tools.Effects;
 
 /// <summary>
-/// The few pictures every effect is drawn with, painted here: a soft glow, a thin ring, a crescent slash and
-/// a four-pointed spark. White with alpha, so that an element's key colour tints them.
+/// The few pictures every effect is drawn with, painted here: a soft glow, a thin ring, a crescent slash,
+/// a four-pointed spark, a ragged puff of dust or smoke and a solid chip. White with alpha, so that an
+/// element's key colour tints them.
 /// </summary>
 public static class EffectTextures
 {
@@ -16,6 +17,8 @@ public static class EffectTextures
         yield return ("fx_ring.tga", Paint((x, y) => Band(Radius(x, y), 0.82f, 0.1f)));
         yield return ("fx_spark.tga", Paint(Spark));
         yield return ("fx_slash.tga", Paint(Slash));
+        yield return ("fx_puff.tga", Paint(Puff));
+        yield return ("fx_chip.tga", Paint(static (x, y) => 1f - Falloff(MathF.Max(MathF.Abs(x), MathF.Abs(y)), 1f, 12f)));
     }
 
     private static float Radius(float x, float y) => MathF.Sqrt((x * x) + (y * y));
@@ -39,6 +42,15 @@ public static class EffectTextures
         var across = MathF.Max(0f, 1f - (MathF.Abs(y) * 1.1f));
         var band = Band(r, 0.78f, 0.04f + (0.14f * across));
         return x < 0 ? band * across * 0.3f : band * across;
+    }
+
+    // A soft round puff whose edge wavers and whose inside is mottled, so a cloud of them reads as dust.
+    private static float Puff(float x, float y)
+    {
+        var angle = MathF.Atan2(y, x);
+        var edge = 0.8f + (0.08f * MathF.Sin(angle * 5f)) + (0.05f * MathF.Sin((angle * 9f) + 1.3f));
+        var mottle = 0.75f + (0.25f * MathF.Sin((x * 11f) + (y * 7f)) * MathF.Sin((y * 13f) - (x * 5f)));
+        return Falloff(Radius(x, y), edge, 1.5f) * mottle;
     }
 
     private static byte[] Tga(byte[] rgba) => TextureWriter.Tga(rgba, Side, Side);

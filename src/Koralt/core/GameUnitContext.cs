@@ -168,7 +168,7 @@ public sealed partial class GameUnitContext : IUnitData, IUnitBattle, IUnitSpawn
 
     public void UnregisterTick(KoraltUnit unit) => FormatContext.UnregisterTick?.Invoke(unit);
 
-    public Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
+    public Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Ins.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
 
     public float SoundVolume => Saved?.SoundVolume ?? 1f;
 

@@ -24,7 +24,7 @@ public static class UIHelper
     /// <summary>Records the canvas size; <see cref="RefreshOnResize"/> records it again after a resize.</summary>
     public static void InitCanvas(GameObject? canvas)
     {
-        if (canvas is null || DialogUi.Current.GetCanvasInfo(canvas) is not { } info)
+        if (canvas is null || DialogUi.Of(canvas).GetCanvasInfo(canvas) is not { } info)
             return;
         s_canvas = canvas;
         s_screenWidth = Screen.Width;

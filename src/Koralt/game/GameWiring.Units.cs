@@ -1,4 +1,3 @@
-using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Battle.Waypoints;
 using Koralt.Engine.Scene;
@@ -24,22 +23,13 @@ public static partial class GameWiring
         if (!world.Services.Has(typeof(IScriptMisses)))
             world.Services.Set<IScriptMisses>(new NoScriptMisses());
         ScriptBase.Join(world.Services);
-        // The waypoint triggers and arrows stand on the level's own waypoints, the ones the path search walks.
-        s_wayPointList ??= GameBattleEx.WayPointList;
-        GameBattleEx.WayPointList = LevelWayPointList;
+        world.Services.Set<IWayPointList>(new LevelWayPointList());
     }
-
-    private static Func<IReadOnlyList<WayPoint>>? s_wayPointList;
-
-    private static IReadOnlyList<WayPoint> LevelWayPointList() => PathMng.Ins.wayPoints;
 
     static partial void LeaveUnits(World world)
     {
         ScriptBase.Leave(world.Services);
         if (BattleLinks.UnitFactory is UnitFactory)
             BattleLinks.UnitFactory = null;
-        if (s_wayPointList is { } list)
-            GameBattleEx.WayPointList = list;
-        s_wayPointList = null;
     }
 }

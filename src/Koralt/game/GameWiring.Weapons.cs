@@ -19,13 +19,11 @@ public static partial class GameWiring
         WeaponsContext.LocalPlayer = () => units.LocalPlayer;
         WeaponsContext.AddGizmoCollider = static c => BoundsGizmos.Instance?.AddCollider(c);
         WeaponsContext.AddGizmoTransform = static t => BoundsGizmos.Instance?.AddTransform(t);
-        GameBattleEx.RangedWeapons ??= new BattleRangedWeapons();
+        world.Services.Set<IRangedWeapons>(new BattleRangedWeapons());
     }
 
     static partial void LeaveWeapons()
     {
-        if (GameBattleEx.RangedWeapons is BattleRangedWeapons)
-            GameBattleEx.RangedWeapons = null;
         FlyWheel.wheels.Clear();
     }
 }

@@ -14,8 +14,8 @@ public sealed partial class GameState : Extensible
     private bool _enableGodMode;
     private bool _undead;
 
-    /// <summary>Whether a multiplayer battle runs; the battle layer replaces the default test.</summary>
-    public static Func<bool> IsMultiplyPlayer { get; set; } = static () => CombatData.Created && CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer;
+    /// <summary>Whether a multiplayer battle runs (the level mode of the battle context).</summary>
+    public static bool IsMultiplyPlayer() => CombatData.Created && CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer;
 
     [ProtoMember(1)] public string? Account;
     [ProtoMember(2)] public bool AutoLock;
