@@ -31,10 +31,9 @@ public static partial class GameWiring
     {
         Installed = world;
         JoinCore(world);
-        JoinTick();
         JoinFormats(world);
         JoinPhysics(world);
-        JoinObjects();
+        JoinObjects(world, new ObjectTemplates());
         JoinSound(world);
         JoinLogUpload();
         JoinControls(world);
@@ -45,7 +44,7 @@ public static partial class GameWiring
         JoinWeapons(world);
         JoinUnits(world);
         JoinItems(world);
-        JoinMods();
+        JoinMods(world);
         PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
 
@@ -86,8 +85,6 @@ public static partial class GameWiring
         if (Installed is not { } world)
             return;
         Installed = null;
-        FormatContext.Reset();
-        WeaponsContext.Reset();
         PathMng.Ins.Physics = null;
         if (BattleLinks.TcpHandler is LogUploadEvents)
             BattleLinks.TcpHandler = null;

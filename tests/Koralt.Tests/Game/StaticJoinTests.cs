@@ -17,7 +17,6 @@ public sealed class StaticJoinTests
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.Waypoints.WayLoader",
         "Koralt.Core.CombatData",
-        "Koralt.Formats.FormatContext",
         "Koralt.Game.BattleNetHooks",
         "Koralt.Game.NetFrameSync",
         "Koralt.Mods.DlcMng",
@@ -25,11 +24,9 @@ public sealed class StaticJoinTests
         "Koralt.Net.NetLinks",
         "Koralt.Net.Protocol.GameFrame",
         "Koralt.Net.netWork",
-        "Koralt.Scripting.Lua.ScriptMng",
         "Koralt.UI.LoginDialog",
         "Koralt.UI.MainLobbyDialog",
         "Koralt.UI.MoreGameCtrl",
-        "Koralt.Weapons.WeaponsContext",
     ];
 
     [Fact]
