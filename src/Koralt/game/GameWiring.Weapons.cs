@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Engine.Scene;
+using Koralt.Units;
 using Koralt.Weapons;
 
 namespace Koralt.Game;
