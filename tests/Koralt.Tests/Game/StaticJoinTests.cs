@@ -18,7 +18,6 @@ public sealed class StaticJoinTests
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.Waypoints.WayLoader",
         "Koralt.Core.CombatData",
-        "Koralt.Formats.FormatContext",
         "Koralt.Game.BattleNetHooks",
         "Koralt.Game.NetFrameSync",
         "Koralt.Mods.DlcMng",
@@ -32,7 +31,6 @@ public sealed class StaticJoinTests
         "Koralt.UI.MainLobbyDialog",
         "Koralt.UI.MoreGameCtrl",
         "Koralt.Units.UnitContext",
-        "Koralt.Weapons.WeaponsContext",
     ];
 
     [Fact]

@@ -29,8 +29,9 @@ public sealed class ChapterHookTests : MenuFixture
 
         // The readers route model ids from 39 up to the registered pack.
         Saved.RegisterModel(new ModelItem { ModelId = 39, Name = "琴师", Path = "Model/39.zip", Installed = true, useFemalePos = true });
-        Assert.True(FormatContext.PluginModel(39) is { UseFemalePos: true });
-        Assert.Null(FormatContext.PluginModel(40));
+        var packs = Host.World.Services.Require<IModelPacks>();
+        Assert.True(packs.Find(39) is { UseFemalePos: true });
+        Assert.Null(packs.Find(40));
 
         // Registering a chapter drops the cached list of every level, so its rows join it.
         var before = CombatData.Ins.GetAllLevel().Length;
