@@ -14,7 +14,6 @@ public sealed class StaticJoinTests
     // Types whose slots are still being turned into ports; the list only shrinks.
     private static readonly HashSet<string> s_stillToPort =
     [
-        "Koralt.Ai.AiContext",
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.Waypoints.WayLoader",
         "Koralt.Core.CombatData",
@@ -25,12 +24,9 @@ public sealed class StaticJoinTests
         "Koralt.Net.NetLinks",
         "Koralt.Net.Protocol.GameFrame",
         "Koralt.Net.netWork",
-        "Koralt.Scripting.ScriptBase",
-        "Koralt.Scripting.ScriptLookups",
         "Koralt.UI.LoginDialog",
         "Koralt.UI.MainLobbyDialog",
         "Koralt.UI.MoreGameCtrl",
-        "Koralt.Units.UnitContext",
     ];
 
     [Fact]
