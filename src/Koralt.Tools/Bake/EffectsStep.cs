@@ -107,6 +107,15 @@ public sealed class EffectsStep : IBakeStep
         yield return smoke;
     }
 
+    /// <summary>The material every weapon's swing ribbon is drawn with.</summary>
+    public const string TrailMaterial = "WeaponTail";
+
+    private static readonly string TrailMaterialText =
+        "# A swing ribbon: the weapon's colour in the vertices, faded by its picture along its age and across the blade.\n"
+        + "shader " + Koralt.Engine.Rendering.ShaderNames.WeaponTrail + "\n"
+        + "texture _MainTex " + Path.GetFileNameWithoutExtension(EffectTextures.TrailTexture) + "\n"
+        + "color _Color 1 1 1 1\n";
+
     public string Name => "effects";
 
     public IReadOnlyList<string> Inputs(BakeContext context) =>
@@ -169,6 +178,7 @@ public sealed class EffectsStep : IBakeStep
         }
         foreach (var (name, tga) in EffectTextures.All())
             outputs.Add(name, tga);
+        outputs.AddText(TrailMaterial + ".mat", TrailMaterialText);
     }
 
     private static List<EffectElement> Look(Dictionary<string, List<EffectElement>> sources, string name) =>

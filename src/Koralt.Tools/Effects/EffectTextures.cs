@@ -11,6 +11,9 @@ public static class EffectTextures
 {
     private const int Side = 64;
 
+    /// <summary>The swing ribbon's picture: u runs along its age (newest at 1), v across the blade (tip at 1).</summary>
+    public const string TrailTexture = "fx_trail.tga";
+
     public static IEnumerable<(string Name, byte[] Tga)> All()
     {
         yield return ("fx_glow.tga", Paint((x, y) => Falloff(Radius(x, y), 1f, 2f)));
@@ -18,6 +21,7 @@ public static class EffectTextures
         yield return ("fx_spark.tga", Paint(Spark));
         yield return ("fx_slash.tga", Paint(Slash));
         yield return ("fx_puff.tga", Paint(Puff));
+        yield return (TrailTexture, Paint(Trail));
         yield return ("fx_chip.tga", Paint(static (x, y) => 1f - Falloff(MathF.Max(MathF.Abs(x), MathF.Abs(y)), 1f, 12f)));
     }
 
@@ -51,6 +55,15 @@ public static class EffectTextures
         var edge = 0.8f + (0.08f * MathF.Sin(angle * 5f)) + (0.05f * MathF.Sin((angle * 9f) + 1.3f));
         var mottle = 0.75f + (0.25f * MathF.Sin((x * 11f) + (y * 7f)) * MathF.Sin((y * 13f) - (x * 5f)));
         return Falloff(Radius(x, y), edge, 1.5f) * mottle;
+    }
+
+    // Strongest at the newest end and along the blade's edge, thinning towards the hilt and the oldest end.
+    private static float Trail(float x, float y)
+    {
+        var age = (x + 1f) / 2f;
+        var across = (y + 1f) / 2f;
+        var edge = MathF.Pow(across, 1.6f) + (0.5f * Falloff(MathF.Abs(across - 0.93f), 0.08f, 1f));
+        return MathF.Pow(age, 0.7f) * MathF.Min(1f, edge);
     }
 
     private static byte[] Tga(byte[] rgba) => TextureWriter.Tga(rgba, Side, Side);

@@ -96,7 +96,9 @@ public sealed class FightLookTests() : WindowGameTest("fight")
             foe.Transform.Rotation = player.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
 
-        // Every swinging weapon: one press, and the frame in the middle of those that show the ribbon.
+        // Every swinging weapon: one press, and the frame in the middle of those that show the ribbon,
+        // drawn in a colour of the weapon's own.
+        var colours = new Dictionary<string, Koralt.Engine.Color>();
         foreach (var (name, code) in Swinging)
         {
             player.ChangeWeaponCode(code);
@@ -110,13 +112,16 @@ public sealed class FightLookTests() : WindowGameTest("fight")
             {
                 host.RunOneFrame(Frame);
                 SideView(player, foe);
-                if (loader.trail.Exists(t => t._emit && t._trailMesh is { TriangleCount: > 2 }))
-                    ribbons.Add(Shot(host));
+                if (loader.trail.Find(t => t._emit && t._trailMesh is { TriangleCount: > 2 }) is not { } shown)
+                    continue;
+                ribbons.Add(Shot(host));
+                colours[name] = shown._colors![0];
             }
             Assert.True(ribbons.Count > 0, name + ": a ribbon shows mid-swing");
             Pixels.Keep(ribbons[ribbons.Count / 2], "fight-" + name + "-midswing");
             Frames(host, 40);
         }
+        Assert.Equal(Swinging.Length, colours.Values.Distinct().Count());
 
         // The shipped effects on the player, each caught while its particles fly.
         player.ChangeWeaponCode(6);

@@ -14,11 +14,9 @@ public sealed class StaticJoinTests
     // Types whose slots are still being turned into ports; the list only shrinks.
     private static readonly HashSet<string> s_stillToPort =
     [
-        "Koralt.Ai.AiContext",
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.Waypoints.WayLoader",
         "Koralt.Core.CombatData",
-        "Koralt.Formats.FormatContext",
         "Koralt.Game.BattleNetHooks",
         "Koralt.Game.NetFrameSync",
         "Koralt.Mods.DlcMng",
@@ -26,14 +24,9 @@ public sealed class StaticJoinTests
         "Koralt.Net.NetLinks",
         "Koralt.Net.Protocol.GameFrame",
         "Koralt.Net.netWork",
-        "Koralt.Scripting.Lua.ScriptMng",
-        "Koralt.Scripting.ScriptBase",
-        "Koralt.Scripting.ScriptLookups",
         "Koralt.UI.LoginDialog",
         "Koralt.UI.MainLobbyDialog",
         "Koralt.UI.MoreGameCtrl",
-        "Koralt.Units.UnitContext",
-        "Koralt.Weapons.WeaponsContext",
     ];
 
     [Fact]

@@ -24,10 +24,11 @@ internal sealed class ItemStage : IDisposable
     public ItemStage()
     {
         Host = new HeadlessHost(new HeadlessHostOptions());
+        StandalonePorts.Give(Host.World);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;
-        UnitContext.Current = Ctx;
+        Ctx.Register(Host.World.Services);
         ActionManager.Clear();
         BuffMng.Reset();
         KoraltManager.Ins.Clear();
@@ -76,7 +77,6 @@ internal sealed class ItemStage : IDisposable
         KoraltManager.Ins.Clear();
         ActionManager.Clear();
         BuffMng.Reset();
-        UnitContext.Current = new UnitContext();
         Host.Dispose();
     }
 }
