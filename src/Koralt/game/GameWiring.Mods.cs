@@ -1,6 +1,7 @@
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.Mods;
 
 namespace Koralt.Game;
@@ -17,15 +18,15 @@ public static partial class GameWiring
     /// the installed model packs; the battle learns of the chapter being played (its levels, how far
     /// the player got, its music and code library), and the chapter's levels start through the battle's loader.
     /// </summary>
-    private static void JoinMods()
+    private static void JoinMods(World world)
     {
+        world.Services.Set<ILevelLoad>(new BattleLevelLoad());
         Main.CreatingManagers -= AddDownloadPump;
         Main.CreatingManagers += AddDownloadPump;
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
         DownloadManager.Ins.Notice += ShowDownloadFailure;
         s_plainPluginFolders ??= StartupSteps.CreatePluginFolders;
         StartupSteps.CreatePluginFolders = static () => DlcMng.Ins.Init();
-        DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
         if (Koralt.Battle.Waypoints.WayLoader.Files is not ChapterWayFiles)
             Koralt.Battle.Waypoints.WayLoader.Files = new ChapterWayFiles(Koralt.Battle.Waypoints.WayLoader.Files);
         BattleLinks.ForgetChapter = static () => CombatData.Ins.Chapter = null;
@@ -46,7 +47,6 @@ public static partial class GameWiring
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
         if (s_plainPluginFolders is not null)
             StartupSteps.CreatePluginFolders = s_plainPluginFolders;
-        DlcMng.LoadLevelEx = null;
         if (Koralt.Battle.Waypoints.WayLoader.Files is ChapterWayFiles chapterWays)
             Koralt.Battle.Waypoints.WayLoader.Files = chapterWays.Packaged;
         BattleLinks.ForgetChapter = null;

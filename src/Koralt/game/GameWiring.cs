@@ -39,12 +39,12 @@ public static partial class GameWiring
         StartupReading.Join();
         JoinLevels();
         JoinBattle(world);
-        JoinNet();
+        JoinNet(world);
         JoinHud(world);
         JoinWeapons(world);
         JoinUnits(world);
         JoinItems(world);
-        JoinMods();
+        JoinMods(world);
         CheatCode.Game = new ConsoleWorld(world);
         PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
@@ -60,8 +60,9 @@ public static partial class GameWiring
     static partial void LeaveItems();
 
     /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
-    private static void JoinNet()
+    private static void JoinNet(World world)
     {
+        JoinNetPorts(world);
         if (NetLinks.Game.GetType() == typeof(NetGameHooks))
             NetLinks.Game = new MenuNetHooks();
         JoinNetBattle();

@@ -78,12 +78,6 @@ public class NetGameHooks
 
     public virtual void DropPendingBot() { }
 
-    /// <summary>The name of a known model pack, for a join refused for a missing model.</summary>
-    public virtual string? ModelName(int id) => null;
-
-    /// <summary>Ids of the installed model packs, in the saved order, each re-checked.</summary>
-    public virtual IReadOnlyList<uint> InstalledModelIds() => [];
-
     public virtual void NetGameOver(int result) => EngineLog.Info("round over: " + result.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public virtual void Kill(uint instance) { }

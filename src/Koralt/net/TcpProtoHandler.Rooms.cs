@@ -70,7 +70,7 @@ public sealed partial class TcpProtoHandler
                 game.PopupTip("你已被禁止加入此房间");
                 break;
             case EResult.ModelMiss:
-                var name = game.ModelName((int)rsp.result);
+                var name = NetWorld.Require<IModelPacks>().ListedName((int)rsp.result);
                 game.PopupTip(name is not null
                     ? string.Format(CultureInfo.InvariantCulture, "缺少模型:{0}", name)
                     : string.Format(CultureInfo.InvariantCulture, "缺少模型:id:{0}", rsp.result));

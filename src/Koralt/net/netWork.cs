@@ -30,8 +30,7 @@ public sealed class netWork : Component
 
     private static netWork? s_first;
 
-    /// <summary>The phone's services; none on a desktop.</summary>
-    public static IPlatformBridge? Bridge { get; set; }
+    private IPlatformBridge _bridge = new NoPlatformBridge();
 
     public bool enableWakeLockOnForeground;
     public bool enableWakeLockOnBackground = true;
@@ -45,6 +44,9 @@ public sealed class netWork : Component
     private object? _netCallback;
 
     private static bool Multiplayer => CombatData.Created && CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer;
+
+    /// <summary>The phone's services, or a desktop's empty bridge.</summary>
+    protected override void OnCreate() => _bridge = World!.Services.Require<IPlatformBridge>();
 
     protected override void OnStart()
     {
@@ -76,7 +78,7 @@ public sealed class netWork : Component
         if (paused)
         {
             ReleaseNetworkLocks();
-            if (enableWakeLockOnBackground && Bridge?.ApplicationContext is { } ctx)
+            if (enableWakeLockOnBackground && _bridge.ApplicationContext is { } ctx)
                 AcquireWakeLock(ctx);
             return;
         }
@@ -87,7 +89,8 @@ public sealed class netWork : Component
 
     public void RefreshNetworkPerf()
     {
-        if (Bridge is not { } bridge || bridge.ApplicationContext is not { } ctx)
+        var bridge = _bridge;
+        if (bridge.ApplicationContext is not { } ctx)
             return;
         ReleaseNetworkLocks();
         try
@@ -118,7 +121,7 @@ public sealed class netWork : Component
 
     public void AcquireWifiLock(object ctx)
     {
-        var bridge = Bridge!;
+        var bridge = _bridge;
         _wifiManager = bridge.GetSystemService(ctx, "wifi");
         for (var i = 0; i < WifiModes.Length; i++)
         {
@@ -147,7 +150,7 @@ public sealed class netWork : Component
 
     public void RequestCellularLowLatency()
     {
-        var bridge = Bridge!;
+        var bridge = _bridge;
         try
         {
             var builder = bridge.New("android.net.NetworkRequest$Builder");
@@ -166,8 +169,7 @@ public sealed class netWork : Component
 
     public void AcquireWakeLock(object ctx)
     {
-        if (Bridge is not { } bridge)
-            return;
+        var bridge = _bridge;
         try
         {
             _powerManager = bridge.GetSystemService(ctx, "power");
@@ -184,8 +186,7 @@ public sealed class netWork : Component
 
     public void ReleaseNetworkLocks()
     {
-        if (Bridge is not { } bridge)
-            return;
+        var bridge = _bridge;
         Quietly(() =>
         {
             if (_wifiLock is not null)
@@ -216,8 +217,7 @@ public sealed class netWork : Component
 
     public void ReleaseWakeLock()
     {
-        if (Bridge is not { } bridge)
-            return;
+        var bridge = _bridge;
         Quietly(() =>
         {
             if (_wakeLock is not null)
