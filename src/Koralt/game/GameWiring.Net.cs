@@ -31,12 +31,10 @@ public static partial class GameWiring
     /// the battle's state sync run through the tick, received states reach the real fighters, and the
     /// HUD's room windows send through the room-server client.
     /// </summary>
-    private static void JoinNetBattle()
+    private static void JoinNetBattle(World world)
     {
-        if (NetLinks.Replay is QueuedFrameReplay)
-            NetLinks.Replay = new TickQueues();
-        if (NetLinks.Game.GetType() == typeof(MenuNetHooks))
-            NetLinks.Game = new BattleNetHooks();
+        world.Services.Set<IFrameReplay>(new TickQueues());
+        new BattleNetHooks().Register(world.Services);
         if (BattleLinks.TcpHandler is null or LogUploadEvents)
             BattleLinks.TcpHandler = new NetConnectionEvents();
         BattleLinks.FrameSync ??= new NetFrameSync();
@@ -66,10 +64,6 @@ public static partial class GameWiring
     private static void LeaveNetBattle()
     {
         Main.CreatingManagers -= AddNetPerf;
-        if (NetLinks.Replay is TickQueues)
-            NetLinks.Replay = new QueuedFrameReplay();
-        if (NetLinks.Game is BattleNetHooks)
-            NetLinks.Game = new NetGameHooks();
         if (BattleLinks.TcpHandler is NetConnectionEvents)
             BattleLinks.TcpHandler = null;
         if (BattleLinks.FrameSync is NetFrameSync)

@@ -59,13 +59,11 @@ public static partial class GameWiring
     static partial void LeaveUnits();
     static partial void LeaveItems();
 
-    /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
+    /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) and reach the battle instead of only being logged.</summary>
     private static void JoinNet(World world)
     {
         JoinNetPorts(world);
-        if (NetLinks.Game.GetType() == typeof(NetGameHooks))
-            NetLinks.Game = new MenuNetHooks();
-        JoinNetBattle();
+        JoinNetBattle(world);
     }
 
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>

@@ -31,6 +31,7 @@ public sealed class netWork : Component
     private static netWork? s_first;
 
     private IPlatformBridge _bridge = new NoPlatformBridge();
+    private INetNotices _notices = null!;
 
     public bool enableWakeLockOnForeground;
     public bool enableWakeLockOnBackground = true;
@@ -46,7 +47,12 @@ public sealed class netWork : Component
     private static bool Multiplayer => CombatData.Created && CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer;
 
     /// <summary>The phone's services, or a desktop's empty bridge.</summary>
-    protected override void OnCreate() => _bridge = World!.Services.Require<IPlatformBridge>();
+    protected override void OnCreate()
+    {
+        var services = World!.Services;
+        _bridge = services.Require<IPlatformBridge>();
+        _notices = services.Require<INetNotices>();
+    }
 
     protected override void OnStart()
     {
@@ -133,7 +139,7 @@ public sealed class netWork : Component
                 bridge.Call(_wifiLock!, "acquire");
                 if (bridge.Call(_wifiLock!, "isHeld") is true)
                 {
-                    NetLinks.Game.InsertSystemMsg(string.Format(CultureInfo.InvariantCulture, "低延迟模式开启:{0}", i));
+                    _notices.InsertSystemMsg(string.Format(CultureInfo.InvariantCulture, "低延迟模式开启:{0}", i));
                     return;
                 }
                 EngineLog.Warning("[NetPerf] " + label + " 被系统拒绝，尝试降级");

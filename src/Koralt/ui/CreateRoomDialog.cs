@@ -81,7 +81,8 @@ public sealed class CreateRoomDialog : Dialog
         ValueToggles.Bind(GameObject, "PatternGroup", ConstPattern, n.Pattern, v => NetWork.Pattern = v);
         if (n.record is { } record)
             ShowRecord(record);
-        UiBind.OnClick(GameObject, "Screen", () => NetLinks.Game.InsertSystemMsg(ReplayBlocked));
+        var notices = World!.Services.Require<INetNotices>();
+        UiBind.OnClick(GameObject, "Screen", () => notices.InsertSystemMsg(ReplayBlocked));
     }
 
     private void ShowRecord(GameRecord record)

@@ -42,6 +42,7 @@ public sealed class MainLobbyDialog : Dialog
     // Both are resolved when the window opens (Init).
     private ILobbyConnection _link = null!;
     private IModelPacks _packs = null!;
+    private INetNotices _notices = null!;
 
     private static CombatData Combat => CombatData.Ins;
 
@@ -59,6 +60,7 @@ public sealed class MainLobbyDialog : Dialog
         var world = World ?? throw new InvalidOperationException("The lobby opened in no world.");
         _link = world.Services.Require<ILobbyConnection>();
         _packs = world.Services.Require<IModelPacks>();
+        _notices = world.Services.Require<INetNotices>();
         UiBind.OnClick(GameObject, "JoinRoom", OnJoinRoom);
         UiBind.OnClick(GameObject, "CreateRoom", OnCreateRoom);
         UiBind.OnClick(GameObject, "Refresh", OnRefresh);
@@ -286,5 +288,5 @@ public sealed class MainLobbyDialog : Dialog
             PersistDialogMgr.Ins.EnterState(s, null);
     }
 
-    private static void SystemMessage(string msg) => NetLinks.Game.InsertSystemMsg(msg);
+    private void SystemMessage(string msg) => _notices.InsertSystemMsg(msg);
 }

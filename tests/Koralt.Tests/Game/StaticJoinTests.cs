@@ -34,7 +34,6 @@ public sealed class StaticJoinTests
         "Koralt.Formats.FormatContext",
         "Koralt.Formats.MapLoader",
         "Koralt.Formats.Utility",
-        "Koralt.Net.NetLinks",
         "Koralt.Scripting.Lua.ScriptMng",
         "Koralt.Scripting.ScriptBase",
         "Koralt.Scripting.ScriptLookups",

@@ -27,6 +27,8 @@ public sealed class LobbyModelPackTests : MenuFixture
     {
         _server.Start();
         NetRig.ResetNetwork();
+        // The mod list of an earlier test is not this one's.
+        DlcMng.ResetInstance();
         PopupTipController.Shown += _toasts.Add;
     }
 
@@ -39,6 +41,7 @@ public sealed class LobbyModelPackTests : MenuFixture
         RoomMng.ResetInstance();
         TcpProtoHandler.Ins.VerifySuccess = false;
         _server.Dispose();
+        DlcMng.ResetInstance();
         base.Dispose();
     }
 

@@ -16,7 +16,7 @@ public sealed class NetPerfTests : IDisposable
     public NetPerfTests()
     {
         EngineLog.AddHandler(OnLog);
-        NetLinks.Game = _hooks;
+        _hooks.Register(_host.World.Services);
         CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
     }
 
@@ -25,7 +25,6 @@ public sealed class NetPerfTests : IDisposable
     public void Dispose()
     {
         EngineLog.RemoveHandler(OnLog);
-        NetLinks.Game = new NetGameHooks();
         CombatData.ResetInstance();
         _host.Dispose();
     }
