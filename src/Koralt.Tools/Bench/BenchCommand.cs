@@ -210,7 +210,7 @@ public static class BenchCommand
             if (string.IsNullOrEmpty(level.Scene))
                 continue;
             var watch = Stopwatch.StartNew();
-            MenuLinks.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
             host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "level " + level.Id.ToString(CultureInfo.InvariantCulture));
             var s = watch.Elapsed.TotalSeconds;
             if (s > slowest)
@@ -234,7 +234,7 @@ public static class BenchCommand
         combat.MaxPlayer = fighters;
         combat.PlayerLife = 100000;
         combat.RoundTime = 60;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
         host.StepUntil(SoakRun.BattleRuns, LoadFrames, "the arena's battle runs");
         host.Step((int)(WarmSeconds / LogicFrame));
     }

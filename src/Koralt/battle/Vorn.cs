@@ -20,19 +20,6 @@ public sealed partial class Vorn : Component
     protected override void OnCreate()
     {
         Ins ??= this;
-        // The root object starts and leaves levels through these; a host that set its own keeps it.
-        Main.StartLevelDirect ??= LevelHelper.OnLoadFinishedSingle;
-        Main.LeaveLevel ??= static toMainMenu =>
-        {
-            if (toMainMenu)
-                GoBack();
-            else
-                GoToLevelMenu();
-        };
-        var sceneOpen = Main.LevelSceneOpen;
-        Main.LevelSceneOpen = () => sceneOpen() || BattleLinks.Builder() is not null;
-        var running = Main.BattleRunning;
-        Main.BattleRunning = () => running() || Main.GameBattleEx is not null;
     }
 
     protected override void OnDestroyed()

@@ -159,7 +159,7 @@ public partial class GameUnitContext : UnitContext
 
     public override void UnregisterTick(KoraltUnit unit) => FormatContext.UnregisterTick?.Invoke(unit);
 
-    public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
+    public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Ins.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
 
     public override float SoundVolume => Saved?.SoundVolume ?? 1f;
 

@@ -27,9 +27,6 @@ public static partial class Utility
     private const int SecondsPerMinute = 60;
     private const int DigestBufferBytes = 4096;
 
-    /// <summary>The random generator of the ranges; the game seeds it.</summary>
-    public static Random Random { get; set; } = new();
-
     /// <summary>Blends two animation frames linearly (positions) and spherically (rotations) into <paramref name="calcOut"/>.</summary>
     public static void HermiteInterpolatePose(BoneStatus? prev, BoneStatus? next, BoneStatus calcOut, float percent)
     {
@@ -189,11 +186,11 @@ public static partial class Utility
         _ = position;
     }
 
-    /// <summary>A random integer in [min, max); min when max is not above it.</summary>
-    public static int Range(int min, int max) => max <= min ? min : Random.Next(min, max);
+    /// <summary>A random integer in [min, max); min when max is not above it. Drawn from the game's seeded generator.</summary>
+    public static int Range(int min, int max) => GameRandom.Range(min, max);
 
-    /// <summary>A random float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+    /// <summary>A random float in [min, max], from the game's seeded generator.</summary>
+    public static float Range(float min, float max) => GameRandom.Range(min, max);
 
     public static byte[] ConvertBytesZlib(byte[] data, CompressionMode compressionMode)
     {

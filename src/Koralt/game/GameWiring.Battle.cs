@@ -25,16 +25,7 @@ public static partial class GameWiring
         BattleLinks.Registry ??= new UnitRegistry();
         BattleLinks.Roster ??= new PlayerRoster(world);
         BattleLinks.ReAddLocalPlayer ??= s_reAddLocalPlayer;
-        // The level list starts the chosen level through the real loader rather than only opening the loading window.
-        // A host's own hook (a test's) stays; only the menu's default, which just opens the window, is replaced.
-        if (Koralt.UI.MenuLinks.LoadLevel.Method.DeclaringType == typeof(Koralt.UI.MenuLinks))
-        {
-            s_menuLoadLevel = Koralt.UI.MenuLinks.LoadLevel;
-            Koralt.UI.MenuLinks.LoadLevel = s_loadLevel;
-        }
     }
-
-    private static readonly Action<LevelData, LevelMode, GameMode> s_loadLevel = Vorn.LoadLevel;
 
     // A new network round in the loaded level emptied the unit lists; the local player, kept in place, is
     // listed again, or the bots, kill orders and tables of that round would not find him.
@@ -43,7 +34,6 @@ public static partial class GameWiring
         if (UnitContext.Current.LocalPlayer is { } player && player.GameObject.Alive())
             KoraltManager.Ins.OnUnitReborn(player);
     };
-    private static Action<LevelData, LevelMode, GameMode>? s_menuLoadLevel;
 
     // A world keeps its scene sources; between tests the same world is not joined twice.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, object> s_levelSceneAdded = new();
@@ -59,7 +49,5 @@ public static partial class GameWiring
             BattleLinks.Roster = null;
         if (BattleLinks.ReAddLocalPlayer == s_reAddLocalPlayer)
             BattleLinks.ReAddLocalPlayer = null;
-        if (Koralt.UI.MenuLinks.LoadLevel == s_loadLevel && s_menuLoadLevel is { } previous)
-            Koralt.UI.MenuLinks.LoadLevel = previous;
     }
 }

@@ -10,23 +10,17 @@ public static partial class GameWiring
 {
     private const string DownloadFailed = "下载失败: ";
 
-    private static Action? s_plainPluginFolders;
-
     /// <summary>
-    /// The root object runs the download queue between battles; the start-up loader and the level
-    /// path make the plug-in folders through the package registry, which also lets the readers reach
-    /// the installed model packs; the battle learns of the chapter being played (its levels, how far
+    /// The root object runs the download queue between battles and the start-up loader and the level
+    /// path make the plug-in folders through the package registry (both joined with the core), which
+    /// also lets the readers reach the installed model packs; the battle learns of the chapter being played (its levels, how far
     /// the player got, its music and code library), and the chapter's levels start through the battle's loader.
     /// </summary>
     private static void JoinMods(World world)
     {
         world.Services.Set<ILevelLoad>(new BattleLevelLoad());
-        Main.CreatingManagers -= AddDownloadPump;
-        Main.CreatingManagers += AddDownloadPump;
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
         DownloadManager.Ins.Notice += ShowDownloadFailure;
-        s_plainPluginFolders ??= StartupSteps.CreatePluginFolders;
-        StartupSteps.CreatePluginFolders = static () => DlcMng.Ins.Init();
         if (Koralt.Battle.Waypoints.WayLoader.Files is not ChapterWayFiles)
             Koralt.Battle.Waypoints.WayLoader.Files = new ChapterWayFiles(Koralt.Battle.Waypoints.WayLoader.Files);
         BattleLinks.ForgetChapter = static () => CombatData.Ins.Chapter = null;
@@ -43,10 +37,7 @@ public static partial class GameWiring
 
     private static void LeaveMods()
     {
-        Main.CreatingManagers -= AddDownloadPump;
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
-        if (s_plainPluginFolders is not null)
-            StartupSteps.CreatePluginFolders = s_plainPluginFolders;
         if (Koralt.Battle.Waypoints.WayLoader.Files is ChapterWayFiles chapterWays)
             Koralt.Battle.Waypoints.WayLoader.Files = chapterWays.Packaged;
         BattleLinks.ForgetChapter = null;
@@ -63,12 +54,6 @@ public static partial class GameWiring
 
     /// <summary>Why a package did not download or unpack; its list item shows "出错" beside it.</summary>
     private static void ShowDownloadFailure(string message) => PopupTipController.Show(DownloadFailed + message);
-
-    private static void AddDownloadPump(Main main)
-    {
-        if (main.GameObject.GetComponent<DownloadPump>() is null)
-            main.GameObject.AddComponent<DownloadPump>();
-    }
 
     /// <summary>
     /// A won chapter level opens the next one. The current chapter is normally the registered record

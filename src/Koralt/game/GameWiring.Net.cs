@@ -47,23 +47,13 @@ public static partial class GameWiring
         BattleLinks.OnCreateNetPlayer ??= static () => FrameSyncLocal.Ins.SyncMainPlayer();
         BattleLinks.NetGameTime = static () => NetWorkBattle.GameTime;
         // The HUD's room windows (chat, camp, weapon, entering, leaving) are joined with the HUD.
-        Main.CreatingManagers -= AddNetPerf;
-        Main.CreatingManagers += AddNetPerf;
         HeadlessHost.Resetting -= LeaveNetBattle;
         HeadlessHost.Resetting += LeaveNetBattle;
-    }
-
-    /// <summary>The phone's network tuning sits on an object of its own that outlives every scene load.</summary>
-    private static void AddNetPerf(Main main)
-    {
-        var go = new Koralt.Engine.Scene.GameObject(nameof(netWork), main.GameObject.World) { Persistent = true };
-        go.AddComponent<netWork>();
     }
 
     /// <summary>Puts the network hooks back to the layers' defaults (between tests).</summary>
     private static void LeaveNetBattle()
     {
-        Main.CreatingManagers -= AddNetPerf;
         if (BattleLinks.TcpHandler is NetConnectionEvents)
             BattleLinks.TcpHandler = null;
         if (BattleLinks.FrameSync is NetFrameSync)

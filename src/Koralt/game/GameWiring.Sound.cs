@@ -8,28 +8,16 @@ namespace Koralt.Game;
 public static partial class GameWiring
 {
     /// <summary>
-    /// Sounds play through the world's mixer, clips found by their WAV names; the root object gets
-    /// its 2D effect source and its music source, which the first scene would otherwise carry.
+    /// With the world's mixer (joined with the core), a chapter's music is read from its file and the
+    /// battle view's listener comes and goes with the battle.
     /// </summary>
     private static void JoinSound(World world)
     {
-        Main.CreatingManagers -= AddRootSources;
-        if (world.Services.Get<Mixer>() is not { } mixer)
+        if (world.Services.Get<Mixer>() is null)
             return;
-        SoundManager.Backend = new MixerSoundBackend(mixer, SoundClips.Load);
-        // Flat positioned sounds are heard by distance from the camera in use.
-        SoundManager.CameraPosition = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform.Position;
-        Main.CreatingManagers += AddRootSources;
         BattleLinks.MusicFromFile = MusicFromFile;
         BattleLinks.DestroyListener = DestroyListener;
         BattleLinks.EnableListener = EnableListener;
-    }
-
-    private static void AddRootSources(Main main)
-    {
-        main.Sound ??= SoundManager.Backend.AddSource(main.GameObject);
-        main.Music ??= SoundManager.Backend.AddSource(main.GameObject);
-        main.listener ??= main.GameObject.AddComponent<AudioListener>();
     }
 
     /// <summary>The battle's music from a chapter's MP3 file; throws with the reason when it cannot be read.</summary>

@@ -79,7 +79,7 @@ public static partial class GameWiring
         WayLoader.Files = new PackagedWayFiles();
         BattleLinks.WayPoints = new LevelWayPoints();
         BattleLinks.PathHelper = new PathWorker();
-        BattleLinks.DlcInit = static () => StartupSteps.CreatePluginFolders();
+        BattleLinks.DlcInit = static () => Koralt.Mods.DlcMng.Ins.Init();
         BattleLinks.BuffsUpdate = static () => Koralt.Units.BuffMng.Instance.NetUpdate();
         BattleLinks.BuffsClear = static () => Koralt.Units.BuffMng.Instance.Clear();
         BattleLinks.ClearLevelCaches = static () =>

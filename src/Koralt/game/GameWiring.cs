@@ -30,13 +30,14 @@ public static partial class GameWiring
     public static void Install(World world)
     {
         Installed = world;
+        JoinCore(world);
         JoinTick();
+        JoinFormats(world);
         JoinPhysics(world);
         JoinObjects();
         JoinSound(world);
         JoinLogUpload();
         JoinControls(world);
-        StartupReading.Join();
         JoinLevels();
         JoinBattle(world);
         JoinNet(world);
@@ -45,7 +46,6 @@ public static partial class GameWiring
         JoinUnits(world);
         JoinItems(world);
         JoinMods(world);
-        CheatCode.Game = new ConsoleWorld(world);
         PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
 
@@ -69,28 +69,13 @@ public static partial class GameWiring
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
     private static void JoinControls(World world)
     {
-        Main.CreatingManagers -= AddPadComponent;
-        Main.CreatingManagers += AddPadComponent;
-        StartupSteps.EnableGamePad = static on =>
-        {
-            if (Main.Ins.OrNone()?.GameObject.GetComponent<PlayerJoyStick>() is { } pad)
-                pad.Enabled = on;
-        };
         world.Services.Set<Koralt.Controls.IGameState>(new GameStateControls());
         world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls());
     }
 
-    /// <summary>The first scene's pad button component; the start-up loader switches it on when the saved mapping is live.</summary>
-    private static void AddPadComponent(Main main)
-    {
-        if (main.GameObject.GetComponent<PlayerJoyStick>() is null)
-            main.GameObject.AddComponent<PlayerJoyStick>().Enabled = false;
-    }
-
-    /// <summary>The log upload's result reaches the main thread as an event of the logic tick's queue.</summary>
+    /// <summary>The log upload's result, posted to the logic tick's queue, is shown by the connection events' handler.</summary>
     private static void JoinLogUpload()
     {
-        FtpLog.PostResult = LogUploadEvents.Post;
         BattleLinks.TcpHandler ??= new LogUploadEvents();
     }
 
@@ -100,22 +85,15 @@ public static partial class GameWiring
         if (Installed is null)
             return;
         Installed = null;
-        Main.CreatingManagers -= AddRootSources;
-        Main.CreatingManagers -= AddPadComponent;
-        StartupSteps.EnableGamePad = null;
         FormatContext.Reset();
         WeaponsContext.Reset();
         PathMng.Ins.Physics = null;
-        SoundManager.Backend = new SilentSoundBackend();
-        SoundManager.CameraPosition = static () => null;
-        FtpLog.PostResult = null;
         if (BattleLinks.TcpHandler is LogUploadEvents)
             BattleLinks.TcpHandler = null;
         BattleLinks.SyncTransforms = null;
         BattleLinks.MusicFromFile = null;
         BattleLinks.DestroyListener = null;
         BattleLinks.EnableListener = null;
-        StartupReading.Leave();
         WayLoader.Files = null;
         BattleLinks.WayPoints = null;
         BattleLinks.PathHelper = null;
@@ -124,7 +102,6 @@ public static partial class GameWiring
         BattleLinks.BuffsUpdate = null;
         BattleLinks.BuffsClear = null;
         PathMng.Ins.wayPoints = [];
-        CheatCode.Game = null;
         LeaveHud();
         LeaveWeapons();
         LeaveUnits();

@@ -60,7 +60,7 @@ public sealed class ModelSelectDialog : Dialog
 
     public void AddModel(int Idx)
     {
-        if (GridViewRoot is null || DialogUi.Current.Instantiate(ItemTemplate, null) is not { } item)
+        if (GridViewRoot is null || Ui.Instantiate(ItemTemplate, null) is not { } item)
             return;
         var fun = item.GetComponent<UIFunCtrl>() ?? item.AddComponent<UIFunCtrl>();
         fun.SetEvent(ChangeModel, Idx);

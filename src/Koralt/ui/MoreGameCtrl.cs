@@ -20,9 +20,9 @@ public sealed class MoreGameCtrl : Component
     public Button? Install;
 
     private Task<byte[]?>? _fetch;
-    private IPreviewFetch? _fetcher;
+    private IPreviewFetch _fetcher = null!;
 
-    protected override void OnCreate() => _fetcher = World?.Services.Require<IPreviewFetch>();
+    protected override void OnCreate() => _fetcher = World!.Services.Require<IPreviewFetch>();
 
     public void Load(AdGame game)
     {
@@ -31,12 +31,13 @@ public sealed class MoreGameCtrl : Component
         if (Desc is not null)
             Desc.Value = game.Desc ?? string.Empty;
         if (!string.IsNullOrEmpty(game.Preview) && LinkLabel.IsWebAddress(game.Preview, out _))
-            _fetch = _fetcher?.Fetch(game.Preview);
+            _fetch = _fetcher.Fetch(game.Preview);
         var page = string.IsNullOrEmpty(game.Url) ? game.Query ?? string.Empty : game.Url + game.Query;
         if (Install is null)
             return;
         Install.OnClick.RemoveAllListeners();
-        Install.OnClick.AddListener(() => Open(page));
+        var opener = World!.Services.Require<IWebOpener>();
+        Install.OnClick.AddListener(() => Open(page, opener));
     }
 
     /// <summary>The fetched picture is decoded here, on the frame loop; a failure leaves the picture as it was.</summary>
@@ -52,22 +53,9 @@ public sealed class MoreGameCtrl : Component
     }
 
     /// <summary>Opens the page through the link labels' checked opener: web addresses only, never a shell.</summary>
-    private static void Open(string page)
+    private static void Open(string page, IWebOpener opener)
     {
-        if (page.Length == 0)
-            return;
-        if (!LinkLabel.IsWebAddress(page, out var uri))
-        {
-            EngineLog.Warning("link refused: not a web address");
-            return;
-        }
-        try
-        {
-            LinkLabel.Opener(uri);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            EngineLog.Warning("no browser to open the link: " + e.Message);
-        }
+        if (page.Length > 0)
+            LinkLabel.Open(page, opener);
     }
 }

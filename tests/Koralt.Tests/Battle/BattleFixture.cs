@@ -18,6 +18,8 @@ public class BattleFixture : IDisposable
         Platform.UseDataFolder(DataDir);
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        // Toasts and windows open on the plain stand-in of the widget toolkit.
+        Host.World.Services.Set<IDialogUi>(new PlainDialogUi());
         EngineLog.AddHandler(Capture);
         Root = new GameObject("Main", Host.World) { Persistent = true };
         Tick = Root.AddComponent<FrameReplay>();

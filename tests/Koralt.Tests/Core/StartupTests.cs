@@ -7,7 +7,7 @@ namespace Koralt.Tests.Core;
 
 public sealed class StartupTests : CoreFixture
 {
-    private PlainDialogUi Ui => (PlainDialogUi)DialogUi.Current;
+    private PlainDialogUi Ui => (PlainDialogUi)World.Services.Require<IDialogUi>();
 
     private void Frames(int n)
     {
@@ -77,20 +77,11 @@ public sealed class StartupTests : CoreFixture
     [Fact]
     public void The_developer_launch_reads_the_data_then_starts_the_level_without_any_menu_window()
     {
-        var started = new List<int>();
-        Main.StartLevelDirect = started.Add;
-        Main.LevelSceneOpen = static () => true;
-        try
-        {
-            GameEntry.Start(World, new GameStartOptions("", DataDir, 3, true, []));
-            Frames(3);
-        }
-        finally
-        {
-            Main.StartLevelDirect = null;
-            Main.LevelSceneOpen = static () => false;
-        }
-        Assert.Equal([3], started);
+        var levels = new OpenLevelScene();
+        World.Services.Set<ILevelFlow>(levels);
+        GameEntry.Start(World, new GameStartOptions("", DataDir, 3, true, []));
+        Frames(3);
+        Assert.Equal([3], levels.Started);
         Assert.DoesNotContain("ConnectWnd", Ui.Opened);
         Assert.DoesNotContain("StartupWnd", Ui.Opened);
     }
@@ -108,7 +99,7 @@ public sealed class StartupTests : CoreFixture
     }
 
     [Fact]
-    public void A_finished_upload_without_an_event_queue_is_shown_by_the_root_object()
+    public void A_finished_upload_is_told_in_a_toast_with_the_files_sent()
     {
         var toasts = new List<string>();
         PopupTipController.Shown += toasts.Add;
@@ -123,5 +114,19 @@ public sealed class StartupTests : CoreFixture
             PopupTipController.Shown -= toasts.Add;
         }
         Assert.Equal(["日志上传失败", "日志上传完毕 成功发送2个文件"], toasts);
+    }
+
+    /// <summary>The game was started inside a level scene; the developer launch starts its level there.</summary>
+    private sealed class OpenLevelScene : ILevelFlow
+    {
+        public List<int> Started { get; } = [];
+
+        public bool BattleRunning => false;
+
+        public bool LevelSceneOpen => true;
+
+        public void StartLevelDirect(int level) => Started.Add(level);
+
+        public void LeaveLevel(bool toMainMenu) { }
     }
 }

@@ -146,16 +146,24 @@ public sealed class SceneBuilderTests : IDisposable
         Assert.Equal(0, empty.Transform.ChildCount);
     }
 
+    private sealed class LevelScenes : ILevelScenes
+    {
+        public string? SceneOf(int level) => level == 7 ? "town" : null;
+    }
+
     [Fact]
-    public void The_map_loader_matches_by_index_and_name()
+    public void The_map_loader_builds_a_level_rows_scene_matching_by_index_and_name()
     {
         var world = new World();
+        world.Services.Set<ILevelScenes>(new LevelScenes());
         var loader = new GameObject("map", world).AddComponent<MapLoader>();
         var cwd = Environment.CurrentDirectory;
         Environment.CurrentDirectory = _content.Root;
         try
         {
-            loader.LoadDesMap("town");
+            loader.LoadMap(8);
+            Assert.Equal(0, loader.Transform.ChildCount);
+            loader.LoadMap(7);
         }
         finally
         {

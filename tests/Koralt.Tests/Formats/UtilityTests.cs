@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Engine;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 
@@ -78,6 +79,11 @@ public sealed class UtilityTests : IDisposable
         Assert.Equal(3, Utility.Range(3, 3));
         for (var i = 0; i < 100; i++)
             Assert.InRange(Utility.Range(0, 2), 0, 1);
+        // The ranges draw from the game's seeded generator, so a headless run repeats itself.
+        GameRandom.Reseed(7);
+        var first = (Utility.Range(0, 1000), Utility.Range(0f, 1f));
+        GameRandom.Reseed(7);
+        Assert.Equal(first, (Utility.Range(0, 1000), Utility.Range(0f, 1f)));
         Assert.Equal(0.5f, Utility.PingPong(1.5f, 1f));
         Assert.Equal(0f, Utility.Repeat(3f, 0f));
     }

@@ -192,7 +192,7 @@ public sealed class GameWiringTests : GameFixture
             }
             Settings.Reload();
 
-            FtpLog.UploadStart();
+            FtpLog.UploadStart(World.Services.Require<ILogUploadResults>());
             Assert.True(FtpLog.Wait(TimeSpan.FromSeconds(60)));
             Assert.DoesNotContain(toasts, t => t.Text == FtpLog.FailedMessage);
             Assert.Contains(FrameReplay.messageQueue, m => m.Message == (int)Koralt.Net.LocalMsgType.SendFTPLogComplete && m.Result == FtpLog.ResultFailed);

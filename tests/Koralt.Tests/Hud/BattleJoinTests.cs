@@ -21,7 +21,7 @@ public sealed class BattleJoinTests : GameFixture
 
     private KoraltUnit EnterArena()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => FightWnd.Open is not null && inputControls.ins is not null, LoadFrames, "the arena's HUD is up");
         // Let the fighter land before it is steered.
         Host.Step(90);

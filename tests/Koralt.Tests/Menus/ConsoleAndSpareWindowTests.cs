@@ -136,7 +136,7 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
     public void A_grid_button_keeps_only_its_last_callback_and_its_badge_follows_the_click()
     {
         StartToMainMenu();
-        var item = DialogUi.Current.Instantiate("GridItemBtn", Window("MainMenu").Transform)!;
+        var item = Ui.Instantiate("GridItemBtn", Window("MainMenu").Transform)!;
         var badge = new GameObject("New", Host.World);
         badge.Transform.SetParent(item.Transform, keepWorld: false);
         var fun = item.AddComponent<UIFunCtrl>();
@@ -170,29 +170,26 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
         item.Install = install;
         item.Preview = preview;
         var opened = new List<string>();
-        var opener = LinkLabel.Opener;
-        LinkLabel.Opener = uri => opened.Add(uri.AbsoluteUri);
-        try
-        {
-            item.Load(new AdGame { Name = "竹海", Desc = "一局一竹", Preview = "http://127.0.0.1:1/p.png", Url = "https://example.org/g", Query = "?a=1" });
-            Host.Step();
-            Assert.Equal("竹海", title.Value);
-            Assert.Equal("一局一竹", desc.Value);
-            Assert.Null(preview.Sprite);
-            install.OnClick.Invoke();
-            item.Load(new AdGame { Name = "坏", Url = "", Query = "file:///etc/passwd" });
-            install.OnClick.Invoke();
-            Assert.Equal(["https://example.org/g?a=1"], opened);
-        }
-        finally
-        {
-            LinkLabel.Opener = opener;
-        }
+        Host.World.Services.Set<IWebOpener>(new Opener(opened));
+        item.Load(new AdGame { Name = "竹海", Desc = "一局一竹", Preview = "http://127.0.0.1:1/p.png", Url = "https://example.org/g", Query = "?a=1" });
+        Host.Step();
+        Assert.Equal("竹海", title.Value);
+        Assert.Equal("一局一竹", desc.Value);
+        Assert.Null(preview.Sprite);
+        install.OnClick.Invoke();
+        item.Load(new AdGame { Name = "坏", Url = "", Query = "file:///etc/passwd" });
+        install.OnClick.Invoke();
+        Assert.Equal(["https://example.org/g?a=1"], opened);
     }
 
     /// <summary>A preview address that never answers with a picture.</summary>
     private sealed class NoPreview : IPreviewFetch
     {
         public Task<byte[]?> Fetch(string address) => Task.FromResult<byte[]?>(null);
+    }
+
+    private sealed class Opener(List<string> opened) : IWebOpener
+    {
+        public void Open(Uri address) => opened.Add(address.AbsoluteUri);
     }
 }

@@ -185,7 +185,7 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
     private void LoadRow(int row, string what)
     {
         var previous = Main.GameBattleEx;
-        Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, what);
     }
 

@@ -23,7 +23,7 @@ public sealed class LevelStartTests : GameFixture
         PopupTipController.Shown += toasts.Add;
         try
         {
-            MenuLinks.LoadLevel(arena, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(arena, LevelMode.SinglePlayerTask, GameMode.Normal);
             Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
             Host.Step(5);
         }

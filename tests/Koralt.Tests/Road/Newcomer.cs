@@ -67,7 +67,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
         foreach (var seed in Seeds)
         {
             var previous = Main.GameBattleEx;
-            Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
             host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), loadFrames, "row " + row + "'s battle starts");
             Koralt.Engine.GameRandom.Reseed(seed);
             var newcomer = new Newcomer(host, output);

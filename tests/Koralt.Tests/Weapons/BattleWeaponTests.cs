@@ -98,7 +98,7 @@ public sealed class BattleWeaponTests : GameFixture
         var blood = foe.GameObject.GetComponents<SFXEffectPlay>();
         Assert.Contains(blood, p => p.file!.Contains("BL", StringComparison.Ordinal));
         Host.Step(2);
-        Assert.Contains(SoundManager.Backend.ActiveSources(), s => s.IsPlaying && s.Clip?.Name == "impact");
+        Assert.Contains(SoundManager.Ins.Backend.ActiveSources(), s => s.IsPlaying && s.Clip?.Name == "impact");
     }
 
     /// <summary>The short blades, whose first cut must land on a foe pressed against the swinger.</summary>
@@ -452,6 +452,6 @@ public sealed class BattleWeaponTests : GameFixture
         player.PlaySkill(0);
         Assert.Equal(259, player.ActionMgr!.mActiveActionIdx);
         Host.StepUntil(() => player.GameObject.GetComponents<Koralt.Weapons.Effects.SFXEffectPlay>().Exists(p => p.file == "swing.ef"), 30, "the swing effect starts");
-        Host.StepUntil(() => SoundManager.Backend.ActiveSources().Any(s => s.IsPlaying && s.Clip?.Name == "swing"), 30, "the swing whistles");
+        Host.StepUntil(() => SoundManager.Ins.Backend.ActiveSources().Any(s => s.IsPlaying && s.Clip?.Name == "swing"), 30, "the swing whistles");
     }
 }

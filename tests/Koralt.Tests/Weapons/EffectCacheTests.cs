@@ -98,16 +98,18 @@ public sealed class EffectCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_chapter_supplies_names_the_packaged_data_lacks_until_cleared()
+    public void A_chapter_supplies_names_the_main_cache_lacks_until_cleared()
     {
         var folder = Path.Combine(_content.Root, "chapter");
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, "boss.ef"), OnePlane());
+        File.WriteAllBytes(Path.Combine(folder, "early.ef"), OnePlane());
         var loader = SFXLoader.Ins;
 
-        // Asked once before the chapter runs: not found, but that must not hide the chapter's file.
-        Assert.Null(loader.SfxFind("boss.ef"));
+        // Asked once before the chapter runs, a name is held as missing, and the main cache wins.
+        Assert.Null(loader.SfxFind("early.ef"));
         FormatContext.Chapter = new Chapter(folder);
+        Assert.Null(loader.SfxFind("early.ef"));
         var first = loader.SfxFind("boss.ef");
         Assert.NotNull(first);
         Assert.Same(first, loader.SfxFind("boss.ef"));

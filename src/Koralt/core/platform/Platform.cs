@@ -32,7 +32,7 @@ public static class Platform
     /// <summary>The name of the running platform, as the log file names carry it.</summary>
     public static string PlatformName => "Linux";
 
-    public static IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Preferences { get; private set; } = new MemoryPreferenceStore();
 
     /// <summary>The engine's quality level, 0 to 4; the renderer reads it.</summary>
     public static int QualityLevel { get; private set; } = 2;

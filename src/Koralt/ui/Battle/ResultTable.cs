@@ -57,7 +57,7 @@ public sealed class ResultTable(Transform? koralt, Transform? brisendel, Transfo
     {
         var leader = LeaderMode;
         var parent = leader ? all : camp == 1 ? koralt : brisendel;
-        if (parent is null || DialogUi.Current.Instantiate(RowTemplate, parent) is not { } row)
+        if (parent is null || DialogUi.Of(parent.GameObject).Instantiate(RowTemplate, parent) is not { } row)
             return;
         row.Layer = koralt?.GameObject.Layer ?? row.Layer;
         row.Transform.LocalScale = System.Numerics.Vector3.One;

@@ -138,7 +138,7 @@ public sealed class AiAddDialog : Component
             return;
         foreach (var (id, unit) in MyUserS)
         {
-            if (Koralt.Core.Dialogs.DialogUi.Current.Instantiate(AiRow, ContentAIiList.Transform) is not { } go)
+            if (Koralt.Core.Dialogs.DialogUi.Of(this).Instantiate(AiRow, ContentAIiList.Transform) is not { } go)
                 return;
             go.SetActive(true);
             var item = go.GetComponent<Table_Item>() ?? go.AddComponent<Table_Item>();

@@ -248,7 +248,7 @@ public sealed partial class FightWnd
     }
 
     private GameObject? DialogUiInstantiate(string path) =>
-        Koralt.Core.Dialogs.DialogUi.Current is ToolkitDialogUi ui && ui.HasTemplate(path) ? ui.Instantiate(path, canvasRoot) : null;
+        World.Current?.Services.Get<Koralt.Core.Dialogs.IDialogUi>() is ToolkitDialogUi ui && ui.HasTemplate(path) ? ui.Instantiate(path, canvasRoot) : null;
 
     public void ShowSkillBar()
     {

@@ -87,7 +87,7 @@ public sealed class MiniMapCtrl : Component
             EUnitCamp.EUC_ENEMY => EnemyTemplate,
             _ => FlagTemplate,
         };
-        if (Map is null || Koralt.Core.Dialogs.DialogUi.Current.Instantiate(pattern, Map.Transform) is not { } marker)
+        if (Map is null || Koralt.Core.Dialogs.DialogUi.Of(this).Instantiate(pattern, Map.Transform) is not { } marker)
             return null;
         marker.Transform.LocalScale = Vector3.One;
         if (isLocal)

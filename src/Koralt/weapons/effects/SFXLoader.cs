@@ -71,11 +71,8 @@ public sealed class SFXLoader : Singleton<SFXLoader>
     {
         if (string.IsNullOrEmpty(file))
             return null;
-        if (FindCached(file) is not { } sfx)
-            sfx = LoadSfx(file);
-        else if (sfx.Missing && FormatContext.Chapter is not null)
-            // A name missing from the packaged data may still come with the chapter played now.
-            sfx = LoadFromChapter(file) ?? sfx;
+        // The main cache wins: a name it holds, even one held as missing, never goes to the chapter.
+        var sfx = FindCached(file) ?? LoadSfx(file);
         if (sfx is { error: true })
         {
             EngineLog.Error("effect file:" + file + " 455");
