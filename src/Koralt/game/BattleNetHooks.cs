@@ -224,7 +224,7 @@ public class BattleNetHooks : MenuNetHooks
         BattleMenus.CloseOverlay(BattleMenus.FightMember);
         Main.GameBattleEx?.NetPause();
         SoundManager.Ins.StopAll();
-        HudWorld.RemoveAiAll();
+        AiAddDialog.RemoveAiAll();
         FrameReplay.Ins?.OnDisconnected();
     }
 

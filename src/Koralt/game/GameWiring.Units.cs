@@ -1,4 +1,3 @@
-using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Battle.Waypoints;
 using Koralt.Engine.Scene;
@@ -18,14 +17,8 @@ public static partial class GameWiring
         BattleLinks.UnitFactory = new UnitFactory(world);
         ScriptBase.World = new ScriptWorld();
         ScriptBase.UnitView = ScriptUnitView.Of;
-        // The waypoint triggers and arrows stand on the level's own waypoints, the ones the path search walks.
-        s_wayPointList ??= GameBattleEx.WayPointList;
-        GameBattleEx.WayPointList = LevelWayPointList;
+        world.Services.Set<IWayPointList>(new LevelWayPointList());
     }
-
-    private static Func<IReadOnlyList<WayPoint>>? s_wayPointList;
-
-    private static IReadOnlyList<WayPoint> LevelWayPointList() => PathMng.Ins.wayPoints;
 
     static partial void LeaveUnits()
     {
@@ -33,9 +26,6 @@ public static partial class GameWiring
             BattleLinks.UnitFactory = null;
         if (ScriptBase.World is ScriptWorld)
             ScriptBase.World = null;
-        if (s_wayPointList is { } list)
-            GameBattleEx.WayPointList = list;
-        s_wayPointList = null;
         if (ScriptBase.UnitView == (Func<IKoraltUnit, IScriptUnit?>)ScriptUnitView.Of)
             ScriptBase.UnitView = null;
     }

@@ -66,6 +66,9 @@ public sealed partial class WeaponTrail : Component
         var renderer = _trailObject.AddComponent<MeshRenderer>();
         var packaged = ResourceStore.Current.LoadMaterial(MaterialName);
         _material = packaged is not null ? new Material(packaged) : new Material(ShaderNames.UnlitTransparent);
+        // The picture fades the ribbon out at its ends; repeated, the bright new end would bleed into the old one.
+        if (_material.GetTexture("_MainTex") is { } picture)
+            picture.Wrap = TextureWrap.Clamp;
         renderer.Material = _material;
         _colors = [DefaultColor];
         _trailMesh = new Mesh(name);

@@ -21,6 +21,10 @@ public class BattleFixture : IDisposable
         // Toasts and windows open on the plain stand-in of the widget toolkit.
         Host.World.Services.Set<IDialogUi>(new PlainDialogUi());
         EngineLog.AddHandler(Capture);
+        // No path search runs here: the driver's waypoint arrows and triggers stand on the scene's own list.
+        Host.World.Services.Set<Koralt.Battle.Waypoints.IWayPointList>(new SceneWayPointList());
+        // No HUD stands over the battle: the lock shows on nothing.
+        Host.World.Services.Set<Koralt.Battle.ILockIcon>(new Koralt.Game.HudLockIcon());
         Root = new GameObject("Main", Host.World) { Persistent = true };
         Tick = Root.AddComponent<FrameReplay>();
         Api = Root.AddComponent<Vorn>();

@@ -61,17 +61,40 @@ public sealed class StartupTests : CoreFixture
     }
 
     [Fact]
-    public void Quitting_saves_the_state_and_closes_the_logs()
+    public void Quitting_saves_the_state_closes_the_logs_and_ends_the_room_server_link()
     {
+        var roomServer = new RoomServer();
+        World.Services.Set<IRoomServerExit>(roomServer);
         GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
         Frames(3);
         GameStateMgr.Ins.gameStatus!.NickName = "归途";
+        // The main menu has dropped any lobby link once already; the quit ends the client again.
+        var before = roomServer.Exits;
         World.Quit();
+        Assert.Equal(before + 1, roomServer.Exits);
         GameStateMgr.ResetInstance();
         GameStateMgr.Ins.LoadState(true);
         Assert.Equal("归途", GameStateMgr.Ins.gameStatus!.NickName);
         Log.WriteError("after quit");
         Assert.DoesNotContain("after quit", File.ReadAllText(Path.Combine(DataDir, "Linux_debug.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_download_queue_is_served_every_frame_outside_battles_and_waits_while_one_runs()
+    {
+        var levels = new OpenLevelScene();
+        var downloads = new Downloads();
+        World.Services.Set<ILevelFlow>(levels);
+        World.Services.Set<IDownloadQueue>(downloads);
+        GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+        Frames(3);
+        Assert.Equal(3, downloads.Steps);
+        levels.Battle = true;
+        Frames(4);
+        Assert.Equal(3, downloads.Steps);
+        levels.Battle = false;
+        Frames(1);
+        Assert.Equal(4, downloads.Steps);
     }
 
     [Fact]
@@ -121,12 +144,28 @@ public sealed class StartupTests : CoreFixture
     {
         public List<int> Started { get; } = [];
 
-        public bool BattleRunning => false;
+        public bool Battle { get; set; }
+
+        public bool BattleRunning => Battle;
 
         public bool LevelSceneOpen => true;
 
         public void StartLevelDirect(int level) => Started.Add(level);
 
         public void LeaveLevel(bool toMainMenu) { }
+    }
+
+    private sealed class Downloads : IDownloadQueue
+    {
+        public int Steps { get; private set; }
+
+        public void Update() => Steps++;
+    }
+
+    private sealed class RoomServer : IRoomServerExit
+    {
+        public int Exits { get; private set; }
+
+        public void Exit() => Exits++;
     }
 }

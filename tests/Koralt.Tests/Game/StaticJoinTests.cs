@@ -16,16 +16,11 @@ public sealed class StaticJoinTests
     [
         "Koralt.Ai.AiContext",
         "Koralt.Battle.BattleLinks",
-        "Koralt.Battle.GameBattleEx",
         "Koralt.Battle.Waypoints.WayLoader",
-        "Koralt.Cameras.BattleCameras",
         "Koralt.Formats.FormatContext",
         "Koralt.Scripting.Lua.ScriptMng",
         "Koralt.Scripting.ScriptBase",
         "Koralt.Scripting.ScriptLookups",
-        "Koralt.TouchControls.TouchJoystick",
-        "Koralt.TouchControls.UIAdjustWnd",
-        "Koralt.UI.Hud.HudWorld",
         "Koralt.Units.UnitContext",
         "Koralt.Weapons.WeaponsContext",
     ];

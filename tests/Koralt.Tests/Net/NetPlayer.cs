@@ -326,10 +326,10 @@ internal sealed class NetPlayer : IDisposable
     /// <summary>The live status table, held open for a moment as the HUD's button holds it.</summary>
     private string StatusTable()
     {
-        HudWorld.ShowStatus(true);
+        BattleMenus.ShowStatus(true);
         Step(2);
         var table = Table("BattleStatusDialog");
-        HudWorld.ShowStatus(false);
+        BattleMenus.ShowStatus(false);
         Step();
         return table;
     }

@@ -62,14 +62,16 @@ public sealed partial class GameBattleEx
     private readonly RaycastHit[] _shotHits = new RaycastHit[MaxShotHits];
     private readonly Collider[] _candidates = new Collider[MaxCandidates];
 
-    /// <summary>The weapons layer's launches and muzzle; none leaves darts, wheels and AI guns unfired.</summary>
-    public static IRangedWeapons? RangedWeapons { get; set; }
+    private IRangedWeapons? _rangedWeapons;
+    private ILockIcon? _lockIcon;
 
-    /// <summary>Stops a marker effect; by default its object is destroyed.</summary>
-    public static Action<object> StopMarker { get; set; } = static marker => GameObject.Destroy(marker as EngineObject);
+    /// <summary>The weapons layer's launches and muzzle.</summary>
+    private IRangedWeapons RangedWeapons => _rangedWeapons ??= Port<IRangedWeapons>();
 
-    /// <summary>Shows or hides the HUD's lock icon while the HUD is open.</summary>
-    public static Action<bool>? ShowLockIcon { get; set; }
+    private ILockIcon LockIcon => _lockIcon ??= Port<ILockIcon>();
+
+    private T Port<T>() where T : class =>
+        (World ?? throw new InvalidOperationException("The battle driver is in no world.")).Services.Require<T>();
 
     private static UnitContext Units => UnitContext.Current;
 
@@ -218,8 +220,9 @@ public sealed partial class GameBattleEx
 
     private static void StopEffect(ref object? marker)
     {
+        // A marker is the effect object the unit context played; stopping it destroys it.
         if (marker is not null)
-            StopMarker(marker);
+            GameObject.Destroy(marker as EngineObject);
         marker = null;
     }
 
@@ -253,7 +256,7 @@ public sealed partial class GameBattleEx
             if (camera is not null)
                 camera.LockTarget = null;
         }
-        ShowLockIcon?.Invoke(bLocked);
+        LockIcon.Show(bLocked);
     }
 
     /// <summary>Locks the player onto the current auto-target; nothing when there is none.</summary>
@@ -278,7 +281,7 @@ public sealed partial class GameBattleEx
             player.LockTarget = null;
         BattleCameras.Follow?.OnUnlockTarget();
         bLocked = false;
-        ShowLockIcon?.Invoke(false);
+        LockIcon.Show(false);
     }
 
     public void Unlock2()

@@ -20,6 +20,11 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class WeaponDialog : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudDebug? _debugPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudDebug Debug => _debugPort ??= HudPorts.Of<IHudDebug>(this);
+
     public const string RigTemplate = "CameraForWeapon";
     public const int WeaponTypes = 12;
     public const string NoChangeOnline = "当前状态下联机不允许切换武器";
@@ -182,13 +187,13 @@ public sealed class WeaponDialog : Dialog
     /// <summary>"Equip": online only while standing idle; offline always.</summary>
     public void ChangeWeaponCode()
     {
-        if (HudWorld.LocalPlayer() is not { } player)
+        if (Battle.LocalPlayer is not { } player)
             return;
-        if (HudWorld.IsMultiplayer() && (player.ActionMgr?.mActiveActionIdx ?? 0) != 0)
+        if (HudMode.IsMultiplayer() && (player.ActionMgr?.mActiveActionIdx ?? 0) != 0)
         {
             BattleMenus.Overlay?.InsertSystemMsg(NoChangeOnline);
             return;
         }
-        HudWorld.ChangeWeapon(player, selectWeapon);
+        Debug.ChangeWeapon(player, selectWeapon);
     }
 }

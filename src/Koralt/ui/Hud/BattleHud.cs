@@ -27,7 +27,7 @@ public sealed class BattleHud : IBattleHud
 
     public void AIDestroy() => FightWnd.Open?.AIDestroy();
 
-    public void RemoveAiAll() => HudWorld.RemoveAiAll();
+    public void RemoveAiAll() => AiAddDialog.RemoveAiAll();
 
     public void OpenResult(int result)
     {
