@@ -127,7 +127,7 @@ public static class FileVerbs
         ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
         // What the readers cached came from the store before this one.
         FormatCaches.ClearLevelData();
-        return new World();
+        return ToolWorld.Create();
     }
 
     private static int Usage(string usage)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Koralt.Core.Ports;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Rendering;
@@ -31,8 +32,6 @@ public partial class GameUnitContext : UnitContext
     public static void Install()
     {
         Current = new GameUnitContext();
-        // Poses are timed at the frame rate written in the head of the animation files, the last one read.
-        FormatContext.AnimationFpsRead = Pose.SetFrameRate;
     }
 
     private static GameState? Saved => GameStateMgr.Ins.gameStatus;
@@ -47,10 +46,10 @@ public partial class GameUnitContext : UnitContext
 
     /// <summary>A played chapter's own pose file for a model its script maps.</summary>
     public override string? ChapterPosePath(int model) =>
-        FormatContext.Chapter?.GetModel(model) is { } name ? ChapterLookup.Path(ChapterFileKind.Pos, name) : null;
+        FormatPorts.Reading<IChapterPlay>().Chapter?.GetModel(model) is { } name ? ChapterLookup.Path(ChapterFileKind.Pos, name) : null;
 
     public override PluginModel? FindPluginModel(int model) =>
-        FormatContext.PluginModel(model) is { } p ? new PluginModel(p.Installed, p.ResPath, p.UseFemalePos) : null;
+        FormatPorts.Reading<IModelPacks>().Find(model) is { } p ? new PluginModel(p.Installed, p.ResPath, p.UseFemalePos) : null;
 
     // Asked for every unit every frame: one flag set per action row, made once.
     public override ActionFlags? FindAction(int pose) =>
@@ -154,10 +153,10 @@ public partial class GameUnitContext : UnitContext
         return body;
     }
 
-    /// <summary>Units join the battle loop's logic tick through the hook it installs.</summary>
-    public override void RegisterTick(KoraltUnit unit) => FormatContext.RegisterTick?.Invoke(unit);
+    /// <summary>Units join the battle loop's logic tick of their world.</summary>
+    public override void RegisterTick(KoraltUnit unit) => PortLookup.Of<IBattleTick>(unit.GameObject).Register(unit);
 
-    public override void UnregisterTick(KoraltUnit unit) => FormatContext.UnregisterTick?.Invoke(unit);
+    public override void UnregisterTick(KoraltUnit unit) => PortLookup.Of<IBattleTick>(unit.GameObject).Unregister(unit);
 
     public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Ins.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
 

@@ -112,6 +112,8 @@ public sealed partial class Main : Component
         AppInfo = AppInfo.Ins;
         CombatData = CombatData.Ins;
         GameNotice = new GameNotice();
+        // The Lua host runs the start-up text "Main" now, once for the whole run.
+        Koralt.Scripting.Lua.ScriptMng.Ins.UseChapterTexts(World!.Services.Require<Koralt.Scripting.Lua.IChapterTexts>());
         EventBus = new EventBus();
         DataMgr = DataMgr.Ins;
         SoundManager = SoundManager.Ins;

@@ -9,5 +9,15 @@ public static partial class GameWiring
     private static void JoinFormats(World world)
     {
         world.Services.Set<ILevelScenes>(new TableLevelScenes());
+        world.Services.Set<IChapterPlay>(new PlayedChapter());
+        world.Services.Set<IModelPacks>(new InstalledModelPacks());
+        var reading = new SavedReading();
+        world.Services.Set<IReadingSettings>(reading);
+        world.Services.Set<IRunningLevel>(reading);
+        world.Services.Set<IAnimationFrameRate>(reading);
+        world.Services.Set<IBattleTick>(new BattleTickJoin());
+        world.Services.Set<IRayTest>(new PhysicsRayTest(world));
+        world.Services.Set<ICameraPicture>(new RendererCameraPicture(world));
+        world.Services.Set<IFollowCamera>(new BattleFollowCamera());
     }
 }

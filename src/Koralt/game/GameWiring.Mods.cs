@@ -32,7 +32,7 @@ public static partial class GameWiring
         BattleLinks.ChapterMusicPath = static name => CombatData.Ins.Chapter?.GetResPath(FileExt.MP3, name);
         BattleLinks.ForgetPlugins = ModManager.ForgetPlugins;
         BattleLinks.UnlockAllChapters = UnlockAllChapters;
-        Koralt.Scripting.Lua.ScriptMng.ChapterText = ChapterText;
+        world.Services.Set<Koralt.Scripting.Lua.IChapterTexts>(new ChapterTexts());
     }
 
     private static void LeaveMods()
@@ -49,7 +49,6 @@ public static partial class GameWiring
         BattleLinks.ChapterMusicPath = null;
         BattleLinks.ForgetPlugins = null;
         BattleLinks.UnlockAllChapters = null;
-        Koralt.Scripting.Lua.ScriptMng.ChapterText = static _ => null;
     }
 
     /// <summary>Why a package did not download or unpack; its list item shows "出错" beside it.</summary>
@@ -67,22 +66,6 @@ public static partial class GameWiring
         chapter.level = Math.Max(chapter.level, id);
         if (DlcMng.GetPluginChapter(chapter.ChapterId) is { } registered)
             registered.level = Math.Max(registered.level, id);
-    }
-
-    /// <summary>The current chapter's NPC definition text of that name (its "npc/" folder), or none.</summary>
-    private static string? ChapterText(string name)
-    {
-        if (CombatData.Ins.Chapter?.GetResPath(FileExt.Txt, name) is not { } path)
-            return null;
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Koralt.Engine.Diagnostics.EngineLog.Error("chapter text not read: " + e.Message);
-            return null;
-        }
     }
 
     /// <summary>Every installed chapter opens up to its last level.</summary>

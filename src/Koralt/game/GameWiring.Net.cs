@@ -19,7 +19,7 @@ public static partial class GameWiring
     /// </summary>
     private static void JoinNetPorts(World world)
     {
-        world.Services.Set<IModelPacks>(new InstalledModelPacks());
+        world.Services.Set<IRoomModelPacks>(new RoomModelPacks());
         world.Services.Set<ILobbyConnection>(new RoomServerConnection());
         world.Services.Set<IPlatformBridge>(new NoPlatformBridge());
         world.Services.Set<ICredentialStore>(new NoCredentialStore());

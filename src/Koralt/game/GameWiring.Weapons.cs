@@ -15,9 +15,11 @@ public static partial class GameWiring
     /// </summary>
     static partial void JoinWeapons(World world)
     {
-        WeaponsContext.LocalPlayer = static () => UnitContext.Current.LocalPlayer;
-        WeaponsContext.AddGizmoCollider = static c => BoundsGizmos.Instance?.AddCollider(c);
-        WeaponsContext.AddGizmoTransform = static t => BoundsGizmos.Instance?.AddTransform(t);
+        world.Services.Set<ILocalPlayer>(new UnitLocalPlayer());
+        world.Services.Set<IDebugBoxes>(new GizmoDebugBoxes());
+        world.Services.Set<IComboStreak>(new TickComboStreak());
+        world.Services.Set<IViewCamera>(new PlayerViewCamera(world));
+        world.Services.Set<IWeaponRows>(new TableWeaponRows());
         world.Services.Set<IRangedWeapons>(new BattleRangedWeapons());
     }
 

@@ -31,10 +31,9 @@ public static partial class GameWiring
     {
         Installed = world;
         JoinCore(world);
-        JoinTick();
         JoinFormats(world);
         JoinPhysics(world);
-        JoinObjects();
+        JoinObjects(world, new ObjectTemplates());
         JoinSound(world);
         JoinLogUpload();
         JoinControls(world);
@@ -85,8 +84,6 @@ public static partial class GameWiring
         if (Installed is null)
             return;
         Installed = null;
-        FormatContext.Reset();
-        WeaponsContext.Reset();
         PathMng.Ins.Physics = null;
         if (BattleLinks.TcpHandler is LogUploadEvents)
             BattleLinks.TcpHandler = null;

@@ -69,7 +69,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
     {
         if (GameStateMgr.Ins.gameStatus is not { } state || state.UseModel == -1 || ctx.GLevelMode == LevelMode.MultiplyPlayer)
             return sheet.Model;
-        if (FormatContext.PluginModel(state.UseModel) is { Installed: true })
+        if (InstalledModelPacks.Of(state.UseModel) is { Installed: true })
         {
             sheet.Model = state.UseModel;
             return sheet.Model;
@@ -296,7 +296,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
 
     private static bool IsFemale(int model)
     {
-        if (FormatContext.PluginModel(model) is { } pack)
+        if (InstalledModelPacks.Of(model) is { } pack)
             return pack.UseFemalePos;
         return Array.IndexOf(s_femaleModels, model) >= 0;
     }

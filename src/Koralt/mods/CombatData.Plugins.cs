@@ -8,17 +8,8 @@ namespace Koralt.Core;
 /// </summary>
 public sealed partial class CombatData
 {
-    private Chapter? _chapter;
-
-    public Chapter? Chapter
-    {
-        get => _chapter;
-        set
-        {
-            _chapter = value;
-            Koralt.Formats.FormatContext.Chapter = value;
-        }
-    }
+    /// <summary>The chapter being played; the readers take its files first.</summary>
+    public Chapter? Chapter { get; set; }
 
     /// <summary>The levels of the registered chapter of that id, or null.</summary>
     private static List<LevelData>? ChapterLevels(int chapterId) => DlcMng.GetPluginChapter(chapterId)?.LoadAll();

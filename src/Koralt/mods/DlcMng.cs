@@ -14,7 +14,7 @@ public sealed class DlcMng : Singleton<DlcMng>
 
     private static GameState? State => GameStateMgr.Ins.gameStatus;
 
-    /// <summary>Creates the plug-in folders and lets the readers and the level tables reach the installed packages.</summary>
+    /// <summary>Creates the plug-in folders and lets the level tables reach the installed packages.</summary>
     public void Init()
     {
         var root = PackagePath.PluginRoot;
@@ -22,9 +22,6 @@ public sealed class DlcMng : Singleton<DlcMng>
         Directory.CreateDirectory(root + "Model/");
         Directory.CreateDirectory(root + "Dlc/");
         Directory.CreateDirectory(root + "Def/");
-        Koralt.Formats.FormatContext.PluginModel = static id => GetPluginModel(id) is { } m
-            ? new Koralt.Formats.PluginModelInfo(m.resPath ?? [], m.Installed, m.useFemalePos)
-            : null;
     }
 
     public Chapter? GetChapterMeta(int dlc) => FindChapter(dlc);

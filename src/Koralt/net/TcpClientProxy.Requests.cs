@@ -112,5 +112,5 @@ public sealed partial class TcpClientProxy
     public void AddAI() => Exec(sProxy, MsgType.AddNpcReq);
 
     /// <summary>The room requests list the installed packs as they are when the request is sent.</summary>
-    private static IModelPacks ModelPacks() => NetWorld.Require<IModelPacks>();
+    private static IRoomModelPacks ModelPacks() => NetWorld.Require<IRoomModelPacks>();
 }

@@ -70,7 +70,7 @@ public sealed partial class TcpProtoHandler
                 ports.Notices.PopupTip("你已被禁止加入此房间");
                 break;
             case EResult.ModelMiss:
-                var name = NetWorld.Require<IModelPacks>().ListedName((int)rsp.result);
+                var name = NetWorld.Require<IRoomModelPacks>().ListedName((int)rsp.result);
                 ports.Notices.PopupTip(name is not null
                     ? string.Format(CultureInfo.InvariantCulture, "缺少模型:{0}", name)
                     : string.Format(CultureInfo.InvariantCulture, "缺少模型:id:{0}", rsp.result));

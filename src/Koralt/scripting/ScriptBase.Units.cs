@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Koralt.Battle;
 
@@ -132,15 +133,29 @@ public partial class ScriptBase
     /// <summary>Sets the position of the unit found by name as <see cref="GetChar"/> finds it (story levels only).</summary>
     public static void MovePlayer(string name, float x, float y, float z)
     {
+        if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z))
+        {
+            Refused("MovePlayer", name, string.Format(CultureInfo.InvariantCulture, "({0}, {1}, {2})", x, y, z));
+            return;
+        }
         if (StoryUnit(name) is { } s)
             s.SetPosition(new Vector3(x, y, z));
     }
 
     public static void RotatePlayer(string name, float yaw)
     {
+        if (!float.IsFinite(yaw))
+        {
+            Refused("RotatePlayer", name, yaw.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
         if (StoryUnit(name) is { } s)
             s.SetYaw(yaw);
     }
+
+    /// <summary>A position or turn that is not a finite number would leave the unit nowhere: it stays as it was.</summary>
+    private static void Refused(string what, string name, string value) =>
+        Koralt.Engine.Diagnostics.EngineLog.Error(what + " " + name + ": refused " + value + ", not a finite number");
 
     private static IScriptUnit? StoryUnit(string name)
     {
@@ -159,9 +174,10 @@ public partial class ScriptBase
         {
             return SceneMng.Ins.Spawn(npc)?.InstanceId ?? -1;
         }
-        catch (Lua.ScriptException e)
+        catch (Exception e)
         {
-            // A broken or missing definition must not stop the battle start: the character is left out.
+            // A broken or missing definition, or a unit that could not be built from it, must not
+            // stop the battle start: the character is left out.
             Koralt.Engine.Diagnostics.EngineLog.Error("AddNPC " + npc + ": " + e.Message);
             return -1;
         }

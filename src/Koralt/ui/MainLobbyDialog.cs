@@ -41,7 +41,7 @@ public sealed class MainLobbyDialog : Dialog
 
     // Both are resolved when the window opens (Init).
     private ILobbyConnection _link = null!;
-    private IModelPacks _packs = null!;
+    private IRoomModelPacks _packs = null!;
     private INetNotices _notices = null!;
 
     private static CombatData Combat => CombatData.Ins;
@@ -59,7 +59,7 @@ public sealed class MainLobbyDialog : Dialog
     {
         var world = World ?? throw new InvalidOperationException("The lobby opened in no world.");
         _link = world.Services.Require<ILobbyConnection>();
-        _packs = world.Services.Require<IModelPacks>();
+        _packs = world.Services.Require<IRoomModelPacks>();
         _notices = world.Services.Require<INetNotices>();
         UiBind.OnClick(GameObject, "JoinRoom", OnJoinRoom);
         UiBind.OnClick(GameObject, "CreateRoom", OnCreateRoom);

@@ -61,7 +61,7 @@ public sealed class ScriptInputDialog : Dialog
             else if (Vorn.IsMultiplyPlayer())
                 Show(OnlineOnlySome);
             else
-                ScriptMng.Ins.CallString(t);
+                ScriptMng.Ins.CallConsole(t);
         }
         catch (Exception e)
         {

@@ -18,6 +18,7 @@ public class BattleFixture : IDisposable
         Platform.UseDataFolder(DataDir);
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        StandalonePorts.Give(Host.World);
         // Toasts and windows open on the plain stand-in of the widget toolkit.
         Host.World.Services.Set<IDialogUi>(new PlainDialogUi());
         EngineLog.AddHandler(Capture);

@@ -14,7 +14,7 @@ public class CoreFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         ResetProcessState();
         Platform.UseDataFolder(DataDir);
-        World = new World();
+        World = StandalonePorts.NewWorld();
         World.Clock.TargetFrameRate = 120;
         // Windows open on the plain stand-in of the widget toolkit; the game's wiring keeps it.
         World.Services.Set<IDialogUi>(new PlainDialogUi());

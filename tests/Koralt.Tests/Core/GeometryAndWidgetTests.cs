@@ -182,7 +182,7 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         BaseDialogState.InitRoot();
         var first = BaseDialogState.mRootUI;
         Assert.NotNull(first);
-        var next = new World();
+        var next = StandalonePorts.NewWorld();
         next.Services.Set<IDialogUi>(new PlainDialogUi());
         try
         {

@@ -15,11 +15,12 @@ public sealed class ConsoleTests : GameFixture
     [Fact]
     public void Typing_box_shows_the_hit_boxes_to_the_weapons_and_typing_quit_ends_the_game()
     {
-        Assert.False(WeaponsContext.ShowBox());
+        var boxes = World.Services.Require<IDebugBoxes>();
+        Assert.False(boxes.Show);
         Assert.True(CheatCode.UseCheatCode("box", Cheats));
-        Assert.True(WeaponsContext.ShowBox());
+        Assert.True(boxes.Show);
         Assert.True(CheatCode.UseCheatCode(" BOX ", Cheats));
-        Assert.False(WeaponsContext.ShowBox());
+        Assert.False(boxes.Show);
 
         Assert.False(World.QuitRequested);
         Assert.True(CheatCode.UseCheatCode("quit", Cheats));

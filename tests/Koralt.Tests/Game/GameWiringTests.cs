@@ -53,7 +53,7 @@ public sealed class GameWiringTests : GameFixture
     {
         var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
         hero.IsPlayer = true;
-        WeaponsContext.LocalPlayer = () => hero;
+        World.Services.Set<ILocalPlayer>(new Koralt.Tests.Weapons.FakeWeapons { Player = hero });
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
         var blade = hero.Blade(new Vector3(0, 0, 8));
         StartBattleTick();

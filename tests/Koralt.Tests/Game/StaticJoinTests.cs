@@ -17,12 +17,9 @@ public sealed class StaticJoinTests
         "Koralt.Ai.AiContext",
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.Waypoints.WayLoader",
-        "Koralt.Formats.FormatContext",
-        "Koralt.Scripting.Lua.ScriptMng",
         "Koralt.Scripting.ScriptBase",
         "Koralt.Scripting.ScriptLookups",
         "Koralt.Units.UnitContext",
-        "Koralt.Weapons.WeaponsContext",
     ];
 
     [Fact]

@@ -24,6 +24,7 @@ internal sealed class ItemStage : IDisposable
     public ItemStage()
     {
         Host = new HeadlessHost(new HeadlessHostOptions());
+        StandalonePorts.Give(Host.World);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;

@@ -4,6 +4,9 @@ namespace Koralt.Tests.Levels;
 
 public sealed class ToolVerbTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
     private readonly string _root = Path.Combine(Path.GetTempPath(), "koralt-verbs-" + Guid.NewGuid().ToString("N"));
 
     public ToolVerbTests() => Directory.CreateDirectory(_root);
@@ -141,5 +144,9 @@ public sealed class ToolVerbTests : IDisposable
     public void A_wrong_call_is_refused_with_usage(params string[] args) =>
         Assert.Equal(2, ToolCommands.Run(args));
 
-    public void Dispose() => Directory.Delete(_root, true);
+    public void Dispose()
+    {
+        Directory.Delete(_root, true);
+        _readerWorld.Shutdown();
+    }
 }

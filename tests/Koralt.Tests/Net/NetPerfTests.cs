@@ -15,6 +15,7 @@ public sealed class NetPerfTests : IDisposable
 
     public NetPerfTests()
     {
+        StandalonePorts.Give(_host.World);
         EngineLog.AddHandler(OnLog);
         _hooks.Register(_host.World.Services);
         CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;

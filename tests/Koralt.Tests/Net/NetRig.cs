@@ -22,7 +22,7 @@ internal sealed class NetRig : IDisposable
         // The client's own world, with the rig's queues, its recorded reactions and the saved model packs.
         World = new World();
         World.Services.Set<IFrameReplay>(Replay);
-        World.Services.Set<IModelPacks>(new Koralt.Game.InstalledModelPacks());
+        World.Services.Set<IRoomModelPacks>(new Koralt.Game.RoomModelPacks());
         Hooks.Register(World.Services);
         ResetNetwork();
         CombatData.Ins.Server = new ServerInfo { type = 1, ServerIP = ip, ServerPort = port };

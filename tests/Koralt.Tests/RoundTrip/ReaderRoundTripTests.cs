@@ -15,6 +15,9 @@ namespace Koralt.Tests.RoundTrip;
 /// <summary>What the baker writes, read back through the game's own readers.</summary>
 public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
     private const int Bones = 30;
     private const int Dummies = 6;
     private const float Close = 1e-4f;
@@ -33,7 +36,11 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         EngineLog.AddHandler(_handler);
     }
 
-    public void Dispose() => EngineLog.RemoveHandler(_handler);
+    public void Dispose()
+    {
+        EngineLog.RemoveHandler(_handler);
+        _readerWorld.Shutdown();
+    }
 
     private static Skeleton SourceSkeleton() =>
         Skeleton.Parse(new BakeContext(RepoPaths.Content, Path.GetTempPath()).ReadSource(FightersStep.SkeletonSource));
@@ -46,7 +53,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     {
         var bnc = BncLoader.Ins.Load("p0.bnc");
         Assert.NotNull(bnc);
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var unit = new GameObject("unit", world);
         List<Transform> bones = [], dummies = [];
         List<Matrix4x4> bind = [];
@@ -382,7 +389,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         var defs = BoxTableReader.Read(_baked.Bytes(CharacterLoader.BoxTableName));
         Assert.NotNull(defs);
         var bnc = BncLoader.Ins.Load("p0.bnc")!;
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var unit = new GameObject("unit", world);
         List<Transform> bones = [], dummies = [];
         bnc.GenerateBone(unit.Transform, bones, dummies, [], out _);

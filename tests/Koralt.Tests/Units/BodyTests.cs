@@ -22,6 +22,7 @@ public sealed class BodyTests : IDisposable
 
     public BodyTests()
     {
+        StandalonePorts.Give(_world);
         Directory.CreateDirectory(Path.Combine(_dir, "9.07"));
         File.WriteAllText(Path.Combine(_dir, "p0.skc"), SkeletonAndSkinTests.Skin, Encoding.ASCII);
         File.WriteAllText(Path.Combine(_dir, "p0.bnc"), SkeletonAndSkinTests.Skeleton, Encoding.ASCII);
@@ -47,6 +48,7 @@ public sealed class BodyTests : IDisposable
         BncLoader.Ins.Clear();
         ActionManager.Clear();
         Directory.Delete(_dir, true);
+        _world.Shutdown();
     }
 
     private KoraltUnit Build(int model, Vector3 at, Quaternion facing)
@@ -90,6 +92,7 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Poses_are_timed_at_the_frame_rate_of_the_last_animation_file_read()
     {
+        _world.Services.Set<IAnimationFrameRate>(new Koralt.Game.SavedReading());
         try
         {
             AmbLoader.Parse(AnimationTests.Amb(1, 0, 60, 1));
@@ -100,7 +103,6 @@ public sealed class BodyTests : IDisposable
         finally
         {
             Pose.SetFrameRate(30);
-            FormatContext.AnimationFpsRead = null;
         }
     }
 

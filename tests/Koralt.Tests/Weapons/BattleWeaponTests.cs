@@ -31,7 +31,7 @@ public sealed class BattleWeaponTests : GameFixture
         Host.Step(1);
         var loader = Assert.IsType<WeaponLoader>(player.weaponLoader);
         Assert.Equal(code, loader.WeaponIdx);
-        var row = WeaponsContext.GetWeaponProperty(DataMgr.Ins.GetItemData(code)!.UnitId)!;
+        var row = World.Services.Require<IWeaponRows>().Find(DataMgr.Ins.GetItemData(code)!.UnitId)!;
         AssertHand(loader.L, row.WeaponL, WeaponLoader.LeftHolder, player.WeaponL!);
         AssertHand(loader.R, row.WeaponR, WeaponLoader.RightHolder, player.WeaponR!);
         Assert.Equal(loader.weaponDamage.Count, loader.fbs.Count);

@@ -256,5 +256,5 @@ public sealed partial class SceneItemAgent
     private static int FirstFlag(Option record, int row) =>
         row < record.first.Length && record.first[row].flag.Length > 1 ? record.first[row].flag[1] : 0;
 
-    private static string WeaponsRowModel(ItemData row) => Koralt.Weapons.WeaponsContext.GetWeaponProperty(row.UnitId)?.WeaponR ?? string.Empty;
+    private static string WeaponsRowModel(ItemData row) => DataMgr.Ins.GetWeaponData(row.UnitId)?.WeaponR ?? string.Empty;
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Core.Ports;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 using Koralt.Engine.Tasks;
@@ -83,7 +84,7 @@ public sealed class WeaponDialog : Dialog
 
     private void BuildRig()
     {
-        CameraForWeapon = Koralt.Weapons.WeaponsContext.InstantiateTemplate(RigTemplate);
+        CameraForWeapon = PortLookup.Of<IWeaponObjects>(GameObject).Instantiate(RigTemplate);
         if (CameraForWeapon is null)
             return;
         ObjectUtils.Identity(CameraForWeapon, null);

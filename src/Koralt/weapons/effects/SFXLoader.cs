@@ -96,7 +96,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
     /// <summary>Reads a file that the main cache lacks: from the chapter first, then the packaged data.</summary>
     public SfxFile? LoadSfx(string file)
     {
-        if (FormatContext.Chapter is not null && LoadFromChapter(file) is { } fromChapter)
+        if (FormatPorts.Reading<IChapterPlay>().Chapter is not null && LoadFromChapter(file) is { } fromChapter)
             return fromChapter;
         SfxFile sfx;
         try
@@ -117,7 +117,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
             return cached;
         var dot = file.LastIndexOf('.');
         var iden = dot >= 0 ? file[..dot] : file;
-        var path = FormatContext.Chapter?.GetResPath(SfxKind, iden);
+        var path = FormatPorts.Reading<IChapterPlay>().Chapter?.GetResPath(SfxKind, iden);
         if (string.IsNullOrEmpty(path))
             return null;
         try

@@ -7,7 +7,7 @@ namespace Koralt.Net;
 /// every question), and the names to show for a missing one.
 /// </summary>
 [Port(PortLife.Run)]
-public interface IModelPacks
+public interface IRoomModelPacks
 {
     /// <summary>Whether a registered model pack of that id is installed and its files check out.</summary>
     bool IsInstalled(int modelId);
