@@ -84,7 +84,7 @@ public static class LevelScriptCheck
         try
         {
             GivenNames(baked, names);
-            ScriptLookups.Missed = OnMissed;
+            host.World.Services.Set<IScriptMisses>(new ScriptMissListener(OnMissed));
             foreach (var row in DataMgr.Ins.GetLevelDatas())
             {
                 if (string.IsNullOrEmpty(row.Scene))
@@ -103,7 +103,7 @@ public static class LevelScriptCheck
         }
         finally
         {
-            ScriptLookups.Missed = null;
+            host.World.Services.Set<IScriptMisses>(new NoScriptMisses());
             EngineLog.RemoveHandler(OnLog);
         }
     }

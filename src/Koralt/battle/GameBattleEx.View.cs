@@ -40,7 +40,7 @@ public sealed partial class GameBattleEx
 
     private void CreateCamera()
     {
-        var player = UnitContext.Current.LocalPlayer;
+        var player = Units.Battle.LocalPlayer;
         var follow = BattleCameras.Create<CameraFollow>(BattleCameras.FollowTemplate);
         follow.Init();
         follow.FollowTarget(player?.Transform);
@@ -235,10 +235,10 @@ public sealed partial class GameBattleEx
     }
 
     /// <summary>The leader markers of the assassination mode.</summary>
-    private static void MarkLeaders()
+    private void MarkLeaders()
     {
-        var ctx = UnitContext.Current;
-        if (ctx.LocalPlayer is { } player)
+        var ctx = Units.Effects;
+        if (Units.Battle.LocalPlayer is { } player)
             ctx.PlayEffect(player, LeaderBlueEffect, true);
         var units = KoraltManager.Ins.UnitInfos;
         for (var i = 0; i < units.Count; i++)

@@ -19,6 +19,8 @@ namespace Koralt.Game;
 /// </summary>
 public class BattleNetHooks : MenuNetHooks
 {
+    private readonly InstalledPort<IUnitBattle> _units = new();
+
     /// <summary>The sheet of the bot the add-bot panel is adding, or none.</summary>
     private static MonsterEx? PendingBot() => AiAddDialog.Adding?.npc;
 
@@ -95,7 +97,7 @@ public class BattleNetHooks : MenuNetHooks
 
     public override void RestartRoundInPlace(PlayerEvent player)
     {
-        if (UnitContext.Current.LocalPlayer is not { } unit)
+        if (_units.Get()?.LocalPlayer is not { } unit)
             return;
         NetRoster.Respawn(unit, player);
         Main.GameBattleEx?.NetGameStart();
@@ -196,7 +198,7 @@ public class BattleNetHooks : MenuNetHooks
 
     public override void OnLocalPlayerHit(ISyncTarget target)
     {
-        if (target is not NetUnit { Unit: var unit } || UnitContext.Current.LocalPlayer is not { } player)
+        if (target is not NetUnit { Unit: var unit } || _units.Get()?.LocalPlayer is not { } player)
             return;
         if (GameStateMgr.Ins.gameStatus is { ShowBlood: true } && CampsShowTarget(player.Camp, unit.Camp))
         {
@@ -216,7 +218,7 @@ public class BattleNetHooks : MenuNetHooks
         mine == EUnitCamp.EUC_KILLALL
         || (mine != EUnitCamp.EUC_NONE && theirs != EUnitCamp.EUC_NONE && (theirs == EUnitCamp.EUC_KILLALL || theirs != mine));
 
-    public override int LocalPlayerId => UnitContext.Current.LocalPlayer?.InstanceId ?? -1;
+    public override int LocalPlayerId => _units.Get()?.LocalPlayer?.InstanceId ?? -1;
 
     public override void LeaveBattle()
     {

@@ -40,7 +40,7 @@ public static partial class GameWiring
         KeepOrSet<ILevelFlow>(services, new RootLevelFlow());
         KeepOrSet<IDownloadQueue>(services, new PackageDownloads());
         KeepOrSet<IRoomServerExit>(services, new RoomServerExit());
-        KeepOrSet<IStartupSteps>(services, new StartupReading());
+        KeepOrSet<IStartupSteps>(services, new StartupReading(world));
         KeepOrSet<ICheatWorld>(services, new ConsoleWorld(world));
         KeepOrSet<ILogUploadResults>(services, new LogUploadEvents());
         KeepOrSet<IWebOpener>(services, new SystemBrowser());

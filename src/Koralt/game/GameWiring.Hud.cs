@@ -24,9 +24,9 @@ public static partial class GameWiring
         world.Services.Set<ILockIcon>(new HudLockIcon());
         world.Services.Set<Koralt.TouchControls.IHudLayout>(new HudLayoutRefresh());
         world.Services.Set<Koralt.TouchControls.IStickMove>(new StickMoveToControls());
-        world.Services.Set<IHudBattle>(new HudBattleReads());
-        world.Services.Set<IHudWatch>(new HudWatchCameras());
-        world.Services.Set<IHudExits>(new HudBattleExits());
+        world.Services.Set<IHudBattle>(new HudBattleReads(world.Services.Require<IUnitBattle>()));
+        world.Services.Set<IHudWatch>(new HudWatchCameras(world.Services.Require<IUnitBattle>()));
+        world.Services.Set<IHudExits>(new HudBattleExits(world.Services.Require<IUnitBattle>()));
         world.Services.Set<IHudNet>(new HudRoomServer());
         world.Services.Set<IHudDebug>(new HudDebugTools());
         world.Services.Set<IHudBots>(new HudBattleBots());
@@ -44,7 +44,8 @@ public static partial class GameWiring
     {
         if (Main.GameBattleEx is not { } battle)
             return;
-        var player = UnitContext.Current.LocalPlayer;
+        // A button press, not a frame: the joined world's units are asked once.
+        var player = Installed?.Services.Get<IUnitBattle>()?.LocalPlayer;
         var units = KoraltManager.Ins.UnitInfos;
         var candidates = new List<KoraltUnit>();
         foreach (var u in units)

@@ -15,18 +15,21 @@ public static partial class GameWiring
     static partial void JoinUnits(World world)
     {
         BattleLinks.UnitFactory = new UnitFactory(world);
-        ScriptBase.World = new ScriptWorld();
-        ScriptBase.UnitView = ScriptUnitView.Of;
+        // A host's own script ports (a tool's miss listener) stay; the game's fill what is missing.
+        if (!world.Services.Has(typeof(IScriptWorld)))
+            world.Services.Set<IScriptWorld>(new ScriptWorld());
+        if (!world.Services.Has(typeof(IScriptUnits)))
+            world.Services.Set<IScriptUnits>(new ScriptUnitViews());
+        if (!world.Services.Has(typeof(IScriptMisses)))
+            world.Services.Set<IScriptMisses>(new NoScriptMisses());
+        ScriptBase.Join(world.Services);
         world.Services.Set<IWayPointList>(new LevelWayPointList());
     }
 
-    static partial void LeaveUnits()
+    static partial void LeaveUnits(World world)
     {
+        ScriptBase.Leave(world.Services);
         if (BattleLinks.UnitFactory is UnitFactory)
             BattleLinks.UnitFactory = null;
-        if (ScriptBase.World is ScriptWorld)
-            ScriptBase.World = null;
-        if (ScriptBase.UnitView == (Func<IKoraltUnit, IScriptUnit?>)ScriptUnitView.Of)
-            ScriptBase.UnitView = null;
     }
 }

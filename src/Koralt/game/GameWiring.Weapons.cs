@@ -15,7 +15,7 @@ public static partial class GameWiring
     /// </summary>
     static partial void JoinWeapons(World world)
     {
-        world.Services.Set<ILocalPlayer>(new UnitLocalPlayer());
+        world.Services.Set<ILocalPlayer>(new UnitLocalPlayer(world.Services.Require<IUnitBattle>()));
         world.Services.Set<IDebugBoxes>(new GizmoDebugBoxes());
         world.Services.Set<IComboStreak>(new TickComboStreak());
         world.Services.Set<IViewCamera>(new PlayerViewCamera(world));

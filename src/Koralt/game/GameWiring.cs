@@ -55,7 +55,7 @@ public static partial class GameWiring
     static partial void JoinItems(World world);
     static partial void LeaveHud();
     static partial void LeaveWeapons();
-    static partial void LeaveUnits();
+    static partial void LeaveUnits(World world);
     static partial void LeaveItems();
 
     /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) and reach the battle instead of only being logged.</summary>
@@ -69,7 +69,7 @@ public static partial class GameWiring
     private static void JoinControls(World world)
     {
         world.Services.Set<Koralt.Controls.IGameState>(new GameStateControls());
-        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls());
+        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls(world));
     }
 
     /// <summary>The log upload's result, posted to the logic tick's queue, is shown by the connection events' handler.</summary>
@@ -81,7 +81,7 @@ public static partial class GameWiring
     /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
     public static void Uninstall()
     {
-        if (Installed is null)
+        if (Installed is not { } world)
             return;
         Installed = null;
         PathMng.Ins.Physics = null;
@@ -101,10 +101,10 @@ public static partial class GameWiring
         PathMng.Ins.wayPoints = [];
         LeaveHud();
         LeaveWeapons();
-        LeaveUnits();
+        LeaveUnits(world);
         LeaveItems();
         LeaveMods();
-        LeaveBattle();
+        LeaveBattle(world);
         // The shared UI root lived in the world the game ran in; a new game in a new world makes its own.
         BaseDialogState.ResetRoot();
     }

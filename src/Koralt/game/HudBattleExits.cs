@@ -7,7 +7,7 @@ using Koralt.Units;
 namespace Koralt.Game;
 
 /// <summary>The ways out of a battle: the leave confirmation, the result window and a new turn.</summary>
-public sealed class HudBattleExits : IHudExits
+public sealed class HudBattleExits(IUnitBattle units) : IHudExits
 {
     public void StopBattleWork()
     {
@@ -15,7 +15,7 @@ public sealed class HudBattleExits : IHudExits
         BattleLinks.PathHelper?.StopCalc();
     }
 
-    public void ResetUnits() => KoraltManager.Ins.Reset();
+    public void ResetUnits() => KoraltManager.Ins.Reset(units.LocalPlayer);
 
     public void OnDisconnected()
     {
@@ -31,7 +31,7 @@ public sealed class HudBattleExits : IHudExits
 
     public void ReEnterLevel()
     {
-        KoraltManager.Ins.Reset();
+        KoraltManager.Ins.Reset(units.LocalPlayer);
         SceneMng.Ins.Reset();
         FrameReplay.Ins?.OnBattleFinished();
     }

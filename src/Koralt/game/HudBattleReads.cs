@@ -6,9 +6,9 @@ using Koralt.Units;
 namespace Koralt.Game;
 
 /// <summary>The HUD reads the real battle: the unit registry, the battle driver of the moment and the logic tick.</summary>
-public sealed class HudBattleReads : IHudBattle
+public sealed class HudBattleReads(IUnitBattle units) : IHudBattle
 {
-    public KoraltUnit? LocalPlayer => UnitContext.Current.LocalPlayer;
+    public KoraltUnit? LocalPlayer => units.LocalPlayer;
 
     public IReadOnlyList<KoraltUnit> Units => KoraltManager.Ins.UnitInfos;
 

@@ -8,7 +8,7 @@ using Koralt.Units;
 namespace Koralt.Game;
 
 /// <summary>The free camera for watching and spectating, and the way back to the follow camera.</summary>
-public sealed class HudWatchCameras : IHudWatch
+public sealed class HudWatchCameras(IUnitBattle units) : IHudWatch
 {
     public KoraltUnit? Spectated => Spectate.SpectateKoraltUnit.OrNone();
 
@@ -45,9 +45,9 @@ public sealed class HudWatchCameras : IHudWatch
             BattleCameras.MainCamera = camera;
     }
 
-    private static KoraltUnit? FirstOtherLiving()
+    private KoraltUnit? FirstOtherLiving()
     {
-        var player = UnitContext.Current.LocalPlayer;
+        var player = units.LocalPlayer;
         foreach (var u in KoraltManager.Ins.UnitInfos)
         {
             if (!u.Dead && !ReferenceEquals(u, player))

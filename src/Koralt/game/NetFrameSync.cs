@@ -10,6 +10,7 @@ public sealed class NetFrameSync : IFrameSync
 {
     private readonly List<ISyncedUnit> _bots = [];
     private readonly List<KoraltUnit> _owned = [];
+    private readonly InstalledPort<IUnitBattle> _units = new();
 
     /// <summary>Adds the bots this client owns, in the add-bot panel's order, to the list it is given.</summary>
     public static void OwnBots(List<KoraltUnit> list)
@@ -20,7 +21,7 @@ public sealed class NetFrameSync : IFrameSync
 
     public void SyncPlayer()
     {
-        var local = UnitContext.Current.LocalPlayer is { } p && p.GameObject.Alive() ? NetUnit.Of(p) : null;
+        var local = _units.Get()?.LocalPlayer is { } p && p.GameObject.Alive() ? NetUnit.Of(p) : null;
         _bots.Clear();
         _owned.Clear();
         OwnBots(_owned);

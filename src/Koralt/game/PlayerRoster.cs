@@ -44,7 +44,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         if (sheet.Weapon <= 0)
             sheet.Weapon = KoraltUnit.FallbackWeapon;
         var unit = NewUnit(sheet.name);
-        UnitContext.Current.SetLocalPlayer(unit);
+        world.Services.Require<IUnitBattle>().SetLocalPlayer(unit);
         unit.Camp = Koralt.Units.EUnitCamp.EUC_FRIEND;
         var model = PlayerModel(sheet, ctx);
         SkinMaterialSets.Ensure(world, model);
@@ -250,7 +250,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
             Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(camp, sheet.name));
         if (unit.StateMachine is StateMachine brain)
         {
-            if (UnitContext.Current.LocalPlayer is { } player)
+            if (world.Services.Require<IUnitBattle>().LocalPlayer is { } player)
                 brain.FollowTarget(player.InstanceId);
             else
                 brain.ChangeToWait();

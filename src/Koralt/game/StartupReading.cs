@@ -14,14 +14,14 @@ namespace Koralt.Game;
 /// The start-up loader's steps, each done by the subsystem that owns that data: the readers, the
 /// package registry (which makes the plug-in folders) and the root object's game-pad component.
 /// </summary>
-public sealed class StartupReading : IStartupSteps
+public sealed class StartupReading(World world) : IStartupSteps
 {
     public void LoadCharacterAmb(int model) => AmbLoader.Ins.LoadCharacterAmb(model);
 
     public void LoadPoses()
     {
         ActionManager.Clear();
-        ActionManager.LoadAll();
+        ActionManager.LoadAll(world.Services.Require<IUnitData>());
     }
 
     public void LoadCommonAmb() => AmbLoader.Ins.LoadCharacterAmb();
@@ -29,7 +29,7 @@ public sealed class StartupReading : IStartupSteps
     public void LoadFollowUpTable()
     {
         ActionInterrupt.Instance.Clear();
-        ActionInterrupt.Instance.Init();
+        ActionInterrupt.Instance.Init(world.Services.Require<IUnitData>());
     }
 
     public void LoadOptionTable() => MenuResLoader.Ins.Init();

@@ -4,7 +4,7 @@ using Koralt.Weapons;
 namespace Koralt.Game;
 
 /// <summary>The hit boxes' local player is the units' one.</summary>
-public sealed class UnitLocalPlayer : ILocalPlayer
+public sealed class UnitLocalPlayer(IUnitBattle units) : ILocalPlayer
 {
-    public IKoraltUnit? Player => UnitContext.Current.LocalPlayer;
+    public IKoraltUnit? Player => units.LocalPlayer;
 }

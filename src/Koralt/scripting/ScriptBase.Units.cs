@@ -17,9 +17,10 @@ public partial class ScriptBase
         if (string.Equals(tag, FlagTag, StringComparison.Ordinal))
         {
             var live = Live;
+            var views = Views;
             for (var i = 0; i < live.Count; i++)
             {
-                if (AsScript(live[i]) is { CarriesFlag: true } && !live[i].Dead)
+                if (AsScript(live[i], views) is { CarriesFlag: true } && !live[i].Dead)
                     return live[i].InstanceId;
             }
             return -1;
@@ -29,7 +30,7 @@ public partial class ScriptBase
             return found;
         found = World?.FindDeparted(tag) ?? -1;
         if (found < 0)
-            ScriptLookups.MissedCharacter(tag);
+            ScriptLookups.MissedCharacter(Misses, tag);
         return found;
     }
 
@@ -40,38 +41,37 @@ public partial class ScriptBase
             return 0;
         var found = FindByName(n);
         if (found < 0)
-            ScriptLookups.MissedCharacter(n);
+            ScriptLookups.MissedCharacter(Misses, n);
         return found;
     }
 
     private static int FindByName(string name)
     {
         var live = Live;
+        var views = Views;
         for (var i = 0; i < live.Count; i++)
         {
-            if (string.Equals(DisplayName(live[i]), name, StringComparison.Ordinal))
+            if (string.Equals(DisplayName(live[i], views), name, StringComparison.Ordinal))
                 return live[i].InstanceId;
         }
         var dead = DeadUnits;
         for (var i = 0; i < dead.Count; i++)
         {
-            if (string.Equals(DisplayName(dead[i]), name, StringComparison.Ordinal))
+            if (string.Equals(DisplayName(dead[i], views), name, StringComparison.Ordinal))
                 return dead[i].InstanceId;
         }
         return -1;
     }
 
     /// <summary>The name the scripts know a unit by: the sheet's display name, else its object name.</summary>
-    public static string DisplayName(IKoraltUnit unit) => AsScript(unit) is { } s ? s.DisplayName : unit.Name;
+    public static string DisplayName(IKoraltUnit unit) => DisplayName(unit, Views);
 
-    /// <summary>
-    /// How the game shows its own units to the scripts, for units that are not script units themselves;
-    /// installed with the battle's registry.
-    /// </summary>
-    public static Func<IKoraltUnit, IScriptUnit?>? UnitView { get; set; }
+    private static string DisplayName(IKoraltUnit unit, IScriptUnits? views) => AsScript(unit, views) is { } s ? s.DisplayName : unit.Name;
 
     /// <summary>The unit as the scripts read and set it, or none.</summary>
-    public static IScriptUnit? AsScript(IKoraltUnit? unit) => unit as IScriptUnit ?? (unit is null ? null : UnitView?.Invoke(unit));
+    public static IScriptUnit? AsScript(IKoraltUnit? unit) => unit as IScriptUnit ?? (unit is null ? null : Views?.Of(unit));
+
+    private static IScriptUnit? AsScript(IKoraltUnit unit, IScriptUnits? views) => unit as IScriptUnit ?? views?.Of(unit);
 
     private static IScriptUnit? ScriptUnit(int id) => AsScript(GetUnit(id));
 

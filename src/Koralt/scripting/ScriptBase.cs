@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Engine.Scene;
 
 namespace Koralt.Scripting;
 
@@ -13,8 +14,25 @@ public partial class ScriptBase
     // The battle reads the target table and clears it through its links; a script class in use is enough to hook them.
     static ScriptBase() => Install();
 
-    /// <summary>The level's units, items and scene; installed by the registry, none between battles.</summary>
-    public static IScriptWorld? World { get; set; }
+    // The services of the world the level scripts play in; each operation takes the ports it needs from them as it starts.
+    private static WorldServices? s_services;
+
+    /// <summary>The level scripts play in this world: its registry, scene, fighters and miss listener.</summary>
+    public static void Join(WorldServices services) => s_services = services;
+
+    /// <summary>The world is gone (or a test is over); nothing of it is kept.</summary>
+    public static void Leave(WorldServices services)
+    {
+        if (ReferenceEquals(s_services, services))
+            s_services = null;
+    }
+
+    /// <summary>The level's units, items and scene; none outside a joined world.</summary>
+    public static IScriptWorld? World => s_services?.Get<IScriptWorld>();
+
+    private static IScriptUnits? Views => s_services?.Get<IScriptUnits>();
+
+    private static IScriptMisses? Misses => s_services?.Get<IScriptMisses>();
 
     /// <summary>The battle driver of the level being played.</summary>
     protected static GameBattleEx? Battle => Main.GameBattleEx;

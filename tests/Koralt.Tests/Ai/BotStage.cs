@@ -43,8 +43,7 @@ internal sealed class BotStage : IDisposable
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;
-        UnitContext.Current = Ctx;
-        AiContext.Current = new AiContext();
+        Ctx.Register(Host.World.Services);
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
@@ -178,8 +177,6 @@ internal sealed class BotStage : IDisposable
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
-        UnitContext.Current = new UnitContext();
-        AiContext.Current = new AiContext();
         Host.Dispose();
     }
 }

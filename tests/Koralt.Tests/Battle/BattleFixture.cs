@@ -19,6 +19,8 @@ public class BattleFixture : IDisposable
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
         StandalonePorts.Give(Host.World);
+        // The battle runs without the units' game: they answer neutrally.
+        new Koralt.Tests.Units.NeutralUnitServices().Register(Host.World.Services);
         // Toasts and windows open on the plain stand-in of the widget toolkit.
         Host.World.Services.Set<IDialogUi>(new PlainDialogUi());
         EngineLog.AddHandler(Capture);

@@ -14,12 +14,8 @@ public sealed class StaticJoinTests
     // Types whose slots are still being turned into ports; the list only shrinks.
     private static readonly HashSet<string> s_stillToPort =
     [
-        "Koralt.Ai.AiContext",
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.Waypoints.WayLoader",
-        "Koralt.Scripting.ScriptBase",
-        "Koralt.Scripting.ScriptLookups",
-        "Koralt.Units.UnitContext",
     ];
 
     [Fact]

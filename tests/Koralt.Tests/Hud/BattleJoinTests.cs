@@ -25,7 +25,7 @@ public sealed class BattleJoinTests : GameFixture
         Host.StepUntil(() => FightWnd.Open is not null && inputControls.ins is not null, LoadFrames, "the arena's HUD is up");
         // Let the fighter land before it is steered.
         Host.Step(90);
-        return UnitContext.Current.LocalPlayer!;
+        return World.Services.Require<IUnitBattle>().LocalPlayer!;
     }
 
     private static bool Down(KoraltUnit unit, EKeyList key) => unit.Input!.KeyStates[(int)key].Pressed != 0;

@@ -28,7 +28,7 @@ internal sealed class ItemStage : IDisposable
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;
-        UnitContext.Current = Ctx;
+        Ctx.Register(Host.World.Services);
         ActionManager.Clear();
         BuffMng.Reset();
         KoraltManager.Ins.Clear();
@@ -77,7 +77,6 @@ internal sealed class ItemStage : IDisposable
         KoraltManager.Ins.Clear();
         ActionManager.Clear();
         BuffMng.Reset();
-        UnitContext.Current = new UnitContext();
         Host.Dispose();
     }
 }

@@ -77,7 +77,7 @@ internal sealed class NetPlayer : IDisposable
 
     private MainDialogMgr Dialogs => Main.Ins!.DialogStateManager;
 
-    private static KoraltUnit? Me => UnitContext.Current.LocalPlayer;
+    private KoraltUnit? Me => _host.World.Services.Get<IUnitBattle>()?.LocalPlayer;
 
     private void Play()
     {
@@ -217,7 +217,7 @@ internal sealed class NetPlayer : IDisposable
         Say("in battle as " + Me!.InstanceId.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static KoraltUnit? OtherFighter()
+    private KoraltUnit? OtherFighter()
     {
         foreach (var u in KoraltManager.Ins.UnitInfos)
         {

@@ -167,7 +167,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
             return false;
         }
         // Locked on to him, the game turns him to his foe as he starts to run or strike.
-        var squared = foe is not null && ReferenceEquals(Player.LockTarget, foe) && Koralt.Units.UnitContext.Current.AutoLock;
+        var squared = foe is not null && ReferenceEquals(Player.LockTarget, foe) && host.World.Services.Require<Koralt.Units.IUnitBattle>().AutoLock;
         var turn = Turn(d);
         Walk(far && (squared || MathF.Abs(turn) < WalkCone));
         return !far && (squared || MathF.Abs(turn) < StrikeCone);

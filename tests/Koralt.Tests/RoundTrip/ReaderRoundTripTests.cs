@@ -150,7 +150,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         var skeleton = SourceSkeleton();
         var set = SourceMoves(skeleton);
 
-        ActionManager.EnsureLoaded(0);
+        ActionManager.EnsureLoaded(fx.Ctx, 0);
         var poses = ActionManager.ActionList[0];
         Assert.Equal(PoseRules.LastPose + 1, poses.Count);
         Assert.DoesNotContain(fx.Log, l => l.Contains("action parse error", StringComparison.Ordinal));
@@ -174,7 +174,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
             at = poses[at].Link;
         Assert.Equal(PiercerRelease, at);
 
-        ActionInterrupt.Instance.Init();
+        ActionInterrupt.Instance.Init(fx.Ctx);
         var (groups, edges) = set.FollowUps();
         Assert.Equal(groups.Count, ActionInterrupt.Instance.Lines.Count);
         foreach (var (source, targets) in edges)
@@ -205,7 +205,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     {
         using var fx = new UnitFixture();
         fx.Ctx.Files["9.07/P0.pos"] = _baked.Bytes("9.07/P0.pos");
-        ActionManager.EnsureLoaded(0);
+        ActionManager.EnsureLoaded(fx.Ctx, 0);
         var ctx = new BakeContext(RepoPaths.Content, Path.GetTempPath());
         var throws = 0;
         foreach (var pose in ActionManager.ActionList[0])

@@ -25,7 +25,8 @@ public class ScriptFixture : BattleFixture
         ScriptBase.Install();
         World = new ScriptWorld(Registry);
         Cast = new ScriptCast(Registry, World);
-        ScriptBase.World = World;
+        Host.World.Services.Set<IScriptWorld>(World);
+        ScriptBase.Join(Host.World.Services);
         BattleLinks.Registry = Registry;
         BattleLinks.Hud = Hud;
         BattleLinks.Roster = Cast;
@@ -81,7 +82,7 @@ public class ScriptFixture : BattleFixture
 
     public override void Dispose()
     {
-        ScriptBase.World = null;
+        ScriptBase.Leave(Host.World.Services);
         ScriptBase.Clear();
         ScriptMng.ResetInstance();
         ResourceStore.Current = _store;

@@ -15,7 +15,6 @@ public sealed class BodyTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "koralt-body-" + Guid.NewGuid().ToString("N"));
     private readonly ResourceStore _before = ResourceStore.Current;
-    private readonly UnitContext _contextBefore = UnitContext.Current;
     private readonly List<string> _log = [];
     private readonly Koralt.Engine.Diagnostics.EngineLog.Handler _handler;
     private readonly World _world = new();
@@ -34,7 +33,7 @@ public sealed class BodyTests : IDisposable
         BncLoader.Ins.Clear();
         ActionManager.Clear();
         KoraltManager.Ins.Clear();
-        GameUnitContext.Install();
+        GameUnitContext.Install(_world.Services);
         _handler = (m, _, _) => _log.Add(m);
         Koralt.Engine.Diagnostics.EngineLog.AddHandler(_handler);
     }
@@ -43,7 +42,6 @@ public sealed class BodyTests : IDisposable
     {
         Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(_handler);
         ResourceStore.Current = _before;
-        UnitContext.Current = _contextBefore;
         SkcLoader.Ins.Clear();
         BncLoader.Ins.Clear();
         ActionManager.Clear();

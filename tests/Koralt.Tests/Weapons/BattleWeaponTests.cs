@@ -177,12 +177,12 @@ public sealed class BattleWeaponTests : GameFixture
         new BattleRangedWeapons().FlyWheelInit(hand, player, thrower, ThrowAttack());
         var wheel = Assert.Single(FlyWheel.wheels);
         Assert.False(loader.RP!.GameObject.ActiveSelf, "the thrown wheel leaves the hand empty");
-        Assert.True(UnitContext.Current.HasFlyWheelOut(thrower));
+        Assert.True(World.Services.Require<IUnitWeapons>().HasFlyWheelOut(thrower));
         Host.StepUntil(() => player.Attr.hpCur < life, 240, "the wheel hits the player");
         Host.StepUntil(() => !wheel.Alive(), 600, "the wheel comes back and is caught");
         Assert.Empty(FlyWheel.wheels);
         Assert.True(loader.RP.GameObject.ActiveSelf, "the caught wheel is in the hand again");
-        Assert.False(UnitContext.Current.HasFlyWheelOut(thrower));
+        Assert.False(World.Services.Require<IUnitWeapons>().HasFlyWheelOut(thrower));
     }
 
     [Fact]

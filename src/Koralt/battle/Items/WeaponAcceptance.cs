@@ -33,7 +33,7 @@ public static class WeaponAcceptance
         if (second != 0 && DataMgr.Ins.GetItemData(second) is { } secondRow && row.SubType == secondRow.SubType)
             return false;
         unit.Attr.Weapon2 = code;
-        UnitContext.Current.PlayListedEffect(unit, PickupFlash, once: true);
+        unit.Ports.Effects.PlayListedEffect(unit, PickupFlash, once: true);
         return true;
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class GameBattleEx
                     hitItem.Add(item);
                 }
                 if (hitTarget.Count == 0)
-                    Units.PlayEffectAt(hit.Point, GunHitEffect);
+                    Units.Effects.PlayEffectAt(hit.Point, GunHitEffect);
                 return;
             }
             var unit = go.GetComponentInParent<KoraltUnit>();
@@ -110,7 +110,7 @@ public sealed partial class GameBattleEx
             if (unit.synced)
                 continue;
             if (hitTarget.Count == 0)
-                Units.PlayEffectAt(hit.Point, GunHitEffect);
+                Units.Effects.PlayEffectAt(hit.Point, GunHitEffect);
             unit.OnAttack(shooter, attack);
             hitTarget.Add(unit);
         }
