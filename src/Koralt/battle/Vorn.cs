@@ -17,6 +17,9 @@ public sealed partial class Vorn : Component
     /// <summary>The spectator view of computer units is on.</summary>
     public static bool WatchAi;
 
+    /// <summary>The registry of the battle's units, for the operations that walk them.</summary>
+    private static IKoraltManager Registry => BattlePorts.Require<IKoraltManager>();
+
     protected override void OnCreate()
     {
         Ins ??= this;
@@ -30,7 +33,8 @@ public sealed partial class Vorn : Component
                 GoToLevelMenu();
         };
         var sceneOpen = Main.LevelSceneOpen;
-        Main.LevelSceneOpen = () => sceneOpen() || BattleLinks.Builder() is not null;
+        // The level scene's builder is registered while that scene is open, in the world the game API runs in.
+        Main.LevelSceneOpen = () => sceneOpen() || (Ins?.World is { } world && world.Services.Has(typeof(ILevelBuilder)));
         var running = Main.BattleRunning;
         Main.BattleRunning = () => running() || Main.GameBattleEx is not null;
     }

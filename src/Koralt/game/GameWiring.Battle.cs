@@ -21,10 +21,8 @@ public static partial class GameWiring
             world.AddSceneSource(new LevelScene());
             s_levelSceneAdded.Add(world, world);
         }
-        BattleLinks.Builder = static () => Loader.Instance.OrNone();
-        BattleLinks.Registry ??= new UnitRegistry();
-        BattleLinks.Roster ??= new PlayerRoster(world);
-        BattleLinks.ReAddLocalPlayer ??= s_reAddLocalPlayer;
+        world.Services.Set<IKoraltManager>(new UnitRegistry());
+        world.Services.Set<IRoster>(new PlayerRoster(world));
         // The level list starts the chosen level through the real loader rather than only opening the loading window.
         // A host's own hook (a test's) stays; only the menu's default, which just opens the window, is replaced.
         if (Koralt.UI.MenuLinks.LoadLevel.Method.DeclaringType == typeof(Koralt.UI.MenuLinks))
@@ -36,13 +34,6 @@ public static partial class GameWiring
 
     private static readonly Action<LevelData, LevelMode, GameMode> s_loadLevel = Vorn.LoadLevel;
 
-    // A new network round in the loaded level emptied the unit lists; the local player, kept in place, is
-    // listed again, or the bots, kill orders and tables of that round would not find him.
-    private static readonly Action s_reAddLocalPlayer = static () =>
-    {
-        if (UnitContext.Current.LocalPlayer is { } player && player.GameObject.Alive())
-            KoraltManager.Ins.OnUnitReborn(player);
-    };
     private static Action<LevelData, LevelMode, GameMode>? s_menuLoadLevel;
 
     // A world keeps its scene sources; between tests the same world is not joined twice.
@@ -52,13 +43,6 @@ public static partial class GameWiring
     {
         if (UnitContext.Current is GameUnitContext)
             UnitContext.Current = new UnitContext();
-        BattleLinks.Builder = static () => null;
-        if (BattleLinks.Registry is UnitRegistry)
-            BattleLinks.Registry = null;
-        if (BattleLinks.Roster is PlayerRoster)
-            BattleLinks.Roster = null;
-        if (BattleLinks.ReAddLocalPlayer == s_reAddLocalPlayer)
-            BattleLinks.ReAddLocalPlayer = null;
         if (Koralt.UI.MenuLinks.LoadLevel == s_loadLevel && s_menuLoadLevel is { } previous)
             Koralt.UI.MenuLinks.LoadLevel = previous;
     }

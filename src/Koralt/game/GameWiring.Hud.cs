@@ -22,8 +22,10 @@ public static partial class GameWiring
     static partial void JoinHud(World world)
     {
         // A host's own HUD or controls (a test's) stay; only the empty defaults are filled.
-        BattleLinks.Hud ??= new BattleHud();
-        BattleLinks.Input ??= new BattleInputLink(world);
+        world.Services.Set<IBattleHud>(new BattleHud());
+        world.Services.Set<IInputControls>(new BattleInputLink(world));
+        world.Services.Set<IBattlePanels>(new BattlePanels());
+        world.Services.Set<ISpectatorSteps>(new SpectatorSteps());
         if (world.Services.Get<IMain>() is null)
             world.Services.Set<IMain>(new HudControls());
         GameBattleEx.ShowLockIcon = static locked => FightWnd.Open?.OnChangeLock(locked);
@@ -72,7 +74,6 @@ public static partial class GameWiring
         HudWorld.FollowEnemy = WatchComputer;
         HudWorld.WatchPrevRobot = Vorn.WatchPrevRobot;
         HudWorld.WatchNextRobot = Vorn.WatchNextRobot;
-        BattleLinks.WatchStep = WatchStep;
     }
 
     /// <summary>Watching on: the free camera on the first other living unit; off: the follow camera again.</summary>
@@ -104,36 +105,13 @@ public static partial class GameWiring
         return null;
     }
 
-    /// <summary>
-    /// While watching, the free camera moves to the previous or next living fighter other than the player;
-    /// from a unit that is no candidate, back goes to the last one and on to the first.
-    /// </summary>
-    private static void WatchStep(int step)
-    {
-        if (Main.GameBattleEx is not { } battle)
-            return;
-        var player = UnitContext.Current.LocalPlayer;
-        var units = KoraltManager.Ins.UnitInfos;
-        var candidates = new List<KoraltUnit>();
-        foreach (var u in units)
-        {
-            if (!u.Dead && !ReferenceEquals(u, player))
-                candidates.Add(u);
-        }
-        if (candidates.Count == 0)
-            return;
-        var at = BattleCameras.Free?.Watched is { } watched ? candidates.IndexOf(watched) : -1;
-        var next = at < 0 ? (step < 0 ? candidates.Count - 1 : 0) : (at + step + candidates.Count) % candidates.Count;
-        battle.InitFreeCamera(candidates[next]);
-    }
-
     /// <summary>The ways out of a battle: the leave confirmation, the result window and a new turn.</summary>
     private static void JoinHudExits()
     {
         HudWorld.StopBattleWork = static () =>
         {
             Main.Ins.OrNone()?.StopAllTasks();
-            BattleLinks.PathHelper?.StopCalc();
+            Installed?.Services.Get<IPathHelper>()?.StopCalc();
         };
         HudWorld.ResetUnits = static () => KoraltManager.Ins.Reset();
         HudWorld.RemoveAiAll = AiAddDialog.RemoveAiAll;
@@ -173,24 +151,6 @@ public static partial class GameWiring
     {
         HudWorld.OpenWeaponWnd = static () => BattleMenus.Toggle(BattleMenus.WeaponBrowserState);
         HudWorld.OpenSfxWnd = static () => BattleMenus.Toggle(BattleMenus.EffectBrowserState);
-        BattleLinks.TogglePanel = static panel =>
-        {
-            switch (panel)
-            {
-                case Vorn.RobotPanel:
-                    BattleMenus.Toggle(BattleMenus.BotSpawnerState);
-                    break;
-                case Vorn.SfxPanel:
-                    HudWorld.OpenSfxWnd();
-                    break;
-                case Vorn.WeaponPanel:
-                    HudWorld.OpenWeaponWnd();
-                    break;
-                case Vorn.SystemPanel:
-                    BattleMenus.OpenSystemWnd();
-                    break;
-            }
-        };
         HudWorld.OpenConsole = static () => BattleMenus.OpenOverlay(BattleMenus.ConsoleMember);
         HudWorld.EffectNames = static () => SFXLoader.Ins.Eff ?? [];
         HudWorld.PlayEffect = static (u, name) => SFXLoader.Ins.SfxFind(name) is { } sfx && sfx.Play(u.GameObject, true, false) is not null;
@@ -219,7 +179,7 @@ public static partial class GameWiring
                 PopupTipController.Show(NoRobotsOnline);
                 return;
             }
-            BattleLinks.Roster?.SpawnRobot(model, (Koralt.Battle.EUnitCamp)camp, weaponType, hp);
+            Vorn.SpawnRobot(model, (Koralt.Battle.EUnitCamp)camp, weaponType, hp);
         };
     }
 
@@ -231,13 +191,7 @@ public static partial class GameWiring
 
     static partial void LeaveHud()
     {
-        if (BattleLinks.Hud is BattleHud)
-            BattleLinks.Hud = null;
-        if (BattleLinks.Input is BattleInputLink)
-            BattleLinks.Input = null;
         GameBattleEx.ShowLockIcon = null;
-        BattleLinks.TogglePanel = null;
-        BattleLinks.WatchStep = null;
         HudWorld.Reset();
         Spectate.SpectateKoraltUnit = null;
     }

@@ -1,6 +1,8 @@
 using Koralt.Battle;
+using Koralt.Battle.Waypoints;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.Mods;
 
 namespace Koralt.Game;
@@ -17,7 +19,7 @@ public static partial class GameWiring
     /// the installed model packs; the battle learns of the chapter being played (its levels, how far
     /// the player got, its music and code library), and the chapter's levels start through the battle's loader.
     /// </summary>
-    private static void JoinMods()
+    private static void JoinMods(World world)
     {
         Main.CreatingManagers -= AddDownloadPump;
         Main.CreatingManagers += AddDownloadPump;
@@ -26,17 +28,11 @@ public static partial class GameWiring
         s_plainPluginFolders ??= StartupSteps.CreatePluginFolders;
         StartupSteps.CreatePluginFolders = static () => DlcMng.Ins.Init();
         DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
-        if (Koralt.Battle.Waypoints.WayLoader.Files is not ChapterWayFiles)
-            Koralt.Battle.Waypoints.WayLoader.Files = new ChapterWayFiles(Koralt.Battle.Waypoints.WayLoader.Files);
-        BattleLinks.ForgetChapter = static () => CombatData.Ins.Chapter = null;
-        BattleLinks.ChapterSet = static () => CombatData.Ins.Chapter is not null;
-        BattleLinks.ChapterLibraryPath = static () => CombatData.Ins.Chapter?.Dll;
-        BattleLinks.ChapterLevels = static () => CombatData.Ins.Chapter?.LoadAll();
-        BattleLinks.ChapterLevel = static () => CombatData.Ins.Chapter?.level ?? 0;
-        BattleLinks.UnlockChapterLevel = UnlockChapterLevel;
-        BattleLinks.ChapterMusicPath = static name => CombatData.Ins.Chapter?.GetResPath(FileExt.MP3, name);
-        BattleLinks.ForgetPlugins = ModManager.ForgetPlugins;
-        BattleLinks.UnlockAllChapters = UnlockAllChapters;
+        // A chapter's own waypoint files come before the packaged ones.
+        var services = world.Services;
+        if (services.Get<IWayFileSource>() is not ChapterWayFiles)
+            services.Set<IWayFileSource>(new ChapterWayFiles(services.Get<IWayFileSource>()));
+        services.Set<IChapterPlay>(new ChapterPlay());
         Koralt.Scripting.Lua.ScriptMng.ChapterText = ChapterText;
     }
 
@@ -47,17 +43,6 @@ public static partial class GameWiring
         if (s_plainPluginFolders is not null)
             StartupSteps.CreatePluginFolders = s_plainPluginFolders;
         DlcMng.LoadLevelEx = null;
-        if (Koralt.Battle.Waypoints.WayLoader.Files is ChapterWayFiles chapterWays)
-            Koralt.Battle.Waypoints.WayLoader.Files = chapterWays.Packaged;
-        BattleLinks.ForgetChapter = null;
-        BattleLinks.ChapterSet = static () => false;
-        BattleLinks.ChapterLibraryPath = static () => null;
-        BattleLinks.ChapterLevels = static () => null;
-        BattleLinks.ChapterLevel = static () => 0;
-        BattleLinks.UnlockChapterLevel = null;
-        BattleLinks.ChapterMusicPath = null;
-        BattleLinks.ForgetPlugins = null;
-        BattleLinks.UnlockAllChapters = null;
         Koralt.Scripting.Lua.ScriptMng.ChapterText = static _ => null;
     }
 
@@ -68,20 +53,6 @@ public static partial class GameWiring
     {
         if (main.GameObject.GetComponent<DownloadPump>() is null)
             main.GameObject.AddComponent<DownloadPump>();
-    }
-
-    /// <summary>
-    /// A won chapter level opens the next one. The current chapter is normally the registered record
-    /// itself; when it is another object of the same id, the registered one is raised too, since that
-    /// is the one saved.
-    /// </summary>
-    private static void UnlockChapterLevel(int id)
-    {
-        if (CombatData.Ins.Chapter is not { } chapter)
-            return;
-        chapter.level = Math.Max(chapter.level, id);
-        if (DlcMng.GetPluginChapter(chapter.ChapterId) is { } registered)
-            registered.level = Math.Max(registered.level, id);
     }
 
     /// <summary>The current chapter's NPC definition text of that name (its "npc/" folder), or none.</summary>
@@ -97,18 +68,6 @@ public static partial class GameWiring
         {
             Koralt.Engine.Diagnostics.EngineLog.Error("chapter text not read: " + e.Message);
             return null;
-        }
-    }
-
-    /// <summary>Every installed chapter opens up to its last level.</summary>
-    private static void UnlockAllChapters()
-    {
-        if (GameStateMgr.Ins.gameStatus?.pluginChapter is not { } chapters)
-            return;
-        foreach (var c in chapters)
-        {
-            foreach (var level in c.LoadAll())
-                c.level = Math.Max(c.level, level.Id);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Hosting;
+using Koralt.Engine.Scene;
 using Koralt.Net;
 using Koralt.Net.Protocol;
 using Koralt.UI;
@@ -16,23 +17,16 @@ public static partial class GameWiring
     /// the battle's state sync run through the tick, received states reach the real fighters, and the
     /// HUD's room windows send through the room-server client.
     /// </summary>
-    private static void JoinNetBattle()
+    private static void JoinNetBattle(World world)
     {
         if (NetLinks.Replay is QueuedFrameReplay)
             NetLinks.Replay = new TickQueues();
         if (NetLinks.Game.GetType() == typeof(MenuNetHooks))
             NetLinks.Game = new BattleNetHooks();
-        if (BattleLinks.TcpHandler is null or LogUploadEvents)
-            BattleLinks.TcpHandler = new NetConnectionEvents();
-        BattleLinks.FrameSync ??= new NetFrameSync();
-        BattleLinks.SendBattleCommand ??= static cmd => KcpClient.Ins.Exec(cmd);
-        BattleLinks.InitNetClients ??= static () =>
-        {
-            TcpClientProxy.Ins.Init();
-            KcpClient.Ins.Init();
-        };
-        BattleLinks.OnCreateNetPlayer ??= static () => FrameSyncLocal.Ins.SyncMainPlayer();
-        BattleLinks.NetGameTime = static () => NetWorkBattle.GameTime;
+        var services = world.Services;
+        services.Set<ITcpProtoHandler>(new NetConnectionEvents());
+        services.Set<IFrameSync>(new NetFrameSync());
+        services.Set<IBattleConnection>(new BattleConnection());
         // The HUD's room windows (chat, camp, weapon, entering, leaving) are joined with the HUD.
         JoinOwnBots();
         Main.CreatingManagers -= AddNetPerf;
@@ -99,9 +93,5 @@ public static partial class GameWiring
             NetLinks.Replay = new QueuedFrameReplay();
         if (NetLinks.Game is BattleNetHooks)
             NetLinks.Game = new NetGameHooks();
-        if (BattleLinks.TcpHandler is NetConnectionEvents)
-            BattleLinks.TcpHandler = null;
-        if (BattleLinks.FrameSync is NetFrameSync)
-            BattleLinks.FrameSync = null;
     }
 }

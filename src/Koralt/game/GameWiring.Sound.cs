@@ -14,15 +14,14 @@ public static partial class GameWiring
     private static void JoinSound(World world)
     {
         Main.CreatingManagers -= AddRootSources;
-        if (world.Services.Get<Mixer>() is not { } mixer)
+        var mixer = world.Services.Get<Mixer>();
+        world.Services.Set<IBattleSound>(new BattleSound(mixer));
+        if (mixer is null)
             return;
         SoundManager.Backend = new MixerSoundBackend(mixer, SoundClips.Load);
         // Flat positioned sounds are heard by distance from the camera in use.
         SoundManager.CameraPosition = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform.Position;
         Main.CreatingManagers += AddRootSources;
-        BattleLinks.MusicFromFile = MusicFromFile;
-        BattleLinks.DestroyListener = DestroyListener;
-        BattleLinks.EnableListener = EnableListener;
     }
 
     private static void AddRootSources(Main main)
@@ -30,21 +29,5 @@ public static partial class GameWiring
         main.Sound ??= SoundManager.Backend.AddSource(main.GameObject);
         main.Music ??= SoundManager.Backend.AddSource(main.GameObject);
         main.listener ??= main.GameObject.AddComponent<AudioListener>();
-    }
-
-    /// <summary>The battle's music from a chapter's MP3 file; throws with the reason when it cannot be read.</summary>
-    private static ISoundClip MusicFromFile(string path) => new MixerSoundClip(Path.GetFileNameWithoutExtension(path), AudioClip.Load(path));
-
-    /// <summary>The battle view's own listener goes when the battle ends; the root object's hears again.</summary>
-    private static void DestroyListener(object? listener)
-    {
-        if (listener is AudioListener l && l.Alive())
-            GameObject.Destroy(l);
-    }
-
-    private static void EnableListener(object? listener)
-    {
-        if (listener is AudioListener l && l.Alive())
-            l.Enabled = true;
     }
 }

@@ -15,7 +15,8 @@ public static partial class GameWiring
     /// </summary>
     static partial void JoinUnits(World world)
     {
-        BattleLinks.UnitFactory = new UnitFactory(world);
+        world.Services.Set<IUnitFactory>(new UnitFactory(world));
+        world.Services.Set<ILevelScriptState>(new ScriptStatics());
         ScriptBase.World = new ScriptWorld();
         ScriptBase.UnitView = ScriptUnitView.Of;
         // The waypoint triggers and arrows stand on the level's own waypoints, the ones the path search walks.
@@ -29,8 +30,6 @@ public static partial class GameWiring
 
     static partial void LeaveUnits()
     {
-        if (BattleLinks.UnitFactory is UnitFactory)
-            BattleLinks.UnitFactory = null;
         if (ScriptBase.World is ScriptWorld)
             ScriptBase.World = null;
         if (s_wayPointList is { } list)

@@ -3,12 +3,10 @@ using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Battle.Waypoints;
 using Koralt.Core;
-using Koralt.Core.Dialogs;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 using Koralt.Weapons;
-using Koralt.Weapons.Effects;
 
 namespace Koralt.Game;
 
@@ -47,7 +45,7 @@ public static partial class GameWiring
         WeaponsContext.MainCamera = static () => Main.Ins.OrNone()?.MainCamera.OrNone()?.Transform ?? World.Current?.FindFirst<Koralt.Engine.Rendering.Camera>()?.Transform;
         PathMng.Ins.Physics = new PhysicsPathPhysics(world);
         FormatContext.Raycast = Raycast;
-        BattleLinks.SyncTransforms = () => PhysicsWorld.Attach(world).SyncTransforms();
+        world.Services.Set<IPhysicsSync>(new PhysicsSync(world));
     }
 
     private static Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask) =>
@@ -73,19 +71,19 @@ public static partial class GameWiring
         return renderer.Backend.ReadPixels(target);
     }
 
-    /// <summary>A chosen level brings its waypoints to the path search; leaving one empties the reader caches.</summary>
-    private static void JoinLevels()
+    /// <summary>
+    /// A chosen level brings its waypoints to the path search and its progress to the loading window;
+    /// leaving one empties the reader caches and the buffs.
+    /// </summary>
+    private static void JoinLevels(World world)
     {
-        WayLoader.Files = new PackagedWayFiles();
-        BattleLinks.WayPoints = new LevelWayPoints();
-        BattleLinks.PathHelper = new PathWorker();
-        BattleLinks.DlcInit = static () => StartupSteps.CreatePluginFolders();
-        BattleLinks.BuffsUpdate = static () => Koralt.Units.BuffMng.Instance.NetUpdate();
-        BattleLinks.BuffsClear = static () => Koralt.Units.BuffMng.Instance.Clear();
-        BattleLinks.ClearLevelCaches = static () =>
-        {
-            SFXLoader.Ins.Clear();
-            FormatCaches.ClearLevelData();
-        };
+        var services = world.Services;
+        services.Set<IWayFileSource>(new PackagedWayFiles());
+        services.Set<IWayPoints>(new LevelWayPoints(services));
+        services.Set<IPathHelper>(new PathWorker());
+        services.Set<ILoadingView>(new LoadingWindowView());
+        services.Set<IInstalledPackages>(new InstalledPackages());
+        services.Set<IBuffs>(new BuffTicks());
+        services.Set<ILevelCaches>(new LevelCaches());
     }
 }

@@ -1,6 +1,5 @@
 using Koralt.Ai;
 using Koralt.Battle;
-using Koralt.Battle.Waypoints;
 using Koralt.Controls;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
@@ -34,17 +33,17 @@ public static partial class GameWiring
         JoinPhysics(world);
         JoinObjects();
         JoinSound(world);
-        JoinLogUpload();
+        JoinLogUpload(world);
         JoinControls(world);
         StartupReading.Join();
-        JoinLevels();
+        JoinLevels(world);
         JoinBattle(world);
-        JoinNet();
+        JoinNet(world);
         JoinHud(world);
         JoinWeapons(world);
         JoinUnits(world);
         JoinItems(world);
-        JoinMods();
+        JoinMods(world);
         CheatCode.Game = new ConsoleWorld(world);
         PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
@@ -60,11 +59,11 @@ public static partial class GameWiring
     static partial void LeaveItems();
 
     /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
-    private static void JoinNet()
+    private static void JoinNet(World world)
     {
         if (NetLinks.Game.GetType() == typeof(NetGameHooks))
             NetLinks.Game = new MenuNetHooks();
-        JoinNetBattle();
+        JoinNetBattle(world);
     }
 
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
@@ -89,10 +88,11 @@ public static partial class GameWiring
     }
 
     /// <summary>The log upload's result reaches the main thread as an event of the logic tick's queue.</summary>
-    private static void JoinLogUpload()
+    private static void JoinLogUpload(World world)
     {
         FtpLog.PostResult = LogUploadEvents.Post;
-        BattleLinks.TcpHandler ??= new LogUploadEvents();
+        // Replaced by the room server's handler when the network layer joins; it answers the upload too.
+        world.Services.Set<ITcpProtoHandler>(new LogUploadEvents());
     }
 
     /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
@@ -110,20 +110,7 @@ public static partial class GameWiring
         SoundManager.Backend = new SilentSoundBackend();
         SoundManager.CameraPosition = static () => null;
         FtpLog.PostResult = null;
-        if (BattleLinks.TcpHandler is LogUploadEvents)
-            BattleLinks.TcpHandler = null;
-        BattleLinks.SyncTransforms = null;
-        BattleLinks.MusicFromFile = null;
-        BattleLinks.DestroyListener = null;
-        BattleLinks.EnableListener = null;
         StartupReading.Leave();
-        WayLoader.Files = null;
-        BattleLinks.WayPoints = null;
-        BattleLinks.PathHelper = null;
-        BattleLinks.ClearLevelCaches = null;
-        BattleLinks.DlcInit = null;
-        BattleLinks.BuffsUpdate = null;
-        BattleLinks.BuffsClear = null;
         PathMng.Ins.wayPoints = [];
         CheatCode.Game = null;
         LeaveHud();

@@ -1,4 +1,6 @@
 using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Scene;
 using Koralt.Units;
 
 namespace Koralt.Game;
@@ -17,4 +19,12 @@ public sealed class UnitRegistry : IKoraltManager
     public void StartSceneItems(ILevelScript? script) => Koralt.Battle.Items.SceneItemAgent.StartAll(script);
 
     public void Clear() => Units.Clear();
+
+    // A new network round in the loaded level emptied the unit lists; the local player, kept in place, is
+    // listed again, or the bots, kill orders and tables of that round would not find him.
+    public void ReAddLocalPlayer()
+    {
+        if (UnitContext.Current.LocalPlayer is { } player && player.GameObject.Alive())
+            Units.OnUnitReborn(player);
+    }
 }

@@ -150,11 +150,11 @@ public sealed class DlcMng : Singleton<DlcMng>
             return false;
         var combat = CombatData.Ins;
         combat.GLevelItem = row;
-        Koralt.Battle.BattleLinks.ForgetRecord?.Invoke();
+        combat.GRecord = null;
         combat.GLevelMode = LevelMode.SinglePlayerTask;
         combat.GGameMode = (GameMode)row.LevelType;
         // The chapter is current already, so the waypoint reader takes its own file first.
-        Koralt.Battle.BattleLinks.WayPoints?.Load(row);
+        Koralt.Battle.BattlePorts.Require<Koralt.Battle.IWayPoints>().Load(row);
         LoadLevelEx?.Invoke();
         return true;
     }

@@ -10,23 +10,16 @@ namespace Koralt.Scripting;
 /// </summary>
 public partial class ScriptBase
 {
-    // The battle reads the target table and clears it through its links; a script class in use is enough to hook them.
-    static ScriptBase() => Install();
-
     /// <summary>The level's units, items and scene; installed by the registry, none between battles.</summary>
     public static IScriptWorld? World { get; set; }
 
     /// <summary>The battle driver of the level being played.</summary>
     protected static GameBattleEx? Battle => Main.GameBattleEx;
 
-    private static IReadOnlyList<IKoraltUnit> Live => BattleLinks.Registry?.UnitInfos ?? [];
+    /// <summary>The registry of the battle's units, found when an operation that walks them begins.</summary>
+    private static IKoraltManager Registry => BattlePorts.Require<IKoraltManager>();
 
-    private static IReadOnlyList<IKoraltUnit> DeadUnits => BattleLinks.Registry?.DeadUnits ?? [];
+    private static IReadOnlyList<IKoraltUnit> Live => Registry.UnitInfos;
 
-    /// <summary>Hooks the interface into the battle: the target table for scripted attacks, clearing between levels.</summary>
-    public static void Install()
-    {
-        BattleLinks.ScriptTarget = GetTarget;
-        BattleLinks.ScriptClear = Clear;
-    }
+    private static IReadOnlyList<IKoraltUnit> DeadUnits => Registry.DeadUnits;
 }

@@ -39,6 +39,7 @@ internal sealed class BotStage : IDisposable
     public BotStage(int seed = HeadlessHost.DefaultSeed)
     {
         Host = new HeadlessHost(new HeadlessHostOptions(Seed: seed));
+        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;

@@ -10,7 +10,11 @@ namespace Koralt.Tests.Battle;
 /// <summary>A headless host with the persistent root object carrying the logic tick and the game API.</summary>
 public class BattleFixture : IDisposable
 {
-    protected BattleFixture(float frameSeconds = 1f / 120f)
+    /// <summary>
+    /// <paramref name="ports"/> registers the fakes the test watches before the root object's components
+    /// find theirs; every other port does nothing.
+    /// </summary>
+    protected BattleFixture(float frameSeconds = 1f / 120f, Action<WorldServices>? ports = null)
     {
         ResetAll();
         DataDir = Path.Combine(Path.GetTempPath(), "koralt-battle-" + Guid.NewGuid().ToString("N"));
@@ -19,6 +23,8 @@ public class BattleFixture : IDisposable
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
         EngineLog.AddHandler(Capture);
+        ports?.Invoke(Host.World.Services);
+        StandInPorts.Fill(Host.World.Services);
         Root = new GameObject("Main", Host.World) { Persistent = true };
         Tick = Root.AddComponent<FrameReplay>();
         Api = Root.AddComponent<Vorn>();
@@ -47,7 +53,6 @@ public class BattleFixture : IDisposable
     {
         FrameReplay.ResetStatics();
         Vorn.ResetStatics();
-        BattleLinks.Reset();
         Main.GameBattleEx = null;
         Koralt.Core.Timer.Reset();
         CombatData.ResetInstance();

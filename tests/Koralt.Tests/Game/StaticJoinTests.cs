@@ -15,9 +15,7 @@ public sealed class StaticJoinTests
     private static readonly HashSet<string> s_stillToPort =
     [
         "Koralt.Ai.AiContext",
-        "Koralt.Battle.BattleLinks",
         "Koralt.Battle.GameBattleEx",
-        "Koralt.Battle.Waypoints.WayLoader",
         "Koralt.Cameras.BattleCameras",
         "Koralt.Core.CheatCode",
         "Koralt.Core.CombatData",

@@ -55,8 +55,8 @@ public abstract class HudFixture : MenuFixture
         HudWorld.DeltaTime = () => Dt;
         HudWorld.NetPause = () => { Paused = true; Pauses++; };
         HudWorld.Resume = () => { Paused = false; Resumes++; };
-        BattleHud.Install();
-        Koralt.Battle.BattleLinks.Hud!.OpenFight();
+        Host.World.Services.Set<Koralt.Battle.IBattleHud>(new BattleHud());
+        Host.World.Services.Require<Koralt.Battle.IBattleHud>().OpenFight();
         Host.Step();
     }
 

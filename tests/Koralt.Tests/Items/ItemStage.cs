@@ -24,6 +24,7 @@ internal sealed class ItemStage : IDisposable
     public ItemStage()
     {
         Host = new HeadlessHost(new HeadlessHostOptions());
+        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;

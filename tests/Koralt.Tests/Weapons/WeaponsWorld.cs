@@ -18,6 +18,7 @@ internal sealed class WeaponsWorld : IDisposable, IFrameStage
     {
         HeadlessHost.ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         FormatContext.RegisterTick = t => _ticks.Add(t);
         FormatContext.UnregisterTick = t => _ticks.Remove(t);
