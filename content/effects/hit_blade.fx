@@ -10,6 +10,12 @@ element PLANE CutArc follow=ROOT texture=fx_slash.tga blend=1 size=14,14
 element BILLBOARD CutSpark follow=ROOT texture=fx_spark.tga blend=1 size=5,5
   key 0     pos 0 7 -2  scale 1 1 1  colour 1 1 0.9 1
   key 0.12  pos 1 8.5 -3  scale 0.5 0.5 0.5  colour 1 0.7 0.3 0
+element DRAG CutSparkFloor follow=ROOT
+  key 0     pos 0 -40 -2
+  key 0.5   pos 0 -40 -2
+element PARTICLE CutSparks follow=ROOT towards=CutSparkFloor texture=fx_spark.tga blend=1 count=26 size=1,2.4 life=0.16,0.4 from=-55,-10,-55 to=55,60,55 pull=14
+  key 0     pos 0 7 -2  colour 1 0.92 0.7 1
+  key 0.45  pos 0 7 -2  colour 1 0.45 0.12 1
 element AUDIO CutSound sound=impact
   key 0
   key 0.3

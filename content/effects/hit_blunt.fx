@@ -6,6 +6,15 @@ element BILLBOARD ThumpFlash follow=ROOT texture=fx_glow.tga blend=1 size=8,8
 element PLANE ThumpRing follow=ROOT texture=fx_ring.tga blend=1 size=10,10
   key 0     pos 0 6 -2  turn 0 90 0  scale 0.3 0.3 0.3  colour 1 0.9 0.7 0.9
   key 0.25  pos 0 6 -2  turn 0 90 0  scale 1.6 1.6 1.6  colour 0.7 0.6 0.5 0
+element PARTICLE ThumpDust follow=ROOT texture=fx_puff.tga blend=3 count=14 size=5,10 life=0.45,0.85 from=-14,-4,-14 to=14,12,14
+  key 0     pos 0 6 -2  colour 0.95 0.9 0.8 1
+  key 0.8   pos 0 6 -2  colour 0.88 0.83 0.74 0.7
+element DRAG ThumpChipFloor follow=ROOT
+  key 0     pos 0 -40 -2
+  key 0.5   pos 0 -40 -2
+element PARTICLE ThumpChips follow=ROOT towards=ThumpChipFloor texture=fx_chip.tga blend=3 count=10 size=0.6,1.2 life=0.25,0.5 from=-35,0,-35 to=35,45,35 pull=12 spin=-540,540
+  key 0     pos 0 6 -2  colour 0.85 0.8 0.72 1
+  key 0.5   pos 0 6 -2  colour 0.7 0.64 0.55 1
 element AUDIO ThumpSound sound=impact
   key 0
   key 0.3

@@ -31,13 +31,28 @@ public static class ToolCommands
         }
         foreach (var v in s_verbs)
         {
-            if (v.Name == args[0])
+            if (v.Name != args[0])
+                continue;
+            try
+            {
                 return v.Run(args[1..]);
+            }
+            catch (Exception e) when (IsBadInput(e))
+            {
+                // Input the verb could not use is the user's to mend: one line, not a stack trace.
+                Console.Error.WriteLine($"{v.Name}: {e.Message}");
+                return 1;
+            }
         }
         Console.Error.WriteLine($"tools: unknown verb '{args[0]}'");
         PrintHelp(Console.Error);
         return 2;
     }
+
+    /// <summary>What a missing, unreadable or damaged file throws, as against a fault of the tool itself.</summary>
+    public static bool IsBadInput(Exception e) =>
+        e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException
+            or ArgumentException or NotSupportedException or EndOfStreamException;
 
     private static void PrintHelp(TextWriter w)
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Engine.Diagnostics;
@@ -11,9 +10,6 @@ namespace Koralt;
 public static class GameEntry
 {
     public const string RootName = "Main";
-
-    /// <summary>Components that live on the root object with <see cref="Main"/> and must exist before it starts.</summary>
-    private static readonly string[] s_rootCompanions = ["FrameReplay", "Vorn"];
 
     public static void Start(World world, GameStartOptions options)
     {
@@ -38,25 +34,15 @@ public static class GameEntry
             if (FindCommittedContent(start) is { } committed)
                 PackagedContent.AddRoot(committed);
         }
-        // A host that brings the widget toolkit gets real windows; without it the plain stand-in stays.
-        // Toolkit windows made for an earlier world are replaced too: they would open in that world.
-        var stale = DialogUi.Current is Koralt.UI.ToolkitDialogUi earlier && !ReferenceEquals(earlier.World, world);
-        if ((DialogUi.Current is PlainDialogUi || stale) && world.Services.Get<Koralt.Engine.UI.UiSystem>() is not null)
-            Koralt.UI.ToolkitDialogUi.Install(world);
-        else if (stale)
-            DialogUi.Current = new PlainDialogUi();
         // Tried after the content's own scenes, so a real "Startup" scene wins.
         world.AddSceneSource(new StartupScene());
         // The subsystems' hooks are joined before the root object starts, since its start-up uses them.
         Koralt.Game.GameWiring.Install(world);
 
+        // The logic tick and the game API live on the root object with Main and exist before it starts.
         var root = new GameObject(RootName, world) { Persistent = true };
-        foreach (var name in s_rootCompanions)
-        {
-            var type = FindComponent(name);
-            if (type is not null)
-                root.AddComponent(type);
-        }
+        root.AddComponent<Koralt.Battle.FrameReplay>();
+        root.AddComponent<Koralt.Battle.Vorn>();
         Main.PendingLaunchLevel = options.Level;
         root.AddComponent<Main>();
     }
@@ -75,18 +61,6 @@ public static class GameEntry
             if (Directory.Exists(Path.Combine(candidate, "tables")))
                 return candidate;
         }
-        return null;
-    }
-
-    private static Type? FindComponent(string name)
-    {
-        foreach (var t in typeof(GameEntry).Assembly.GetTypes())
-        {
-            if (t.Name == name && !t.IsAbstract && typeof(Component).IsAssignableFrom(t)
-                && t.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null)
-                return t;
-        }
-        EngineLog.Info(name + " is not part of the game yet");
         return null;
     }
 }

@@ -112,12 +112,11 @@ public sealed unsafe class DesktopHost : IDisposable
     public void StartGame(GameStartOptions options)
     {
         // The game keeps its image quality on its platform layer; the renderer draws by the engine's.
-        Koralt.Core.Platform.QualityChanged += ApplyQuality;
+        var quality = new RendererQuality();
+        World.Services.Set(quality);
         Koralt.GameEntry.Start(World, options);
-        ApplyQuality(Koralt.Core.Platform.QualityLevel);
+        quality.QualityChanged(Koralt.Core.Platform.QualityLevel);
     }
-
-    private static void ApplyQuality(int level) => QualitySettings.Level = level;
 
     /// <summary>Runs frames until the window closes; returns the process exit code.</summary>
     public int Run()
@@ -191,7 +190,6 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        Koralt.Core.Platform.QualityChanged -= ApplyQuality;
         World.Shutdown();
         Mixer.Dispose();
         Renderer.Dispose();

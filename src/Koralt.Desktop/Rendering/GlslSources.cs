@@ -116,6 +116,9 @@ internal static class GlslSources
         #endif
         #ifdef CUTOUT
             c.a = uAlpha * (uColor.a);
+        #elif defined(TRAIL)
+            // The ribbon's colour key and its material's alpha each carry half strength: together, full.
+            c.a = min(1.0, c.a * uAlpha * 4.0);
         #else
             c.a *= uAlpha;
         #endif

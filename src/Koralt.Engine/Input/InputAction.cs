@@ -18,6 +18,10 @@ public sealed class InputAction
     private InputSystem? _system;
     private bool _inProgress;
     private bool _waitForRelease;
+    private int _startedFrame = -1;
+    private int _tapFrame = -1;
+    private bool _inProgressLastFrame;
+    private Vector2 _tapValue;
 
     public InputAction(string name, InputActionType type = InputActionType.Button)
     {
@@ -52,8 +56,13 @@ public sealed class InputAction
         return this;
     }
 
-    public Vector2 ReadVector2() => Value;
-    public float ReadFloat() => Value.X;
+    /// <summary>
+    /// The value now; for an action that went in and out of progress within this input frame (a
+    /// tap), the value it held, so a frame that polls still sees the tap once.
+    /// </summary>
+    public Vector2 ReadVector2() => _inProgress || _system is null || _tapFrame != _system.Frame ? Value : _tapValue;
+
+    public float ReadFloat() => ReadVector2().X;
     public bool IsPressed => _inProgress;
 
     /// <summary>Starts following the controls of <paramref name="system"/> (default: the current world's).</summary>
@@ -66,6 +75,7 @@ public sealed class InputAction
             EngineLog.Warning($"Input action '{this}' was enabled with no input system attached; it will not fire.");
         Enabled = true;
         _inProgress = false;
+        _inProgressLastFrame = false;
         Value = Vector2.Zero;
         // A button already held when the action is enabled does not count until it is let go.
         _waitForRelease = Type == InputActionType.Button && _system is not null && Measure(_system, out _, out _, out _) >= PressPoint;
@@ -94,14 +104,20 @@ public sealed class InputAction
         return false;
     }
 
-    /// <summary>Re-reads the controls and fires the callbacks that the change calls for.</summary>
-    internal void Evaluate(InputSystem system)
+    /// <summary>
+    /// Re-reads the controls and fires the callbacks that the change calls for. On a key change
+    /// (<paramref name="keyChange"/>) motion deltas do not perform again: the end of the frame's
+    /// delivery performs them once.
+    /// </summary>
+    internal void Evaluate(InputSystem system, bool keyChange = false)
     {
         var magnitude = Measure(system, out var value, out var device, out var fromDelta);
         if (Type == InputActionType.Button)
             EvaluateButton(magnitude >= PressPoint, device);
         else
-            EvaluateValue(value, device, fromDelta);
+            EvaluateValue(value, device, fromDelta && !keyChange);
+        if (!keyChange)
+            _inProgressLastFrame = _inProgress;
     }
 
     private void EvaluateButton(bool down, InputDeviceKind device)
@@ -117,6 +133,7 @@ public sealed class InputAction
         if (down)
         {
             _inProgress = true;
+            _startedFrame = _system?.Frame ?? -1;
             Value = Vector2.UnitX;
             ActiveDevice = device;
             Fire(Started, InputActionPhase.Started, device);
@@ -142,6 +159,7 @@ public sealed class InputAction
         if (!_inProgress)
         {
             _inProgress = true;
+            _startedFrame = _system?.Frame ?? -1;
             Fire(Started, InputActionPhase.Started, device);
             Fire(Performed, InputActionPhase.Performed, device);
             return;
@@ -153,6 +171,12 @@ public sealed class InputAction
 
     private void Finish(InputDeviceKind device)
     {
+        // A tap: out of progress when the frame began, in and out again within it.
+        if (_system is { } system && _startedFrame == system.Frame && !_inProgressLastFrame)
+        {
+            _tapFrame = system.Frame;
+            _tapValue = Value;
+        }
         _inProgress = false;
         Value = Vector2.Zero;
         Fire(Canceled, InputActionPhase.Canceled, device);

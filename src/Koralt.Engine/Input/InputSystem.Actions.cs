@@ -26,8 +26,9 @@ public sealed partial class InputSystem
     }
 
     /// <summary>
-    /// With a key: the button actions bound to it follow at once, so a press and a release in
-    /// one frame both fire, in order. Without one (the end of delivery): every action follows.
+    /// With a key: every action bound to it follows at once, buttons and values alike, so a press
+    /// and a release in one frame both fire, in order. Without one (the end of delivery): every
+    /// action follows.
     /// </summary>
     private void EvaluateActions(KeyCode? changed)
     {
@@ -45,9 +46,9 @@ public sealed partial class InputSystem
             var a = walk[i];
             if (!a.Enabled)
                 continue;
-            if (changed is { } code && (a.Type != InputActionType.Button || !a.UsesKey(code)))
+            if (changed is { } code && !a.UsesKey(code))
                 continue;
-            a.Evaluate(this);
+            a.Evaluate(this, changed is not null);
         }
     }
 
@@ -60,12 +61,12 @@ public sealed partial class InputSystem
             case InputControlKind.Keys:
                 return AnyHeld(b.Keys, ref device) ? Vector2.UnitX : Vector2.Zero;
             case InputControlKind.Composite2D:
-            {
-                var x = (AnyHeld(b.Right, ref device) ? 1f : 0f) - (AnyHeld(b.Left, ref device) ? 1f : 0f);
-                var y = (AnyHeld(b.Up, ref device) ? 1f : 0f) - (AnyHeld(b.Down, ref device) ? 1f : 0f);
-                var v = new Vector2(x, y);
-                return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
-            }
+                {
+                    var x = (AnyHeld(b.Right, ref device) ? 1f : 0f) - (AnyHeld(b.Left, ref device) ? 1f : 0f);
+                    var y = (AnyHeld(b.Up, ref device) ? 1f : 0f) - (AnyHeld(b.Down, ref device) ? 1f : 0f);
+                    var v = new Vector2(x, y);
+                    return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+                }
             case InputControlKind.MouseDelta:
                 device = InputDeviceKind.Mouse;
                 return MouseDelta * MouseDeltaScale;

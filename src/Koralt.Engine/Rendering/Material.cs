@@ -13,6 +13,7 @@ public sealed class Material
     private PropertyTable<Texture?> _textures;
     private PropertyTable<Vector2> _offsets;
     private PropertyTable<Vector2> _scales;
+    private readonly Dictionary<string, string> _tags = new(StringComparer.Ordinal);
 
     public Material(string shaderName)
     {
@@ -30,9 +31,20 @@ public sealed class Material
         _textures.CopyFrom(source._textures);
         _offsets.CopyFrom(source._offsets);
         _scales.CopyFrom(source._scales);
+        Emissive = source.Emissive;
+        foreach (var tag in source._tags)
+            _tags[tag.Key] = tag.Value;
     }
 
     public string Name { get; set; } = "material";
+
+    /// <summary>How the emission lights the scene's baked light.</summary>
+    public EmissiveLighting Emissive { get; set; }
+
+    /// <summary>A named tag of the material (its render type, the pipeline it is made for); empty when unset.</summary>
+    public string GetTag(string tag) => _tags.TryGetValue(tag, out var v) ? v : string.Empty;
+
+    public void SetOverrideTag(string tag, string value) => _tags[tag] = value;
 
     /// <summary>One of <see cref="ShaderNames"/>; an unknown name draws with the simple lit shader.</summary>
     public string ShaderName { get; set; }

@@ -21,6 +21,9 @@ public sealed class ParticleSystemRenderer : Renderer
 
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
+    /// <summary>Each particle's opacity follows the life it has left, so a burst thins out instead of blinking off.</summary>
+    public bool FadeWithAge { get; set; }
+
     /// <summary>The mesh drawn per particle in <see cref="ParticleRenderMode.Mesh"/> mode.</summary>
     public Mesh? Mesh { get; set; }
 
@@ -64,6 +67,8 @@ public sealed class ParticleSystemRenderer : Renderer
             var p = live[i];
             var center = Vector3.Transform(p.Position, toWorld);
             var c = p.Color.ToColor32();
+            if (FadeWithAge && p.StartLifetime > 0f)
+                c = c with { A = (byte)(c.A * Math.Clamp(p.RemainingLifetime / p.StartLifetime, 0f, 1f)) };
             if (source is null)
             {
                 var (sin, cos) = MathF.SinCos(p.Rotation.Z);

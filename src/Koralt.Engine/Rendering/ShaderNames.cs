@@ -15,6 +15,9 @@ public static class ShaderNames
     public const string BoundsLine = "BoundsLine";
     public const string Sector = "Sector";
 
+    /// <summary>A weapon's swing ribbon: its vertex colour is the weapon's, its texture fades it along its age and across the blade.</summary>
+    public const string WeaponTrail = "Koralt/WeaponTrail";
+
     public const int OpaqueQueue = 2000;
     public const int CutoutQueue = 2450;
     public const int TransparentQueue = 3000;
@@ -22,14 +25,14 @@ public static class ShaderNames
     /// <summary>Shaders that always blend with what is behind, whatever their queue.</summary>
     public static bool IsBlendedShader(string shaderName) => shaderName switch
     {
-        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector => true,
+        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector or WeaponTrail => true,
         _ => false,
     };
 
     public static int DefaultQueue(string shaderName) => shaderName switch
     {
         AlphaTexture => CutoutQueue,
-        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector => TransparentQueue,
+        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector or WeaponTrail => TransparentQueue,
         _ => OpaqueQueue,
     };
 }

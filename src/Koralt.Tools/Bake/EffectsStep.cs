@@ -1,3 +1,4 @@
+using System.Numerics;
 using Koralt.Tools.Effects;
 using Koralt.Tools.Fighters;
 using Koralt.Tools.Formats;
@@ -50,21 +51,70 @@ public sealed class EffectsStep : IBakeStep
     /// <summary>How long a cue's key span lasts; the game wants two keys on every element, sounds included.</summary>
     private const float CueSpan = 0.3f;
 
-    /// <summary>One sound element per cue, starting at its time.</summary>
+    /// <summary>The muzzle of a gun, where its flash and smoke come from.</summary>
+    private const string Muzzle = "d_wpnRS";
+
+    /// <summary>One sound element per cue, starting at its time; a shot also flashes at the muzzle and leaves a puff of smoke.</summary>
     private static List<EffectElement> SoundElements(List<(bool Shot, int Centiseconds)> cues)
     {
         var list = new List<EffectElement>();
         for (var i = 0; i < cues.Count; i++)
         {
             var (shot, cs) = cues[i];
-            var e = new EffectElement("AUDIO", (shot ? "Shot" : "Swing") + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tail0 = shot ? ShotClip : SwingClip };
+            var n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var t = cs / 100f;
-            e.Keys.Add(new EffectKey(t, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, System.Numerics.Vector3.One, System.Numerics.Vector4.One));
-            e.Keys.Add(new EffectKey(t + CueSpan, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, System.Numerics.Vector3.One, System.Numerics.Vector4.One));
+            var e = new EffectElement("AUDIO", (shot ? "Shot" : "Swing") + n) { Tail0 = shot ? ShotClip : SwingClip };
+            e.Keys.Add(Key(t));
+            e.Keys.Add(Key(t + CueSpan));
             list.Add(e);
+            if (shot)
+                list.AddRange(MuzzleElements(n, t));
         }
         return list;
     }
+
+    private static EffectKey Key(float time, float scale = 1f, Vector4? colour = null) =>
+        new(time, Vector3.Zero, Quaternion.Identity, new Vector3(scale), colour ?? Vector4.One);
+
+    private static IEnumerable<EffectElement> MuzzleElements(string n, float t)
+    {
+        var flash = new EffectElement("BILLBOARD", "MuzzleFlash" + n) { PositionBone = Muzzle, RotationBone = Muzzle, Texture = "fx_glow.tga", Blend = 1, Size = new Vector3(10f, 10f, 1f) };
+        flash.Keys.Add(Key(t, 0.5f, new Vector4(1f, 0.97f, 0.8f, 1f)));
+        flash.Keys.Add(Key(t + 0.04f, 1.3f, new Vector4(1f, 0.75f, 0.35f, 1f)));
+        flash.Keys.Add(Key(t + 0.12f, 0.7f, new Vector4(1f, 0.4f, 0.1f, 0f)));
+        yield return flash;
+        var star = new EffectElement("BILLBOARD", "MuzzleStar" + n) { PositionBone = Muzzle, RotationBone = Muzzle, Texture = "fx_spark.tga", Blend = 1, Size = new Vector3(14f, 14f, 1f) };
+        star.Keys.Add(Key(t, 0.6f, new Vector4(1f, 1f, 0.9f, 1f)));
+        star.Keys.Add(Key(t + 0.07f, 1.1f, new Vector4(1f, 0.8f, 0.4f, 0f)));
+        yield return star;
+        var smoke = new EffectElement("PARTICLE", "MuzzleSmoke" + n)
+        {
+            PositionBone = Muzzle,
+            RotationBone = Muzzle,
+            Texture = "fx_puff.tga",
+            Blend = 3,
+            Particles = new ParticleSpec
+            {
+                Count = 12,
+                Size = new Vector2(2f, 5.5f),
+                Life = new Vector2(0.6f, 1.3f),
+                VelocityFrom = new Vector3(-7f, 3f, -7f),
+                VelocityTo = new Vector3(7f, 14f, 7f),
+            },
+        };
+        smoke.Keys.Add(Key(t + 0.02f, 1f, new Vector4(0.82f, 0.8f, 0.76f, 0.65f)));
+        smoke.Keys.Add(Key(t + 0.9f, 1f, new Vector4(0.7f, 0.68f, 0.66f, 0.35f)));
+        yield return smoke;
+    }
+
+    /// <summary>The material every weapon's swing ribbon is drawn with.</summary>
+    public const string TrailMaterial = "WeaponTail";
+
+    private static readonly string TrailMaterialText =
+        "# A swing ribbon: the weapon's colour in the vertices, faded by its picture along its age and across the blade.\n"
+        + "shader " + Koralt.Engine.Rendering.ShaderNames.WeaponTrail + "\n"
+        + "texture _MainTex " + Path.GetFileNameWithoutExtension(EffectTextures.TrailTexture) + "\n"
+        + "color _Color 1 1 1 1\n";
 
     public string Name => "effects";
 
@@ -128,6 +178,7 @@ public sealed class EffectsStep : IBakeStep
         }
         foreach (var (name, tga) in EffectTextures.All())
             outputs.Add(name, tga);
+        outputs.AddText(TrailMaterial + ".mat", TrailMaterialText);
     }
 
     private static List<EffectElement> Look(Dictionary<string, List<EffectElement>> sources, string name) =>

@@ -33,6 +33,10 @@ public static class BenchCommand
     private const int FrameHeight = 720;
     private const int DrawnFighters = 8;
     private const int DrawnWarm = 20;
+    private const float StageRadius = 90f;
+    private const float StageArcStep = 0.3f;
+    private const float StagePause = 1e6f;
+    private const int StageFrames = 60;
     private const int DrawnMeasured = 60;
 
     public static int Run(string[] args)
@@ -206,7 +210,7 @@ public static class BenchCommand
             if (string.IsNullOrEmpty(level.Scene))
                 continue;
             var watch = Stopwatch.StartNew();
-            MenuLinks.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
             host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "level " + level.Id.ToString(CultureInfo.InvariantCulture));
             var s = watch.Elapsed.TotalSeconds;
             if (s > slowest)
@@ -230,7 +234,7 @@ public static class BenchCommand
         combat.MaxPlayer = fighters;
         combat.PlayerLife = 100000;
         combat.RoundTime = 60;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
         host.StepUntil(SoakRun.BattleRuns, LoadFrames, "the arena's battle runs");
         host.Step((int)(WarmSeconds / LogicFrame));
     }
@@ -275,6 +279,7 @@ public static class BenchCommand
     private static Dictionary<string, object> DrawnFrame(HeadlessHost host, double bare)
     {
         StartArena(host, DrawnFighters);
+        StageDrawnScene(host);
         using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(host.World, FrameWidth, FrameHeight);
         var (ms, calls) = MedianFrame(off, () => host.Step());
         return new Dictionary<string, object>
@@ -285,6 +290,45 @@ public static class BenchCommand
             ["draw_calls"] = calls,
             ["renderer"] = off.RendererName,
         };
+    }
+
+    /// <summary>
+    /// The drawn frame is a staged scene, not whatever moment a fight reached: where the fight had
+    /// taken the fighters (into a wall, off screen, all in one heap) changed from run to run, and so
+    /// did what was drawn. The player stands at his spawn point, the others on an arc before him
+    /// facing him, every brain is paused and every fighter starts from the idle pose.
+    /// </summary>
+    private static void StageDrawnScene(HeadlessHost host)
+    {
+        var units = Koralt.Units.KoraltManager.Ins.UnitInfos;
+        if (units.Count == 0)
+            return;
+        var player = units[0];
+        foreach (var u in units)
+        {
+            if (u.IsPlayer)
+            {
+                player = u;
+                break;
+            }
+        }
+        player.ResetPosition();
+        var centre = player.Transform.Position;
+        var others = 0;
+        foreach (var u in units)
+        {
+            u.StateMachine?.Pause(true, StagePause);
+            if (u == player)
+                continue;
+            var angle = (others - (units.Count - 2) / 2f) * StageArcStep;
+            u.SetPosition(centre + new System.Numerics.Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * StageRadius);
+            u.FaceToTarget(player);
+            u.ActionMgr?.ChangeAction(Koralt.Units.CommonAction.Idle, 0f);
+            others++;
+        }
+        player.FaceToTarget(centre + System.Numerics.Vector3.UnitZ);
+        player.ActionMgr?.ChangeAction(Koralt.Units.CommonAction.Idle, 0f);
+        host.Step(StageFrames);
     }
 
     /// <summary>

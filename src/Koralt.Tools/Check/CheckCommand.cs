@@ -70,7 +70,7 @@ public static class CheckCommand
             if (d.ContainsKey("effect", out var fx) && fx.Length > 0 && store.ReadBytes(fx + ".ef") is null)
                 problems.Add($"{file}: {d.name} wants effect '{fx}.ef', which is missing");
         }
-        var world = new World();
+        var world = ToolWorld.Create();
         MapLoader.Build(world, name);
         Physics.SyncTransforms();
         foreach (var d in des.SceneItems)

@@ -41,4 +41,7 @@ public sealed class EffectElement
     public string Tail0 { get; set; } = "";
     public string Tail1 { get; set; } = "";
     public int AudioLoop { get; set; }
+
+    /// <summary>What a PARTICLE element emits; null for every other kind.</summary>
+    public ParticleSpec? Particles { get; set; }
 }

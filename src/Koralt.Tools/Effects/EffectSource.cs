@@ -7,7 +7,9 @@ namespace Koralt.Tools.Effects;
 /// <summary>
 /// An effect source: "element KIND NAME" lines with options (follow=, turn=, texture=, blend=, size=,
 /// radius=, sound=, loop=, hidden=, local=), each followed by indented
-/// "key TIME pos X Y Z scale X Y Z colour R G B A [turn YAW PITCH ROLL]" lines.
+/// "key TIME pos X Y Z scale X Y Z colour R G B A [turn YAW PITCH ROLL]" lines. A PARTICLE element
+/// emits from its follow= object and takes count=, size=MIN,MAX, life=MIN,MAX, from=X,Y,Z, to=X,Y,Z (the
+/// velocity box), pull=STRENGTH towards=NAME, bursts= and spin=MIN,MAX (degrees a second).
 /// </summary>
 public static class EffectSource
 {
@@ -48,7 +50,7 @@ public static class EffectSource
     private static EffectElement Element(SourceLine l)
     {
         var kind = l.Text(1);
-        if (Array.IndexOf(EffectElement.Kinds, kind) < 0 || kind is "PARTICLE")
+        if (Array.IndexOf(EffectElement.Kinds, kind) < 0)
             throw l.Error($"'{kind}' is not an element kind the baker writes");
         var follow = l.Option("follow") ?? "";
         var e = new EffectElement(kind, l.Text(2))
@@ -65,15 +67,50 @@ public static class EffectSource
             USpeed = l.OptionFloat("u", 0f),
             VSpeed = l.OptionFloat("v", 0f),
         };
-        if (l.Option("size") is { } size)
+        if (kind == "PARTICLE")
+            e.Particles = Particles(l);
+        else if (l.Option("size") is { } size)
             e.Size = Triple(l, size);
-        if (kind is "BILLBOARD" or "PLANE" or "BOX" or "DONUT" or "SPHERE" or "CYLINDER" && e.Texture.Length == 0)
+
+        if (kind is "BILLBOARD" or "PLANE" or "BOX" or "DONUT" or "SPHERE" or "CYLINDER" or "PARTICLE" && e.Texture.Length == 0)
             throw l.Error($"element {e.Name} has no texture and would never be seen");
         if (e.Texture.Length > 0 && !HasTextureExtension(e.Texture))
             throw l.Error($"texture {e.Texture} must end in .bmp, .jpg, .tga or .ifl");
         if (kind == "AUDIO" && e.Tail0.Length == 0)
             throw l.Error($"sound element {e.Name} names no sound=");
         return e;
+    }
+
+    private static ParticleSpec Particles(SourceLine l)
+    {
+        var p = new ParticleSpec
+        {
+            Count = l.OptionInt("count", 16),
+            Pull = l.OptionFloat("pull", 0f),
+            PullTarget = l.Option("towards") ?? "",
+            Bursts = l.OptionInt("bursts", 1),
+        };
+        if (p.Count is < 1 or > 512)
+            throw l.Error($"particle count {p.Count} must lie between 1 and 512");
+        if (l.Option("size") is { } size)
+            p.Size = Pair(l, size);
+        if (l.Option("life") is { } life)
+            p.Life = Pair(l, life);
+        if (l.Option("from") is { } from)
+            p.VelocityFrom = Triple(l, from);
+        if (l.Option("to") is { } to)
+            p.VelocityTo = Triple(l, to);
+        if (l.Option("spin") is { } spin)
+            p.Spin = Pair(l, spin);
+        if (p.Life.X <= 0f || p.Life.Y < p.Life.X)
+            throw l.Error("life= needs a positive shortest life no longer than the longest");
+        return p;
+    }
+
+    private static Vector2 Pair(SourceLine l, string text)
+    {
+        var v = Triple(l, text);
+        return new Vector2(v.X, text.Contains(',', StringComparison.Ordinal) ? v.Y : v.X);
     }
 
     private static bool HasTextureExtension(string t) =>

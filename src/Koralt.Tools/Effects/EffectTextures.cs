@@ -3,12 +3,16 @@ using Koralt.Tools.Formats;
 namespace Koralt.Tools.Effects;
 
 /// <summary>
-/// The few pictures every effect is drawn with, painted here: a soft glow, a thin ring, a crescent slash and
-/// a four-pointed spark. White with alpha, so that an element's key colour tints them.
+/// The few pictures every effect is drawn with, painted here: a soft glow, a thin ring, a crescent slash,
+/// a four-pointed spark, a ragged puff of dust or smoke and a solid chip. White with alpha, so that an
+/// element's key colour tints them.
 /// </summary>
 public static class EffectTextures
 {
     private const int Side = 64;
+
+    /// <summary>The swing ribbon's picture: u runs along its age (newest at 1), v across the blade (tip at 1).</summary>
+    public const string TrailTexture = "fx_trail.tga";
 
     public static IEnumerable<(string Name, byte[] Tga)> All()
     {
@@ -16,6 +20,9 @@ public static class EffectTextures
         yield return ("fx_ring.tga", Paint((x, y) => Band(Radius(x, y), 0.82f, 0.1f)));
         yield return ("fx_spark.tga", Paint(Spark));
         yield return ("fx_slash.tga", Paint(Slash));
+        yield return ("fx_puff.tga", Paint(Puff));
+        yield return (TrailTexture, Paint(Trail));
+        yield return ("fx_chip.tga", Paint(static (x, y) => 1f - Falloff(MathF.Max(MathF.Abs(x), MathF.Abs(y)), 1f, 12f)));
     }
 
     private static float Radius(float x, float y) => MathF.Sqrt((x * x) + (y * y));
@@ -39,6 +46,24 @@ public static class EffectTextures
         var across = MathF.Max(0f, 1f - (MathF.Abs(y) * 1.1f));
         var band = Band(r, 0.78f, 0.04f + (0.14f * across));
         return x < 0 ? band * across * 0.3f : band * across;
+    }
+
+    // A soft round puff whose edge wavers and whose inside is mottled, so a cloud of them reads as dust.
+    private static float Puff(float x, float y)
+    {
+        var angle = MathF.Atan2(y, x);
+        var edge = 0.8f + (0.08f * MathF.Sin(angle * 5f)) + (0.05f * MathF.Sin((angle * 9f) + 1.3f));
+        var mottle = 0.75f + (0.25f * MathF.Sin((x * 11f) + (y * 7f)) * MathF.Sin((y * 13f) - (x * 5f)));
+        return Falloff(Radius(x, y), edge, 1.5f) * mottle;
+    }
+
+    // Strongest at the newest end and along the blade's edge, thinning towards the hilt and the oldest end.
+    private static float Trail(float x, float y)
+    {
+        var age = (x + 1f) / 2f;
+        var across = (y + 1f) / 2f;
+        var edge = MathF.Pow(across, 1.6f) + (0.5f * Falloff(MathF.Abs(across - 0.93f), 0.08f, 1f));
+        return MathF.Pow(age, 0.7f) * MathF.Min(1f, edge);
     }
 
     private static byte[] Tga(byte[] rgba) => TextureWriter.Tga(rgba, Side, Side);

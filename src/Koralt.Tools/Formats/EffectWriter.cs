@@ -26,6 +26,10 @@ public static class EffectWriter
     private const int MinKeys = 2;
     private const int SphereAttributeBytes = 16;
 
+    /// <summary>The particle block's extra part: none, or the spinning variant's 28 bytes.</summary>
+    private const int PlainParticleExtra = 0;
+    private const int SpinningParticleExtra = 28;
+
     /// <summary>An effect with no elements: it reads clean and plays nothing.</summary>
     public static byte[] Empty() => Write([]);
 
@@ -69,8 +73,8 @@ public static class EffectWriter
         w.Write(e.Keys.Count);
         foreach (var k in e.Keys)
             WriteKey(w, k);
-        // No particle block: the extra size is 0 for every kind we write.
-        w.Write(0);
+        // Only a particle element has a particle block, whose extra part says how large it is.
+        w.Write(e.Particles is { Spin: var spin } && spin != System.Numerics.Vector2.Zero ? SpinningParticleExtra : PlainParticleExtra);
         WriteTail(w, e);
     }
 
@@ -123,6 +127,13 @@ public static class EffectWriter
             case "MODEL":
                 Text(w, e.Tail0);
                 break;
+            case "PARTICLE":
+                WriteParticles(w, e.Particles ?? throw new BakeException($"effect element {e.Name} is a particle element without its burst"));
+                // The emitter sits on the follow object, the pull target draws the particles in.
+                Text(w, e.PositionBone);
+                Text(w, e.Particles.PullTarget);
+                Text(w, "");
+                break;
             case "SPHERE":
                 w.Write(e.Radius);
                 // The sphere attributes are not used by the player.
@@ -131,6 +142,39 @@ public static class EffectWriter
             default:
                 throw new BakeException($"effect element {e.Name}: {e.Kind} elements are not written by the baker");
         }
+    }
+
+    private static void WriteParticles(BinaryWriter w, ParticleSpec p)
+    {
+        if (p.Spin != Vector2.Zero)
+        {
+            w.Write(1); // spin on
+            w.Write(0); // no skew
+            w.Write(p.Spin.X);
+            w.Write(p.Spin.Y);
+            Vec(w, FileAxes.Position(p.SpinAxis));
+        }
+        w.Write(p.Count);
+        w.Write(p.Size.X);
+        w.Write(p.Size.Y);
+        w.Write(0f);
+        w.Write(0f);
+        w.Write(p.Pull);
+        w.Write(p.Life.X);
+        w.Write(p.Life.Y);
+        // The velocity box is the two axes scaled by one: no widening, no lengthening.
+        w.Write(0f);
+        w.Write(0f);
+        w.Write(1f);
+        w.Write(0f);
+        Vec(w, FileAxes.Position(p.VelocityFrom));
+        Vec(w, FileAxes.Position(p.VelocityTo));
+        w.Write(p.Bursts);
+        w.Write(0); // speed
+        w.Write(0); // fade in
+        w.Write(0f);
+        w.Write(0); // fade out
+        w.Write(0f);
     }
 
     private static void Vec(BinaryWriter w, Vector3 v)

@@ -84,7 +84,7 @@ public static class LevelScriptCheck
         try
         {
             GivenNames(baked, names);
-            ScriptLookups.Missed = OnMissed;
+            host.World.Services.Set<IScriptMisses>(new ScriptMissListener(OnMissed));
             foreach (var row in DataMgr.Ins.GetLevelDatas())
             {
                 if (string.IsNullOrEmpty(row.Scene))
@@ -103,7 +103,7 @@ public static class LevelScriptCheck
         }
         finally
         {
-            ScriptLookups.Missed = null;
+            host.World.Services.Set<IScriptMisses>(new NoScriptMisses());
             EngineLog.RemoveHandler(OnLog);
         }
     }
@@ -137,7 +137,7 @@ public static class LevelScriptCheck
     /// <summary>Loads the row as its menu does, plays it a while, and goes back to the menu.</summary>
     private static void Play(HeadlessHost host, LevelData row, LevelMode mode, GameMode game)
     {
-        MenuLinks.LoadLevel(row, mode, game);
+        Vorn.LoadLevel(row, mode, game);
         host.StepUntil(static () => Main.GameBattleEx is not null, LoadFrames, "the battle of level " + row.Id.ToString(CultureInfo.InvariantCulture));
         host.Step((int)(PlaySeconds / Frame));
         Vorn.GoBack();

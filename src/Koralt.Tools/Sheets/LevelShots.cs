@@ -42,7 +42,7 @@ public static class LevelShots
     {
         FormatCaches.ClearLevelData();
         RenderSettings.Reset();
-        var world = new World();
+        var world = ToolWorld.Create();
         LevelScene.Build(world, name);
         var cam = new GameObject("ShotCamera", world).AddComponent<Camera>();
         cam.FarClip = 9000f;

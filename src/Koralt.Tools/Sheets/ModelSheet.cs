@@ -60,7 +60,7 @@ public static class ModelSheet
     {
         RenderSettings.Reset();
         RenderSettings.FogEnabled = false;
-        var world = new World();
+        var world = ToolWorld.Create();
         try
         {
             var root = new GameObject("SheetModel", world);

@@ -54,7 +54,7 @@ public static class SheetsCommand
     {
         FormatCaches.ClearLevelData();
         RenderSettings.Reset();
-        var world = new World();
+        var world = ToolWorld.Create();
         LevelScene.Build(world, name);
         var cam = new GameObject("SheetCamera", world).AddComponent<Camera>();
         cam.FarClip = 9000f;

@@ -111,7 +111,7 @@ public static unsafe class WindowSheets
         if (GameStateMgr.Ins.gameStatus is { } state)
         {
             state.CheatEnable = true;
-            state.Level = MenuLinks.LastStoryLevel;
+            state.Level = CombatData.LEVELMAX;
         }
         SampleSystemLine();
         var unfit = new List<string>();

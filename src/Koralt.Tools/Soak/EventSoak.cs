@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
@@ -47,9 +48,10 @@ public sealed class EventSoak(SoakRun run, int seed)
     {
         var quitReached = false;
         var wasSettled = false;
-        // Only the quit hook is borrowed: the game's other menu hooks (its level loader) stay wired.
-        var quit = MenuLinks.Quit;
-        MenuLinks.Quit = () => quitReached = true;
+        // Only the quit is borrowed (the main menu takes it each time it opens): the game's other ports stay.
+        var services = run.Host.World.Services;
+        var quit = services.Require<IAppQuit>();
+        services.Set<IAppQuit>(new ReachedQuit(() => quitReached = true));
         try
         {
             run.BackToMainMenu("before the events");
@@ -96,7 +98,7 @@ public sealed class EventSoak(SoakRun run, int seed)
         finally
         {
             ReleaseAll();
-            MenuLinks.Quit = quit;
+            services.Set(quit);
         }
         run.CheckGrowth("the events");
     }
@@ -119,7 +121,7 @@ public sealed class EventSoak(SoakRun run, int seed)
             return;
         var combat = CombatData.Ins;
         combat.MaxPlayer = LevelSoak.WorldFighters;
-        MenuLinks.LoadLevel(level, level.Id <= LevelSoak.StoryLevels ? LevelMode.SinglePlayerTask : LevelMode.CreateWorld,
+        Vorn.LoadLevel(level, level.Id <= LevelSoak.StoryLevels ? LevelMode.SinglePlayerTask : LevelMode.CreateWorld,
             level.Id <= LevelSoak.StoryLevels ? GameMode.Normal : GameMode.MENGZHU);
         run.StepUntil(SoakRun.BattleRuns, SoakRun.LoadFrames, step, "the battle of level " + level.Id.ToString(CultureInfo.InvariantCulture) + " runs");
         NoteBattle();

@@ -101,18 +101,18 @@ public sealed class LevelSoak(SoakRun run)
     {
         if (level.Id <= StoryLevels)
         {
-            MenuLinks.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
             return;
         }
         if (level.Id == TutorialLevel)
         {
-            MenuLinks.LoadLevel(level, LevelMode.Teach, GameMode.Normal);
+            Vorn.LoadLevel(level, LevelMode.Teach, GameMode.Normal);
             return;
         }
         var combat = CombatData.Ins;
         combat.MaxPlayer = WorldFighters;
         combat.PlayerLife = LongLife;
         combat.RoundTime = LongRound;
-        MenuLinks.LoadLevel(level, LevelMode.CreateWorld, GameMode.MENGZHU);
+        Vorn.LoadLevel(level, LevelMode.CreateWorld, GameMode.MENGZHU);
     }
 }

@@ -65,6 +65,8 @@ public static class FileVerbs
     {
         if (args.Length != 3 || args[0] is not ("map" or "character"))
             return Usage("export-pmd map DES OUT | export-pmd character MODEL OUT");
+        // As export-obj does, the folder the file goes into is made when it is not there yet.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(args[2]))!);
         var world = Open();
         bool ok;
         if (args[0] == "map")
@@ -84,28 +86,34 @@ public static class FileVerbs
     public static int Upk(string[] args)
     {
         if (args.Length == 3 && args[0] == "pack")
-        {
-            new UPKPacker().PackFolder(args[1], args[2]);
-            return 0;
-        }
+            return OnFile("upk", args[1], () => new UPKPacker().PackFolder(args[1], args[2]));
         if (args.Length == 3 && args[0] == "unpack")
-        {
-            new UPKExtra().ExtraUPK(args[1], args[2]);
-            return 0;
-        }
+            return OnFile("upk", args[1], () => new UPKExtra().ExtraUPK(args[1], args[2]));
         return Usage("upk pack DIR FILE | upk unpack FILE DIR");
     }
 
     public static int Lzma(string[] args)
     {
         if (args.Length == 3 && args[0] == "pack")
+            return OnFile("lzma", args[1], () => LZMAHelper.CompressFileLZMA(args[1], args[2]));
+        if (args.Length == 3 && args[0] == "unpack")
+            return OnFile("lzma", args[1], () => LZMAHelper.DeCompressFile(args[1], args[2]));
+        return Usage("lzma pack IN OUT | lzma unpack IN OUT");
+    }
+
+    /// <summary>Runs a file verb; damaged or unreadable input is one line naming the file, and exit 1.</summary>
+    private static int OnFile(string verb, string file, Action work)
+    {
+        try
         {
-            LZMAHelper.CompressFileLZMA(args[1], args[2]);
+            work();
             return 0;
         }
-        if (args.Length == 3 && args[0] == "unpack")
-            return LZMAHelper.DeCompressFile(args[1], args[2]) ? 0 : 1;
-        return Usage("lzma pack IN OUT | lzma unpack IN OUT");
+        catch (Exception e) when (ToolCommands.IsBadInput(e))
+        {
+            Console.Error.WriteLine($"{verb}: {file}: {e.Message}");
+            return 1;
+        }
     }
 
     private static World Open()
@@ -119,7 +127,7 @@ public static class FileVerbs
         ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
         // What the readers cached came from the store before this one.
         FormatCaches.ClearLevelData();
-        return new World();
+        return ToolWorld.Create();
     }
 
     private static int Usage(string usage)

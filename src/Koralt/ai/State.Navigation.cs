@@ -39,7 +39,7 @@ public abstract partial class State
         {
             case NavPathStatus.NavPathNew:
                 navPathStatus = NavPathStatus.NavPathCalc;
-                Ctx.Helper.CalcPath(Machine, positionStart, positionEnd);
+                Ai.Helper.CalcPath(Machine, positionStart, positionEnd);
                 break;
             case NavPathStatus.NavPathCalc:
                 if (Machine.Path.state == PathPameter.Done)
@@ -182,7 +182,7 @@ public abstract partial class State
         var q = t.Position;
         var f = t.Forward;
         var from = q - LookAheadDistance * f + LookAheadLift * Vector3.UnitY;
-        if (!Ctx.GroundIsDeadly(Player, from, GroundRay, out _))
+        if (!Senses.GroundIsDeadly(Player, from, GroundRay, out _))
             return false;
         ChangeState(Machine.FaceToState, q + TurnAwayBehind * f);
         return true;

@@ -31,9 +31,10 @@ public abstract partial class State
     public KoraltUnit? FollowTarget => Machine.Player.FollowTarget;
     public KoraltUnit? KillTarget => Machine.Player.KillTarget;
 
-    protected static AiContext Ctx => AiContext.Current;
-    protected static float Dt => AiContext.Current.DeltaTime;
-    protected static PathMng Paths => AiContext.Current.Paths;
+    protected IAiBattle Ai => Machine.Ai;
+    protected IAiSenses Senses => Machine.Senses;
+    protected float Dt => Machine.Ai.DeltaTime;
+    protected PathMng Paths => Machine.Ai.Helper.Paths;
     protected ActionManager? Poses => Player.ActionMgr;
     protected int ActivePose => Machine.ActivePose;
 

@@ -44,7 +44,7 @@ public sealed partial class StateMachine
         {
             var steady = Steady();
             SetActionTriggered(ActionType.Dodge, s.Dodge != 0 && Player.DeadZone * s.HpMax >= s.hpCur && steady);
-            SetActionTriggered(ActionType.Guard, s.Guard != 0 && !Ctx.IsSpecialWeapon(s.Weapon) && steady);
+            SetActionTriggered(ActionType.Guard, s.Guard != 0 && !Ai.IsSpecialWeapon(s.Weapon) && steady);
             SetActionTriggered(ActionType.Burst, s.Burst != 0 && steady);
             SetActionTriggered(ActionType.GetItem, s.GetItem != 0 && LiveItem() is not null);
             SetActionTriggered(ActionType.Jump, s.Jump != 0 && steady);
@@ -168,7 +168,7 @@ public sealed partial class StateMachine
             Quick();
             return true;
         }
-        Ctx.Error("某些武器，找不到起手招式:" + pose.ToString(CultureInfo.InvariantCulture) + " weapon:" +
+        Ai.Error("某些武器，找不到起手招式:" + pose.ToString(CultureInfo.InvariantCulture) + " weapon:" +
             Player.GetWeaponType().ToString(CultureInfo.InvariantCulture));
         return false;
     }

@@ -28,10 +28,10 @@ public sealed partial class StateMachine
     {
         Player.LockTarget = null;
         var me = Player.Transform.Position;
-        Ctx.OverlapUnits(Player, me, Player.Attr.View / 2, _seen);
+        Senses.OverlapUnits(Player, me, Player.Attr.View / 2, _seen);
         var f = Flat(-Player.Transform.Forward);
         var wheel = Player.GetWeaponType() == FlyingWheel;
-        var local = Ctx.HidePlayer ? Ctx.LocalPlayer : null;
+        var local = Ai.HidePlayer ? Ai.LocalPlayer : null;
         foreach (var c in _seen)
         {
             if (c == Player || !c.Alive() || !IsEnemy(Player.Camp, c.Camp) || c.Dead)
@@ -49,7 +49,7 @@ public sealed partial class StateMachine
             var angle = MathF.Acos(Math.Clamp(Vector3.Dot(h, f), -1f, 1f)) * DegreesPerRadian;
             if (angle > ViewHalfAngle && d > CombatData.DistanceSkipAngle)
                 continue;
-            if (!Ctx.SightBlocked(Player, Player.mSkeletonPivot, c.mSkeletonPivot))
+            if (!Senses.SightBlocked(Player, Player.mSkeletonPivot, c.mSkeletonPivot))
                 Player.LockTarget = c;
         }
         _seen.Clear();
@@ -97,14 +97,14 @@ public sealed partial class StateMachine
         var best = DistanceFindUnit;
         ISceneItemAgent? chosen = null;
         var me = Player.Transform.Position;
-        var n = Ctx.OverlapItems(Player, me, Player.Attr.View / 2, Colliders);
+        var n = Senses.OverlapItems(Player, me, Player.Attr.View / 2, Colliders);
         for (var i = 0; i < n; i++)
         {
             var col = Colliders[i];
             Colliders[i] = null;
-            if (col is null || Ctx.ItemOf(col) is not { } a || !Ctx.CanPickup(a))
+            if (col is null || Senses.ItemOf(col) is not { } a || !Senses.CanPickup(a))
                 continue;
-            var d = Vector3.DistanceSquared(me, Ctx.ItemPosition(a));
+            var d = Vector3.DistanceSquared(me, Senses.ItemPosition(a));
             if (d < best)
             {
                 best = d;
@@ -121,9 +121,9 @@ public sealed partial class StateMachine
         var item = Player.TargetItem;
         if (item is not null)
         {
-            if (!Ctx.CanPickup(item))
+            if (!Senses.CanPickup(item))
                 Player.TargetItem = null;
-            else if (Vector3.DistanceSquared(Player.Transform.Position, Ctx.ItemPosition(item)) > DistanceMissUnit)
+            else if (Vector3.DistanceSquared(Player.Transform.Position, Senses.ItemPosition(item)) > DistanceMissUnit)
                 Player.TargetItem = null;
         }
         return Player.TargetItem is null;

@@ -58,7 +58,10 @@ public sealed partial class StateMachine : IUnitBrain, IPathOwner
 
     public bool stoped { get; set; }
 
-    public static AiContext Ctx => AiContext.Current;
+    /// <summary>The battle and the senses of the unit's world, taken when the brain is bound to its unit.</summary>
+    public IAiBattle Ai { get; private set; } = null!;
+
+    public IAiSenses Senses { get; private set; } = null!;
 
     public KoraltInput? Input => Player.Input;
 
@@ -69,6 +72,9 @@ public sealed partial class StateMachine : IUnitBrain, IPathOwner
     public void Init(KoraltUnit unit)
     {
         Player = unit;
+        var services = unit.GameObject.World!.Services;
+        Ai = services.Require<IAiBattle>();
+        Senses = services.Require<IAiSenses>();
         VirtualInput.InstallSlashTables();
         IdleState = new IdleState(this);
         WaitState = new WaitState(this);
@@ -84,7 +90,7 @@ public sealed partial class StateMachine : IUnitBrain, IPathOwner
         LookState = new LookState(this) { rotateDelay = LookState.DefaultDelay, rotateRound = -1 };
         AttackState = new AttackState(this);
         ReviveState = new ReviveState(this);
-        Path = new PathPameter(this, Ctx.Paths.wayPoints.Count);
+        Path = new PathPameter(this, Ai.Helper.Paths.wayPoints.Count);
         InitFightWeight();
         var think = unit.Attr.Think;
         ThinkRound = think == 0 ? MaxThink : Math.Clamp(ThinkScale / think, MinThink, MaxThink);
@@ -108,7 +114,7 @@ public sealed partial class StateMachine : IUnitBrain, IPathOwner
         if (stoped || Player.Dead)
             return;
         ForgetDestroyed();
-        var dt = Ctx.DeltaTime;
+        var dt = Ai.DeltaTime;
         if (paused)
         {
             Stop();
@@ -313,7 +319,7 @@ public sealed partial class StateMachine : IUnitBrain, IPathOwner
 
     public bool CanChangeToRevive()
     {
-        if (Ctx.LevelMode == 1)
+        if (Ai.LevelMode == 1)
             return false;
         if (Player.ActionMgr?.mActiveAction is not { } pose || Player.ActionMgr.blendTime != 0f)
             return false;

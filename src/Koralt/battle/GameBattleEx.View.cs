@@ -28,8 +28,10 @@ public sealed partial class GameBattleEx
 
     private const float TinyDistance = 0.00001f;
 
-    /// <summary>The level's waypoint list; the level loader sets it.</summary>
-    public static Func<IReadOnlyList<WayPoint>> WayPointList { get; set; } = static () => WayMng.Instance.OrNone()?.wayPoints ?? [];
+    private IWayPointList? _wayPoints;
+
+    /// <summary>The level's waypoint list, as the path search walks it.</summary>
+    private IReadOnlyList<WayPoint> WayPointList() => (_wayPoints ??= Port<IWayPointList>()).Points;
 
     public Transform? wayArrowRoot;
     public readonly List<GameObject> wayArrowList = [];
@@ -38,8 +40,8 @@ public sealed partial class GameBattleEx
 
     private void CreateCamera()
     {
-        var player = UnitContext.Current.LocalPlayer;
-        var follow = BattleCameras.Create<CameraFollow>(BattleCameras.FollowTemplate, BattleCameras.FollowTemplate);
+        var player = Units.Battle.LocalPlayer;
+        var follow = BattleCameras.Create<CameraFollow>(BattleCameras.FollowTemplate);
         follow.Init();
         follow.FollowTarget(player?.Transform);
         BattleCameras.MainCamera = follow.GetComponent<Camera>();
@@ -62,7 +64,7 @@ public sealed partial class GameBattleEx
         var free = BattleCameras.Free;
         if (free is null)
         {
-            free = BattleCameras.Create<CameraFree>(BattleCameras.FreeTemplate, BattleCameras.FreeName);
+            free = BattleCameras.Create<CameraFree>(BattleCameras.FreeName);
             BattleCameras.AddListener(free.GameObject);
             BattleCameras.Free = free;
         }
@@ -163,7 +165,7 @@ public sealed partial class GameBattleEx
 
     private void AddArrow(WayPoint from, WayPoint to, int mode)
     {
-        var arrow = BattleCameras.InstantiateTemplate(ArrowTemplate) ?? new GameObject(ArrowTemplate);
+        var arrow = new GameObject(ArrowTemplate);
         arrow.Transform.SetParent(wayArrowRoot, keepWorld: true);
         arrow.Layer = LayerManager.WayPoint;
         arrow.Transform.Position = from.pos;
@@ -233,10 +235,10 @@ public sealed partial class GameBattleEx
     }
 
     /// <summary>The leader markers of the assassination mode.</summary>
-    private static void MarkLeaders()
+    private void MarkLeaders()
     {
-        var ctx = UnitContext.Current;
-        if (ctx.LocalPlayer is { } player)
+        var ctx = Units.Effects;
+        if (Units.Battle.LocalPlayer is { } player)
             ctx.PlayEffect(player, LeaderBlueEffect, true);
         var units = KoraltManager.Ins.UnitInfos;
         for (var i = 0; i < units.Count; i++)

@@ -25,4 +25,7 @@ public interface ILevelScript
     int OnUnitDead(IKoraltUnit unit);
 
     void Scene_OnCharacterEvent(int id, int evt);
+
+    /// <summary>Character model number to the base name of the running chapter's files that dress it; none by default.</summary>
+    Dictionary<int, string> GetModel() => [];
 }

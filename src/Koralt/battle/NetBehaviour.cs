@@ -5,7 +5,7 @@ namespace Koralt.Battle;
 
 /// <summary>
 /// A battle-layer tick object. It shares the tick base of the readers and weapons, but joins the
-/// battle's tick directly rather than through the readers' hook, since the battle owns that tick and
+/// battle's tick directly rather than through the readers' tick port, since the battle owns that tick and
 /// runs (in tests and tools too) without the game's wiring. It adds the snapshot hooks.
 /// </summary>
 public abstract class NetBehaviour : LogicBehaviour

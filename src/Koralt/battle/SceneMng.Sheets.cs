@@ -14,14 +14,14 @@ public sealed partial class SceneMng
     private const int RoomHpScale = 10;
 
     /// <summary>An NPC's sheet from its Lua definition, with random AI weights first; none when it cannot be read.</summary>
-    public static MonsterEx? InitNpc(string Script)
+    public static MonsterEx? InitNpc(IUnitData data, string Script)
     {
         var sheet = new MonsterEx(NpcHp, false);
-        sheet.InitMonster(Script);
+        sheet.InitMonster(data, Script);
         return sheet.sState is null ? null : sheet;
     }
 
-    public static MonsterEx? InitMon(string Script) => InitNpc(Script);
+    public static MonsterEx? InitMon(IUnitData data, string Script) => InitNpc(data, Script);
 
     /// <summary>The player's sheet from the level script.</summary>
     public static MonsterEx InitPlayer(ILevelScript? script)

@@ -1,5 +1,6 @@
 using Koralt.Core;
 using Koralt.Engine;
+using Koralt.Scripting;
 using Koralt.Units;
 
 namespace Koralt.Battle;
@@ -93,12 +94,7 @@ public sealed partial class Vorn
     public static void ChangePlayerModel(KoraltUnit player, int model) => player.Init(model, player.Attr, true);
 
     /// <summary>Spawns the NPC of a Lua definition and marks it computer-driven; -1 when there is none.</summary>
-    public static int AddNPC(string? script)
-    {
-        if (string.IsNullOrEmpty(script))
-            return -1;
-        return SceneMng.Ins.Spawn(script)?.InstanceId ?? -1;
-    }
+    public static int AddNPC(string? script) => ScriptBase.AddNPC(script);
 
     /// <summary>Takes the unit out of the battle; a live one is announced as leaving.</summary>
     public static void RemoveNPC(int id)

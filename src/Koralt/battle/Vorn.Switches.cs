@@ -63,12 +63,12 @@ public sealed partial class Vorn
     public static void Box()
     {
         showBox = !showBox;
-        if (Main.GameBattleEx is null)
+        if (Main.GameBattleEx is not { } battle)
             return;
         if (!showBox)
             BoundsGizmos.Instance?.Clear();
         else
-            UnitContext.Current.LocalPlayer?.ShowAttackBox();
+            battle.World?.Services.Get<IUnitBattle>()?.LocalPlayer?.ShowAttackBox();
     }
 
     public static void WatchPrevRobot() => Watch(-1);

@@ -17,26 +17,9 @@ public sealed partial class Vorn : Component
     /// <summary>The spectator view of computer units is on.</summary>
     public static bool WatchAi;
 
-    /// <summary>The registry of the battle's units, for the operations that walk them.</summary>
-    private static IKoraltManager Registry => BattlePorts.Require<IKoraltManager>();
-
     protected override void OnCreate()
     {
         Ins ??= this;
-        // The root object starts and leaves levels through these; a host that set its own keeps it.
-        Main.StartLevelDirect ??= LevelHelper.OnLoadFinishedSingle;
-        Main.LeaveLevel ??= static toMainMenu =>
-        {
-            if (toMainMenu)
-                GoBack();
-            else
-                GoToLevelMenu();
-        };
-        var sceneOpen = Main.LevelSceneOpen;
-        // The level scene's builder is registered while that scene is open, in the world the game API runs in.
-        Main.LevelSceneOpen = () => sceneOpen() || (Ins?.World is { } world && world.Services.Has(typeof(ILevelBuilder)));
-        var running = Main.BattleRunning;
-        Main.BattleRunning = () => running() || Main.GameBattleEx is not null;
     }
 
     protected override void OnDestroyed()

@@ -11,16 +11,12 @@ namespace Koralt.Cameras;
 public static class BattleCameras
 {
     public const string FollowTemplate = "CameraEx";
-    public const string FreeTemplate = "CameraFreeEx";
     public const string FreeName = "FreeCamera";
 
     // Held weakly: a camera destroyed with its battle must not keep the unit it watched, and with it
     // the left level's scene, until the next battle sets its own.
     private static WeakReference<CameraFollow>? s_follow;
     private static WeakReference<CameraFree>? s_free;
-
-    /// <summary>Instantiates a packaged object template; none when it is missing (the camera is then built here).</summary>
-    public static Func<string, GameObject?> InstantiateTemplate { get; set; } = static _ => null;
 
     public static CameraFollow? Follow
     {
@@ -45,10 +41,10 @@ public static class BattleCameras
         }
     }
 
-    /// <summary>An instance of the template, or a bare object with a camera and the given component.</summary>
-    public static T Create<T>(string template, string name) where T : Component, new()
+    /// <summary>An object with a camera and the given component.</summary>
+    public static T Create<T>(string name) where T : Component, new()
     {
-        var go = InstantiateTemplate(template) ?? new GameObject(name);
+        var go = new GameObject(name);
         go.Name = name;
         if (go.GetComponent<Camera>() is null)
         {

@@ -57,7 +57,10 @@ public abstract class RigCamera : NetBehaviour
         SmoothDampYTime = smoothYTime;
     }
 
-    protected static UnitContext Units => UnitContext.Current;
+    private IUnitBattle? _units;
+
+    /// <summary>The battle as the units see it, taken from the camera's world on first use.</summary>
+    protected IUnitBattle Units => _units ??= World!.Services.Require<IUnitBattle>();
 
     protected static float Step => FrameReplay.deltaTime;
 

@@ -64,8 +64,13 @@ public sealed class CameraTouchPad : NetBehaviour, IPointerDownHandler, IPointer
 
     public override void NetUpdate() => mPressTime = isPress ? mPressTime + FrameReplay.deltaTime : 0f;
 
+    private Koralt.Units.IUnitBattle? _units;
+
+    // The battle as the units see it, taken from the pad's world on first use.
+    private Koralt.Units.IUnitBattle Units => _units ??= World!.Services.Require<Koralt.Units.IUnitBattle>();
+
     private bool Ignored =>
-        UnitContext.Current.PauseAll || !IsActiveAndEnabled || UnitContext.Current.LocalPlayer is not { Dead: false };
+        Units.PauseAll || !IsActiveAndEnabled || Units.LocalPlayer is not { Dead: false };
 
     public void OnPointerDown(PointerEventData e)
     {
@@ -103,7 +108,7 @@ public sealed class CameraTouchPad : NetBehaviour, IPointerDownHandler, IPointer
 
     public void OnDrag(int finger, Vector2 position, Vector2 delta)
     {
-        if (UnitContext.Current.LocalPlayer is not { Dead: false })
+        if (Units.LocalPlayer is not { Dead: false })
             return;
         if (!isPress || !IsActiveAndEnabled)
         {

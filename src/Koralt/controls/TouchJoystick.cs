@@ -26,8 +26,7 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
 
     public static TouchJoystick? Ins;
 
-    /// <summary>Where the stick's direction goes each frame: the input layer's virtual stick.</summary>
-    public static Action<Vector2> MoveSink { get; set; } = inputControls.FeedMove;
+    private IStickMove _moves = null!;
 
     public GameButtonEx? GamePad;
     public Image? GamePadGraph;
@@ -44,6 +43,7 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
 
     protected override void OnStart()
     {
+        _moves = (World ?? throw new InvalidOperationException("The stick is in no world.")).Services.Require<IStickMove>();
         container ??= Transform;
         MeasureRestPoint();
         container.LocalPosition = Vector3.Zero;
@@ -127,9 +127,9 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
     protected override void OnUpdate()
     {
         if (mJoyPressed)
-            MoveSink(mDelta);
+            _moves.Move(mDelta);
         else if (ArrowPressed)
-            MoveSink(Delta);
+            _moves.Move(Delta);
     }
 
     public void OnBeginDrag(PointerEventData e)

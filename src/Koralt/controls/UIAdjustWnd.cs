@@ -26,19 +26,22 @@ public sealed class UIAdjustWnd : Dialog
     private Slider? _alpha, _joyScale, _buttonScale;
     private Transform? _joyArrow;
 
-    /// <summary>The open HUD lays its controls out again; the HUD sets it.</summary>
-    public static Action? RefreshHud { get; set; }
+    private IHudLayout? _hud;
+
+    private IHudLayout Hud => _hud ??= (World ?? throw new InvalidOperationException("The layout editor is in no world.")).Services.Require<IHudLayout>();
 
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
+        _hud = Hud;
         Init();
         SetCameraPad(false);
     }
 
     public override void OnClose()
     {
-        RefreshHud?.Invoke();
+        // The HUD under the editor takes the new layout at once.
+        Hud.Refresh();
         SetCameraPad(true);
     }
 

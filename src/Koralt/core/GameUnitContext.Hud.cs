@@ -12,16 +12,16 @@ namespace Koralt.Core;
 /// player-input component, the HUD's bars and target panel, the gun sight, the system messages,
 /// the on-screen controls at death and revival and the windows a unit owns.
 /// </summary>
-public partial class GameUnitContext
+public sealed partial class GameUnitContext
 {
     private const int GameModeAssassination = 4;
     private const int GameModeDeathMatch = 5;
     private const string GunSightState = "GunShootDialogState";
 
-    public override Vector2 PlayerStick => inputControls.LastMove;
+    public Vector2 PlayerStick => inputControls.LastMove;
 
     /// <summary>The look delta times the saved axis sensitivities.</summary>
-    public override Vector2 PlayerLook
+    public Vector2 PlayerLook
     {
         get
         {
@@ -32,15 +32,15 @@ public partial class GameUnitContext
         }
     }
 
-    public override void PublishPlayerKeys(KeyState[] keys) => inputControls.KeyStates = keys;
+    public void PublishPlayerKeys(KeyState[] keys) => inputControls.KeyStates = keys;
 
-    public override void RefreshPlayerPanel(KoraltUnit unit) => FightWnd.Open?.UpdatePlayerInfo();
+    public void RefreshPlayerPanel(KoraltUnit unit) => FightWnd.Open?.UpdatePlayerInfo();
 
-    public override void RefreshMonsterPanel(KoraltUnit unit) => FightWnd.Open?.UpdateMonsterInfo(unit);
+    public void RefreshMonsterPanel(KoraltUnit unit) => FightWnd.Open?.UpdateMonsterInfo(unit);
 
-    public override void RefreshAngryBar(KoraltUnit unit) => FightWnd.Open?.UpdateAngryBar();
+    public void RefreshAngryBar(KoraltUnit unit) => FightWnd.Open?.UpdateAngryBar();
 
-    public override void ShowGunSight(bool open)
+    public void ShowGunSight(bool open)
     {
         if (!PersistDialogMgr.Ins.States.TryGetValue(GunSightState, out var state))
             return;
@@ -54,7 +54,7 @@ public partial class GameUnitContext
     /// At death the on-screen controls go, and in the assassination and death-match modes the spectator
     /// panel shows and the camera follows a team-mate; revival undoes both.
     /// </summary>
-    public override void ShowPlayerDeath(KoraltUnit player, bool dead)
+    public void ShowPlayerDeath(KoraltUnit player, bool dead)
     {
         // The fallen player's view turns grey; a revival brings the colour back to both battle cameras.
         if (dead)
@@ -90,5 +90,5 @@ public partial class GameUnitContext
             camera.GreyScale = grey;
     }
 
-    public override void CloseOwnedDialogs(KoraltUnit unit) => PersistDialogMgr.Ins.ExitStateByOwner(unit);
+    public void CloseOwnedDialogs(KoraltUnit unit) => PersistDialogMgr.Ins.ExitStateByOwner(unit);
 }

@@ -5,10 +5,10 @@ using Koralt.Units;
 
 namespace Koralt.Core;
 
-public partial class GameUnitContext
+public sealed partial class GameUnitContext
 {
     /// <summary>The item scan's overlap: trigger colliders of the trigger layer round the unit's capsule.</summary>
-    public override int OverlapTriggers(Vector3 a, Vector3 b, float radius, Collider?[] into)
+    public int OverlapTriggers(Vector3 a, Vector3 b, float radius, Collider?[] into)
     {
         if (Physics is not { } physics || LayerManager.Trigger < 0)
             return 0;
@@ -17,7 +17,7 @@ public partial class GameUnitContext
     }
 
     /// <summary>A scene item is known by its tag on the touched collider's object or that object's parent.</summary>
-    public override ISceneItemAgent? SceneItemOf(Collider collider)
+    public ISceneItemAgent? SceneItemOf(Collider collider)
     {
         var go = collider.GameObject;
         if (!go.CompareTag(SceneItemAgent.ItemTag))

@@ -12,29 +12,31 @@ namespace Koralt.Core;
 /// from the Lua host, deaths and the result reach the battle driver, and the waypoints of the level
 /// are the ones the path search walks.
 /// </summary>
-public partial class GameUnitContext
+public sealed partial class GameUnitContext
 {
-    public override IUnitBrain? CreateBrain(KoraltUnit unit) => StateMachine.Create(unit);
+    public IUnitBrain? CreateBrain(KoraltUnit unit) => StateMachine.Create(unit);
 
-    public override INpcTable? DoScript(string script) => ScriptMng.Ins.DoScriptTable(script);
+    public INpcTable? DoScript(string script) => ScriptMng.Ins.DoScriptTable(script);
 
-    public override bool BattleExists => Main.GameBattleEx.Alive();
+    public bool BattleExists => Main.GameBattleEx.Alive();
 
-    public override int BattleResult => Battle?.Result ?? BattleRunning;
+    public int BattleResult => Battle?.Result ?? UnitRules.BattleRunning;
 
-    public override int GameResultCode => Battle is { } b && b.Result != BattleRunning ? b.Result : -1;
+    public int GameResultCode => Battle is { } b && b.Result != UnitRules.BattleRunning ? b.Result : -1;
 
-    public override void OnUnitDead(KoraltUnit unit, KoraltUnit? killer) => Battle?.OnUnitDead(unit, killer);
+    public void OnUnitDead(KoraltUnit unit, KoraltUnit? killer) => Battle?.OnUnitDead(unit, killer);
 
-    public override void InsertSystemMsg(string text) => Vorn.InsertSystemMsg(text);
+    public void InsertSystemMsg(string text) => Vorn.InsertSystemMsg(text);
 
-    public override bool IsAlwaysRestarted(int pose) => FrameReplay.sendActionHS.Contains(pose);
+    public bool IsAlwaysRestarted(int pose) => FrameReplay.sendActionHS.Contains(pose);
 
-    public override bool HasLockedTarget => Battle is { bLocked: true };
+    public bool HasLockedTarget => Battle is { bLocked: true };
 
-    public override void UnlockTarget() => Battle?.Unlock();
+    public void UnlockTarget() => Battle?.Unlock();
 
-    public override IReadOnlyList<Vector3> WayPoints
+    public void MoveTargetMarkers(KoraltUnit unit) => Battle?.MoveTargetMarkers(unit);
+
+    public IReadOnlyList<Vector3> WayPoints
     {
         get
         {

@@ -12,10 +12,10 @@ namespace Koralt.Core;
 /// The units' weapons and effects in the running game: every unit carries the real weapon component,
 /// its attacking hurt boxes carry real hit boxes, and effects play from the effect cache.
 /// </summary>
-public partial class GameUnitContext
+public sealed partial class GameUnitContext
 {
     /// <summary>The unit's weapon component: the one on its object, or a new one; its holders hang from the hand bones.</summary>
-    public override IUnitWeapon? CreateWeapon(KoraltUnit unit)
+    public IUnitWeapon? CreateWeapon(KoraltUnit unit)
     {
         var loader = unit.GetComponent<WeaponLoader>();
         if (!loader.Alive())
@@ -24,7 +24,7 @@ public partial class GameUnitContext
         return loader;
     }
 
-    public override void ArmHurtBox(KoraltUnit unit, BoxCollider box, AttackDes? attack)
+    public void ArmHurtBox(KoraltUnit unit, BoxCollider box, AttackDes? attack)
     {
         var fb = box.GameObject.GetComponent<FightBox>();
         if (!fb.Alive())
@@ -34,7 +34,7 @@ public partial class GameUnitContext
         fb.ChangeAttack(true);
     }
 
-    public override void DisarmHurtBox(BoxCollider box)
+    public void DisarmHurtBox(BoxCollider box)
     {
         if (box.GameObject.GetComponent<FightBox>() is not { } fb || !fb.Alive())
             return;
@@ -43,33 +43,33 @@ public partial class GameUnitContext
         GameObject.Destroy(fb);
     }
 
-    public override bool HasFlyWheelOut(KoraltUnit unit) => FlyWheel.FindFlyWheel(unit);
+    public bool HasFlyWheelOut(KoraltUnit unit) => FlyWheel.FindFlyWheel(unit);
 
     // ----- effects
 
     private static SFXLoader Effects => SFXLoader.Ins;
 
-    public override object? PlayPoseEffect(KoraltUnit unit, string name, float time) =>
+    public object? PlayPoseEffect(KoraltUnit unit, string name, float time) =>
         Effects.SfxFind(s_poseEffectFiles.GetOrAdd(name, static n => n + ".ef"))?.Play(unit, time);
 
     /// <summary>A pose's effect names with the file extension: poses start their effects all through a fight.</summary>
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_poseEffectFiles = new(StringComparer.Ordinal);
 
-    public override object? PlayListedEffect(KoraltUnit unit, int effectIdx, bool once = false) =>
+    public object? PlayListedEffect(KoraltUnit unit, int effectIdx, bool once = false) =>
         Effects.PlayEffect(effectIdx, unit.GameObject, once, false);
 
-    public override object? PlayEffect(KoraltUnit unit, string name, bool loop) =>
+    public object? PlayEffect(KoraltUnit unit, string name, bool loop) =>
         Effects.PlayEffect(name, unit.GameObject, !loop, false);
 
-    public override object? PlayEffectAt(Vector3 point, string name) => Effects.PlayEffect(name, point, true, false);
+    public object? PlayEffectAt(Vector3 point, string name) => Effects.PlayEffect(name, point, true, false);
 
-    public override void StopEffect(object? effect)
+    public void StopEffect(object? effect)
     {
         if (effect is SFXEffectPlay player && player.Alive())
             player.OnPlayAbort();
     }
 
-    public override void StopEffectsOn(KoraltUnit unit)
+    public void StopEffectsOn(KoraltUnit unit)
     {
         foreach (var player in unit.GameObject.GetComponents<SFXEffectPlay>())
         {
@@ -78,12 +78,12 @@ public partial class GameUnitContext
         }
     }
 
-    public override int EffectCount => Effects.TotalSfx;
+    public int EffectCount => Effects.TotalSfx;
 
     // ----- the item scan and the debug boxes
 
     /// <summary>With the box switch on, the unit's hurt boxes, the colliders in its hands and its place are drawn.</summary>
-    public override void ShowAttackBox(KoraltUnit unit)
+    public void ShowAttackBox(KoraltUnit unit)
     {
         if (!Vorn.showBox || BoundsGizmos.Instance is not { } gizmos)
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Koralt.Core.Ports;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Rendering;
@@ -12,12 +13,14 @@ namespace Koralt.Core;
 
 /// <summary>
 /// The units' view of the running game: versions, tables, packaged files, the readers' skins, skeletons
-/// and animations, the combat data and the saved switches. What is still built elsewhere (weapons, the
-/// battle tick, physics queries, HUD, scripts) keeps the neutral answers of <see cref="UnitContext"/>.
+/// and animations, the combat data and the saved switches, the battle's clock and physics, and (in the
+/// other parts of this class) the battle driver, weapons, effects, controls and HUD.
 /// </summary>
-public partial class GameUnitContext : UnitContext
+public sealed partial class GameUnitContext : IUnitData, IUnitBattle, IUnitSpawns, IUnitPhysics, IUnitEffects, IUnitWeapons, IUnitView
 {
     private const string SkinName = "Skin";
+    private const long DefaultPosFramTimeD = 100;
+    private const int GunType = 2, DartType = 3, WheelType = 6;
 
     // Table rows and option records are converted once; the readers keep their records for the run.
     private readonly Dictionary<int, (ItemData Source, ItemStats Stats)> _items = [];
@@ -27,38 +30,43 @@ public partial class GameUnitContext : UnitContext
     private List<InputRow>? _inputRows;
     private KoraltUnit? _localPlayer;
 
-    /// <summary>Installs this context for the units.</summary>
-    public static void Install()
+    /// <summary>Registers one context as every port of the units.</summary>
+    public static void Install(WorldServices services)
     {
-        Current = new GameUnitContext();
-        // Poses are timed at the frame rate written in the head of the animation files, the last one read.
-        FormatContext.AnimationFpsRead = Pose.SetFrameRate;
+        var units = new GameUnitContext();
+        services.Set<IUnitData>(units);
+        services.Set<IUnitBattle>(units);
+        services.Set<IUnitSpawns>(units);
+        services.Set<IUnitPhysics>(units);
+        services.Set<IUnitEffects>(units);
+        services.Set<IUnitWeapons>(units);
+        services.Set<IUnitView>(units);
     }
 
     private static GameState? Saved => GameStateMgr.Ins.gameStatus;
 
-    public override string DataVersion => AppInfo.Ins.KoraltVersion;
-    public override int MaxModel => CombatData.Ins.MaxModel;
-    public override int GetModelIdx(int model) => CombatData.GetModelIdx(model, false);
-    public override int LinkDelay() => AppInfo.LinkDelay();
+    public string DataVersion => AppInfo.Ins.KoraltVersion;
+    public int MaxModel => CombatData.Ins.MaxModel;
+    public int GetModelIdx(int model) => CombatData.GetModelIdx(model, false);
+    public int LinkDelay() => AppInfo.LinkDelay();
 
-    public override byte[]? LoadPackagedBytes(string name) =>
+    public byte[]? LoadPackagedBytes(string name) =>
         ResourceStore.IsSafeName(name) ? ResourceStore.Current.ReadBytes(name) : null;
 
     /// <summary>A played chapter's own pose file for a model its script maps.</summary>
-    public override string? ChapterPosePath(int model) =>
-        FormatContext.Chapter?.GetModel(model) is { } name ? ChapterLookup.Path(ChapterFileKind.Pos, name) : null;
+    public string? ChapterPosePath(int model) =>
+        FormatPorts.Reading<IChapterPlay>().Chapter?.GetModel(model) is { } name ? ChapterLookup.Path(ChapterFileKind.Pos, name) : null;
 
-    public override PluginModel? FindPluginModel(int model) =>
-        FormatContext.PluginModel(model) is { } p ? new PluginModel(p.Installed, p.ResPath, p.UseFemalePos) : null;
+    public PluginModel? FindPluginModel(int model) =>
+        FormatPorts.Reading<IModelPacks>().Find(model) is { } p ? new PluginModel(p.Installed, p.ResPath, p.UseFemalePos) : null;
 
     // Asked for every unit every frame: one flag set per action row, made once.
-    public override ActionFlags? FindAction(int pose) =>
+    public ActionFlags? FindAction(int pose) =>
         DataMgr.Ins.GetActionData(pose) is { } a
             ? _actions.GetValue(a, static a => new ActionFlags(a.IgnoreMove, a.IgnoreXZVelocity, a.IgnoreCollision, a.IgnoreGravity))
             : null;
 
-    public override IReadOnlyList<InputRow> InputRows
+    public IReadOnlyList<InputRow> InputRows
     {
         get
         {
@@ -73,7 +81,7 @@ public partial class GameUnitContext : UnitContext
         }
     }
 
-    public override ItemStats? FindItem(int idx)
+    public ItemStats? FindItem(int idx)
     {
         var row = GameStateMgr.Ins.FindItemByIdx(idx);
         if (row is null)
@@ -86,7 +94,7 @@ public partial class GameUnitContext : UnitContext
         return stats;
     }
 
-    public override OptionView? FindOpt(int idx, int type)
+    public OptionView? FindOpt(int idx, int type)
     {
         if (MenuResLoader.Ins.FindOpt(idx, type) is not { } opt)
             return null;
@@ -101,7 +109,7 @@ public partial class GameUnitContext : UnitContext
         });
     }
 
-    public override PoseFrame? GetFrame(int source, int model, int frame)
+    public PoseFrame? GetFrame(int source, int model, int frame)
     {
         if (AmbLoader.Ins.GetBoneStatus(source, model, frame) is not { } status)
             return null;
@@ -116,13 +124,13 @@ public partial class GameUnitContext : UnitContext
         });
     }
 
-    public override void LoadCharacterAnimation(int model) => AmbLoader.Ins.LoadCharacterAmb(model);
+    public void LoadCharacterAnimation(int model) => AmbLoader.Ins.LoadCharacterAmb(model);
 
     /// <summary>
     /// The skin and bone tree of a model under the unit. Bind poses are taken relative to the unit, and the
     /// unit stands at the origin unrotated while it is built, so one shared mesh skins every unit right.
     /// </summary>
-    public override CharacterBody? BuildBody(int model, EUnitCamp camp, Transform unit)
+    public CharacterBody? BuildBody(int model, EUnitCamp camp, Transform unit)
     {
         var skc = SkcLoader.Ins.Load(model);
         var bnc = BncLoader.Ins.Load(model);
@@ -154,74 +162,89 @@ public partial class GameUnitContext : UnitContext
         return body;
     }
 
-    /// <summary>Units join the battle loop's logic tick through the hook it installs.</summary>
-    public override void RegisterTick(KoraltUnit unit) => FormatContext.RegisterTick?.Invoke(unit);
+    /// <summary>Units join the battle loop's logic tick of their world.</summary>
+    public void RegisterTick(KoraltUnit unit) => PortLookup.Of<IBattleTick>(unit.GameObject).Register(unit);
 
-    public override void UnregisterTick(KoraltUnit unit) => FormatContext.UnregisterTick?.Invoke(unit);
+    public void UnregisterTick(KoraltUnit unit) => PortLookup.Of<IBattleTick>(unit.GameObject).Unregister(unit);
 
-    public override Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
+    public Koralt.Engine.Audio.AudioClip? LoadClip(string name) => (SoundManager.Ins.Backend.LoadClip(name) as MixerSoundClip)?.Clip;
 
-    public override float SoundVolume => Saved?.SoundVolume ?? 1f;
+    public float SoundVolume => Saved?.SoundVolume ?? 1f;
 
-    public override bool PauseAll => CombatData.Ins.PauseAll;
-    public override bool GameFinished => CombatData.Ins.GameFinished;
-    public override int LevelMode => (int)CombatData.Ins.GLevelMode;
-    public override int GameMode => (int)CombatData.Ins.GGameMode;
-    public override bool AutoLock => Saved?.AutoLock ?? false;
-    public override int LittleJumpLimit => Saved?.LittleJumpLimit ?? 0;
-    public override bool ShowBlood => Saved?.ShowBlood ?? false;
-    public override bool EnableInfiniteAngry => Saved?.EnableInfiniteAngry ?? false;
-    public override bool Undead => Saved?.Undead ?? false;
-    public override bool GodMode => Saved?.EnableGodMode ?? false;
-    public override KoraltUnit? LocalPlayer => _localPlayer.Alive() ? _localPlayer : null;
-    public override void SetLocalPlayer(KoraltUnit? unit) => _localPlayer = unit;
-    public override Vector3 BodyHeight => CombatData.Ins.BodyHeight;
-    public override float AttackRange => CombatData.AttackRange;
-    public override Vector3[] LevelSpawn => CombatData.Ins.GLevelSpawn;
-    public override Vector3[] CampASpawn => CombatData.Ins.GCampASpawn;
-    public override Vector3[] CampBSpawn => CombatData.Ins.GCampBSpawn;
+    public bool PauseAll => CombatData.Ins.PauseAll;
+    public bool GameFinished => CombatData.Ins.GameFinished;
+    public int LevelMode => (int)CombatData.Ins.GLevelMode;
+    public int GameMode => (int)CombatData.Ins.GGameMode;
+    public bool AutoLock => Saved?.AutoLock ?? false;
+    public int LittleJumpLimit => Saved?.LittleJumpLimit ?? 0;
+    public bool ShowBlood => Saved?.ShowBlood ?? false;
+    public bool EnableInfiniteAngry => Saved?.EnableInfiniteAngry ?? false;
+    public bool Undead => Saved?.Undead ?? false;
+    public bool GodMode => Saved?.EnableGodMode ?? false;
+    public KoraltUnit? LocalPlayer => _localPlayer.Alive() ? _localPlayer : null;
+    public void SetLocalPlayer(KoraltUnit? unit) => _localPlayer = unit;
+    public Vector3 BodyHeight => CombatData.Ins.BodyHeight;
+    public float AttackRange => CombatData.AttackRange;
+    public Vector3[] LevelSpawn => CombatData.Ins.GLevelSpawn;
+    public Vector3[] CampASpawn => CombatData.Ins.GCampASpawn;
+    public Vector3[] CampBSpawn => CombatData.Ins.GCampBSpawn;
 
-    public override int SpawnIndex
+    public int SpawnIndex
     {
         get => CombatData.Ins.SpawnIndex;
         set => CombatData.Ins.SpawnIndex = value;
     }
 
-    public override int CampASpawnIndex
+    public int CampASpawnIndex
     {
         get => CombatData.Ins.CampASpawnIndex;
         set => CombatData.Ins.CampASpawnIndex = value;
     }
 
-    public override int CampBSpawnIndex
+    public int CampBSpawnIndex
     {
         get => CombatData.Ins.CampBSpawnIndex;
         set => CombatData.Ins.CampBSpawnIndex = value;
     }
 
+    // ----- the logic tick's clock
+
+    public float DeltaTime => World.Current?.Clock.DeltaTime ?? 0f;
+
+    public double Now => World.Current?.Clock.Time ?? 0;
+
+    public float UnscaledFrameMs => (World.Current?.Clock.UnscaledDeltaTime ?? 0f) * 1000f;
+
+    public long PosFramTimeD => DefaultPosFramTimeD;
+
+    /// <summary>Weapons that fire or fly: gun, dart and flying wheel.</summary>
+    public bool IsSpecialWeapon(int weaponType) => weaponType is GunType or DartType or WheelType;
+
+    public void PhysicalIgnore(KoraltUnit unit, bool ignore) => KoraltManager.Ins.PhysicalIgnore(unit, ignore);
+
     /// <summary>Errors go to the engine log, which the game's log keeps in its error file with the stack.</summary>
-    public override void GameError(string message) => EngineLog.Error(message);
+    public void GameError(string message) => EngineLog.Error(message);
 
     // ----- the battle's cameras, target lock and touch area
 
     /// <summary>Look deltas reach the follow camera only while it is the camera in use.</summary>
-    public override void RotateFollowCamera(float x, float y)
+    public void RotateFollowCamera(float x, float y)
     {
         if (Koralt.Cameras.BattleCameras.Follow is { } follow && ReferenceEquals(Koralt.Cameras.BattleCameras.MainCamera, follow.m_Camera))
             follow.OnTargetRotate(x, y);
     }
 
-    public override void ScaleFollowCamera(float scale) => Koralt.Cameras.BattleCameras.Follow?.SetScale(scale);
+    public void ScaleFollowCamera(float scale) => Koralt.Cameras.BattleCameras.Follow?.SetScale(scale);
 
-    public override KoraltUnit? AutoTarget => Main.GameBattleEx?.autoTarget;
+    public KoraltUnit? AutoTarget => Main.GameBattleEx?.autoTarget;
 
-    public override void ChangeLockedTarget(KoraltUnit unit) => Main.GameBattleEx?.ChangeLockedTarget(unit);
+    public void ChangeLockedTarget(KoraltUnit unit) => Main.GameBattleEx?.ChangeLockedTarget(unit);
 
-    public override bool CanLockTarget(KoraltUnit unit) => Main.GameBattleEx?.CanLockTarget(unit) ?? false;
+    public bool CanLockTarget(KoraltUnit unit) => Main.GameBattleEx?.CanLockTarget(unit) ?? false;
 
-    public override void AddDamageCheck(KoraltUnit unit, AttackDes attack) => Main.GameBattleEx?.AddDamageCheck(unit, attack);
+    public void AddDamageCheck(KoraltUnit unit, AttackDes attack) => Main.GameBattleEx?.AddDamageCheck(unit, attack);
 
-    public override void UnlockCameraPad() => Koralt.TouchControls.CameraTouchPad.Ins.OrNone()?.Lock(false);
+    public void UnlockCameraPad() => Koralt.TouchControls.CameraTouchPad.Ins.OrNone()?.Lock(false);
 
     // ----- physics: the ground probe and the wall rays go to the world's collision scene
 
@@ -229,7 +252,7 @@ public partial class GameUnitContext : UnitContext
 
     private static int GroundMask => LayerManager.SceneMask | (1 << Layers.Default);
 
-    public override bool SphereCastDown(Vector3 origin, float radius, float length, out GroundHit hit)
+    public bool SphereCastDown(Vector3 origin, float radius, float length, out GroundHit hit)
     {
         hit = default;
         if (Physics is not { } physics || !physics.SphereCast(origin, radius, -Vector3.UnitY, out var h, length, GroundMask, QueryTriggers.Ignore))
@@ -238,7 +261,7 @@ public partial class GameUnitContext : UnitContext
         return true;
     }
 
-    public override bool RaycastScene(Vector3 origin, Vector3 direction, float length, out Vector3 point)
+    public bool RaycastScene(Vector3 origin, Vector3 direction, float length, out Vector3 point)
     {
         point = default;
         if (Physics is not { } physics || !physics.Raycast(origin, direction, out var h, length, GroundMask, QueryTriggers.Ignore))
@@ -247,14 +270,14 @@ public partial class GameUnitContext : UnitContext
         return true;
     }
 
-    public override void IgnoreCollision(Collider a, Collider b, bool ignore) => Physics?.IgnoreCollision(a, b, ignore);
+    public void IgnoreCollision(Collider a, Collider b, bool ignore) => Physics?.IgnoreCollision(a, b, ignore);
 
-    public override void NotifyAreasUnitDead(KoraltUnit unit) => Koralt.Battle.Items.MapArea.NotifyUnitDead(unit);
+    public void NotifyAreasUnitDead(KoraltUnit unit) => Koralt.Battle.Items.MapArea.NotifyUnitDead(unit);
 
-    public override void DropWeapon(KoraltUnit unit) => Koralt.Battle.Items.DropMng.Ins.DropWeapon(unit);
+    public void DropWeapon(KoraltUnit unit) => Koralt.Battle.Items.DropMng.Ins.DropWeapon(unit);
 
     /// <summary>A pickup is known by its tag on the touched collider's object or that object's parent.</summary>
-    public override IPickupItemAgent? PickupItemOf(Koralt.Engine.Physics.Collider collider)
+    public IPickupItemAgent? PickupItemOf(Koralt.Engine.Physics.Collider collider)
     {
         var go = collider.GameObject;
         if (!go.CompareTag(Koralt.Battle.Items.PickupItemAgent.PickupTag))

@@ -28,7 +28,7 @@ public sealed class HelperHandController : Component
     {
         if (UiTexture is null)
             yield break;
-        var ui = DialogUi.Current;
+        var ui = DialogUi.Of(this);
         ui.SetAlpha(UiTexture, 0f);
         yield return new WaitSeconds(HiddenSeconds);
         while (UiTexture.Alive() && ui.GetAlpha(UiTexture) < 1f)

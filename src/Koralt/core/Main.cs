@@ -44,18 +44,6 @@ public sealed partial class Main : Component
     /// </summary>
     public static bool TimersDrivenElsewhere { get; set; }
 
-    /// <summary>Runs in <see cref="Create"/> after the core managers: the other subsystems' managers, in their order.</summary>
-    public static event Action<Main>? CreatingManagers;
-
-    /// <summary>Starts the given level straight away (the developer launch); the level loader sets it.</summary>
-    public static Action<int>? StartLevelDirect { get; set; }
-
-    /// <summary>Whether a level scene's loader is already open (the game was started inside a level scene).</summary>
-    public static Func<bool> LevelSceneOpen { get; set; } = static () => false;
-
-    /// <summary>Runs when the app quits, before the log closes (the room-server client ends here).</summary>
-    public static event Action? Quitting;
-
     public string localPath = string.Empty;
     public string userPath = string.Empty;
     public string? baseUrl;
@@ -81,11 +69,9 @@ public sealed partial class Main : Component
     public bool launchSingle;
     public int level = 1;
 
-    /// <summary>Whether a battle runs; the battle layer sets it while its driver exists.</summary>
-    public static Func<bool> BattleRunning { get; set; } = static () => false;
-
-    /// <summary>The download queue's per-frame step, served only outside battles; the package layer sets it.</summary>
-    public static Action? DownloadUpdate { get; set; }
+    private ILevelFlow _levels = null!;
+    private IDownloadQueue _downloads = null!;
+    private IRoomServerExit _roomServer = null!;
 
     /// <summary>The developer launch's level, set by the host before the root object is made.</summary>
     public static int? PendingLaunchLevel { get; set; }
@@ -93,6 +79,10 @@ public sealed partial class Main : Component
     protected override void OnCreate()
     {
         Ins = this;
+        var services = (World ?? throw new InvalidOperationException("Main is not in a world.")).Services;
+        _levels = services.Require<ILevelFlow>();
+        _downloads = services.Require<IDownloadQueue>();
+        _roomServer = services.Require<IRoomServerExit>();
         if (PendingLaunchLevel is { } launch)
         {
             launchSingle = true;
@@ -122,10 +112,18 @@ public sealed partial class Main : Component
         AppInfo = AppInfo.Ins;
         CombatData = CombatData.Ins;
         GameNotice = new GameNotice();
+        // The Lua host runs the start-up text "Main" now, once for the whole run.
+        Koralt.Scripting.Lua.ScriptMng.Ins.UseChapterTexts(World!.Services.Require<Koralt.Scripting.Lua.IChapterTexts>());
         EventBus = new EventBus();
         DataMgr = DataMgr.Ins;
         SoundManager = SoundManager.Ins;
-        CreatingManagers?.Invoke(this);
+        SoundManager.Attach(World!.Services);
+        // The other subsystems add their parts to the root object here, found by what they implement.
+        foreach (var service in World.Services.All.ToArray())
+        {
+            if (service is INotifyRootCreating part)
+                part.RootCreating(this);
+        }
         GameObject.Persistent = true;
         Log.WriteError(string.Format(CultureInfo.InvariantCulture, "GameStart AppVersion:{0}", AppInfo.AppVersion()));
     }
@@ -143,7 +141,7 @@ public sealed partial class Main : Component
         GAPI = GfxBackendHelper.GetCurrentGfxBackend().ToString();
         if (launchSingle)
         {
-            StartTask(StartupUiController.LaunchSingle(level));
+            StartTask(StartupUiController.LaunchSingle(level, _levels, World!.Services.Require<IStartupSteps>()));
             return;
         }
         DialogStateManager.ChangeState(DialogStateManager.ConnectDialogState, null);
@@ -176,12 +174,10 @@ public sealed partial class Main : Component
     private void OnStartupLoaded() => DialogStateManager.ChangeState(DialogStateManager.StartupDialogState, null);
 
     /// <summary>Leaves a finished level: to the main menu from teaching and created worlds, else to the level list.</summary>
-    public static Action<bool>? LeaveLevel { get; set; }
-
     public void GotoMenu()
     {
         var mode = CombatData.GLevelMode;
-        LeaveLevel?.Invoke(mode is LevelMode.Teach or LevelMode.CreateWorld);
+        _levels.LeaveLevel(mode is LevelMode.Teach or LevelMode.CreateWorld);
     }
 
     /// <summary>Secure web requests accept a server exactly when the platform's standard validation finds no error.</summary>
@@ -207,9 +203,8 @@ public sealed partial class Main : Component
         if (!StateManager.IsUpdateBlocked)
             PopupStateManager.OnUpdate();
         PersistMgr.Update();
-        FtpLog.DrainResults();
-        if (!BattleRunning())
-            DownloadUpdate?.Invoke();
+        if (!_levels.BattleRunning)
+            _downloads.Update();
     }
 
     protected override void OnEndOfFrame()
@@ -225,7 +220,7 @@ public sealed partial class Main : Component
         // Closing the desktop window must not lose the settings.
         GameStateMgr.SaveState();
         Log.Uninit();
-        Quitting?.Invoke();
+        _roomServer.Exit();
         FtpLog.Uninit();
     }
 

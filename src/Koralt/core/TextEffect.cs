@@ -46,7 +46,7 @@ public static class TextEffect
         var y = t.LocalPosition.Y;
         var scale0 = t.LocalScale;
         var fade = enter ? FadeSlow : FadeFast;
-        var ui = DialogUi.Current;
+        var ui = DialogUi.Of(graphic);
         var from = ui.GetAlpha(graphic);
         var seq = graphic.GameObject.AddComponent<TweenSequence>();
         seq.Ease = Easing.OutElastic;
@@ -67,7 +67,7 @@ public static class TextEffect
         var t = graphic.Transform;
         var y = t.LocalPosition.Y;
         var scale0 = t.LocalScale;
-        var ui = DialogUi.Current;
+        var ui = DialogUi.Of(graphic);
         var from = ui.GetAlpha(graphic);
         var seq = graphic.GameObject.AddComponent<TweenSequence>();
         seq.Append(PopSeconds, u => SetY(t, y + PopRise * u))
@@ -93,7 +93,7 @@ public static class TextEffect
 
     private static void FadeGraphics(TweenSequence seq, GameObject root, float seconds, float target)
     {
-        var ui = DialogUi.Current;
+        var ui = DialogUi.Of(root);
         var graphics = new List<Component>();
         ui.CollectGraphics(root, graphics);
         foreach (var g in graphics)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Koralt.Core.Dialogs;
+using Koralt.Core.Tweening;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
+using Koralt.Engine.UI;
 
 namespace Koralt.Core;
 
@@ -22,7 +24,7 @@ public static class UIHelper
     /// <summary>Records the canvas size; <see cref="RefreshOnResize"/> records it again after a resize.</summary>
     public static void InitCanvas(GameObject? canvas)
     {
-        if (canvas is null || DialogUi.Current.GetCanvasInfo(canvas) is not { } info)
+        if (canvas is null || DialogUi.Of(canvas).GetCanvasInfo(canvas) is not { } info)
             return;
         s_canvas = canvas;
         s_screenWidth = Screen.Width;
@@ -49,4 +51,59 @@ public static class UIHelper
 
     public static Vector2 ScreenPointToUIPoint(Vector2 p) =>
         new((p.X - Screen.Width / 2f) * CanvasWidth / Screen.Width, (p.Y - Screen.Height / 2f) * CanvasHeight / Screen.Height);
+
+    /// <summary>A label's size on screen: its rectangle's size times the x of its local scale, on both axes.</summary>
+    public static Vector2 Size(Text label) => label.RectTransform.SizeDelta * label.Transform.LocalScale.X;
+
+    /// <summary>The sprite's rectangle in whole pixels of its texture, times the pixel size of one texture pixel; z is 1.</summary>
+    public static Vector3 GetPixelPerfect(Sprite sprite)
+    {
+        var r = sprite.PixelRect;
+        var pixel = 1f / sprite.PixelsPerUnit;
+        return new Vector3(MathF.Round(r.Width) * pixel, MathF.Round(r.Height) * pixel, 1f);
+    }
+
+    public static void TweenPlay(GameObject go, int tweenGroup = 0) =>
+        TweenPlay(go, tweenGroup, TweenDirection.Forward, false, TweenEnable.DoNothing, TweenDisable.DoNotDisable, false);
+
+    public static void TweenPlay(GameObject go, TweenDirection playDirection) =>
+        TweenPlay(go, 0, playDirection, false, TweenEnable.DoNothing, TweenDisable.DoNotDisable, false);
+
+    /// <summary>
+    /// Plays the tweens of group <paramref name="tweenGroup"/> on <paramref name="go"/> (and its
+    /// children): an inactive object plays only when asked to be activated first; an object with no
+    /// tween is deactivated when asked to disable at the end.
+    /// </summary>
+    public static void TweenPlay(GameObject go, int tweenGroup, TweenDirection playDirection, bool resetOnPlay,
+        TweenEnable ifDisabledOnPlay, TweenDisable disableWhenFinished, bool includeChildren)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            if (ifDisabledOnPlay != TweenEnable.EnableThenPlay)
+                return;
+            go.SetActive(true);
+        }
+        var tweens = includeChildren ? go.GetComponentsInChildren<UITweener>(includeInactive: true) : go.GetComponents<UITweener>();
+        if (tweens.Count == 0)
+        {
+            if (disableWhenFinished != TweenDisable.DoNotDisable)
+                go.SetActive(false);
+            return;
+        }
+        foreach (var tween in tweens)
+        {
+            if (tween.TweenGroup != tweenGroup)
+                continue;
+            var forward = playDirection switch
+            {
+                TweenDirection.Reverse => false,
+                TweenDirection.Toggle => tween.TweenFactor <= 0f,
+                _ => true,
+            };
+            tween.SetDirection(forward);
+            tween.Enabled = true;
+            if (resetOnPlay)
+                tween.Sample(forward ? 0f : 1f, false);
+        }
+    }
 }

@@ -21,6 +21,9 @@ public sealed class AmbLoader
     private readonly SortedDictionary<int, SortedDictionary<int, BoneStatus>?> _chapterAnimation = [];
     private string? _chapterId;
 
+    // The chapter port of the last model read; chapter sets exist only once one was read through it.
+    private IChapterPlay? _chapters;
+
     public static AmbLoader Ins => s_ins ??= new AmbLoader();
 
     /// <summary>The frames per second of the last file read.</summary>
@@ -31,7 +34,7 @@ public sealed class AmbLoader
     {
         var set = AmbParser.Parse(memory, out var fps);
         LastFps = fps;
-        FormatContext.AnimationFpsRead?.Invoke(fps);
+        FormatPorts.Reading<IAnimationFrameRate>().FileRead(fps);
         return set;
     }
 
@@ -62,7 +65,8 @@ public sealed class AmbLoader
 
     public void LoadCharacterAmb(int idx)
     {
-        var chapter = FormatContext.Chapter;
+        _chapters = FormatPorts.Reading<IChapterPlay>();
+        var chapter = _chapters.Chapter;
         var chapterName = chapter?.GetModel(idx);
         if (chapter is not null && chapterName is not null && ChapterLookup.Path(ChapterFileKind.Amb, chapterName) is { } path)
         {
@@ -79,11 +83,11 @@ public sealed class AmbLoader
         SortedDictionary<int, BoneStatus>? set;
         if (idx < FormatContext.MaxModel)
         {
-            set = LoadAmbSync($"p{FormatContext.AnimationModel(idx)}.amb");
+            set = LoadAmbSync($"p{FormatPorts.Reading<IReadingSettings>().AnimationModel(idx)}.amb");
         }
         else
         {
-            var pack = FormatContext.PluginModel(idx);
+            var pack = FormatPorts.Reading<IModelPacks>().Find(idx);
             if (pack is null)
                 return;
             var own = pack.Installed ? FirstEndingWith(pack.ResPath, ".amb") : null;
@@ -103,7 +107,7 @@ public sealed class AmbLoader
     /// <summary>Reads the common animation ("TQNV1/characteramb" for that data version).</summary>
     public void LoadCharacterAmb()
     {
-        var file = FormatContext.DataVersion() == FormatContext.TqnVersion ? "TQNV1/characteramb" : "characteramb";
+        var file = FormatPorts.Reading<IReadingSettings>().DataVersion == FormatContext.TqnVersion ? "TQNV1/characteramb" : "characteramb";
         CharCommon = LoadAmbSync(file) ?? [];
     }
 
@@ -123,7 +127,7 @@ public sealed class AmbLoader
     // Chapter sets belong to the chapter that read them; leaving it or entering another drops them.
     private void SyncChapter()
     {
-        var id = FormatContext.Chapter?.Id;
+        var id = _chapters?.Chapter?.Id;
         if (id == _chapterId)
             return;
         _chapterAnimation.Clear();

@@ -40,12 +40,12 @@ public sealed class BncLoader
     /// <summary>The skeleton of a character model: the chapter's, a pack's own, or a built-in one.</summary>
     public BncFile? Load(int characterIdx)
     {
-        var chapterName = FormatContext.Chapter?.GetModel(characterIdx);
+        var chapterName = FormatPorts.Reading<IChapterPlay>().Chapter?.GetModel(characterIdx);
         if (chapterName is not null && ChapterLookup.Path(ChapterFileKind.Bnc, chapterName) is { } path)
             return LoadChapterFile(path);
         if (characterIdx < FormatContext.MaxModel)
             return Load("p" + characterIdx + ".bnc");
-        var pack = FormatContext.PluginModel(characterIdx);
+        var pack = FormatPorts.Reading<IModelPacks>().Find(characterIdx);
         if (pack is { Installed: true })
         {
             foreach (var p in pack.ResPath)

@@ -7,7 +7,7 @@ public static class ChapterLookup
 {
     public static string? Path(ChapterFileKind kind, string iden, string? extension = null)
     {
-        var chapter = FormatContext.Chapter;
+        var chapter = FormatPorts.Reading<IChapterPlay>().Chapter;
         if (chapter is null)
             return null;
         var path = chapter.GetResPath(kind, iden, extension);

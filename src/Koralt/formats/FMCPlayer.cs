@@ -92,7 +92,7 @@ public sealed class FMCPlayer : LogicBehaviour
         if (frames is null || state == StateIdle || f <= 0f)
             return;
         var shown = currentFrame;
-        tick += FormatContext.LogicDeltaTime();
+        tick += DeltaTime;
         if (f <= tick)
         {
             currentFrame++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine.Scene;
 
 namespace Koralt.Formats;
@@ -13,17 +14,20 @@ public sealed class GroundShadow : Component
     public Transform? mUnitTransform;
     public Transform? mTransform;
 
+    private IRayTest? _rays;
+
     protected override void OnCreate()
     {
+        _rays = PortLookup.Of<IRayTest>(GameObject);
         mTransform = Transform;
         mUnitTransform = Transform.Parent;
     }
 
     protected override void OnUpdate()
     {
-        if (mUnitTransform is null || mTransform is null)
+        if (mUnitTransform is null || mTransform is null || _rays is null)
             return;
-        var hit = FormatContext.Raycast(mUnitTransform.Position + Offset, -Vector3.UnitY, RayLength, ~(1 << IgnoredLayer));
+        var hit = _rays.Raycast(mUnitTransform.Position + Offset, -Vector3.UnitY, RayLength, ~(1 << IgnoredLayer));
         if (hit is { } p)
             mTransform.Position = p + Offset;
     }

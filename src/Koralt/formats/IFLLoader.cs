@@ -82,7 +82,7 @@ public sealed class IFLLoader : LogicBehaviour
     public override void NetUpdate()
     {
         FirstRun();
-        run += FormatContext.LogicDeltaTime();
+        run += DeltaTime;
         if (PlayAnimation)
             Play();
     }

@@ -1,3 +1,4 @@
+using Koralt.Core.Ports;
 using Koralt.Engine.Scene;
 
 namespace Koralt.Formats;
@@ -10,12 +11,18 @@ namespace Koralt.Formats;
 /// </summary>
 public abstract class LogicBehaviour : Component, ILogicTick
 {
-    /// <summary>Seconds of the current logic frame.</summary>
-    protected static float DeltaTime => FormatContext.LogicDeltaTime();
+    private IBattleTick? _tick;
 
-    protected override void OnCreate() => FormatContext.RegisterTick?.Invoke(this);
+    /// <summary>Seconds of the current logic frame, by the logic tick this object joined when it was created.</summary>
+    protected float DeltaTime => (_tick ?? throw new InvalidOperationException(GetType().Name + " has joined no logic tick.")).DeltaTime;
 
-    protected override void OnDestroyed() => FormatContext.UnregisterTick?.Invoke(this);
+    protected override void OnCreate()
+    {
+        _tick = PortLookup.Of<IBattleTick>(GameObject);
+        _tick.Register(this);
+    }
+
+    protected override void OnDestroyed() => _tick?.Unregister(this);
 
     /// <summary>Per-logic-frame work, first pass.</summary>
     public virtual void NetUpdate() { }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine.Scene;
 
 namespace Koralt.Formats;
@@ -8,10 +9,17 @@ public sealed class LookAtCamara : LogicBehaviour
 {
     private const float QuadTilt = -90f;
 
+    private IFollowCamera? _cameras;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _cameras = PortLookup.Of<IFollowCamera>(GameObject);
+    }
 
     public override void NetLateUpdate()
     {
-        var camera = FormatContext.FollowCamera();
+        var camera = _cameras?.Follow;
         if (camera is null || !camera.GameObject.Alive())
             return;
         Transform.LookAt(camera.Position);

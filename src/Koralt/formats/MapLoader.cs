@@ -20,9 +20,6 @@ public sealed class MapLoader : Component
     public string desFile = string.Empty;
     public bool UsePipe;
 
-    /// <summary>The scene-description name of a level row; the data tables set it.</summary>
-    public static Func<int, string?> LevelSceneItems { get; set; } = _ => null;
-
     /// <summary>Builds the scenery <paramref name="despath"/> under a new loader object.</summary>
     public static MapLoader Build(World world, string despath, bool usePipe = false)
     {
@@ -34,7 +31,7 @@ public sealed class MapLoader : Component
 
     public void LoadMap(int level)
     {
-        var scene = LevelSceneItems(level);
+        var scene = (World ?? throw new InvalidOperationException("A map loader builds inside a world.")).Services.Require<ILevelScenes>().SceneOf(level);
         if (scene is not null && DesLoader.Ins.Load(scene).SceneItems.Count > 0 && GMBLoader.Ins.Load(scene) is not null)
             LoadDesMap(scene);
         else

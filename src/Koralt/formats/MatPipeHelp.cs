@@ -9,6 +9,10 @@ public static class MatPipeHelp
     /// <summary>Our renderer's simple lit shader stands for the pipeline's.</summary>
     public const string SimpleLit = ShaderNames.Diffuse;
 
+    /// <summary>The pipeline tag, naming the render pipeline the material is made for.</summary>
+    public const string PipelineTag = "RenderPipeline";
+    public const string PipelineName = "KoraltPipeline";
+
     private static readonly Color s_baseGrey = new(0.54901963f, 0.54901963f, 0.54901963f, 1f);
 
     public static bool PlayerToSimLit(Material m)
@@ -35,7 +39,10 @@ public static class MatPipeHelp
         m.SetFloat("_EMISSION", 1f);
         m.SetTexture("_EmissionMap", tex);
         m.SetColor("_EmissionColor", Color.White);
+        m.Emissive = EmissiveLighting.Baked;
         m.SetFloat("_SortingPriority", 0f);
+        m.SetOverrideTag("RenderType", "Opaque");
+        m.SetOverrideTag(PipelineTag, PipelineName);
         m.RenderQueue = ShaderNames.OpaqueQueue;
         FormatLog.Info("修改成功");
         return true;

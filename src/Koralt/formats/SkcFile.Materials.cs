@@ -34,7 +34,7 @@ public sealed partial class SkcFile
     /// <summary>The first file of the pack whose name without folder and extension equals <paramref name="imgPath"/>, case ignored.</summary>
     public static string? GetTexrtureFromPlugin(int roleIdx, string imgPath)
     {
-        var pack = FormatContext.PluginModel(roleIdx);
+        var pack = FormatPorts.Reading<IModelPacks>().Find(roleIdx);
         if (pack is null)
             return null;
         foreach (var file in pack.ResPath)

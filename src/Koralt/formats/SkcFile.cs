@@ -40,7 +40,7 @@ public sealed partial class SkcFile
     /// <summary>The skin of an installed model pack: its first ".skc" file; Miss without a pack, a skin file or the file.</summary>
     public void LoadModel(int model)
     {
-        var pack = FormatContext.PluginModel(model);
+        var pack = FormatPorts.Reading<IModelPacks>().Find(model);
         if (pack is null)
         {
             FormatLog.Error("cannot load model:" + model);

@@ -45,7 +45,7 @@ public sealed class SkcLoader
     /// <summary>The skin of a character model: the chapter's, a pack's, or the built-in one at the saved quality.</summary>
     public SkcFile? Load(int characterIdx)
     {
-        var chapterName = FormatContext.Chapter?.GetModel(characterIdx);
+        var chapterName = FormatPorts.Reading<IChapterPlay>().Chapter?.GetModel(characterIdx);
         if (chapterName is not null)
         {
             var path = ChapterLookup.Path(ChapterFileKind.Skc, chapterName);
@@ -55,7 +55,7 @@ public sealed class SkcLoader
         }
         if (characterIdx >= FormatContext.MaxModel)
             return LoadPluginModel(characterIdx);
-        var suffix = QualitySuffix(characterIdx, FormatContext.Quality());
+        var suffix = QualitySuffix(characterIdx, FormatPorts.Reading<IReadingSettings>().Quality);
         if (suffix.Length > 0 && Load($"p{characterIdx}{suffix}.skc") is { } sized)
             return sized;
         return Load($"p{characterIdx}.skc");

@@ -1,3 +1,4 @@
+using Koralt.Core.Ports;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 
@@ -23,13 +24,24 @@ public sealed class SkcMatMng : Component
     public SkcMatItem?[] Player800 = [];
     public SkcMatItem?[] Player300 = [];
 
+    private IReadingSettings? _settings;
+    private IRunningLevel? _level;
+
+    protected override void OnCreate()
+    {
+        _settings = PortLookup.Of<IReadingSettings>(GameObject);
+        _level = PortLookup.Of<IRunningLevel>(GameObject);
+    }
+
     /// <summary>
     /// The material set for a model and camp: only the two team modes colour units by camp (friends
     /// set 0, enemies set 1, free-for-all and neutral set 2). Null where no set applies.
     /// </summary>
     public Material?[]? GetPlayerMat(int id, int camp)
     {
-        var set = FormatContext.Quality() switch
+        if (_settings is null || _level is null)
+            return null;
+        var set = _settings.Quality switch
         {
             0 => Player,
             1 => Player800,
@@ -38,7 +50,7 @@ public sealed class SkcMatMng : Component
         };
         if (set is null || (uint)id >= (uint)set.Length || set[id] is not { } item)
             return null;
-        var chosen = ChooseCamp(item, camp, FormatContext.LevelMode(), FormatContext.GameMode());
+        var chosen = ChooseCamp(item, camp, _level.LevelMode, _level.GameMode);
         if (chosen is null)
             return null;
         var result = new Material?[chosen.Length];

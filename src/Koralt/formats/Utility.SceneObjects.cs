@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Rendering;
@@ -75,6 +76,7 @@ public static partial class Utility
         var layer = parent.GameObject.Layer;
         var parentName = parent.GameObject.Name.ToLowerInvariant();
         var doubleSide = parentName.Contains("chair", StringComparison.Ordinal) || parentName.Contains("desk", StringComparison.Ordinal);
+        var parts = doubleSide ? PortLookup.Of<ISceneParts>(parent.GameObject) : null;
         for (var k = 0; k < des.SceneItems.Count; k++)
         {
             var item = des.SceneItems[k];
@@ -93,8 +95,7 @@ public static partial class Utility
                 ifl.useSharedMaterial = false;
                 ifl.LoadIFL(true);
             }
-            if (doubleSide)
-                FormatContext.AddDoubleSideCollider?.Invoke(go);
+            parts?.AddDoubleSideCollider(go);
             go.Transform.LocalRotation = item.quat;
             go.Transform.LocalScale = Vector3.One;
             go.Transform.LocalPosition = item.pos;
@@ -178,7 +179,7 @@ public static partial class Utility
 
     private static void BuildFromTemplate(string file, Transform parent)
     {
-        var instance = FormatContext.InstantiateTemplate(file, parent);
+        var instance = PortLookup.Of<ISceneParts>(parent.GameObject).Instantiate(file, parent);
         if (instance is null)
             return;
         var t = instance.Transform;

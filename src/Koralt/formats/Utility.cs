@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Koralt.Core.Ports;
 using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Rendering;
@@ -21,14 +22,15 @@ public static partial class Utility
     }
 
     private const int CaptureDivisor = 5;
+
+    // The UI's reference canvas, which a capture without a target is a fifth of.
+    private const int CanvasWidth = 1920;
+    private const int CanvasHeight = 1080;
     private const float DegreesPerRadian = 57.29578f;
     private const float TinyLength = 1e-5f;
     private const int SecondsPerHour = 3600;
     private const int SecondsPerMinute = 60;
     private const int DigestBufferBytes = 4096;
-
-    /// <summary>The random generator of the ranges; the game seeds it.</summary>
-    public static Random Random { get; set; } = new();
 
     /// <summary>Blends two animation frames linearly (positions) and spherically (rotations) into <paramref name="calcOut"/>.</summary>
     public static void HermiteInterpolatePose(BoneStatus? prev, BoneStatus? next, BoneStatus calcOut, float percent)
@@ -88,13 +90,12 @@ public static partial class Utility
         var made = targetCamera.TargetTexture is null;
         if (made)
         {
-            var canvas = FormatContext.CanvasSize();
-            targetCamera.TargetTexture = new RenderTexture(Math.Max((int)canvas.X / CaptureDivisor, 1), Math.Max((int)canvas.Y / CaptureDivisor, 1));
+            targetCamera.TargetTexture = new RenderTexture(Math.Max(CanvasWidth / CaptureDivisor, 1), Math.Max(CanvasHeight / CaptureDivisor, 1));
         }
         var target = targetCamera.TargetTexture!;
         try
         {
-            var picture = FormatContext.RenderCamera(targetCamera) ?? new Texture("capture", target.Width, target.Height);
+            var picture = PortLookup.Of<ICameraPicture>(targetCamera.GameObject).Render(targetCamera) ?? new Texture("capture", target.Width, target.Height);
             return ImageEncoder.Png(picture);
         }
         finally
@@ -139,11 +140,11 @@ public static partial class Utility
     }
 
     /// <summary>Whether a camera at <paramref name="pos"/> sees the body centre; when blocked, a point one unit before the obstacle.</summary>
-    public static bool CameraCanLookTarget(Vector3 bodyCentre, Vector3 pos, int sceneMask, out Vector3 hit)
+    public static bool CameraCanLookTarget(IRayTest rays, Vector3 bodyCentre, Vector3 pos, int sceneMask, out Vector3 hit)
     {
         var dir = pos - bodyCentre;
         var length = dir.Length();
-        var blocked = length > 0f ? FormatContext.Raycast(bodyCentre, dir / length, length, sceneMask) : null;
+        var blocked = length > 0f ? rays.Raycast(bodyCentre, dir / length, length, sceneMask) : null;
         if (blocked is null)
         {
             hit = pos;
@@ -189,11 +190,11 @@ public static partial class Utility
         _ = position;
     }
 
-    /// <summary>A random integer in [min, max); min when max is not above it.</summary>
-    public static int Range(int min, int max) => max <= min ? min : Random.Next(min, max);
+    /// <summary>A random integer in [min, max); min when max is not above it. Drawn from the game's seeded generator.</summary>
+    public static int Range(int min, int max) => GameRandom.Range(min, max);
 
-    /// <summary>A random float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+    /// <summary>A random float in [min, max], from the game's seeded generator.</summary>
+    public static float Range(float min, float max) => GameRandom.Range(min, max);
 
     public static byte[] ConvertBytesZlib(byte[] data, CompressionMode compressionMode)
     {

@@ -23,6 +23,8 @@ public class BattleNetHooks : MenuNetHooks
     private static Koralt.Engine.Scene.WorldServices Services =>
         (GameWiring.Installed ?? throw new InvalidOperationException("The game is not joined to a world.")).Services;
 
+    private readonly InstalledPort<IUnitBattle> _units = new();
+
     /// <summary>The sheet of the bot the add-bot panel is adding, or none; the panel sets this.</summary>
     public static Func<MonsterEx?> PendingBot { get; set; } = static () => null;
 
@@ -79,7 +81,7 @@ public class BattleNetHooks : MenuNetHooks
 
     public override void RestartRoundInPlace(PlayerEvent player)
     {
-        if (UnitContext.Current.LocalPlayer is not { } unit)
+        if (_units.Get()?.LocalPlayer is not { } unit)
             return;
         NetRoster.Respawn(unit, player);
         Main.GameBattleEx?.NetGameStart();
@@ -181,7 +183,7 @@ public class BattleNetHooks : MenuNetHooks
 
     public override void OnLocalPlayerHit(ISyncTarget target)
     {
-        if (target is not NetUnit { Unit: var unit } || UnitContext.Current.LocalPlayer is not { } player)
+        if (target is not NetUnit { Unit: var unit } || _units.Get()?.LocalPlayer is not { } player)
             return;
         if (GameStateMgr.Ins.gameStatus is { ShowBlood: true } && CampsShowTarget(player.Camp, unit.Camp))
         {
@@ -201,7 +203,7 @@ public class BattleNetHooks : MenuNetHooks
         mine == EUnitCamp.EUC_KILLALL
         || (mine != EUnitCamp.EUC_NONE && theirs != EUnitCamp.EUC_NONE && (theirs == EUnitCamp.EUC_KILLALL || theirs != mine));
 
-    public override int LocalPlayerId => UnitContext.Current.LocalPlayer?.InstanceId ?? -1;
+    public override int LocalPlayerId => _units.Get()?.LocalPlayer?.InstanceId ?? -1;
 
     public override void LeaveBattle()
     {
@@ -209,7 +211,7 @@ public class BattleNetHooks : MenuNetHooks
         BattleMenus.CloseOverlay(BattleMenus.FightMember);
         Main.GameBattleEx?.NetPause();
         SoundManager.Ins.StopAll();
-        HudWorld.RemoveAiAll();
+        AiAddDialog.RemoveAiAll();
         FrameReplay.Ins?.OnDisconnected();
     }
 

@@ -1,3 +1,4 @@
+using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Scene;
@@ -13,37 +14,51 @@ public static partial class GameWiring
     /// </summary>
     private static void JoinBattle(World world)
     {
-        // A context, registry or roster that a host set before start-up is kept; only the defaults are replaced.
-        if (UnitContext.Current.GetType() == typeof(UnitContext))
-            GameUnitContext.Install();
+        // Ports, a registry or a roster that a host set before start-up are kept; only what is missing is joined.
+        JoinUnitPorts(world.Services);
         if (!s_levelSceneAdded.TryGetValue(world, out _))
         {
             world.AddSceneSource(new LevelScene());
             s_levelSceneAdded.Add(world, world);
         }
-        world.Services.Set<IKoraltManager>(new UnitRegistry());
+        world.Services.Set<IKoraltManager>(new UnitRegistry(world.Services.Require<IUnitBattle>()));
         world.Services.Set<IRoster>(new PlayerRoster(world));
-        // The level list starts the chosen level through the real loader rather than only opening the loading window.
-        // A host's own hook (a test's) stays; only the menu's default, which just opens the window, is replaced.
-        if (Koralt.UI.MenuLinks.LoadLevel.Method.DeclaringType == typeof(Koralt.UI.MenuLinks))
-        {
-            s_menuLoadLevel = Koralt.UI.MenuLinks.LoadLevel;
-            Koralt.UI.MenuLinks.LoadLevel = s_loadLevel;
-        }
     }
-
-    private static readonly Action<LevelData, LevelMode, GameMode> s_loadLevel = Vorn.LoadLevel;
-
-    private static Action<LevelData, LevelMode, GameMode>? s_menuLoadLevel;
 
     // A world keeps its scene sources; between tests the same world is not joined twice.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, object> s_levelSceneAdded = new();
 
-    private static void LeaveBattle()
+    /// <summary>The units see the running game, and the brains see it through the units and their world's physics.</summary>
+    private static void JoinUnitPorts(WorldServices services)
     {
-        if (UnitContext.Current is GameUnitContext)
-            UnitContext.Current = new UnitContext();
-        if (Koralt.UI.MenuLinks.LoadLevel == s_loadLevel && s_menuLoadLevel is { } previous)
-            Koralt.UI.MenuLinks.LoadLevel = previous;
+        if (!services.Has(typeof(IUnitData)))
+            GameUnitContext.Install(services);
+        if (!services.Has(typeof(IAiBattle)))
+            services.Set<IAiBattle>(new GameAiBattle(services.Require<IUnitBattle>(), services.Require<IUnitData>(), services.Require<IUnitWeapons>()));
+        if (!services.Has(typeof(IAiSenses)))
+            services.Set<IAiSenses>(new WorldAiSenses(services.Require<IUnitPhysics>()));
+    }
+
+    /// <summary>A game joined again to the same world starts with fresh unit ports: the old ones knew the last local player.</summary>
+    private static void LeaveUnitPorts(WorldServices services)
+    {
+        if (services.Get<IUnitData>() is not GameUnitContext)
+            return;
+        services.Remove<IUnitData>();
+        services.Remove<IUnitBattle>();
+        services.Remove<IUnitSpawns>();
+        services.Remove<IUnitPhysics>();
+        services.Remove<IUnitEffects>();
+        services.Remove<IUnitWeapons>();
+        services.Remove<IUnitView>();
+        if (services.Get<IAiBattle>() is GameAiBattle)
+            services.Remove<IAiBattle>();
+        if (services.Get<IAiSenses>() is WorldAiSenses)
+            services.Remove<IAiSenses>();
+    }
+
+    private static void LeaveBattle(World world)
+    {
+        LeaveUnitPorts(world.Services);
     }
 }

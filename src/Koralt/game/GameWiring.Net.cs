@@ -29,8 +29,6 @@ public static partial class GameWiring
         services.Set<IBattleConnection>(new BattleConnection());
         // The HUD's room windows (chat, camp, weapon, entering, leaving) are joined with the HUD.
         JoinOwnBots();
-        Main.CreatingManagers -= AddNetPerf;
-        Main.CreatingManagers += AddNetPerf;
         HeadlessHost.Resetting -= LeaveNetBattle;
         HeadlessHost.Resetting += LeaveNetBattle;
     }
@@ -78,17 +76,9 @@ public static partial class GameWiring
         return unit;
     }
 
-    /// <summary>The phone's network tuning sits on an object of its own that outlives every scene load.</summary>
-    private static void AddNetPerf(Main main)
-    {
-        var go = new Koralt.Engine.Scene.GameObject(nameof(netWork), main.GameObject.World) { Persistent = true };
-        go.AddComponent<netWork>();
-    }
-
     /// <summary>Puts the network hooks back to the layers' defaults (between tests).</summary>
     private static void LeaveNetBattle()
     {
-        Main.CreatingManagers -= AddNetPerf;
         if (NetLinks.Replay is TickQueues)
             NetLinks.Replay = new QueuedFrameReplay();
         if (NetLinks.Game is BattleNetHooks)

@@ -1,4 +1,3 @@
-using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Battle.Waypoints;
 using Koralt.Engine.Scene;
@@ -17,25 +16,19 @@ public static partial class GameWiring
     {
         world.Services.Set<IUnitFactory>(new UnitFactory(world));
         world.Services.Set<ILevelScriptState>(new ScriptStatics());
-        ScriptBase.World = new ScriptWorld();
-        ScriptBase.UnitView = ScriptUnitView.Of;
-        // The waypoint triggers and arrows stand on the level's own waypoints, the ones the path search walks.
-        s_wayPointList ??= GameBattleEx.WayPointList;
-        GameBattleEx.WayPointList = LevelWayPointList;
+        // A host's own script ports (a tool's miss listener) stay; the game's fill what is missing.
+        if (!world.Services.Has(typeof(IScriptWorld)))
+            world.Services.Set<IScriptWorld>(new ScriptWorld());
+        if (!world.Services.Has(typeof(IScriptUnits)))
+            world.Services.Set<IScriptUnits>(new ScriptUnitViews());
+        if (!world.Services.Has(typeof(IScriptMisses)))
+            world.Services.Set<IScriptMisses>(new NoScriptMisses());
+        ScriptBase.Join(world.Services);
+        world.Services.Set<IWayPointList>(new LevelWayPointList());
     }
 
-    private static Func<IReadOnlyList<WayPoint>>? s_wayPointList;
-
-    private static IReadOnlyList<WayPoint> LevelWayPointList() => PathMng.Ins.wayPoints;
-
-    static partial void LeaveUnits()
+    static partial void LeaveUnits(World world)
     {
-        if (ScriptBase.World is ScriptWorld)
-            ScriptBase.World = null;
-        if (s_wayPointList is { } list)
-            GameBattleEx.WayPointList = list;
-        s_wayPointList = null;
-        if (ScriptBase.UnitView == (Func<IKoraltUnit, IScriptUnit?>)ScriptUnitView.Of)
-            ScriptBase.UnitView = null;
+        ScriptBase.Leave(world.Services);
     }
 }

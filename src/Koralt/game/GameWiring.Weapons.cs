@@ -15,17 +15,16 @@ public static partial class GameWiring
     /// </summary>
     static partial void JoinWeapons(World world)
     {
-        _ = world;
-        WeaponsContext.LocalPlayer = static () => UnitContext.Current.LocalPlayer;
-        WeaponsContext.AddGizmoCollider = static c => BoundsGizmos.Instance?.AddCollider(c);
-        WeaponsContext.AddGizmoTransform = static t => BoundsGizmos.Instance?.AddTransform(t);
-        GameBattleEx.RangedWeapons ??= new BattleRangedWeapons();
+        world.Services.Set<ILocalPlayer>(new UnitLocalPlayer(world.Services.Require<IUnitBattle>()));
+        world.Services.Set<IDebugBoxes>(new GizmoDebugBoxes());
+        world.Services.Set<IComboStreak>(new TickComboStreak());
+        world.Services.Set<IViewCamera>(new PlayerViewCamera(world));
+        world.Services.Set<IWeaponRows>(new TableWeaponRows());
+        world.Services.Set<IRangedWeapons>(new BattleRangedWeapons());
     }
 
     static partial void LeaveWeapons()
     {
-        if (GameBattleEx.RangedWeapons is BattleRangedWeapons)
-            GameBattleEx.RangedWeapons = null;
         FlyWheel.wheels.Clear();
     }
 }

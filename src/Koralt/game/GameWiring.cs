@@ -29,13 +29,13 @@ public static partial class GameWiring
     public static void Install(World world)
     {
         Installed = world;
-        JoinTick();
+        JoinCore(world);
+        JoinFormats(world);
         JoinPhysics(world);
-        JoinObjects();
+        JoinObjects(world, new ObjectTemplates());
         JoinSound(world);
         JoinLogUpload(world);
         JoinControls(world);
-        StartupReading.Join();
         JoinLevels(world);
         JoinBattle(world);
         JoinNet(world);
@@ -44,7 +44,6 @@ public static partial class GameWiring
         JoinUnits(world);
         JoinItems(world);
         JoinMods(world);
-        CheatCode.Game = new ConsoleWorld(world);
         PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
 
@@ -55,7 +54,7 @@ public static partial class GameWiring
     static partial void JoinItems(World world);
     static partial void LeaveHud();
     static partial void LeaveWeapons();
-    static partial void LeaveUnits();
+    static partial void LeaveUnits(World world);
     static partial void LeaveItems();
 
     /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
@@ -69,28 +68,13 @@ public static partial class GameWiring
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>
     private static void JoinControls(World world)
     {
-        Main.CreatingManagers -= AddPadComponent;
-        Main.CreatingManagers += AddPadComponent;
-        StartupSteps.EnableGamePad = static on =>
-        {
-            if (Main.Ins.OrNone()?.GameObject.GetComponent<PlayerJoyStick>() is { } pad)
-                pad.Enabled = on;
-        };
         world.Services.Set<Koralt.Controls.IGameState>(new GameStateControls());
-        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls());
+        world.Services.Set<Koralt.Controls.ICombatData>(new CombatControls(world));
     }
 
-    /// <summary>The first scene's pad button component; the start-up loader switches it on when the saved mapping is live.</summary>
-    private static void AddPadComponent(Main main)
-    {
-        if (main.GameObject.GetComponent<PlayerJoyStick>() is null)
-            main.GameObject.AddComponent<PlayerJoyStick>().Enabled = false;
-    }
-
-    /// <summary>The log upload's result reaches the main thread as an event of the logic tick's queue.</summary>
+    /// <summary>The log upload's result, posted to the logic tick's queue, is shown by the connection events' handler.</summary>
     private static void JoinLogUpload(World world)
     {
-        FtpLog.PostResult = LogUploadEvents.Post;
         // Replaced by the room server's handler when the network layer joins; it answers the upload too.
         world.Services.Set<ITcpProtoHandler>(new LogUploadEvents());
     }
@@ -98,27 +82,17 @@ public static partial class GameWiring
     /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
     public static void Uninstall()
     {
-        if (Installed is null)
+        if (Installed is not { } world)
             return;
         Installed = null;
-        Main.CreatingManagers -= AddRootSources;
-        Main.CreatingManagers -= AddPadComponent;
-        StartupSteps.EnableGamePad = null;
-        FormatContext.Reset();
-        WeaponsContext.Reset();
         PathMng.Ins.Physics = null;
-        SoundManager.Backend = new SilentSoundBackend();
-        SoundManager.CameraPosition = static () => null;
-        FtpLog.PostResult = null;
-        StartupReading.Leave();
         PathMng.Ins.wayPoints = [];
-        CheatCode.Game = null;
         LeaveHud();
         LeaveWeapons();
-        LeaveUnits();
+        LeaveUnits(world);
         LeaveItems();
         LeaveMods();
-        LeaveBattle();
+        LeaveBattle(world);
         // The shared UI root lived in the world the game ran in; a new game in a new world makes its own.
         BaseDialogState.ResetRoot();
     }

@@ -1,6 +1,5 @@
 using Koralt.Battle;
 using Koralt.Core;
-using Koralt.Core.Dialogs;
 using Koralt.Mods;
 
 namespace Koralt.Game;
@@ -8,7 +7,7 @@ namespace Koralt.Game;
 /// <summary>The package registry of the saved state and the plug-in folders, for the level start and the cheats.</summary>
 public sealed class InstalledPackages : IInstalledPackages
 {
-    public void EnsureFolders() => StartupSteps.CreatePluginFolders();
+    public void EnsureFolders() => DlcMng.Ins.Init();
 
     /// <summary>Every installed chapter opens up to its last level.</summary>
     public void UnlockAllChapters()

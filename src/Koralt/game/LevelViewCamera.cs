@@ -19,6 +19,7 @@ public sealed class LevelViewCamera : Component
 
     private Camera? _camera;
     private KoraltUnit? _placedFor;
+    private IUnitBattle? _units;
     private Vector3 _back = -Vector3.UnitZ;
 
     protected override void OnCreate()
@@ -38,7 +39,8 @@ public sealed class LevelViewCamera : Component
             Enabled = false;
             return;
         }
-        if (UnitContext.Current.LocalPlayer is not { } player)
+        _units ??= World!.Services.Require<IUnitBattle>();
+        if (_units.LocalPlayer is not { } player)
             return;
         if (!ReferenceEquals(player, _placedFor))
         {

@@ -9,10 +9,10 @@ namespace Koralt.Game;
 /// event queue, and the main thread shows it. Until the room-server client brings its own handler of
 /// those events, this one answers the upload and leaves the connection events to nobody.
 /// </summary>
-public sealed class LogUploadEvents : ITcpProtoHandler
+public sealed class LogUploadEvents : ITcpProtoHandler, ILogUploadResults
 {
     /// <summary>Called on the upload worker: only enqueues.</summary>
-    public static void Post(int result, int sendFileCount) =>
+    public void Post(int result, int sendFileCount) =>
         FrameReplay.messageQueue.Enqueue(new LocalMsg(LocalMsgType.SendFTPLogComplete, result, null, sendFileCount));
 
     public void OnSendComplete(int result, int sendFileCount) => FtpLog.ShowResult(result, sendFileCount);

@@ -10,13 +10,14 @@ public sealed class NetFrameSync : IFrameSync
 {
     private readonly List<ISyncedUnit> _bots = [];
     private readonly List<KoraltUnit> _owned = [];
+    private readonly InstalledPort<IUnitBattle> _units = new();
 
     /// <summary>Adds the bots this client owns, in the add-bot panel's order, to the list it is given; the panel sets this.</summary>
     public static Action<List<KoraltUnit>> OwnBots { get; set; } = static _ => { };
 
     public void SyncPlayer()
     {
-        var local = UnitContext.Current.LocalPlayer is { } p && p.GameObject.Alive() ? NetUnit.Of(p) : null;
+        var local = _units.Get()?.LocalPlayer is { } p && p.GameObject.Alive() ? NetUnit.Of(p) : null;
         _bots.Clear();
         _owned.Clear();
         OwnBots(_owned);

@@ -43,7 +43,7 @@ public static class NetRoster
     public static KoraltUnit? Create(PlayerEvent e)
     {
         var own = (int)e.playerId == NetWorkBattle.PlayerId;
-        if (own && UnitContext.Current.LocalPlayer is { } local && local.GameObject.Alive())
+        if (own && GameWiring.Installed?.Services.Get<IUnitBattle>()?.LocalPlayer is { } local && local.GameObject.Alive())
         {
             Respawn(local, e);
             return local;
@@ -94,7 +94,7 @@ public static class NetRoster
         unit.Init(model, sheet, false);
         KoraltManager.Ins.OnGenerateUnit(unit, id);
         if (local)
-            UnitContext.Current.SetLocalPlayer(unit);
+            world.Services.Require<IUnitBattle>().SetLocalPlayer(unit);
         else
             unit.synced = true;
         unit.ResetPosition();

@@ -88,7 +88,7 @@ public sealed class NetUnit(KoraltUnit unit) : ISyncTarget, ISyncedUnit
             var id = (int)buffs[i];
             if (_buffs.Contains(id))
                 continue;
-            if (UnitContext.Current.FindOpt(id, BuffOptionType) is { } option)
+            if (unit.Ports.Data.FindOpt(id, BuffOptionType) is { } option)
                 unit.AddBuf(option, false);
         }
     }

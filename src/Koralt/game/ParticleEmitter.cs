@@ -23,6 +23,7 @@ public sealed class ParticleEmitter : Component, IParticleEmitter
     {
         _system = GameObject.GetComponent<ParticleSystem>() ?? GameObject.AddComponent<ParticleSystem>();
         _renderer = GameObject.GetComponent<ParticleSystemRenderer>() ?? GameObject.AddComponent<ParticleSystemRenderer>();
+        _renderer.FadeWithAge = true;
         // The effect starts the particles itself, when its element's first key is reached.
         _system.PlayOnAwake = false;
         _system.Stop(clear: true);

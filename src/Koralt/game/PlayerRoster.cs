@@ -44,7 +44,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         if (sheet.Weapon <= 0)
             sheet.Weapon = KoraltUnit.FallbackWeapon;
         var unit = NewUnit(sheet.name);
-        UnitContext.Current.SetLocalPlayer(unit);
+        world.Services.Require<IUnitBattle>().SetLocalPlayer(unit);
         unit.Camp = Koralt.Units.EUnitCamp.EUC_FRIEND;
         var model = PlayerModel(sheet, ctx);
         SkinMaterialSets.Ensure(world, model);
@@ -69,7 +69,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
     {
         if (GameStateMgr.Ins.gameStatus is not { } state || state.UseModel == -1 || ctx.GLevelMode == LevelMode.MultiplyPlayer)
             return sheet.Model;
-        if (FormatContext.PluginModel(state.UseModel) is { Installed: true })
+        if (InstalledModelPacks.Of(state.UseModel) is { Installed: true })
         {
             sheet.Model = state.UseModel;
             return sheet.Model;
@@ -250,7 +250,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
             Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(camp, sheet.name));
         if (unit.StateMachine is StateMachine brain)
         {
-            if (UnitContext.Current.LocalPlayer is { } player)
+            if (world.Services.Require<IUnitBattle>().LocalPlayer is { } player)
                 brain.FollowTarget(player.InstanceId);
             else
                 brain.ChangeToWait();
@@ -296,7 +296,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
 
     private static bool IsFemale(int model)
     {
-        if (FormatContext.PluginModel(model) is { } pack)
+        if (InstalledModelPacks.Of(model) is { } pack)
             return pack.UseFemalePos;
         return Array.IndexOf(s_femaleModels, model) >= 0;
     }

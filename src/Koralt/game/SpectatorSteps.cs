@@ -9,7 +9,7 @@ namespace Koralt.Game;
 /// While watching, the free camera moves to the previous or next living fighter other than the player;
 /// from a unit that is no candidate, back goes to the last one and on to the first.
 /// </summary>
-public sealed class SpectatorSteps : ISpectatorSteps
+public sealed class SpectatorSteps(IUnitBattle units) : ISpectatorSteps
 {
     private readonly List<KoraltUnit> _candidates = [];
 
@@ -17,10 +17,9 @@ public sealed class SpectatorSteps : ISpectatorSteps
     {
         if (Main.GameBattleEx is not { } battle)
             return;
-        var player = UnitContext.Current.LocalPlayer;
-        var units = KoraltManager.Ins.UnitInfos;
+        var player = units.LocalPlayer;
         _candidates.Clear();
-        foreach (var u in units)
+        foreach (var u in KoraltManager.Ins.UnitInfos)
         {
             if (!u.Dead && !ReferenceEquals(u, player))
                 _candidates.Add(u);

@@ -1,38 +1,46 @@
+using System.Collections;
+using Koralt.Controls;
+using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.Formats;
+using Koralt.Mods;
 using Koralt.Units;
 using Koralt.Weapons.Effects;
 
 namespace Koralt.Game;
 
-/// <summary>The start-up loader's reading steps, each pointed at the reader that owns that data.</summary>
-public static class StartupReading
+/// <summary>
+/// The start-up loader's steps, each done by the subsystem that owns that data: the readers, the
+/// package registry (which makes the plug-in folders) and the root object's game-pad component.
+/// </summary>
+public sealed class StartupReading(World world) : IStartupSteps
 {
-    public static void Join()
+    public void LoadCharacterAmb(int model) => AmbLoader.Ins.LoadCharacterAmb(model);
+
+    public void LoadPoses()
     {
-        StartupSteps.LoadCharacterAmb = static model => AmbLoader.Ins.LoadCharacterAmb(model);
-        StartupSteps.LoadPoses = static () =>
-        {
-            ActionManager.Clear();
-            ActionManager.LoadAll();
-        };
-        StartupSteps.LoadCommonAmb = static () => AmbLoader.Ins.LoadCharacterAmb();
-        StartupSteps.LoadFollowUpTable = static () =>
-        {
-            ActionInterrupt.Instance.Clear();
-            ActionInterrupt.Instance.Init();
-        };
-        StartupSteps.LoadOptionTable = static () => MenuResLoader.Ins.Init();
-        StartupSteps.LoadEffects = static () => SFXLoader.Ins.Init();
+        ActionManager.Clear();
+        ActionManager.LoadAll(world.Services.Require<IUnitData>());
     }
 
-    public static void Leave()
+    public void LoadCommonAmb() => AmbLoader.Ins.LoadCharacterAmb();
+
+    public void LoadFollowUpTable()
     {
-        StartupSteps.LoadCharacterAmb = null;
-        StartupSteps.LoadPoses = null;
-        StartupSteps.LoadCommonAmb = null;
-        StartupSteps.LoadFollowUpTable = null;
-        StartupSteps.LoadOptionTable = null;
-        StartupSteps.LoadEffects = null;
+        ActionInterrupt.Instance.Clear();
+        ActionInterrupt.Instance.Init(world.Services.Require<IUnitData>());
+    }
+
+    public void LoadOptionTable() => MenuResLoader.Ins.Init();
+
+    public IEnumerator LoadEffects() => SFXLoader.Ins.Init();
+
+    public void CreatePluginFolders() => DlcMng.Ins.Init();
+
+    public void EnableGamePad(bool on)
+    {
+        if (Main.Ins.OrNone()?.GameObject.GetComponent<PlayerJoyStick>() is { } pad)
+            pad.Enabled = on;
     }
 }

@@ -15,10 +15,15 @@ public sealed class UnitFactory(World world) : IUnitFactory
 {
     private const int SheetHp = 2000;
 
+    private IUnitData? _data;
+
+    // Taken on the first spawn: the factory is joined before the units' ports are registered.
+    private IUnitData Data => _data ??= world.Services.Require<IUnitData>();
+
     public IKoraltUnit? FromDefinition(string script)
     {
         var sheet = new MonsterEx(SheetHp, false);
-        sheet.InitMonster(script);
+        sheet.InitMonster(Data, script);
         // A definition that could not be run leaves the sheet without its table: nothing is spawned.
         if (sheet.sState is not { } table)
             return null;

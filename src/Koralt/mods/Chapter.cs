@@ -30,9 +30,6 @@ public sealed class Chapter : IChapterFiles
     private string? _preview;
     private DlcLevelMng? _levels;
 
-    /// <summary>The level script's model table (model number to chapter file name); the script host sets it.</summary>
-    public Func<int, string?>? ModelTable { get; set; }
-
     string IChapterFiles.Id => ChapterId.ToString(CultureInfo.InvariantCulture);
 
     public string LocalPath
@@ -90,7 +87,9 @@ public sealed class Chapter : IChapterFiles
         return null;
     }
 
-    string? IChapterFiles.GetModel(int model) => ModelTable?.Invoke(model);
+    /// <summary>The base name of this chapter's files for the model, from the running level script's model table.</summary>
+    string? IChapterFiles.GetModel(int model) =>
+        CombatData.Ins.GScript?.GetModel() is { } table && table.TryGetValue(model, out var name) && !string.IsNullOrEmpty(name) ? name : null;
 
     /// <summary>The bytes of the first entry of the kind whose name equals <paramref name="iden"/> exactly; null when none.</summary>
     public byte[]? GetResBytes(FileExt type, string iden)

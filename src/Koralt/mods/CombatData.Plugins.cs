@@ -5,15 +5,6 @@ namespace Koralt.Core;
 /// <summary>The chapter the current level comes from; the file readers take its files first.</summary>
 public sealed partial class CombatData
 {
-    private Chapter? _chapter;
-
-    public Chapter? Chapter
-    {
-        get => _chapter;
-        set
-        {
-            _chapter = value;
-            Koralt.Formats.FormatContext.Chapter = value;
-        }
-    }
+    /// <summary>The chapter being played; the readers take its files first.</summary>
+    public Chapter? Chapter { get; set; }
 }

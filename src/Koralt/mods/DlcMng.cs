@@ -17,7 +17,7 @@ public sealed class DlcMng : Singleton<DlcMng>
 
     private static GameState? State => GameStateMgr.Ins.gameStatus;
 
-    /// <summary>Creates the plug-in folders and lets the readers and the level tables reach the installed packages.</summary>
+    /// <summary>Creates the plug-in folders and lets the level tables reach the installed packages.</summary>
     public void Init()
     {
         var root = PackagePath.PluginRoot;
@@ -28,9 +28,6 @@ public sealed class DlcMng : Singleton<DlcMng>
         CombatData.ChapterLevels = static id => GetPluginChapter(id)?.LoadAll();
         CombatData.InstalledChapterIds = InstalledChapterIds;
         CombatData.PluginModelName = static id => GetPluginModel(id)?.Name;
-        Koralt.Formats.FormatContext.PluginModel = static id => GetPluginModel(id) is { } m
-            ? new Koralt.Formats.PluginModelInfo(m.resPath ?? [], m.Installed, m.useFemalePos)
-            : null;
     }
 
     private static List<int> InstalledChapterIds()

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Koralt.Battle;
+using Koralt.Core.Ports;
 
 namespace Koralt.Scripting;
 
 /// <summary>
 /// The level's registry of units and scene items and its scene tree, as level scripts reach them.
-/// The unit registry installs it when a battle's world exists; without it lookups find nothing.
+/// Between battles its lookups find nothing.
 /// </summary>
+[Port(PortLife.Run)]
 public interface IScriptWorld
 {
     /// <summary>The id of a departed (removed) unit of that display name, or -1.</summary>

@@ -18,7 +18,7 @@ public partial class ScriptBase
     private static ISceneItem? Found(ISceneItem? item, string name)
     {
         if (item is null)
-            ScriptLookups.MissedItem(name);
+            ScriptLookups.MissedItem(Misses, name);
         return item;
     }
 
@@ -49,13 +49,13 @@ public partial class ScriptBase
     /// <summary>Plays the effect once on the active scene item with that id.</summary>
     public static void CreateEffect(int target, string effect)
     {
-        if (World is null)
+        if (World is not { } world)
         {
             Vorn.CreateEffect(target, effect + EffectExtension, false);
             return;
         }
-        if (Item(target) is { Active: true } item && !World.PlayEffect(item, effect + EffectExtension, false))
-            ScriptLookups.MissedEffect(effect + EffectExtension);
+        if (Item(target) is { Active: true } item && !world.PlayEffect(item, effect + EffectExtension, false))
+            ScriptLookups.MissedEffect(Misses, effect + EffectExtension);
     }
 
     public static void CreateEffect(string target, string effect, bool loop)
@@ -63,7 +63,7 @@ public partial class ScriptBase
         if (World is { } w)
         {
             if (!w.PlayEffect(target, effect + EffectExtension, loop))
-                ScriptLookups.MissedEffect(target + ": " + effect + EffectExtension);
+                ScriptLookups.MissedEffect(Misses, target + ": " + effect + EffectExtension);
             return;
         }
         Vorn.CreateEffect(target, effect + EffectExtension, loop);

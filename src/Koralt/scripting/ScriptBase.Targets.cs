@@ -43,6 +43,9 @@ public partial class ScriptBase
     {
         targetDict.Clear();
         randomSeries.Clear();
+        // The NPC tables of the last level's units are let go with them.
+        if (Lua.ScriptMng.Created)
+            Lua.ScriptMng.Ins.ReleaseNpcTables();
     }
 
     /// <summary>A uniformly random order of start..end, drawn from a shrinking pool.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Koralt.Battle;
 
@@ -16,9 +17,10 @@ public partial class ScriptBase
         if (string.Equals(tag, FlagTag, StringComparison.Ordinal))
         {
             var live = Live;
+            var views = Views;
             for (var i = 0; i < live.Count; i++)
             {
-                if (AsScript(live[i]) is { CarriesFlag: true } && !live[i].Dead)
+                if (AsScript(live[i], views) is { CarriesFlag: true } && !live[i].Dead)
                     return live[i].InstanceId;
             }
             return -1;
@@ -28,7 +30,7 @@ public partial class ScriptBase
             return found;
         found = World?.FindDeparted(tag) ?? -1;
         if (found < 0)
-            ScriptLookups.MissedCharacter(tag);
+            ScriptLookups.MissedCharacter(Misses, tag);
         return found;
     }
 
@@ -39,38 +41,37 @@ public partial class ScriptBase
             return 0;
         var found = FindByName(n);
         if (found < 0)
-            ScriptLookups.MissedCharacter(n);
+            ScriptLookups.MissedCharacter(Misses, n);
         return found;
     }
 
     private static int FindByName(string name)
     {
         var live = Live;
+        var views = Views;
         for (var i = 0; i < live.Count; i++)
         {
-            if (string.Equals(DisplayName(live[i]), name, StringComparison.Ordinal))
+            if (string.Equals(DisplayName(live[i], views), name, StringComparison.Ordinal))
                 return live[i].InstanceId;
         }
         var dead = DeadUnits;
         for (var i = 0; i < dead.Count; i++)
         {
-            if (string.Equals(DisplayName(dead[i]), name, StringComparison.Ordinal))
+            if (string.Equals(DisplayName(dead[i], views), name, StringComparison.Ordinal))
                 return dead[i].InstanceId;
         }
         return -1;
     }
 
     /// <summary>The name the scripts know a unit by: the sheet's display name, else its object name.</summary>
-    public static string DisplayName(IKoraltUnit unit) => AsScript(unit) is { } s ? s.DisplayName : unit.Name;
+    public static string DisplayName(IKoraltUnit unit) => DisplayName(unit, Views);
 
-    /// <summary>
-    /// How the game shows its own units to the scripts, for units that are not script units themselves;
-    /// installed with the battle's registry.
-    /// </summary>
-    public static Func<IKoraltUnit, IScriptUnit?>? UnitView { get; set; }
+    private static string DisplayName(IKoraltUnit unit, IScriptUnits? views) => AsScript(unit, views) is { } s ? s.DisplayName : unit.Name;
 
     /// <summary>The unit as the scripts read and set it, or none.</summary>
-    public static IScriptUnit? AsScript(IKoraltUnit? unit) => unit as IScriptUnit ?? (unit is null ? null : UnitView?.Invoke(unit));
+    public static IScriptUnit? AsScript(IKoraltUnit? unit) => unit as IScriptUnit ?? (unit is null ? null : Views?.Of(unit));
+
+    private static IScriptUnit? AsScript(IKoraltUnit unit, IScriptUnits? views) => unit as IScriptUnit ?? views?.Of(unit);
 
     private static IScriptUnit? ScriptUnit(int id) => AsScript(GetUnit(id));
 
@@ -132,15 +133,29 @@ public partial class ScriptBase
     /// <summary>Sets the position of the unit found by name as <see cref="GetChar"/> finds it (story levels only).</summary>
     public static void MovePlayer(string name, float x, float y, float z)
     {
+        if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z))
+        {
+            Refused("MovePlayer", name, string.Format(CultureInfo.InvariantCulture, "({0}, {1}, {2})", x, y, z));
+            return;
+        }
         if (StoryUnit(name) is { } s)
             s.SetPosition(new Vector3(x, y, z));
     }
 
     public static void RotatePlayer(string name, float yaw)
     {
+        if (!float.IsFinite(yaw))
+        {
+            Refused("RotatePlayer", name, yaw.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
         if (StoryUnit(name) is { } s)
             s.SetYaw(yaw);
     }
+
+    /// <summary>A position or turn that is not a finite number would leave the unit nowhere: it stays as it was.</summary>
+    private static void Refused(string what, string name, string value) =>
+        Koralt.Engine.Diagnostics.EngineLog.Error(what + " " + name + ": refused " + value + ", not a finite number");
 
     private static IScriptUnit? StoryUnit(string name)
     {
@@ -159,9 +174,10 @@ public partial class ScriptBase
         {
             return SceneMng.Ins.Spawn(npc)?.InstanceId ?? -1;
         }
-        catch (Lua.ScriptException e)
+        catch (Exception e)
         {
-            // A broken or missing definition must not stop the battle start: the character is left out.
+            // A broken or missing definition, or a unit that could not be built from it, must not
+            // stop the battle start: the character is left out.
             Koralt.Engine.Diagnostics.EngineLog.Error("AddNPC " + npc + ": " + e.Message);
             return -1;
         }

@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Engine.Scene;
 
 namespace Koralt.Scripting;
 
@@ -10,16 +11,33 @@ namespace Koralt.Scripting;
 /// </summary>
 public partial class ScriptBase
 {
-    /// <summary>The level's units, items and scene; installed by the registry, none between battles.</summary>
-    public static IScriptWorld? World { get; set; }
+    // The services of the world the level scripts play in; each operation takes the ports it needs from them as it starts.
+    private static WorldServices? s_services;
+
+    /// <summary>The level scripts play in this world: its registry, scene, fighters and miss listener.</summary>
+    public static void Join(WorldServices services) => s_services = services;
+
+    /// <summary>The world is gone (or a test is over); nothing of it is kept.</summary>
+    public static void Leave(WorldServices services)
+    {
+        if (ReferenceEquals(s_services, services))
+            s_services = null;
+    }
+
+    /// <summary>The level's units, items and scene; none outside a joined world.</summary>
+    public static IScriptWorld? World => s_services?.Get<IScriptWorld>();
+
+    private static IScriptUnits? Views => s_services?.Get<IScriptUnits>();
+
+    private static IScriptMisses? Misses => s_services?.Get<IScriptMisses>();
 
     /// <summary>The battle driver of the level being played.</summary>
     protected static GameBattleEx? Battle => Main.GameBattleEx;
 
-    /// <summary>The registry of the battle's units, found when an operation that walks them begins.</summary>
-    private static IKoraltManager Registry => BattlePorts.Require<IKoraltManager>();
+    /// <summary>The registry of the battle's units; none outside a joined world.</summary>
+    private static IKoraltManager? Registry => s_services?.Get<IKoraltManager>();
 
-    private static IReadOnlyList<IKoraltUnit> Live => Registry.UnitInfos;
+    private static IReadOnlyList<IKoraltUnit> Live => Registry?.UnitInfos ?? [];
 
-    private static IReadOnlyList<IKoraltUnit> DeadUnits => Registry.DeadUnits;
+    private static IReadOnlyList<IKoraltUnit> DeadUnits => Registry?.DeadUnits ?? [];
 }

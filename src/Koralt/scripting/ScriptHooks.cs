@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using Koralt.Battle;
 
@@ -48,15 +50,28 @@ public static class ScriptHooks
         return null;
     }
 
+    /// <summary>
+    /// Binds a hook that answers a value as a typed delegate once, and drops the answer around it:
+    /// a call of the hook never goes through reflection.
+    /// </summary>
     private static T Drop<T>(MethodInfo m, object target) where T : Delegate
     {
-        Delegate d = typeof(T) == typeof(Action<int, int, int>)
-            ? (Action<int, int, int>)((a, b, c) => m.Invoke(target, [a, b, c]))
-            : typeof(T) == typeof(Action<int, int>)
-                ? (Action<int, int>)((a, b) => m.Invoke(target, [a, b]))
-                : typeof(T) == typeof(Action<int>)
-                    ? (Action<int>)(a => m.Invoke(target, [a]))
-                    : (Action)(() => m.Invoke(target, null));
-        return (T)d;
+        var parameters = m.GetParameters();
+        var types = new Type[parameters.Length + 1];
+        for (var i = 0; i < parameters.Length; i++)
+            types[i] = parameters[i].ParameterType;
+        types[^1] = m.ReturnType;
+        var hook = m.CreateDelegate(Expression.GetFuncType(types), target);
+        var wrap = typeof(ScriptHooks).GetMethod("Drop" + parameters.Length.ToString(CultureInfo.InvariantCulture), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.ReturnType);
+        return (T)wrap.Invoke(null, [hook])!;
     }
+
+    private static Action Drop0<TResult>(Func<TResult> hook) => () => hook();
+
+    private static Action<int> Drop1<TResult>(Func<int, TResult> hook) => a => hook(a);
+
+    private static Action<int, int> Drop2<TResult>(Func<int, int, TResult> hook) => (a, b) => hook(a, b);
+
+    private static Action<int, int, int> Drop3<TResult>(Func<int, int, int, TResult> hook) => (a, b, c) => hook(a, b, c);
 }

@@ -1,8 +1,8 @@
 namespace Koralt.Scripting;
 
 /// <summary>
-/// What a level script asked for by name and did not find: a character, a scene item or an effect file.
-/// The content check listens while it plays each level; in a game nobody listens and nothing is kept.
+/// What a level script asked for by name and did not find: a character, a scene item or an effect file,
+/// told to the world's <see cref="IScriptMisses"/>.
 /// </summary>
 public static class ScriptLookups
 {
@@ -12,30 +12,23 @@ public static class ScriptLookups
     private static readonly string[] s_commonProps = ["D_BBox", "D_BBBox", "D_Desk", "D_Chair", "D_Jug", "D_RJug", "D_itBBox", "D_wpBBox",
         "D_itBBBox", "D_wpBBBox", "D_itDesk", "D_wpDesk", "D_itChair", "D_wpChair", "D_itJug", "D_wpJug", "D_itRJug", "D_wpRJug"];
 
-    /// <summary>Told of every miss (kind, name) while set.</summary>
-    public static Action<string, string>? Missed { get; set; }
-
-    internal static void MissedCharacter(string name)
+    internal static void MissedCharacter(IScriptMisses? misses, string name)
     {
-        if (Missed is { } tell && name.Length > 0)
-            tell(Character, name);
+        if (misses is not null && name.Length > 0)
+            misses.Missed(Character, name);
     }
 
-    internal static void MissedItem(string name)
+    internal static void MissedItem(IScriptMisses? misses, string name)
     {
-        if (Missed is not { } tell)
+        if (misses is null)
             return;
         for (var i = 0; i < s_commonProps.Length; i++)
         {
             if (name.StartsWith(s_commonProps[i], StringComparison.Ordinal))
                 return;
         }
-        tell(Item, name);
+        misses.Missed(Item, name);
     }
 
-    internal static void MissedEffect(string file)
-    {
-        if (Missed is { } tell)
-            tell(Effect, file);
-    }
+    internal static void MissedEffect(IScriptMisses? misses, string file) => misses?.Missed(Effect, file);
 }

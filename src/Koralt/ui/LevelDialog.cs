@@ -35,9 +35,12 @@ public sealed class LevelDialog : Dialog
     public Button? selectedBtn;
     public LevelData? select;
 
+    private IMenuLevels _levels = null!;
+
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
+        _levels = World!.Services.Require<IMenuLevels>();
         normalLevel = data is not bool b || b;
         Init();
     }
@@ -84,7 +87,7 @@ public sealed class LevelDialog : Dialog
         if (select is null)
             return;
         if (normalLevel)
-            MenuLinks.LoadLevel(select, LevelMode.SinglePlayerTask, GameMode.Normal);
+            _levels.LoadLevel(select, LevelMode.SinglePlayerTask, GameMode.Normal);
         else if (CombatData.Ins.Chapter is { } chapter)
             Koralt.Mods.DlcMng.PlayDlc(chapter, select.Id);
     }

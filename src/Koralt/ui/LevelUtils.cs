@@ -14,7 +14,7 @@ public static class LevelUtils
     /// <summary>One button for <paramref name="lev"/> under <paramref name="parent"/>, named after the level.</summary>
     public static GameObject? AddGridItem(LevelData lev, Transform parent, Action<LevelData>? OnSelect)
     {
-        var item = DialogUi.Current.Instantiate(ItemTemplate, null);
+        var item = DialogUi.Of(parent.GameObject).Instantiate(ItemTemplate, null);
         if (item is null)
             return null;
         item.Transform.SetParent(parent, keepWorld: true);

@@ -135,7 +135,7 @@ public sealed class MainLobbyDialog : Dialog
 
     private void InsertServerButton(ServerInfo s)
     {
-        var item = DialogUi.Current.Instantiate(ServerItem, null);
+        var item = Ui.Instantiate(ServerItem, null);
         if (item is null || serverRoot is null)
             return;
         item.Transform.SetParent(serverRoot.Transform, keepWorld: true);
@@ -207,7 +207,7 @@ public sealed class MainLobbyDialog : Dialog
 
     public void InsertRoomItem(RoomInfo room)
     {
-        if (RoomRoot is null || DialogUi.Current.Instantiate(RoomItem, null) is not { } item)
+        if (RoomRoot is null || Ui.Instantiate(RoomItem, null) is not { } item)
             return;
         item.Transform.SetParent(RoomRoot.Transform, keepWorld: true);
         item.Transform.LocalScale = Vector3.One;

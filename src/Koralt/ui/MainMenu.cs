@@ -34,6 +34,8 @@ public sealed class MainMenu : Dialog
     public TxtConfirm? EscConfirm;
     public bool subMenuOpen;
     private InputAction? _backAction;
+    private IMenuLevels _levels = null!;
+    private IAppQuit _quit = null!;
 
     /// <summary>The menu's own music, looping while the window lives.</summary>
     public ISoundSource? menu;
@@ -44,7 +46,10 @@ public sealed class MainMenu : Dialog
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
-        MenuLinks.ClearChapter();
+        var services = World!.Services;
+        _levels = services.Require<IMenuLevels>();
+        _quit = services.Require<IAppQuit>();
+        CombatData.Ins.Chapter = null;
         var persist = PersistDialogMgr.Ins;
         if (persist.States.TryGetValue(SystemMessageOverlay, out var overlay))
             persist.EnterState(overlay, null);
@@ -52,24 +57,25 @@ public sealed class MainMenu : Dialog
         if (Main.Ins?.listener is Component listener)
             listener.Enabled = true;
         StartMusic();
-        if (GameStateMgr.Ins.gameStatus is { } s && SoundManager.MenuMusicSource() is { } music)
+        if (GameStateMgr.Ins.gameStatus is { } s && MenuMusicSource is { } music)
             music.Volume = s.MusicVolume;
     }
 
-    /// <summary>The window brings its music source; the sound settings reach it while the window exists.</summary>
+    /// <summary>The menu's music source while this window exists; the sound settings reach it through <see cref="MainMenuMusic"/>.</summary>
+    public ISoundSource? MenuMusicSource => menu is { Exists: true } own ? own : null;
+
+    /// <summary>The window brings its music source.</summary>
     private void StartMusic()
     {
-        if (menu is null && SoundManager.Backend.LoadClip(MenuMusic) is { } clip)
+        var sound = SoundManager.Ins.Backend;
+        if (menu is null && sound.LoadClip(MenuMusic) is { } clip)
         {
-            menu = SoundManager.Backend.AddSource(GameObject);
+            menu = sound.AddSource(GameObject);
             menu.Clip = clip;
             menu.Loop = true;
             menu.SpatialBlend = 0f;
             menu.Play();
         }
-        var own = menu;
-        if (own is not null)
-            SoundManager.MenuMusicSource = () => own.Exists ? own : null;
     }
 
     public void Init()
@@ -97,10 +103,13 @@ public sealed class MainMenu : Dialog
             if (EscConfirm.Cancel is not null)
                 EscConfirm.Cancel.OnRelease += HideConfirm;
             if (EscConfirm.Confirm is not null)
-                EscConfirm.Confirm.OnRelease += MenuLinks.Quit;
+                EscConfirm.Confirm.OnRelease += _quit.Quit;
         }
-        UploadLog?.OnClick.AddListener(FtpLog.UploadStart);
-        MenuLinks.ExitRoomServer();
+        var services = World!.Services;
+        var uploadResults = services.Require<ILogUploadResults>();
+        UploadLog?.OnClick.AddListener(() => FtpLog.UploadStart(uploadResults));
+        // The main menu drops any lobby connection.
+        services.Require<IRoomServerExit>().Exit();
     }
 
     /// <summary>The back key shows the quit confirmation and a second press hides it again.</summary>
@@ -122,7 +131,7 @@ public sealed class MainMenu : Dialog
             Koralt.Engine.Diagnostics.EngineLog.Error("no tutorial level row " + TutorialLevel.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        MenuLinks.LoadLevel(level, LevelMode.Teach, GameMode.SIDOU);
+        _levels.LoadLevel(level, LevelMode.Teach, GameMode.SIDOU);
     }
 
     public void OnDlcManager() => Change("DlcManagerDialogState", null);

@@ -16,6 +16,9 @@ namespace Koralt.UI;
 /// </summary>
 public sealed class ModelSelectDialog : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+
     public const string ItemTemplate = "GridItemBtn";
     public const string DeadRefused = "死亡状态下不可切换模型";
 
@@ -60,7 +63,7 @@ public sealed class ModelSelectDialog : Dialog
 
     public void AddModel(int Idx)
     {
-        if (GridViewRoot is null || DialogUi.Current.Instantiate(ItemTemplate, null) is not { } item)
+        if (GridViewRoot is null || Ui.Instantiate(ItemTemplate, null) is not { } item)
             return;
         var fun = item.GetComponent<UIFunCtrl>() ?? item.AddComponent<UIFunCtrl>();
         fun.SetEvent(ChangeModel, Idx);
@@ -74,7 +77,7 @@ public sealed class ModelSelectDialog : Dialog
 
     public void ChangeModel(int id)
     {
-        if (HudWorld.LocalPlayer() is not { } player)
+        if (Battle.LocalPlayer is not { } player)
             return;
         if (player.Attr.IsDead)
         {

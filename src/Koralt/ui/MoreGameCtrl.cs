@@ -40,7 +40,8 @@ public sealed class MoreGameCtrl : Component
         if (Install is null)
             return;
         Install.OnClick.RemoveAllListeners();
-        Install.OnClick.AddListener(() => Open(page));
+        var opener = World!.Services.Require<IWebOpener>();
+        Install.OnClick.AddListener(() => Open(page, opener));
     }
 
     /// <summary>The fetched picture is decoded here, on the frame loop; a failure leaves the picture as it was.</summary>
@@ -56,23 +57,10 @@ public sealed class MoreGameCtrl : Component
     }
 
     /// <summary>Opens the page through the link labels' checked opener: web addresses only, never a shell.</summary>
-    private static void Open(string page)
+    private static void Open(string page, IWebOpener opener)
     {
-        if (page.Length == 0)
-            return;
-        if (!LinkLabel.IsWebAddress(page, out var uri))
-        {
-            EngineLog.Warning("link refused: not a web address");
-            return;
-        }
-        try
-        {
-            LinkLabel.Opener(uri);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            EngineLog.Warning("no browser to open the link: " + e.Message);
-        }
+        if (page.Length > 0)
+            LinkLabel.Open(page, opener);
     }
 
     private static async Task<byte[]?> FetchAsync(string address)

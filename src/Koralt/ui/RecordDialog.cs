@@ -210,7 +210,7 @@ public class RecordDialog : Dialog
     {
         if (record.LoadTexture() is not { } picture)
             return;
-        if (root is null || DialogUi.Current.Instantiate(itemTemplate!, null) is not { } item)
+        if (root is null || Ui.Instantiate(itemTemplate!, null) is not { } item)
             return;
         item.Transform.SetParent(root.Transform, keepWorld: true);
         item.Layer = root.Layer;

@@ -17,6 +17,9 @@ namespace Koralt.UI;
 /// </summary>
 public sealed class ReplayUiConroller : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+
     public const float TargetHideSeconds = 0.5f;
     public const float SlideSeconds = 0.5f;
     public const float MsgTick = 3.5f;
@@ -62,7 +65,7 @@ public sealed class ReplayUiConroller : Dialog
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
         Bind();
-        if (HudWorld.LocalPlayer() is { } player)
+        if (Battle.LocalPlayer is { } player)
         {
             if (AngryBar is not null)
                 AngryBar.FillAmount = 0f;
@@ -165,7 +168,7 @@ public sealed class ReplayUiConroller : Dialog
 
     public void UpdatePlayerInfo()
     {
-        if (HudWorld.LocalPlayer() is not { } player || player.Attr.hpCur < 0)
+        if (Battle.LocalPlayer is not { } player || player.Attr.hpCur < 0)
             return;
         var attr = player.Attr;
         if (HPLabel is not null)
@@ -215,7 +218,7 @@ public sealed class ReplayUiConroller : Dialog
 
     public void OnBattleStart()
     {
-        if (HudWorld.LocalPlayer() is not { } player || HPBar is null)
+        if (Battle.LocalPlayer is not { } player || HPBar is null)
             return;
         playerHpShown = playerHpGoal = player.Attr.hpCur;
         HPBar.FillAmount = player.Attr.HpMax > 0 ? (float)player.Attr.hpCur / player.Attr.HpMax : 0f;
@@ -231,7 +234,7 @@ public sealed class ReplayUiConroller : Dialog
     protected override void OnUpdate()
     {
         var dt = World?.Clock.DeltaTime ?? 0f;
-        if (HudWorld.LocalPlayer() is { Attr.HpMax: > 0 } player && HPBar is not null)
+        if (Battle.LocalPlayer is { Attr.HpMax: > 0 } player && HPBar is not null)
         {
             playerHpShown = Toward(playerHpShown, playerHpGoal, player.Attr.HpMax * BarSpeed * dt);
             HPBar.FillAmount = playerHpShown / player.Attr.HpMax;

@@ -17,7 +17,7 @@ public static class ScreenChange
     {
         if (Main.Ins is not { } main || !main.DialogStateManager.States.TryGetValue(member, out var state))
             return false;
-        if (DialogUi.Current is ToolkitDialogUi ui && !ui.HasTemplate(DialogPath.Of(state.DialogName)))
+        if (DialogUi.OfRunningWorld() is ToolkitDialogUi ui && !ui.HasTemplate(DialogPath.Of(state.DialogName)))
         {
             EngineLog.Warning("no window for " + member + " yet");
             PopupTipController.Show(NotYet);

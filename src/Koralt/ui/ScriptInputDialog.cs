@@ -22,10 +22,12 @@ public sealed class ScriptInputDialog : Dialog
     public Text? result;
     public Button? Close;
     public Button? DoScript;
+    private ICheatWorld? _game;
 
     public override void OnDialogStateEnter(PersistState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
+        _game = World!.Services.Require<ICheatWorld>();
         Close?.OnClick.AddListener(OnPreviousPress);
         DoScript?.OnClick.AddListener(Run);
     }
@@ -54,12 +56,12 @@ public sealed class ScriptInputDialog : Dialog
         Show(Hint);
         try
         {
-            if (CheatCode.UseCheatCode(t))
+            if (_game is not null && CheatCode.UseCheatCode(t, _game))
                 Show(Done);
             else if (Vorn.IsMultiplyPlayer())
                 Show(OnlineOnlySome);
             else
-                ScriptMng.Ins.CallString(t);
+                ScriptMng.Ins.CallConsole(t);
         }
         catch (Exception e)
         {

@@ -64,7 +64,7 @@ public sealed class ServerListDialog : Dialog
 
     public void InsertServerItem(ServerInfo server)
     {
-        if (ServerListRoot is null || DialogUi.Current.Instantiate(ItemTemplate, null) is not { } item)
+        if (ServerListRoot is null || Ui.Instantiate(ItemTemplate, null) is not { } item)
             return;
         item.Transform.SetParent(ServerListRoot.Transform, keepWorld: true);
         item.Transform.LocalScale = Vector3.One;

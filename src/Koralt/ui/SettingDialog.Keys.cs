@@ -140,7 +140,7 @@ public sealed partial class SettingDialog
         flashing = false;
         flashButton = null;
         formatString = string.Empty;
-        MenuLinks.RegisterPadKey((int)key, (int)code);
+        _pad.Register((int)key, (int)code);
         Refresh();
     }
 }

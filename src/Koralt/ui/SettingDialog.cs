@@ -40,9 +40,16 @@ public sealed partial class SettingDialog : Dialog
 
     private static GameState? Record => GameStateMgr.Ins.gameStatus;
 
+    private IMenuLevels _levels = null!;
+    private IPadKeys _pad = null!;
+    private IRunningBattleSettings _battle = null!;
+
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
+        _levels = World!.Services.Require<IMenuLevels>();
+        _pad = World!.Services.Require<IPadKeys>();
+        _battle = World!.Services.Require<IRunningBattleSettings>();
         Init();
     }
 
@@ -70,7 +77,7 @@ public sealed partial class SettingDialog : Dialog
         UiBind.OnClick(GameObject, "ChangeV907", () => OnChangeVer(AppInfo.Data907));
         UiBind.OnClick(GameObject, "ChangeTQN", () => OnChangeVer(AppInfo.DataTQNV1));
         UiBind.OnClick(GameObject, "ChangeDS", static () => PopupTipController.Show(ComingSoon));
-        UiBind.OnClick(GameObject, "UnlockAll", static () => MenuLinks.UnlockLevel());
+        UiBind.OnClick(GameObject, "UnlockAll", _levels.UnlockAll);
         if (UiBind.Toggle(GameObject, "Particle") is { } particle)
         {
             particle.OnValueChanged.AddListener(OnDisableParticle);
@@ -166,10 +173,10 @@ public sealed partial class SettingDialog : Dialog
             var value = i;
             UiBind.Toggle(GameObject, s_imageQuality[i])?.OnValueChanged.AddListener(on => GameStateMgr.SetImageQuality(on, value));
         }
-        UiBind.Toggle(GameObject, "EnableGamePad")?.OnValueChanged.AddListener(static on =>
+        UiBind.Toggle(GameObject, "EnableGamePad")?.OnValueChanged.AddListener(on =>
         {
             Write(s => s.UseGamePad = on);
-            MenuLinks.SetGamePad(on);
+            _pad.Enable(on);
         });
         UiBind.Toggle(GameObject, "CameraLock")?.OnValueChanged.AddListener(OnDisableLock);
     }
@@ -252,7 +259,7 @@ public sealed partial class SettingDialog : Dialog
         for (var i = 1; i < rows.Count; i++)
         {
             var row = rows[i];
-            var copy = DialogUi.Current.Instantiate(DebugRowTemplate, parent);
+            var copy = Ui.Instantiate(DebugRowTemplate, parent);
             if (copy is null)
                 return;
             copy.Name = DebugRow + "_" + row.Id.ToString(CultureInfo.InvariantCulture);
@@ -263,7 +270,7 @@ public sealed partial class SettingDialog : Dialog
         }
     }
 
-    public void EnterLevel(LevelData lev) => MenuLinks.LoadLevel(lev, LevelMode.SinglePlayerTask, (GameMode)lev.LevelType);
+    public void EnterLevel(LevelData lev) => _levels.LoadLevel(lev, LevelMode.SinglePlayerTask, (GameMode)lev.LevelType);
 
     public void ShowTab(int tab)
     {
@@ -312,9 +319,9 @@ public sealed partial class SettingDialog : Dialog
 
     private void Restart()
     {
-        MenuLinks.ClearSystemMessages();
+        _battle.ClearSystemMessages();
         OnBackPress();
-        MenuLinks.ReStart();
+        _levels.ReStart();
     }
 
     private static void OpenConsole() => OpenOverlay(ConsoleState);
@@ -356,17 +363,17 @@ public sealed partial class SettingDialog : Dialog
     public static void OnOnlyJoy(bool on) => Write(s => s.OnlyJoy = on);
     public static void OnJoyRotateOnly(bool on) => Write(s => s.JoyRotateOnly = on);
 
-    public static void OnDisableLock(bool on)
+    public void OnDisableLock(bool on)
     {
         Write(s => s.AutoLock = on);
-        MenuLinks.ApplyCameraLock(on);
+        _battle.ApplyCameraLock(on);
     }
 
     /// <summary>Disabling pauses the level's snow; enabling again does not resume it.</summary>
-    public static void OnDisableParticle(bool disable)
+    public void OnDisableParticle(bool disable)
     {
         Write(s => s.DisableParticle = disable);
         if (disable)
-            MenuLinks.PauseSnow();
+            _battle.PauseSnow();
     }
 }

@@ -10,13 +10,17 @@ public sealed class SfxCellController : Component
     public CenterDistanceResizer? CenterDistanceResizer;
     public Transform? ScalingParent;
     public SfxCellData? Data;
+    private IEffectNames? _names;
 
     public void SetData(SfxCellData data)
     {
         Data = data;
         data.CellControllerRef = this;
         if (SfxText is not null)
-            SfxText.Value = MenuLinks.EffectName(data.Sfx) ?? string.Empty;
+        {
+            _names ??= World!.Services.Require<IEffectNames>();
+            SfxText.Value = _names.NameOf(data.Sfx) ?? string.Empty;
+        }
         ScalingParent = CellAncestry.Attach(Transform, CenterDistanceResizer);
     }
 

@@ -38,7 +38,7 @@ public sealed class ToolkitDialogUi : IDialogUi
     public static ToolkitDialogUi Install(World world, TemplateLibrary? library = null)
     {
         var ui = new ToolkitDialogUi(world, library);
-        DialogUi.Current = ui;
+        world.Services.Set<IDialogUi>(ui);
         return ui;
     }
 

@@ -37,7 +37,7 @@ public static class UiTexts
 
     private static IEnumerable<string> Folders()
     {
-        if (Koralt.Core.Dialogs.DialogUi.Current is ToolkitDialogUi ui && ui.Loader.Library is { } lib)
+        if (Koralt.Engine.Scene.World.Current?.Services.Get<Koralt.Core.Dialogs.IDialogUi>() is ToolkitDialogUi ui && ui.Loader.Library is { } lib)
             yield return Path.Combine(lib.Folder, Folder);
         foreach (var root in PackagedContent.Roots)
             yield return Path.Combine(root, "ui", Folder);

@@ -31,9 +31,12 @@ public sealed class WorldTemplateDialog : Dialog
 
     private static RoomSetting Single => GameStateMgr.Ins.gameStatus!.Single;
 
+    private IMenuLevels _levels = null!;
+
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
+        _levels = World!.Services.Require<IMenuLevels>();
         Init();
     }
 
@@ -115,13 +118,13 @@ public sealed class WorldTemplateDialog : Dialog
         // The grid holds the built-in rows only, so the battle never belongs to a chapter.
         GameStateMgr.Ins.gameStatus!.ChapterTemplate = 0;
         s.LevelTemplate = lev.Id;
-        MenuLinks.ClearChapter();
+        CombatData.Ins.Chapter = null;
         if (LevelHelper.GetLevelScript(lev.LevelScript) is null)
         {
             PopupTipController.Show(string.Format(CultureInfo.InvariantCulture, NoScript, lev.Id, lev.LevelScript));
             return;
         }
-        MenuLinks.LoadLevel(lev, LevelMode.CreateWorld, (GameMode)s.Mode);
+        _levels.LoadLevel(lev, LevelMode.CreateWorld, (GameMode)s.Mode);
     }
 
     private void BindWeapons(string outer, Toggle?[] toggles, int saved, Action<bool> handler)

@@ -9,7 +9,7 @@ namespace Koralt.Weapons;
 /// The trigger contacts of a fast projectile's box: the box is swept along the tick's move in steps
 /// no longer than its own half size, so no wall or body is passed between two logic frames.
 /// </summary>
-public sealed class ContactSweep
+public sealed class ContactSweep(IBoxOverlap overlap)
 {
     private const int MaxSteps = 64;
     private const float MinStep = 0.5f;
@@ -29,11 +29,11 @@ public sealed class ContactSweep
         var step = MathF.Max(MathF.Min(half.X, MathF.Min(half.Y, half.Z)), MinStep);
         var steps = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(from, to) / step), 1, MaxSteps);
         _now.Clear();
-        WeaponsContext.Overlap.SyncTransforms();
+        overlap.SyncTransforms();
         for (var s = 1; s <= steps && !sink.Ended; s++)
         {
             var center = Vector3.Lerp(from, to, (float)s / steps) + offset;
-            var n = WeaponsContext.Overlap.OverlapBox(center, half, t.Rotation, _buffer, Mask, includeTriggers: true);
+            var n = overlap.OverlapBox(center, half, t.Rotation, _buffer, Mask, includeTriggers: true);
             for (var i = 0; i < n; i++)
             {
                 var c = _buffer[i]!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Core;
+using Koralt.Core.Ports;
 using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
@@ -39,7 +40,8 @@ public sealed class DartLoader : LogicBehaviour, IContactSink
     private IKoraltUnit? owner;
     public GameObject? WeaponRoot;
     public GameObject? R;
-    private readonly ContactSweep _sweep = new();
+    private ContactSweep? _sweep;
+    private IDebugBoxes? _boxes;
     private bool _ended;
 
     public bool Ended => _ended;
@@ -79,9 +81,16 @@ public sealed class DartLoader : LogicBehaviour, IContactSink
         addVelocity = true;
         _speed = InitializeSpeed;
         velocity = forward * InitializeSpeed;
-        if (WeaponsContext.ShowBox())
-            WeaponsContext.AddGizmoCollider?.Invoke(hitBox);
+        if (_boxes is { Show: true })
+            _boxes.Add(hitBox);
         owner?.IgnoreOthers(hitBox);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _sweep = new ContactSweep(PortLookup.Of<IBoxOverlap>(GameObject));
+        _boxes = PortLookup.Of<IDebugBoxes>(GameObject);
     }
 
     public void LoadWeapon()
@@ -124,7 +133,7 @@ public sealed class DartLoader : LogicBehaviour, IContactSink
         if (addVelocity)
             velocity += SafeNormalize(velocity) * gspeed * dt;
         if (hitBox.Alive())
-            _sweep.Sweep(hitBox, Transform, from, Transform.Position, this);
+            _sweep?.Sweep(hitBox, Transform, from, Transform.Position, this);
         maxDistance -= _speed * dt;
         if (maxDistance <= 0f)
             End();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Core;
+using Koralt.Core.Ports;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
@@ -22,6 +23,9 @@ public sealed class FightBox : LogicBehaviour
     private static int s_mask = -1;
 
     private readonly Collider?[] _overlapBuffer = new Collider?[OverlapSlots];
+    private IBoxOverlap? _overlap;
+    private ILocalPlayer? _local;
+    private IComboStreak? _combo;
     public IKoraltUnit? Owner;
     public SFXUnit? Attacker;
     public IAttackDes? AttackDef;
@@ -47,6 +51,9 @@ public sealed class FightBox : LogicBehaviour
     {
         base.OnCreate();
         box = GameObject.GetComponent<Collider>();
+        _overlap = PortLookup.Of<IBoxOverlap>(GameObject);
+        _local = PortLookup.Of<ILocalPlayer>(GameObject);
+        _combo = PortLookup.Of<IComboStreak>(GameObject);
     }
 
     protected override void OnDestroyed()
@@ -84,12 +91,12 @@ public sealed class FightBox : LogicBehaviour
 
     public override void NetUpdate()
     {
-        if (!detectCollsion)
+        if (!detectCollsion || _overlap is null)
             return;
-        WeaponsContext.Overlap.SyncTransforms();
+        _overlap.SyncTransforms();
         if (!QueryShape())
             return;
-        var n = WeaponsContext.Overlap.OverlapBox(center, half, box!.Transform.Rotation, _overlapBuffer, mask, includeTriggers: true);
+        var n = _overlap.OverlapBox(center, half, box!.Transform.Rotation, _overlapBuffer, mask, includeTriggers: true);
         var attacking = AttackingUnit;
         for (var i = 0; i < n; i++)
         {
@@ -186,7 +193,7 @@ public sealed class FightBox : LogicBehaviour
         }
         if (by is null || ReferenceEquals(unit, by) || unit!.Dead || !CampRules.VictimHostile(unit.Camp, by.Camp) || Attacker.ExistDamage(unit))
             return;
-        var local = WeaponsContext.LocalPlayer();
+        var local = _local?.Player;
         if (!ReferenceEquals(unit, local) && !unit.ISAi && !by.ISAi && !ReferenceEquals(by, local))
             return;
         // Another client's player takes his hits on his own client, as a weapon's blow leaves him to:
@@ -212,12 +219,14 @@ public sealed class FightBox : LogicBehaviour
 
     public void Combo(IKoraltUnit unit)
     {
+        if (_combo is null)
+            return;
         if (unit.IsPlayer)
-            WeaponsContext.ComboValue = 0;
-        else if (Owner is not null && ReferenceEquals(Owner, WeaponsContext.LocalPlayer()))
+            _combo.Count = 0;
+        else if (Owner is not null && ReferenceEquals(Owner, _local?.Player))
         {
-            WeaponsContext.ComboValue++;
-            WeaponsContext.ComboUpdate = WeaponsContext.MainClockMs();
+            _combo.Count++;
+            _combo.LastHitMs = _combo.NowMs;
         }
     }
 

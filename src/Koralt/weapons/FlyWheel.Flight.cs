@@ -35,7 +35,7 @@ public sealed partial class FlyWheel
         var from = Transform.Position;
         Fly();
         if (!_caught && _hitBox.Alive())
-            _sweep.Sweep(_hitBox, Transform, from, Transform.Position, this);
+            _sweep?.Sweep(_hitBox, Transform, from, Transform.Position, this);
     }
 
     public void Fly()

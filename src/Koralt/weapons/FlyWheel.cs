@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Core;
+using Koralt.Core.Ports;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
@@ -56,7 +57,8 @@ public sealed partial class FlyWheel : LogicBehaviour, IContactSink
     public readonly Dictionary<IKoraltUnit, float> attackTick = [];
 
     private readonly List<IKoraltUnit> _expired = [];
-    private readonly ContactSweep _sweep = new();
+    private ContactSweep? _sweep;
+    private IDebugBoxes? _boxes;
     private BoxCollider? _hitBox;
     private bool _caught;
 
@@ -83,6 +85,13 @@ public sealed partial class FlyWheel : LogicBehaviour, IContactSink
                 return true;
         }
         return false;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _sweep = new ContactSweep(PortLookup.Of<IBoxOverlap>(GameObject));
+        _boxes = PortLookup.Of<IDebugBoxes>(GameObject);
     }
 
     protected override void OnDestroyed()
@@ -125,8 +134,8 @@ public sealed partial class FlyWheel : LogicBehaviour, IContactSink
             _hitBox = meshObj.AddComponent<BoxCollider>();
             _hitBox.IsTrigger = true;
             _hitBox.Size = HitBoxSize;
-            if (WeaponsContext.ShowBox())
-                WeaponsContext.AddGizmoCollider?.Invoke(_hitBox);
+            if (_boxes is { Show: true })
+                _boxes.Add(_hitBox);
         }
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine.Physics;
 
 namespace Koralt.Weapons;
 
 /// <summary>The physics queries the hit boxes and projectiles need.</summary>
+[Port(PortLife.Run)]
 public interface IBoxOverlap
 {
     /// <summary>Applies moved transforms to the physics scene before a query.</summary>

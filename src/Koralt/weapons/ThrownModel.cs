@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Core;
+using Koralt.Core.Ports;
 using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
@@ -19,11 +20,11 @@ public static class ThrownModel
         var info = weapon?.Info();
         if (info is null || info.MainType != ItemData.MainTypeWeapon)
             return current;
-        var row = WeaponsContext.GetWeaponProperty(info.UnitId);
+        var row = PortLookup.Of<IWeaponRows>(weaponRoot.GameObject).Find(info.UnitId);
         var model = row?.WeaponR;
         if (string.IsNullOrEmpty(model))
             return current;
-        var instance = WeaponsContext.InstantiateTemplate(model);
+        var instance = PortLookup.Of<IWeaponObjects>(weaponRoot.GameObject).Instantiate(model);
         if (instance is not null)
         {
             if (current is not null)
@@ -85,7 +86,7 @@ public static class ThrownModel
 
     public static GameObject MakeProjectile<T>(string template, Vector3 spawn) where T : Koralt.Engine.Scene.Component, new()
     {
-        var obj = WeaponsContext.InstantiateTemplate(template);
+        var obj = PortLookup.Current<IWeaponObjects>().Instantiate(template);
         if (obj is null || obj.GetComponent<T>() is null)
         {
             if (obj is not null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Core;
+using Koralt.Core.Ports;
 using Koralt.Engine;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
@@ -41,6 +42,15 @@ public sealed partial class WeaponLoader : Component
     public Transform? RParent;
     public InventoryItem? weaponModel;
     public Color dragC;
+
+    private IWeaponRows? _rows;
+    private IWeaponObjects? _objects;
+
+    protected override void OnCreate()
+    {
+        _rows = PortLookup.Of<IWeaponRows>(GameObject);
+        _objects = PortLookup.Of<IWeaponObjects>(GameObject);
+    }
 
     public void Init(IKoraltUnit unit)
     {
@@ -94,7 +104,7 @@ public sealed partial class WeaponLoader : Component
         }
         if (info.MainType == ItemData.MainTypeWeapon)
         {
-            var row = WeaponsContext.GetWeaponProperty(info.UnitId);
+            var row = _rows?.Find(info.UnitId);
             if (row is null)
             {
                 EngineLog.Error("weapon item without weapon row: " + item.Idx + " unit " + info.UnitId);
@@ -120,7 +130,7 @@ public sealed partial class WeaponLoader : Component
     private Transform? BuildHand(string model, Transform? current, Transform? holder, string start, string end, string? texture, bool rightHand, bool modelLayer)
     {
         var layer = Layer(modelLayer);
-        var instance = WeaponsContext.InstantiateTemplate(model);
+        var instance = _objects?.Instantiate(model);
         if (instance is not null)
         {
             if (current is not null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Resources;
@@ -54,7 +55,11 @@ public sealed partial class WeaponTrail : Component
     private Vector3[][] _curves = [];
     private readonly Dictionary<int, (Vector3[] Verts, Color32[] Cols, Vector2[] Uvs, int[] Tris)> _stripArrays = [];
 
+    private IViewCamera? _view;
+
     public bool Emit { set => _emit = value; }
+
+    protected override void OnCreate() => _view = PortLookup.Of<IViewCamera>(GameObject);
 
     public void AddTransform(Transform control) => subTrans.Add(control);
 
@@ -66,6 +71,9 @@ public sealed partial class WeaponTrail : Component
         var renderer = _trailObject.AddComponent<MeshRenderer>();
         var packaged = ResourceStore.Current.LoadMaterial(MaterialName);
         _material = packaged is not null ? new Material(packaged) : new Material(ShaderNames.UnlitTransparent);
+        // The picture fades the ribbon out at its ends; repeated, the bright new end would bleed into the old one.
+        if (_material.GetTexture("_MainTex") is { } picture)
+            picture.Wrap = TextureWrap.Clamp;
         renderer.Material = _material;
         _colors = [DefaultColor];
         _trailMesh = new Mesh(name);
@@ -106,7 +114,7 @@ public sealed partial class WeaponTrail : Component
         var clock = World?.Clock;
         if (clock is null)
             return;
-        Step(clock.Time, clock.DeltaTime, WeaponsContext.MainCamera() is not null);
+        Step(clock.Time, clock.DeltaTime, _view?.Camera is not null);
     }
 
     /// <summary>One display frame at frame time <paramref name="now"/>.</summary>

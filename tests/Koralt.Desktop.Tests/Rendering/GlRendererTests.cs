@@ -61,7 +61,7 @@ public sealed class GlRendererTests
         {
             ShaderNames.AlphaTexture, ShaderNames.UnlitTexture, ShaderNames.UnlitTransparent, ShaderNames.UnlitAdditive,
             ShaderNames.VertexLit, ShaderNames.MobileDiffuse, ShaderNames.Blend4, ShaderNames.ParticlesAlphaBlended,
-            ShaderNames.Diffuse, ShaderNames.Sector,
+            ShaderNames.Diffuse, ShaderNames.Sector, ShaderNames.WeaponTrail,
         }, new HashSet<string>(off.Backend.ProgramNames));
 
         var scene = new LimbScene(world, 0f);

@@ -67,6 +67,30 @@ public sealed class InputSystemTests
     }
 
     [Fact]
+    public void A_value_action_tapped_inside_one_frame_fires_in_order_and_polls_its_value_for_that_frame_only()
+    {
+        var f = new Fixture();
+        var move = f["Move"];
+        f.Key(KeyCode.W, true);
+        f.Key(KeyCode.W, false);
+        Assert.Equal(["Move started", "Move performed 0,1", "Move canceled"], f.Frame());
+        Assert.False(move.InProgress);
+        Assert.Equal(new Vector2(0, 1), move.ReadVector2());
+        Assert.Empty(f.Frame());
+        Assert.Equal(Vector2.Zero, move.ReadVector2());
+
+        // Letting go of a key held from earlier frames is no tap, even when another key of the
+        // composite comes and goes on the way.
+        f.Key(KeyCode.W, true);
+        f.Frame();
+        f.Key(KeyCode.W, false);
+        f.Key(KeyCode.D, true);
+        f.Key(KeyCode.D, false);
+        f.Frame();
+        Assert.Equal(Vector2.Zero, move.ReadVector2());
+    }
+
+    [Fact]
     public void Held_keys_report_down_once_and_either_ctrl_crouches()
     {
         var f = new Fixture();
@@ -115,9 +139,10 @@ public sealed class InputSystemTests
         f.Frame();
         Assert.Equal(Vector2.Normalize(new Vector2(1, 1)), move.ReadVector2());
 
+        // Each key change is followed in order, so W alone shows before S cancels it.
         f.Key(KeyCode.D, false);
         f.Key(KeyCode.S, true);
-        Assert.Equal(["Move canceled"], f.Frame());
+        Assert.Equal(["Move performed 0,1", "Move canceled"], f.Frame());
         Assert.Equal(Vector2.Zero, move.ReadVector2());
 
         // A half-pushed stick loses to the keys; alone, it wins over the idle d-pad.

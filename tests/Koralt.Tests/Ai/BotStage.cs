@@ -39,12 +39,12 @@ internal sealed class BotStage : IDisposable
     public BotStage(int seed = HeadlessHost.DefaultSeed)
     {
         Host = new HeadlessHost(new HeadlessHostOptions(Seed: seed));
+        StandalonePorts.Give(Host.World);
         Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;
-        UnitContext.Current = Ctx;
-        AiContext.Current = new AiContext();
+        Ctx.Register(Host.World.Services);
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
@@ -178,8 +178,6 @@ internal sealed class BotStage : IDisposable
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
-        UnitContext.Current = new UnitContext();
-        AiContext.Current = new AiContext();
         Host.Dispose();
     }
 }

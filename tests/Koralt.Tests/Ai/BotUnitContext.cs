@@ -32,4 +32,9 @@ internal sealed class BotUnitContext : PhysicsUnitContext
     public override bool BattleExists => true;
     public override int LevelMode => Level;
     public override void GameError(string message) => Errors.Add(message);
+
+    public KoraltUnit? Player { get; set; }
+    public bool Hide { get; set; }
+    public override KoraltUnit? LocalPlayer => Player;
+    public override bool HidePlayer => Hide;
 }

@@ -93,6 +93,21 @@ public sealed class BrainTests
         Assert.Same(near, bot.LockTarget);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_the_hide_player_switch_on_a_bot_never_chooses_the_local_player(bool hide, bool chosen)
+    {
+        using var stage = new BotStage();
+        var player = stage.Unit(new Vector3(0f, 0f, 100f), EUnitCamp.EUC_FRIEND, bot: false);
+        var bot = stage.Unit(Vector3.Zero, EUnitCamp.EUC_ENEMY, bot: true);
+        stage.Ctx.Player = player;
+        stage.Ctx.Hide = hide;
+        stage.Physics.SyncTransforms();
+        Brain(bot).SelectEnemy();
+        Assert.Equal(chosen, ReferenceEquals(player, bot.LockTarget));
+    }
+
     [Fact]
     public void The_wait_state_of_a_bot_that_only_looks_around_always_draws_the_look_and_turns_in_place()
     {

@@ -73,7 +73,45 @@ public sealed class EffectFileTests
         Assert.Equal(b.Length, r.BaseStream.Position);
     }
 
+    [Fact]
+    public void A_particle_element_reads_back_through_the_game_as_the_burst_its_source_describes()
+    {
+        var bytes = EffectWriter.Write(Parse("""
+            element DRAG Floor follow=ROOT
+              key 0  pos 0 -30 0
+              key 1  pos 0 -30 0
+            element PARTICLE Sparks follow=ROOT towards=Floor texture=fx_spark.tga blend=1 count=24 size=1,2 life=0.2,0.4 from=-5,-1,-3 to=5,6,3 pull=12
+              key 0    pos 0 7 -2  colour 1 0.9 0.6 1
+              key 0.4  pos 0 7 -2  colour 1 0.4 0.1 1
+            element PARTICLE Chips texture=fx_chip.tga blend=3 count=8 life=0.3,0.5 bursts=2 spin=-90,180
+              key 0    pos 0 0 0
+              key 0.5  pos 0 0 0
+            """));
+        var file = new Koralt.Weapons.Effects.SfxFile();
+        file.Parse(bytes, "test.ef");
+        Assert.False(file.error);
+        Assert.Equal(["DRAG", "PARTICLE", "PARTICLE"], file.effectList.Select(e => e.EffectType));
+
+        var sparks = file.effectList[1];
+        Assert.Equal((0, 96), (sparks.version, sparks.ParticleBytes));
+        Assert.Equal(24, sparks.MaxParticles);
+        Assert.Equal((1f, 2f, 0.2f, 0.4f, 12f), (sparks.startSizeMin, sparks.startSizeMax, sparks.StartLifetime, sparks.StartLifetime2, sparks.gravity));
+        // The velocity box comes back in the game's axes, scaled by one.
+        Assert.Equal(new Vector3(-5, -1, -3), sparks.EmitStartAxis * (sparks.linear0 + sparks.emitWidth));
+        Assert.Equal(new Vector3(5, 6, 3), sparks.EmitEndAxis * (sparks.linear0 + sparks.emitLong));
+        Assert.Equal(1, sparks.particleNotLoop);
+        Assert.Equal(new string?[] { "ROOT", "Floor", "" }, sparks.Tails);
+
+        var chips = file.effectList[2];
+        Assert.Equal((1, 124), (chips.version, chips.ParticleBytes));
+        Assert.Equal((1, -90f, 180f), (chips.EnableParticleRotate, chips.HRotateSpeed, chips.VRotateSpeed));
+        Assert.Equal(2, chips.particleNotLoop);
+        Assert.Equal(8, chips.MaxParticles);
+    }
+
     [Theory]
+    [InlineData("element PARTICLE Sparks texture=a.tga count=0\n  key 0\n  key 1\n", "between 1 and 512")]
+    [InlineData("element PARTICLE Sparks texture=a.tga life=0.5,0.2\n  key 0\n  key 1\n", "life=")]
     [InlineData("element BILLBOARD Flash texture=fx_glow.tga\n  key 0\n", "two keys")]
     [InlineData("element BILLBOARD Flash\n  key 0\n  key 1\n", "no texture")]
     [InlineData("element BILLBOARD Flash texture=glow.png\n  key 0\n  key 1\n", ".tga")]

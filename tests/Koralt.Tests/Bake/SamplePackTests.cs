@@ -62,7 +62,8 @@ public sealed class SamplePackTests : IDisposable
         new ZipUnpacker().Unpack(Path.Combine(_dir, "a", model.Path!), modelFolder, root);
         List<string> files = [];
         PackagePath.IndexFolder(modelFolder, files, [], null);
-        FormatContext.PluginModel = id => id == SamplesCommand.ModelId ? new PluginModelInfo(files, Installed: true, UseFemalePos: true) : null;
+        var world = new Koralt.Engine.Scene.World();
+        Koralt.Tests.Formats.FakeReading.GiveTo(world).Packs = id => id == SamplesCommand.ModelId ? new PluginModelInfo(files, Installed: true, UseFemalePos: true) : null;
         try
         {
             SkcLoader.Ins.Clear();
@@ -73,7 +74,7 @@ public sealed class SamplePackTests : IDisposable
         finally
         {
             SkcLoader.Ins.Clear();
-            FormatContext.Reset();
+            world.Shutdown();
         }
     }
 }

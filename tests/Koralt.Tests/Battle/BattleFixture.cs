@@ -22,7 +22,16 @@ public class BattleFixture : IDisposable
         Platform.UseDataFolder(DataDir);
         Log.Init();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        StandalonePorts.Give(Host.World);
+        // The battle runs without the units' game: they answer neutrally.
+        new Koralt.Tests.Units.NeutralUnitServices().Register(Host.World.Services);
+        // Toasts and windows open on the plain stand-in of the widget toolkit.
+        Host.World.Services.Set<IDialogUi>(new PlainDialogUi());
         EngineLog.AddHandler(Capture);
+        // No path search runs here: the driver's waypoint arrows and triggers stand on the scene's own list.
+        Host.World.Services.Set<Koralt.Battle.Waypoints.IWayPointList>(new SceneWayPointList());
+        // No HUD stands over the battle: the lock shows on nothing.
+        Host.World.Services.Set<Koralt.Battle.ILockIcon>(new Koralt.Game.HudLockIcon());
         ports?.Invoke(Host.World.Services);
         StandInPorts.Fill(Host.World.Services);
         Root = new GameObject("Main", Host.World) { Persistent = true };

@@ -2,12 +2,13 @@ using System.Numerics;
 using Koralt.Core;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
+using Koralt.Tests.Units;
 using Koralt.Units;
 
 namespace Koralt.Tests.Battle;
 
 /// <summary>A units' view of a test stage whose ground probe and scene rays ask the stage's real physics.</summary>
-internal abstract class PhysicsUnitContext : UnitContext
+internal abstract class PhysicsUnitContext : NeutralUnitServices
 {
     public PhysicsWorld? Physics { get; set; }
 

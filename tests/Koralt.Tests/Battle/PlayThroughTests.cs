@@ -71,7 +71,7 @@ public sealed class PlayThroughTests : CoreFixture
             Vorn.LoadLevel(new LevelData { Id = 1, Scene = "Arena", LevelScript = "t01" }, LevelMode.SinglePlayerTask, GameMode.Normal);
             Assert.Same(dialogs.LoadingDialogState, dialogs.CurrentState);
             FramesUntil(() => Main.GameBattleEx is not null);
-            Assert.True(Main.BattleRunning());
+            Assert.True(World.Services.Require<ILevelFlow>().BattleRunning);
             Assert.Same(dialogs.LoadingDialogState, dialogs.CurrentState);
             Frames(1);
             Assert.Null(dialogs.CurrentState);
@@ -82,10 +82,10 @@ public sealed class PlayThroughTests : CoreFixture
             FramesUntil(() => _hud.Results.Count > 0);
             Assert.Equal([(int)GameResult.Fail], _hud.Results);
 
-            Main.LeaveLevel!(false);
+            World.Services.Require<ILevelFlow>().LeaveLevel(false);
             FramesUntil(() => ReferenceEquals(dialogs.CurrentState, dialogs.LevelDialogState));
             Assert.Null(Main.GameBattleEx);
-            Assert.False(Main.BattleRunning());
+            Assert.False(World.Services.Require<ILevelFlow>().BattleRunning);
             Assert.DoesNotContain(driver, FrameReplay.Ins!.NetObjects);
         }
     }

@@ -7,12 +7,14 @@ namespace Koralt.Tests.Battle;
 /// <summary>The attribute sheets that level entry builds for NPCs, the player and network players.</summary>
 public sealed class SheetBuilderTests
 {
+    private static readonly Koralt.Tests.Units.NeutralUnitServices NoLua = new();
+
     [Fact]
     public void Sheets_come_from_their_sources_and_a_missing_room_or_definition_gives_the_fallback()
     {
         // No Lua host answers here: the definition cannot be read.
-        Assert.Null(SceneMng.InitNpc("npc99_99"));
-        Assert.Null(SceneMng.InitMon("npc99_99"));
+        Assert.Null(SceneMng.InitNpc(NoLua, "npc99_99"));
+        Assert.Null(SceneMng.InitMon(NoLua, "npc99_99"));
 
         var player = SceneMng.InitPlayer(null);
         Assert.True(player.IsPlayer);

@@ -19,13 +19,12 @@ public sealed class BattleViewTests : IDisposable
     public BattleViewTests()
     {
         _battle = new GameObject("GameBattle", _stage.World).AddComponent<GameBattleEx>();
-        GameBattleEx.WayPointList = () => _points;
+        _stage.World.Services.Set<IWayPointList>(new PointList(_points));
         CombatData.Ins.GLevelItem = new LevelData();
     }
 
     public void Dispose()
     {
-        GameBattleEx.WayPointList = static () => [];
         CombatData.Ins.GLevelItem = null;
         _stage.Dispose();
     }
@@ -106,5 +105,10 @@ public sealed class BattleViewTests : IDisposable
         free.NetLateUpdate();
         Assert.Same(b, free.Watched);
         Assert.Equal(180f, free.lastAngleX);
+    }
+
+    private sealed class PointList(List<WayPoint> points) : IWayPointList
+    {
+        public IReadOnlyList<WayPoint> Points => points;
     }
 }

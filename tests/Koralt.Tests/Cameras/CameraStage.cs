@@ -23,6 +23,8 @@ internal sealed class CameraStage : IDisposable
         LayerManager.Init();
         FrameReplay.deltaTime = Step;
         Fx.Poses();
+        // No HUD stands over this stage: the lock shows on nothing.
+        World.Services.Set<ILockIcon>(new Koralt.Game.HudLockIcon());
     }
 
     public World World => Fx.World;

@@ -89,6 +89,25 @@ public sealed class TargetLockTests : IDisposable
     }
 
     [Fact]
+    public void A_rebuilt_fighter_carries_the_marker_it_had_and_a_fighter_without_one_gets_none()
+    {
+        _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var front = _stage.Fighter(new Vector3(0f, 0f, -120f), false, EUnitCamp.EUC_ENEMY);
+        var aside = _stage.Fighter(new Vector3(400f, 0f, 400f), false, EUnitCamp.EUC_ENEMY);
+        _battle.RefreshAutoTarget();
+
+        _battle.MoveTargetMarkers(front);
+        _battle.MoveTargetMarkers(aside);
+        Assert.Equal(2, Marks(front, GameBattleEx.AutoEffect));
+        Assert.Equal(0, Marks(aside, GameBattleEx.AutoEffect) + Marks(aside, GameBattleEx.LockEffect));
+
+        _battle.Lock();
+        _battle.MoveTargetMarkers(front);
+        Assert.Equal(2, Marks(front, GameBattleEx.LockEffect));
+        Assert.Equal(2, Marks(front, GameBattleEx.AutoEffect));
+    }
+
+    [Fact]
     public void No_lock_is_offered_while_the_player_holds_a_gun_or_already_locks()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND, UnitFixture.Gun);

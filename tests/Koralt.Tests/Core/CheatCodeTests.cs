@@ -63,23 +63,16 @@ public sealed class CheatCodeTests : CoreFixture
     {
         _battle.Units[0] = new Fighter(0, "韩暮川");
         _battle.Units[2] = new Fighter(2, "萧远岳");
-        CheatCode.Game = _battle;
-    }
-
-    public override void Dispose()
-    {
-        CheatCode.Game = null;
-        base.Dispose();
     }
 
     [Fact]
     public void Typed_numbers_name_unit_ids_one_lower_and_case_and_outer_blanks_do_not_matter()
     {
-        Assert.True(CheatCode.UseCheatCode("  KILL 3 "));
+        Assert.True(CheatCode.UseCheatCode("  KILL 3 ", _battle));
         Assert.Equal([2], _battle.Killed);
         Assert.Equal(["萧远岳遭遇击杀"], _battle.Messages);
-        Assert.False(CheatCode.UseCheatCode("kill  3"));
-        Assert.False(CheatCode.UseCheatCode("dance"));
+        Assert.False(CheatCode.UseCheatCode("kill  3", _battle));
+        Assert.False(CheatCode.UseCheatCode("dance", _battle));
     }
 
     [Theory]
@@ -89,7 +82,7 @@ public sealed class CheatCodeTests : CoreFixture
     [InlineData("moveto 1,5 2 3", true)]
     public void Moveto_takes_exactly_three_invariant_numbers(string line, bool accepted)
     {
-        Assert.Equal(accepted, CheatCode.UseCheatCode(line));
+        Assert.Equal(accepted, CheatCode.UseCheatCode(line, _battle));
         if (line == "moveto 1.5 -2 3e1")
             Assert.Equal(new Vector3(1.5f, -2f, 30f), _battle.LocalPlayer!.Position);
     }
@@ -97,18 +90,18 @@ public sealed class CheatCodeTests : CoreFixture
     [Fact]
     public void Multiplayer_refuses_local_cheats_and_sends_unit_commands_once_the_tick_runs()
     {
-        Assert.True(CheatCode.UseCheatCode("pcd 200 3"));
+        Assert.True(CheatCode.UseCheatCode("pcd 200 3", _battle));
         Assert.Empty(_battle.Sent);
-        Assert.True(CheatCode.UseCheatCode("drop 9"));
+        Assert.True(CheatCode.UseCheatCode("drop 9", _battle));
         Assert.Equal(["找不到编号为:9的物品"], _battle.Messages);
 
         _battle.IsMultiplyPlayer = true;
-        Assert.False(CheatCode.UseCheatCode("win"));
-        Assert.True(CheatCode.UseCheatCode("kill 3"));
+        Assert.False(CheatCode.UseCheatCode("win", _battle));
+        Assert.True(CheatCode.UseCheatCode("kill 3", _battle));
         Assert.Empty(_battle.Sent);
         _battle.LogicTickStarted = true;
-        Assert.False(CheatCode.UseCheatCode("kill 9"));
-        Assert.True(CheatCode.UseCheatCode("kick 3"));
+        Assert.False(CheatCode.UseCheatCode("kill 9", _battle));
+        Assert.True(CheatCode.UseCheatCode("kick 3", _battle));
         Assert.Equal(["op 18 2 2"], _battle.Sent);
     }
 

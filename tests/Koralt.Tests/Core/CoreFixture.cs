@@ -14,8 +14,10 @@ public class CoreFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         ResetProcessState();
         Platform.UseDataFolder(DataDir);
-        World = new World();
+        World = StandalonePorts.NewWorld();
         World.Clock.TargetFrameRate = 120;
+        // Windows open on the plain stand-in of the widget toolkit; the game's wiring keeps it.
+        World.Services.Set<IDialogUi>(new PlainDialogUi());
         EngineLog.AddHandler(Capture);
     }
 
@@ -38,7 +40,6 @@ public class CoreFixture : IDisposable
     private static void ResetProcessState()
     {
         ProcessState.ResetCore();
-        GameState.IsMultiplyPlayer = static () => false;
     }
 
     public virtual void Dispose()

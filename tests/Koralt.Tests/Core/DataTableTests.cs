@@ -139,9 +139,15 @@ public sealed class DataTableTests : CoreFixture
         World.Clock.TargetFrameRate = 45;
         Assert.Equal(18, AppInfo.LinkDelay());
 
+        // Set never adds a key; a key the file held takes the value, valid from today's midnight to the next.
         UserPref.Ins.SetInt("AsRead", 1);
-        Assert.Equal(1, UserPref.Ins.GetInt("AsRead", 0));
+        Assert.Equal(0, UserPref.Ins.GetInt("AsRead", 0));
+        UserPref.Ins.cookies["Seen"] = new Cookie();
+        UserPref.Ins.SetInt("Seen", 1);
+        Assert.Equal(1, UserPref.Ins.GetInt("Seen", 0));
+        Assert.Equal(DateTime.Today.ToFileTime(), UserPref.Ins.cookies["Seen"].start);
+        Assert.Equal(DateTime.Today.AddDays(1).ToFileTime(), UserPref.Ins.cookies["Seen"].expired);
         UserPref.Ins.Load(Path.Combine(DataDir, "nothing.dat"));
-        Assert.Equal(1, UserPref.Ins.GetInt("AsRead", 0));
+        Assert.Equal(1, UserPref.Ins.GetInt("Seen", 0));
     }
 }

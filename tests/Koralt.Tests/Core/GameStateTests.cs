@@ -50,10 +50,10 @@ public sealed class GameStateTests : CoreFixture
     public void Cheat_flags_read_false_and_ignore_writes_in_multiplayer_and_the_stored_flag_behind_infinite_anger_wins()
     {
         var s = new GameState { EnableGodMode = true, EnableInfiniteAngry = true };
-        GameState.IsMultiplyPlayer = static () => true;
+        CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
         Assert.False(s.EnableGodMode);
         s.Undead = true;
-        GameState.IsMultiplyPlayer = static () => false;
+        CombatData.Ins.GLevelMode = LevelMode.SinglePlayerTask;
         Assert.False(s.Undead);
         Assert.True(s.EnableGodMode);
 
@@ -111,12 +111,12 @@ public sealed class GameStateTests : CoreFixture
 
         // A killed process leaves a torn temporary file behind; the next start ignores it.
         File.WriteAllBytes(GameStateMgr.State_path + AtomicFile.TempSuffix, [0x0A, 0xFF, 0x01]);
-        // A save that fails while encoding (here: a property throws after the first fields are out).
+        // A save that fails while encoding (here: a list holds a hole after the first fields are out).
         mgr.gameStatus.Level = 8;
-        GameState.IsMultiplyPlayer = static () => throw new IOException("disk gone");
+        mgr.gameStatus.ServerList!.Add(null!);
         mgr.SaveState();
-        GameState.IsMultiplyPlayer = static () => false;
-        Assert.True(LoggedContaining("save failed:disk gone"));
+        mgr.gameStatus.ServerList.RemoveAt(mgr.gameStatus.ServerList.Count - 1);
+        Assert.True(LoggedContaining("save failed:"));
         Assert.Equal(good, File.ReadAllBytes(GameStateMgr.State_path));
 
         GameStateMgr.ResetInstance();

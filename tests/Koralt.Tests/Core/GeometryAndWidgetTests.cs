@@ -154,23 +154,15 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         host.StartTask(UITweenHelper.CoroAnchorPosX(rect, 624f, 0f));
         Assert.Equal(624f, rect.Transform.LocalPosition.X);
 
-        var opened = new List<Uri>();
-        var saved = LinkLabel.Opener;
-        LinkLabel.Opener = opened.Add;
-        try
+        var opened = new Opened();
+        World.Services.Set<IWebOpener>(opened);
+        var link = new GameObject("link", World).AddComponent<LinkLabel>();
+        foreach (var url in new[] { "file:///etc/passwd", "javascript:alert(1)", "; rm -rf /", "https://example.org/get" })
         {
-            var link = new GameObject("link", World).AddComponent<LinkLabel>();
-            foreach (var url in new[] { "file:///etc/passwd", "javascript:alert(1)", "; rm -rf /", "https://example.org/get" })
-            {
-                link.URL = url;
-                link.OnClick();
-            }
+            link.URL = url;
+            link.OnClick();
         }
-        finally
-        {
-            LinkLabel.Opener = saved;
-        }
-        Assert.Equal([new Uri("https://example.org/get")], opened);
+        Assert.Equal([new Uri("https://example.org/get")], opened.Pages);
     }
 
     [Fact]
@@ -190,7 +182,8 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         BaseDialogState.InitRoot();
         var first = BaseDialogState.mRootUI;
         Assert.NotNull(first);
-        var next = new World();
+        var next = StandalonePorts.NewWorld();
+        next.Services.Set<IDialogUi>(new PlainDialogUi());
         try
         {
             BaseDialogState.InitRoot();
@@ -217,5 +210,12 @@ public sealed class GeometryAndWidgetTests : CoreFixture
         UIHelper.RefreshOnResize();
         Assert.Equal(1f, UIHelper.Aspect, 4);
         Assert.NotEqual(before, UIHelper.Aspect);
+    }
+
+    private sealed class Opened : IWebOpener
+    {
+        public List<Uri> Pages { get; } = [];
+
+        public void Open(Uri address) => Pages.Add(address);
     }
 }

@@ -8,24 +8,32 @@ namespace Koralt.Tests.Core;
 public sealed class LogUploadTests : CoreFixture
 {
     private readonly List<string> _toasts = [];
-    private readonly List<(int Result, int Count)> _results = [];
+    private readonly Results _posted = new();
+    private readonly List<(int Result, int Count)> _results;
 
     public LogUploadTests()
     {
-        FtpLog.Toast = t => _toasts.Add(t);
-        FtpLog.PostResult = (r, c) =>
-        {
-            lock (_results)
-                _results.Add((r, c));
-        };
+        _results = _posted.Got;
+        PopupTipController.Shown += _toasts.Add;
     }
 
     public override void Dispose()
     {
         FtpLog.Wait(TimeSpan.FromSeconds(30));
-        FtpLog.PostResult = null;
-        FtpLog.Toast = static t => PopupTipController.Show(t);
+        PopupTipController.Shown -= _toasts.Add;
         base.Dispose();
+    }
+
+    /// <summary>The worker's report, as the logic tick's queue would take it.</summary>
+    private sealed class Results : ILogUploadResults
+    {
+        public List<(int Result, int Count)> Got { get; } = [];
+
+        public void Post(int result, int sendFileCount)
+        {
+            lock (Got)
+                Got.Add((result, sendFileCount));
+        }
     }
 
     private void WriteSettings(string host, int port, string user = "tester", string password = "pw-123")
@@ -38,14 +46,14 @@ public sealed class LogUploadTests : CoreFixture
     [Fact]
     public void Without_a_debug_log_or_without_a_configured_server_the_game_says_so_and_starts_nothing()
     {
-        FtpLog.UploadStart();
+        FtpLog.UploadStart(_posted);
         Assert.Equal([FtpLog.NoLogMessage], _toasts);
 
         _ = new Log();
         Log.WriteError("something happened");
-        FtpLog.UploadStart();
+        FtpLog.UploadStart(_posted);
         WriteSettings("", 21);
-        FtpLog.UploadStart();
+        FtpLog.UploadStart(_posted);
         Assert.Equal([FtpLog.NoLogMessage, FtpLog.NotConfiguredMessage, FtpLog.NotConfiguredMessage], _toasts);
         Assert.False(FtpLog.IsUploading);
     }
@@ -56,7 +64,7 @@ public sealed class LogUploadTests : CoreFixture
         _ = new Log();
         Log.WriteError("something happened");
         WriteSettings("127.0.0.1", FreePort(), "secret-user", "secret-pass");
-        FtpLog.UploadStart();
+        FtpLog.UploadStart(_posted);
         Assert.True(FtpLog.Wait(TimeSpan.FromSeconds(60)));
         lock (_results)
             Assert.Equal([(FtpLog.ResultFailed, 0)], _results);
@@ -77,8 +85,8 @@ public sealed class LogUploadTests : CoreFixture
         Koralt.Engine.Diagnostics.EngineLog.Error("engine trouble");
         WriteSettings("127.0.0.1", port);
 
-        FtpLog.UploadStart();
-        FtpLog.UploadStart();
+        FtpLog.UploadStart(_posted);
+        FtpLog.UploadStart(_posted);
         Assert.True(FtpLog.Wait(TimeSpan.FromSeconds(60)));
 
         lock (_results)

@@ -26,7 +26,6 @@ internal static class ProcessState
         Koralt.Core.Dialogs.StateManager.ResetFlags();
         BaseDialogState.ResetRoot();
         Log.Uninit();
-        DialogUi.Current = new PlainDialogUi();
         Main.TimersDrivenElsewhere = false;
     }
 }

@@ -6,19 +6,24 @@ namespace Koralt.Tests.Core;
 public sealed class SoundManagerTests : CoreFixture
 {
     private readonly SilentSoundBackend _backend = new();
-    private Vector3? _camera = Vector3.Zero;
+    private readonly Listener _camera = new() { Position = Vector3.Zero };
 
     public SoundManagerTests()
     {
-        SoundManager.Backend = _backend;
-        SoundManager.CameraPosition = () => _camera;
+        World.Services.Set<ISoundBackend>(_backend);
+        World.Services.Set<ISoundListener>(_camera);
+        World.Services.Set<IMenuMusic>(new NoMenu());
+        SoundManager.Ins.Attach(World.Services);
     }
 
-    public override void Dispose()
+    private sealed class Listener : ISoundListener
     {
-        SoundManager.Backend = new SilentSoundBackend();
-        SoundManager.CameraPosition = static () => null;
-        base.Dispose();
+        public Vector3? Position { get; set; }
+    }
+
+    private sealed class NoMenu : IMenuMusic
+    {
+        public ISoundSource? Source => null;
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Koralt.Tests.Core;
 
 public sealed class StartupTests : CoreFixture
 {
-    private PlainDialogUi Ui => (PlainDialogUi)DialogUi.Current;
+    private PlainDialogUi Ui => (PlainDialogUi)World.Services.Require<IDialogUi>();
 
     private void Frames(int n)
     {
@@ -61,12 +61,17 @@ public sealed class StartupTests : CoreFixture
     }
 
     [Fact]
-    public void Quitting_saves_the_state_and_closes_the_logs()
+    public void Quitting_saves_the_state_closes_the_logs_and_ends_the_room_server_link()
     {
+        var roomServer = new RoomServer();
+        World.Services.Set<IRoomServerExit>(roomServer);
         GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
         Frames(3);
         GameStateMgr.Ins.gameStatus!.NickName = "归途";
+        // The main menu has dropped any lobby link once already; the quit ends the client again.
+        var before = roomServer.Exits;
         World.Quit();
+        Assert.Equal(before + 1, roomServer.Exits);
         GameStateMgr.ResetInstance();
         GameStateMgr.Ins.LoadState(true);
         Assert.Equal("归途", GameStateMgr.Ins.gameStatus!.NickName);
@@ -75,22 +80,31 @@ public sealed class StartupTests : CoreFixture
     }
 
     [Fact]
+    public void The_download_queue_is_served_every_frame_outside_battles_and_waits_while_one_runs()
+    {
+        var levels = new OpenLevelScene();
+        var downloads = new Downloads();
+        World.Services.Set<ILevelFlow>(levels);
+        World.Services.Set<IDownloadQueue>(downloads);
+        GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+        Frames(3);
+        Assert.Equal(3, downloads.Steps);
+        levels.Battle = true;
+        Frames(4);
+        Assert.Equal(3, downloads.Steps);
+        levels.Battle = false;
+        Frames(1);
+        Assert.Equal(4, downloads.Steps);
+    }
+
+    [Fact]
     public void The_developer_launch_reads_the_data_then_starts_the_level_without_any_menu_window()
     {
-        var started = new List<int>();
-        Main.StartLevelDirect = started.Add;
-        Main.LevelSceneOpen = static () => true;
-        try
-        {
-            GameEntry.Start(World, new GameStartOptions("", DataDir, 3, true, []));
-            Frames(3);
-        }
-        finally
-        {
-            Main.StartLevelDirect = null;
-            Main.LevelSceneOpen = static () => false;
-        }
-        Assert.Equal([3], started);
+        var levels = new OpenLevelScene();
+        World.Services.Set<ILevelFlow>(levels);
+        GameEntry.Start(World, new GameStartOptions("", DataDir, 3, true, []));
+        Frames(3);
+        Assert.Equal([3], levels.Started);
         Assert.DoesNotContain("ConnectWnd", Ui.Opened);
         Assert.DoesNotContain("StartupWnd", Ui.Opened);
     }
@@ -108,7 +122,7 @@ public sealed class StartupTests : CoreFixture
     }
 
     [Fact]
-    public void A_finished_upload_without_an_event_queue_is_shown_by_the_root_object()
+    public void A_finished_upload_is_told_in_a_toast_with_the_files_sent()
     {
         var toasts = new List<string>();
         PopupTipController.Shown += toasts.Add;
@@ -123,5 +137,35 @@ public sealed class StartupTests : CoreFixture
             PopupTipController.Shown -= toasts.Add;
         }
         Assert.Equal(["日志上传失败", "日志上传完毕 成功发送2个文件"], toasts);
+    }
+
+    /// <summary>The game was started inside a level scene; the developer launch starts its level there.</summary>
+    private sealed class OpenLevelScene : ILevelFlow
+    {
+        public List<int> Started { get; } = [];
+
+        public bool Battle { get; set; }
+
+        public bool BattleRunning => Battle;
+
+        public bool LevelSceneOpen => true;
+
+        public void StartLevelDirect(int level) => Started.Add(level);
+
+        public void LeaveLevel(bool toMainMenu) { }
+    }
+
+    private sealed class Downloads : IDownloadQueue
+    {
+        public int Steps { get; private set; }
+
+        public void Update() => Steps++;
+    }
+
+    private sealed class RoomServer : IRoomServerExit
+    {
+        public int Exits { get; private set; }
+
+        public void Exit() => Exits++;
     }
 }

@@ -1,11 +1,17 @@
 using System.Numerics;
 using CsCheck;
+using Koralt.Engine.Scene;
 using Koralt.Formats;
 
 namespace Koralt.Tests.Formats;
 
-public sealed class AnimationTests
+public sealed class AnimationTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
+    public void Dispose() => _readerWorld.Shutdown();
+
     internal static byte[] Amb(int bones, int dummies, int fps, params int[] frameNumbers)
     {
         var b = new Bytes().Raw("AMB01").I32(bones, dummies, frameNumbers.Length, fps);
@@ -26,7 +32,8 @@ public sealed class AnimationTests
         var bytes = Amb(2, 1, 30, 7, 8, 7);
         Assert.Equal(276, bytes.Length);
         int? told = null;
-        FormatContext.AnimationFpsRead = f => told = f;
+        var world = new World();
+        FakeReading.GiveTo(world).FrameRateRead = f => told = f;
         try
         {
             var set = AmbLoader.Parse(bytes);
@@ -41,7 +48,7 @@ public sealed class AnimationTests
         }
         finally
         {
-            FormatContext.Reset();
+            world.Shutdown();
         }
     }
 

@@ -7,8 +7,13 @@ namespace Koralt.Tests.Formats;
 /// limits: the read fails as its format says, or reads, but never throws anything else or sizes a
 /// huge array. Random bytes seldom hit these values, and products of them overflow.
 /// </summary>
-public sealed class ExtremeCountTests
+public sealed class ExtremeCountTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
+    public void Dispose() => _readerWorld.Shutdown();
+
     private const long AllocationLimit = 50_000_000;
 
     private static readonly int[] s_values = [int.MaxValue, int.MinValue, -1, 1 << 29, 1 << 30, 2147483622, 65536 * 3, 268435456];

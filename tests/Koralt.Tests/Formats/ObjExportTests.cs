@@ -9,6 +9,9 @@ namespace Koralt.Tests.Formats;
 
 public sealed class ObjExportTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
     private static readonly Vector3[] s_quad = [new(0, 0, 0), new(1.5f, 0, 0), new(0, 0.00001f, 0), new(12345678, 1, 0)];
     private readonly TempContent _content = new();
     private readonly string _cwd = Environment.CurrentDirectory;
@@ -30,6 +33,7 @@ public sealed class ObjExportTests : IDisposable
     {
         Environment.CurrentDirectory = _cwd;
         _content.Dispose();
+        _readerWorld.Shutdown();
         DesLoader.Ins.Clear();
         GMBLoader.Ins.Clear();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -38,7 +42,7 @@ public sealed class ObjExportTests : IDisposable
     [Fact]
     public void Face_numbers_follow_the_nodes_written_before_in_any_culture()
     {
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         Mesh Quad()
         {
             var m = new Mesh { Vertices = new Vector3[4], Normals = new Vector3[4], Uv = new Vector2[4] };
@@ -67,7 +71,7 @@ public sealed class ObjExportTests : IDisposable
         comma.NumberFormat.NumberDecimalSeparator = ",";
         comma.NumberFormat.NegativeSign = "\u2212";
         CultureInfo.CurrentCulture = comma;
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var exporter = MapObjectExporter.ExportScene(world, "sn03");
         var obj = Path.Combine(_content.Root, "Assets/KoraltObj/sn03//stool.obj");
         var text = File.ReadAllText(obj);
@@ -89,7 +93,7 @@ public sealed class ObjExportTests : IDisposable
     [Fact]
     public void An_item_naming_itself_stops_instead_of_recursing()
     {
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         MapObjectExporter.ExportItem(world, "loop");
         Assert.True(File.Exists(Path.Combine(_content.Root, "Assets/KoraltObj/Items/loop//loop.obj")));
     }

@@ -9,9 +9,16 @@ namespace Koralt.Tests.Formats;
 
 public sealed class PmdExportTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
     private readonly string _file = Path.Combine(Path.GetTempPath(), "koralt-" + Guid.NewGuid().ToString("N") + ".pmd");
 
-    public void Dispose() => File.Delete(_file);
+    public void Dispose()
+    {
+        File.Delete(_file);
+        _readerWorld.Shutdown();
+    }
 
     private static int Size(int v, int i, int m, int b) => 283 + 4 + 38 * v + 4 + 2 * i + 4 + 70 * m + 2 + 39 * b + 1019;
 
@@ -49,7 +56,7 @@ public sealed class PmdExportTests : IDisposable
     [Fact]
     public void A_character_file_has_the_layout_sizes_and_values()
     {
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         // An older, longer file must not keep its tail.
         File.WriteAllBytes(_file, new byte[10000]);
         Assert.True(Character(world).Save(_file));
@@ -87,7 +94,7 @@ public sealed class PmdExportTests : IDisposable
     [InlineData(0, 256, false)]
     public void Name_and_comment_limits(int nameBytes, int commentBytes, bool accepted)
     {
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var save = Character(world);
         save.Model = new string('m', nameBytes);
         save.Descript = new string('c', commentBytes);
@@ -99,7 +106,7 @@ public sealed class PmdExportTests : IDisposable
     [Fact]
     public void A_map_merges_every_mesh_below_into_the_scene_frame()
     {
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var root = new GameObject("map", world);
         var part = new GameObject("part", world);
         part.Transform.SetParent(root.Transform);
@@ -122,7 +129,7 @@ public sealed class PmdExportTests : IDisposable
     [Fact]
     public void A_map_too_big_for_the_format_leaves_no_file_and_keeps_an_old_one()
     {
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var root = new GameObject("map", world);
         const int tooMany = 70_000; // past the format's 16-bit face indices
         var mesh = new Mesh { Vertices = new Vector3[tooMany], Normals = new Vector3[tooMany], Uv = new Vector2[tooMany] };
@@ -151,10 +158,10 @@ public sealed class PmdExportTests : IDisposable
         BncLoader.Ins.Clear();
         try
         {
-            Assert.True(PMDSave.ExportCharacter(new World(), 0, _file, "p0", ""));
+            Assert.True(PMDSave.ExportCharacter(StandalonePorts.NewWorld(), 0, _file, "p0", ""));
             // Three vertices; one triangle in slot 1 (slot 0 is empty but holds a material); three bones.
             Assert.Equal(Size(3, 3, 2, 3), File.ReadAllBytes(_file).Length);
-            Assert.False(PMDSave.ExportCharacter(new World(), 5, _file, "p5", ""));
+            Assert.False(PMDSave.ExportCharacter(StandalonePorts.NewWorld(), 5, _file, "p5", ""));
         }
         finally
         {

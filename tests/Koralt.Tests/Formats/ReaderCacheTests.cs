@@ -1,3 +1,4 @@
+using Koralt.Engine.Scene;
 using Koralt.Formats;
 
 namespace Koralt.Tests.Formats;
@@ -22,14 +23,20 @@ public sealed class ReaderCacheTests : IDisposable
     }
 
     private readonly TempContent _content = new();
+    private readonly World _world = new();
+    private readonly FakeReading _reading;
 
-    public ReaderCacheTests() => Clear();
+    public ReaderCacheTests()
+    {
+        _reading = FakeReading.GiveTo(_world);
+        Clear();
+    }
 
     public void Dispose()
     {
         _content.Dispose();
         Clear();
-        FormatContext.Reset();
+        _world.Shutdown();
     }
 
     private static void Clear()
@@ -61,7 +68,7 @@ public sealed class ReaderCacheTests : IDisposable
         File.WriteAllText(chapterDes, "Object fromchapter\n{\n}\n");
         var chapterGmb = Path.Combine(_content.Root, "chapter-sn01.gmb");
         File.WriteAllBytes(chapterGmb, ModelFileTests.SmallGmb());
-        FormatContext.Chapter = new FakeChapter("c1", new()
+        _reading.Chapter = new FakeChapter("c1", new()
         {
             [(ChapterFileKind.Des, "SN01")] = chapterDes,
             [(ChapterFileKind.Gmc, "sn01")] = chapterGmb,
@@ -70,7 +77,7 @@ public sealed class ReaderCacheTests : IDisposable
         Assert.True(GMBLoader.Ins.Load("sn01")!.FromChapter);
         // The chapter's binary model is never fed to the text reader.
         Assert.Null(GMCLoader.Ins.Load("sn01"));
-        FormatContext.Chapter = null;
+        _reading.Chapter = null;
         Assert.Equal("fromchapter", DesLoader.Ins.Load("sn01").SceneItems[0].name);
     }
 
@@ -79,11 +86,11 @@ public sealed class ReaderCacheTests : IDisposable
     {
         _content.Text("p3.skc", SkeletonAndSkinTests.Skin).Text("p16_800.skc", SkeletonAndSkinTests.Skin)
             .Text("p0.bnc", "bone male\nparent NULL\n").Text("p1.bnc", "bone female\nparent NULL\n");
-        FormatContext.Quality = () => 2;
+        _reading.Quality = 2;
         Assert.NotNull(SkcLoader.Ins.Load(3));
         Assert.NotNull(SkcLoader.Ins.Load(16));
         Assert.Null(SkcLoader.Ins.Load(4));
-        FormatContext.PluginModel = m => m == 40 ? new PluginModelInfo([], Installed: true, UseFemalePos: true) : null;
+        _reading.Packs = m => m == 40 ? new PluginModelInfo([], Installed: true, UseFemalePos: true) : null;
         Assert.Equal("female", BncLoader.Ins.Load(40)!.allNode[0].name);
         Assert.Equal("male", BncLoader.Ins.Load(41)!.allNode[0].name);
         Assert.Null(SkcLoader.Ins.Load(41));
@@ -108,10 +115,10 @@ public sealed class ReaderCacheTests : IDisposable
 
         var chapterAmb = Path.Combine(_content.Root, "own.amb");
         File.WriteAllBytes(chapterAmb, AnimationTests.Amb(1, 1, 30, 42));
-        FormatContext.Chapter = new FakeChapter("c1", new() { [(ChapterFileKind.Amb, "own")] = chapterAmb }, new() { [0] = "own" });
+        _reading.Chapter = new FakeChapter("c1", new() { [(ChapterFileKind.Amb, "own")] = chapterAmb }, new() { [0] = "own" });
         amb.LoadCharacterAmb(0);
         Assert.NotNull(amb.GetBoneStatus(1, 0, 42));
-        FormatContext.Chapter = null;
+        _reading.Chapter = null;
         Assert.Null(amb.GetBoneStatus(1, 0, 42));
         Assert.NotNull(amb.GetBoneStatus(1, 0, 1));
     }

@@ -9,9 +9,23 @@ namespace Koralt.Tests.Formats;
 
 public sealed class SceneAnimationTests : IDisposable
 {
-    public SceneAnimationTests() => FormatContext.LogicDeltaTime = () => 0.04f;
+    private readonly List<World> _worlds = [];
 
-    public void Dispose() => FormatContext.Reset();
+    public void Dispose()
+    {
+        foreach (var w in _worlds)
+            w.Shutdown();
+    }
+
+    /// <summary>A world whose logic frames last 0.04 s.</summary>
+    private World NewWorld()
+    {
+        var world = new World();
+        StandalonePorts.Give(world);
+        world.Services.Set<IBattleTick>(new StepTick(0.04f));
+        _worlds.Add(world);
+        return world;
+    }
 
     private static byte[] Utf8(string s) => Encoding.UTF8.GetBytes(s);
 
@@ -59,7 +73,7 @@ public sealed class SceneAnimationTests : IDisposable
     [Fact]
     public void A_range_blends_toward_the_next_frame_and_ends_once()
     {
-        var world = new World();
+        var world = NewWorld();
         var p = Player(world, Frames(), "pose\nstart 0\nend 5\n");
         p.ChangePose(7, 1);
         Assert.Equal(FMCPlayer.StateIdle, p.state);
@@ -82,7 +96,7 @@ public sealed class SceneAnimationTests : IDisposable
     [Fact]
     public void A_looped_range_never_shows_its_end()
     {
-        var world = new World();
+        var world = NewWorld();
         var p = Player(world, Frames(), "pose\nstart 0\nend 5\n");
         p.ChangePose(0, 1);
         var seen = new List<int>();
@@ -99,7 +113,7 @@ public sealed class SceneAnimationTests : IDisposable
     [Fact]
     public void The_merged_mesh_follows_only_the_moved_child()
     {
-        var world = new World();
+        var world = NewWorld();
         var item = new GameObject("item", world);
         var mat = new Material(ShaderNames.UnlitTexture);
         GameObject Part(string name, float x)
@@ -137,7 +151,7 @@ public sealed class SceneAnimationTests : IDisposable
     [Fact]
     public void Two_materials_give_two_combined_children()
     {
-        var world = new World();
+        var world = NewWorld();
         var item = new GameObject("item", world);
         foreach (var shader in new[] { ShaderNames.UnlitTexture, ShaderNames.AlphaTexture })
         {
@@ -170,7 +184,7 @@ public sealed class SceneAnimationTests : IDisposable
         using var content = new TempContent();
         content.Png("a", 255, 0, 0);
         content.Png("c", 0, 0, 255);
-        var world = new World();
+        var world = NewWorld();
         var go = new GameObject("fire", world);
         var r = go.AddComponent<MeshRenderer>();
         r.SharedMaterials = [new Material(ShaderNames.UnlitTransparent), new Material(ShaderNames.UnlitTransparent)];
@@ -197,7 +211,7 @@ public sealed class SceneAnimationTests : IDisposable
     [Fact]
     public void An_object_without_a_list_shows_the_missing_list_material()
     {
-        var world = new World();
+        var world = NewWorld();
         var go = new GameObject("x", world);
         var r = go.AddComponent<MeshRenderer>();
         r.SharedMaterials = [new Material(ShaderNames.UnlitTexture), new Material(ShaderNames.UnlitTexture)];

@@ -59,11 +59,31 @@ public sealed class SceneBuilderTests : IDisposable
                 """);
     }
 
+    private readonly List<World> _worlds = [];
+
     public void Dispose()
     {
         _content.Dispose();
         ClearCaches();
-        FormatContext.Reset();
+        foreach (var w in _worlds)
+            w.Shutdown();
+    }
+
+    private World NewWorld()
+    {
+        var world = new World();
+        FormatPorts.Standalone(world);
+        _worlds.Add(world);
+        return world;
+    }
+
+    private sealed class SeenColliders : ISceneParts
+    {
+        public List<string> Seen { get; } = [];
+
+        public GameObject? Instantiate(string name, Transform parent) => null;
+
+        public void AddDoubleSideCollider(GameObject built) => Seen.Add(built.Name);
     }
 
     private static void ClearCaches()
@@ -76,7 +96,7 @@ public sealed class SceneBuilderTests : IDisposable
     [Fact]
     public void A_description_over_a_model_builds_one_child_per_object_in_place()
     {
-        var world = new World();
+        var world = NewWorld();
         var root = new GameObject("scene", world) { Layer = 9 };
         root.Transform.LocalPosition = new Vector3(100, 0, 0);
         Utility.ShowKoraltObject("town.des", root.Transform);
@@ -120,7 +140,7 @@ public sealed class SceneBuilderTests : IDisposable
     [Fact]
     public void Built_triangles_face_outward_after_the_axis_change()
     {
-        var world = new World();
+        var world = NewWorld();
         var root = new GameObject("scene", world);
         Utility.ShowKoraltObject("town", root.Transform);
         var mesh = root.Transform.GetChild(2).GameObject.GetComponent<MeshRenderer>()!.Mesh!;
@@ -134,9 +154,10 @@ public sealed class SceneBuilderTests : IDisposable
     [Fact]
     public void Chair_parents_give_double_sided_colliders_and_a_missing_model_builds_nothing()
     {
-        var world = new World();
-        var seen = new List<string>();
-        FormatContext.AddDoubleSideCollider = go => seen.Add(go.Name);
+        var world = NewWorld();
+        var parts = new SeenColliders();
+        world.Services.Set<ISceneParts>(parts);
+        var seen = parts.Seen;
         var chair = new GameObject("Chair_03", world);
         Utility.ShowKoraltObject("town", chair.Transform);
         Assert.Equal(5, seen.Count);
@@ -146,16 +167,24 @@ public sealed class SceneBuilderTests : IDisposable
         Assert.Equal(0, empty.Transform.ChildCount);
     }
 
-    [Fact]
-    public void The_map_loader_matches_by_index_and_name()
+    private sealed class LevelScenes : ILevelScenes
     {
-        var world = new World();
+        public string? SceneOf(int level) => level == 7 ? "town" : null;
+    }
+
+    [Fact]
+    public void The_map_loader_builds_a_level_rows_scene_matching_by_index_and_name()
+    {
+        var world = NewWorld();
+        world.Services.Set<ILevelScenes>(new LevelScenes());
         var loader = new GameObject("map", world).AddComponent<MapLoader>();
         var cwd = Environment.CurrentDirectory;
         Environment.CurrentDirectory = _content.Root;
         try
         {
-            loader.LoadDesMap("town");
+            loader.LoadMap(8);
+            Assert.Equal(0, loader.Transform.ChildCount);
+            loader.LoadMap(7);
         }
         finally
         {

@@ -4,8 +4,13 @@ using Koralt.Formats;
 
 namespace Koralt.Tests.Formats;
 
-public sealed class SkeletonAndSkinTests
+public sealed class SkeletonAndSkinTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
+    public void Dispose() => _readerWorld.Shutdown();
+
     internal const string Skin = """
         # test skin
         Static Skins: 1
@@ -125,7 +130,7 @@ public sealed class SkeletonAndSkinTests
     [Fact]
     public void A_skeleton_builds_its_tree_with_bind_poses_relative_to_the_unit()
     {
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var bnc = new BncFile();
         bnc.Parse(Skeleton);
         Assert.False(bnc.error);

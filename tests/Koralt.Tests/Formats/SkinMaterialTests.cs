@@ -6,12 +6,17 @@ namespace Koralt.Tests.Formats;
 
 public sealed class SkinMaterialTests : IDisposable
 {
-    public void Dispose() => FormatContext.Reset();
+    private readonly World _world = new();
+    private readonly FakeReading _reading;
+
+    public SkinMaterialTests() => _reading = FakeReading.GiveTo(_world);
+
+    public void Dispose() => _world.Shutdown();
 
     /// <summary>Sets by quality, each model's three camp looks made of one material named after them.</summary>
-    private static SkcMatMng Sets()
+    private SkcMatMng Sets()
     {
-        var world = new World();
+        var world = _world;
         var go = new GameObject("pool", world);
         var mng = go.AddComponent<SkcMatMng>();
         SkcMatItem Item(string quality)
@@ -41,9 +46,9 @@ public sealed class SkinMaterialTests : IDisposable
     public void The_material_set_follows_quality_level_mode_game_mode_and_camp(int quality, int levelMode, int gameMode, int camp, string? expected)
     {
         var mng = Sets();
-        FormatContext.Quality = () => quality;
-        FormatContext.LevelMode = () => levelMode;
-        FormatContext.GameMode = () => gameMode;
+        _reading.Quality = quality;
+        _reading.LevelMode = levelMode;
+        _reading.GameMode = gameMode;
         var mats = mng.GetPlayerMat(1, camp);
         if (expected is null)
         {

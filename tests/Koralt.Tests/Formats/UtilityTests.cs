@@ -1,12 +1,38 @@
 using System.Numerics;
+using Koralt.Engine;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 
 namespace Koralt.Tests.Formats;
 
-public sealed class UtilityTests : IDisposable
+public sealed class UtilityTests
 {
-    public void Dispose() => FormatContext.Reset();
+    /// <summary>Flat ground at height 0: a ray down hits it when it reaches that far.</summary>
+    private sealed class FlatGround : IRayTest
+    {
+        public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask) =>
+            direction.Y < 0f && origin.Y <= distance ? new Vector3(origin.X, 0f, origin.Z) : null;
+    }
+
+    /// <summary>A wall across x = 5.</summary>
+    private sealed class WallAtFive : IRayTest
+    {
+        public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask)
+        {
+            if (direction.X <= 0f || origin.X >= 5f || (5f - origin.X) / direction.X > distance)
+                return null;
+            return origin + direction * ((5f - origin.X) / direction.X);
+        }
+    }
+
+    [Fact]
+    public void A_camera_sees_the_body_past_no_wall_and_stops_one_unit_before_one()
+    {
+        Assert.True(Utility.CameraCanLookTarget(new WallAtFive(), Vector3.Zero, new Vector3(-8, 0, 0), ~0, out var free));
+        Assert.Equal(new Vector3(-8, 0, 0), free);
+        Assert.False(Utility.CameraCanLookTarget(new WallAtFive(), Vector3.Zero, new Vector3(9, 0, 0), ~0, out var blocked));
+        Assert.Equal(new Vector3(4, 0, 0), blocked);
+    }
 
     [Theory]
     [InlineData("abc", "90150983cd24fb0d6963f7d28e17f72")]
@@ -78,6 +104,11 @@ public sealed class UtilityTests : IDisposable
         Assert.Equal(3, Utility.Range(3, 3));
         for (var i = 0; i < 100; i++)
             Assert.InRange(Utility.Range(0, 2), 0, 1);
+        // The ranges draw from the game's seeded generator, so a headless run repeats itself.
+        GameRandom.Reseed(7);
+        var first = (Utility.Range(0, 1000), Utility.Range(0f, 1f));
+        GameRandom.Reseed(7);
+        Assert.Equal(first, (Utility.Range(0, 1000), Utility.Range(0f, 1f)));
         Assert.Equal(0.5f, Utility.PingPong(1.5f, 1f));
         Assert.Equal(0f, Utility.Repeat(3f, 0f));
     }
@@ -85,9 +116,9 @@ public sealed class UtilityTests : IDisposable
     [Fact]
     public void A_blob_shadow_sits_on_the_ground_below_and_keeps_its_place_over_a_drop_beyond_its_ray()
     {
-        // Flat ground at height 0: a ray down hits it when it reaches that far.
-        FormatContext.Raycast = (from, dir, length, _) => dir.Y < 0f && from.Y <= length ? new Vector3(from.X, 0f, from.Z) : null;
         var world = new World();
+        FormatPorts.Standalone(world);
+        world.Services.Set<IRayTest>(new FlatGround());
         var fighter = new GameObject("fighter", world);
         fighter.Transform.Position = new Vector3(3, 1, 4);
         var blob = new GameObject("shadow", world);

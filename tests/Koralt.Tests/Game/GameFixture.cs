@@ -50,7 +50,7 @@ public abstract class GameFixture : IDisposable
     protected string DataDir { get; }
     protected HeadlessHost Host { get; private set; }
     protected World World => Host.World;
-    protected PlainDialogUi Ui => (PlainDialogUi)DialogUi.Current;
+    protected PlainDialogUi Ui => (PlainDialogUi)World.Services.Require<IDialogUi>();
 
     /// <summary>Quits the game and starts it again on the same data folder, stepped to the main menu.</summary>
     protected void Restart()
@@ -67,7 +67,7 @@ public abstract class GameFixture : IDisposable
     /// <summary>The arena, loaded from the menu as a single-player level; the player after <paramref name="settleFrames"/> frames.</summary>
     protected KoraltUnit EnterArenaAsPlayer(int settleFrames)
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevelId)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevelId)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, ArenaLoadFrames, "the arena's battle starts");
         Host.Step(settleFrames);
         return Xunit.Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);

@@ -53,7 +53,7 @@ public sealed class GameWiringTests : GameFixture
     {
         var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
         hero.IsPlayer = true;
-        WeaponsContext.LocalPlayer = () => hero;
+        World.Services.Set<ILocalPlayer>(new Koralt.Tests.Weapons.FakeWeapons { Player = hero });
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
         var blade = hero.Blade(new Vector3(0, 0, 8));
         StartBattleTick();
@@ -192,7 +192,7 @@ public sealed class GameWiringTests : GameFixture
             }
             Settings.Reload();
 
-            FtpLog.UploadStart();
+            FtpLog.UploadStart(World.Services.Require<ILogUploadResults>());
             Assert.True(FtpLog.Wait(TimeSpan.FromSeconds(60)));
             Assert.DoesNotContain(toasts, t => t.Text == FtpLog.FailedMessage);
             Assert.Contains(FrameReplay.messageQueue, m => m.Message == (int)Koralt.Net.LocalMsgType.SendFTPLogComplete && m.Result == FtpLog.ResultFailed);

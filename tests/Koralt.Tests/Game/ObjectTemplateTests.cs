@@ -20,17 +20,17 @@ public sealed class ObjectTemplateTests : GameFixture
             """.ReplaceLineEndings("\n"));
         ResourceStore.Current.AddFolder(pack);
 
-        var lantern = WeaponsContext.InstantiateTemplate("lantern");
+        var lantern = World.Services.Require<IWeaponObjects>().Instantiate("lantern");
         Assert.NotNull(lantern);
         Assert.Equal("Lantern", lantern.Name);
         Assert.NotNull(lantern.GetComponent<BoxCollider>());
         Assert.NotNull(lantern.Transform.Find("Flame")!.GameObject.GetComponent<ParticleEmitter>());
 
         var parent = new Koralt.Engine.Scene.GameObject("yard");
-        var under = FormatContext.InstantiateTemplate("Lantern", parent.Transform);
+        var under = World.Services.Require<ISceneParts>().Instantiate("Lantern", parent.Transform);
         Assert.Same(parent.Transform, under!.Transform.Parent);
 
         // The baked fighter model "p0" has a skin and a skeleton but no object template.
-        Assert.Null(WeaponsContext.InstantiateTemplate("p0"));
+        Assert.Null(World.Services.Require<IWeaponObjects>().Instantiate("p0"));
     }
 }

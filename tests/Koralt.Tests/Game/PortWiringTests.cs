@@ -12,6 +12,17 @@ public sealed class PortWiringTests : GameFixture
     }
 
     [Fact]
+    public void The_bots_of_the_running_game_follow_the_saved_hide_player_switch()
+    {
+        var ai = World.Services.Require<Koralt.Ai.IAiBattle>();
+        var saved = Koralt.Core.GameStateMgr.Ins.gameStatus!;
+        saved.HidePlayer = true;
+        Assert.True(ai.HidePlayer);
+        saved.HidePlayer = false;
+        Assert.False(ai.HidePlayer);
+    }
+
+    [Fact]
     public void A_missing_port_is_named_when_the_check_runs()
     {
         var services = new Koralt.Engine.Scene.WorldServices();

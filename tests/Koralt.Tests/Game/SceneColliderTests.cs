@@ -41,7 +41,7 @@ public sealed class SceneColliderTests : GameFixture
         var wall = Panel("wall");
         var chair = Panel("chair_back");
         chair.Transform.Position = new Vector3(100, 0, 0);
-        FormatContext.AddDoubleSideCollider!(chair);
+        World.Services.Require<ISceneParts>().AddDoubleSideCollider(chair);
         Host.Step(2);
 
         Assert.Equal(1, SidesThatBlock(wall.Transform.Position));

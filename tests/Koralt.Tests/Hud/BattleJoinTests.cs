@@ -21,11 +21,11 @@ public sealed class BattleJoinTests : GameFixture
 
     private KoraltUnit EnterArena()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => FightWnd.Open is not null && inputControls.ins is not null, LoadFrames, "the arena's HUD is up");
         // Let the fighter land before it is steered.
         Host.Step(90);
-        return UnitContext.Current.LocalPlayer!;
+        return World.Services.Require<IUnitBattle>().LocalPlayer!;
     }
 
     private static bool Down(KoraltUnit unit, EKeyList key) => unit.Input!.KeyStates[(int)key].Pressed != 0;
@@ -136,14 +136,14 @@ public sealed class BattleJoinTests : GameFixture
         Tap(KeyCode.Escape);
         // Watching with the free camera, then leaving: the watch ends with the battle.
         ClickChild(EscDialog.Current!.GameObject, "FollowEnemy");
-        Assert.True(HudWorld.WatchAi);
+        Assert.True(Host.World.Services.Require<IHudWatch>().WatchAi);
         Assert.Same(Koralt.Cameras.BattleCameras.Free!.GetComponent<Koralt.Engine.Rendering.Camera>(), Main.Ins!.MainCamera);
         ClickChild(EscDialog.Current!.GameObject, "QuitGame");
         Host.StepUntil(() => CommonDialogStateOpen<EscConfirmWnd>(), 10, "the leave confirmation");
         ClickChild(Host.World.FindActive("EscConfirmWnd")!, "Leave");
         Host.StepUntil(() => Main.Ins!.DialogStateManager.CurrentState == Main.Ins.DialogStateManager.MainMenuState, LoadFrames, "the main menu");
         Assert.Null(FightWnd.Open);
-        Assert.False(HudWorld.WatchAi);
+        Assert.False(Host.World.Services.Require<IHudWatch>().WatchAi);
         Assert.False(CombatData.Ins.PauseAll && Main.GameBattleEx is not null);
         Assert.False(Host.Input.CursorCaptured);
     }

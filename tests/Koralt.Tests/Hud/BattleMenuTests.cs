@@ -78,7 +78,7 @@ public sealed class BattleMenuTests : HudFixture
     public void Once_the_battle_has_ended_escape_opens_no_menu()
     {
         StartWithEscape();
-        HudWorld.BattleFinished = () => true;
+        Finished = true;
         PressKey(KeyCode.Escape);
         Assert.Null(EscDialog.Current);
         Assert.Equal(0, Pauses);
@@ -106,9 +106,8 @@ public sealed class BattleMenuTests : HudFixture
     public void Leaving_online_sends_the_leave_request_then_drops_the_connection()
     {
         StartWithEscape(LevelMode.MultiplyPlayer);
-        var steps = new List<string>();
-        HudWorld.LeaveLevel = () => steps.Add("112");
-        HudWorld.NetDisconnect = () => steps.Add("disconnect");
+        var net = new HudNetFake();
+        Host.World.Services.Set<IHudNet>(net);
         PressKey(KeyCode.Escape);
         Assert.True(Child(Window("EscWnd"), "Snow").ActiveSelf, "online the snow shows");
         Assert.False(Child(Window("EscWnd"), "MissionTab").ActiveSelf);
@@ -116,14 +115,14 @@ public sealed class BattleMenuTests : HudFixture
         Host.Step();
         Click("EscConfirmWnd", "Leave");
         Host.Step();
-        Assert.Equal(["112", "disconnect"], steps);
+        Assert.Equal(["112", "disconnect"], net.Sent);
     }
 
     [Fact]
     public void Reset_position_puts_a_living_player_on_the_first_waypoint()
     {
         StartWithEscape();
-        HudWorld.FirstWaypoint = () => new Vector3(10, 2, 30);
+        Host.World.Services.Set<IHudDebug>(new HudDebugFake(Port<IHudDebug>()) { Waypoint = new Vector3(10, 2, 30) });
         PressKey(KeyCode.Escape);
         Click("EscWnd", "ResetPosition");
         Host.Step();

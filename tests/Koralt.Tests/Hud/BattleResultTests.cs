@@ -19,7 +19,7 @@ public sealed class BattleResultTests : HudFixture
     {
         StartBattle();
         Player.Camp = playerCamp;
-        HudWorld.Tallies = () => _tallies;
+        Tallies = _tallies;
         Host.World.Services.Require<IBattleHud>().OpenResult(result);
         Host.Step();
     }
@@ -60,7 +60,7 @@ public sealed class BattleResultTests : HudFixture
         var stray = MakeUnit("行人", new Vector3(0, 0, -80), EUnitCamp.EUC_NONE);
         _tallies[Player.GameObject.InstanceId] = new ResultItem { id = 0, camp = 1, killCount = 2 };
         _tallies[999999] = new ResultItem { id = 7, camp = 2, deadCount = 1 };
-        HudWorld.Tallies = () => _tallies;
+        Tallies = _tallies;
         Host.World.Services.Require<IBattleHud>().OpenResult(1);
         Host.Step();
         var w = Window("BattleResultDialog");
@@ -89,7 +89,7 @@ public sealed class BattleResultTests : HudFixture
         CombatData.Ins.GGameMode = GameMode.MENGZHU;
         for (var i = 1; i < 16; i++)
             MakeUnit("侠客" + i, new Vector3(i * 20, 0, -40), EUnitCamp.EUC_KILLALL);
-        HudWorld.Tallies = () => _tallies;
+        Tallies = _tallies;
         Host.World.Services.Require<IBattleHud>().OpenResult(1);
         Host.Step();
         var w = Window("BattleResultDialog");

@@ -13,7 +13,7 @@ public sealed class BattleStatusTests : HudFixture
         StartBattle();
         var foe = MakeUnit("山贼", new Vector3(0, 0, -40), EUnitCamp.EUC_ENEMY);
         var tallies = new SortedDictionary<int, ResultItem> { [Player.GameObject.InstanceId] = new ResultItem { id = 0, camp = 1, killCount = 3 } };
-        Koralt.UI.Hud.HudWorld.Tallies = () => tallies;
+        Tallies = tallies;
         var button = ScreenOf(Child(HudWindow, "StatusPanel"));
         for (var press = 0; press < 2; press++)
         {

@@ -7,14 +7,12 @@ namespace Koralt.Tests.Hud;
 
 public sealed class CampAndWeaponTests : HudFixture
 {
-    private readonly List<string> _sent = [];
+    private readonly HudNetFake _net = new();
 
     private void Open(string state)
     {
         StartToMainMenu();
-        HudWorld.SetNetCamp = c => _sent.Add("camp " + c);
-        HudWorld.SetNetWeapon = w => _sent.Add("weapon " + w);
-        HudWorld.EnterLevel = () => _sent.Add("enter");
+        Host.World.Services.Set<IHudNet>(_net);
         BattleMenus.Change(state, null);
         Host.Step();
     }
@@ -30,7 +28,7 @@ public sealed class CampAndWeaponTests : HudFixture
         Shoot("hud-camp");
         Click("CampSelectDialog", button);
         Host.Step();
-        Assert.Equal(["camp " + camp], _sent);
+        Assert.Equal(["camp " + camp], _net.Sent);
         Assert.Equal(Dialogs[BattleMenus.RoleChoiceState], Dialogs.CurrentState);
     }
 
@@ -49,7 +47,7 @@ public sealed class CampAndWeaponTests : HudFixture
         Shoot("hud-weapon");
         Click("WeaponSelectDialog", "Select");
         Host.Step();
-        Assert.Equal(["weapon 47", "enter"], _sent);
+        Assert.Equal(["weapon 47", "enter"], _net.Sent);
     }
 
     [Fact]

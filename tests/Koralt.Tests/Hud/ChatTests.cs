@@ -9,14 +9,13 @@ namespace Koralt.Tests.Hud;
 
 public sealed class ChatTests : HudFixture
 {
-    private readonly List<string> _sent = [];
+    private readonly HudNetFake _net = new() { PlayerId = 7 };
     private readonly List<string> _toasts = [];
 
     private void StartOnline()
     {
         StartBattle(LevelMode.MultiplyPlayer);
-        HudWorld.SendChat = _sent.Add;
-        HudWorld.NetPlayerId = () => 7;
+        Host.World.Services.Set<IHudNet>(_net);
         PopupTipController.Shown += _toasts.Add;
     }
 
@@ -31,7 +30,7 @@ public sealed class ChatTests : HudFixture
     {
         StartOnline();
         var peer = MakeUnit("白芷", new Vector3(0, 0, -30), EUnitCamp.EUC_ENEMY);
-        HudWorld.GetUnit = id => id == 12 ? peer : null;
+        FindUnit = id => id == 12 ? peer : null;
         RoomChatDialog.Receive(7, "出发");
         Host.RunFor(1f);
         RoomChatDialog.Receive(12, "等等我");
@@ -63,7 +62,7 @@ public sealed class ChatTests : HudFixture
         Click("ChatDialog", "SendShortMsg");
         Host.Step();
         Assert.Equal(["无法发送内容为空的语句"], _toasts);
-        Assert.Empty(_sent);
+        Assert.Empty(_net.Chat);
 
         Click("ChatDialog", "ChatText");
         Host.Type("集合");
@@ -72,6 +71,6 @@ public sealed class ChatTests : HudFixture
         Host.Step();
         Click("ChatDialog", "2");
         Host.Step();
-        Assert.Equal(["集合", "小心身后"], _sent);
+        Assert.Equal(["集合", "小心身后"], _net.Chat);
     }
 }

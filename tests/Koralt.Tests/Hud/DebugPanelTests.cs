@@ -31,13 +31,16 @@ public sealed class DebugPanelTests : HudFixture
         for (var i = 0; i < 45; i++)
             names.Add("fx" + i.ToString("d2", CultureInfo.InvariantCulture) + ".ef");
         var played = new List<string>();
-        HudWorld.EffectNames = () => names;
-        HudWorld.PlayEffect = (u, name) =>
+        Host.World.Services.Set<IHudDebug>(new HudDebugFake(Port<IHudDebug>())
         {
-            Assert.Same(Player, u);
-            played.Add(name);
-            return true;
-        };
+            Names = names,
+            Play = (u, name) =>
+            {
+                Assert.Same(Player, u);
+                played.Add(name);
+                return true;
+            },
+        });
         BattleMenus.Toggle(BattleMenus.EffectBrowserState);
         Host.Step(25);
         var window = Window("SfxDialog");
@@ -68,7 +71,7 @@ public sealed class DebugPanelTests : HudFixture
     {
         StartBattle();
         var spawned = new List<(int Model, int Camp, int Weapon, int Hp)>();
-        HudWorld.SpawnRobot = (m, c, w, hp) => spawned.Add((m, c, w, hp));
+        Host.World.Services.Set<IHudBots>(new HudBotsFake(Port<IHudBots>()) { Robot = (m, c, w, hp) => spawned.Add((m, c, w, hp)) });
         BattleMenus.Toggle(BattleMenus.BotSpawnerState);
         Host.Step(2);
         var window = Window("RobotDialog");
@@ -89,12 +92,15 @@ public sealed class DebugPanelTests : HudFixture
         Hud.UpdateUIButton();
         MonsterEx? sheet = null;
         var removed = new List<int>();
-        HudWorld.SpawnAI = (s, msg) =>
+        Host.World.Services.Set<IHudBots>(new HudBotsFake(Port<IHudBots>())
         {
-            sheet = s;
-            return MakeUnit(s.name, new Vector3(40, 0, 0), (EUnitCamp)s.Team, s.HpMax);
-        };
-        HudWorld.RemoveNPC = removed.Add;
+            Spawn = (s, msg) =>
+            {
+                sheet = s;
+                return MakeUnit(s.name, new Vector3(40, 0, 0), (EUnitCamp)s.Team, s.HpMax);
+            },
+            Remove = removed.Add,
+        });
         Click(Child(HudWindow, "RobotPanel"));
         Host.Step(2);
         var panel = Hud.dialogAi!.GetComponent<AiAddDialog>()!;

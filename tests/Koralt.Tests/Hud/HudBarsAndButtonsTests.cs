@@ -157,9 +157,7 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         StartBattle();
         var counter = Child(Child(HudWindow, "Combo"), "CB");
         Assert.False(counter.ActiveSelf, "no streak, no counter");
-        var value = 0;
-        HudWorld.ComboValue = () => value;
-        value = streak;
+        Combo = streak;
         Host.Step();
         Assert.True(counter.ActiveSelf);
         var l = Child(counter, "Tens");
@@ -167,7 +165,7 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         if (tensDigit is not null)
             Assert.Equal(tensDigit, l.GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal(units, Child(counter, "Units").GetComponent<Image>()!.Sprite!.Name);
-        value = 0;
+        Combo = 0;
         Host.Step();
         Assert.False(counter.ActiveSelf, "a streak that ends hides the counter");
     }
@@ -201,11 +199,26 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         Assert.Equal(0.8f, jump.Transform.LocalScale.X);
     }
 
+    [Fact]
+    public void Closing_the_layout_editor_over_a_battle_lays_the_open_hud_out_again()
+    {
+        StartBattle();
+        var attack = Child(HudWindow, "Attack");
+        var before = RectTransform.Of(attack).AnchoredPosition;
+        Dialogs.ChangeState(Dialogs["UIAdjustDialogState"], null);
+        Host.Step(2);
+        Saved.HasUIAnchor = [true];
+        Saved.UIAnchor = [new MyVector2(-300, 260)];
+        Assert.Equal(before, RectTransform.Of(attack).AnchoredPosition);
+        Click("UIAdjustWnd", "Close");
+        Host.Step();
+        Assert.Equal(new Vector2(-300, 260), RectTransform.Of(attack).AnchoredPosition);
+    }
+
     private void StartBattleAgain()
     {
         Player = MakeUnit("韩暮川", Vector3.Zero, EUnitCamp.EUC_FRIEND, 2000, player: true);
         CombatData.Ins.GLevelItem = new LevelData { Id = 1, Name = "寒江渡" };
-        HudWorld.LocalPlayer = () => Player;
         Host.World.Services.Set<Koralt.Battle.IBattleHud>(new BattleHud());
         Host.World.Services.Require<Koralt.Battle.IBattleHud>().OpenFight();
         Host.Step();

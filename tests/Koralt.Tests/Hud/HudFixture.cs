@@ -22,12 +22,17 @@ public abstract class HudFixture : MenuFixture
     protected float Dt = 1f / 60f;
     protected int Pauses;
     protected int Resumes;
+    protected int Combo;
+    protected bool Finished;
+    protected SortedDictionary<int, Koralt.Battle.ResultItem>? Tallies;
+
+    /// <summary>Finds a unit by instance id in place of the live list's object ids.</summary>
+    protected Func<int, KoraltUnit?>? FindUnit;
 
     protected HudFixture() : base(1280, 720) { }
 
     public override void Dispose()
     {
-        HudWorld.Reset();
         Koralt.Battle.NetDelay.Delay = -1;
         base.Dispose();
     }
@@ -44,21 +49,54 @@ public abstract class HudFixture : MenuFixture
         combat.GLevelMode = mode;
         combat.GGameMode = GameMode.Normal;
         Player = MakeUnit("韩暮川", Vector3.Zero, EUnitCamp.EUC_FRIEND, hp, player: true);
-        HudWorld.LocalPlayer = () => Player;
-        HudWorld.Units = () => Live;
-        HudWorld.LeavedUnits = () => Leaved;
-        HudWorld.GetUnit = id => Live.Find(u => u.GameObject.InstanceId == id);
-        // These bare units are not registered, so their object ids stand in for the registry's.
-        HudWorld.InstanceId = static u => u.GameObject.InstanceId;
-        HudWorld.Delay = u => Delays.TryGetValue(u, out var d) ? d : -1;
-        HudWorld.Paused = () => Paused;
-        HudWorld.DeltaTime = () => Dt;
-        HudWorld.NetPause = () => { Paused = true; Pauses++; };
-        HudWorld.Resume = () => { Paused = false; Resumes++; };
+        var battle = new FixtureBattle(this);
+        Host.World.Services.Set<IHudBattle>(battle);
+        Host.World.Services.Set<Koralt.Controls.IMain>(new HudControls(battle));
         Host.World.Services.Set<Koralt.Battle.IBattleHud>(new BattleHud());
         Host.World.Services.Require<Koralt.Battle.IBattleHud>().OpenFight();
         Host.Step();
     }
+
+    /// <summary>
+    /// The battle of bare units as the HUD reads it; with no battle driver there is no lock and no
+    /// finished battle unless a test says so.
+    /// </summary>
+    private sealed class FixtureBattle(HudFixture f) : IHudBattle
+    {
+        public KoraltUnit? LocalPlayer => f.Player;
+        public IReadOnlyList<KoraltUnit> Units => f.Live;
+        public IReadOnlyCollection<int> LeavedUnits => f.Leaved;
+        public KoraltUnit? GetUnit(int instanceId) =>
+            f.FindUnit is { } find ? find(instanceId) : f.Live.Find(u => u.GameObject.InstanceId == instanceId);
+
+        // These bare units are not registered, so their object ids stand in for the registry's.
+        public int InstanceId(KoraltUnit unit) => unit.GameObject.InstanceId;
+        public long Delay(KoraltUnit unit) => f.Delays.TryGetValue(unit, out var d) ? d : -1;
+        public bool Paused => f.Paused;
+        public bool Locked => false;
+        public void Lock() { }
+        public void Unlock() { }
+
+        public void NetPause()
+        {
+            f.Paused = true;
+            f.Pauses++;
+        }
+
+        public void Resume()
+        {
+            f.Paused = false;
+            f.Resumes++;
+        }
+
+        public bool BattleFinished => f.Finished;
+        public int ComboValue => f.Combo;
+        public float DeltaTime => f.Dt;
+        public SortedDictionary<int, Koralt.Battle.ResultItem>? Tallies => f.Tallies;
+        public void PlaySkill(KoraltUnit unit, int skill) => unit.PlaySkill(skill);
+    }
+
+    protected T Port<T>() where T : class => Host.World.Services.Require<T>();
 
     protected KoraltUnit MakeUnit(string name, Vector3 at, EUnitCamp camp, int hp = 2000, bool player = false)
     {

@@ -28,7 +28,7 @@ public sealed class HudShotTests : HudFixture
         Hud.UpdateTime("12:34");
         Hud.OpenMiniMap();
         Hud.ShowSkillBar();
-        HudWorld.ComboValue = () => 17;
+        Combo = 17;
         Hud.InsertFightMessage("山贼头目 : 此路是我开");
         Host.World.Services.Require<Koralt.Battle.IBattleHud>().InsertSystemMsg("山贼头目 进入战场");
         Host.RunFor(1.2f);

@@ -24,11 +24,12 @@ internal sealed class ItemStage : IDisposable
     public ItemStage()
     {
         Host = new HeadlessHost(new HeadlessHostOptions());
+        StandalonePorts.Give(Host.World);
         Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;
-        UnitContext.Current = Ctx;
+        Ctx.Register(Host.World.Services);
         ActionManager.Clear();
         BuffMng.Reset();
         KoraltManager.Ins.Clear();
@@ -77,7 +78,6 @@ internal sealed class ItemStage : IDisposable
         KoraltManager.Ins.Clear();
         ActionManager.Clear();
         BuffMng.Reset();
-        UnitContext.Current = new UnitContext();
         Host.Dispose();
     }
 }

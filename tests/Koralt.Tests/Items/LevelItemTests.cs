@@ -25,7 +25,7 @@ public sealed class LevelItemTests : GameFixture
 
     private KoraltUnit StartArena()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.MENGZHU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.MENGZHU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
         Host.Step(30);
         return Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);

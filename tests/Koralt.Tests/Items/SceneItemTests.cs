@@ -19,7 +19,6 @@ public sealed class SceneItemTests : IDisposable
     private static readonly Vector3 Spot = new(200f, 0f, 0f);
 
     private readonly ItemStage _stage = new();
-    private readonly Func<string, Transform, GameObject?> _templatesBefore = FormatContext.InstantiateTemplate;
     private readonly float _dtBefore = FrameReplay.deltaTime;
     private readonly LevelMode _modeBefore = CombatData.Ins.GLevelMode;
     private readonly List<string> _errors = [];
@@ -36,7 +35,7 @@ public sealed class SceneItemTests : IDisposable
         };
         EngineLog.AddHandler(_log);
         // Every model is a template here: one piece with a renderer and a 20-unit box.
-        FormatContext.InstantiateTemplate = (name, parent) =>
+        _stage.Host.World.Services.Set<ISceneParts>(new Koralt.Tests.Formats.TemplateParts((name, parent) =>
         {
             var holder = new GameObject(name, _stage.Host.World);
             var piece = new GameObject("piece", _stage.Host.World);
@@ -44,7 +43,7 @@ public sealed class SceneItemTests : IDisposable
             piece.AddComponent<MeshRenderer>();
             piece.AddComponent<BoxCollider>().Size = new Vector3(20f);
             return holder;
-        };
+        }));
         MenuResLoader.Ins.Clear();
         Record(Option.TypeItem, Potion, "potion", respawn: RespawnSeconds, use: true);
         Record(Option.TypeItem, Potion + 1, "elixir", respawn: 0, use: true);
@@ -383,7 +382,6 @@ public sealed class SceneItemTests : IDisposable
     public void Dispose()
     {
         EngineLog.RemoveHandler(_log);
-        FormatContext.InstantiateTemplate = _templatesBefore;
         FrameReplay.deltaTime = _dtBefore;
         CombatData.Ins.GLevelMode = _modeBefore;
         MenuResLoader.Ins.Clear();

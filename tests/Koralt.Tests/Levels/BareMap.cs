@@ -18,7 +18,7 @@ internal sealed class BareMap : IDisposable
         Koralt.Formats.FormatCaches.ClearLevelData();
         if (scene is null)
             return;
-        World = new Koralt.Engine.Scene.World();
+        World = StandalonePorts.NewWorld();
         Koralt.Formats.MapLoader.Build(World, scene);
         Koralt.Engine.Physics.Physics.SyncTransforms();
     }

@@ -8,8 +8,13 @@ using Koralt.Tools.Levels;
 
 namespace Koralt.Tests.Levels;
 
-public class LevelBakeTests
+public class LevelBakeTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
+    public void Dispose() => _readerWorld.Shutdown();
+
     private const string Yard = """
         level 5 lvtest
         ground size=800 paved=300

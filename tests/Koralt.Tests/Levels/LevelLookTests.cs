@@ -22,7 +22,7 @@ public class LevelLookTests
             """);
         FormatCaches.ClearLevelData();
         RenderSettings.Reset();
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         new LevelSceneContent("lvlook").Instantiate(world);
 
         Assert.Equal(new Color(0.2f, 0.3f, 0.4f), RenderSettings.SkyTop);
@@ -51,7 +51,7 @@ public class LevelLookTests
         using var content = new Formats.TempContent().Text("lvbare.des", "SceneObjects 0 DummeyObjects 0\n");
         FormatCaches.ClearLevelData();
         RenderSettings.SkyTop = new Color(0, 0, 0);
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var sun = LevelSceneLook.Apply(world, "lvbare", null);
         Assert.Equal(new Color(0.62f, 0.68f, 0.70f), RenderSettings.SkyTop);
         Assert.Equal(Color.White, sun.Color);

@@ -72,7 +72,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     [Fact]
     public void A_newcomer_takes_every_lesson_of_the_tutorial()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the tutorial starts");
         GameRandom.Reseed(7);
         var newcomer = new Newcomer(Host, output);
@@ -96,7 +96,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     {
         // The lessons above are stepped onto at the plate's centre; a player runs across it instead,
         // from wherever he comes, and any part of the plate under his feet must send him in.
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(TutorialRow)!, LevelMode.Teach, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the tutorial starts");
         Host.Step(TrainerTalks * Newcomer.Second);
         var player = Newcomer.Player;
@@ -141,7 +141,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     {
         // A guard who walks a waypoint line over a gourd, or sees one from his post, takes the wound
         // powder the player falls back to; it lay on both once, and a patrolling soldier took it.
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
         Host.Step(Newcomer.Second);
         var gourds = Newcomer.GourdsLying().ToList();
@@ -171,7 +171,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         // on one with the camera pressed into the crowd. From the ends of the barrier they watch the
         // gates from out of sight, and come only when the hurt officer sets them on the player.
         const float FightSpread = 150f;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
         Host.Step(Newcomer.Second);
         var meetings = new[] { Gate("D_APdoor")!.Transform.Position, Gate("D_BPdoor")!.Transform.Position, Unit(StoryCast.Officer).Transform.Position };
@@ -199,7 +199,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         const float GateHalfSpan = 100f;
         const float BarrierHalfLength = 980f;
         const float Step = 4f;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
         Host.Step(Newcomer.Second);
         var a = Gate("D_APdoor")!.Transform.Position;
@@ -222,7 +222,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
         // The player is told the left gate is faced in iron and the right one is old wood, the one
         // to batter. The stones that bar the way stand inside the leaves; drawn, they hid both gates
         // behind one flat grey face.
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(CheckpointRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the checkpoint's battle starts");
         foreach (var box in new[] { "D_APd02Box", "D_BPd02Box" })
             Assert.DoesNotContain(Gate(box)!.GameObject.GetComponentsInChildren<Koralt.Engine.Rendering.MeshRenderer>(), r => r.Enabled);
@@ -271,7 +271,7 @@ public sealed class NewcomerStoryTests(ITestOutputHelper output) : GameFixture
     [MemberData(nameof(Openings))]
     public void The_player_opens_facing_the_people_of_the_scene(int row, string first, string second, float apart)
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "row " + row + "'s battle starts");
         Host.Step(Newcomer.Second);
         var player = Newcomer.Player;

@@ -6,8 +6,13 @@ using Koralt.Tools.Levels;
 namespace Koralt.Tests.Levels;
 
 /// <summary>The shipped levels hold what their level scripts and level entry look for.</summary>
-public class ShippedLevelTests
+public class ShippedLevelTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
+    public void Dispose() => _readerWorld.Shutdown();
+
     private static LevelSource Read(string file) =>
         LevelSource.Read(new BakeContext(RepoPaths.Content, RepoPaths.Baked), "levels/" + file);
 

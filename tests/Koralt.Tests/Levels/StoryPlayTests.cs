@@ -90,9 +90,9 @@ public sealed class StoryPlayTests : GameFixture
         var previous = Main.GameBattleEx;
         var level = DataMgr.Ins.GetLevelData(row)!;
         if (row == TutorialRow)
-            MenuLinks.LoadLevel(level, LevelMode.Teach, GameMode.SIDOU);
+            Vorn.LoadLevel(level, LevelMode.Teach, GameMode.SIDOU);
         else
-            MenuLinks.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, "row " + row + "'s battle starts");
         Assert.Equal(row, CombatData.Ins.GLevelItem!.Id);
     }
@@ -294,7 +294,7 @@ public sealed class StoryPlayTests : GameFixture
     public void A_fighter_who_leaves_the_room_gives_up_his_arena_place()
     {
         CombatData.Ins.MaxPlayer = 4;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.CreateWorld, GameMode.SIDOU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.CreateWorld, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
         var arena = Assert.IsType<LevelScript_sn22>(CombatData.Ins.GScript);
         var opponent = KoraltManager.Ins.UnitInfos.First(u => u.Camp == Koralt.Units.EUnitCamp.EUC_ENEMY);

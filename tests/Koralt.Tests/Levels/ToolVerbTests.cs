@@ -4,6 +4,9 @@ namespace Koralt.Tests.Levels;
 
 public sealed class ToolVerbTests : IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
     private readonly string _root = Path.Combine(Path.GetTempPath(), "koralt-verbs-" + Guid.NewGuid().ToString("N"));
 
     public ToolVerbTests() => Directory.CreateDirectory(_root);
@@ -62,6 +65,76 @@ public sealed class ToolVerbTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string> DamagedInputs => new()
+    {
+        { "lzma", "cut" },
+        { "lzma", "missing" },
+        { "upk", "escaping" },
+        { "upk", "huge-count" },
+        { "upk", "missing" },
+    };
+
+    /// <summary>A verb given a damaged file says so in one line that names it, exits 1, and writes nothing.</summary>
+    [Theory]
+    [MemberData(nameof(DamagedInputs))]
+    public void Damaged_input_is_one_line_naming_the_file_and_no_output(string verb, string damage)
+    {
+        var input = At("input");
+        var output = At("output");
+        if (damage != "missing")
+            File.WriteAllBytes(input, Damaged(verb, damage));
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        int exit;
+        try
+        {
+            exit = ToolCommands.Run([verb, "unpack", input, output]);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Equal(1, exit);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(input, lines[0]);
+        Assert.False(File.Exists(output) || Directory.Exists(output), "output was written");
+        Assert.Empty(Directory.GetFiles(_root, "output*"));
+        Assert.False(File.Exists(At("escaped.txt")), "an entry left the output folder");
+    }
+
+    private byte[] Damaged(string verb, string damage)
+    {
+        if (verb == "lzma")
+        {
+            var bytes = new byte[20000];
+            new Random(5).NextBytes(bytes);
+            File.WriteAllBytes(At("whole.bin"), bytes);
+            Assert.Equal(0, ToolCommands.Run(["lzma", "pack", At("whole.bin"), At("whole.lz")]));
+            var packed = File.ReadAllBytes(At("whole.lz"));
+            return packed[..(packed.Length / 2)];
+        }
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        if (damage == "huge-count")
+        {
+            writer.Write(int.MaxValue);
+            writer.Write(new byte[64]);
+            return stream.ToArray();
+        }
+        var path = System.Text.Encoding.UTF8.GetBytes("../escaped.txt");
+        writer.Write(1);
+        writer.Write(0); // id
+        writer.Write(4 + 16 + path.Length); // start
+        writer.Write(2); // size
+        writer.Write(path.Length);
+        writer.Write(path);
+        writer.Write((byte)'h');
+        writer.Write((byte)'i');
+        return stream.ToArray();
+    }
+
     [Theory]
     [InlineData("lzma")]
     [InlineData("upk", "pack")]
@@ -71,5 +144,9 @@ public sealed class ToolVerbTests : IDisposable
     public void A_wrong_call_is_refused_with_usage(params string[] args) =>
         Assert.Equal(2, ToolCommands.Run(args));
 
-    public void Dispose() => Directory.Delete(_root, true);
+    public void Dispose()
+    {
+        Directory.Delete(_root, true);
+        _readerWorld.Shutdown();
+    }
 }

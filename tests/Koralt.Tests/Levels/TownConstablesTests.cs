@@ -1,3 +1,4 @@
+using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Tests.Game;
 using Koralt.Tests.Road;
@@ -21,7 +22,7 @@ public sealed class TownConstablesTests : GameFixture
     [Fact]
     public void The_third_constable_waits_his_turn_while_both_his_fellows_stand()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(TownRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(TownRow)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the town's battle starts");
         var player = Newcomer.Player;
         var a = Named(Koralt.Scripting.Levels.StoryCast.ConstableA);

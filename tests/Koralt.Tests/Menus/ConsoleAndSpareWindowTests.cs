@@ -136,7 +136,7 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
     public void A_grid_button_keeps_only_its_last_callback_and_its_badge_follows_the_click()
     {
         StartToMainMenu();
-        var item = DialogUi.Current.Instantiate("GridItemBtn", Window("MainMenu").Transform)!;
+        var item = Ui.Instantiate("GridItemBtn", Window("MainMenu").Transform)!;
         var badge = new GameObject("New", Host.World);
         badge.Transform.SetParent(item.Transform, keepWorld: false);
         var fun = item.AddComponent<UIFunCtrl>();
@@ -169,9 +169,8 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
         item.Install = install;
         item.Preview = preview;
         var opened = new List<string>();
-        var opener = LinkLabel.Opener;
+        Host.World.Services.Set<IWebOpener>(new Opener(opened));
         var fetch = MoreGameCtrl.Fetch;
-        LinkLabel.Opener = uri => opened.Add(uri.AbsoluteUri);
         MoreGameCtrl.Fetch = static _ => Task.FromResult<byte[]?>(null);
         try
         {
@@ -187,8 +186,12 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
         }
         finally
         {
-            LinkLabel.Opener = opener;
             MoreGameCtrl.Fetch = fetch;
         }
+    }
+
+    private sealed class Opener(List<string> opened) : IWebOpener
+    {
+        public void Open(Uri address) => opened.Add(address.AbsoluteUri);
     }
 }

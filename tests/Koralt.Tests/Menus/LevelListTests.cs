@@ -120,7 +120,7 @@ public sealed class LevelListTests : MenuFixture
         StartToMainMenu();
         Saved.Level = 0;
         var started = 0;
-        MenuLinks.LoadLevel = (_, _, _) => started++;
+        Host.World.Services.Set<IMenuLevels>(new FakeMenuLevels((_, _, _) => started++));
         OpenList();
         Assert.Empty(ListedNames());
         Assert.Null(List.select);

@@ -56,8 +56,8 @@ public sealed class MainMenuTests : MenuFixture
     [Fact]
     public void Escape_toggles_the_quit_panel_whose_buttons_act_on_release_and_is_dead_once_the_menu_is_left()
     {
-        var quits = 0;
-        MenuLinks.Quit = () => quits++;
+        var quits = new CountedQuit();
+        Host.World.Services.Set<IAppQuit>(quits);
         StartToMainMenu();
         var confirm = Child(Window("MainMenu"), "EscConfirm");
 
@@ -70,16 +70,16 @@ public sealed class MainMenuTests : MenuFixture
         PressKey(KeyCode.Escape);
         Click("MainMenu", "Cancel");
         Assert.False(confirm.ActiveSelf);
-        Assert.Equal(0, quits);
+        Assert.Equal(0, quits.Count);
 
         PressKey(KeyCode.Escape);
         var yes = Child(Window("MainMenu"), "Confirm");
         Host.MouseDown(ScreenOf(yes));
         Host.Step();
-        Assert.Equal(0, quits);
+        Assert.Equal(0, quits.Count);
         Host.MouseUp(ScreenOf(yes));
         Host.Step();
-        Assert.Equal(1, quits);
+        Assert.Equal(1, quits.Count);
         PressKey(KeyCode.Escape);
 
         Click("MainMenu", "SinglePlayerMode");
@@ -88,6 +88,25 @@ public sealed class MainMenuTests : MenuFixture
         PressKey(KeyCode.Escape);
         Host.Step();
         Assert.Same(Dialogs.LevelDialogState, Dialogs.CurrentState);
+    }
+
+    [Fact]
+    public void Escape_pressed_and_released_in_one_frame_toggles_the_quit_panel_once_also_after_a_round_trip()
+    {
+        StartToMainMenu();
+        for (var trip = 0; trip < 2; trip++)
+        {
+            var confirm = Child(Window("MainMenu"), "EscConfirm");
+            Host.Tap(KeyCode.Escape);
+            Assert.True(confirm.ActiveSelf, $"trip {trip}: the tap opens the panel");
+            Host.Tap(KeyCode.Escape);
+            Assert.False(confirm.ActiveSelf, $"trip {trip}: the second tap closes it");
+
+            Click("MainMenu", "SinglePlayerMode");
+            Click("MainMenu", "SinglePlayer");
+            Click("LevelDialog", "Cancel");
+            Assert.Same(Dialogs.MainMenuState, Dialogs.CurrentState);
+        }
     }
 
     [Fact]
@@ -111,11 +130,11 @@ public sealed class MainMenuTests : MenuFixture
     public void The_tutorial_starts_level_31_as_a_lesson_and_shows_the_loading_window()
     {
         var started = new List<(int, LevelMode, GameMode)>();
-        MenuLinks.LoadLevel = (level, mode, game) =>
+        Host.World.Services.Set<IMenuLevels>(new FakeMenuLevels((level, mode, game) =>
         {
             started.Add((level.Id, mode, game));
             Dialogs.ChangeState(Dialogs.LoadingDialogState, null);
-        };
+        }));
         StartToMainMenu();
         Click("MainMenu", "TeachingLevel");
         Assert.Equal([(TutorialLevel, LevelMode.Teach, GameMode.SIDOU)], started);
@@ -150,7 +169,7 @@ public sealed class MainMenuTests : MenuFixture
         try
         {
             StartToMainMenu();
-            var music = SoundManager.MenuMusicSource();
+            var music = Host.World.Services.Require<IMenuMusic>().Source;
             Assert.NotNull(music);
             Assert.True(music!.IsPlaying && music.Loop);
             Assert.Equal(MainMenu.MenuMusic, music.Clip!.Name, ignoreCase: true);
@@ -158,7 +177,7 @@ public sealed class MainMenuTests : MenuFixture
             Click("MainMenu", "SinglePlayerMode");
             Click("MainMenu", "SinglePlayer");
             Host.Step();
-            Assert.Null(SoundManager.MenuMusicSource());
+            Assert.Null(Host.World.Services.Require<IMenuMusic>().Source);
         }
         finally
         {
@@ -226,5 +245,12 @@ public sealed class MainMenuTests : MenuFixture
         w.Write(samples * 2);
         w.Write(new byte[samples * 2]);
         return ms.ToArray();
+    }
+
+    private sealed class CountedQuit : IAppQuit
+    {
+        public int Count { get; private set; }
+
+        public void Quit() => Count++;
     }
 }

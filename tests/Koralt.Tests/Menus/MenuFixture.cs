@@ -140,16 +140,13 @@ public class MenuFixture : IDisposable
     private static void Reset()
     {
         Koralt.Tests.Core.ProcessState.ResetCore();
-        GameState.IsMultiplyPlayer = static () => false;
         PackagedContent.ClearRoots();
-        MenuLinks.Reset();
     }
 
     public virtual void Dispose()
     {
         Host.Dispose();
         Reset();
-        DialogUi.Current = new PlainDialogUi();
         TempFolders.Remove(DataDir, TablesRoot);
         GC.SuppressFinalize(this);
     }

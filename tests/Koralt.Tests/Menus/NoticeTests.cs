@@ -22,7 +22,7 @@ public sealed class NoticeTests : MenuFixture
         Host.Step();
         Host.Step();
         Assert.Equal(News, CommonDialogState<NoticeDialog>.DialogController!.Notice!.Value);
-        Assert.Equal(1, UserPref.Ins.GetInt(NoticeDialogState.AsRead, 0));
+        Assert.False(((NoticeDialogState)Popups.NoticeDialogState!).CanOpen());
         Shoot("notice-1280");
 
         Click("NoticeDialog", "Close");
@@ -34,13 +34,16 @@ public sealed class NoticeTests : MenuFixture
     }
 
     [Fact]
-    public void A_notice_already_read_never_opens()
+    public void A_notice_opens_once_a_run_and_again_in_the_next()
     {
-        UserPref.Ins.SetInt(NoticeDialogState.AsRead, 1);
-        var state = new NoticeDialogState(new MainPopupStateManager());
         StartToMainMenu();
         Main.Ins!.GameNotice.notice = News;
+        var state = new NoticeDialogState(new MainPopupStateManager());
+        Assert.True(state.CanOpen());
+        state.OnEnter(null, null);
         Assert.False(state.CanOpen());
+        // The read flag is not kept between runs: the store never adds a key it did not load.
+        Assert.True(new NoticeDialogState(new MainPopupStateManager()).CanOpen());
     }
 
     [Fact]

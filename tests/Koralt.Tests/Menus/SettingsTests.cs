@@ -106,7 +106,7 @@ public sealed class SettingsTests : MenuFixture
         Assert.False(Child(Settings, "EnableGodMode").ActiveSelf);
         Assert.False(Child(Settings, "Debug").ActiveSelf);
         var started = new List<(int, GameMode)>();
-        MenuLinks.LoadLevel = (l, _, g) => started.Add((l.Id, g));
+        Host.World.Services.Set<IMenuLevels>(new FakeMenuLevels((l, _, g) => started.Add((l.Id, g))));
         Click("SettingDialog", "Return");
 
         Saved.CheatEnable = true;

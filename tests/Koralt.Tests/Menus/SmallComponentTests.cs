@@ -12,7 +12,7 @@ public sealed class SmallComponentTests : MenuFixture
     public void A_cell_view_shows_its_data_and_follows_the_scale_of_its_list()
     {
         StartToMainMenu();
-        MenuLinks.EffectName = static i => i == 3 ? "sfx_sword_03.ef" : null;
+        Host.World.Services.Set<IEffectNames>(new SwordEffectOnly());
         // Eight levels: scaling parent, three between, the row, two between, the view.
         var chain = new GameObject[8];
         for (var i = 0; i < chain.Length; i++)
@@ -43,5 +43,10 @@ public sealed class SmallComponentTests : MenuFixture
         Assert.Equal("sfx_sword_03.ef", sfx.SfxText.Value);
         Assert.Null(sfx.ScalingParent);
         Host.Step();
+    }
+
+    private sealed class SwordEffectOnly : IEffectNames
+    {
+        public string? NameOf(int n) => n == 3 ? "sfx_sword_03.ef" : null;
     }
 }

@@ -37,7 +37,7 @@ public sealed class WorldSetupTests : MenuFixture
     public void A_new_record_opens_on_its_defaults_and_the_choices_reach_the_battle()
     {
         var loads = new List<(int, LevelMode, GameMode)>();
-        MenuLinks.LoadLevel = (lev, mode, game) => loads.Add((lev.Id, mode, game));
+        Host.World.Services.Set<IMenuLevels>(new FakeMenuLevels((lev, mode, game) => loads.Add((lev.Id, mode, game))));
         StartToMainMenu();
         OpenSetup();
         Shoot("world-setup-1280");

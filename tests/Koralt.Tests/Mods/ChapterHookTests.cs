@@ -29,8 +29,9 @@ public sealed class ChapterHookTests : MenuFixture
 
         // The readers route model ids from 39 up to the registered pack.
         Saved.RegisterModel(new ModelItem { ModelId = 39, Name = "琴师", Path = "Model/39.zip", Installed = true, useFemalePos = true });
-        Assert.True(FormatContext.PluginModel(39) is { UseFemalePos: true });
-        Assert.Null(FormatContext.PluginModel(40));
+        var packs = Host.World.Services.Require<IModelPacks>();
+        Assert.True(packs.Find(39) is { UseFemalePos: true });
+        Assert.Null(packs.Find(40));
 
         // Registering a chapter drops the cached list of every level, so its rows join it.
         var before = CombatData.Ins.GetAllLevel().Length;
@@ -64,13 +65,14 @@ public sealed class ChapterHookTests : MenuFixture
         File.WriteAllText(npc, "guard = {}");
         chapter.Res = [new ReferenceItem { Name = "duel2", Path = wp, Type = FileExt.WayPoint }, new ReferenceItem { Name = "guard", Path = npc, Type = FileExt.Txt }];
         Saved.RegisterDlc(chapter);
-        Assert.Null(Koralt.Scripting.Lua.ScriptMng.ChapterText("guard"));
+        var texts = Host.World.Services.Require<Koralt.Scripting.Lua.IChapterTexts>();
+        Assert.Null(texts.Text("guard"));
 
         var files = Host.World.Services.Require<Koralt.Battle.Waypoints.IWayFileSource>();
         Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad(files, "duel2"));
         CombatData.Ins.Chapter = chapter;
         Assert.Equal(2, Koralt.Battle.Waypoints.WayLoader.ReLoad(files, "duel2").Count);
-        Assert.Equal("guard = {}", Koralt.Scripting.Lua.ScriptMng.ChapterText("Guard"));
+        Assert.Equal("guard = {}", texts.Text("Guard"));
         // The byte lookup keeps the file's own case.
         Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad(files, "Duel2"));
 

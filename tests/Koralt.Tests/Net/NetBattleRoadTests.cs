@@ -76,9 +76,9 @@ public sealed class NetBattleRoadTests : GameFixture
         CommonDialogState<RoleSelectDialog>.DialogController!.OnSelectHero();
         Until(() => CommonDialogState<WeaponSelectDialog>.DialogController is not null, "the weapon choice opens");
         CommonDialogState<WeaponSelectDialog>.DialogController!.OnSelectWeapon();
-        Until(() => Main.GameBattleEx is not null && FrameReplay.Ins!.Started && UnitContext.Current.LocalPlayer is not null, "the arena loads and the battle runs");
+        Until(() => Main.GameBattleEx is not null && FrameReplay.Ins!.Started && World.Services.Require<IUnitBattle>().LocalPlayer is not null, "the arena loads and the battle runs");
         Host.Step(3);
-        var me = UnitContext.Current.LocalPlayer!;
+        var me = World.Services.Require<IUnitBattle>().LocalPlayer!;
         Assert.Equal(NetWorkBattle.PlayerId, me.InstanceId);
         Assert.Equal(LevelMode.MultiplyPlayer, CombatData.Ins.GLevelMode);
         Assert.Equal(2000, me.Attr.HpMax);
@@ -140,7 +140,7 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.Equal(units, KoraltManager.Ins.UnitInfos.Count);
 
         // The result's continue clears every fighter but the player's; the bot stays owned and enters again.
-        KoraltManager.Ins.Reset();
+        KoraltManager.Ins.Reset(World.Services.Require<IUnitBattle>().LocalPlayer);
         Assert.Equal((uint)again.InstanceId, Assert.Single(Koralt.UI.Hud.AiAddDialog.OwnBotEvents()).playerId);
         NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = (uint)again.InstanceId, name = sheet.name, weapon = 51, spawnIndex = 3 });
         var third = Koralt.UI.Hud.AiAddDialog.MyUserS[sheet.Id];
@@ -154,7 +154,7 @@ public sealed class NetBattleRoadTests : GameFixture
         NetLinks.Game.CreateNetPlayer(new PlayerEvent { playerId = (uint)me.InstanceId, name = "甲", weapon = 51 });
         Host.Step(2);
         Assert.Equal(players, KoraltManager.Ins.UnitInfos.Count);
-        Assert.Same(me, UnitContext.Current.LocalPlayer);
+        Assert.Same(me, World.Services.Require<IUnitBattle>().LocalPlayer);
         them = Koralt.Game.NetRoster.Find((int)otherId)!;
         Assert.True(them.synced);
 

@@ -15,6 +15,7 @@ public sealed class NetPerfTests : IDisposable
 
     public NetPerfTests()
     {
+        StandalonePorts.Give(_host.World);
         EngineLog.AddHandler(OnLog);
         NetLinks.Game = _hooks;
         CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;

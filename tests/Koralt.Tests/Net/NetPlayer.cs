@@ -77,7 +77,7 @@ internal sealed class NetPlayer : IDisposable
 
     private MainDialogMgr Dialogs => Main.Ins!.DialogStateManager;
 
-    private static KoraltUnit? Me => UnitContext.Current.LocalPlayer;
+    private KoraltUnit? Me => _host.World.Services.Get<IUnitBattle>()?.LocalPlayer;
 
     private void Play()
     {
@@ -217,7 +217,7 @@ internal sealed class NetPlayer : IDisposable
         Say("in battle as " + Me!.InstanceId.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static KoraltUnit? OtherFighter()
+    private KoraltUnit? OtherFighter()
     {
         foreach (var u in KoraltManager.Ins.UnitInfos)
         {
@@ -326,10 +326,10 @@ internal sealed class NetPlayer : IDisposable
     /// <summary>The live status table, held open for a moment as the HUD's button holds it.</summary>
     private string StatusTable()
     {
-        HudWorld.ShowStatus(true);
+        BattleMenus.ShowStatus(true);
         Step(2);
         var table = Table("BattleStatusDialog");
-        HudWorld.ShowStatus(false);
+        BattleMenus.ShowStatus(false);
         Step();
         return table;
     }

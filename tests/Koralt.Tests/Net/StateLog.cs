@@ -65,7 +65,7 @@ internal sealed class StateLog
 
         public void SyncPlayer()
         {
-            var local = UnitContext.Current.LocalPlayer is { } p && p.GameObject.Alive() ? new SentState(NetUnit.Of(p), log) : null;
+            var local = Koralt.Game.GameWiring.Installed?.Services.Get<IUnitBattle>()?.LocalPlayer is { } p && p.GameObject.Alive() ? new SentState(NetUnit.Of(p), log) : null;
             _bots.Clear();
             _owned.Clear();
             NetFrameSync.OwnBots(_owned);

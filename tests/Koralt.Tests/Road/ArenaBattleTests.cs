@@ -50,7 +50,7 @@ public sealed class ArenaBattleTests : GameFixture
         var hud = new FakeHud();
         World.Services.Set<IBattleHud>(hud);
         var arena = DataMgr.Ins.GetLevelData(ArenaLevel)!;
-        MenuLinks.LoadLevel(arena, LevelMode.CreateWorld, GameMode.SIDOU);
+        Vorn.LoadLevel(arena, LevelMode.CreateWorld, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
         var battle = Main.GameBattleEx!;
         // The level's path worker runs from the battle start.

@@ -175,8 +175,8 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
         Assert.True(fromAfar.Length <= 2, "these fight from afar: " + string.Join(", ", fromAfar));
     }
 
-    private static bool IsRanged(int item) =>
-        UnitContext.Current.FindItem(item) is { } row && UnitContext.Current.IsSpecialWeapon(row.SubType);
+    private bool IsRanged(int item) =>
+        World.Services.Require<IUnitData>().FindItem(item) is { } row && World.Services.Require<IUnitWeapons>().IsSpecialWeapon(row.SubType);
 
     // The poison of the opening takes 20 every 10 seconds.
     private const int PoisonOver95Seconds = 200;
@@ -185,7 +185,7 @@ public sealed class LateStoryPlayerTests(ITestOutputHelper output) : GameFixture
     private void LoadRow(int row, string what)
     {
         var previous = Main.GameBattleEx;
-        Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), LoadFrames, what);
     }
 

@@ -41,7 +41,7 @@ public sealed class LeaveBattleMemoryTests : GameFixture
     private List<(string, WeakReference<object>)> PlayAndLeave()
     {
         CombatData.Ins.MaxPlayer = Fighters;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.CreateWorld, GameMode.MENGZHU);
         Host.StepUntil(SoakRun.BattleRuns, SoakRun.LoadFrames, "the battle runs");
         Host.Step(FightFrames);
         var left = new List<(string, WeakReference<object>)>

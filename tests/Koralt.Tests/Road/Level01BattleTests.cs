@@ -22,7 +22,7 @@ public sealed class Level01BattleTests : GameFixture
     public Level01BattleTests()
     {
         EngineLog.AddHandler(OnLog);
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "level 1's battle starts");
     }
 

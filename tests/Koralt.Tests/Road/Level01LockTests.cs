@@ -24,7 +24,7 @@ public sealed class Level01LockTests : GameFixture
     public Level01LockTests(ITestOutputHelper output)
     {
         _out = output;
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "level 1's battle starts");
     }
 

@@ -29,7 +29,7 @@ public sealed class Level01PlayerTests : GameFixture
     {
         _out = output;
         _player = new Newcomer(Host, output);
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "level 1's battle starts");
     }
 

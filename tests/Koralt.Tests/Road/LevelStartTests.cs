@@ -23,7 +23,7 @@ public sealed class LevelStartTests : GameFixture
         PopupTipController.Shown += toasts.Add;
         try
         {
-            MenuLinks.LoadLevel(arena, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(arena, LevelMode.SinglePlayerTask, GameMode.Normal);
             Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
             Host.Step(5);
         }
@@ -54,7 +54,7 @@ public sealed class LevelStartTests : GameFixture
         Assert.Equal(0, player.ModelId);
         Assert.Equal(0, player.InstanceId);
         Assert.Equal(((IPlayerSetup)CombatData.Ins.GScript!).GetPlayerWeapon(), player.Attr.Weapon);
-        Assert.NotNull(UnitContext.Current.FindItem(player.Attr.Weapon));
+        Assert.NotNull(World.Services.Require<IUnitData>().FindItem(player.Attr.Weapon));
         Assert.NotNull(player.weaponLoader);
         // Drawn with the skin's own pictures, not left without materials.
         var skin = Assert.Single(player.GameObject.GetComponentsInChildren<Koralt.Engine.Rendering.SkinnedMeshRenderer>());

@@ -14,7 +14,7 @@ public sealed class LuaNpcSpawnTests : GameFixture
     [Fact]
     public void AddNPC_makes_a_fighter_from_its_definition_and_a_missing_one_gives_minus_one()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, 600, "the arena's battle starts");
         Host.Step(10);
 

@@ -67,7 +67,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
         foreach (var seed in Seeds)
         {
             var previous = Main.GameBattleEx;
-            Koralt.UI.MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+            Vorn.LoadLevel(DataMgr.Ins.GetLevelData(row)!, LevelMode.SinglePlayerTask, GameMode.Normal);
             host.StepUntil(() => Main.GameBattleEx is { } b && !ReferenceEquals(b, previous), loadFrames, "row " + row + "'s battle starts");
             Koralt.Engine.GameRandom.Reseed(seed);
             var newcomer = new Newcomer(host, output);
@@ -167,7 +167,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
             return false;
         }
         // Locked on to him, the game turns him to his foe as he starts to run or strike.
-        var squared = foe is not null && ReferenceEquals(Player.LockTarget, foe) && Koralt.Units.UnitContext.Current.AutoLock;
+        var squared = foe is not null && ReferenceEquals(Player.LockTarget, foe) && host.World.Services.Require<Koralt.Units.IUnitBattle>().AutoLock;
         var turn = Turn(d);
         Walk(far && (squared || MathF.Abs(turn) < WalkCone));
         return !far && (squared || MathF.Abs(turn) < StrikeCone);

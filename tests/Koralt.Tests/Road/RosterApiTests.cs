@@ -54,7 +54,7 @@ public sealed class RosterApiTests : GameFixture
     [Fact]
     public void A_bot_from_a_sheet_of_no_team_stands_on_the_free_spawn_table_with_a_brain()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.CreateWorld, GameMode.MENGZHU);
+        Vorn.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.CreateWorld, GameMode.MENGZHU);
         CombatData.Ins.MaxPlayer = 1;
         Host.StepUntil(() => Main.GameBattleEx is not null, 600, "the arena's battle starts");
         var index = CombatData.Ins.SpawnIndex;

@@ -15,6 +15,9 @@ namespace Koralt.Tests.RoundTrip;
 /// <summary>What the baker writes, read back through the game's own readers.</summary>
 public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposable
 {
+    // The readers read in this test's own world, with the plain ports of a world that runs no game.
+    private readonly Koralt.Engine.Scene.World _readerWorld = StandalonePorts.NewWorld();
+
     private const int Bones = 30;
     private const int Dummies = 6;
     private const float Close = 1e-4f;
@@ -33,7 +36,11 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         EngineLog.AddHandler(_handler);
     }
 
-    public void Dispose() => EngineLog.RemoveHandler(_handler);
+    public void Dispose()
+    {
+        EngineLog.RemoveHandler(_handler);
+        _readerWorld.Shutdown();
+    }
 
     private static Skeleton SourceSkeleton() =>
         Skeleton.Parse(new BakeContext(RepoPaths.Content, Path.GetTempPath()).ReadSource(FightersStep.SkeletonSource));
@@ -46,7 +53,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     {
         var bnc = BncLoader.Ins.Load("p0.bnc");
         Assert.NotNull(bnc);
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var unit = new GameObject("unit", world);
         List<Transform> bones = [], dummies = [];
         List<Matrix4x4> bind = [];
@@ -143,7 +150,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         var skeleton = SourceSkeleton();
         var set = SourceMoves(skeleton);
 
-        ActionManager.EnsureLoaded(0);
+        ActionManager.EnsureLoaded(fx.Ctx, 0);
         var poses = ActionManager.ActionList[0];
         Assert.Equal(PoseRules.LastPose + 1, poses.Count);
         Assert.DoesNotContain(fx.Log, l => l.Contains("action parse error", StringComparison.Ordinal));
@@ -167,7 +174,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
             at = poses[at].Link;
         Assert.Equal(PiercerRelease, at);
 
-        ActionInterrupt.Instance.Init();
+        ActionInterrupt.Instance.Init(fx.Ctx);
         var (groups, edges) = set.FollowUps();
         Assert.Equal(groups.Count, ActionInterrupt.Instance.Lines.Count);
         foreach (var (source, targets) in edges)
@@ -198,7 +205,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
     {
         using var fx = new UnitFixture();
         fx.Ctx.Files["9.07/P0.pos"] = _baked.Bytes("9.07/P0.pos");
-        ActionManager.EnsureLoaded(0);
+        ActionManager.EnsureLoaded(fx.Ctx, 0);
         var ctx = new BakeContext(RepoPaths.Content, Path.GetTempPath());
         var throws = 0;
         foreach (var pose in ActionManager.ActionList[0])
@@ -382,7 +389,7 @@ public sealed class ReaderRoundTripTests : IClassFixture<BakedContent>, IDisposa
         var defs = BoxTableReader.Read(_baked.Bytes(CharacterLoader.BoxTableName));
         Assert.NotNull(defs);
         var bnc = BncLoader.Ins.Load("p0.bnc")!;
-        var world = new World();
+        var world = StandalonePorts.NewWorld();
         var unit = new GameObject("unit", world);
         List<Transform> bones = [], dummies = [];
         bnc.GenerateBone(unit.Transform, bones, dummies, [], out _);

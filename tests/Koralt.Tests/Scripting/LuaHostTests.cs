@@ -59,6 +59,30 @@ public sealed class LuaHostTests : ScriptFixture
         Assert.Equal(2, LoggedCount("stopped after", LogType.Error));
     }
 
+    /// <summary>
+    /// A text that calls the game, which runs Lua again, spends one budget: an NPC definition spawned
+    /// in a loop cannot buy a fresh budget for each spawn, and its stop stops the caller too, logged once.
+    /// </summary>
+    [Fact]
+    public void Lua_run_again_from_a_call_into_the_game_shares_the_callers_budget()
+    {
+        var host = ScriptMng.Ins;
+        host.UseChapterTexts(new ChapterText("slow_guard", "function slow_guard() local n = 0 for i = 1, 200000 do n = n + i end return Fighter({ Name = '慢卫' .. n }) end"));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var e = Assert.Throws<ScriptException>(() => host.CallString("for i = 1, 1000000 do spawned = i Vorn.AddNPC('slow_guard') end"));
+        Assert.Contains("stopped after", e.Message, StringComparison.Ordinal);
+        Assert.InRange(host.GetInt("spawned"), 1, 6);
+        Assert.InRange(clock.ElapsedMilliseconds, 0, 5000);
+        Assert.Equal(1, LoggedCount("stopped after", LogType.Error));
+        host.CallString("after = 4");
+        Assert.Equal(4, host.GetInt("after"));
+    }
+
+    private sealed class ChapterText(string name, string text) : IChapterTexts
+    {
+        public string? Text(string n) => n == name ? text : null;
+    }
+
     [Fact]
     public void Whole_numbers_cross_as_int32_and_the_game_api_is_there()
     {
@@ -118,25 +142,29 @@ public sealed class LuaHostTests : ScriptFixture
     }
 
     /// <summary>
-    /// A long run spawns the same NPCs and reads the player's variables battle after battle. Each text
-    /// is compiled once and its chunk run again, so the state does not gain a copy per battle; a text
-    /// changed on disk is still read anew, and a chunk run again runs its statements again.
+    /// A long run spawns the same NPCs and reads the player's variables battle after battle: the state
+    /// does not grow with them once the last level's tables are let go, a text changed on disk is
+    /// read anew, and a text run again runs its statements again.
     /// </summary>
     [Fact]
-    public void Texts_run_again_are_compiled_once_and_a_changed_text_is_read_anew()
+    public void Texts_run_again_do_not_grow_the_state_and_a_changed_text_is_read_anew()
     {
         var host = ScriptMng.Ins;
         var level = new Koralt.Scripting.Levels.LevelScript_sn1000();
         File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"沈孤舟\" runs = (runs or 0) + 1");
         Assert.NotNull(host.DoScriptTable("npc31_13"));
         Assert.Equal("沈孤舟", level.GetPlayerName());
-        var compiled = host.State.SourceCodeCount;
+        host.ReleaseNpcTables();
+        host.State.Collect();
+        var held = host.State.MemoryUsed;
         for (var battle = 0; battle < 20; battle++)
         {
             Assert.Equal("教头柳长庚", host.DoScriptTable("npc31_13")!.GetString("Name"));
             Assert.Equal("沈孤舟", level.GetPlayerName());
+            Koralt.Scripting.ScriptBase.Clear();
         }
-        Assert.Equal(compiled, host.State.SourceCodeCount);
+        host.State.Collect();
+        Assert.InRange(host.State.MemoryUsed, 0, held + (16 << 10));
         Assert.Equal(21, host.GetInt("runs"));
 
         File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"白露\"");

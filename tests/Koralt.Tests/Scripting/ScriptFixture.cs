@@ -24,7 +24,8 @@ public class ScriptFixture : BattleFixture
         ScriptBase.Clear();
         World = new ScriptWorld(Registry);
         Cast = new ScriptCast(Registry, World);
-        ScriptBase.World = World;
+        Host.World.Services.Set<IScriptWorld>(World);
+        ScriptBase.Join(Host.World.Services);
         var services = Host.World.Services;
         services.Set<IKoraltManager>(Registry);
         services.Set<IBattleHud>(Hud);
@@ -83,7 +84,7 @@ public class ScriptFixture : BattleFixture
 
     public override void Dispose()
     {
-        ScriptBase.World = null;
+        ScriptBase.Leave(Host.World.Services);
         ScriptBase.Clear();
         ScriptMng.ResetInstance();
         ResourceStore.Current = _store;

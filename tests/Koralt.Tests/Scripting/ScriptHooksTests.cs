@@ -18,6 +18,8 @@ public sealed class ScriptHooksTests
         }
 
         private void D_Well01_OnIdle(int id) => Calls.Add("well " + id);
+
+        public bool D_Trap01_OnTouch(int zero, int unit) => throw new InvalidOperationException("sprung by " + unit);
     }
 
     private sealed class InnerCourtyard : Courtyard
@@ -36,6 +38,15 @@ public sealed class ScriptHooksTests
         Assert.Null(ScriptHooks.OnTouch(script, "D_Gate01"));
         Assert.Null(ScriptHooks.OnAttack(script, "D_gate01"));
         Assert.Null(ScriptHooks.OnIdle(null, "D_Well01"));
+    }
+
+    [Fact]
+    public void A_hook_that_answers_a_value_is_called_directly_and_its_own_failure_comes_out_as_it_is()
+    {
+        var touch = ScriptHooks.OnTouch(new Courtyard(), "D_Trap01")!;
+        // Through reflection the failure would arrive wrapped in a TargetInvocationException.
+        var e = Assert.Throws<InvalidOperationException>(() => touch(0, 4));
+        Assert.Equal("sprung by 4", e.Message);
     }
 
     [Fact]

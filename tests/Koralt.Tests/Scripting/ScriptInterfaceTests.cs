@@ -160,21 +160,19 @@ public sealed class ScriptInterfaceTests : ScriptFixture
         Start();
         World.AddItem("D_gate01");
         var missed = new List<(string, string)>();
-        ScriptLookups.Missed = (kind, name) => missed.Add((kind, name));
-        try
-        {
-            Assert.Equal(-1, ScriptBase.GetChar("无名氏"));
-            Assert.Equal(-1, ScriptBase.GetAnyChar("无名氏"));
-            Assert.NotEqual(-1, ScriptBase.GetChar("守卫"));
-            ScriptBase.SetSceneItem("D_gate01", "pose", 1, 0);
-            ScriptBase.SetSceneItem("D_gate02", "pose", 1, 0);
-            ScriptBase.SetSceneItem("D_gate03", "name", "machine");
-            Assert.Equal(-1, ScriptBase.GetSceneItem("D_BBox07", "index"));
-        }
-        finally
-        {
-            ScriptLookups.Missed = null;
-        }
+        Host.World.Services.Set<IScriptMisses>(new Listener(missed));
+        Assert.Equal(-1, ScriptBase.GetChar("无名氏"));
+        Assert.Equal(-1, ScriptBase.GetAnyChar("无名氏"));
+        Assert.NotEqual(-1, ScriptBase.GetChar("守卫"));
+        ScriptBase.SetSceneItem("D_gate01", "pose", 1, 0);
+        ScriptBase.SetSceneItem("D_gate02", "pose", 1, 0);
+        ScriptBase.SetSceneItem("D_gate03", "name", "machine");
+        Assert.Equal(-1, ScriptBase.GetSceneItem("D_BBox07", "index"));
         Assert.Equal([(ScriptLookups.Character, "无名氏"), (ScriptLookups.Character, "无名氏"), (ScriptLookups.Item, "D_gate02")], missed);
+    }
+
+    private sealed class Listener(List<(string, string)> heard) : IScriptMisses
+    {
+        public void Missed(string kind, string name) => heard.Add((kind, name));
     }
 }

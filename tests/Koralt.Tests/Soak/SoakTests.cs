@@ -23,13 +23,12 @@ public sealed class SoakTests : GameFixture
     {
         var output = new StringWriter();
         var run = new SoakRun(Host, output);
-        var (load, quit) = (MenuLinks.LoadLevel, MenuLinks.Quit);
+        var quit = Host.World.Services.Require<IAppQuit>();
         var wall = Stopwatch.StartNew();
         var report = SoakCommand.Soak(run, new SoakOptions(GameMinutes, Events, Seed, Maps));
         Assert.True(run.Failures.Count == 0, output + report);
-        // The game is left as it was found: the menu still starts levels through the real loader.
-        Assert.Same(load, MenuLinks.LoadLevel);
-        Assert.Same(quit, MenuLinks.Quit);
+        // The game is left as it was found: the menu's quit ends the game again.
+        Assert.Same(quit, Host.World.Services.Require<IAppQuit>());
         Assert.Contains("3 maps", report, StringComparison.Ordinal);
         Assert.Contains("2000 events", report, StringComparison.Ordinal);
         Assert.True(wall.Elapsed < TimeSpan.FromMinutes(3), "the short form took " + wall.Elapsed);

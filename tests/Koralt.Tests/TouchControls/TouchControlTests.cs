@@ -11,11 +11,10 @@ public sealed class TouchControlTests : IDisposable
     private readonly TouchFixture _fx = new();
     private readonly List<Vector2> _moves = [];
 
-    public TouchControlTests() => TouchJoystick.MoveSink = _moves.Add;
+    public TouchControlTests() => _fx.World.Services.Set<IStickMove>(new MoveLog(_moves));
 
     public void Dispose()
     {
-        TouchJoystick.MoveSink = inputControls.FeedMove;
         inputControls.LookDeltaLast = Vector2.Zero;
         _fx.Dispose();
     }
@@ -127,5 +126,10 @@ public sealed class TouchControlTests : IDisposable
         Assert.NotEqual(Vector2.Zero, inputControls.LookDeltaLast);
         _fx.Step(5);
         Assert.Equal(Vector2.Zero, inputControls.LookDeltaLast);
+    }
+
+    private sealed class MoveLog(List<Vector2> moves) : IStickMove
+    {
+        public void Move(Vector2 move) => moves.Add(move);
     }
 }

@@ -13,6 +13,9 @@ internal sealed class TouchFixture : IDisposable
 
     private readonly UiFixture _canvas = new();
 
+    // The controls ask the units' battle whether the player fights; here nobody does.
+    public TouchFixture() => new Koralt.Tests.Units.NeutralUnitServices().Register(World.Services);
+
     public World World => _canvas.World;
     public UiSystem Ui => _canvas.Ui;
     public Canvas Canvas => _canvas.Canvas;

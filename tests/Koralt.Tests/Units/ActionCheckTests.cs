@@ -133,7 +133,7 @@ public sealed class ActionCheckTests
         using var fx = new UnitFixture();
         fx.Poses();
         var remote = fx.Unit(player: false);
-        fx.Ctx.Level = UnitContext.MultiplayerLevelMode;
+        fx.Ctx.Level = UnitRules.MultiplayerLevelMode;
         remote.Input!.OnKeyDownProxy(EKeyList.KL_Crouch, false);
         fx.Tick(remote);
         Assert.Equal(CommonAction.Idle, Pose(remote));

@@ -17,7 +17,7 @@ public sealed class AttributeSheetTests
         }
     }
 
-    private sealed class Lua(Table? table) : UnitContext
+    private sealed class Lua(Table? table) : NeutralUnitServices
     {
         public override INpcTable? DoScript(string script) => table;
     }
@@ -56,49 +56,30 @@ public sealed class AttributeSheetTests
     public void An_npc_definition_fills_the_sheet_and_a_missing_key_reads_zero()
     {
         var table = new Table(new() { ["Model"] = 5, ["HP"] = 800, ["Team"] = 2, ["Weapon"] = 51, ["Guard"] = 9 });
-        var prior = UnitContext.Current;
-        UnitContext.Current = new Lua(table);
-        try
-        {
-            var m = new MonsterEx(100, false);
-            Assert.True(m.InitMonster("npc_bandit"));
-            Assert.Equal((5, 800, 800, 51, 9, 0, 0f, "山贼", "npc_bandit"), (m.Model, m.HpMax, m.hpCur, m.Weapon, m.Guard, m.Think, m.CombatChance, m.name, m.NpcTemplate));
-            m.OnStart();
-            Assert.Equal(1, table.Started);
+        var m = new MonsterEx(100, false);
+        Assert.True(m.InitMonster(new Lua(table), "npc_bandit"));
+        Assert.Equal((5, 800, 800, 51, 9, 0, 0f, "山贼", "npc_bandit"), (m.Model, m.HpMax, m.hpCur, m.Weapon, m.Guard, m.Think, m.CombatChance, m.name, m.NpcTemplate));
+        m.OnStart();
+        Assert.Equal(1, table.Started);
 
-            UnitContext.Current = new Lua(null);
-            GameRandom.Reseed(3);
-            var kept = new MonsterEx(100, false);
-            var think = kept.Think;
-            Assert.True(kept.InitMonster("nothing"));
-            Assert.Equal((think, 100), (kept.Think, kept.HpMax));
-        }
-        finally
-        {
-            UnitContext.Current = prior;
-        }
+        GameRandom.Reseed(3);
+        var kept = new MonsterEx(100, false);
+        var think = kept.Think;
+        Assert.True(kept.InitMonster(new Lua(null), "nothing"));
+        Assert.Equal((think, 100), (kept.Think, kept.HpMax));
     }
 
     [Fact]
     public void Reading_the_ai_again_follows_a_changed_think_rate()
     {
         var values = new Dictionary<string, int> { ["Think"] = 60, ["HP"] = 300 };
-        var prior = UnitContext.Current;
-        UnitContext.Current = new Lua(new Table(values));
-        try
-        {
-            var m = new MonsterEx(100, false);
-            m.InitMonster("npc");
-            Assert.Equal(22.5f, m.CombatChance);
-            values["Think"] = 80;
-            values["HP"] = 999;
-            m.UpdateAttr();
-            Assert.Equal((30f, 300), (m.CombatChance, m.HpMax));
-        }
-        finally
-        {
-            UnitContext.Current = prior;
-        }
+        var m = new MonsterEx(100, false);
+        m.InitMonster(new Lua(new Table(values)), "npc");
+        Assert.Equal(22.5f, m.CombatChance);
+        values["Think"] = 80;
+        values["HP"] = 999;
+        m.UpdateAttr();
+        Assert.Equal((30f, 300), (m.CombatChance, m.HpMax));
     }
 
     [Fact]

@@ -15,13 +15,13 @@ public sealed class BodyTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "koralt-body-" + Guid.NewGuid().ToString("N"));
     private readonly ResourceStore _before = ResourceStore.Current;
-    private readonly UnitContext _contextBefore = UnitContext.Current;
     private readonly List<string> _log = [];
     private readonly Koralt.Engine.Diagnostics.EngineLog.Handler _handler;
     private readonly World _world = new();
 
     public BodyTests()
     {
+        StandalonePorts.Give(_world);
         Directory.CreateDirectory(Path.Combine(_dir, "9.07"));
         File.WriteAllText(Path.Combine(_dir, "p0.skc"), SkeletonAndSkinTests.Skin, Encoding.ASCII);
         File.WriteAllText(Path.Combine(_dir, "p0.bnc"), SkeletonAndSkinTests.Skeleton, Encoding.ASCII);
@@ -33,7 +33,7 @@ public sealed class BodyTests : IDisposable
         BncLoader.Ins.Clear();
         ActionManager.Clear();
         KoraltManager.Ins.Clear();
-        GameUnitContext.Install();
+        GameUnitContext.Install(_world.Services);
         _handler = (m, _, _) => _log.Add(m);
         Koralt.Engine.Diagnostics.EngineLog.AddHandler(_handler);
     }
@@ -42,11 +42,11 @@ public sealed class BodyTests : IDisposable
     {
         Koralt.Engine.Diagnostics.EngineLog.RemoveHandler(_handler);
         ResourceStore.Current = _before;
-        UnitContext.Current = _contextBefore;
         SkcLoader.Ins.Clear();
         BncLoader.Ins.Clear();
         ActionManager.Clear();
         Directory.Delete(_dir, true);
+        _world.Shutdown();
     }
 
     private KoraltUnit Build(int model, Vector3 at, Quaternion facing)
@@ -90,6 +90,7 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Poses_are_timed_at_the_frame_rate_of_the_last_animation_file_read()
     {
+        _world.Services.Set<IAnimationFrameRate>(new Koralt.Game.SavedReading());
         try
         {
             AmbLoader.Parse(AnimationTests.Amb(1, 0, 60, 1));
@@ -100,7 +101,6 @@ public sealed class BodyTests : IDisposable
         finally
         {
             Pose.SetFrameRate(30);
-            FormatContext.AnimationFpsRead = null;
         }
     }
 

@@ -144,7 +144,7 @@ public sealed class ComboTests
     {
         using var fx = new UnitFixture();
         ActionInterrupt.Instance.Load(Table());
-        var item = new InputItem(new InputRow(9, "J", "99,35", ""), null, ActionInterrupt.Instance);
+        var item = new InputItem(new InputRow(9, "J", "99,35", ""), null, ActionInterrupt.Instance, fx.Ctx);
         Assert.Contains("line:99 miss", fx.Log);
         Assert.Empty(item.lines[0].Poses);
         Assert.Equal([535, 536, 537], item.lines[1].Poses);

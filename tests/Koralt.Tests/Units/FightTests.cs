@@ -171,7 +171,7 @@ public sealed class FightTests
         player.OnDead(null);
         Assert.False(player.Dead);
         Assert.Equal(1, player.Attr.hpCur);
-        fx.Ctx.Level = UnitContext.MultiplayerLevelMode;
+        fx.Ctx.Level = UnitRules.MultiplayerLevelMode;
         player.OnDead(null);
         Assert.True(player.Dead);
     }
@@ -234,7 +234,7 @@ public sealed class FightTests
         using var fx = new UnitFixture();
         fx.Poses();
         var u = fx.Unit(player: false);
-        fx.Ctx.Level = UnitContext.MultiplayerLevelMode;
+        fx.Ctx.Level = UnitRules.MultiplayerLevelMode;
         fx.Ctx.Game = 1;
         var table = new Vector3[points];
         for (var i = 0; i < points; i++)

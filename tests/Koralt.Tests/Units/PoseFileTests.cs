@@ -173,7 +173,7 @@ public sealed class PoseFileTests
         using var fx = new UnitFixture();
         fx.Ctx.Version = "TQNV1";
         fx.Poses();
-        ActionManager.LoadAll();
+        ActionManager.LoadAll(fx.Ctx);
         var jump = ActionManager.ActionList[0][181];
         Assert.Equal((152, 26241, 26255, 0), (jump.Link, jump.Start, jump.End, jump.EffectType));
         Assert.Equal(["Pos151"], jump.EffectIDS);
@@ -188,12 +188,12 @@ public sealed class PoseFileTests
         using var fx = new UnitFixture();
         fx.Poses();
         fx.Ctx.AddText("9.07/P1.pos", "Pose 0\n{\nStart 0\nEnd 9\n}");
-        ActionManager.LoadAll();
+        ActionManager.LoadAll(fx.Ctx);
         fx.Ctx.Plugins[40] = new PluginModel(true, ["a/model.skc"], false);
         fx.Ctx.Plugins[41] = new PluginModel(true, [], true);
-        ActionManager.EnsureLoaded(40);
-        ActionManager.EnsureLoaded(41);
-        ActionManager.EnsureLoaded(42);
+        ActionManager.EnsureLoaded(fx.Ctx, 40);
+        ActionManager.EnsureLoaded(fx.Ctx, 41);
+        ActionManager.EnsureLoaded(fx.Ctx, 42);
         Assert.Same(ActionManager.ActionList[0], ActionManager.ActionList[40]);
         Assert.Same(ActionManager.ActionList[1], ActionManager.ActionList[41]);
         Assert.False(ActionManager.ActionList.ContainsKey(42));
@@ -203,7 +203,7 @@ public sealed class PoseFileTests
         try
         {
             fx.Ctx.Plugins[43] = new PluginModel(true, ["a/model.skc", own], false);
-            ActionManager.EnsureLoaded(43);
+            ActionManager.EnsureLoaded(fx.Ctx, 43);
             Assert.Equal(5, Assert.Single(ActionManager.ActionList[43]).Start);
         }
         finally

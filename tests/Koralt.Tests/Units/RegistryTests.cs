@@ -49,7 +49,7 @@ public sealed class RegistryTests
     {
         using var fx = new UnitFixture();
         fx.Poses();
-        fx.Ctx.Level = UnitContext.MultiplayerLevelMode;
+        fx.Ctx.Level = UnitRules.MultiplayerLevelMode;
         var a = Unit(fx, EUnitCamp.EUC_FRIEND);
         var b = Unit(fx, EUnitCamp.EUC_ENEMY);
         KoraltManager.Ins.OnGenerateUnit(a, 7);
@@ -112,14 +112,14 @@ public sealed class RegistryTests
         reg.OnGenerateUnit(other, 0);
         var item = new Item("gate");
         reg.OnGenerateSceneItem(item);
-        reg.Reset();
+        reg.Reset(player);
         fx.World.EndFrame();
         Assert.True(player.GameObject.Alive());
         Assert.False(other.GameObject.Alive());
         Assert.Empty(reg.UnitInfos);
         Assert.True(item.Destroyed);
         Assert.Same(player, fx.Ctx.Player);
-        reg.Clear();
+        reg.Clear(fx.Ctx);
         Assert.Null(fx.Ctx.Player);
     }
 

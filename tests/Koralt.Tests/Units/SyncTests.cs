@@ -13,7 +13,7 @@ public sealed class SyncTests
         fx.Poses();
         var u = fx.Unit(player: false);
         u.synced = true;
-        fx.Ctx.Level = UnitContext.MultiplayerLevelMode;
+        fx.Ctx.Level = UnitRules.MultiplayerLevelMode;
         return u;
     }
 

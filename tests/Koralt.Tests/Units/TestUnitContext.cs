@@ -6,7 +6,7 @@ using Koralt.Units;
 namespace Koralt.Tests.Units;
 
 /// <summary>A battle as the units see it, with every answer settable by the test.</summary>
-internal sealed class TestUnitContext : UnitContext
+internal sealed class TestUnitContext : NeutralUnitServices
 {
     public const float Tick = 1f / 120f;
 

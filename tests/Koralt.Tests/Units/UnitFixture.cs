@@ -17,7 +17,7 @@ internal sealed class UnitFixture : IDisposable
 
     public UnitFixture()
     {
-        UnitContext.Current = Ctx;
+        Ctx.Register(World.Services);
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();
@@ -66,7 +66,6 @@ internal sealed class UnitFixture : IDisposable
     public void Dispose()
     {
         EngineLog.RemoveHandler(_handler);
-        UnitContext.Current = new UnitContext();
         ActionManager.Clear();
         ActionInterrupt.Reset();
         BuffMng.Reset();

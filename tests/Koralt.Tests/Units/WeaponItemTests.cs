@@ -24,7 +24,7 @@ public sealed class WeaponItemTests
         Assert.Equal(368, u.ActionMgr.mActiveActionIdx);
 
         u.AngryValue = 100;
-        fx.Ctx.Level = UnitContext.MultiplayerLevelMode;
+        fx.Ctx.Level = UnitRules.MultiplayerLevelMode;
         u.PlaySkill(0);
         Assert.Contains("当前状态不允许", fx.Ctx.Messages);
         Assert.Equal(100, u.AngryValue);

@@ -95,6 +95,7 @@ public sealed class WayLoaderTests
     public void A_scene_authored_net_is_collected_by_marker_names()
     {
         using var host = new HeadlessHost();
+        StandalonePorts.Give(host.World);
         var root = new GameObject("Net", host.World);
         var a = new GameObject("0", host.World);
         var b = new GameObject("1", host.World);

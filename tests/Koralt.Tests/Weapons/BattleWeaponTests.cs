@@ -31,7 +31,7 @@ public sealed class BattleWeaponTests : GameFixture
         Host.Step(1);
         var loader = Assert.IsType<WeaponLoader>(player.weaponLoader);
         Assert.Equal(code, loader.WeaponIdx);
-        var row = WeaponsContext.GetWeaponProperty(DataMgr.Ins.GetItemData(code)!.UnitId)!;
+        var row = World.Services.Require<IWeaponRows>().Find(DataMgr.Ins.GetItemData(code)!.UnitId)!;
         AssertHand(loader.L, row.WeaponL, WeaponLoader.LeftHolder, player.WeaponL!);
         AssertHand(loader.R, row.WeaponR, WeaponLoader.RightHolder, player.WeaponR!);
         Assert.Equal(loader.weaponDamage.Count, loader.fbs.Count);
@@ -98,7 +98,7 @@ public sealed class BattleWeaponTests : GameFixture
         var blood = foe.GameObject.GetComponents<SFXEffectPlay>();
         Assert.Contains(blood, p => p.file!.Contains("BL", StringComparison.Ordinal));
         Host.Step(2);
-        Assert.Contains(SoundManager.Backend.ActiveSources(), s => s.IsPlaying && s.Clip?.Name == "impact");
+        Assert.Contains(SoundManager.Ins.Backend.ActiveSources(), s => s.IsPlaying && s.Clip?.Name == "impact");
     }
 
     /// <summary>The short blades, whose first cut must land on a foe pressed against the swinger.</summary>
@@ -177,12 +177,12 @@ public sealed class BattleWeaponTests : GameFixture
         new BattleRangedWeapons().FlyWheelInit(hand, player, thrower, ThrowAttack());
         var wheel = Assert.Single(FlyWheel.wheels);
         Assert.False(loader.RP!.GameObject.ActiveSelf, "the thrown wheel leaves the hand empty");
-        Assert.True(UnitContext.Current.HasFlyWheelOut(thrower));
+        Assert.True(World.Services.Require<IUnitWeapons>().HasFlyWheelOut(thrower));
         Host.StepUntil(() => player.Attr.hpCur < life, 240, "the wheel hits the player");
         Host.StepUntil(() => !wheel.Alive(), 600, "the wheel comes back and is caught");
         Assert.Empty(FlyWheel.wheels);
         Assert.True(loader.RP.GameObject.ActiveSelf, "the caught wheel is in the hand again");
-        Assert.False(UnitContext.Current.HasFlyWheelOut(thrower));
+        Assert.False(World.Services.Require<IUnitWeapons>().HasFlyWheelOut(thrower));
     }
 
     [Fact]
@@ -452,6 +452,6 @@ public sealed class BattleWeaponTests : GameFixture
         player.PlaySkill(0);
         Assert.Equal(259, player.ActionMgr!.mActiveActionIdx);
         Host.StepUntil(() => player.GameObject.GetComponents<Koralt.Weapons.Effects.SFXEffectPlay>().Exists(p => p.file == "swing.ef"), 30, "the swing effect starts");
-        Host.StepUntil(() => SoundManager.Backend.ActiveSources().Any(s => s.IsPlaying && s.Clip?.Name == "swing"), 30, "the swing whistles");
+        Host.StepUntil(() => SoundManager.Ins.Backend.ActiveSources().Any(s => s.IsPlaying && s.Clip?.Name == "swing"), 30, "the swing whistles");
     }
 }

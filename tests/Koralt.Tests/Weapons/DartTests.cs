@@ -17,7 +17,7 @@ public sealed class DartTests : IDisposable
     }
 
     private DartLoader Throw(FakeUnit thrower) =>
-        DartLoader.Init(thrower.Transform.Position, Vector3.UnitX, ThrownRig.Item(3), new Attack(), thrower);
+        DartLoader.Init(thrower.Transform.Position, Vector3.UnitX, ThrownRig.Item(_world, 3), new Attack(), thrower);
 
     [Fact]
     public void A_free_dart_speeds_up_to_650_and_ends_near_5000()

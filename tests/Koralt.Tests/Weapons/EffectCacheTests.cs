@@ -23,8 +23,12 @@ public sealed class EffectCacheTests : IDisposable
     private readonly List<string> _log = [];
     private readonly EngineLog.Handler _handler;
 
+    private readonly Koralt.Engine.Scene.World _world = new();
+    private readonly Koralt.Tests.Formats.FakeReading _reading;
+
     public EffectCacheTests()
     {
+        _reading = Koralt.Tests.Formats.FakeReading.GiveTo(_world);
         SFXLoader.ResetInstance();
         _handler = (m, _, _) => _log.Add(m);
         EngineLog.AddHandler(_handler);
@@ -35,7 +39,7 @@ public sealed class EffectCacheTests : IDisposable
         EngineLog.RemoveHandler(_handler);
         _content.Dispose();
         SFXLoader.ResetInstance();
-        FormatContext.Reset();
+        _world.Shutdown();
         AppInfo.Ins.KoraltVersion = "9.07";
     }
 
@@ -98,16 +102,18 @@ public sealed class EffectCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_chapter_supplies_names_the_packaged_data_lacks_until_cleared()
+    public void A_chapter_supplies_names_the_main_cache_lacks_until_cleared()
     {
         var folder = Path.Combine(_content.Root, "chapter");
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, "boss.ef"), OnePlane());
+        File.WriteAllBytes(Path.Combine(folder, "early.ef"), OnePlane());
         var loader = SFXLoader.Ins;
 
-        // Asked once before the chapter runs: not found, but that must not hide the chapter's file.
-        Assert.Null(loader.SfxFind("boss.ef"));
-        FormatContext.Chapter = new Chapter(folder);
+        // Asked once before the chapter runs, a name is held as missing, and the main cache wins.
+        Assert.Null(loader.SfxFind("early.ef"));
+        _reading.Chapter = new Chapter(folder);
+        Assert.Null(loader.SfxFind("early.ef"));
         var first = loader.SfxFind("boss.ef");
         Assert.NotNull(first);
         Assert.Same(first, loader.SfxFind("boss.ef"));

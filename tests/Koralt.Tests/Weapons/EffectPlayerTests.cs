@@ -160,7 +160,7 @@ public sealed class EffectPlayerTests : IDisposable
         using var content = new Koralt.Tests.Formats.TempContent()
             .Png("spark_a", 255, 0, 0).Png("spark_b", 0, 255, 0).Text("spark.ifl", "spark_a.png\nspark_b.png\n");
         FakeEmitter? emitter = null;
-        Koralt.Weapons.WeaponsContext.CreateEmitter = _ => emitter = new FakeEmitter();
+        _world.Fakes.Emit = _ => emitter = new FakeEmitter();
         var keys = new[] { new EfWriter.Key(0f, [0, 0, 0], [0, 0, 0, 1]), new EfWriter.Key(2f, [0, 0, 0], [0, 0, 0, 1]) };
         var el = EfWriter.Common("PARTICLE", "sparks", keys, texture: "spark.ifl")
             .I32(10_000_000).F32(Enumerable.Repeat(1f, 11).ToArray()).F32(0, 1, 0).F32(0, 1, 0).I32(0, 0, 0).F32(0).I32(0).F32(0)

@@ -10,7 +10,7 @@ public sealed class EffectPoolTests : IDisposable
     private readonly List<string> _asked = [];
 
     public EffectPoolTests() =>
-        WeaponsContext.InstantiateTemplate = name =>
+        _world.Fakes.Make = name =>
         {
             _asked.Add(name);
             return name.StartsWith("spark", StringComparison.OrdinalIgnoreCase) ? new GameObject(name) : null;

@@ -84,15 +84,15 @@ public sealed class FightBoxTests : IDisposable
     {
         var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
         hero.IsPlayer = true;
-        WeaponsContext.LocalPlayer = () => hero;
+        _world.Fakes.Player = hero;
         var foe = FakeUnit.Make("foe", new Vector3(0, 0, 10), camp: 2);
         hero.Blade(new Vector3(0, 0, 8)).ChangeAttack(true);
         StepBoth(hero, 1);
-        Assert.Equal(1, WeaponsContext.ComboValue);
+        Assert.Equal(1, _world.Combo);
 
         foe.Blade(new Vector3(0, 0, 2)).ChangeAttack(true);
         StepBoth(hero, 1);
-        Assert.Equal(0, WeaponsContext.ComboValue);
+        Assert.Equal(0, _world.Combo);
         Assert.Single(hero.Hits);
     }
 
@@ -103,7 +103,7 @@ public sealed class FightBoxTests : IDisposable
         var hero = FakeUnit.Make("hero", Vector3.Zero, camp: 1);
         hero.IsPlayer = true;
         hero.ISAi = false;
-        WeaponsContext.LocalPlayer = () => hero;
+        _world.Fakes.Player = hero;
         var remote = FakeUnit.Make("remote", new Vector3(0, 0, 10), camp: 2);
         remote.ISAi = false;
         hero.Blade(new Vector3(0, 0, 8)).ChangeAttack(true);
@@ -111,7 +111,7 @@ public sealed class FightBoxTests : IDisposable
 
         Assert.Empty(remote.Hits);
         Assert.True(hero.ExistDamage(remote));
-        Assert.Equal(1, WeaponsContext.ComboValue);
+        Assert.Equal(1, _world.Combo);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class FightBoxTests : IDisposable
         var me = FakeUnit.Make("me", new Vector3(0, 0, 40), camp: 2);
         me.IsPlayer = true;
         me.ISAi = false;
-        WeaponsContext.LocalPlayer = () => me;
+        _world.Fakes.Player = me;
         var remote = FakeUnit.Make("remote", new Vector3(0, 0, 10), camp: 2);
         remote.ISAi = false;
         EffectBox(bot, new Vector3(0, 0, 8));

@@ -28,7 +28,7 @@ public sealed class FlyWheelTests : IDisposable
     public void Without_a_target_it_flies_100_ahead_comes_back_and_the_weapon_shows_again()
     {
         var thrower = Thrower();
-        var wheel = FlyWheel.Init(Vector3.Zero, null, ThrownRig.Item(6), new Attack(PoseIdx: 218), thrower);
+        var wheel = FlyWheel.Init(Vector3.Zero, null, ThrownRig.Item(_world, 6), new Attack(PoseIdx: 218), thrower);
         Assert.True(FlyWheel.FindFlyWheel(thrower));
         Assert.Equal(350f, wheel.speed);
         Assert.Equal(100f / 350f, wheel.totalTime, 4);
@@ -52,7 +52,7 @@ public sealed class FlyWheelTests : IDisposable
         var thrower = Thrower();
         var target = FakeUnit.Make("target", new Vector3(MathF.Sin(MathF.PI / 3) * 100f, 0, -MathF.Cos(MathF.PI / 3) * 100f), camp: 2);
         target.CurrentPose = 10;
-        var wheel = FlyWheel.Init(Vector3.Zero, target, ThrownRig.Item(6), new Attack(PoseIdx: 222), thrower);
+        var wheel = FlyWheel.Init(Vector3.Zero, target, ThrownRig.Item(_world, 6), new Attack(PoseIdx: 222), thrower);
 
         Assert.Equal(500f, wheel.speed);
         var bend = wheel.spline.GetPathPoint(1);
@@ -68,7 +68,7 @@ public sealed class FlyWheelTests : IDisposable
         var thrower = Thrower();
         var target = FakeUnit.Make("target", new Vector3(0, 0, -60), camp: 2);
         var friend = FakeUnit.Make("friend", new Vector3(0, 0, -30), camp: 1);
-        var wheel = FlyWheel.Init(Vector3.Zero, target, ThrownRig.Item(6), new Attack(PoseIdx: 220), thrower);
+        var wheel = FlyWheel.Init(Vector3.Zero, target, ThrownRig.Item(_world, 6), new Attack(PoseIdx: 220), thrower);
         _world.Host.StepUntil(() => target.Hits.Count > 0, maxFrames: 120, what: "the target is hit");
         Assert.Empty(friend.Hits);
 
@@ -81,7 +81,7 @@ public sealed class FlyWheelTests : IDisposable
     public void A_wheel_from_another_pose_still_flies_and_a_lost_thrower_ends_it()
     {
         var thrower = Thrower();
-        var wheel = FlyWheel.Init(Vector3.Zero, null, ThrownRig.Item(6), new Attack(PoseIdx: 5), thrower);
+        var wheel = FlyWheel.Init(Vector3.Zero, null, ThrownRig.Item(_world, 6), new Attack(PoseIdx: 5), thrower);
         Assert.Equal(FlyWheel.FallbackSpeed, wheel.speed);
         _world.Step(5);
         GameObject.Destroy(thrower.GameObject);
@@ -96,7 +96,7 @@ public sealed class FlyWheelTests : IDisposable
         var thrower = Thrower();
         var remote = FakeUnit.Make("remote", new Vector3(0, 0, -60), camp: 2);
         remote.ISAi = false;
-        var wheel = FlyWheel.Init(Vector3.Zero, remote, ThrownRig.Item(6), new Attack(PoseIdx: 220), thrower);
+        var wheel = FlyWheel.Init(Vector3.Zero, remote, ThrownRig.Item(_world, 6), new Attack(PoseIdx: 220), thrower);
         _world.Host.StepUntil(() => !wheel.Alive(), maxFrames: 240, what: "the wheel is caught");
         Assert.Empty(remote.Hits);
     }

@@ -143,8 +143,9 @@ public sealed class SlowScreenThrowTests : GameFixture
     {
         // The start-up reads the poses and the follow-up table of the data version in use.
         AppInfo.Ins.KoraltVersion = version;
-        StartupSteps.LoadPoses!();
-        StartupSteps.LoadFollowUpTable!();
+        var steps = Host.World.Services.Require<IStartupSteps>();
+        steps.LoadPoses();
+        steps.LoadFollowUpTable();
         var player = EnterArena(WheelCode);
         var thrown = new HashSet<FlyWheel>();
         player.ActionMgr!.ChangeAction(CommonAction.Idle, 0f);

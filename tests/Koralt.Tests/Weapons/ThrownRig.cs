@@ -13,11 +13,11 @@ internal static class ThrownRig
     public const int ItemId = 900;
     public const int WeaponId = 50;
 
-    public static InventoryItem Item(int subType)
+    public static InventoryItem Item(WeaponsWorld world, int subType)
     {
         DataMgr.Ins.itemData.ItemDatas = new() { [ItemId] = new ItemData { Idx = ItemId, MainType = 1, SubType = subType, UnitId = WeaponId } };
-        WeaponsContext.GetWeaponProperty = id => id == WeaponId ? new WeaponData { ID = WeaponId, WeaponR = "thrownmodel", TextureL = "t" } : null;
-        WeaponsContext.InstantiateTemplate = name => name == "thrownmodel" ? Model() : null;
+        world.Fakes.Rows = id => id == WeaponId ? new WeaponData { ID = WeaponId, WeaponR = "thrownmodel", TextureL = "t" } : null;
+        world.Fakes.Make = name => name == "thrownmodel" ? Model() : null;
         return new InventoryItem { Idx = ItemId, Count = 1 };
     }
 

@@ -115,7 +115,7 @@ public sealed class WeaponLoaderTests : IDisposable
     {
         var (_, loader) = Armed();
         DataMgr.Ins.itemData.ItemDatas = new() { [7] = new ItemData { Idx = 7, MainType = 1, SubType = 0, UnitId = 3 } };
-        WeaponsContext.GetWeaponProperty = id => id == 3 ? new WeaponData { ID = 3, WeaponR = "none_here", PosAWR = "none_either" } : null;
+        _world.Fakes.Rows = id => id == 3 ? new WeaponData { ID = 3, WeaponR = "none_here", PosAWR = "none_either" } : null;
         var item = new InventoryItem { Idx = 7, Count = 1 };
         loader.EquipWeapon(item, false);
         Assert.Same(item, loader.Weapon);

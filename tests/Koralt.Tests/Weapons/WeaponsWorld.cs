@@ -1,6 +1,7 @@
 using Koralt.Core;
 using Koralt.Engine.Hosting;
 using Koralt.Formats;
+using Koralt.Tests.Formats;
 using Koralt.Weapons;
 using Koralt.Weapons.Effects;
 
@@ -12,7 +13,7 @@ namespace Koralt.Tests.Weapons;
 /// </summary>
 internal sealed class WeaponsWorld : IDisposable, IFrameStage
 {
-    private readonly List<ILogicTick> _ticks = [];
+    private readonly StepTick _tick;
 
     public WeaponsWorld(float frameSeconds = 1f / 60f)
     {
@@ -20,24 +21,31 @@ internal sealed class WeaponsWorld : IDisposable, IFrameStage
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
         Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
-        FormatContext.RegisterTick = t => _ticks.Add(t);
-        FormatContext.UnregisterTick = t => _ticks.Remove(t);
-        FormatContext.LogicDeltaTime = () => frameSeconds;
+        StandalonePorts.Give(Host.World);
+        _tick = new StepTick(frameSeconds);
+        Host.World.Services.Set<IBattleTick>(_tick);
+        Fakes = new FakeWeapons().GiveTo(Host.World);
         Host.Loop.AddStage(this);
     }
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The local player, templates, emitters and weapon rows this world's weapons see.</summary>
+    public FakeWeapons Fakes { get; }
+
+    /// <summary>The streak the hit boxes count into.</summary>
+    public int Combo => Host.World.Services.Require<IComboStreak>().Count;
+
     public int Order => 100;
 
-    public int TickCount => _ticks.Count;
+    public int TickCount => _tick.Joined.Count;
 
     public void AfterUpdate(float deltaSeconds)
     {
-        for (var i = 0; i < _ticks.Count; i++)
-            _ticks[i].NetUpdate();
-        for (var i = 0; i < _ticks.Count; i++)
-            _ticks[i].NetLateUpdate();
+        for (var i = 0; i < _tick.Joined.Count; i++)
+            _tick.Joined[i].NetUpdate();
+        for (var i = 0; i < _tick.Joined.Count; i++)
+            _tick.Joined[i].NetLateUpdate();
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
@@ -45,8 +53,6 @@ internal sealed class WeaponsWorld : IDisposable, IFrameStage
     public void Dispose()
     {
         Host.Dispose();
-        FormatContext.Reset();
-        WeaponsContext.Reset();
         SFXLoader.ResetInstance();
         FlyWheel.wheels.Clear();
         CombatData.Ins.GLevelMode = LevelMode.Teach;

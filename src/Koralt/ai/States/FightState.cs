@@ -81,11 +81,11 @@ public sealed class FightState : State
             return false;
         var s = Player.Attr;
         var d = m.Distance2(t);
-        if (Ctx.IsSpecialWeapon(s.Weapon))
+        if (Ai.IsSpecialWeapon(s.Weapon))
         {
             if (d < CombatData.AttackRange)
             {
-                if (s.Weapon2 != 0 && !Ctx.IsSpecialWeapon(s.Weapon2))
+                if (s.Weapon2 != 0 && !Ai.IsSpecialWeapon(s.Weapon2))
                 {
                     ChangeWeapon();
                     return true;
@@ -103,7 +103,7 @@ public sealed class FightState : State
         if (d <= Player.AttackRange)
             return false;
         var probability = CombatData.Created ? CombatData.Ins.NormalWeaponProbability : DefaultNormalWeaponProbability;
-        if (s.Weapon2 != 0 && Ctx.IsSpecialWeapon(s.Weapon2) && GameRandom.Range(1, Percent) > probability)
+        if (s.Weapon2 != 0 && Ai.IsSpecialWeapon(s.Weapon2) && GameRandom.Range(1, Percent) > probability)
         {
             ChangeWeapon();
             return true;

@@ -23,7 +23,7 @@ public sealed class FindState : State
         }
         else
         {
-            Ctx.Error("还未确定目标");
+            Ai.Error("还未确定目标");
             NavType = NavType.NavFindUnit;
         }
         positionStart = Player.mSkeletonPivot;

@@ -14,7 +14,7 @@ public sealed class KillState : State
         if (KillTarget is { } t && StateMachine.Living(t) && t.GameObject.ActiveInHierarchy)
             NewGoal(t.mSkeletonPivot, NavType.NavFindUnit);
         else
-            Ctx.Error("KillTarget is null");
+            Ai.Error("KillTarget is null");
     }
 
     /// <summary>Gone: wait. Within reach: fight. True when the state was changed.</summary>

@@ -155,7 +155,7 @@ public sealed class PatrolState : State
         switch (subState)
         {
             case EAISubStatus.None:
-                Ctx.Helper.CalcPath(Machine, positionStart, positionEnd);
+                Ai.Helper.CalcPath(Machine, positionStart, positionEnd);
                 subState = EAISubStatus.FindWaitPatrol;
                 break;
             case EAISubStatus.FindWaitPatrol:
@@ -293,7 +293,7 @@ public sealed class PatrolState : State
             targetPatrolIndex++;
         }
         if (!ValidTarget)
-            Ctx.Error("下个巡逻点计算错误,越界");
+            Ai.Error("下个巡逻点计算错误,越界");
     }
 
     public void PatrolInPlace()

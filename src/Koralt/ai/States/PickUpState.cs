@@ -13,7 +13,7 @@ public sealed class PickUpState : State
         if (Machine.LiveItem() is { } item)
         {
             subState = EAISubStatus.GetItemGotoItem;
-            NewGoal(Ctx.ItemPosition(item), NavType.NavFindPosition);
+            NewGoal(Senses.ItemPosition(item), NavType.NavFindPosition);
         }
         else
         {

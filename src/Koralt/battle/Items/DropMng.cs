@@ -59,7 +59,8 @@ public sealed class DropMng : Singleton<DropMng>
     /// <summary>Drops the right-hand model of Weapon-table row <paramref name="weaponId"/> straight behind the local player.</summary>
     public void DropWeapon2(int weaponId)
     {
-        var player = UnitContext.Current.LocalPlayer;
+        // Not on any frame's path: the battle's world is asked once per drop.
+        var player = Koralt.Engine.Scene.World.Current?.Services.Get<IUnitBattle>()?.LocalPlayer;
         if (player is null || DataMgr.Ins.GetWeaponData(weaponId)?.WeaponR is not { Length: > 0 } model)
             return;
         var p = player.Transform.Position;

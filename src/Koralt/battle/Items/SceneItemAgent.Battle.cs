@@ -135,12 +135,12 @@ public sealed partial class SceneItemAgent
                 DropRoot();
                 var pickupEffect = FirstFlag(record, 1);
                 if (pickupEffect != 0)
-                    UnitContext.Current.PlayListedEffect(unit, pickupEffect);
+                    unit.Ports.Effects.PlayListedEffect(unit, pickupEffect);
                 Vorn.InsertSystemMsg(unit.GameObject.Name + FlagTaken);
-                unit.SetFlag(UnitContext.Current.FindOpt(record.Idx, record.Type), FirstFlag(record, 2));
+                unit.SetFlag(unit.Ports.Data.FindOpt(record.Idx, record.Type), FirstFlag(record, 2));
                 return true;
             case Option.TypeItem:
-                if (UnitContext.Current.FindOpt(record.Idx, record.Type) is { } view)
+                if (unit.Ports.Data.FindOpt(record.Idx, record.Type) is { } view)
                     unit.GetItem(view);
                 refresh_tick = FirstFlag(record, 1);
                 Refresh = refresh_tick > 0f;
@@ -256,5 +256,5 @@ public sealed partial class SceneItemAgent
     private static int FirstFlag(Option record, int row) =>
         row < record.first.Length && record.first[row].flag.Length > 1 ? record.first[row].flag[1] : 0;
 
-    private static string WeaponsRowModel(ItemData row) => Koralt.Weapons.WeaponsContext.GetWeaponProperty(row.UnitId)?.WeaponR ?? string.Empty;
+    private static string WeaponsRowModel(ItemData row) => DataMgr.Ins.GetWeaponData(row.UnitId)?.WeaponR ?? string.Empty;
 }

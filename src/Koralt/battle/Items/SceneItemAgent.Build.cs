@@ -221,7 +221,7 @@ public sealed partial class SceneItemAgent
         foreach (var row in DataMgr.Ins.GetItemDatas())
         {
             if (row.MainType == ItemData.MainTypeWeapon
-                && string.Equals(WeaponsContext.GetWeaponProperty(row.UnitId)?.WeaponR, file, StringComparison.Ordinal))
+                && string.Equals(DataMgr.Ins.GetWeaponData(row.UnitId)?.WeaponR, file, StringComparison.Ordinal))
             {
                 return row;
             }

@@ -12,7 +12,7 @@ public static class WeaponAcceptance
 
     /// <summary>The right-hand model of an Item-table weapon, or none.</summary>
     public static string? ModelOf(int itemId) =>
-        DataMgr.Ins.GetItemData(itemId) is { } item ? WeaponsContext.GetWeaponProperty(item.UnitId)?.WeaponR : null;
+        DataMgr.Ins.GetItemData(itemId) is { } item ? DataMgr.Ins.GetWeaponData(item.UnitId)?.WeaponR : null;
 
     /// <summary>Takes <paramref name="model"/> into the unit's second slot when allowed; the equipped weapon stays.</summary>
     public static bool TryAccept(KoraltUnit unit, string? model)
@@ -33,7 +33,7 @@ public static class WeaponAcceptance
         if (second != 0 && DataMgr.Ins.GetItemData(second) is { } secondRow && row.SubType == secondRow.SubType)
             return false;
         unit.Attr.Weapon2 = code;
-        UnitContext.Current.PlayListedEffect(unit, PickupFlash, once: true);
+        unit.Ports.Effects.PlayListedEffect(unit, PickupFlash, once: true);
         return true;
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class GameBattleEx
         }
         else
         {
-            if (RangedWeapons?.GetGunTrans(unit) is not { } muzzle)
+            if (RangedWeapons.GetGunTrans(unit) is not { } muzzle)
                 return;
             origin = muzzle.Position;
             direction = unit.LockTarget is { } target && target.Alive() ? AimedShot(unit, target, origin) : -muzzle.Forward;
@@ -99,7 +99,7 @@ public sealed partial class GameBattleEx
                     hitItem.Add(item);
                 }
                 if (hitTarget.Count == 0)
-                    Units.PlayEffectAt(hit.Point, GunHitEffect);
+                    Units.Effects.PlayEffectAt(hit.Point, GunHitEffect);
                 return;
             }
             var unit = go.GetComponentInParent<KoraltUnit>();
@@ -110,7 +110,7 @@ public sealed partial class GameBattleEx
             if (unit.synced)
                 continue;
             if (hitTarget.Count == 0)
-                Units.PlayEffectAt(hit.Point, GunHitEffect);
+                Units.Effects.PlayEffectAt(hit.Point, GunHitEffect);
             unit.OnAttack(shooter, attack);
             hitTarget.Add(unit);
         }
@@ -126,7 +126,8 @@ public sealed partial class GameBattleEx
 
     private void ThrowDart(KoraltUnit unit, AttackDes attack)
     {
-        if (RangedWeapons is not { } weapons || !weapons.PlaysEffect(unit))
+        var weapons = RangedWeapons;
+        if (!weapons.PlaysEffect(unit))
             return;
         if (weapons.FindEffectByName(unit, DartElement) is not { } start)
             return;
@@ -170,8 +171,7 @@ public sealed partial class GameBattleEx
 
     private void ThrowWheel(KoraltUnit unit, AttackDes attack)
     {
-        if (RangedWeapons is not { } weapons)
-            return;
+        var weapons = RangedWeapons;
         if (!weapons.PlaysEffect(unit))
         {
             // No wheel leaves the hand, so none comes back: the thrower must not wait for it for good.

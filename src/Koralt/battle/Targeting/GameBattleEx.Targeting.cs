@@ -62,16 +62,21 @@ public sealed partial class GameBattleEx
     private readonly RaycastHit[] _shotHits = new RaycastHit[MaxShotHits];
     private readonly Collider[] _candidates = new Collider[MaxCandidates];
 
-    /// <summary>The weapons layer's launches and muzzle; none leaves darts, wheels and AI guns unfired.</summary>
-    public static IRangedWeapons? RangedWeapons { get; set; }
+    private IRangedWeapons? _rangedWeapons;
+    private ILockIcon? _lockIcon;
 
-    /// <summary>Stops a marker effect; by default its object is destroyed.</summary>
-    public static Action<object> StopMarker { get; set; } = static marker => GameObject.Destroy(marker as EngineObject);
+    /// <summary>The weapons layer's launches and muzzle.</summary>
+    private IRangedWeapons RangedWeapons => _rangedWeapons ??= Port<IRangedWeapons>();
 
-    /// <summary>Shows or hides the HUD's lock icon while the HUD is open.</summary>
-    public static Action<bool>? ShowLockIcon { get; set; }
+    private ILockIcon LockIcon => _lockIcon ??= Port<ILockIcon>();
 
-    private static UnitContext Units => UnitContext.Current;
+    private T Port<T>() where T : class =>
+        (World ?? throw new InvalidOperationException("The battle driver is in no world.")).Services.Require<T>();
+
+    private UnitPorts? _units;
+
+    // The units' ports of the battle's world, taken on first use.
+    private UnitPorts Units => _units ??= UnitPorts.Of(World!);
 
     private static bool IsSpecial(int type) => type is GunType or DartType or WheelType;
 
@@ -89,7 +94,7 @@ public sealed partial class GameBattleEx
 
     internal void RefreshAutoTarget()
     {
-        var player = Units.LocalPlayer;
+        var player = Units.Battle.LocalPlayer;
         if (player is null || player.ActionMgr is { Rotateing: true })
             return;
         var type = player.GetWeaponType();
@@ -132,7 +137,7 @@ public sealed partial class GameBattleEx
 
     public void RefreshAutoTarget2()
     {
-        var player = Units.LocalPlayer;
+        var player = Units.Battle.LocalPlayer;
         if (player is null)
             return;
         ViewLimit = ShooterViewLimit;
@@ -207,7 +212,7 @@ public sealed partial class GameBattleEx
         StopEffect(ref autoEffect);
         autoTarget = choice;
         if (choice is not null)
-            autoEffect = Units.PlayEffect(choice, AutoEffect, true);
+            autoEffect = Units.Effects.PlayEffect(choice, AutoEffect, true);
     }
 
     private void DropAutoTarget()
@@ -218,15 +223,34 @@ public sealed partial class GameBattleEx
 
     private static void StopEffect(ref object? marker)
     {
+        // A marker is the effect object the unit context played; stopping it destroys it.
         if (marker is not null)
-            StopMarker(marker);
+            GameObject.Destroy(marker as EngineObject);
         marker = null;
+    }
+
+    /// <summary>
+    /// A unit rebuilt with a new model carries the markers it had: the auto-target marker when it is the
+    /// auto target, the lock marker when it is either locked target, each played on it again.
+    /// </summary>
+    public void MoveTargetMarkers(KoraltUnit unit)
+    {
+        if (autoEffect is not null && ReferenceEquals(autoTarget, unit))
+        {
+            StopEffect(ref autoEffect);
+            autoEffect = Units.Effects.PlayEffect(unit, AutoEffect, true);
+        }
+        if (lockedEffect is not null && (ReferenceEquals(lockedTarget, unit) || ReferenceEquals(lockedTarget2, unit)))
+        {
+            StopEffect(ref lockedEffect);
+            lockedEffect = Units.Effects.PlayEffect(unit, LockEffect, true);
+        }
     }
 
     /// <summary>Whether a hit on the unit may lock it.</summary>
     public bool CanLockTarget(KoraltUnit unit)
     {
-        var player = Units.LocalPlayer;
+        var player = Units.Battle.LocalPlayer;
         if (player is null || ReferenceEquals(unit, player) || IsSpecial(player.GetWeaponType()) || bLocked || unit.Dead)
             return false;
         return Vector3.DistanceSquared(unit.Transform.Position, player.Transform.Position) <= ViewLimit;
@@ -240,7 +264,7 @@ public sealed partial class GameBattleEx
             DropAutoTarget();
             lockedTarget = unit;
             StopEffect(ref lockedEffect);
-            lockedEffect = Units.PlayEffect(unit, LockEffect, true);
+            lockedEffect = Units.Effects.PlayEffect(unit, LockEffect, true);
             bLocked = true;
             if (camera is not null)
                 camera.LockTarget = camera.DisableLockTarget ? null : unit.Transform;
@@ -253,7 +277,7 @@ public sealed partial class GameBattleEx
             if (camera is not null)
                 camera.LockTarget = null;
         }
-        ShowLockIcon?.Invoke(bLocked);
+        LockIcon.Show(bLocked);
     }
 
     /// <summary>Locks the player onto the current auto-target; nothing when there is none.</summary>
@@ -261,7 +285,7 @@ public sealed partial class GameBattleEx
     {
         if (autoTarget is not { } target)
             return;
-        if (Units.LocalPlayer is { } player)
+        if (Units.Battle.LocalPlayer is { } player)
             player.LockTarget = target;
         ChangeLockedTarget(target);
         if (BattleCameras.Follow is { } camera)
@@ -274,11 +298,11 @@ public sealed partial class GameBattleEx
         StopEffect(ref lockedEffect);
         lockedTarget = null;
         DropAutoTarget();
-        if (Units.LocalPlayer is { } player)
+        if (Units.Battle.LocalPlayer is { } player)
             player.LockTarget = null;
         BattleCameras.Follow?.OnUnlockTarget();
         bLocked = false;
-        ShowLockIcon?.Invoke(false);
+        LockIcon.Show(false);
     }
 
     public void Unlock2()

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine.Scene;
 using Koralt.Units;
 
 namespace Koralt.Battle;
 
 /// <summary>What the shot resolution needs of the weapons layer: the muzzle, the throw effect and the launches.</summary>
+[Port(PortLife.Run)]
 public interface IRangedWeapons
 {
     /// <summary>The gun's muzzle point of the unit's weapon, or none.</summary>

@@ -24,19 +24,11 @@ public static class CheatCode
     private const string NoItem = "找不到编号为:{0}的物品";
     private const string NoWeapon = "找不到编号为:{0}的武器";
 
-    /// <summary>The game the cheats act on; none before the battle layer is wired.</summary>
-    public static ICheatWorld? Game { get; set; }
-
-    /// <summary>Whether the saved-state manager can make weapon N.</summary>
-    public static Func<int, bool> CanMakeEquip { get; set; } = static n => GameStateMgr.Ins.MakeEquip(n) is not null;
-
-    public static bool UseCheatCode(string cheatcode)
+    /// <summary>Runs one console line on <paramref name="g"/>, the game as the console reaches it; false when the line is refused.</summary>
+    public static bool UseCheatCode(string cheatcode, ICheatWorld g)
     {
         var cmd = cheatcode.ToLowerInvariant().Trim().Split(' ');
         if (cmd.Length == 0)
-            return false;
-        var g = Game;
-        if (g is null)
             return false;
         var multi = g.IsMultiplyPlayer;
         switch (cmd[0])
@@ -175,7 +167,7 @@ public static class CheatCode
                     return false;
                 if (g.LocalPlayer is { } wpu)
                 {
-                    if (!CanMakeEquip(wp))
+                    if (GameStateMgr.Ins.MakeEquip(wp) is null)
                         g.InsertSystemMsg(Fmt(NoWeapon, wp));
                     wpu.ChangeWeaponCode(wp);
                 }

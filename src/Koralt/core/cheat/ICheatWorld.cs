@@ -1,8 +1,10 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 
 namespace Koralt.Core;
 
 /// <summary>The game as the console cheats act on it (game API, battle driver, HUD, network); the battle layer implements it.</summary>
+[Port(PortLife.Run)]
 public interface ICheatWorld
 {
     bool IsMultiplyPlayer { get; }

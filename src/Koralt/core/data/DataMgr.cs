@@ -22,8 +22,6 @@ public sealed class DataMgr : Singleton<DataMgr>
         modelData = LoadData<ModelDataMgr>("Model");
         actionData = LoadData<ActionDataMgr>("Action");
         inputData = LoadData<InputDataMgr>("Input");
-        // The authoring map loader builds a level's scenery from the scene its level row names.
-        Koralt.Formats.MapLoader.LevelSceneItems = static id => Ins.GetLevelData(id)?.sceneItems;
     }
 
     public static T LoadData<T>(string table) where T : notnull, new()

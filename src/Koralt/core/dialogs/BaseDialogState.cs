@@ -35,7 +35,7 @@ public abstract class BaseDialogState : StateManager<BaseDialogState, DialogActi
         if (RootAlive)
             return;
         ResetRoot();
-        mRootUI = DialogUi.Current.Instantiate(RootTemplate, null);
+        mRootUI = DialogUi.OfRunningWorld().Instantiate(RootTemplate, null);
         if (mRootUI is null)
             return;
         mRootUI.Persistent = true;
@@ -43,7 +43,7 @@ public abstract class BaseDialogState : StateManager<BaseDialogState, DialogActi
         UIHelper.InitCanvas(mCanvasRoot);
         UICamera = NodeHelper.Find(CameraName, mRootUI);
         if (UICamera is not null)
-            DialogUi.Current.SetCameraClearNothing(UICamera);
+            DialogUi.OfRunningWorld().SetCameraClearNothing(UICamera);
     }
 
     /// <summary>Forgets the UI root (a fresh world).</summary>

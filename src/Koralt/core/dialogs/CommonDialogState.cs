@@ -9,8 +9,8 @@ namespace Koralt.Core.Dialogs;
 /// </summary>
 public abstract class CommonDialogState<T> : BaseDialogState where T : Dialog, new()
 {
-
-    public static T? DialogController;
+    /// <summary>The open window of this kind, or null: one full-screen window of a kind is open at a time, and only its state sets it.</summary>
+    public static T? DialogController { get; private set; }
 
     /// <summary>The window instance this state loaded, or null.</summary>
     public GameObject? Dialog;
@@ -78,7 +78,7 @@ public abstract class CommonDialogState<T> : BaseDialogState where T : Dialog, n
         if (Dialog.Alive())
             return;
         UnloadGuiOnExit = true;
-        var ui = DialogUi.Current;
+        var ui = DialogUi.OfRunningWorld();
         if (Use3DCanvas() && !RootAlive)
         {
             mRootUI = ui.Instantiate(PersistState.Canvas3DName, null);

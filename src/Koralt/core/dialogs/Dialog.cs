@@ -16,7 +16,12 @@ public class Dialog : Component
 
     public PersistState? Persist;
 
+    private IDialogUi? _ui;
+
     public BaseDialogState? State => OwnerState;
+
+    /// <summary>The widget toolkit of this window's world, found on first use and kept.</summary>
+    protected IDialogUi Ui => _ui ??= DialogUi.Of(this);
     public GameObject WndObject => GameObject;
 
     public virtual void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine.Scene;
 
 namespace Koralt.Core.Dialogs;
@@ -7,6 +8,7 @@ namespace Koralt.Core.Dialogs;
 /// What the dialog framework needs of the widget toolkit: packaged window templates, rectangle
 /// placement, the canvas's size and scaler, texts, bars and graphic alpha.
 /// </summary>
+[Port(PortLife.Run)]
 public interface IDialogUi
 {
     /// <summary>Instantiates the packaged template at this path ("UI/Dialogs/MainMenu", "CanvasRoot"), or null when there is none.</summary>

@@ -25,7 +25,7 @@ public abstract class ModalDialogState<T> : PersistDialog<T> where T : Dialog, n
     {
         if (Dialog is null || ModelDialog.Alive())
             return;
-        ModelDialog = DialogUi.Current.Instantiate(ModalDialogResorucePath, Dialog.Transform);
+        ModelDialog = DialogUi.Of(Dialog).Instantiate(ModalDialogResorucePath, Dialog.Transform);
     }
 
     public override void UnloadGui()

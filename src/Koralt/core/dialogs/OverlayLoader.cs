@@ -12,7 +12,7 @@ internal static class OverlayLoader
     /// </summary>
     public static GameObject? Load(string resourcePath, string name, bool use3DCanvas, bool canvasMode, float z, ref GameObject? root)
     {
-        var ui = DialogUi.Current;
+        var ui = DialogUi.OfRunningWorld();
         if (use3DCanvas && !root.Alive())
         {
             root = GameObject.Find(PersistState.Canvas3DName) ?? ui.Instantiate(PersistState.Canvas3DName, null);

@@ -6,8 +6,11 @@ namespace Koralt.Core.Dialogs;
 /// <summary>An overlay state over the window component T, loaded from its template when opened.</summary>
 public abstract class PersistDialog<T> : PersistState where T : Dialog, new()
 {
-    public static PersistState? State;
-    public static T? DialogController;
+    /// <summary>The last state made for window T; only the state itself sets or forgets it.</summary>
+    public static PersistState? State { get; private set; }
+
+    /// <summary>The last opened window of kind T, or null; only its state sets it.</summary>
+    public static T? DialogController { get; private set; }
 
     public GameObject? Dialog;
     public GameObject? mRootUI;
@@ -19,6 +22,13 @@ public abstract class PersistDialog<T> : PersistState where T : Dialog, new()
     protected PersistDialog() => State = this;
 
     public static bool Exist() => DialogController.Alive();
+
+    /// <summary>Forgets <paramref name="state"/> as the state of window T, when it still is (a state made for one owner, closed with it).</summary>
+    protected static void ForgetState(PersistState state)
+    {
+        if (ReferenceEquals(State, state))
+            State = null;
+    }
     public static T? Instance => DialogController;
 
     public abstract string DialogName { get; }

@@ -22,9 +22,9 @@ public sealed class PopupTip : Dialogs.SimpleDialog
     public void Popup(string str)
     {
         if (title is not null)
-            Dialogs.DialogUi.Current.SetText(title, Title);
+            Ui.SetText(title, Title);
         if (message is not null)
-            Dialogs.DialogUi.Current.SetText(message, str);
+            Ui.SetText(message, str);
         TextEffect.FlyTo(GameObject, duraction - HoldLessThanLife, RiseHeight, false);
     }
 

@@ -6,7 +6,8 @@ namespace Koralt.Core.Dialogs;
 /// <summary>Loads a stand-alone window that has no state object.</summary>
 public abstract class SimpleDialogController<T> where T : SimpleDialog, new()
 {
-    public static T? Controller;
+    /// <summary>The loaded window of kind T, or null; only the controller that loads it sets it.</summary>
+    public static T? Controller { get; private set; }
 
     public GameObject? Dialog;
     public GameObject? mRootUI;

@@ -19,10 +19,15 @@ public sealed class StartupUiController : Dialog
     public GameObject? LoadingBar;
     private int displayProgress;
     private int toProgress;
+    private IStartupSteps _steps = null!;
+    private IDialogUi _ui = null!;
 
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
+        var services = World!.Services;
+        _steps = services.Require<IStartupSteps>();
+        _ui = services.Require<IDialogUi>();
         percent ??= Control("percent");
         InfoPanel ??= Control("InfoPanel");
         LoadingBar ??= Control("LoadingBar");
@@ -40,44 +45,44 @@ public sealed class StartupUiController : Dialog
         InfoPanel?.SetActive(true);
         displayProgress = StartProgress;
         toProgress = FullProgress;
-        yield return StartupSteps.ReadAll();
+        yield return StartupSteps.ReadAll(_steps);
         while (displayProgress < toProgress)
         {
             displayProgress++;
             if (percent is not null)
-                DialogUi.Current.SetText(percent, string.Format(CultureInfo.InvariantCulture, StringUtils.Startup, displayProgress));
+                _ui.SetText(percent, string.Format(CultureInfo.InvariantCulture, StringUtils.Startup, displayProgress));
             if (LoadingBar is not null)
-                DialogUi.Current.SetFill(LoadingBar, displayProgress / 100f);
+                _ui.SetFill(LoadingBar, displayProgress / 100f);
             yield return null;
         }
         Finish();
     }
 
-    private static void Finish()
+    private void Finish()
     {
         var s = GameStateMgr.Ins.gameStatus;
         if (s is not null)
             Platform.TargetFrameRate = s.TargetFrame;
-        StartupSteps.CreatePluginFolders();
+        _steps.CreatePluginFolders();
         var main = Main.Ins;
         if (main is null)
             return;
         main.DialogStateManager.ChangeState(main.DialogStateManager.MainMenuState, null);
         main.SplashScreenHidden = true;
-        StartupSteps.EnableGamePad?.Invoke(s?.UseGamePad ?? false);
+        _steps.EnableGamePad(s?.UseGamePad ?? false);
     }
 
     /// <summary>The developer launch: the loader's reading steps, then straight into the level.</summary>
-    public static IEnumerator LaunchSingle(int level)
+    public static IEnumerator LaunchSingle(int level, ILevelFlow levels, IStartupSteps steps)
     {
-        yield return StartupSteps.ReadAll();
+        yield return StartupSteps.ReadAll(steps);
         var s = GameStateMgr.Ins.gameStatus;
         if (s is not null)
             Platform.TargetFrameRate = s.TargetFrame;
-        StartupSteps.CreatePluginFolders();
-        if (Main.LevelSceneOpen())
+        steps.CreatePluginFolders();
+        if (levels.LevelSceneOpen)
         {
-            StartLevel(level);
+            levels.StartLevelDirect(level);
             yield break;
         }
         var scene = DataMgr.Ins.GetLevelData(level)?.Scene;
@@ -89,14 +94,6 @@ public sealed class StartupUiController : Dialog
         var load = world.LoadScene(scene);
         while (!load.IsDone)
             yield return null;
-        StartLevel(level);
-    }
-
-    private static void StartLevel(int level)
-    {
-        if (Main.StartLevelDirect is { } start)
-            start(level);
-        else
-            EngineLog.Error("no level loader for the developer launch of level " + level.ToString(CultureInfo.InvariantCulture));
+        levels.StartLevelDirect(level);
     }
 }

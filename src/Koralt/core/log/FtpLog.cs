@@ -5,8 +5,8 @@ namespace Koralt.Core;
 
 /// <summary>
 /// Sends the two log files to the FTP server named in settings.json, each stored as the device id,
-/// an underscore and the file name, on one worker thread; the result goes back through
-/// <see cref="PostResult"/> (the main-thread event queue).
+/// an underscore and the file name, on one worker thread; the result goes back through the
+/// <see cref="ILogUploadResults"/> that the caller hands over (the main-thread event queue).
 /// </summary>
 public static class FtpLog
 {
@@ -24,31 +24,12 @@ public static class FtpLog
     private static CancellationTokenSource? s_cancel;
     private static string UUID = string.Empty;
 
-    /// <summary>
-    /// Hands the worker's result (result code, files sent) to the main thread. The logic-tick driver
-    /// sets it to post the send-complete event; it must be safe to call from a worker.
-    /// </summary>
-    public static Action<int, int>? PostResult { get; set; }
-
-    /// <summary>Results waiting for the main thread when no event queue is wired; the root object shows them.</summary>
-    private static readonly System.Collections.Concurrent.ConcurrentQueue<(int Result, int Count)> s_finished = new();
-
     public const string SentMessage = "日志上传完毕 成功发送{0}个文件";
     public const string FailedMessage = "日志上传失败";
 
     /// <summary>Shows the toast of a finished upload; on the main thread.</summary>
     public static void ShowResult(int result, int count) =>
-        Toast(result == ResultSent ? string.Format(System.Globalization.CultureInfo.InvariantCulture, SentMessage, count) : FailedMessage);
-
-    /// <summary>Shows the results that arrived since the last frame (when no event queue is wired).</summary>
-    public static void DrainResults()
-    {
-        while (s_finished.TryDequeue(out var r))
-            ShowResult(r.Result, r.Count);
-    }
-
-    /// <summary>Shows a toast; the dialog layer replaces it.</summary>
-    public static Action<string> Toast { get; set; } = static text => PopupTipController.Show(text);
+        PopupTipController.Show(result == ResultSent ? string.Format(System.Globalization.CultureInfo.InvariantCulture, SentMessage, count) : FailedMessage);
 
     public static bool IsUploading
     {
@@ -59,14 +40,15 @@ public static class FtpLog
         }
     }
 
-    public static void UploadStart()
+    /// <summary>Sends the two logs on a worker, which reports through <paramref name="results"/> when done.</summary>
+    public static void UploadStart(ILogUploadResults results)
     {
         UUID = Platform.deviceUniqueIdentifier;
         var debug = Log.DebugLogPath;
         var error = Log.ErrorLogPath;
         if (!File.Exists(debug))
         {
-            Toast(NoLogMessage);
+            PopupTipController.Show(NoLogMessage);
             return;
         }
         long length;
@@ -77,7 +59,7 @@ public static class FtpLog
         var settings = Settings.Current;
         if (string.IsNullOrWhiteSpace(settings.FtpHost))
         {
-            Toast(NotConfiguredMessage);
+            PopupTipController.Show(NotConfiguredMessage);
             return;
         }
         lock (s_gate)
@@ -90,12 +72,12 @@ public static class FtpLog
             s_cancel = new CancellationTokenSource();
             var token = s_cancel.Token;
             var files = logFile.ToArray();
-            uploadThread = new Thread(() => UploadLog(files, settings, token)) { IsBackground = true, Name = "log upload" };
+            uploadThread = new Thread(() => UploadLog(files, settings, results, token)) { IsBackground = true, Name = "log upload" };
             uploadThread.Start();
         }
     }
 
-    private static void UploadLog(string[] files, Settings settings, CancellationToken token)
+    private static void UploadLog(string[] files, Settings settings, ILogUploadResults results, CancellationToken token)
     {
         var count = 0;
         try
@@ -116,10 +98,7 @@ public static class FtpLog
             Log.WriteError("upload log file exception:" + e.Message);
         }
         var result = count > 0 ? ResultSent : ResultFailed;
-        if (PostResult is { } post)
-            post(result, count);
-        else
-            s_finished.Enqueue((result, count));
+        results.Post(result, count);
         lock (s_gate)
             uploadThread = null;
     }

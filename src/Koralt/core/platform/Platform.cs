@@ -32,12 +32,10 @@ public static class Platform
     /// <summary>The name of the running platform, as the log file names carry it.</summary>
     public static string PlatformName => "Linux";
 
-    public static IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Preferences { get; private set; } = new MemoryPreferenceStore();
 
     /// <summary>The engine's quality level, 0 to 4; the renderer reads it.</summary>
     public static int QualityLevel { get; private set; } = 2;
-
-    public static event Action<int>? QualityChanged;
 
     /// <summary>The target frame rate of the running world, or <see cref="DefaultFrameRate"/> without a world.</summary>
     public static int TargetFrameRate
@@ -57,7 +55,13 @@ public static class Platform
     {
         _ = applyExpensiveChanges;
         QualityLevel = Math.Clamp(level, 0, 4);
-        QualityChanged?.Invoke(QualityLevel);
+        if (World.Current is not { } world)
+            return;
+        foreach (var service in world.Services.All)
+        {
+            if (service is INotifyQualityChanged listener)
+                listener.QualityChanged(QualityLevel);
+        }
     }
 
     /// <summary>
@@ -108,6 +112,5 @@ public static class Platform
         s_persistentDataPath = string.Empty;
         Preferences = new MemoryPreferenceStore();
         QualityLevel = 2;
-        QualityChanged = null;
     }
 }

@@ -6,5 +6,5 @@ public sealed class AudioClipInfo(string name, ISoundClip? clip)
     public string Name { get; } = name;
     public ISoundClip? mClip = clip;
 
-    public ISoundClip? Clip => mClip ??= SoundManager.Backend.LoadClip(Name);
+    public ISoundClip? Clip => mClip ??= SoundManager.Ins.Backend.LoadClip(Name);
 }

@@ -15,13 +15,13 @@ public sealed class SoundManager : Singleton<SoundManager>
     private const int PoolPruneSize = 32;
     private const string WavSuffix = ".wav";
 
-    public static ISoundBackend Backend { get; set; } = new SilentSoundBackend();
+    // Until the root object hands over its world's sound, nothing is heard and every sound is in range.
+    private ISoundBackend _backend = new SilentSoundBackend();
+    private ISoundListener? _listener;
+    private IMenuMusic? _menuMusic;
 
-    /// <summary>The camera position that decides whether a flat positioned sound is in range; the camera code sets it.</summary>
-    public static Func<Vector3?> CameraPosition { get; set; } = static () => null;
-
-    /// <summary>The main menu window's own music source, while that window exists.</summary>
-    public static Func<ISoundSource?> MenuMusicSource { get; set; } = static () => null;
+    /// <summary>The audio the sounds play on: the world's, once <see cref="Attach"/> ran.</summary>
+    public ISoundBackend Backend => _backend;
 
     public bool enable = true;
     public float min = 100f;
@@ -52,6 +52,14 @@ public sealed class SoundManager : Singleton<SoundManager>
         set => mAudioSource = value;
     }
 
+    /// <summary>Takes the world's audio, the camera that hears flat sounds and the main menu's music (the root object, when it makes its managers).</summary>
+    public void Attach(WorldServices services)
+    {
+        _backend = services.Require<ISoundBackend>();
+        _listener = services.Require<ISoundListener>();
+        _menuMusic = services.Require<IMenuMusic>();
+    }
+
     public void Init()
     {
         if (Main.Ins is null || GameStateMgr.Ins.gameStatus is not { } s)
@@ -69,12 +77,12 @@ public sealed class SoundManager : Singleton<SoundManager>
         var wav = soundName.IndexOf(WavSuffix, StringComparison.OrdinalIgnoreCase);
         if (wav >= 0 && soundName.EndsWith(WavSuffix, StringComparison.OrdinalIgnoreCase))
         {
-            var clip = Backend.LoadClip(soundName[..wav]);
+            var clip = _backend.LoadClip(soundName[..wav]);
             if (clip is not null)
                 return Register(soundName, clip);
             EngineLog.Error("sound miss:" + soundName);
         }
-        var exact = Backend.LoadClip(soundName);
+        var exact = _backend.LoadClip(soundName);
         if (exact is null)
         {
             EngineLog.Error("Fail to found sound: " + soundName);
@@ -150,7 +158,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         _ = volume;
         if (!enable)
             return NotPlaying;
-        if (!D3Audio && CameraPosition() is { } cam)
+        if (!D3Audio && _listener?.Position is { } cam)
         {
             if (MathF.Max(MathF.Abs(cam.X - position.X), MathF.Abs(cam.Z - position.Z)) > FadeDistance)
                 return NotPlaying;
@@ -195,7 +203,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (chosen < 0)
         {
             var go = new GameObject(PoolObjectName);
-            effectList.Add((go, Backend.AddSource(go)));
+            effectList.Add((go, _backend.AddSource(go)));
             chosen = effectList.Count - 1;
         }
         var picked = effectList[chosen];
@@ -257,16 +265,16 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         if (CurrentMusicSource is { } m)
             m.Volume = volume;
-        if (MenuMusicSource() is { } menu)
+        if (_menuMusic?.Source is { } menu)
             menu.Volume = volume;
         MusicVolume = volume;
     }
 
     public void SetSoundVolume(float volume)
     {
-        var menu = MenuMusicSource();
+        var menu = _menuMusic?.Source;
         var music = CurrentMusicSource;
-        foreach (var s in Backend.ActiveSources())
+        foreach (var s in _backend.ActiveSources())
         {
             if (ReferenceEquals(s, menu) || ReferenceEquals(s, music))
                 continue;

@@ -14,8 +14,8 @@ public sealed partial class GameState : Extensible
     private bool _enableGodMode;
     private bool _undead;
 
-    /// <summary>Whether a multiplayer battle runs; the battle layer replaces the default test.</summary>
-    public static Func<bool> IsMultiplyPlayer { get; set; } = static () => CombatData.Created && CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer;
+    /// <summary>Whether a multiplayer battle runs (the level mode of the battle context).</summary>
+    public static bool IsMultiplyPlayer() => CombatData.Created && CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer;
 
     [ProtoMember(1)] public string? Account;
     [ProtoMember(2)] public bool AutoLock;
@@ -121,8 +121,8 @@ public sealed partial class GameState : Extensible
     /// <summary>The flag behind <see cref="EnableInfiniteAngry"/>; stored too, and read after it, so it decides.</summary>
     [ProtoMember(48)] public bool _EnableInfiniteAngry;
 
-    // Fields 49 (installed chapters) and 50 (installed model packs) are the package records of the
-    // mod manager; until they are declared here the Extensible base keeps them byte for byte.
+    // Fields 49 (installed chapters) and 50 (installed model packs), the package records of the mod
+    // manager, are declared with it (GameState.Plugins.cs).
 
     [ProtoMember(51)] public bool shadows;
 

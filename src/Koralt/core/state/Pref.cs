@@ -5,7 +5,7 @@ namespace Koralt.Core;
 
 /// <summary>
 /// Named preference values, each with the day it was set and the moment it expires. The store reads
-/// "{data}/State/user.dat" at start-up; changes stay in memory for the run.
+/// "{data}/State/user.dat" at start-up; changes to its keys stay in memory for the run.
 /// </summary>
 public abstract class Pref<T> : Singleton<T> where T : Pref<T>, new()
 {
@@ -22,14 +22,14 @@ public abstract class Pref<T> : Singleton<T> where T : Pref<T>, new()
     public float GetFloat(string key, float defaultValue) => Get(key, defaultValue) is float v ? v : defaultValue;
     public string GetString(string key, string defaultValue) => Get(key, defaultValue) as string ?? defaultValue;
 
-    /// <summary>Sets a value valid until the next local midnight; a new key is added (in memory only).</summary>
+    /// <summary>
+    /// Gives a present key a value valid until the next local midnight. An absent key stays absent:
+    /// the store only ever holds the keys its file held.
+    /// </summary>
     public void Set(string key, object? value)
     {
         if (!cookies.TryGetValue(key, out var c))
-        {
-            c = new Cookie();
-            cookies[key] = c;
-        }
+            return;
         var today = DateTime.Today.ToFileTime();
         c.value = value;
         c.start = today;

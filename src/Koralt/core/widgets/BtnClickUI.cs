@@ -16,19 +16,19 @@ public sealed class BtnClickUI : Component
     public void OnPointerDown()
     {
         if (Ico is not null)
-            DialogUi.Current.SetColor(Ico, hilight);
+            DialogUi.Of(this).SetColor(Ico, hilight);
     }
 
     public void OnPointerUp()
     {
         if (Ico is not null)
-            DialogUi.Current.SetColor(Ico, normal);
+            DialogUi.Of(this).SetColor(Ico, normal);
         OnMyPointerUp?.Invoke();
     }
 
     public void SetIcoSelect(bool select)
     {
         if (Ico is not null)
-            DialogUi.Current.SetColor(Ico, select ? hilight : normal);
+            DialogUi.Of(this).SetColor(Ico, select ? hilight : normal);
     }
 }

@@ -12,6 +12,6 @@ public sealed class GAPIScript : Component
     protected override void OnStart()
     {
         m_Text ??= GameObject;
-        DialogUi.Current.SetText(m_Text, Main.GAPI);
+        DialogUi.Of(this).SetText(m_Text, Main.GAPI);
     }
 }

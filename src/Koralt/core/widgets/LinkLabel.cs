@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Scene;
 
@@ -11,27 +10,27 @@ namespace Koralt.Core;
 public sealed class LinkLabel : Component
 {
     public string? URL;
-
-    /// <summary>Opens an address that passed the check; the desktop's opener by default.</summary>
-    public static Action<Uri> Opener { get; set; } = static uri =>
-    {
-        var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        psi.ArgumentList.Add(uri.AbsoluteUri);
-        using var _ = Process.Start(psi);
-    };
+    private IWebOpener? _opener;
 
     public void OnClick()
     {
         if (string.IsNullOrEmpty(URL))
             return;
-        if (!IsWebAddress(URL, out var uri))
+        _opener ??= World!.Services.Require<IWebOpener>();
+        Open(URL, _opener);
+    }
+
+    /// <summary>Opens <paramref name="page"/> when it is a web address; a refused address or a missing browser is only logged.</summary>
+    public static void Open(string page, IWebOpener opener)
+    {
+        if (!IsWebAddress(page, out var uri))
         {
             EngineLog.Warning("link refused: not a web address");
             return;
         }
         try
         {
-            Opener(uri);
+            opener.Open(uri);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

@@ -23,7 +23,7 @@ public sealed class UIBtnC : Component
     protected override void OnStart()
     {
         if (Img is not null)
-            Normal = DialogUi.Current.GetSprite(Img);
+            Normal = DialogUi.Of(this).GetSprite(Img);
         startScale = Transform.LocalScale;
     }
 
@@ -33,7 +33,7 @@ public sealed class UIBtnC : Component
             SoundManager.Ins.PlaySound(audioS);
         Transform.LocalScale *= clickScale;
         if (Img is not null && Hovered is not null)
-            DialogUi.Current.SetSprite(Img, Hovered);
+            DialogUi.Of(this).SetSprite(Img, Hovered);
         OnPress?.Invoke();
     }
 
@@ -41,7 +41,7 @@ public sealed class UIBtnC : Component
     {
         Transform.LocalScale = startScale;
         if (Img is not null && Hovered is not null)
-            DialogUi.Current.SetSprite(Img, Normal);
+            DialogUi.Of(this).SetSprite(Img, Normal);
         OnRelease?.Invoke();
     }
 

@@ -14,7 +14,7 @@ public static class UITweenHelper
 
     private static IEnumerator Slide(GameObject rt, float target, float duration, bool onX)
     {
-        var ui = DialogUi.Current;
+        var ui = DialogUi.Of(rt);
         var p = ui.GetAnchoredPosition(rt);
         var start = onX ? p.X : p.Y;
         var t = 0f;

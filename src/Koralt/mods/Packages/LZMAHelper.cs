@@ -16,7 +16,7 @@ public static class LZMAHelper
 
     public static void CompressFileLZMA(string inFile, string outFile)
     {
-        using var input = new FileStream(inFile, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        using var input = new FileStream(inFile, FileMode.Open, FileAccess.Read, FileShare.Read);
         using var output = new FileStream(outFile, FileMode.Create, FileAccess.Write);
         var properties = new LzmaEncoderProperties();
         using (var lzma = LzmaStream.Create(properties, false, output))
@@ -27,10 +27,14 @@ public static class LZMAHelper
         }
     }
 
-    /// <summary>Decompresses; throws <see cref="InvalidDataException"/> for a damaged file. Returns true.</summary>
+    /// <summary>
+    /// Decompresses; throws <see cref="InvalidDataException"/> for a damaged file. The output appears
+    /// only when the whole stream decoded: a cut or damaged file leaves no partial file behind, and
+    /// an earlier file at <paramref name="outFile"/> stays as it was. Returns true.
+    /// </summary>
     public static bool DeCompressFile(string inFile, string outFile)
     {
-        using var input = new FileStream(inFile, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        using var input = new FileStream(inFile, FileMode.Open, FileAccess.Read, FileShare.Read);
         var head = new byte[PropertyBytes + LengthBytes];
         if (input.Read(head, 0, head.Length) != head.Length)
             throw new InvalidDataException("The LZMA file is shorter than its header.");
@@ -38,12 +42,28 @@ public static class LZMAHelper
         var length = BitConverter.ToInt64(head, PropertyBytes);
         if (length != -1 && (length < 0 || length > MaxUnpackedBytes))
             throw new InvalidDataException(FormattableString.Invariant($"The LZMA file claims {length} bytes."));
-        using var output = new FileStream(outFile, FileMode.Create, FileAccess.Write);
-        if (length == 0)
-            return true; // nothing to decode; the coder's end bytes that follow carry no data
+        var partial = outFile + ".part";
         try
         {
-            using var lzma = LzmaStream.Create(properties, input, input.Length - head.Length, length, leaveOpen: true);
+            using (var output = new FileStream(partial, FileMode.Create, FileAccess.Write))
+            {
+                if (length != 0) // nothing to decode; the coder's end bytes that follow carry no data
+                    Decode(input, properties, length, head.Length, output);
+            }
+            File.Move(partial, outFile, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(partial);
+        }
+        return true;
+    }
+
+    private static void Decode(FileStream input, byte[] properties, long length, int headLength, FileStream output)
+    {
+        try
+        {
+            using var lzma = LzmaStream.Create(properties, input, input.Length - headLength, length, leaveOpen: true);
             var buffer = new byte[81920];
             long total = 0;
             int n;
@@ -61,6 +81,5 @@ public static class LZMAHelper
         {
             throw new InvalidDataException("The LZMA stream is damaged: " + e.Message, e);
         }
-        return true;
     }
 }

@@ -351,7 +351,7 @@ public sealed class DlcManagerWnd : Dialog
     {
         if (PluginRoot is not { } root)
             return null;
-        var item = DialogUi.Current.Instantiate(ItemTemplate, null);
+        var item = Ui.Instantiate(ItemTemplate, null);
         if (item is null)
             return null;
         item.Transform.SetParent(root.Transform, keepWorld: true);

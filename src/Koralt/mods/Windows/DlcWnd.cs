@@ -62,7 +62,7 @@ public sealed class DlcWnd : Dialog
         Chapters.Add(lev);
         GameObject? item = null;
         if (rootCtrl?.ItemTemplate is { } template)
-            item = DialogUi.Current.Instantiate(template.Name, null);
+            item = Ui.Instantiate(template.Name, null);
         item ??= new GameObject("item", parent.GameObject.World);
         item.Transform.SetParent(parent, keepWorld: true);
         item.Name = lev.Name ?? string.Empty;

@@ -1,30 +1,20 @@
 using System.Globalization;
+using System.Text;
+using KeraLua;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Resources;
-using MoonSharp.Interpreter;
 
 namespace Koralt.Scripting.Lua;
 
 /// <summary>
-/// The Lua host: one sandboxed interpreter state for the whole run, holding the start-up text, the NPC
-/// definitions, the level start functions, the player variables and console text. Every run and call
-/// has an instruction budget, so an endless loop in a text is stopped and logged and the game goes on.
+/// The Lua host: one bounded interpreter state for the whole run, holding the start-up text, the NPC
+/// definitions, the level start functions, the player variables and console text. Every run from here
+/// is bounded as a whole (instructions, wall time, memory), and no exception of the interpreter or of
+/// the game's code called from Lua leaves an entry point except as its own documented report.
 /// </summary>
 public sealed class ScriptMng : Singleton<ScriptMng>
 {
-    /// <summary>Instructions one run or call may take before it is stopped.</summary>
-    public const long InstructionBudget = 2_000_000;
-
-    /// <summary>
-    /// Wall time one run or call may take. Some instructions cost more than others (a table's length
-    /// is counted), so the count alone does not bound the time a text holds the frame.
-    /// </summary>
-    public const int TimeBudgetMilliseconds = 250;
-
-    /// <summary>Instructions between two checks of the budgets.</summary>
-    private const long Slice = 10_000;
-
     public const string MainText = "Main";
     public const string PlayerText = "localPlayer";
     public const string Chunk = "chunk";
@@ -33,32 +23,43 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     public const string PackagedFolder = "";
     public const string PackagedExtension = ".lua";
 
-    /// <summary>The running chapter's text of that name, or none (installed by the chapter layer).</summary>
-    public static Func<string, string?> ChapterText { get; set; } = static _ => null;
+    private const int NoRef = -2;
 
-    private Script mainState = null!;
-    private DynValue? save;
+    private static readonly LuaFunction s_traceback = Traceback;
 
-    // Every text the interpreter compiles stays in it for the life of the state. The same text (an NPC
-    // definition at each spawn, "localPlayer" at each read of a player variable) is compiled once and
-    // its chunk run again, or a long run would hold one more copy of it every battle.
-    private readonly Dictionary<(string Chunk, string Text), DynValue> _chunks = [];
+    private LuaState mainState = null!;
+    private int save = NoRef;
+    private IChapterTexts _chapterTexts = NoChapterTexts.Instance;
+    private bool _console;
+    private bool _stopLogged;
+    private readonly List<int> _tables = [];
 
     public ScriptMng() => ResetStatus();
 
-    /// <summary>The interpreter state, for the game API's registration and tests.</summary>
-    internal Script State => mainState;
+    internal LuaState State => mainState;
+
+    /// <summary>Whether the running text is the one the user typed into the console, at its top level.</summary>
+    internal bool RunningConsole => _console && mainState.Depth == 1;
+
+    /// <summary>The running chapter's texts; the root object hands them over when it makes the host.</summary>
+    public void UseChapterTexts(IChapterTexts texts) => _chapterTexts = texts;
 
     /// <summary>A new state with the game API, then the start-up text.</summary>
     public void ResetStatus()
     {
-        _chunks.Clear();
-        mainState = LuaSandbox.Create(static s => EngineLog.Info(s));
-        LuaGameApi.Register(mainState);
+        mainState?.Dispose();
+        _tables.Clear();
+        save = NoRef;
+        mainState = new LuaState { Host = this };
+        LuaLibraries.Open(mainState);
         CallScript(MainText);
         EngineLog.Info("ScriptMng:ResetStatus");
-        var kept = mainState.Globals.Get("save");
-        save = kept.Type == DataType.Function ? kept : null;
+        var lua = mainState.Lua;
+        lua.PushGlobalTable();
+        lua.PushString("save");
+        lua.RawGet(-2);
+        save = lua.Type(-1) == LuaType.Function ? lua.Ref(LuaRegistry.Index) : NoRef;
+        lua.SetTop(0);
     }
 
     /// <summary>Runs the named text (data folder first, then the packaged one); errors are logged, never passed on.</summary>
@@ -73,21 +74,50 @@ public sealed class ScriptMng : Singleton<ScriptMng>
         try
         {
             var text = DataFolderText(script) ?? PackagedText(script) ?? throw new ScriptException("no Lua text named " + script);
-            Run(text, Chunk);
+            RunText(text, Chunk);
         }
-        catch (Exception e) when (e is ScriptException or InterpreterException or IOException)
+        catch (Exception e)
         {
-            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", Message(e), e.StackTrace));
+            LogFailure(e, static (e, trace) => string.Format(CultureInfo.InvariantCulture, "{0}:{1}", e.Message, trace));
         }
     }
 
-    /// <summary>Runs console text; errors go to the caller.</summary>
+    /// <summary>Runs console text; a failure reaches the caller as a <see cref="ScriptException"/> and nothing else.</summary>
     public void CallString(string? scriptText)
     {
         EngineLog.Info("s1cript" + scriptText);
         if (string.IsNullOrEmpty(scriptText))
             throw new ScriptException("script content is null or empty");
-        Run(scriptText, Chunk);
+        try
+        {
+            RunText(scriptText, Chunk);
+        }
+        catch (ScriptException)
+        {
+            throw;
+        }
+        catch (Exception e)
+        {
+            throw new ScriptException(e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// Runs what the user typed into the command console. Only here may a text reach what the user's
+    /// own packages are (forgetting them): a chapter's texts run through the other entry points.
+    /// </summary>
+    public void CallConsole(string? scriptText)
+    {
+        var outer = _console;
+        _console = mainState.Depth == 0;
+        try
+        {
+            CallString(scriptText);
+        }
+        finally
+        {
+            _console = outer;
+        }
     }
 
     /// <summary>
@@ -98,167 +128,407 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     {
         if (string.IsNullOrEmpty(fun))
             return;
-        var f = mainState.Globals.Get(fun);
-        if (f.Type != DataType.Function)
-            return;
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
         try
         {
-            Call(f, fun);
+            if (!PushGlobal(fun, LuaType.Function))
+                return;
+            Invoke(top, 0, fun);
         }
-        catch (ScriptException e)
+        catch (Exception e)
         {
-            EngineLog.Error(fun + ": " + e.Message);
+            LogFailure(e, (e, _) => fun + ": " + e.Message);
+        }
+        finally
+        {
+            lua.SetTop(top);
         }
     }
 
-    /// <summary>Runs NPC definition N (chapter first) and calls the global function N; its results.</summary>
-    public DynValue DoScript(string script)
+    /// <summary>Runs NPC definition N (chapter first) and calls the global function N; its results (tables as <see cref="LuaNpcTable"/>).</summary>
+    public IReadOnlyList<object?> DoScript(string script)
     {
-        EngineLog.Info("223script" + script);
-        if (!SafeName(script))
-            throw new ScriptException("not a definition name: " + script);
-        var text = ChapterText(script) ?? PackagedText(script) ?? throw new ScriptException("no Lua text named " + script);
-        Run(text, script);
-        return CallGlobal(script);
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
+        try
+        {
+            return Results(top, DoScriptAt(script, top));
+        }
+        finally
+        {
+            lua.SetTop(top);
+        }
     }
 
     /// <summary>The first result of NPC definition N as a table, or none (logged) when it cannot be read.</summary>
     public LuaNpcTable? DoScriptTable(string script)
     {
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
         try
         {
-            var r = DoScript(script);
-            var first = r.Type == DataType.Tuple ? (r.Tuple.Length > 0 ? r.Tuple[0] : DynValue.Nil) : r;
-            return first.Type == DataType.Table ? new LuaNpcTable(this, first.Table) : null;
+            if (DoScriptAt(script, top) <= top || lua.Type(top + 1) != LuaType.Table)
+                return null;
+            lua.SetTop(top + 1);
+            var reference = lua.Ref(LuaRegistry.Index);
+            _tables.Add(reference);
+            return new LuaNpcTable(this, reference);
         }
-        catch (ScriptException e)
+        catch (Exception e)
         {
-            EngineLog.Error(script + ": " + e.Message);
+            LogFailure(e, (e, _) => script + ": " + e.Message);
             return null;
+        }
+        finally
+        {
+            lua.SetTop(top);
         }
     }
 
-    /// <summary>Runs the packaged text as the chunk <paramref name="name"/> and calls its function.</summary>
-    public DynValue Reload(string script, string name)
+    /// <summary>Runs the packaged text as the chunk <paramref name="name"/> and calls its function; its results.</summary>
+    public IReadOnlyList<object?> Reload(string script, string name)
     {
         if (!SafeName(script))
             throw new ScriptException("not a definition name: " + script);
         var text = PackagedText(script) ?? throw new ScriptException("no Lua text named " + script);
-        Run(text, name);
-        return CallGlobal(script);
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
+        try
+        {
+            RunText(text, name);
+            if (!PushGlobal(script, LuaType.Function))
+                throw new ScriptException("the text " + script + " defines no function " + script);
+            return Results(top, Invoke(top, 0, script));
+        }
+        finally
+        {
+            lua.SetTop(top);
+        }
     }
 
-    /// <summary>The global as a plain value; none when absent.</summary>
-    public DynValue? GetVariable(string iden)
+    /// <summary>The global as a plain value (number, text or truth value); none when absent or of another kind.</summary>
+    public object? GetVariable(string iden)
     {
-        var v = mainState.Globals.Get(iden);
-        return v.IsNil() ? null : v;
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
+        try
+        {
+            lua.PushGlobalTable();
+            lua.PushString(iden);
+            lua.RawGet(-2);
+            return LuaCall.Value(lua, -1);
+        }
+        finally
+        {
+            lua.SetTop(top);
+        }
     }
 
-    public DynValue? GetFunc(string iden)
+    /// <summary>Whether a global function of that name exists.</summary>
+    public bool GetFunc(string iden)
     {
-        var v = mainState.Globals.Get(iden);
-        return v.Type == DataType.Function ? v : null;
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
+        try
+        {
+            return PushGlobal(iden, LuaType.Function);
+        }
+        finally
+        {
+            lua.SetTop(top);
+        }
     }
 
     /// <summary>A global read as a whole number; 0 when absent or not a number.</summary>
-    public int GetInt(string iden) => LuaValues.ToInt(mainState.Globals.Get(iden));
+    public int GetInt(string iden) => LuaCall.ToInt(GetVariable(iden));
 
-    public string? GetString(string iden) => mainState.Globals.Get(iden) is { Type: DataType.String } s ? s.String : null;
+    public string? GetString(string iden) => GetVariable(iden) as string;
 
+    /// <summary>Calls the start-up text's "save" function, when it had one.</summary>
     public void Save()
     {
-        if (save is null)
+        if (save == NoRef)
             return;
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
         try
         {
-            Call(save, "save");
+            lua.RawGetInteger(LuaRegistry.Index, save);
+            Invoke(top, 0, "save");
         }
-        catch (ScriptException e)
+        catch (Exception e)
         {
-            EngineLog.Error("save: " + e.Message);
+            LogFailure(e, (e, _) => "save: " + e.Message);
+        }
+        finally
+        {
+            lua.SetTop(top);
         }
     }
 
+    /// <summary>Runs the saved script state of slot <paramref name="index"/> when it exists.</summary>
     public void Load(int index)
     {
         var path = Path.Combine(Platform.persistentDataPath, index.ToString(CultureInfo.InvariantCulture), "script_status.txt");
-        if (!File.Exists(path))
-            return;
         try
         {
-            Run(File.ReadAllText(path, System.Text.Encoding.UTF8), Chunk);
+            if (File.Exists(path))
+                RunText(File.ReadAllText(path, Encoding.UTF8), Chunk);
         }
-        catch (ScriptException e)
+        catch (Exception e)
         {
-            EngineLog.Error("script_status: " + e.Message);
+            LogFailure(e, (e, _) => "script_status: " + e.Message);
         }
     }
 
-    /// <summary>Calls a Lua function under the budget; errors come back as <see cref="ScriptException"/>.</summary>
-    public DynValue Call(DynValue function, string what, params DynValue[] args)
+    /// <summary>
+    /// Lets go of the NPC tables handed out so far (their units are gone with the last level's data),
+    /// so that a long run does not keep every table it ever spawned from.
+    /// </summary>
+    public void ReleaseNpcTables()
     {
+        var lua = mainState.Lua;
+        foreach (var reference in _tables)
+            lua.Unref(LuaRegistry.Index, reference);
+        _tables.Clear();
+    }
+
+    /// <summary>Pushes a kept table, or nothing (false) when it has been let go.</summary>
+    internal bool PushTable(int reference)
+    {
+        if (!_tables.Contains(reference))
+            return false;
+        mainState.Lua.RawGetInteger(LuaRegistry.Index, reference);
+        return true;
+    }
+
+    /// <summary>
+    /// Calls the function at <paramref name="top"/> + 1 with the <paramref name="args"/> values above
+    /// it, under the bounds; its results stay on the stack above <paramref name="top"/> and their end
+    /// is returned. A failure leaves the stack at <paramref name="top"/> and throws <see cref="ScriptException"/>.
+    /// </summary>
+    internal int Invoke(int top, int args, string what)
+    {
+        var lua = mainState.Lua;
+        lua.PushCFunction(s_traceback);
+        lua.Insert(top + 1);
+        if (mainState.Depth == 0)
+            _stopLogged = false;
+        var managed = mainState.BeginRun();
+        LuaStatus status;
         try
         {
-            var co = mainState.CreateCoroutine(function).Coroutine;
-            co.AutoYieldCounter = Slice;
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            var used = 0L;
-            var r = co.Resume(args);
-            while (co.State == CoroutineState.ForceSuspended)
+            status = lua.PCall(args, -1, top + 1);
+        }
+        finally
+        {
+            mainState.EndRun(managed);
+        }
+        if (status != LuaStatus.OK || (mainState.Depth == 0 && mainState.Stopped is not null))
+            throw Failure(top, what, status);
+        lua.Remove(top + 1);
+        return lua.GetTop();
+    }
+
+    private List<object?> Results(int top, int end)
+    {
+        var lua = mainState.Lua;
+        var results = new List<object?>(end - top);
+        for (var i = top + 1; i <= end; i++)
+        {
+            if (lua.Type(i) == LuaType.Table)
             {
-                used += Slice;
-                if (used >= InstructionBudget || clock.ElapsedMilliseconds > TimeBudgetMilliseconds)
-                    throw new ScriptException(what + ": stopped after " + used.ToString(CultureInfo.InvariantCulture) + " instructions");
-                r = co.Resume();
+                lua.PushCopy(i);
+                var reference = lua.Ref(LuaRegistry.Index);
+                _tables.Add(reference);
+                results.Add(new LuaNpcTable(this, reference));
             }
-            return r;
+            else
+            {
+                results.Add(LuaCall.Value(lua, i));
+            }
         }
-        catch (InterpreterException e)
-        {
-            throw new ScriptException(what + ": " + Message(e), e);
-        }
-        catch (IndexOutOfRangeException e)
-        {
-            // The interpreter's own stack has a fixed size: runaway recursion ends here.
-            throw new ScriptException(what + ": the Lua stack overflowed", e);
-        }
+        return results;
     }
 
-    private void Run(string text, string chunkName)
+    private int DoScriptAt(string script, int top)
     {
-        if (!_chunks.TryGetValue((chunkName, text), out var chunk))
+        EngineLog.Info("223script" + script);
+        if (!SafeName(script))
+            throw new ScriptException("not a definition name: " + script);
+        var text = ChapterText(script) ?? PackagedText(script) ?? throw new ScriptException("no Lua text named " + script);
+        RunText(text, script);
+        if (!PushGlobal(script, LuaType.Function))
+            throw new ScriptException("the text " + script + " defines no function " + script);
+        return Invoke(top, 0, script);
+    }
+
+    /// <summary>Compiles (text only, never a binary chunk) and runs a text under the bounds; results dropped.</summary>
+    private void RunText(string text, string chunkName)
+    {
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
+        try
         {
+            if (mainState.Depth == 0)
+                _stopLogged = false;
+            var managed = mainState.BeginRun();
+            LuaStatus loaded;
             try
             {
-                chunk = mainState.LoadString(text, null, chunkName);
+                loaded = lua.LoadBuffer(Encoding.UTF8.GetBytes(text), chunkName, "t");
             }
-            catch (InterpreterException e)
+            finally
             {
-                throw new ScriptException(chunkName + ": " + Message(e), e);
+                mainState.EndRun(managed);
             }
-            _chunks[(chunkName, text)] = chunk;
+            if (loaded != LuaStatus.OK)
+                throw Failure(top, chunkName, loaded);
+            Invoke(top, 0, chunkName);
         }
-        Call(chunk, chunkName);
+        finally
+        {
+            lua.SetTop(top);
+        }
     }
 
-    /// <summary>Calls the global function by lookup; a name is never pasted into code.</summary>
-    private DynValue CallGlobal(string name)
+    private ScriptException Failure(int top, string what, LuaStatus status)
     {
-        var f = mainState.Globals.Get(name);
-        if (f.Type != DataType.Function)
-            throw new ScriptException("the text " + name + " defines no function " + name);
-        return Call(f, name);
+        var lua = mainState.Lua;
+        var stopped = mainState.Stopped;
+        string message;
+        if (stopped is not null)
+            message = what + ": " + stopped;
+        else if (status == LuaStatus.ErrMem)
+            message = what + ": not enough memory (the state holds at most " + (LuaState.MemoryCap >> 20).ToString(CultureInfo.InvariantCulture) + " MB)";
+        else if (lua.GetTop() > top && lua.Type(-1) is LuaType.String or LuaType.Number)
+            message = lua.ToString(-1, false) ?? what;
+        else
+            message = what + ": error of type " + (lua.GetTop() > top ? lua.TypeName(-1) : "none");
+        lua.SetTop(top);
+        if (mainState.Depth == 0)
+            mainState.Collect();
+        return new ScriptException(message, stopped: stopped is not null);
     }
 
-    private static string Message(Exception e) => e is InterpreterException ie ? ie.DecoratedMessage ?? ie.Message : e.Message;
+    /// <summary>
+    /// Logs a failure as one error line. A text stopped by its bounds inside a nested run has already
+    /// been reported there; the outer run that stops with it is not reported twice.
+    /// </summary>
+    private void LogFailure(Exception e, Func<Exception, string, string> line)
+    {
+        if (e is ScriptException { Stopped: true })
+        {
+            if (_stopLogged)
+                return;
+            _stopLogged = true;
+        }
+        EngineLog.Error(line(e, e.StackTrace ?? string.Empty));
+    }
+
+    /// <summary>
+    /// Whether the game function now called from Lua was called straight from the top level of a
+    /// line the user typed into the console (not from a function, a tail call or another text).
+    /// </summary>
+    internal bool TypedInConsole(KeraLua.Lua lua)
+    {
+        if (!RunningConsole)
+            return false;
+        var wrapper = new LuaDebug();
+        var caller = new LuaDebug();
+        if (lua.GetStack(1, ref wrapper) == 0 || !lua.GetInfo("St", ref wrapper) || wrapper.IsTailCall)
+            return false;
+        if (lua.GetStack(2, ref caller) == 0 || !lua.GetInfo("S", ref caller))
+            return false;
+        return caller.What == "main" && caller.Source == Chunk;
+    }
+
+    /// <summary>
+    /// A Lua function given as argument <paramref name="index"/>, to be called later (once) under the
+    /// bounds, or none when there is no function there. A failure is logged.
+    /// </summary>
+    internal Action? Later(LuaCall c, int index)
+    {
+        if (c.Type(index) != LuaType.Function)
+            return null;
+        var lua = c.Lua;
+        lua.PushCopy(index + 1);
+        var reference = lua.Ref(LuaRegistry.Index);
+        var state = mainState;
+        return () =>
+        {
+            if (!ReferenceEquals(state, mainState))
+                return;
+            var l = state.Lua;
+            var top = l.GetTop();
+            try
+            {
+                l.RawGetInteger(LuaRegistry.Index, reference);
+                Invoke(top, 0, "callback");
+            }
+            catch (Exception e)
+            {
+                Report(e, "callback");
+            }
+            finally
+            {
+                l.SetTop(top);
+                l.Unref(LuaRegistry.Index, reference);
+            }
+        };
+    }
+
+    /// <summary>Logs the failure of a call the host made for a caller that goes on.</summary>
+    internal void Report(Exception e, string what) => LogFailure(e, (e, _) => what + ": " + e.Message);
+
+    /// <summary>Pushes the global when it is of that kind (true); otherwise pushes nothing.</summary>
+    private bool PushGlobal(string name, LuaType kind)
+    {
+        var lua = mainState.Lua;
+        var top = lua.GetTop();
+        lua.PushGlobalTable();
+        lua.PushString(name);
+        lua.RawGet(-2);
+        lua.Remove(-2);
+        if (lua.Type(-1) == kind)
+            return true;
+        lua.SetTop(top);
+        return false;
+    }
+
+    private string? ChapterText(string name) => _chapterTexts.Text(name);
+
+    private static int Traceback(IntPtr handle)
+    {
+        var state = LuaState.From(handle);
+        if (state is null)
+            return 1;
+        var managed = state.Managed;
+        state.Managed = true;
+        try
+        {
+            var lua = state.Lua;
+            if (lua.Type(1) == LuaType.String)
+                lua.Traceback(lua, lua.ToString(1, false), 1);
+        }
+        catch (Exception)
+        {
+            // The error value stays as it was.
+        }
+        finally
+        {
+            state.Managed = managed;
+        }
+        return 1;
+    }
 
     private static string? DataFolderText(string name)
     {
         if (!SafeName(name) || string.IsNullOrEmpty(Platform.persistentDataPath))
             return null;
         var path = Path.Combine(Platform.persistentDataPath, name);
-        return File.Exists(path) ? File.ReadAllText(path, System.Text.Encoding.UTF8) : null;
+        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
     }
 
     private static string? PackagedText(string name) => ResourceStore.Current.ReadText(PackagedFolder + name + PackagedExtension);

@@ -17,6 +17,13 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class BattleResultDialog : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudExits? _exitsPort;
+    private IHudNet? _netPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudExits Exits => _exitsPort ??= HudPorts.Of<IHudExits>(this);
+    private IHudNet Net => _netPort ??= HudPorts.Of<IHudNet>(this);
+
     private const int ResultPose = 32;
     private const float ResultBlend = 0.1f;
 
@@ -62,7 +69,7 @@ public sealed class BattleResultDialog : Dialog
         ResultTable.SwitchHeaders(root);
         BattleResultAll?.SetActive(LeaderMode);
         _table = new ResultTable(KoraltResult, BrisendelResult, BattleResultAll?.Transform);
-        var tallies = HudWorld.Tallies();
+        var tallies = Battle.Tallies;
         _table.Fill(tallies);
         tallies?.Clear();
     }
@@ -84,7 +91,7 @@ public sealed class BattleResultDialog : Dialog
         }
         else
         {
-            var localCamp = HudWorld.LocalCamp();
+            var localCamp = Battle.LocalCamp;
             var picture = string.Empty;
             switch (result)
             {
@@ -114,7 +121,7 @@ public sealed class BattleResultDialog : Dialog
             BattleTitle?.SetActive(true);
         }
         Close?.GameObject.SetActive(true);
-        if (HudWorld.IsMultiplayer() && Continue is not null)
+        if (HudMode.IsMultiplayer() && Continue is not null)
         {
             Continue.GameObject.SetActive(true);
             Continue.OnClick.AddListener(ReEnterLevel);
@@ -128,9 +135,9 @@ public sealed class BattleResultDialog : Dialog
             t.Value = "1";
     }
 
-    private static void PlayResultPoses()
+    private void PlayResultPoses()
     {
-        var units = HudWorld.Units();
+        var units = Battle.Units;
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
@@ -163,26 +170,26 @@ public sealed class BattleResultDialog : Dialog
     public void OnCloseClick()
     {
         GameStateMgr.Ins.SaveState();
-        HudWorld.NetPause();
-        HudWorld.StopBattleWork();
+        Battle.NetPause();
+        Exits.StopBattleWork();
         SoundManager.Ins.StopAll();
         // An online turn end silenced the music; leaving must not keep it silent.
         SoundManager.Ins.SetMusicVolume(GameStateMgr.Ins.gameStatus?.MusicVolume ?? 0f);
         OnBackPress();
         FightWnd.Open?.Destroy();
         BattleMenus.Overlay?.ClearSystemMsg();
-        if (HudWorld.IsMultiplayer())
+        if (HudMode.IsMultiplayer())
         {
-            HudWorld.NetDisconnect();
+            Net.Disconnect();
             return;
         }
-        HudWorld.OnDisconnected();
-        HudWorld.GotoMenu();
+        Exits.OnDisconnected();
+        Exits.GotoMenu();
     }
 
     public void ReEnterLevel()
     {
-        HudWorld.ReEnterLevel();
+        Exits.ReEnterLevel();
         BattleMenus.Change(LeaderMode ? BattleMenus.RoleChoiceState : BattleMenus.CampChoiceState, null);
     }
 }

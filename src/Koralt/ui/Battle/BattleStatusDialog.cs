@@ -11,6 +11,9 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class BattleStatusDialog : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+
     public GameObject? BattleResult;
     public Transform? KoraltResult;
     public Transform? BrisendelResult;
@@ -28,7 +31,7 @@ public sealed class BattleStatusDialog : Dialog
     public void Init()
     {
         battleResult.Clear();
-        if (HudWorld.Tallies() is { } tallies)
+        if (Battle.Tallies is { } tallies)
         {
             foreach (var (id, item) in tallies)
                 battleResult[id] = item;

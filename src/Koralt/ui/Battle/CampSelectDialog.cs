@@ -6,6 +6,9 @@ namespace Koralt.UI.Battle;
 /// <summary>The camp choice after joining a room: either camp's picture or button, then the role choice.</summary>
 public sealed class CampSelectDialog : Dialog
 {
+    private IHudNet? _netPort;
+    private IHudNet Net => _netPort ??= HudPorts.Of<IHudNet>(this);
+
     public CampSelectDialog() => duration = 0.5f;
 
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
@@ -26,9 +29,9 @@ public sealed class CampSelectDialog : Dialog
 
     public void SelectBrisendel() => Choose(2);
 
-    private static void Choose(int camp)
+    private void Choose(int camp)
     {
-        HudWorld.SetNetCamp(camp);
+        Net.SetCamp(camp);
         BattleMenus.Change(BattleMenus.RoleChoiceState, null);
     }
 }

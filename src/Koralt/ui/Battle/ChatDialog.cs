@@ -12,6 +12,9 @@ namespace Koralt.UI.Battle;
 /// <summary>The chat panel slid in from the HUD: type a line or pick a ready-made one, with the room's history.</summary>
 public sealed class ChatDialog : Dialog
 {
+    private IHudNet? _netPort;
+    private IHudNet Net => _netPort ??= HudPorts.Of<IHudNet>(this);
+
     public const string EmptyLine = "无法发送内容为空的语句";
     public const string QuickLines = "MsgTable";
     private const float HiddenX = -400f;
@@ -74,7 +77,7 @@ public sealed class ChatDialog : Dialog
 
     private void SendTyped()
     {
-        if (!HudWorld.IsMultiplayer() || inputChat is null)
+        if (!HudMode.IsMultiplayer() || inputChat is null)
             return;
         var text = inputChat.Text;
         if (string.IsNullOrEmpty(text))
@@ -82,7 +85,7 @@ public sealed class ChatDialog : Dialog
             PopupTipController.Show(EmptyLine);
             return;
         }
-        HudWorld.SendChat(text);
+        Net.SendChat(text);
         SlideOut();
         inputChat.Text = string.Empty;
     }
@@ -91,7 +94,7 @@ public sealed class ChatDialog : Dialog
     {
         if (i < 0 || i >= _quick.Count)
             return;
-        HudWorld.SendChat(_quick[i]);
+        Net.SendChat(_quick[i]);
         SlideOut();
     }
 

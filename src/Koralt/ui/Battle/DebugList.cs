@@ -12,7 +12,7 @@ public static class DebugList
     /// <summary>A new grid button under <paramref name="root"/> with the root's layer; none without the template.</summary>
     public static GameObject? Make(GameObject root, string text, Action click)
     {
-        if (DialogUi.Current.Instantiate(ButtonTemplate, root.Transform) is not { } go)
+        if (DialogUi.Of(root).Instantiate(ButtonTemplate, root.Transform) is not { } go)
             return null;
         go.Layer = root.Layer;
         go.Transform.LocalScale = System.Numerics.Vector3.One;

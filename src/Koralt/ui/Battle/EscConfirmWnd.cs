@@ -11,6 +11,13 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class EscConfirmWnd : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudExits? _exitsPort;
+    private IHudNet? _netPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudExits Exits => _exitsPort ??= HudPorts.Of<IHudExits>(this);
+    private IHudNet Net => _netPort ??= HudPorts.Of<IHudNet>(this);
+
     public Button? Leave;
     public Button? Continue;
 
@@ -33,28 +40,28 @@ public sealed class EscConfirmWnd : Dialog
     public void OnLeave()
     {
         GameStateMgr.Ins.SaveState();
-        HudWorld.NetPause();
+        Battle.NetPause();
         SoundManager.Ins.StopAll();
-        HudWorld.StopBattleWork();
+        Exits.StopBattleWork();
         FightWnd.Open?.Destroy();
-        HudWorld.ResetUnits();
-        HudWorld.RemoveAiAll();
+        Exits.ResetUnits();
+        AiAddDialog.RemoveAiAll();
         BattleMenus.Overlay?.ClearSystemMsg();
-        if (HudWorld.IsMultiplayer())
+        if (HudMode.IsMultiplayer())
         {
-            HudWorld.LeaveLevel();
+            Net.LeaveLevel();
             // Without this the player would be left on this window with no HUD and no menu to reach.
-            HudWorld.NetDisconnect();
+            Net.Disconnect();
             return;
         }
-        HudWorld.OnDisconnected();
-        HudWorld.GoBack();
+        Exits.OnDisconnected();
+        Exits.GoBack();
     }
 
     public void OnContinue()
     {
-        if (!HudWorld.BattleFinished())
-            HudWorld.Resume();
+        if (!Battle.BattleFinished)
+            Battle.Resume();
         OnBackPress();
     }
 }

@@ -15,6 +15,13 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class EscDialog : Dialog, IEscDialog
 {
+    private IHudBattle? _battlePort;
+    private IHudDebug? _debugPort;
+    private IHudWatch? _watchPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudDebug Debug => _debugPort ??= HudPorts.Of<IHudDebug>(this);
+    private IHudWatch Watch => _watchPort ??= HudPorts.Of<IHudWatch>(this);
+
     private static readonly (string Toggle, int Rate)[] s_rates =
         [("LowPerformance", 30), ("LowMiddle", 60), ("HighPerformance", 90), ("SuperHighPerformance", 120)];
 
@@ -40,7 +47,7 @@ public sealed class EscDialog : Dialog, IEscDialog
         base.OnDialogStateEnter(ownerState, previousDialog, data);
         Init();
         FightWnd.Open?.ReleaseHeldKeys();
-        HudWorld.NetPause();
+        Battle.NetPause();
     }
 
     public override void OnDialogStateExit()
@@ -48,8 +55,8 @@ public sealed class EscDialog : Dialog, IEscDialog
         base.OnDialogStateExit();
         GameStateMgr.Ins.SaveState();
         // A battle that has ended stays paused behind its result.
-        if (!HudWorld.BattleFinished())
-            HudWorld.Resume();
+        if (!Battle.BattleFinished)
+            Battle.Resume();
     }
 
     public void Init()
@@ -80,17 +87,17 @@ public sealed class EscDialog : Dialog, IEscDialog
         UiBind.OnClick(root, "QuitGame", OnClickQuit);
         UiBind.OnClick(root, "ResetPosition", OnResetPosition);
         UiBind.OnClick(root, "SetPosition", OnSetJoyPosition);
-        UiBind.OnClick(root, "Snow", HudWorld.Snow);
+        UiBind.OnClick(root, "Snow", Debug.Snow);
         UiBind.OnClick(root, "DoScript", OnDoScript);
         UiBind.OnClick(root, "ChangeModel", OnChangeModel);
         if (UiBind.Toggle(root, "FollowEnemy") is { } follow)
         {
-            follow.SetIsOnWithoutNotify(HudWorld.WatchAi);
-            OnFollowEnemy(HudWorld.WatchAi);
+            follow.SetIsOnWithoutNotify(Watch.WatchAi);
+            OnFollowEnemy(Watch.WatchAi);
             follow.OnValueChanged.AddListener(OnFollowEnemy);
         }
-        UiBind.OnClick(root, "PrevRobot", HudWorld.WatchPrevRobot);
-        UiBind.OnClick(root, "NextRobot", HudWorld.WatchNextRobot);
+        UiBind.OnClick(root, "PrevRobot", Watch.WatchPrevRobot);
+        UiBind.OnClick(root, "NextRobot", Watch.WatchNextRobot);
         if (UiBind.Find<Text>(root, "Mission") is { } mission)
             mission.Value = GetMission();
         if (UiBind.Find<Text>(root, "LevelDesc") is { } desc)
@@ -98,7 +105,7 @@ public sealed class EscDialog : Dialog, IEscDialog
         Control("MissionTab")?.SetActive(CombatData.Ins.GLevelMode == LevelMode.SinglePlayerTask);
         BindRates(saved);
         BindQuality(saved);
-        var online = HudWorld.IsMultiplayer();
+        var online = HudMode.IsMultiplayer();
         if (online || saved?.CheatEnable != true)
         {
             Control("ChangeModel")?.SetActive(online);
@@ -191,27 +198,27 @@ public sealed class EscDialog : Dialog, IEscDialog
 
     private void OnDoScript()
     {
-        HudWorld.OpenConsole();
+        BattleMenus.OpenOverlay(BattleMenus.ConsoleMember);
         OnBackPress();
     }
 
     public void OnResetPosition()
     {
-        if (HudWorld.LocalPlayer() is not { Dead: false } p || CombatData.Ins.GLevelItem is null || HudWorld.FirstWaypoint() is not { } at)
+        if (Battle.LocalPlayer is not { Dead: false } p || CombatData.Ins.GLevelItem is null || Debug.FirstWaypoint is not { } at)
             return;
-        HudWorld.Teleport(p, at);
+        Debug.Teleport(p, at);
     }
 
     public void OnFollowEnemy(bool follow)
     {
-        if (HudWorld.IsMultiplayer() || follow == HudWorld.WatchAi)
+        if (HudMode.IsMultiplayer() || follow == Watch.WatchAi)
             return;
-        HudWorld.WatchAi = follow;
-        HudWorld.FollowEnemy(follow);
+        Watch.WatchAi = follow;
+        Watch.FollowEnemy(follow);
         FightWnd.Open?.UpdateUIButton();
     }
 
-    public static bool IsFreeCameraActive() => HudWorld.FreeCameraActive();
+    public bool IsFreeCameraActive() => Watch.FreeCameraActive;
 
     public static string GetMission() => CombatData.Ins.GLevelItem?.Mission ?? string.Empty;
 

@@ -14,6 +14,8 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class ResultTable(Transform? koralt, Transform? brisendel, Transform? all)
 {
+    private readonly IHudBattle Battle = HudPorts.In<IHudBattle>(koralt?.GameObject.World ?? all?.GameObject.World);
+
     public const string Unnamed = "[无名氏]";
     public const string RowTemplate = "ResultItem";
     private static readonly Color Fallen = new(1f, 0f, 0f, 1f);
@@ -35,13 +37,13 @@ public sealed class ResultTable(Transform? koralt, Transform? brisendel, Transfo
     /// <summary>Adds every row, taking each used tally out of <paramref name="tallies"/>.</summary>
     public void Fill(SortedDictionary<int, ResultItem>? tallies)
     {
-        var units = HudWorld.Units();
+        var units = Battle.Units;
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
             if (!u.Alive())
                 continue;
-            var id = HudWorld.InstanceId(u);
+            var id = Battle.InstanceId(u);
             if (tallies is not null && tallies.Remove(id, out var tally))
                 Insert(id, tally.id, tally.killCount, tally.deadCount, tally.camp);
             else
@@ -57,13 +59,13 @@ public sealed class ResultTable(Transform? koralt, Transform? brisendel, Transfo
     {
         var leader = LeaderMode;
         var parent = leader ? all : camp == 1 ? koralt : brisendel;
-        if (parent is null || DialogUi.Current.Instantiate(RowTemplate, parent) is not { } row)
+        if (parent is null || DialogUi.Of(parent.GameObject).Instantiate(RowTemplate, parent) is not { } row)
             return;
         row.Layer = koralt?.GameObject.Layer ?? row.Layer;
         row.Transform.LocalScale = System.Numerics.Vector3.One;
         row.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         row.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        var unit = HudWorld.GetUnit(instanceId);
+        var unit = Battle.GetUnit(instanceId);
         var fallen = unit is null || unit.Dead;
         SetCell(row, "Idx", (id + 1).ToString(CultureInfo.InvariantCulture), fallen);
         SetCell(row, "Name", unit?.Attr.name ?? Unnamed, fallen);

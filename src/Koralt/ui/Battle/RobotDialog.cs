@@ -15,6 +15,9 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class RobotDialog : Dialog
 {
+    private IHudBots? _botsPort;
+    private IHudBots Bots => _botsPort ??= HudPorts.Of<IHudBots>(this);
+
     public const int WeaponTypes = 12;
     public const int Camps = 3;
 
@@ -103,5 +106,5 @@ public sealed class RobotDialog : Dialog
     }
 
     /// <summary>The values at click time: the weapon type, the camp and the life chosen now.</summary>
-    public void SpawnRobot(int model, int camp) => HudWorld.SpawnRobot(model, camp, weaponIdx, hpArray[hpIdx]);
+    public void SpawnRobot(int model, int camp) => Bots.SpawnRobot(model, camp, weaponIdx, hpArray[hpIdx]);
 }

@@ -16,6 +16,11 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class RoomChatDialog : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudNet? _netPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudNet Net => _netPort ??= HudPorts.Of<IHudNet>(this);
+
     public const int MaxHistory = 200;
     public const string Unknown = "不明身份者";
     private const float WaitSeconds = 3f;
@@ -58,10 +63,10 @@ public sealed class RoomChatDialog : Dialog
     {
         string line;
         // The own id is the room server's player id, known before the local unit exists.
-        if (playerId > 0 && playerId == HudWorld.NetPlayerId())
+        if (playerId > 0 && playerId == Net.PlayerId)
             line = "我：" + message;
         else if (playerId > 0)
-            line = string.Format(CultureInfo.InvariantCulture, "{0}[{1}]：{2}", HudWorld.GetUnit(playerId)?.Attr.name ?? Unknown, playerId, message);
+            line = string.Format(CultureInfo.InvariantCulture, "{0}[{1}]：{2}", Battle.GetUnit(playerId)?.Attr.name ?? Unknown, playerId, message);
         else
             line = message;
         msgHistory.Add(line);

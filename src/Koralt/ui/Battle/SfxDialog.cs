@@ -15,6 +15,11 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class SfxDialog : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudDebug? _debugPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudDebug Debug => _debugPort ??= HudPorts.Of<IHudDebug>(this);
+
     public const int PageCount = 20;
 
     public GameObject? SfxRoot;
@@ -27,7 +32,7 @@ public sealed class SfxDialog : Dialog
 
     public static SfxDialog? Current => CommonDialogState<SfxDialog>.Exist ? CommonDialogState<SfxDialog>.Instance : null;
 
-    private static IReadOnlyList<string> Names => HudWorld.EffectNames();
+    private IReadOnlyList<string> Names => Debug.EffectNames;
 
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
@@ -103,7 +108,7 @@ public sealed class SfxDialog : Dialog
 
     public void PlaySfx(int index)
     {
-        if (index < Names.Count && HudWorld.LocalPlayer() is { } player)
-            HudWorld.PlayEffect(player, Names[index]);
+        if (index < Names.Count && Battle.LocalPlayer is { } player)
+            Debug.PlayEffect(player, Names[index]);
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Core.Ports;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 using Koralt.Engine.Tasks;
@@ -20,6 +21,11 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class WeaponDialog : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudDebug? _debugPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudDebug Debug => _debugPort ??= HudPorts.Of<IHudDebug>(this);
+
     public const string RigTemplate = "CameraForWeapon";
     public const int WeaponTypes = 12;
     public const string NoChangeOnline = "当前状态下联机不允许切换武器";
@@ -78,7 +84,7 @@ public sealed class WeaponDialog : Dialog
 
     private void BuildRig()
     {
-        CameraForWeapon = Koralt.Weapons.WeaponsContext.InstantiateTemplate(RigTemplate);
+        CameraForWeapon = PortLookup.Of<IWeaponObjects>(GameObject).Instantiate(RigTemplate);
         if (CameraForWeapon is null)
             return;
         ObjectUtils.Identity(CameraForWeapon, null);
@@ -182,13 +188,13 @@ public sealed class WeaponDialog : Dialog
     /// <summary>"Equip": online only while standing idle; offline always.</summary>
     public void ChangeWeaponCode()
     {
-        if (HudWorld.LocalPlayer() is not { } player)
+        if (Battle.LocalPlayer is not { } player)
             return;
-        if (HudWorld.IsMultiplayer() && (player.ActionMgr?.mActiveActionIdx ?? 0) != 0)
+        if (HudMode.IsMultiplayer() && (player.ActionMgr?.mActiveActionIdx ?? 0) != 0)
         {
             BattleMenus.Overlay?.InsertSystemMsg(NoChangeOnline);
             return;
         }
-        HudWorld.ChangeWeapon(player, selectWeapon);
+        Debug.ChangeWeapon(player, selectWeapon);
     }
 }

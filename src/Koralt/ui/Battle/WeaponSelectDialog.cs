@@ -14,6 +14,9 @@ namespace Koralt.UI.Battle;
 /// </summary>
 public sealed class WeaponSelectDialog : Dialog
 {
+    private IHudNet? _netPort;
+    private IHudNet Net => _netPort ??= HudPorts.Of<IHudNet>(this);
+
     public const string CountdownFormat = "还剩{0}秒重开";
     public const string BackToCamp = "重选阵营";
     public const int WeaponCount = 12;
@@ -48,7 +51,7 @@ public sealed class WeaponSelectDialog : Dialog
         UiBind.OnClick(GameObject, "Select", OnSelectClick);
         Control("Timeup")?.SetActive(false);
         Control("Exit")?.SetActive(true);
-        UiBind.OnClick(GameObject, "Exit", HudWorld.NetDisconnect);
+        UiBind.OnClick(GameObject, "Exit", Net.Disconnect);
     }
 
     public void OnNextWeapon()
@@ -71,8 +74,8 @@ public sealed class WeaponSelectDialog : Dialog
 
     public void OnSelectWeapon()
     {
-        HudWorld.SetNetWeapon(GetWeaponByCode(weaponIdx));
-        HudWorld.EnterLevel();
+        Net.SetWeapon(GetWeaponByCode(weaponIdx));
+        Net.EnterLevel();
     }
 
     /// <summary>"wp00" and the number 1 to 12; a missing picture leaves the shown one.</summary>

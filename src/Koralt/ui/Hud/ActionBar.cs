@@ -6,6 +6,9 @@ namespace Koralt.UI.Hud;
 /// <summary>The skill bar: play dead, the revive gesture, taunt and the special skill, each with a cooldown, and a button that slides the bar away.</summary>
 public sealed class ActionBar : Component
 {
+    private IHudBattle? _battlePort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+
     public const string CoolingDown = "冷却中";
     private const int PlayDeadPose = 117;
     private const int RebornPose = 22;
@@ -17,7 +20,7 @@ public sealed class ActionBar : Component
 
     protected override void OnUpdate()
     {
-        var dt = HudWorld.DeltaTime();
+        var dt = Battle.DeltaTime;
         for (var i = 0; i < CDs.Length; i++)
         {
             if (CDs[i] > 0f)
@@ -40,7 +43,7 @@ public sealed class ActionBar : Component
             return;
         }
         CDs[id - 1] = Cooldowns[id - 1];
-        if (HudWorld.LocalPlayer() is not { } p)
+        if (Battle.LocalPlayer is not { } p)
             return;
         switch (id)
         {
@@ -55,8 +58,8 @@ public sealed class ActionBar : Component
                 break;
             case 4:
                 // The skill passes the HUD's gate too: nothing for a dead or paused player.
-                if (!p.Dead && !HudWorld.Paused())
-                    HudWorld.PlaySkill(p, 0);
+                if (!p.Dead && !Battle.Paused)
+                    Battle.PlaySkill(p, 0);
                 break;
         }
     }

@@ -17,6 +17,11 @@ namespace Koralt.UI.Hud;
 /// </summary>
 public sealed class AiAddDialog : Component
 {
+    private IHudBots? _botsPort;
+    private IHudNet? _netPort;
+    private IHudBots Bots => _botsPort ??= HudPorts.Of<IHudBots>(this);
+    private IHudNet Net => _netPort ??= HudPorts.Of<IHudNet>(this);
+
     private const string Random = "随机";
     private const string CampNone = "无";
     private const string CampKoralt = "珂朗";
@@ -138,7 +143,7 @@ public sealed class AiAddDialog : Component
             return;
         foreach (var (id, unit) in MyUserS)
         {
-            if (Koralt.Core.Dialogs.DialogUi.Current.Instantiate(AiRow, ContentAIiList.Transform) is not { } go)
+            if (Koralt.Core.Dialogs.DialogUi.Of(this).Instantiate(AiRow, ContentAIiList.Transform) is not { } go)
                 return;
             go.SetActive(true);
             var item = go.GetComponent<Table_Item>() ?? go.AddComponent<Table_Item>();
@@ -252,9 +257,9 @@ public sealed class AiAddDialog : Component
         sheet.CombatChance = CombatChancePerLevel * k;
         sheet.name = NickName.Length > 0 ? NickName : NickNameList.GetRandomName(sheet.Model);
         Adding = new NpcCustom(sheet);
-        if (HudWorld.IsMultiplayer())
+        if (HudMode.IsMultiplayer())
         {
-            HudWorld.RequestBot();
+            Net.RequestBot();
             return;
         }
         SpawnAI(sheet, true);
@@ -264,10 +269,10 @@ public sealed class AiAddDialog : Component
     /// <summary>Spawns a bot from its sheet; it becomes an owned bot and the pending add ends.</summary>
     public static KoraltUnit? SpawnAI(MonsterEx sheet, bool msg)
     {
-        var unit = HudWorld.SpawnAI(sheet, msg);
+        var unit = HudPorts.Of<IHudBots>(null).SpawnAI(sheet, msg);
         Adding = null;
         if (unit is not null)
-            MyUserS[HudWorld.InstanceId(unit)] = unit;
+            MyUserS[HudPorts.Of<IHudBattle>(null).InstanceId(unit)] = unit;
         return unit;
     }
 
@@ -278,12 +283,12 @@ public sealed class AiAddDialog : Component
             return;
         if (AiitemList.Remove(uid, out var row))
             GameObject.Destroy(row);
-        if (HudWorld.IsMultiplayer())
+        if (HudMode.IsMultiplayer())
         {
-            HudWorld.LeaveLevelAi(unit);
+            Net.LeaveLevelAi(unit);
             return;
         }
-        HudWorld.RemoveNPC(uid);
+        Bots.RemoveNPC(uid);
     }
 
     /// <summary>Forgets every owned bot and a pending add; online their leave requests go first. Rows and units stay.</summary>
@@ -295,18 +300,21 @@ public sealed class AiAddDialog : Component
             return;
         // A bot whose fighter went with the last round (the result's continue clears the units) is still
         // owned and still in the room: its leave goes too.
-        if (HudWorld.IsMultiplayer())
+        if (HudMode.IsMultiplayer())
         {
+            var net = HudPorts.Of<IHudNet>(null);
             foreach (var unit in MyUserS.Values)
-                HudWorld.LeaveLevelAi(unit);
+                net.LeaveLevelAi(unit);
         }
         MyUserS.Clear();
     }
 
     /// <summary>An owned bot as the room server knows it: camp, model, weapon and instance id.</summary>
-    public static PlayerEvent EventOf(KoraltUnit unit) => new()
+    public static PlayerEvent EventOf(KoraltUnit unit) => EventOf(unit, HudPorts.Of<IHudBattle>(null));
+
+    private static PlayerEvent EventOf(KoraltUnit unit, IHudBattle battle) => new()
     {
-        playerId = (uint)Math.Max(0, HudWorld.InstanceId(unit)),
+        playerId = (uint)Math.Max(0, battle.InstanceId(unit)),
         camp = (uint)Math.Max(0, (int)unit.Camp),
         model = (uint)Math.Max(0, unit.Attr?.Model ?? 0),
         weapon = (uint)Math.Max(0, unit.Attr?.Weapon ?? 0),
@@ -320,8 +328,11 @@ public sealed class AiAddDialog : Component
     public static List<PlayerEvent> OwnBotEvents()
     {
         var list = new List<PlayerEvent>(MyUserS.Count);
+        if (MyUserS.Count == 0)
+            return list;
+        var battle = HudPorts.Of<IHudBattle>(null);
         foreach (var unit in MyUserS.Values)
-            list.Add(EventOf(unit));
+            list.Add(EventOf(unit, battle));
         return list;
     }
 }

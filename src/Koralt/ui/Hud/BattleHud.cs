@@ -24,7 +24,7 @@ public sealed class BattleHud : IBattleHud
 
     public void AIDestroy() => FightWnd.Open?.AIDestroy();
 
-    public void RemoveAiAll() => HudWorld.RemoveAiAll();
+    public void RemoveAiAll() => AiAddDialog.RemoveAiAll();
 
     public void OpenResult(int result)
     {

@@ -1,5 +1,6 @@
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 
 namespace Koralt.UI.Hud;
 
@@ -20,6 +21,8 @@ public static class BattleMenus
     public const string WeaponBrowserState = "WeaponDialogState";
     public const string EffectBrowserState = "SfxDialogState";
     public const string BotSpawnerState = "RobotDialogState";
+    public const string ChatMember = "ChatDialogState";
+    public const string StatusMember = "BattleStatusDialogState";
 
     /// <summary>A debug panel's toggle: an open panel backs out, a closed one opens with no data.</summary>
     public static void Toggle(string member)
@@ -40,7 +43,7 @@ public static class BattleMenus
     /// </summary>
     public static void OpenSystemWnd()
     {
-        if (CombatData.Ins.GLevelItem is null || HudWorld.BattleFinished())
+        if (CombatData.Ins.GLevelItem is null || HudPorts.Of<IHudBattle>(Main.Ins.OrNone()).BattleFinished)
             return;
         FightWnd.Open?.ReleaseHeldKeys();
         Change(EscState, null);
@@ -69,4 +72,14 @@ public static class BattleMenus
 
     public static bool OverlayOpen(string member) =>
         PersistDialogMgr.Ins.States.TryGetValue(member, out var s) && PersistDialogMgr.Ins.StateActive(s);
+
+    /// <summary>The status table shows while its button is held: open on press, closed on release.</summary>
+    public static void ShowStatus(bool show)
+    {
+        var open = OverlayOpen(StatusMember);
+        if (show && !open)
+            OpenOverlay(StatusMember);
+        else if (!show && open)
+            CloseOverlay(StatusMember);
+    }
 }

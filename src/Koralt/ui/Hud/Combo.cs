@@ -32,7 +32,7 @@ public sealed class Combo
 
     public Combo(Transform parent)
     {
-        mCombo = DialogUi.Current.Instantiate(Template, parent);
+        mCombo = DialogUi.Of(parent.GameObject).Instantiate(Template, parent);
         if (mCombo is null)
             return;
         mCombo.Transform.LocalScale = Vector3.One;

@@ -11,6 +11,9 @@ namespace Koralt.UI.Hud;
 /// <summary>The HUD's buttons: key presses of the local player, the lock, the menus and the layout.</summary>
 public sealed partial class FightWnd
 {
+    private IHudWatch? _watchPort;
+    private IHudWatch Watch => _watchPort ??= HudPorts.Of<IHudWatch>(this);
+
     private const float SlideSeconds = 0.5f;
     private const float SysMenuShownY = -475f;
     private const float SysMenuHiddenY = 0f;
@@ -36,12 +39,12 @@ public sealed partial class FightWnd
         Click("Unlock", OnClickChangeLock);
         Press("SystemPanel", null, OpenSystemWnd);
         Press("StatusPanel", OnStatusPress, OnStatusRelease);
-        Press("WeaponSelectPanel", null, HudWorld.OpenWeaponWnd);
-        Press("SfxPanel", null, HudWorld.OpenSfxWnd);
+        Press("WeaponSelectPanel", null, OpenWeaponWnd);
+        Press("SfxPanel", null, OpenSfxWnd);
         Press("RobotPanel", null, OpenAIAddDialog);
         Press("ChatPanel", null, OnChatClick);
-        Click("PrevPanel", HudWorld.WatchPrevRobot);
-        Click("NextPanel", HudWorld.WatchNextRobot);
+        Click("PrevPanel", Watch.WatchPrevRobot);
+        Click("NextPanel", Watch.WatchNextRobot);
         Press("Reborn", null, OnRebornClick);
         Press("HideBtn", null, SysMenu2Hide);
         Click("Menu2HotArea", ShowSysMenu2);
@@ -89,14 +92,14 @@ public sealed partial class FightWnd
             b.OnClick.AddListener(handler);
     }
 
-    private static KoraltInput? KeyModel()
+    private KoraltInput? KeyModel()
     {
-        if (HudWorld.LocalPlayer() is not { } p || p.Input is not { } km)
+        if (Battle.LocalPlayer is not { } p || p.Input is not { } km)
             return null;
-        return HudWorld.Paused() || p.Dead ? null : km;
+        return Battle.Paused || p.Dead ? null : km;
     }
 
-    private static bool PlayerDead() => HudWorld.LocalPlayer() is not { Dead: false };
+    private bool PlayerDead() => Battle.LocalPlayer is not { Dead: false };
 
     private void Down(EKeyList slot)
     {
@@ -117,7 +120,7 @@ public sealed partial class FightWnd
     /// <summary>Lets go of every key a HUD button still holds; called before the battle pauses.</summary>
     public void ReleaseHeldKeys()
     {
-        var km = HudWorld.LocalPlayer()?.Input;
+        var km = Battle.LocalPlayer?.Input;
         for (var i = 0; i < _held.Length; i++)
         {
             if (!_held[i])
@@ -173,7 +176,7 @@ public sealed partial class FightWnd
 
     public void OnBreakOut()
     {
-        if (HudWorld.LocalPlayer() is not { } p || !(p.angryMax || p.Attr.AngryValue >= CombatData.ANGRYBURST))
+        if (Battle.LocalPlayer is not { } p || !(p.angryMax || p.Attr.AngryValue >= CombatData.ANGRYBURST))
             return;
         Press1(EKeyList.KL_BreakOut);
     }
@@ -190,12 +193,12 @@ public sealed partial class FightWnd
     /// <summary>The special skill passes the same gate as the keys, so a dead or paused player cannot start it.</summary>
     public void OnUltimatePress()
     {
-        if (KeyModel() is not null && HudWorld.LocalPlayer() is { } p)
-            HudWorld.PlaySkill(p, 0);
+        if (KeyModel() is not null && Battle.LocalPlayer is { } p)
+            Battle.PlaySkill(p, 0);
     }
 
     // A press with no release: the key model ends these keys itself.
-    private static void Press1(EKeyList slot)
+    private void Press1(EKeyList slot)
     {
         if (KeyModel() is { } km)
             km.OnKeyDownProxy(km.KeyStates[(int)slot], false);
@@ -203,26 +206,30 @@ public sealed partial class FightWnd
 
     public void OnClickChangeLock()
     {
-        if (HudWorld.LocalPlayer() is not { } p || p.Input is null || HudWorld.Paused())
+        if (Battle.LocalPlayer is not { } p || p.Input is null || Battle.Paused)
             return;
         if (p.GetWeaponType() is (int)EquipWeaponType.Gun or (int)EquipWeaponType.Dart or (int)EquipWeaponType.Guillotines)
             return;
-        if (HudWorld.Locked())
-            HudWorld.Unlock();
+        if (Battle.Locked)
+            Battle.Unlock();
         else
-            HudWorld.Lock();
-        OnChangeLock(HudWorld.Locked());
+            Battle.Lock();
+        OnChangeLock(Battle.Locked);
     }
 
     private void OpenSystemWnd() => BattleMenus.OpenSystemWnd();
 
-    private void OnStatusPress() => HudWorld.ShowStatus(true);
+    private static void OpenWeaponWnd() => BattleMenus.Toggle(BattleMenus.WeaponBrowserState);
 
-    private void OnStatusRelease() => HudWorld.ShowStatus(false);
+    private static void OpenSfxWnd() => BattleMenus.Toggle(BattleMenus.EffectBrowserState);
+
+    private void OnStatusPress() => BattleMenus.ShowStatus(true);
+
+    private void OnStatusRelease() => BattleMenus.ShowStatus(false);
 
     private void OnChatClick()
     {
-        HudWorld.OpenChat();
+        BattleMenus.OpenOverlay(BattleMenus.ChatMember);
         if (Koralt.UI.Battle.ChatDialog.Current?.rect is { } panel)
             TweenFactory.AnchorPosX(panel, ChatShownX, SlideSeconds);
     }
@@ -248,7 +255,7 @@ public sealed partial class FightWnd
     }
 
     private GameObject? DialogUiInstantiate(string path) =>
-        Koralt.Core.Dialogs.DialogUi.Current is ToolkitDialogUi ui && ui.HasTemplate(path) ? ui.Instantiate(path, canvasRoot) : null;
+        World.Current?.Services.Get<Koralt.Core.Dialogs.IDialogUi>() is ToolkitDialogUi ui && ui.HasTemplate(path) ? ui.Instantiate(path, canvasRoot) : null;
 
     public void ShowSkillBar()
     {
@@ -314,8 +321,8 @@ public sealed partial class FightWnd
             stick.SetAnchor(saved.JoyAnchor.x, saved.JoyAnchor.y);
         }
         SetAnchor();
-        Prev?.SetActive(HudWorld.WatchAi);
-        Next?.SetActive(HudWorld.WatchAi);
+        Prev?.SetActive(Watch.WatchAi);
+        Next?.SetActive(Watch.WatchAi);
         if (clickPanel is null)
             return;
         var k = 0;

@@ -16,6 +16,9 @@ namespace Koralt.UI.Hud;
 /// </summary>
 public sealed partial class FightWnd : Dialog, IFightWnd
 {
+    private IHudBattle? _battlePort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+
     /// <summary>Speed of the lagging bars in HP units a second.</summary>
     public static int HPS = 500;
 
@@ -110,15 +113,15 @@ public sealed partial class FightWnd : Dialog, IFightWnd
         timeLabel = UiBind.Find<Text>(GameObject, "GameTime");
         if (Control("BattleInfo") is { } battleInfo)
         {
-            if (HudWorld.IsMultiplayer())
+            if (HudMode.IsMultiplayer())
                 GameObject.Destroy(battleInfo);
             else
                 RectTransform.Of(battleInfo).AnchoredPosition = BattleInfoPlace;
         }
         BindButtons();
-        OnChangeLock(HudWorld.Locked());
+        OnChangeLock(Battle.Locked);
         // The battle connection's delay means nothing offline; it shows only in network battles.
-        Control("NetDelay")?.SetActive(HudWorld.IsMultiplayer());
+        Control("NetDelay")?.SetActive(HudMode.IsMultiplayer());
         ApplyRebornAndChat();
         Menu2HotArea?.SetActive(false);
         hpBar0 = UiBind.Find<Image>(GameObject, "HPBar0");
@@ -126,7 +129,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
         angryBar = UiBind.Find<Image>(GameObject, "AngryBar");
         hpLabel = UiBind.Find<Text>(GameObject, "HPLabel");
         ApplyMoveControl();
-        if (HudWorld.LocalPlayer() is not null)
+        if (Battle.LocalPlayer is not null)
         {
             if (angryBar is not null)
                 angryBar.FillAmount = 0f;
@@ -170,10 +173,10 @@ public sealed partial class FightWnd : Dialog, IFightWnd
                 reborn.SetActive(true);
             else if (combat.GGameMode != GameMode.ANSHA)
                 reborn.SetActive(false);
-            if (HudWorld.IsMultiplayer())
+            if (HudMode.IsMultiplayer())
                 reborn.SetActive(false);
         }
-        if (!HudWorld.IsMultiplayer())
+        if (!HudMode.IsMultiplayer())
             Control("Chat")?.SetActive(false);
     }
 
@@ -209,7 +212,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
 
     public void UpdatePlayerInfo()
     {
-        if (HudWorld.LocalPlayer() is not { } p || p.Attr.hpCur < 0)
+        if (Battle.LocalPlayer is not { } p || p.Attr.hpCur < 0)
             return;
         if (hpLabel is not null)
             hpLabel.Value = HpText(p.Attr.hpCur, p.Attr.HpMax);
@@ -223,7 +226,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
 
     public void UpdateAngryBar()
     {
-        if (HudWorld.LocalPlayer() is not { Dead: false } p || angryBar is null)
+        if (Battle.LocalPlayer is not { Dead: false } p || angryBar is null)
             return;
         angryBar.FillAmount = (p.angryMax ? CombatData.ANGRYMAX : p.Attr.AngryValue) / (float)CombatData.ANGRYMAX;
     }
@@ -272,7 +275,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
 
     public void OnBattleStart()
     {
-        if (HudWorld.LocalPlayer() is not { } p)
+        if (Battle.LocalPlayer is not { } p)
             return;
         nextHp = currentHP = p.Attr.hpCur;
         var f = Fraction(p.Attr.hpCur, p.Attr.HpMax);
@@ -331,8 +334,8 @@ public sealed partial class FightWnd : Dialog, IFightWnd
 
     protected override void OnUpdate()
     {
-        var dt = HudWorld.DeltaTime();
-        var p = HudWorld.LocalPlayer();
+        var dt = Battle.DeltaTime;
+        var p = Battle.LocalPlayer;
         if (showPosition && p is not null && Position is not null)
             ShowPositionText(p);
         if (p is not null && currentHP != nextHp)

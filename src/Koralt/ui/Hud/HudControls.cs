@@ -10,9 +10,9 @@ namespace Koralt.UI.Hud;
 /// local player and driver, the in-battle menu and the HUD while they are open, the unit registry,
 /// the camera switch and the in-battle menu's opening.
 /// </summary>
-public sealed class HudControls : IMain
+public sealed class HudControls(IHudBattle battle) : IMain
 {
-    public Koralt.Controls.IKoraltUnit? LocalPlayer => HudWorld.LocalPlayer() is { } p ? HudUnitView.Of(p) : null;
+    public Koralt.Controls.IKoraltUnit? LocalPlayer => battle.LocalPlayer is { } p ? HudUnitView.Of(p) : null;
 
     /// <summary>
     /// A fresh view each time, asked on a key press only: one kept here, a service of the world,
@@ -28,7 +28,7 @@ public sealed class HudControls : IMain
     {
         get
         {
-            var units = HudWorld.Units();
+            var units = battle.Units;
             var views = new Koralt.Controls.IKoraltUnit[units.Count];
             for (var i = 0; i < units.Count; i++)
                 views[i] = HudUnitView.Of(units[i]);

@@ -10,6 +10,9 @@ namespace Koralt.UI.Hud;
 /// </summary>
 public sealed class MiniMapCtrl : Component
 {
+    private IHudBattle? _battlePort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+
     /// <summary>World units per map unit.</summary>
     public const float WorldPerMapUnit = 10f;
 
@@ -27,16 +30,16 @@ public sealed class MiniMapCtrl : Component
 
     protected override void OnUpdate()
     {
-        if (HudWorld.LocalPlayer() is not { } local || Map is null)
+        if (Battle.LocalPlayer is not { } local || Map is null)
             return;
         var centre = local.Transform.Position;
-        var units = HudWorld.Units();
+        var units = Battle.Units;
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
             if (!u.Alive())
                 continue;
-            var id = HudWorld.InstanceId(u);
+            var id = Battle.InstanceId(u);
             if (!Notify.TryGetValue(id, out var marker) || !marker.Alive())
             {
                 marker = MakeMarker(u, ReferenceEquals(u, local));
@@ -53,7 +56,7 @@ public sealed class MiniMapCtrl : Component
     // A departed unit's marker goes with it; an id that is live again (a player who came back) keeps its marker.
     private void ForgetDeparted(IReadOnlyList<KoraltUnit> units)
     {
-        var gone = HudWorld.LeavedUnits();
+        var gone = Battle.LeavedUnits;
         if (gone.Count == 0)
             return;
         leaved.Clear();
@@ -69,11 +72,11 @@ public sealed class MiniMapCtrl : Component
         }
     }
 
-    private static bool IsLive(IReadOnlyList<KoraltUnit> units, int id)
+    private bool IsLive(IReadOnlyList<KoraltUnit> units, int id)
     {
         for (var i = 0; i < units.Count; i++)
         {
-            if (units[i].Alive() && HudWorld.InstanceId(units[i]) == id)
+            if (units[i].Alive() && Battle.InstanceId(units[i]) == id)
                 return true;
         }
         return false;
@@ -87,7 +90,7 @@ public sealed class MiniMapCtrl : Component
             EUnitCamp.EUC_ENEMY => EnemyTemplate,
             _ => FlagTemplate,
         };
-        if (Map is null || Koralt.Core.Dialogs.DialogUi.Current.Instantiate(pattern, Map.Transform) is not { } marker)
+        if (Map is null || Koralt.Core.Dialogs.DialogUi.Of(this).Instantiate(pattern, Map.Transform) is not { } marker)
             return null;
         marker.Transform.LocalScale = Vector3.One;
         if (isLocal)

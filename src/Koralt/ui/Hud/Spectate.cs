@@ -14,6 +14,9 @@ namespace Koralt.UI.Hud;
 /// </summary>
 public sealed class Spectate : Component, ISpectate
 {
+    private IHudWatch? _watchPort;
+    private IHudWatch Watch => _watchPort ??= HudPorts.Of<IHudWatch>(this);
+
     /// <summary>The unit being watched; the unit labels measure from it while the player is dead.</summary>
     public static KoraltUnit? SpectateKoraltUnit { get; set; }
 
@@ -103,6 +106,6 @@ public sealed class Spectate : Component, ISpectate
             SpectateName.Value = unit.Attr?.name ?? unit.GameObject.Name;
         if (SpectatePage is not null && Controls is { } c)
             SpectatePage.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", c.SpectateIdx + 1, c.SpectateList.Length);
-        HudWorld.WatchUnit(unit);
+        Watch.WatchUnit(unit);
     }
 }

@@ -14,8 +14,7 @@ public sealed class UnitTopState : PersistDialog<UnitTopUI>
     public override void OnStateExit()
     {
         base.OnStateExit();
-        if (ReferenceEquals(State, this))
-            State = null;
+        ForgetState(this);
     }
 
     /// <summary>Opens a label over the unit.</summary>

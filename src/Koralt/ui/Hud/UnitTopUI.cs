@@ -16,6 +16,11 @@ namespace Koralt.UI.Hud;
 /// </summary>
 public sealed class UnitTopUI : Dialog
 {
+    private IHudBattle? _battlePort;
+    private IHudWatch? _watchPort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+    private IHudWatch Watch => _watchPort ??= HudPorts.Of<IHudWatch>(this);
+
     public const float ViewLimit = 250f;
 
     /// <summary>The label floats this far above the head-top point.</summary>
@@ -68,7 +73,7 @@ public sealed class UnitTopUI : Dialog
                 MonsterName.Color = new Color(1f, 0f, 0f, 1f);
         }
         target = attach;
-        if (owner is not null && ReferenceEquals(owner, HudWorld.LocalPlayer()))
+        if (owner is not null && ReferenceEquals(owner, Battle.LocalPlayer))
         {
             MonsterName?.GameObject.SetActive(false);
             hpobj?.GameObject.SetActive(false);
@@ -97,15 +102,15 @@ public sealed class UnitTopUI : Dialog
 
     protected override void OnLateUpdate()
     {
-        var local = HudWorld.LocalPlayer();
-        if (HudWorld.Paused() || owner is null || !owner.Alive() || local is null || ReferenceEquals(owner, local))
+        var local = Battle.LocalPlayer;
+        if (Battle.Paused || owner is null || !owner.Alive() || local is null || ReferenceEquals(owner, local))
             return;
         if (owner.Stealth)
         {
             HideParts();
             return;
         }
-        var viewer = local.Dead && HudWorld.Spectated() is { } watched ? watched : local;
+        var viewer = local.Dead && Watch.Spectated is { } watched ? watched : local;
         if (!Faces(viewer, owner))
         {
             HideParts();
@@ -126,7 +131,7 @@ public sealed class UnitTopUI : Dialog
 
     private void RefreshDelay()
     {
-        var d = HudWorld.Delay(owner!);
+        var d = Battle.Delay(owner!);
         var now = Main.MainClock.ElapsedMilliseconds;
         if (d < 0 || owner!.ISAi || now - MSTime <= DelayRefreshMs || Delay is null)
             return;
@@ -163,7 +168,7 @@ public sealed class UnitTopUI : Dialog
     {
         Show(MonsterName?.GameObject, true);
         Show(hpobj?.GameObject, true);
-        Show(Delay?.GameObject, HudWorld.Delay(owner!) >= 0 && !owner!.ISAi);
+        Show(Delay?.GameObject, Battle.Delay(owner!) >= 0 && !owner!.ISAi);
     }
 
     private void HideParts()

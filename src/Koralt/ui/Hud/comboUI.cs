@@ -10,6 +10,9 @@ namespace Koralt.UI.Hud;
 /// <summary>The hit-streak counter: two digit pictures that pop in on every new hit, and the scoring pose's name.</summary>
 public sealed class comboUI : Component
 {
+    private IHudBattle? _battlePort;
+    private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
+
     public const int MaxShown = 99;
     private const float PopFrom = 1.5f;
     private const float PopSeconds = 0.2f;
@@ -38,7 +41,7 @@ public sealed class comboUI : Component
 
     protected override void OnUpdate()
     {
-        var v = HudWorld.ComboValue();
+        var v = Battle.ComboValue;
         if (v == localValue)
             return;
         localValue = v;
@@ -52,7 +55,7 @@ public sealed class comboUI : Component
         if (_pop is not null)
             StopTask(_pop);
         _pop = StartTask(Pop(CBTransform.Transform, PopFrom, 1f, PopSeconds));
-        if (HudWorld.LocalPlayer()?.ActionMgr is { } am && NickNameList.PoseMap.TryGetValue(am.mActiveActionIdx, out var name) && poseName is not null)
+        if (Battle.LocalPlayer?.ActionMgr is { } am && NickNameList.PoseMap.TryGetValue(am.mActiveActionIdx, out var name) && poseName is not null)
             poseName.Value = name;
         CBTransform.GameObject.SetActive(true);
         var c = Math.Clamp(v, 0, MaxShown);

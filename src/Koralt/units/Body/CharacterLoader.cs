@@ -26,6 +26,7 @@ public sealed class CharacterLoader
     public Transform? Target;
     public ActionManager? posMng;
     private KoraltUnit? Owner;
+    private IUnitData? _data;
 
     public object? sfxEffect { get; set; }
     public KoraltUnit? mOwner => Owner;
@@ -40,7 +41,7 @@ public sealed class CharacterLoader
         Owner = Tri.GameObject.GetComponent<KoraltUnit>();
         posMng = Owner?.ActionMgr;
         ModelId = id;
-        var ctx = UnitContext.Current;
+        var ctx = _data = Tri.GameObject.World!.Services.Require<IUnitData>();
         var body = ctx.BuildBody(id, Owner?.Camp ?? EUnitCamp.EUC_FRIEND, Tri);
         if (body is null && id != 0)
         {
@@ -75,7 +76,7 @@ public sealed class CharacterLoader
     public void LoadBoxDef(int idx)
     {
         _ = idx;
-        if (UnitContext.Current.LoadPackagedBytes(BoxTableName) is not { } bytes)
+        if (_data?.LoadPackagedBytes(BoxTableName) is not { } bytes)
             return;
         var defs = BoxTableReader.Read(bytes);
         if (defs is null)

@@ -29,7 +29,6 @@ public sealed class Buff
 
     public bool Finished => false;
 
-    private static UnitContext Context => UnitContext.Current;
 
     public static Buff From(OptionView item) => new()
     {
@@ -50,14 +49,14 @@ public sealed class Buff
         {
             c = new BuffContainer();
             if (effectIdx != 0)
-                c.effect = Context.PlayListedEffect(unit, effectIdx);
+                c.effect = unit.Ports.Effects.PlayListedEffect(unit, effectIdx);
             Units[unit] = c;
             DoBuff(unit);
         }
         c.refresh_tick = last_time / TenthsPerSecond;
         c.refresh_round_tick = refresh_type == RefreshPeriodicFast && refresh_delay == 0f ? FastDelay : refresh_delay;
         if (unit.IsPlayer)
-            Context.RefreshPlayerPanel(unit);
+            unit.Ports.View.RefreshPlayerPanel(unit);
     }
 
     /// <summary>Applies the effect once to the unit's sheet.</summary>
@@ -100,7 +99,7 @@ public sealed class Buff
     {
         if (!Units.TryGetValue(unit, out var c))
             return;
-        Context.StopEffect(c.effect);
+        unit.Ports.Effects.StopEffect(c.effect);
         c.effect = null;
         var sheet = unit.Attr;
         switch (type)
@@ -128,11 +127,12 @@ public sealed class Buff
     public void NetUpdate()
     {
         unitRemoved.Clear();
-        var dt = Context.DeltaTime;
         if (refresh_type is RefreshPeriodic or RefreshPeriodicFast)
         {
             foreach (var (unit, c) in Units)
             {
+                // Every carried unit fights in the same battle, on the same logic step.
+                var dt = unit.Ports.Battle.DeltaTime;
                 c.refresh_tick -= dt;
                 if (c.refresh_tick <= 0f)
                 {
@@ -157,7 +157,7 @@ public sealed class Buff
         {
             foreach (var (unit, c) in Units)
             {
-                c.refresh_tick -= dt;
+                c.refresh_tick -= unit.Ports.Battle.DeltaTime;
                 if (c.refresh_tick <= 0f)
                     unitRemoved.Add(unit);
             }
@@ -185,12 +185,12 @@ public sealed class Buff
     {
         if (unit.IsPlayer)
         {
-            Context.RefreshPlayerPanel(unit);
+            unit.Ports.View.RefreshPlayerPanel(unit);
             return;
         }
-        var player = Context.LocalPlayer;
-        if (Context.ShowBlood && (player is null || !unit.SameCamp(player)))
-            Context.RefreshMonsterPanel(unit);
+        var player = unit.Ports.Battle.LocalPlayer;
+        if (unit.Ports.Battle.ShowBlood && (player is null || !unit.SameCamp(player)))
+            unit.Ports.View.RefreshMonsterPanel(unit);
     }
 
     private void Leave(KoraltUnit unit)
@@ -200,8 +200,8 @@ public sealed class Buff
         if (unit.Attr.IsDead)
             unit.OnDead(null);
         if (unit.IsPlayer)
-            Context.RefreshPlayerPanel(unit);
-        else if (Context.LocalPlayer?.LockTarget == unit)
-            Context.RefreshMonsterPanel(unit);
+            unit.Ports.View.RefreshPlayerPanel(unit);
+        else if (unit.Ports.Battle.LocalPlayer?.LockTarget == unit)
+            unit.Ports.View.RefreshMonsterPanel(unit);
     }
 }

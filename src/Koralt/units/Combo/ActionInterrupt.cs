@@ -39,9 +39,8 @@ public sealed class ActionInterrupt
     }
 
     /// <summary>Reads the follow-up table of the current data version.</summary>
-    public void Init()
+    public void Init(IUnitData ctx)
     {
-        var ctx = UnitContext.Current;
         var bytes = ctx.LoadPackagedBytes(ctx.DataVersion + "/" + TableName);
         Load(bytes is null ? string.Empty : Encoding.UTF8.GetString(bytes));
     }

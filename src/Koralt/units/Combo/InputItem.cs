@@ -23,8 +23,9 @@ public sealed class InputItem
 
     private static readonly char[] s_trim = ['"', '\t'];
 
-    public InputItem(InputRow row, KoraltUnit? owner, ActionInterrupt graph)
+    public InputItem(InputRow row, KoraltUnit? owner, ActionInterrupt graph, IUnitData data)
     {
+        _data = data;
         Idx = row.Idx;
         mOwner = owner;
         keyInput = row.InputString ?? string.Empty;
@@ -32,7 +33,7 @@ public sealed class InputItem
         for (var i = 0; i < keyInput.Length; i++)
             KeyInput[i] = KeyOf(keyInput[i]);
         totalState = keyInput.Length;
-        frame = UnitContext.Current.LinkDelay();
+        frame = data.LinkDelay();
         Groups(row.Lines, lines, graph);
         Groups(row.LinesAir, linesAir, graph);
     }
@@ -64,7 +65,9 @@ public sealed class InputItem
         }
     }
 
-    private static int LinkDelay => UnitContext.Current.LinkDelay();
+    private readonly IUnitData _data;
+
+    private int LinkDelay => _data.LinkDelay();
 
     public void Reset()
     {

@@ -14,15 +14,18 @@ public sealed class InputModule
     public readonly List<InputItem> inputs = [];
     private readonly StringBuilder _typed = new();
 
-    public InputModule(KoraltUnit? owner)
+    public InputModule(KoraltUnit? owner, IUnitData data)
     {
         mOwner = owner;
+        _data = data;
         var graph = ActionInterrupt.Instance;
-        foreach (var row in UnitContext.Current.InputRows)
-            inputs.Add(new InputItem(row, owner, graph));
+        foreach (var row in data.InputRows)
+            inputs.Add(new InputItem(row, owner, graph, data));
     }
 
-    private static int LinkDelay => UnitContext.Current.LinkDelay();
+    private readonly IUnitData _data;
+
+    private int LinkDelay => _data.LinkDelay();
 
     /// <summary>Forgets the typed keys and every partial match.</summary>
     public void Reset()

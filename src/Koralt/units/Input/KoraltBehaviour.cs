@@ -19,8 +19,7 @@ public sealed class KoraltBehaviour
 
     public void ProcessBehaviour(KoraltUnit target)
     {
-        var ctx = UnitContext.Current;
-        if (ctx.IsMultiplayer && !target.IsPlayer && !target.ISAi)
+        if (target.Ports.Battle.IsMultiplayer() && !target.IsPlayer && !target.ISAi)
             return;
         if (target.Input is not { } input || target.ActionMgr is not { } pm)
             return;

@@ -16,8 +16,6 @@ public sealed class KoraltController
         mOwner = Target;
         posMng = Target.ActionMgr;
         Input = new KoraltInput(Target, this);
-        if (Target.IsPlayer)
-            UnitContext.Current.PublishPlayerInput(Input);
     }
 
     public bool InputLocked
@@ -54,7 +52,7 @@ public sealed class KoraltController
         var unit = mOwner;
         if (Input is null || unit is null || unit.ActionMgr?.mActiveAction is null || unit.Dead)
             return;
-        var ctx = UnitContext.Current;
+        var ctx = unit.Ports.Battle;
         if (unit.IsPlayer && Input.checkInputType(EKeyList.KL_KeyQ, EInputType.EIT_Click) && ctx.HasLockedTarget)
             ctx.UnlockTarget();
         if (Input.checkInputType(EKeyList.KL_DropWeapon, EInputType.EIT_Click))
@@ -66,13 +64,13 @@ public sealed class KoraltController
             unit.DoBreakOut();
             return;
         }
-        if (unit.ActionMgr.PoseStraight <= 0f && ctx.BattleExists && ctx.BattleResult == UnitContext.BattleRunning && !ctx.PauseAll)
+        if (unit.ActionMgr.PoseStraight <= 0f && ctx.BattleExists && ctx.BattleResult == UnitRules.BattleRunning && !ctx.PauseAll)
             KoraltBehaviour.Instance.ProcessBehaviour(unit);
     }
 
     public void NetUpdate()
     {
-        CheckActionInput(UnitContext.Current.DeltaTime);
+        CheckActionInput(mOwner is { } owner ? owner.Ports.Battle.DeltaTime : 0f);
         Input?.NetUpdate();
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class KoraltInput
 
     private bool OtherWeapon(int type, int keyMap, bool pay)
     {
-        if (type == (int)EquipWeaponType.Guillotines && Context.HasFlyWheelOut(mOwner))
+        if (type == (int)EquipWeaponType.Guillotines && _ports.Weapons.HasFlyWheelOut(mOwner))
             return false;
         if (type == (int)EquipWeaponType.HeavenLance)
             return Pay(HeavenLanceCost(mOwner.GetWeaponSubType(), keyMap), pay);

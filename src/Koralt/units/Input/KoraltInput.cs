@@ -34,18 +34,19 @@ public sealed partial class KoraltInput
     public int OffZ;
     public readonly Dictionary<EKeyList, int> genFreq = [];
 
-    private static UnitContext Context => UnitContext.Current;
+    private readonly UnitPorts _ports;
 
     public KoraltInput(KoraltUnit owner, KoraltController controller)
     {
         for (var i = 0; i < KeyStates.Length; i++)
             KeyStates[i] = new KeyState { Key = (EKeyList)i, AxisName = i < s_axisNames.Length ? s_axisNames[i] : string.Empty };
         mOwner = owner;
+        _ports = owner.Ports;
         mController = controller;
         posMng = owner.ActionMgr;
-        InputCore = new InputModule(owner);
+        InputCore = new InputModule(owner, _ports.Data);
         if (owner.IsPlayer)
-            Context.PublishPlayerKeys(KeyStates);
+            _ports.View.PublishPlayerKeys(KeyStates);
     }
 
     private bool Blocked(bool system, bool testDead) =>
@@ -154,7 +155,7 @@ public sealed partial class KoraltInput
             EInputType.EIT_PressingEnough => p != 0 && tp >= SuperJumpTime,
             EInputType.EIT_Releasing => p == 0,
             EInputType.EIT_ShortRelease => p == 0 && tr == 0f && tp < ShortPressTime,
-            EInputType.EIT_FullPress => p != 0 && tp <= ShortPressTime && tp + Context.DeltaTime > ShortPressTime,
+            EInputType.EIT_FullPress => p != 0 && tp <= ShortPressTime && tp + _ports.Battle.DeltaTime > ShortPressTime,
             _ => false,
         };
     }
@@ -175,11 +176,11 @@ public sealed partial class KoraltInput
     public void NetUpdate()
     {
         var locked = mController.mInputLocked || mOwner.Dead;
-        if (!Context.PauseAll)
+        if (!_ports.Battle.PauseAll)
         {
             var v = Vector2.Zero;
             if (!locked)
-                v = mOwner.IsPlayer ? Context.PlayerStick : new Vector2(OffX, OffZ);
+                v = mOwner.IsPlayer ? _ports.View.PlayerStick : new Vector2(OffX, OffZ);
             if (mController.MoveLocked)
                 v = Vector2.Zero;
             mInputVector = v;
@@ -187,7 +188,7 @@ public sealed partial class KoraltInput
         if (locked)
             return;
         InputCore.Update();
-        var dt = Context.DeltaTime;
+        var dt = _ports.Battle.DeltaTime;
         for (var i = 0; i < KeyStates.Length; i++)
         {
             KeyStates[i].PressedTime += dt;
@@ -207,7 +208,7 @@ public sealed partial class KoraltInput
         }
         var v = Vector2.Normalize(mInputVector);
         var p = pm?.mActiveActionIdx ?? -1;
-        var dt = Context.DeltaTime;
+        var dt = _ports.Battle.DeltaTime;
         var u = mOwner;
         if (PoseTables.IsClimb(p))
         {

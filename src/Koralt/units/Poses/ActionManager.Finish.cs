@@ -84,7 +84,7 @@ public sealed partial class ActionManager
             owner.Defence();
             return;
         }
-        if (owner.LockTarget is null || !Context.AutoLock)
+        if (owner.LockTarget is null || !_ports.Battle.AutoLock)
             ChangeAction(CommonAction.Idle, fade);
         else
             ChangeAction(PoseTables.ReadyPose(owner.GetWeaponType(), owner.GetWeaponSubType()), fade);

@@ -23,7 +23,7 @@ public sealed partial class ActionManager
         var pose = mActiveAction;
         if (pose is null)
             return;
-        var dt = Context.DeltaTime;
+        var dt = _ports.Battle.DeltaTime;
         if (blendTime == 0f)
         {
             var a = playedTimeFadeIn;
@@ -40,7 +40,7 @@ public sealed partial class ActionManager
             playedTimeFadeInWrapped = a;
             playedTimeFadeIn += dt;
             var useloop = loop && playedTimeFadeIn >= s;
-            curIndex = PoseState.EvaluatePoseClamp(a, pose, activeStatus, UnitId, useloop);
+            curIndex = PoseState.EvaluatePoseClamp(_ports.Data, a, pose, activeStatus, UnitId, useloop);
             ApplyPose(activeStatus, true);
             PlayNextKeyFrame();
             return;
@@ -61,7 +61,7 @@ public sealed partial class ActionManager
         var w = Math.Clamp(blendingTime / blendTime, 0f, 1f);
         var body = Characterloader;
         var from = lastFrameStatus;
-        if (body is null || from is null || Context.GetFrame(pose.SourceIdx, UnitId, blendStart) is not { } target)
+        if (body is null || from is null || _ports.Data.GetFrame(pose.SourceIdx, UnitId, blendStart) is not { } target)
             return;
         var bones = Math.Min(body.bo.Count, Math.Min(from.BoneQuat.Length, target.BoneQuat.Length));
         if (bones > 0)
@@ -114,7 +114,7 @@ public sealed partial class ActionManager
         if (!effectPlayed)
             PlayEffects(owner, pose);
         owner.ChangeAttack(CurrentAttackWindow(pose));
-        if (!Context.IsSpecialWeapon(owner.GetWeaponType()))
+        if (!_ports.Weapons.IsSpecialWeapon(owner.GetWeaponType()))
             owner.ChangeWeaponTrail(pose.Drag is { } drag && IsInKeyFrame(drag.Start, drag.End) ? drag : null);
         if ((pose.Idx == GravityPoseA && curIndex == GravityFrameA) || (pose.Idx == GravityPoseB && curIndex == GravityFrameB)
             || (pose.Idx == GravityPoseC && curIndex == GravityFrameC))
@@ -158,7 +158,7 @@ public sealed partial class ActionManager
     private void PlayEffects(KoraltUnit owner, Pose pose)
     {
         effectPlayed = true;
-        if (!Context.BattleExists)
+        if (!_ports.Battle.BattleExists)
             return;
         try
         {
@@ -167,7 +167,7 @@ public sealed partial class ActionManager
             {
                 if (name.Length == 0 || name == "0")
                     continue;
-                last = Context.PlayPoseEffect(owner, name, playedTimeFadeInWrapped);
+                last = _ports.Effects.PlayPoseEffect(owner, name, playedTimeFadeInWrapped);
             }
             if (Characterloader is not null)
                 Characterloader.sfxEffect = last;
@@ -206,7 +206,7 @@ public sealed partial class ActionManager
         if (LockCurrentFrame)
         {
             if (PoseStraight > 0f)
-                PoseStraight -= Context.DeltaTime;
+                PoseStraight -= _ports.Battle.DeltaTime;
             if (PoseStraight <= 0f)
             {
                 loop = false;
@@ -268,7 +268,7 @@ public sealed partial class ActionManager
         }
         if (p is (>= 0 and <= 21) or (>= 140 and <= 150))
         {
-            if (Context.GameFinished && !playResultAction)
+            if (_ports.Battle.GameFinished && !playResultAction)
                 loop = false;
             return false;
         }

@@ -51,7 +51,7 @@ public sealed partial class ActionManager
                 return false;
             if (AirAttacked && (Jump || !owner.Grounded))
                 return false;
-            if (owner.koraltController is { InputLocked: true } || owner.Dead || (owner.LockTarget is not null && Context.AutoLock))
+            if (owner.koraltController is { InputLocked: true } || owner.Dead || (owner.LockTarget is not null && _ports.Battle.AutoLock))
                 return false;
             if (mActiveAction is not { } pose)
                 return true;
@@ -62,10 +62,10 @@ public sealed partial class ActionManager
         }
     }
 
-    public static bool IgnoreActionMove(int pose) => Context.FindAction(pose)?.IgnoreMove == 1;
-    public static bool IgnoreVelocityXZ(int pose) => Context.FindAction(pose)?.IgnoreXZVelocity == 1;
-    public static bool IgnorePhysical(int pose) => Context.FindAction(pose)?.IgnoreCollision == 1;
-    public static bool IgnoreGravity(int pose) => Context.FindAction(pose)?.IgnoreGravity == 1;
+    public bool IgnoreActionMove(int pose) => _ports.Data.FindAction(pose)?.IgnoreMove == 1;
+    public bool IgnoreVelocityXZ(int pose) => _ports.Data.FindAction(pose)?.IgnoreXZVelocity == 1;
+    public bool IgnorePhysical(int pose) => _ports.Data.FindAction(pose)?.IgnoreCollision == 1;
+    public bool IgnoreGravity(int pose) => _ports.Data.FindAction(pose)?.IgnoreGravity == 1;
 
     /// <summary>The sampled play time lies between the key times of two frames, both inclusive.</summary>
     public bool IsInKeyFrame(int min, int max)

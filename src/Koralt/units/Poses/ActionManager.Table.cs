@@ -18,16 +18,15 @@ public sealed partial class ActionManager
     public static void Clear() => ActionList.Clear();
 
     /// <summary>Loads the pose file of every built-in model not yet in the table.</summary>
-    public static void LoadAll()
+    public static void LoadAll(IUnitData ctx)
     {
-        var ctx = UnitContext.Current;
         for (var m = 0; m < ctx.MaxModel; m++)
         {
             if (ActionList.ContainsKey(m))
                 continue;
             ActionList[m] = [];
             var f = ctx.GetModelIdx(m);
-            var text = LoadPackagedPoseFile(ctx.DataVersion, f) ?? LoadPackagedPoseFile("9.07", f);
+            var text = LoadPackagedPoseFile(ctx, ctx.DataVersion, f) ?? LoadPackagedPoseFile(ctx, "9.07", f);
             if (text is not null)
                 Parse(text, m);
             if (ctx.DataVersion == "TQNV1")
@@ -54,11 +53,10 @@ public sealed partial class ActionManager
         ActionList.TryGetValue(unit, out var list) && action >= 0 && action < list.Count;
 
     /// <summary>Makes sure the model's pose list is in the table: from the chapter, the plug-in pack or the packaged files.</summary>
-    public static void EnsureLoaded(int model)
+    public static void EnsureLoaded(IUnitData ctx, int model)
     {
         if (ActionList.ContainsKey(model))
             return;
-        var ctx = UnitContext.Current;
         var chapterPath = ctx.ChapterPosePath(model);
         if (!string.IsNullOrEmpty(chapterPath) && ReadFile(chapterPath) is { } chapterText)
         {
@@ -84,7 +82,7 @@ public sealed partial class ActionManager
                 ActionList[model] = shared;
             return;
         }
-        var text = LoadPackagedPoseFile(ctx.DataVersion, model) ?? LoadPackagedPoseFile("9.07", model);
+        var text = LoadPackagedPoseFile(ctx, ctx.DataVersion, model) ?? LoadPackagedPoseFile(ctx, "9.07", model);
         if (text is null)
         {
             EngineLog.Error("no pose file for model " + model.ToString(CultureInfo.InvariantCulture));
@@ -108,9 +106,9 @@ public sealed partial class ActionManager
         }
     }
 
-    private static string? LoadPackagedPoseFile(string version, int model)
+    private static string? LoadPackagedPoseFile(IUnitData ctx, string version, int model)
     {
-        var bytes = UnitContext.Current.LoadPackagedBytes(version + "/P" + model.ToString(CultureInfo.InvariantCulture) + ".pos");
+        var bytes = ctx.LoadPackagedBytes(version + "/P" + model.ToString(CultureInfo.InvariantCulture) + ".pos");
         return bytes is null ? null : Encoding.ASCII.GetString(bytes);
     }
 

@@ -62,7 +62,8 @@ public sealed partial class ActionManager
     public float playedTimeFadeIn;
     public float playedTimeFadeInWrapped;
 
-    private static UnitContext Context => UnitContext.Current;
+    // The owner's ports, taken when the player is bound to its unit.
+    private UnitPorts _ports = null!;
 
     /// <summary>The model's pose list; empty when it has none.</summary>
     public List<Pose> Poses => ActionList.TryGetValue(UnitId, out var list) ? list : s_noPoses;
@@ -73,19 +74,20 @@ public sealed partial class ActionManager
     {
         activeStatus.Resize(StatusBones, StatusDummies);
         mOwner = owner;
+        _ports = owner.Ports;
         playResultAction = false;
         CheckClimb = false;
         CanAdjust = true;
         ClimbFallTick = 0f;
         Characterloader = owner.characterLoader;
         UnitId = owner.ModelId;
-        EnsureLoaded(UnitId);
+        EnsureLoaded(_ports.Data, UnitId);
         if (UnitId != 0 && Poses.Count == 0)
         {
             // A model whose pack is gone or damaged still fights, with the first model's poses.
             EngineLog.Error("unit id:" + UnitId.ToString(CultureInfo.InvariantCulture) + " has no poses; it plays model 0");
             UnitId = 0;
-            EnsureLoaded(0);
+            EnsureLoaded(_ports.Data, 0);
         }
     }
 
@@ -97,7 +99,7 @@ public sealed partial class ActionManager
         if (!Admit(idx, time))
             return;
         var owner = mOwner;
-        if (Context.GameFinished && !playResultAction && idx is CommonAction.Idle or CommonAction.GunIdle && owner is not null)
+        if (_ports.Battle.GameFinished && !playResultAction && idx is CommonAction.Idle or CommonAction.GunIdle && owner is not null)
         {
             playResultAction = true;
             owner.koraltController?.LockMove(true);
@@ -145,7 +147,7 @@ public sealed partial class ActionManager
     {
         if (idx < 0 || (idx != CommonAction.Defence && idx >= Poses.Count))
         {
-            Context.GameError("can not change to action:" + idx.ToString(CultureInfo.InvariantCulture));
+            _ports.Data.GameError("can not change to action:" + idx.ToString(CultureInfo.InvariantCulture));
             return false;
         }
         if (mOwner is { } owner)
@@ -157,7 +159,7 @@ public sealed partial class ActionManager
         return true;
     }
 
-    private static bool SideWon(KoraltUnit owner) => Context.GameResultCode switch
+    private bool SideWon(KoraltUnit owner) => _ports.Battle.GameResultCode switch
     {
         0 => owner.Camp == EUnitCamp.EUC_ENEMY,
         1 or 2 => owner.Camp == EUnitCamp.EUC_FRIEND,
@@ -175,21 +177,21 @@ public sealed partial class ActionManager
 
     // The player's sight shows while a ready gun aims or crouches, and goes on any other pose change,
     // also once another weapon is in hand.
-    private static void GunState(KoraltUnit owner, int idx, int weaponType)
+    private void GunState(KoraltUnit owner, int idx, int weaponType)
     {
         var gun = weaponType == (int)EquipWeaponType.Gun;
         if (gun && idx == CommonAction.GunIdle)
             owner.GunReady = true;
         if (owner.IsPlayer)
-            Context.ShowGunSight(gun && owner.GunReady && idx is (>= 145 and <= 148) or CommonAction.GunIdle);
+            _ports.View.ShowGunSight(gun && owner.GunReady && idx is (>= 145 and <= 148) or CommonAction.GunIdle);
     }
 
-    private static void PhysicsFlags(KoraltUnit owner, int idx)
+    private void PhysicsFlags(KoraltUnit owner, int idx)
     {
         owner.IgnoreGravitys(IgnoreGravity(idx));
         var ignorePhysical = IgnorePhysical(idx);
         if (ignorePhysical != owner.IgnorePhysical)
-            Context.PhysicalIgnore(owner, ignorePhysical);
+            _ports.Physics.PhysicalIgnore(owner, ignorePhysical);
         if (IgnoreVelocityXZ(idx))
         {
             owner.ImpluseVec.X *= 0.3f;
@@ -207,7 +209,7 @@ public sealed partial class ActionManager
             owner.IsPlaySkill = false;
     }
 
-    private static void FaceLockTarget(KoraltUnit owner, int idx, Pose? previous, int weaponType)
+    private void FaceLockTarget(KoraltUnit owner, int idx, Pose? previous, int weaponType)
     {
         if (owner.LockTarget is not { } target || PoseTables.IsRemoteWeapon(weaponType))
             return;
@@ -218,7 +220,7 @@ public sealed partial class ActionManager
             if (brain.IsFighting)
                 owner.FaceToTarget(target);
         }
-        else if (idx != CommonAction.Idle && Context.AutoLock)
+        else if (idx != CommonAction.Idle && _ports.Battle.AutoLock)
         {
             owner.FaceToTarget(target);
         }
@@ -229,7 +231,7 @@ public sealed partial class ActionManager
     {
         if (action == -1 || mActiveAction is null)
             return;
-        if (action != mActiveActionIdx || (mOwner is { synced: true } && Context.IsAlwaysRestarted(action)))
+        if (action != mActiveActionIdx || (mOwner is { synced: true } && _ports.Data.IsAlwaysRestarted(action)))
         {
             DisLink = DLink;
             ChangeAction(action, time);
@@ -262,7 +264,7 @@ public sealed partial class ActionManager
         effectPlayed = false;
         if (Characterloader is not null)
             Characterloader.sfxEffect = null;
-        if (pos.SourceIdx is 0 or 1 && Context.GetFrame(pos.SourceIdx, UnitId, start) is { DummyPos.Length: > 0 } first)
+        if (pos.SourceIdx is 0 or 1 && _ports.Data.GetFrame(pos.SourceIdx, UnitId, start) is { DummyPos.Length: > 0 } first)
             lastDBasePos = first.DummyPos[0];
         blendTime = 0f;
         blendingTime = 0f;
@@ -308,11 +310,11 @@ public sealed partial class ActionManager
     }
 
     /// <summary>Leaving a pose that carries an item record gives the unit that item.</summary>
-    private static void GiveItemOfPose(KoraltUnit unit, int poseIdx)
+    private void GiveItemOfPose(KoraltUnit unit, int poseIdx)
     {
         if (poseIdx == PoseWithoutItem)
             return;
-        if (Context.FindOpt(poseIdx, PoseOption) is { } opt && opt.First.Count > 0 && opt.First[0].Length > 1 && opt.First[0][0] == ItemOnPoseFlag)
+        if (_ports.Data.FindOpt(poseIdx, PoseOption) is { } opt && opt.First.Count > 0 && opt.First[0].Length > 1 && opt.First[0][0] == ItemOnPoseFlag)
             unit.GetItem(opt.First[0][1]);
     }
 

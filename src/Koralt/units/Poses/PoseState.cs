@@ -7,7 +7,7 @@ public static class PoseState
     /// Writes the frame at play time <paramref name="time"/> of <paramref name="clip"/> into <paramref name="pose"/>
     /// and returns the later of the two frames blended.
     /// </summary>
-    public static int EvaluatePoseClamp(float time, Pose clip, PoseFrame pose, int playerId, bool useloop)
+    public static int EvaluatePoseClamp(IUnitData ctx, float time, Pose clip, PoseFrame pose, int playerId, bool useloop)
     {
         var frame = clip.Start + clip.GetFrame(time);
         int f0, f1;
@@ -21,7 +21,6 @@ public static class PoseState
             f0 = Math.Min(frame, clip.End);
             f1 = frame < clip.End ? frame + 1 : clip.End;
         }
-        var ctx = UnitContext.Current;
         var next = ctx.GetFrame(clip.SourceIdx, playerId, f1);
         if (f0 == f1)
         {

@@ -24,16 +24,14 @@ public sealed class KoraltManager : Singleton<KoraltManager>
 
     private int PickupItemInstanceIdx;
 
-    private static UnitContext Context => UnitContext.Current;
-
     public void OnGenerateUnit(KoraltUnit unit, int playerId)
     {
         if (UnitInfos.Contains(unit))
         {
-            Context.GameError("unit exist");
+            unit.Ports.Data.GameError("unit exist");
             return;
         }
-        if (Context.IsMultiplayer)
+        if (unit.Ports.Battle.IsMultiplayer())
         {
             unit.InstanceId = playerId;
         }
@@ -68,7 +66,7 @@ public sealed class KoraltManager : Singleton<KoraltManager>
         // Index walk: a notice may register or remove units while it runs.
         for (var i = 0; i < UnitInfos.Count; i++)
             UnitInfos[i].OnUnitDead(unit);
-        Context.NotifyAreasUnitDead(unit);
+        unit.Ports.Battle.NotifyAreasUnitDead(unit);
     }
 
     /// <summary>A revived unit goes back to the end of the live list.</summary>
@@ -145,10 +143,9 @@ public sealed class KoraltManager : Singleton<KoraltManager>
 
     public void OnDestroyPickupItem(IPickupItemAgent item) => PickupItems.Remove(item);
 
-    /// <summary>Leaving or restarting a battle: every unit but the local player destroyed, the lists emptied.</summary>
-    public void Reset()
+    /// <summary>Leaving or restarting a battle: every unit but the local player <paramref name="player"/> destroyed, the lists emptied.</summary>
+    public void Reset(KoraltUnit? player)
     {
-        var player = Context.LocalPlayer;
         DestroyAllBut(UnitInfos, player);
         DestroyAllBut(DeadUnits, player);
         UnitInfos.Clear();
@@ -177,8 +174,15 @@ public sealed class KoraltManager : Singleton<KoraltManager>
         SceneNameHash.Clear();
     }
 
+    /// <summary>A new level: the lists and counters as <see cref="Clear()"/>, and the battle forgets its local player.</summary>
+    public void Clear(IUnitBattle battle)
+    {
+        Clear();
+        battle.SetLocalPlayer(null);
+    }
+
     /// <summary>
-    /// A new level: everything forgotten without destroying, every counter back to 0. Peers name pickups
+    /// Everything forgotten without destroying, every counter back to 0. Peers name pickups
     /// by number, so clients that played different levels before must count them alike.
     /// </summary>
     public void Clear()
@@ -189,7 +193,6 @@ public sealed class KoraltManager : Singleton<KoraltManager>
         SceneItems.Clear();
         SceneNameHash.Clear();
         PickupItems.Clear();
-        Context.SetLocalPlayer(null);
         UnitInstanceIdx = 0;
         SceneItemInstanceIdx = 0;
         PickupItemInstanceIdx = 0;

@@ -81,10 +81,10 @@ public sealed class MonsterEx
     private static float ChanceOf(int think) => think * 3f / 8f;
 
     /// <summary>Fills an NPC's sheet from its Lua definition. Always true; a definition without result changes nothing.</summary>
-    public bool InitMonster(string Script)
+    public bool InitMonster(IUnitData data, string Script)
     {
         IsPlayer = false;
-        var table = UnitContext.Current.DoScript(Script);
+        var table = data.DoScript(Script);
         if (table is null)
             return true;
         sState = table;

@@ -63,7 +63,7 @@ public sealed partial class KoraltUnit
     {
         if (attack is not null && attack.PoseIdx < CommonAction.AttackActStart)
             return;
-        if (!Context.BattleExists || ReferenceEquals(attack, damage))
+        if (!Ports.Battle.BattleExists || ReferenceEquals(attack, damage))
             return;
         damage = attack;
         if (attack is null)
@@ -77,10 +77,10 @@ public sealed partial class KoraltUnit
         }
         if (ActionMgr is { } pm && (PoseTables.IsRisingJump(ActivePose) || !Grounded))
             pm.AirAttacked = true;
-        if (IsPlayer && !LockTarget.Alive() && Context.AutoTarget is { } auto && !PoseTables.IsRemoteWeapon(GetWeaponType()))
+        if (IsPlayer && !LockTarget.Alive() && Ports.Battle.AutoTarget is { } auto && !PoseTables.IsRemoteWeapon(GetWeaponType()))
         {
             LockTarget = auto;
-            Context.ChangeLockedTarget(auto);
+            Ports.Battle.ChangeLockedTarget(auto);
         }
         var bones = attack.bones;
         foreach (var box in HurtList)
@@ -93,7 +93,7 @@ public sealed partial class KoraltUnit
                 sfx.ChangeAttackCore(on);
         }
         if (bones.Count == 0)
-            Context.AddDamageCheck(this, attack);
+            Ports.Battle.AddDamageCheck(this, attack);
     }
 
     /// <summary>Puts one hurt box into attacking (its hit box bound to the armed attack) or passive mode.</summary>
@@ -105,12 +105,12 @@ public sealed partial class KoraltUnit
         box.GameObject.Layer = target;
         if (!detectAll)
         {
-            Context.DisarmHurtBox(box);
+            Ports.Weapons.DisarmHurtBox(box);
             return;
         }
         if (damage is null)
-            Context.GameError("error");
-        Context.ArmHurtBox(this, box, damage);
+            Ports.Data.GameError("error");
+        Ports.Weapons.ArmHurtBox(this, box, damage);
     }
 
     public void ChangeWeaponTrail(DragDes? drag) => weaponLoader?.ChangeWeaponTrail(drag);
@@ -143,7 +143,7 @@ public sealed partial class KoraltUnit
         if (!ignore)
             return;
         foreach (var hurt in unit.HurtList)
-            Context.IgnoreCollision(box, hurt, true);
+            Ports.Physics.IgnoreCollision(box, hurt, true);
     }
 
     public void IgnoreOthers(Collider box)

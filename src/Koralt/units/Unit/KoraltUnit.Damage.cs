@@ -34,7 +34,7 @@ public sealed partial class KoraltUnit
     public KoraltUnit? attackerUser;
 
     /// <summary>In multiplayer only the units this client owns take hits here; the others' owners decide.</summary>
-    public bool InProteced() => Context.IsMultiplayer && !synced && !IsPlayer && !ISAi;
+    public bool InProteced() => Ports.Battle.IsMultiplayer() && !synced && !IsPlayer && !ISAi;
 
     public void OnAttack(KoraltUnit other, AttackDes? des)
     {
@@ -66,7 +66,7 @@ public sealed partial class KoraltUnit
             return;
         if (IsPlayer)
         {
-            Context.UnlockCameraPad();
+            Ports.View.UnlockCameraPad();
             if (KeptAlive)
                 return;
         }
@@ -110,7 +110,7 @@ public sealed partial class KoraltUnit
             return;
         if (IsPlayer)
         {
-            Context.UnlockCameraPad();
+            Ports.View.UnlockCameraPad();
             if (KeptAlive)
                 return;
         }
@@ -140,7 +140,7 @@ public sealed partial class KoraltUnit
     }
 
     private void NoAttackDefined(KoraltUnit attacker, string form) =>
-        Context.GameError("攻击者:" + attacker.GameObject.Name + " 用pose:" + Num(attacker.ActivePose) + " 攻击:" + GameObject.Name + " 此动作无攻击定义，攻击失效!!! " + form);
+        Ports.Data.GameError("攻击者:" + attacker.GameObject.Name + " 用pose:" + Num(attacker.ActivePose) + " 攻击:" + GameObject.Name + " 此动作无攻击定义，攻击失效!!! " + form);
 
     private static string Num(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -155,9 +155,9 @@ public sealed partial class KoraltUnit
     // The player's one-hit switch, offline only.
     private bool OneHit(KoraltUnit attacker, int h, int weaponType)
     {
-        if (!attacker.IsPlayer || Context.IsMultiplayer || !Context.GodMode)
+        if (!attacker.IsPlayer || Ports.Battle.IsMultiplayer() || !Ports.Battle.GodMode)
             return false;
-        Context.PlayEffect(this, EffectName("BL", weaponType, h), false);
+        Ports.Effects.PlayEffect(this, EffectName("BL", weaponType, h), false);
         StateMachine?.OnDamaged(attacker);
         Attr.ReduceHp(Attr.HpMax);
         OnDead(attacker);
@@ -169,20 +169,20 @@ public sealed partial class KoraltUnit
         var dmg = CalcDamage(attacker, des);
         Attr.ReduceHp(dmg);
         // An item given by a lethal hit would die through a death without killer, and the killer would lose the credit.
-        if (!Attr.IsDead && Context.FindOpt(des.PoseIdx, PoseOption) is { } rec && rec.FirstFlag(0, 0) == ItemOnHitFlag)
+        if (!Attr.IsDead && Ports.Data.FindOpt(des.PoseIdx, PoseOption) is { } rec && rec.FirstFlag(0, 0) == ItemOnHitFlag)
             GetItem(rec.FirstFlag(0, 1));
         AngryValue += dmg * AngerPerDamageNum / AngerPerDamageDen;
-        Context.PlayEffect(this, EffectName("BL", attacker.GetWeaponType(), h), false);
+        Ports.Effects.PlayEffect(this, EffectName("BL", attacker.GetWeaponType(), h), false);
         StateMachine?.OnDamaged(attacker);
         if (Attr.IsDead)
         {
             OnDead(attacker);
             return;
         }
-        if (attacker.IsPlayer && Context.CanLockTarget(this))
+        if (attacker.IsPlayer && Ports.Battle.CanLockTarget(this))
         {
             attacker.LockTarget = this;
-            Context.ChangeLockedTarget(this);
+            Ports.Battle.ChangeLockedTarget(this);
         }
         if (ActionMgr is not { } pm)
             return;
@@ -200,7 +200,7 @@ public sealed partial class KoraltUnit
     private void GuardRule(KoraltUnit attacker, AttackDes des, int h)
     {
         var g = GetGuardPose(CalcDirection(attacker));
-        Context.PlayEffectAt(Transform.Position, EffectName("GD", attacker.GetWeaponType(), h));
+        Ports.Effects.PlayEffectAt(Transform.Position, EffectName("GD", attacker.GetWeaponType(), h));
         if (ActionMgr is { } pm)
         {
             pm.ChangeAction(g, 0.1f);
@@ -216,11 +216,11 @@ public sealed partial class KoraltUnit
         if (IsPlayer)
         {
             attackerUser = attacker;
-            Context.RefreshPlayerPanel(this);
+            Ports.View.RefreshPlayerPanel(this);
             return;
         }
-        if (Context.ShowBlood && attacker is { IsPlayer: true })
-            Context.RefreshMonsterPanel(this);
+        if (Ports.Battle.ShowBlood && attacker is { IsPlayer: true })
+            Ports.View.RefreshMonsterPanel(this);
     }
 
     /// <summary>Damage of one hit: the pose's share of the weapon, buffed, less the victim's buffed defence, at least 10.</summary>
@@ -231,7 +231,7 @@ public sealed partial class KoraltUnit
         des ??= attacker.damage;
         var dmg = attacker.CalcDamage();
         var k = DefaultPoseShare;
-        if (des is not null && Context.FindOpt(des.PoseIdx, PoseOption) is { Second.Count: > 0 } rec)
+        if (des is not null && Ports.Data.FindOpt(des.PoseIdx, PoseOption) is { Second.Count: > 0 } rec)
             k = rec.SecondFlag(0, 6) / 100f;
         var result = k * (1f + attacker.Attr.BuffDamage / 100f) * dmg - (1f + bd / 100f) * def;
         return (int)MathF.Ceiling(MathF.Max(result, MinDamage));
@@ -277,23 +277,23 @@ public sealed partial class KoraltUnit
             case EquipWeaponType.HeavenLance: b = 494; break;
             case EquipWeaponType.Gloves: b = 490; break;
             case EquipWeaponType.NinjaSword: b = 516; break;
-            case EquipWeaponType.Gun: Context.GameError("Gun can't guard"); return 0;
-            case EquipWeaponType.Dart: Context.GameError("Dart can't guard"); return 0;
-            case EquipWeaponType.Guillotines: Context.GameError("Guillotines can't guard"); return 0;
+            case EquipWeaponType.Gun: Ports.Data.GameError("Gun can't guard"); return 0;
+            case EquipWeaponType.Dart: Ports.Data.GameError("Dart can't guard"); return 0;
+            case EquipWeaponType.Guillotines: Ports.Data.GameError("Guillotines can't guard"); return 0;
             default: return 0;
         }
         return b + (int)direction;
     }
 
     /// <summary>The saved undead switch keeps the single-player player alive, against buffs and items as against hits.</summary>
-    public bool KeptAlive => IsPlayer && !Context.IsMultiplayer && Context.Undead;
+    public bool KeptAlive => IsPlayer && !Ports.Battle.IsMultiplayer() && Ports.Battle.Undead;
 
     /// <summary>Hit points lost to a buff: the hurt pose, death is completed by the buff's tick.</summary>
     public void OnBuffDamage(int buffDamage)
     {
         if (KeptAlive)
             return;
-        Context.UnlockCameraPad();
+        Ports.View.UnlockCameraPad();
         GunReady = false;
         Attr.ReduceHp(buffDamage);
         ActionMgr?.ChangeAction(CommonAction.HitStart, 0.1f);
@@ -310,7 +310,7 @@ public sealed partial class KoraltUnit
     public void OnUnitDead(KoraltUnit? deadunit)
     {
         if (deadunit is null)
-            Context.StopEffectsOn(this);
+            Ports.Effects.StopEffectsOn(this);
         if (deadunit is not null && LockTarget == deadunit)
             LockTarget = null;
     }

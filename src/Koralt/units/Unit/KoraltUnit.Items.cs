@@ -34,16 +34,16 @@ public sealed partial class KoraltUnit
 
     private void EquipMainWeapon()
     {
-        if (Context.FindItem(Attr.Weapon) is null)
+        if (Ports.Data.FindItem(Attr.Weapon) is null)
         {
-            Context.GameError("需要加载的武器不存在:" + Attr.Weapon.ToString(CultureInfo.InvariantCulture));
+            Ports.Data.GameError("需要加载的武器不存在:" + Attr.Weapon.ToString(CultureInfo.InvariantCulture));
             Attr.Weapon = FallbackWeapon;
         }
         weaponLoader?.Equip(Attr.Weapon, WeaponPos.Pos);
     }
 
     /// <summary>The code as an item, when the item table has its row.</summary>
-    private static int? ItemFor(int code) => Context.FindItem(code) is null ? null : code;
+    private int? ItemFor(int code) => Ports.Data.FindItem(code) is null ? null : code;
 
     // A main weapon code without item row (a peer's may be anything) would leave the unit unarmed:
     // it falls back to the weapon every unit can hold, as building a unit does.
@@ -51,7 +51,7 @@ public sealed partial class KoraltUnit
     {
         if (ItemFor(Attr.Weapon) is { } item)
             return item;
-        Context.GameError("需要加载的武器不存在:" + Attr.Weapon.ToString(CultureInfo.InvariantCulture));
+        Ports.Data.GameError("需要加载的武器不存在:" + Attr.Weapon.ToString(CultureInfo.InvariantCulture));
         Attr.Weapon = FallbackWeapon;
         return FallbackWeapon;
     }
@@ -74,7 +74,7 @@ public sealed partial class KoraltUnit
     }
 
     /// <summary>Throws the second weapon away through the drop manager.</summary>
-    public void DropWeapon() => Context.DropWeapon(this);
+    public void DropWeapon() => Ports.Weapons.DropWeapon(this);
 
     /// <summary>Swaps main and second weapon.</summary>
     public void ChangeNextWeapon()
@@ -105,7 +105,7 @@ public sealed partial class KoraltUnit
     {
         ReEquip();
         if (IsPlayer && PoseTables.IsRemoteWeapon(GetWeaponType()))
-            Context.UnlockTarget();
+            Ports.Battle.UnlockTarget();
         StateMachine?.OnChangeWeapon();
         ShowAttackBox();
     }
@@ -120,7 +120,7 @@ public sealed partial class KoraltUnit
         IndicatedWeapon = item;
         ReEquip();
         if (IsPlayer && PoseTables.IsRemoteWeapon(GetWeaponType()))
-            Context.UnlockTarget();
+            Ports.Battle.UnlockTarget();
         ShowAttackBox();
     }
 
@@ -170,7 +170,7 @@ public sealed partial class KoraltUnit
     }
 
     /// <summary>Type of the second weapon; -1 without one.</summary>
-    public int GetNextWeaponType() => Attr.Weapon2 == 0 ? -1 : Context.FindItem(Attr.Weapon2)?.SubType ?? -1;
+    public int GetNextWeaponType() => Attr.Weapon2 == 0 ? -1 : Ports.Data.FindItem(Attr.Weapon2)?.SubType ?? -1;
 
     /// <summary>Re-equips the weapon in another carry position.</summary>
     public void ChangeWeaponPos(WeaponPos pose)
@@ -188,9 +188,9 @@ public sealed partial class KoraltUnit
         if (characterLoader is null || ActionMgr is not { mActiveAction: not null } pm)
             return;
         int waiting;
-        if (Context.DataVersion == "1.07")
+        if (Ports.Data.DataVersion == "1.07")
             waiting = poseIdx + 1;
-        else if (Context.DataVersion == "9.07")
+        else if (Ports.Data.DataVersion == "9.07")
             waiting = CommonAction.WaitWeaponReturn;
         else
             return;
@@ -203,7 +203,7 @@ public sealed partial class KoraltUnit
     /// <summary>Applies item <paramref name="idx"/> of the option table.</summary>
     public void GetItem(int idx)
     {
-        if (Context.FindOpt(idx, ItemOption) is { } item)
+        if (Ports.Data.FindOpt(idx, ItemOption) is { } item)
             GetItem(item);
     }
 
@@ -211,8 +211,8 @@ public sealed partial class KoraltUnit
     public void GetItem(OptionView item)
     {
         var effect = item.FirstFlag(2, 1);
-        if (effect != 0 && effect < Context.EffectCount)
-            Context.PlayListedEffect(this, effect, once: true);
+        if (effect != 0 && effect < Ports.Effects.EffectCount)
+            Ports.Effects.PlayListedEffect(this, effect, once: true);
         if (item.Second.Count == 0)
         {
             OnChangeWeaponType(item.FirstFlag(3, 1));
@@ -228,7 +228,7 @@ public sealed partial class KoraltUnit
             ApplyInstant(item);
         }
         if (IsPlayer)
-            Context.RefreshPlayerPanel(this);
+            Ports.View.RefreshPlayerPanel(this);
     }
 
     private void ApplyInstant(OptionView item)
@@ -248,7 +248,7 @@ public sealed partial class KoraltUnit
                 AngryValue = Math.Clamp(AngryValue + amount, 0, 100);
                 break;
             case EBUFF_Type.MaxHP or EBUFF_Type.ATT or EBUFF_Type.DEF or EBUFF_Type.SPEED or EBUFF_Type.HIDE:
-                Context.GameError("ERROR ID");
+                Ports.Data.GameError("ERROR ID");
                 break;
         }
     }
@@ -268,9 +268,9 @@ public sealed partial class KoraltUnit
     public void PlaySkill(int skill)
     {
         var p = ActivePose;
-        if (Context.IsMultiplayer && !PoseTables.IsStandby(p))
+        if (Ports.Battle.IsMultiplayer() && !PoseTables.IsStandby(p))
         {
-            Context.InsertSystemMsg("当前状态不允许");
+            Ports.Battle.InsertSystemMsg("当前状态不允许");
             return;
         }
         // A corpse with full anger must not attack.
@@ -279,7 +279,7 @@ public sealed partial class KoraltUnit
         if (!angryMax && AngryValue < SkillCost)
         {
             if (IsPlayer)
-                Context.InsertSystemMsg("怒气不足");
+                Ports.Battle.InsertSystemMsg("怒气不足");
             return;
         }
         if (weaponLoader is not { WeaponIdx: not 0 })
@@ -314,12 +314,12 @@ public sealed partial class KoraltUnit
         var c = charController;
         var centre = Vector3.Transform(c.Center, Transform.LocalToWorld);
         var h = c.Height * CurScale * 0.5f;
-        var n = Context.OverlapTriggers(centre - Vector3.UnitY * h, centre + Vector3.UnitY * h, c.Radius * CurScale, ItemHits);
+        var n = Ports.Physics.OverlapTriggers(centre - Vector3.UnitY * h, centre + Vector3.UnitY * h, c.Radius * CurScale, ItemHits);
         for (var i = 0; i < n; i++)
         {
             if (ItemHits[i] is not { IsTrigger: true } col)
                 continue;
-            if (Context.SceneItemOf(col) is { } item)
+            if (Ports.Physics.SceneItemOf(col) is { } item)
             {
                 if (item.HasDamage())
                 {
@@ -337,7 +337,7 @@ public sealed partial class KoraltUnit
                     TargetItem = null;
                 continue;
             }
-            if (Context.PickupItemOf(col) is { } pickup)
+            if (Ports.Physics.PickupItemOf(col) is { } pickup)
             {
                 pickup.OnPickup(this);
                 if (ReferenceEquals(TargetItem, pickup))

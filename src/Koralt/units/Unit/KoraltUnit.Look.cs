@@ -43,8 +43,8 @@ public sealed partial class KoraltUnit
             NextScale = NextS;
             return;
         }
-        audioSource.Volume = Context.SoundVolume;
-        ScaleMusci ??= Context.LoadClip(ScaleSoundName);
+        audioSource.Volume = Ports.Data.SoundVolume;
+        ScaleMusci ??= Ports.Data.LoadClip(ScaleSoundName);
         NextScale = NextS;
         audioSource.Stop();
         audioSource.Time = 0f;
@@ -57,7 +57,7 @@ public sealed partial class KoraltUnit
     {
         Transform.LocalScale = new System.Numerics.Vector3(scale);
         if (IsPlayer)
-            Context.ScaleFollowCamera(scale);
+            Ports.View.ScaleFollowCamera(scale);
     }
 
     /// <summary>Stealth on or off. The body's renderers get their own material copies, so the model's shared ones stay opaque for other units.</summary>
@@ -114,7 +114,7 @@ public sealed partial class KoraltUnit
     public void SetAsLeader(object? leader)
     {
         if (leaderVfx is not null)
-            Context.StopEffect(leaderVfx);
+            Ports.Effects.StopEffect(leaderVfx);
         leaderVfx = leader;
     }
 
@@ -128,7 +128,7 @@ public sealed partial class KoraltUnit
             _ => null,
         };
         if (name is not null)
-            SetAsLeader(Context.PlayEffect(this, name, true));
+            SetAsLeader(Ports.Effects.PlayEffect(this, name, true));
     }
 
     /// <summary>Carries a flag and shows its effect; none clears the flag but leaves its effect alone.</summary>
@@ -140,15 +140,15 @@ public sealed partial class KoraltUnit
             return;
         if (flagEffect is not null)
         {
-            Context.StopEffect(flagEffect);
+            Ports.Effects.StopEffect(flagEffect);
             flagEffect = null;
         }
-        if (effectIdx == 0 || effectIdx >= Context.EffectCount)
+        if (effectIdx == 0 || effectIdx >= Ports.Effects.EffectCount)
             return;
-        flagEffect = Context.PlayListedEffect(this, effectIdx);
+        flagEffect = Ports.Effects.PlayListedEffect(this, effectIdx);
         flagEffectIdx = effectIdx;
     }
 
     /// <summary>Debug drawing of the hurt and weapon boxes, when the box switch is on.</summary>
-    public void ShowAttackBox() => Context.ShowAttackBox(this);
+    public void ShowAttackBox() => Ports.Effects.ShowAttackBox(this);
 }

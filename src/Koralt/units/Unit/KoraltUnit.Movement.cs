@@ -139,8 +139,8 @@ public sealed partial class KoraltUnit
         canControlOnAir = true;
         var full = JumpLimit * CurScale;
         var h = StateMachine is not null ? full : ShortScale * full;
-        if (h < full && Context.LittleJumpLimit > 0)
-            h = full * Context.LittleJumpLimit / 100f;
+        if (h < full && Ports.Battle.LittleJumpLimit > 0)
+            h = full * Ports.Battle.LittleJumpLimit / 100f;
         ImpluseVec.Y = CalcVelocity(h);
         if (ActionMgr is { } pm)
         {
@@ -238,7 +238,7 @@ public sealed partial class KoraltUnit
         for (var i = -1; i <= 1; i++)
         {
             var dir = Vector3.Transform(Facing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * SecondJumpRayDegrees * MathsUtil.Deg2Rad));
-            if (!Context.RaycastScene(Transform.Position, dir, length, out var point))
+            if (!Ports.Physics.RaycastScene(Transform.Position, dir, length, out var point))
                 continue;
             var d = point - Transform.Position;
             var dist = new Vector2(d.X, d.Z).Length();
@@ -258,7 +258,7 @@ public sealed partial class KoraltUnit
             Jump3(pose);
             return;
         }
-        if (Context.DataVersion == "TQNV1")
+        if (Ports.Data.DataVersion == "TQNV1")
             Jump(1f, CommonAction.TwoJump);
     }
 
@@ -295,8 +295,8 @@ public sealed partial class KoraltUnit
         if (v.LengthSquared() < NearlyZero)
             v = new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z);
         v = v.Length() > 1e-5f ? Vector3.Normalize(v) : Vector3.Zero;
-        var e = WallForce * Context.DeltaTime;
-        var now = (float)Context.Now;
+        var e = WallForce * Ports.Battle.DeltaTime;
+        var now = (float)Ports.Battle.Now;
         var held = contactTarget.Alive() && !onHead;
         if (now > floatTick + FallRepeatSeconds)
         {

@@ -47,7 +47,7 @@ public sealed partial class KoraltUnit
     {
         if (charController is not { Enabled: true })
             return;
-        var dt = Context.DeltaTime;
+        var dt = Ports.Battle.DeltaTime;
         var trans = new Vector3(ImpluseVec.X * dt, IgnoreGravity ? 0f : ImpluseVec.Y * dt, ImpluseVec.Z * dt);
         if (ActionMgr is { } pm && pm.moveDelta.LengthSquared() >= NearlyZero)
             trans += pm.moveDelta;
@@ -82,7 +82,7 @@ public sealed partial class KoraltUnit
     {
         if (ActivePose is >= CommonAction.WallRightJump and <= CommonAction.ClimbRight)
             return;
-        var f = groundFriction * scale * Context.DeltaTime;
+        var f = groundFriction * scale * Ports.Battle.DeltaTime;
         ImpluseVec.X = Toward0(ImpluseVec.X, f);
         ImpluseVec.Z = Toward0(ImpluseVec.Z, f);
     }
@@ -136,7 +136,7 @@ public sealed partial class KoraltUnit
     private void ProbeGround()
     {
         var origin = Transform.Position + Vector3.UnitY * ProbeLift;
-        if (Context.SphereCastDown(origin, ProbeRadius, ProbeLength, out hit))
+        if (Ports.Physics.SphereCastDown(origin, ProbeRadius, ProbeLength, out hit))
         {
             MoveOnGroundEx = hit.distance <= GroundedDistance;
             Floating = hit.distance >= FloatingDistance;
@@ -162,7 +162,7 @@ public sealed partial class KoraltUnit
     {
         var p = ActivePose;
         var climbing = PoseTables.IsClimb(p);
-        var now = (float)Context.Now;
+        var now = (float)Ports.Battle.Now;
         if (OnGround)
         {
             if (climbing)
@@ -217,7 +217,7 @@ public sealed partial class KoraltUnit
     {
         if (ActionMgr is not { } pm)
             return;
-        pm.ClimbFallTick += Context.DeltaTime;
+        pm.ClimbFallTick += Ports.Battle.DeltaTime;
         if (pm.ClimbFallTick > ClimbFallLimit)
         {
             pm.ClimbFallTick = 0f;
@@ -259,7 +259,7 @@ public sealed partial class KoraltUnit
     {
         var dir = Vector3.Transform(Facing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathsUtil.Deg2Rad));
         var origin = Transform.Position;
-        return Context.RaycastScene(origin, dir, length, out var point) ? Vector3.Distance(point, origin) : NoWallDistance;
+        return Ports.Physics.RaycastScene(origin, dir, length, out var point) ? Vector3.Distance(point, origin) : NoWallDistance;
     }
 
     private void Land()
@@ -298,7 +298,7 @@ public sealed partial class KoraltUnit
         }
         if (root.CompareTag(SceneItemTag))
         {
-            if (Context.SceneItemOf(contact.Collider) is { } item && item.HasDamage())
+            if (Ports.Physics.SceneItemOf(contact.Collider) is { } item && item.HasDamage())
                 OnDamageByItem(item);
             return;
         }
@@ -364,10 +364,10 @@ public sealed partial class KoraltUnit
 
     public void OnPlayerMouseDelta(float x, float y)
     {
-        if (y != 0f && Context.LocalPlayer is { } player)
+        if (y != 0f && Ports.Battle.LocalPlayer is { } player)
             player.SetOrientation(y, false);
-        if (Context.LocalPlayer == this)
-            Context.RotateFollowCamera(x, y);
+        if (Ports.Battle.LocalPlayer == this)
+            Ports.View.RotateFollowCamera(x, y);
     }
 
     public bool IsFacetoTarget(KoraltUnit t)
@@ -389,6 +389,6 @@ public sealed partial class KoraltUnit
     {
         if (charController is null || other.charController is null)
             return;
-        Context.IgnoreCollision(charController, other.charController, ignore);
+        Ports.Physics.IgnoreCollision(charController, other.charController, ignore);
     }
 }

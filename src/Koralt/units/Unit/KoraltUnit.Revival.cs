@@ -29,10 +29,10 @@ public sealed partial class KoraltUnit
             return;
         Dead = true;
         SetNextScale(1f);
-        var gm = Context.GameMode;
-        if (gm == GameModeLeader || (Context.IsMultiplayer && gm is 4 or 5))
+        var gm = Ports.Battle.GameMode;
+        if (gm == GameModeLeader || (Ports.Battle.IsMultiplayer() && gm is 4 or 5))
             RebornTick = 0f;
-        Context.InsertSystemMsg(killer is null
+        Ports.Battle.InsertSystemMsg(killer is null
             ? GameObject.Name + "死亡"
             : killer.GameObject.Name + "击败" + GameObject.Name);
         ActionMgr?.ChangeAction(CommonAction.Dead, 0.1f);
@@ -46,21 +46,21 @@ public sealed partial class KoraltUnit
         Input?.ReleaseAll();
         BuffMng.Instance.RemoveUnit(this);
         KoraltManager.Ins.OnUnitDead(this);
-        Context.OnUnitDead(this, killer);
+        Ports.Battle.OnUnitDead(this, killer);
         if (IsPlayer)
         {
-            Context.RefreshPlayerPanel(this);
-            Context.ShowPlayerDeath(this, true);
-            Context.UnlockCameraPad();
+            Ports.View.RefreshPlayerPanel(this);
+            Ports.View.ShowPlayerDeath(this, true);
+            Ports.View.UnlockCameraPad();
         }
     }
 
-    private bool LeaderModeRevival => Context.GameMode is 1 or 5;
+    private bool LeaderModeRevival => Ports.Battle.GameMode is 1 or 5;
 
     /// <summary>A dead friend lies within revival range.</summary>
     public bool HasRebornTarget()
     {
-        if (Context.LevelMode == LevelModeCreateWorld && LeaderModeRevival)
+        if (Ports.Battle.LevelMode == LevelModeCreateWorld && LeaderModeRevival)
             return false;
         return NearestDeadFriend() is not null;
     }
@@ -88,11 +88,11 @@ public sealed partial class KoraltUnit
     /// <summary>First frame of the revive pose: the fallen friend to revive.</summary>
     public void SelectRebornTarget()
     {
-        if ((Context.LevelMode == LevelModeCreateWorld || Context.IsMultiplayer) && LeaderModeRevival)
+        if ((Ports.Battle.LevelMode == LevelModeCreateWorld || Ports.Battle.IsMultiplayer()) && LeaderModeRevival)
             return;
         RebornTarget = NearestDeadFriend();
         if (RebornTarget is not null)
-            RebornEffect = Context.PlayEffectAt(RebornTarget.Transform.Position, "ReBorn.ef");
+            RebornEffect = Ports.Effects.PlayEffectAt(RebornTarget.Transform.Position, "ReBorn.ef");
     }
 
     /// <summary>Last frame of the revive pose: the chosen friend stands up with 30 % of its hit points.</summary>
@@ -103,14 +103,14 @@ public sealed partial class KoraltUnit
         RebornTarget = null;
         if (RebornEffect is not null)
         {
-            Context.StopEffect(RebornEffect);
+            Ports.Effects.StopEffect(RebornEffect);
             RebornEffect = null;
         }
     }
 
     public void RebornUpdate()
     {
-        RebornTick += Context.DeltaTime;
+        RebornTick += Ports.Battle.DeltaTime;
         if (RebornTick >= RebornSeconds)
         {
             OnReborn(1f, true);
@@ -138,23 +138,23 @@ public sealed partial class KoraltUnit
         ImpluseVec = new Vector3(0f, -100f, 0f);
         if (IsPlayer)
         {
-            Context.ShowPlayerDeath(this, false);
-            Context.RefreshPlayerPanel(this);
+            Ports.View.ShowPlayerDeath(this, false);
+            Ports.View.RefreshPlayerPanel(this);
         }
         if (msg)
-            Context.InsertSystemMsg(GameObject.Name + "进入战场");
+            Ports.Battle.InsertSystemMsg(GameObject.Name + "进入战场");
         Pause = false;
     }
 
     /// <summary>Places the unit at its spawn point by level mode, game mode and camp.</summary>
     public void ResetPosition()
     {
-        var gm = Context.GameMode;
-        switch (Context.LevelMode)
+        var gm = Ports.Battle.GameMode;
+        switch (Ports.Battle.LevelMode)
         {
             case LevelModeSingle:
                 {
-                    var points = Context.WayPoints;
+                    var points = Ports.Spawns.WayPoints;
                     if (points.Count == 0)
                         return;
                     var i = Attr.SpawnPoint >= 0 && Attr.SpawnPoint < points.Count ? Attr.SpawnPoint : 0;
@@ -164,25 +164,25 @@ public sealed partial class KoraltUnit
             case LevelModeCreateWorld:
                 if (gm == GameModeLeader)
                 {
-                    var i = Context.SpawnIndex;
-                    if (TryPlace(Context.LevelSpawn, i))
-                        Context.SpawnIndex = (i + 1) % LevelSpawnCount;
+                    var i = Ports.Spawns.SpawnIndex;
+                    if (TryPlace(Ports.Spawns.LevelSpawn, i))
+                        Ports.Spawns.SpawnIndex = (i + 1) % LevelSpawnCount;
                 }
                 else if (gm is 4 or 5)
                 {
-                    if (Camp == EUnitCamp.EUC_FRIEND && TryPlace(Context.CampASpawn, Context.CampASpawnIndex))
-                        Context.CampASpawnIndex = (Context.CampASpawnIndex + 1) % CampSpawnCount;
-                    else if (Camp == EUnitCamp.EUC_ENEMY && TryPlace(Context.CampBSpawn, Context.CampBSpawnIndex))
-                        Context.CampBSpawnIndex = (Context.CampBSpawnIndex + 1) % CampSpawnCount;
+                    if (Camp == EUnitCamp.EUC_FRIEND && TryPlace(Ports.Spawns.CampASpawn, Ports.Spawns.CampASpawnIndex))
+                        Ports.Spawns.CampASpawnIndex = (Ports.Spawns.CampASpawnIndex + 1) % CampSpawnCount;
+                    else if (Camp == EUnitCamp.EUC_ENEMY && TryPlace(Ports.Spawns.CampBSpawn, Ports.Spawns.CampBSpawnIndex))
+                        Ports.Spawns.CampBSpawnIndex = (Ports.Spawns.CampBSpawnIndex + 1) % CampSpawnCount;
                 }
                 return;
-            case UnitContext.MultiplayerLevelMode:
+            case UnitRules.MultiplayerLevelMode:
                 if (gm == GameModeLeader)
-                    TryPlace(Context.LevelSpawn, Attr.SpawnPoint);
+                    TryPlace(Ports.Spawns.LevelSpawn, Attr.SpawnPoint);
                 else if (gm is 4 or 5 && Camp == EUnitCamp.EUC_FRIEND)
-                    TryPlace(Context.CampASpawn, Attr.SpawnPoint);
+                    TryPlace(Ports.Spawns.CampASpawn, Attr.SpawnPoint);
                 else if (gm is 4 or 5 && Camp == EUnitCamp.EUC_ENEMY)
-                    TryPlace(Context.CampBSpawn, Attr.SpawnPoint);
+                    TryPlace(Ports.Spawns.CampBSpawn, Attr.SpawnPoint);
                 return;
             case LevelModeTeach:
             default:
@@ -204,7 +204,7 @@ public sealed partial class KoraltUnit
     /// <summary>Moves to waypoint <paramref name="spawnPoint"/>; nothing when there is no such waypoint.</summary>
     public void SetPosition(int spawnPoint)
     {
-        var points = Context.WayPoints;
+        var points = Ports.Spawns.WayPoints;
         if (spawnPoint < 0 || spawnPoint >= points.Count)
             return;
         SetPosition(points[spawnPoint]);

@@ -41,7 +41,7 @@ public sealed partial class KoraltUnit
             old.Action = pose;
             return true;
         }
-        if (newTime - posFramTime > Context.PosFramTimeD)
+        if (newTime - posFramTime > Ports.Data.PosFramTimeD)
         {
             var pos = Transform.Position;
             if (pos != old.Pos)
@@ -134,7 +134,7 @@ public sealed partial class KoraltUnit
                 _hasTwoSnap = false;
             pos = _prevSnap.position + (_currSnap.position - _prevSnap.position) * t;
             rot = MathsUtil.SlerpUnclamped(_prevSnap.rotation, _currSnap.rotation, t);
-            SampleSnapshottTotal05 += MathF.Round(Context.UnscaledFrameMs, MidpointRounding.ToEven);
+            SampleSnapshottTotal05 += MathF.Round(Ports.Battle.UnscaledFrameMs, MidpointRounding.ToEven);
             return;
         }
         pos = _currSnap.position;

@@ -31,7 +31,7 @@ public sealed partial class KoraltUnit
     /// <summary>One logic frame of the unit's own work, in its fixed order.</summary>
     public void FrameUpdate()
     {
-        var dt = Context.DeltaTime;
+        var dt = Ports.Battle.DeltaTime;
         var pm = ActionMgr;
         if (pm is not null && !PoseTables.IsClimb(pm.mActiveActionIdx))
         {
@@ -60,9 +60,9 @@ public sealed partial class KoraltUnit
         }
         koraltController?.CheckActionInput(dt);
         Input?.NetUpdate();
-        if (!Context.PauseAll && StateMachine is not null && GameObject.ActiveInHierarchy)
+        if (!Ports.Battle.PauseAll && StateMachine is not null && GameObject.ActiveInHierarchy)
             StateMachine.Update();
-        var mirrored = Context.IsMultiplayer && synced && !IsPlayer && !ISAi;
+        var mirrored = Ports.Battle.IsMultiplayer() && synced && !IsPlayer && !ISAi;
         if (!mirrored)
             ProcessVelocity();
         FaceLockTarget();
@@ -117,7 +117,7 @@ public sealed partial class KoraltUnit
 
     private void FaceLockTarget()
     {
-        if (!LockTarget.Alive() || StateMachine is not null || !Context.AutoLock)
+        if (!LockTarget.Alive() || StateMachine is not null || !Ports.Battle.AutoLock)
             return;
         var p = ActivePose;
         if (!LiveLockPoses.Contains(p) || PoseTables.IsRemoteWeapon(GetWeaponType()))
@@ -135,9 +135,9 @@ public sealed partial class KoraltUnit
     {
         if (IsDebugUnit() || !IsPlayer || koraltController is not { } c)
             return;
-        if (c.mInputLocked || c.Owner is { Dead: true } || Context.BattleResult != UnitContext.BattleRunning)
+        if (c.mInputLocked || c.Owner is { Dead: true } || Ports.Battle.BattleResult != UnitRules.BattleRunning)
             return;
-        var look = Context.PlayerLook;
+        var look = Ports.View.PlayerLook;
         var yaw = ActionMgr is { CanRotateY: true } ? look.X : 0f;
         var pitch = look.Y;
         if (yaw != 0f || pitch != 0f)

@@ -82,7 +82,8 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
 
     public KoraltInput? Input => koraltController?.Input;
 
-    public static UnitContext Context => UnitContext.Current;
+    /// <summary>What the unit asks of the game around it, resolved once from its world when it is made.</summary>
+    public UnitPorts Ports { get; private set; } = null!;
 
     /// <summary>
     /// Builds the unit's model, poses and controller for model <paramref name="modelIdx"/> with the sheet
@@ -107,9 +108,9 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
         NextScale = CurScale = 1f;
         SetScale(1f);
         if (mon.IsPlayer)
-            angryMax = !Context.IsMultiplayer && Context.EnableInfiniteAngry;
-        else if (StateMachine is null && (Context.LevelMode < UnitContext.MultiplayerLevelMode || ISAi))
-            StateMachine = Context.CreateBrain(this);
+            angryMax = !Ports.Battle.IsMultiplayer() && Ports.Battle.EnableInfiniteAngry;
+        else if (StateMachine is null && (Ports.Battle.LevelMode < UnitRules.MultiplayerLevelMode || ISAi))
+            StateMachine = Ports.Battle.CreateBrain(this);
         koraltController ??= new KoraltController();
         if (updateModel)
         {
@@ -117,7 +118,7 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
             HurtList.Clear();
             if (flag && flagEffect is not null)
             {
-                Context.StopEffect(flagEffect);
+                Ports.Effects.StopEffect(flagEffect);
                 flagEffect = null;
             }
             characterLoader?.Unload();
@@ -141,7 +142,7 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
         FindBones();
         if (updateModel)
             weaponLoader?.Destroy();
-        weaponLoader = Context.CreateWeapon(this) ?? weaponLoader ?? new HeldWeapon();
+        weaponLoader = Ports.Weapons.CreateWeapon(this) ?? weaponLoader ?? new HeldWeapon();
         koraltController.Init(this);
         EquipMainWeapon();
         ActionMgr.ChangeAction(CommonAction.Idle, 0f);
@@ -149,9 +150,9 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
         if (flag)
             SetFlag(FlagItem, flagEffectIdx);
         if (IsLeader && updateModel)
-            SetAsLeader(Context.PlayEffect(this, Camp == EUnitCamp.EUC_FRIEND ? "vipblue.ef" : "vipred.ef", true));
+            SetAsLeader(Ports.Effects.PlayEffect(this, Camp == EUnitCamp.EUC_FRIEND ? "vipblue.ef" : "vipred.ef", true));
         if (updateModel)
-            Context.MoveTargetMarkers(this);
+            Ports.Battle.MoveTargetMarkers(this);
         GunReady = false;
         IsPlaySkill = false;
         charController = GetComponent<CharacterController>() ?? AddComponent<CharacterController>();
@@ -188,12 +189,16 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
         return null;
     }
 
-    protected override void OnCreate() => Context.RegisterTick(this);
+    protected override void OnCreate()
+    {
+        Ports = UnitPorts.Of(World!);
+        Ports.Battle.RegisterTick(this);
+    }
 
     protected override void OnDestroyed()
     {
-        Context.UnregisterTick(this);
-        Context.CloseOwnedDialogs(this);
+        Ports.Battle.UnregisterTick(this);
+        Ports.View.CloseOwnedDialogs(this);
         weaponLoader?.RemoveTrail();
     }
 
@@ -223,7 +228,7 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
         return Camp == EUnitCamp.EUC_NONE || Camp == t.Camp;
     }
 
-    private ItemStats? WeaponRow => weaponLoader is { WeaponIdx: not 0 } w ? Context.FindItem(w.WeaponIdx) : null;
+    private ItemStats? WeaponRow => weaponLoader is { WeaponIdx: not 0 } w ? Ports.Data.FindItem(w.WeaponIdx) : null;
 
     /// <summary>Type 0..11 of the equipped weapon; -1 when unarmed.</summary>
     public int GetWeaponType() => WeaponRow?.SubType ?? -1;
@@ -252,14 +257,14 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
         {
             Attr.AngryValue = angryMax ? FullAnger : Math.Clamp(value, 0, FullAnger);
             if (IsPlayer)
-                Context.RefreshAngryBar(this);
+                Ports.View.RefreshAngryBar(this);
         }
     }
 
     public Vector3 MPos2d => new(Transform.Position.X, 0f, Transform.Position.Z);
 
     /// <summary>The body centre used for sight lines and aiming.</summary>
-    public Vector3 mSkeletonPivot => Transform.Position + Context.BodyHeight;
+    public Vector3 mSkeletonPivot => Transform.Position + Ports.Data.BodyHeight;
 
     /// <summary>A unit lying low is aimed at just above the ground.</summary>
     public Vector3 mShootPivot => D_top is not null && MathF.Abs(D_top.Position.Y - Transform.Position.Y) <= LowBodyHeight
@@ -269,7 +274,7 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
     private const float LowBodyHeight = 20f;
     private const float LowAimLift = 5f;
 
-    public float AttackRange => Context.IsSpecialWeapon(GetWeaponType()) ? float.MaxValue : Context.AttackRange;
+    public float AttackRange => Ports.Weapons.IsSpecialWeapon(GetWeaponType()) ? float.MaxValue : Ports.Data.AttackRange;
 
     public float TargetWeight() => distance + angle * angle;
 

@@ -1,3 +1,4 @@
+using Koralt.Core.Ports;
 using Koralt.Engine.Scene;
 
 namespace Koralt.Weapons.Effects;
@@ -7,6 +8,10 @@ public sealed class EffectPool : Component
 {
     public string? TemplateName;
     public readonly Stack<GameObject> Spare = new();
+
+    private IWeaponObjects? _objects;
+
+    protected override void OnCreate() => _objects = PortLookup.Of<IWeaponObjects>(GameObject);
 
     /// <summary>A spare instance, or with <paramref name="create"/> a new one of the template.</summary>
     public GameObject? Take(bool create)
@@ -20,7 +25,7 @@ public sealed class EffectPool : Component
                 return obj;
             }
         }
-        return create && TemplateName is not null ? WeaponsContext.InstantiateTemplate(TemplateName) : null;
+        return create && TemplateName is not null ? _objects?.Instantiate(TemplateName) : null;
     }
 
     /// <summary>Gives an instance back: it is switched off until taken again.</summary>

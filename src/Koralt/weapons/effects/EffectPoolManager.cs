@@ -1,3 +1,4 @@
+using Koralt.Core.Ports;
 using Koralt.Engine.Scene;
 
 namespace Koralt.Weapons.Effects;
@@ -9,7 +10,13 @@ public sealed class EffectPoolManager : Component
 
     public readonly Dictionary<string, EffectPool?> mEffectPools = new(StringComparer.Ordinal);
 
-    protected override void OnCreate() => Instance = this;
+    private IWeaponObjects? _objects;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        _objects = PortLookup.Of<IWeaponObjects>(GameObject);
+    }
 
     public GameObject? Spawn(string name)
     {
@@ -17,7 +24,7 @@ public sealed class EffectPoolManager : Component
         {
             // The template is known to exist once it has given one instance; that first one waits
             // in the new pool. A name without a template is remembered as none.
-            if (WeaponsContext.InstantiateTemplate(name) is { } first)
+            if (_objects?.Instantiate(name) is { } first)
             {
                 pool = GameObject.AddComponent<EffectPool>();
                 pool.TemplateName = name;

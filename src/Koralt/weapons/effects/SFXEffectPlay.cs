@@ -1,4 +1,5 @@
 using Koralt.Core;
+using Koralt.Core.Ports;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
@@ -37,10 +38,13 @@ public sealed class SFXEffectPlay : LogicBehaviour
 
     public IKoraltUnit? Attacher => owner;
 
+    private IWeaponObjects? _objects;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         owner = GameObject.GetComponent<IKoraltUnit>();
+        _objects = PortLookup.Of<IWeaponObjects>(GameObject);
     }
 
     protected override void OnDestroyed()
@@ -130,9 +134,9 @@ public sealed class SFXEffectPlay : LogicBehaviour
     }
 
     /// <summary>An element object from the packaged template, or a plain one with a mesh renderer.</summary>
-    private static SFXUnit MakeElement()
+    private SFXUnit MakeElement()
     {
-        var obj = WeaponsContext.InstantiateTemplate(TemplateName);
+        var obj = _objects?.Instantiate(TemplateName);
         var unit = obj?.GetComponent<SFXUnit>();
         if (unit is not null)
             return unit;

@@ -71,11 +71,8 @@ public sealed class SFXLoader : Singleton<SFXLoader>
     {
         if (string.IsNullOrEmpty(file))
             return null;
-        if (FindCached(file) is not { } sfx)
-            sfx = LoadSfx(file);
-        else if (sfx.Missing && FormatContext.Chapter is not null)
-            // A name missing from the packaged data may still come with the chapter played now.
-            sfx = LoadFromChapter(file) ?? sfx;
+        // The main cache wins: a name it holds, even one held as missing, never goes to the chapter.
+        var sfx = FindCached(file) ?? LoadSfx(file);
         if (sfx is { error: true })
         {
             EngineLog.Error("effect file:" + file + " 455");
@@ -99,7 +96,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
     /// <summary>Reads a file that the main cache lacks: from the chapter first, then the packaged data.</summary>
     public SfxFile? LoadSfx(string file)
     {
-        if (FormatContext.Chapter is not null && LoadFromChapter(file) is { } fromChapter)
+        if (FormatPorts.Reading<IChapterPlay>().Chapter is not null && LoadFromChapter(file) is { } fromChapter)
             return fromChapter;
         SfxFile sfx;
         try
@@ -120,7 +117,7 @@ public sealed class SFXLoader : Singleton<SFXLoader>
             return cached;
         var dot = file.LastIndexOf('.');
         var iden = dot >= 0 ? file[..dot] : file;
-        var path = FormatContext.Chapter?.GetResPath(SfxKind, iden);
+        var path = FormatPorts.Reading<IChapterPlay>().Chapter?.GetResPath(SfxKind, iden);
         if (string.IsNullOrEmpty(path))
             return null;
         try

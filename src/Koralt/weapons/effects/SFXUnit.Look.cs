@@ -55,9 +55,9 @@ public sealed partial class SFXUnit
     };
 
     /// <summary>A packaged template at the scene root, or a plain object with a mesh renderer.</summary>
-    private static GameObject MakeTemplate(string name, Transform? parent)
+    private GameObject MakeTemplate(string name, Transform? parent)
     {
-        var obj = WeaponsContext.InstantiateTemplate(name) ?? MakePlain(name);
+        var obj = _objects?.Instantiate(name) ?? MakePlain(name);
         if (parent is not null)
             obj.Transform.SetParent(parent, keepWorld: false);
         return obj;
@@ -191,7 +191,7 @@ public sealed partial class SFXUnit
     {
         Gravity = effect.gravity * GravityScale;
         var holder = MakeTemplate(ParticleTemplate, Transform);
-        particle = holder.GetComponent<IParticleEmitter>() ?? WeaponsContext.CreateEmitter(holder);
+        particle = holder.GetComponent<IParticleEmitter>() ?? _objects?.AddEmitter(holder);
         var slots = Math.Clamp(effect.MaxParticles, 0, MaxParticleCap);
         _particles = new Vector3[slots];
         _velocities = new Vector3[slots];

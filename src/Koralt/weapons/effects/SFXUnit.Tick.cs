@@ -63,7 +63,7 @@ public sealed partial class SFXUnit
         {
             Billboard.Transform.LocalScale = Transform.LocalScale;
             Billboard.Transform.Position = Transform.Position;
-            if (WeaponsContext.MainCamera() is { } cam)
+            if (_view?.Camera is { } cam)
                 Billboard.Transform.LookAt(cam.Position);
         }
         if (particle is not null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Rendering;
@@ -43,6 +44,10 @@ public sealed partial class SFXUnit : LogicBehaviour
     public Texture? tex;
     public string? texture;
     public IFLLoader? iflTexture;
+
+    private IWeaponObjects? _objects;
+    private IViewCamera? _view;
+    private IDebugBoxes? _boxes;
     public IParticleEmitter? particle;
     private Vector3[] _particles = [];
     private Vector3[] _velocities = [];
@@ -134,10 +139,10 @@ public sealed partial class SFXUnit : LogicBehaviour
         hitBox = GameObject.AddComponent<FightBox>();
         hitBox.Init(mOwner, null);
         damageBox.Enabled = false;
-        if (WeaponsContext.ShowBox())
+        if (_boxes is { Show: true })
         {
-            WeaponsContext.AddGizmoCollider?.Invoke(damageBox);
-            WeaponsContext.AddGizmoTransform?.Invoke(Transform);
+            _boxes.Add(damageBox);
+            _boxes.Add(Transform);
         }
     }
 
@@ -205,6 +210,14 @@ public sealed partial class SFXUnit : LogicBehaviour
         if (PlayDone && open)
             return;
         ChangeAttackCore(open);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _objects = PortLookup.Of<IWeaponObjects>(GameObject);
+        _view = PortLookup.Of<IViewCamera>(GameObject);
+        _boxes = PortLookup.Of<IDebugBoxes>(GameObject);
     }
 
     protected override void OnDestroyed()

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Koralt.Core.Ports;
+
+namespace Koralt.Formats;
+
+/// <summary>A line test against the scene's colliders, for shadows and camera sight.</summary>
+[Port(PortLife.Run)]
+public interface IRayTest
+{
+    /// <summary>The first hit point along the ray on <paramref name="layerMask"/> within <paramref name="distance"/>, or null.</summary>
+    Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask);
+}

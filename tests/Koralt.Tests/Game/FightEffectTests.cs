@@ -1,0 +1,57 @@
+using Koralt.Core;
+using Koralt.Engine.Rendering;
+using Koralt.Weapons.Effects;
+
+namespace Koralt.Tests.Game;
+
+/// <summary>
+/// The shipped hit, guard, dust and anger effects in a running arena: their particle elements burst
+/// through the game's own emitter, and the setting that turns particle effects off keeps every one of
+/// them dark while the rest of the effect still plays.
+/// </summary>
+public sealed class FightEffectTests : GameFixture
+{
+    private const int SettleFrames = 30;
+    private const int ClearFrames = 150;
+
+    /// <summary>Frames into each effect at which its particles have burst and not yet died.</summary>
+    public static TheoryData<string, int> Effects => new()
+    {
+        { "hit_blade.ef", 6 },
+        { "guard.ef", 6 },
+        { "hit_blunt.ef", 6 },
+        { "BoxBRK.ef", 6 },
+        { "dash.ef", 6 },
+        { "fall_dust.ef", 34 },
+        { "anger.ef", 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void A_shipped_effect_bursts_particles_unless_particle_effects_are_turned_off(string effect, int frames)
+    {
+        var player = EnterArenaAsPlayer(SettleFrames);
+        var file = SFXLoader.Ins.SfxFind(effect);
+        Assert.NotNull(file);
+        Assert.Contains(file.effectList, e => e.EffectType == "PARTICLE");
+
+        Assert.True(LiveParticlesAfter(file, player.GameObject, frames) > 0, effect + " shows particles");
+
+        // The first burst dies out before the second play.
+        Host.Step(ClearFrames);
+        GameStateMgr.Ins.gameStatus!.DisableParticle = true;
+        var before = World.FindAll<SFXUnit>().Count;
+        Assert.Equal(0, LiveParticlesAfter(file, player.GameObject, frames));
+        Assert.True(World.FindAll<SFXUnit>().Count > before, "the rest of the effect still plays");
+    }
+
+    private int LiveParticlesAfter(SfxFile file, Koralt.Engine.Scene.GameObject on, int frames)
+    {
+        Assert.NotNull(file.Play(on, true, false));
+        Host.Step(frames);
+        var live = 0;
+        foreach (var s in World.FindAll<ParticleSystem>())
+            live += s.ParticleCount;
+        return live;
+    }
+}
