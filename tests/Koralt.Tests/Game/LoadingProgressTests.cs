@@ -13,7 +13,7 @@ public sealed class LoadingProgressTests : GameFixture
     [Fact]
     public void Loading_the_arena_from_the_menu_fills_the_bar_step_by_step_up_to_full()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Koralt.Battle.Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         var fills = new List<float>();
         for (var i = 0; i < LoadFrames && Main.GameBattleEx is null; i++)
         {

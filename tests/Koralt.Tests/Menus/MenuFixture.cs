@@ -29,8 +29,6 @@ public class MenuFixture : IDisposable
         WriteTables(TablesRoot);
         Reset();
         Host = new HeadlessHost(new HeadlessHostOptions { DataDir = DataDir, ScreenWidth = width, ScreenHeight = height, FrameSeconds = 1f / 60f });
-        // Windows opened without the game started reach stand-ins; a started game joins the real ports over them.
-        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         PackagedContent.AddRoot(TablesRoot);
         Ui = ToolkitDialogUi.Install(Host.World, new TemplateLibrary(Path.Combine(ContentRoot, "ui")));
     }

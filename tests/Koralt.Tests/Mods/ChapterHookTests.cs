@@ -41,7 +41,7 @@ public sealed class ChapterHookTests : MenuFixture
 
         // Played through another record of the same id, a win still raises the saved one.
         CombatData.Ins.Chapter = WriteChapter(5, "山");
-        var play = Host.World.Services.Require<IChapterPlay>();
+        var play = Host.World.Services.Require<Koralt.Battle.IChapterPlay>();
         Assert.Equal([1, 2], play.Levels()!.ConvertAll(l => l.Id));
         Assert.Equal(1, play.UnlockedLevel);
         play.Unlock(2);

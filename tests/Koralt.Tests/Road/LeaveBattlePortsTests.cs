@@ -41,7 +41,7 @@ public sealed class LeaveBattlePortsTests : GameFixture
     [MethodImpl(MethodImplOptions.NoInlining)]
     private List<(string, WeakReference<object>)> PlayAndLeave()
     {
-        MenuLinks.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
+        Koralt.Battle.Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => FightWnd.Open is not null, LoadFrames, "the arena's HUD is up");
         Host.Step(SettleFrames);
 
