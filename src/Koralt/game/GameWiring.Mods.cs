@@ -2,6 +2,7 @@ using Koralt.Battle;
 using Koralt.Battle.Waypoints;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.Mods;
 
 namespace Koralt.Game;
@@ -16,11 +17,11 @@ public static partial class GameWiring
     /// also lets the readers reach the installed model packs; the battle learns of the chapter being played (its levels, how far
     /// the player got, its music and code library), and the chapter's levels start through the battle's loader.
     /// </summary>
-    private static void JoinMods(Koralt.Engine.Scene.World world)
+    private static void JoinMods(World world)
     {
+        world.Services.Set<ILevelLoad>(new BattleLevelLoad());
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
         DownloadManager.Ins.Notice += ShowDownloadFailure;
-        DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
         // A chapter's own waypoint files come before the packaged ones.
         var services = world.Services;
         if (services.Get<IWayFileSource>() is not ChapterWayFiles)
@@ -32,7 +33,6 @@ public static partial class GameWiring
     private static void LeaveMods()
     {
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
-        DlcMng.LoadLevelEx = null;
     }
 
     /// <summary>Why a package did not download or unpack; its list item shows "出错" beside it.</summary>

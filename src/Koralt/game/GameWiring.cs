@@ -6,10 +6,8 @@ using Koralt.Core.Dialogs;
 using Koralt.Core.Ports;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
-using Koralt.Formats;
 using Koralt.Net;
 using Koralt.UI;
-using Koralt.Weapons;
 
 namespace Koralt.Game;
 
@@ -57,11 +55,10 @@ public static partial class GameWiring
     static partial void LeaveUnits(World world);
     static partial void LeaveItems();
 
-    /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
+    /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) and reach the battle instead of only being logged.</summary>
     private static void JoinNet(World world)
     {
-        if (NetLinks.Game.GetType() == typeof(NetGameHooks))
-            NetLinks.Game = new MenuNetHooks();
+        JoinNetPorts(world);
         JoinNetBattle(world);
     }
 

@@ -14,17 +14,6 @@ public sealed class StaticJoinTests
     // Types whose slots are still being turned into ports; the list only shrinks.
     private static readonly HashSet<string> s_stillToPort =
     [
-        "Koralt.Core.CombatData",
-        "Koralt.Game.BattleNetHooks",
-        "Koralt.Game.NetFrameSync",
-        "Koralt.Mods.DlcMng",
-        "Koralt.Mods.PackagePath",
-        "Koralt.Net.NetLinks",
-        "Koralt.Net.Protocol.GameFrame",
-        "Koralt.Net.netWork",
-        "Koralt.UI.LoginDialog",
-        "Koralt.UI.MainLobbyDialog",
-        "Koralt.UI.MoreGameCtrl",
     ];
 
     [Fact]

@@ -54,7 +54,7 @@ internal sealed class StateLog
     public void Install(WorldServices services)
     {
         services.Set<IFrameSync>(new SentStates(new NetFrameSync(), this));
-        NetLinks.Game = new GotStates(this);
+        new GotStates(this).Register(services);
     }
 
     /// <summary>The game's state sync, each own unit seen through a recorder of what goes into its state.</summary>
