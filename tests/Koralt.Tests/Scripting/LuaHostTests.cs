@@ -76,6 +76,13 @@ public sealed class LuaHostTests : ScriptFixture
         Assert.Equal(1, LoggedCount("stopped after", LogType.Error));
         host.CallString("after = 4");
         Assert.Equal(4, host.GetInt("after"));
+
+        // A definition that spawns itself nests the game and Lua until Lua's own limit, and unwinds.
+        host.UseChapterTexts(new ChapterText("echo", "function echo() depth = (depth or 0) + 1 Vorn.AddNPC('echo') return Fighter({ Name = '回声' }) end"));
+        host.CallString("Vorn.AddNPC('echo')");
+        Assert.InRange(host.GetInt("depth"), 2, 400);
+        host.CallString("after = 5");
+        Assert.Equal(5, host.GetInt("after"));
     }
 
     private sealed class ChapterText(string name, string text) : IChapterTexts
@@ -165,6 +172,11 @@ public sealed class LuaHostTests : ScriptFixture
         }
         host.State.Collect();
         Assert.InRange(host.State.MemoryUsed, 0, held + (16 << 10));
+        // A table let go with its level reads as nothing, even once its reference is handed out again.
+        var stale = host.DoScriptTable("npc31_13")!;
+        Koralt.Scripting.ScriptBase.Clear();
+        Assert.NotNull(host.DoScriptTable("npc31_01"));
+        Assert.Null(stale.GetString("Name"));
         Assert.Equal(21, host.GetInt("runs"));
 
         File.WriteAllText(Path.Combine(DataDir, "localPlayer"), "Name = \"白露\"");

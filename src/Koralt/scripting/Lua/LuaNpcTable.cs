@@ -7,7 +7,7 @@ namespace Koralt.Scripting.Lua;
 /// An NPC definition's table as the attribute sheet reads it, kept in the state until the level's
 /// data is cleared; its functions run under the host's bounds, and their failures are logged.
 /// </summary>
-public sealed class LuaNpcTable(ScriptMng host, int reference) : INpcTable
+public sealed class LuaNpcTable(ScriptMng host, int reference, int generation) : INpcTable
 {
     public int GetInt(string key) => LuaCall.ToInt(Get(key));
 
@@ -24,7 +24,7 @@ public sealed class LuaNpcTable(ScriptMng host, int reference) : INpcTable
         var top = lua.GetTop();
         try
         {
-            if (!host.PushTable(reference))
+            if (!host.PushTable(reference, generation))
                 return null;
             lua.PushString(key);
             lua.RawGet(-2);
@@ -42,7 +42,7 @@ public sealed class LuaNpcTable(ScriptMng host, int reference) : INpcTable
         var top = lua.GetTop();
         try
         {
-            if (!host.PushTable(reference))
+            if (!host.PushTable(reference, generation))
                 return false;
             lua.PushString(key);
             lua.RawGet(-2);

@@ -48,7 +48,9 @@ internal sealed class LuaState : IDisposable
     {
         _book = Marshal.AllocHGlobal(2 * sizeof(long));
         Marshal.WriteInt64(_book, 0, 0);
-        Marshal.WriteInt64(_book, sizeof(long), 0);
+        // The cap holds while Lua runs; the host's own calls on the state between runs never see an
+        // allocation fail, which would raise outside any protected call.
+        Marshal.WriteInt64(_book, sizeof(long), 1);
         _lua = new KeraLua.Lua(s_alloc, _book) { Encoding = System.Text.Encoding.UTF8 };
         _self = GCHandle.Alloc(this, GCHandleType.Weak);
         Marshal.WriteIntPtr(_lua.Handle - IntPtr.Size, GCHandle.ToIntPtr(_self));

@@ -34,6 +34,10 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     private bool _stopLogged;
     private readonly List<int> _tables = [];
 
+    // Bumped whenever the handed-out tables are let go, so that a table kept from before never reads
+    // whatever a reused reference now stands for.
+    private int _generation;
+
     public ScriptMng() => ResetStatus();
 
     internal LuaState State => mainState;
@@ -49,6 +53,7 @@ public sealed class ScriptMng : Singleton<ScriptMng>
     {
         mainState?.Dispose();
         _tables.Clear();
+        _generation++;
         save = NoRef;
         mainState = new LuaState { Host = this };
         LuaLibraries.Open(mainState);
@@ -173,7 +178,7 @@ public sealed class ScriptMng : Singleton<ScriptMng>
             lua.SetTop(top + 1);
             var reference = lua.Ref(LuaRegistry.Index);
             _tables.Add(reference);
-            return new LuaNpcTable(this, reference);
+            return new LuaNpcTable(this, reference, _generation);
         }
         catch (Exception e)
         {
@@ -292,12 +297,13 @@ public sealed class ScriptMng : Singleton<ScriptMng>
         foreach (var reference in _tables)
             lua.Unref(LuaRegistry.Index, reference);
         _tables.Clear();
+        _generation++;
     }
 
     /// <summary>Pushes a kept table, or nothing (false) when it has been let go.</summary>
-    internal bool PushTable(int reference)
+    internal bool PushTable(int reference, int generation)
     {
-        if (!_tables.Contains(reference))
+        if (generation != _generation)
             return false;
         mainState.Lua.RawGetInteger(LuaRegistry.Index, reference);
         return true;
@@ -342,7 +348,7 @@ public sealed class ScriptMng : Singleton<ScriptMng>
                 lua.PushCopy(i);
                 var reference = lua.Ref(LuaRegistry.Index);
                 _tables.Add(reference);
-                results.Add(new LuaNpcTable(this, reference));
+                results.Add(new LuaNpcTable(this, reference, _generation));
             }
             else
             {
