@@ -90,6 +90,19 @@ public sealed class LevelMesh
         }
     }
 
+    /// <summary>A vertex of its own light, for surfaces whose shade changes across a face; returns its index.</summary>
+    public int Point(Vector3 p, Vector3 n, Vector3 albedo, float shade)
+    {
+        var keep = Shade;
+        Shade = shade;
+        Object.Vertices.Add(Vertex(Vector3.Transform(p, Frame), n, albedo));
+        Shade = keep;
+        return Object.Vertices.Count - 1;
+    }
+
+    /// <summary>A triangle over three vertices made by <see cref="Point"/>, in the order given.</summary>
+    public void Face(int a, int b, int c, KitMaterial mat) => Object.Faces.Add(new ModelFace((int)mat, a, b, c));
+
     private ModelVertex Vertex(Vector3 p, Vector3 n, Vector3 albedo)
     {
         var c = _light.Surface(albedo, n) * _light.At(p, n, Shade);

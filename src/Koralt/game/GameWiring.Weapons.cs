@@ -1,5 +1,4 @@
 using Koralt.Battle;
-using Koralt.Core;
 using Koralt.Engine.Scene;
 using Koralt.Units;
 using Koralt.Weapons;

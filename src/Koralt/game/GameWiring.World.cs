@@ -1,9 +1,6 @@
-using System.Numerics;
 using Koralt.Ai;
 using Koralt.Battle;
 using Koralt.Battle.Waypoints;
-using Koralt.Core;
-using Koralt.Core.Dialogs;
 using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
 using Koralt.Formats;

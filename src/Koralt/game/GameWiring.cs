@@ -7,10 +7,8 @@ using Koralt.Core.Dialogs;
 using Koralt.Core.Ports;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
-using Koralt.Formats;
 using Koralt.Net;
 using Koralt.UI;
-using Koralt.Weapons;
 
 namespace Koralt.Game;
 

@@ -5,7 +5,6 @@ using Koralt.Engine.Physics;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
-using Koralt.Weapons;
 
 namespace Koralt.Battle.Items;
 

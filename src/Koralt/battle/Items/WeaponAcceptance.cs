@@ -1,6 +1,5 @@
 using Koralt.Core;
 using Koralt.Units;
-using Koralt.Weapons;
 
 namespace Koralt.Battle.Items;
 

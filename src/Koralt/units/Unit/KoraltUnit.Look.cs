@@ -72,6 +72,12 @@ public sealed partial class KoraltUnit
         {
             if (!r.GameObject.ActiveInHierarchy)
                 continue;
+            // A hidden fighter leaves no shadow to give him away; the disc keeps its own material.
+            if (ReferenceEquals(r.GameObject, _groundShadow))
+            {
+                r.Enabled = !hide;
+                continue;
+            }
             r.CastShadows = !hide;
             if (!r.Enabled || r is not (MeshRenderer or SkinnedMeshRenderer))
                 continue;

@@ -140,6 +140,7 @@ public sealed partial class KoraltUnit : Component, Koralt.Formats.ILogicTick
             EngineLog.Error("unit id:" + ModelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         FindBones();
+        EnsureGroundShadow();
         if (updateModel)
             weaponLoader?.Destroy();
         weaponLoader = Ports.Weapons.CreateWeapon(this) ?? weaponLoader ?? new HeldWeapon();
