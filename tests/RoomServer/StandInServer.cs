@@ -31,6 +31,7 @@ public sealed partial class StandInServer : IDisposable
     private readonly Dictionary<uint, ServerRoom> _rooms = [];
     private readonly List<RelayedState> _relayed = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<JoinRoomReq> _joins = new();
     private uint _nextPlayer;
     private uint _nextRoom;
     private volatile bool _stopped;
@@ -59,6 +60,9 @@ public sealed partial class StandInServer : IDisposable
     public JoinRoomRsp Tuning { get; set; } = new() { nodelay = 1, interval = 10, resend = 2, nocwnd = true, WindowSize = 256, mut = 1200, minrto = 30 };
 
     public uint NowMs => (uint)_clock.ElapsedMilliseconds;
+
+    /// <summary>Every join request received, in order.</summary>
+    public IReadOnlyCollection<JoinRoomReq> Joins => _joins;
 
     public void Start()
     {
@@ -201,12 +205,14 @@ public sealed partial class StandInServer : IDisposable
             maxPlayer = req.maxPlayer,
             owner = client.PlayerId,
         };
+        info.models.AddRange(req.models);
         _rooms[info.roomId] = new ServerRoom { Info = info, Secret = req.secret ?? string.Empty, RoundTime = req.roundTime };
         client.Send(Frame.Build((int)MsgType.CreateRoomRsp, new CreateRoomRsp { result = Succeed, roomId = info.roomId, levelId = info.levelIdx, playerId = client.PlayerId, port = BattlePort }));
     }
 
     private void JoinRoom(ServerClient client, JoinRoomReq req)
     {
+        _joins.Enqueue(req);
         var reason = 0;
         if (!_rooms.TryGetValue(req.roomId, out var room))
             reason = EResult.RoomInvalid;

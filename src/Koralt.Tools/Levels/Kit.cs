@@ -9,7 +9,8 @@ namespace Koralt.Tools.Levels;
 public static partial class Kit
 {
     public static readonly string[] Kinds =
-        ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain"];
+        ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain",
+         "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
@@ -25,12 +26,23 @@ public static partial class Kit
             case "terrace": Terrace(p, m); break;
             case "bridge": Bridge(p, m); break;
             case "pillar": Pillar(m, Vector3.Zero, p.Size("h", 90), p.Size("r", 6)); break;
-            case "lantern": Lantern(m, p.Size("h", 40)); break;
+            case "lantern": Lantern(m, p.Size("h", 40), p.Line.Option("style") == "paper"); break;
             case "pine": Pine(p, m); break;
             case "bamboo": Bamboo(p, m); break;
             case "rock": Rock(p, m); break;
             case "pagoda": Pagoda(p, m); break;
             case "mountain": Mountain(p, m); break;
+            case "water": Water(p, m); break;
+            case "lava": Lava(p, m); break;
+            case "falls": Falls(p, m); break;
+            case "timber": Timber(p, m); break;
+            case "beacon": Beacon(p, m); break;
+            case "palisade": Palisade(p, m); break;
+            case "tent": Tent(p, m); break;
+            case "flag": Flag(p, m); break;
+            case "loess": Loess(p, m); break;
+            case "tower": Tower(p, m); break;
+            case "wheel": Wheel(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
@@ -63,6 +75,13 @@ public static partial class Kit
         "bamboo" => (40f, 40f, p.Size("h", 150) * 0.5f),
         "rock" => (p.Size("r", 30) * 2, p.Size("r", 30) * 2, p.Size("r", 30)),
         "pagoda" => (p.Size("r", 90) * 2.4f, p.Size("r", 90) * 2.4f, 120f),
+        "timber" => (p.Size("len", 240), p.Size("r", 12) * 6, p.Size("r", 12) * 4),
+        "beacon" => (p.Size("r", 60) * 1.6f, p.Size("r", 60) * 1.6f, p.Size("h", 260) * 0.5f),
+        "palisade" => (p.Size("len", 300), 16f, p.Size("h", 110)),
+        "tent" => (p.Size("w", 110), p.Size("d", 90), p.Size("h", 70)),
+        "loess" => (p.Size("w", 600), p.Size("d", 160), p.Size("h", 160)),
+        "tower" => (p.Size("w", 200), p.Size("d", 150), p.Size("h", 110) * 1.8f),
+        "falls" => (p.Size("w", 200) * 2.4f, 100f, 60f),
         _ => (0f, 0f, 0f),
     };
 }

@@ -21,17 +21,37 @@ public class BattleNetHooks : MenuNetHooks
 {
     private readonly InstalledPort<IUnitBattle> _units = new();
 
-    /// <summary>The sheet of the bot the add-bot panel is adding, or none; the panel sets this.</summary>
-    public static Func<MonsterEx?> PendingBot { get; set; } = static () => null;
+    /// <summary>The sheet of the bot the add-bot panel is adding, or none.</summary>
+    private static MonsterEx? PendingBot() => AiAddDialog.Adding?.npc;
 
-    /// <summary>The kept sheet of an own bot of an earlier battle with that player id, or none; the panel sets this.</summary>
-    public static Func<int, MonsterEx?> KeptBot { get; set; } = static _ => null;
+    /// <summary>The kept sheet of an own bot of an earlier battle with that player id, or none.</summary>
+    private static MonsterEx? KeptBot(int id) =>
+        AiAddDialog.MyUserS.TryGetValue(id, out var unit) && unit.Attr is { } sheet && sheet.Id == id ? sheet : null;
 
-    /// <summary>Spawns an own bot from its sheet and its enter event as a computer-driven unit and counts it as owned; the panel sets this.</summary>
-    public static Func<MonsterEx, PlayerEvent, KoraltUnit?> SpawnOwnBot { get; set; } = static (_, _) => null;
-
-    /// <summary>Ends the pending add; the panel sets this.</summary>
-    public static Action ForgetPendingBot { get; set; } = static () => { };
+    /// <summary>
+    /// An own bot enters the battle: its sheet takes the entry's leader flag, spawn point and camp and the
+    /// room's life, and the game API spawns it as a computer fighter under the id the server granted,
+    /// on its camp's next spawn point, with full life; an entry marked dead lets it fall at once.
+    /// </summary>
+    private static KoraltUnit? SpawnOwnBot(MonsterEx sheet, PlayerEvent entry)
+    {
+        var id = sheet.Id;
+        // A repeated entry replaces the bot's fighter; there is never a second one of that id.
+        if (NetRoster.Find(id) is { } old)
+            NetRoster.Remove(old);
+        sheet.IsLeader = entry.IsLeader;
+        sheet.SpawnPoint = (int)entry.spawnIndex;
+        sheet.Team = (int)entry.camp;
+        sheet.HpMax = sheet.hpCur = NetRoster.RoomHp();
+        if (AiAddDialog.SpawnAI(sheet, false) is not { } unit)
+            return null;
+        sheet.IsDead = false;
+        sheet.hpCur = sheet.HpMax;
+        if (entry.Dead)
+            unit.OnDead(null);
+        Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr((BattleCamp)(int)unit.Camp, sheet.name));
+        return unit;
+    }
 
     public override void InsertSystemMsg(string msg) => Vorn.InsertSystemMsg(msg);
 
@@ -65,7 +85,7 @@ public class BattleNetHooks : MenuNetHooks
         return new PlayerEvent { playerId = (uint)uid, name = sheet.name, model = (uint)Math.Max(0, sheet.Model), weapon = (uint)Math.Max(0, sheet.Weapon), camp = (uint)Math.Max(0, sheet.Team) };
     }
 
-    public override void DropPendingBot() => ForgetPendingBot();
+    public override void DropPendingBot() => AiAddDialog.Adding = null;
 
     public override void CreateNetPlayer(PlayerSync player) => Announce(NetRoster.Create(player));
 

@@ -1,6 +1,7 @@
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.Mods;
 
 namespace Koralt.Game;
@@ -15,11 +16,11 @@ public static partial class GameWiring
     /// also lets the readers reach the installed model packs; the battle learns of the chapter being played (its levels, how far
     /// the player got, its music and code library), and the chapter's levels start through the battle's loader.
     /// </summary>
-    private static void JoinMods(Koralt.Engine.Scene.World world)
+    private static void JoinMods(World world)
     {
+        world.Services.Set<ILevelLoad>(new BattleLevelLoad());
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
         DownloadManager.Ins.Notice += ShowDownloadFailure;
-        DlcMng.LoadLevelEx = Vorn.LoadLevelEx;
         if (Koralt.Battle.Waypoints.WayLoader.Files is not ChapterWayFiles)
             Koralt.Battle.Waypoints.WayLoader.Files = new ChapterWayFiles(Koralt.Battle.Waypoints.WayLoader.Files);
         BattleLinks.ForgetChapter = static () => CombatData.Ins.Chapter = null;
@@ -37,7 +38,6 @@ public static partial class GameWiring
     private static void LeaveMods()
     {
         DownloadManager.Ins.Notice -= ShowDownloadFailure;
-        DlcMng.LoadLevelEx = null;
         if (Koralt.Battle.Waypoints.WayLoader.Files is ChapterWayFiles chapterWays)
             Koralt.Battle.Waypoints.WayLoader.Files = chapterWays.Packaged;
         BattleLinks.ForgetChapter = null;

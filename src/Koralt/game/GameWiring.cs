@@ -37,7 +37,7 @@ public static partial class GameWiring
         JoinControls(world);
         JoinLevels();
         JoinBattle(world);
-        JoinNet();
+        JoinNet(world);
         JoinHud(world);
         JoinWeapons(world);
         JoinUnits(world);
@@ -56,12 +56,11 @@ public static partial class GameWiring
     static partial void LeaveUnits(World world);
     static partial void LeaveItems();
 
-    /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) instead of only being logged.</summary>
-    private static void JoinNet()
+    /// <summary>Room-server replies open the lobby's windows (wait, password, role choice) and reach the battle instead of only being logged.</summary>
+    private static void JoinNet(World world)
     {
-        if (NetLinks.Game.GetType() == typeof(NetGameHooks))
-            NetLinks.Game = new MenuNetHooks();
-        JoinNetBattle();
+        JoinNetPorts(world);
+        JoinNetBattle(world);
     }
 
     /// <summary>The controls find the saved settings and the battle context among the world's services.</summary>

@@ -12,8 +12,12 @@ public sealed class NetFrameSync : IFrameSync
     private readonly List<KoraltUnit> _owned = [];
     private readonly InstalledPort<IUnitBattle> _units = new();
 
-    /// <summary>Adds the bots this client owns, in the add-bot panel's order, to the list it is given; the panel sets this.</summary>
-    public static Action<List<KoraltUnit>> OwnBots { get; set; } = static _ => { };
+    /// <summary>Adds the bots this client owns, in the add-bot panel's order, to the list it is given.</summary>
+    public static void OwnBots(List<KoraltUnit> list)
+    {
+        foreach (var unit in Koralt.UI.Hud.AiAddDialog.MyUserS.Values)
+            list.Add(unit);
+    }
 
     public void SyncPlayer()
     {

@@ -12,9 +12,6 @@ public sealed class DlcMng : Singleton<DlcMng>
     public readonly List<Chapter> Dlcs = [];
     public readonly List<object> allItem = [];
 
-    /// <summary>Starts the level load set up in <see cref="CombatData"/>; the level loader sets it.</summary>
-    public static Action? LoadLevelEx { get; set; }
-
     private static GameState? State => GameStateMgr.Ins.gameStatus;
 
     /// <summary>Creates the plug-in folders and lets the level tables reach the installed packages.</summary>
@@ -25,20 +22,6 @@ public sealed class DlcMng : Singleton<DlcMng>
         Directory.CreateDirectory(root + "Model/");
         Directory.CreateDirectory(root + "Dlc/");
         Directory.CreateDirectory(root + "Def/");
-        CombatData.ChapterLevels = static id => GetPluginChapter(id)?.LoadAll();
-        CombatData.InstalledChapterIds = InstalledChapterIds;
-        CombatData.PluginModelName = static id => GetPluginModel(id)?.Name;
-    }
-
-    private static List<int> InstalledChapterIds()
-    {
-        var ids = new List<int>();
-        if (State?.pluginChapter is { } list)
-        {
-            foreach (var c in list)
-                ids.Add(c.ChapterId);
-        }
-        return ids;
     }
 
     public Chapter? GetChapterMeta(int dlc) => FindChapter(dlc);
@@ -65,7 +48,7 @@ public sealed class DlcMng : Singleton<DlcMng>
         return null;
     }
 
-    public static Chapter? GetPluginChapter(int dlc) => State?.FindDlc(dlc);
+    public static Chapter? GetPluginChapter(int dlc) => State?.FindChapter(dlc);
 
     public static ModelItem? GetPluginModel(int model) => State?.FindModel(model);
 
@@ -142,6 +125,8 @@ public sealed class DlcMng : Singleton<DlcMng>
     /// <summary>Sets up a chapter level as the next single-player battle and starts its load.</summary>
     public static bool PlayDlc(Chapter chapter, int levelIdx)
     {
+        var loader = Koralt.Engine.Scene.World.Current?.Services.Require<ILevelLoad>()
+            ?? throw new InvalidOperationException("No world runs, so no chapter level can start.");
         var row = chapter.GetLevel(levelIdx);
         if (row is null)
             return false;
@@ -152,7 +137,7 @@ public sealed class DlcMng : Singleton<DlcMng>
         combat.GGameMode = (GameMode)row.LevelType;
         // The chapter is current already, so the waypoint reader takes its own file first.
         Koralt.Battle.BattleLinks.WayPoints?.Load(row);
-        LoadLevelEx?.Invoke();
+        loader.LoadLevelEx();
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Koralt.Mods;
 using ProtoBuf;
 
@@ -9,12 +10,12 @@ public sealed partial class GameState
     [ProtoMember(49)] public List<Chapter>? pluginChapter;
     [ProtoMember(50)] public List<ModelItem>? pluginModel;
 
-    /// <summary>Registers a chapter unless one with its id is registered already.</summary>
-    public void RegisterDlc(Chapter chapter)
+    /// <summary>Registers a chapter unless it is none or one with its id is registered already. Does not save.</summary>
+    public void RegisterDlc(Chapter? chapter)
     {
-        pluginChapter ??= [];
-        if (FindDlc(chapter.ChapterId) is not null)
+        if (chapter is null || FindChapter(chapter.ChapterId) is not null)
             return;
+        pluginChapter ??= [];
         pluginChapter.Add(chapter);
         ForgetAllLevels();
     }
@@ -40,11 +41,13 @@ public sealed partial class GameState
         ForgetAllLevels();
     }
 
-    public void RegisterModel(ModelItem model)
+    /// <summary>Registers a model pack unless it is none or one with its id is registered already. Does not save.</summary>
+    public void RegisterModel(ModelItem? model)
     {
+        if (model is null || FindModel(model.ModelId) is not null)
+            return;
         pluginModel ??= [];
-        if (FindModel(model.ModelId) is null)
-            pluginModel.Add(model);
+        pluginModel.Add(model);
     }
 
     /// <summary>Registers a freshly installed model pack in place of an older record of its id.</summary>
@@ -62,40 +65,56 @@ public sealed partial class GameState
         pluginModel.Add(model);
     }
 
+    /// <summary>Removes the registered chapter of the chapter's id, if any, and drops the cached list of every level.</summary>
     public void UnRegisterDlc(Chapter chapter)
     {
         if (pluginChapter is null)
             return;
-        pluginChapter.RemoveAll(c => c.ChapterId == chapter.ChapterId);
+        if (FindChapter(chapter.ChapterId) is { } registered)
+            pluginChapter.Remove(registered);
         ForgetAllLevels();
     }
 
     /// <summary>The cached list of every level (built-in and chapters') is rebuilt on its next use.</summary>
     private static void ForgetAllLevels() => CombatData.Ins.ClearLevel();
 
-    public void UnRegisterModel(ModelItem model) => pluginModel?.RemoveAll(m => m.ModelId == model.ModelId);
-
-    /// <summary>Whether the registered chapter of this id passes its file check.</summary>
-    public bool IsDlcInstalled(Chapter chapter)
+    /// <summary>Removes the registered model pack of the pack's id, if any.</summary>
+    public void UnRegisterModel(ModelItem model)
     {
-        var registered = FindDlc(chapter.ChapterId);
-        if (registered is null)
-            return false;
-        registered.Check();
-        return registered.Installed;
+        if (FindModel(model.ModelId) is { } registered)
+            pluginModel!.Remove(registered);
     }
 
-    /// <summary>Whether the registered model pack of this id passes its file check.</summary>
-    public bool IsModelInstalled(ModelItem model)
+    /// <summary>
+    /// Whether the registered chapter of this id passes its file check; <paramref name="exist"/> is that
+    /// registered record (the one holding the file lists) whenever there is one.
+    /// </summary>
+    public bool IsDlcInstalled(Chapter chapter, [NotNullWhen(true)] out Chapter? exist)
     {
-        var registered = FindModel(model.ModelId);
-        if (registered is null)
+        exist = FindChapter(chapter.ChapterId);
+        if (exist is null)
             return false;
-        registered.Check();
-        return registered.Installed;
+        exist.Check();
+        return exist.Installed;
     }
 
-    public Chapter? FindDlc(int id)
+    /// <summary>Whether the registered model pack of this id passes its file check; <paramref name="pack"/> is it only when it does.</summary>
+    public bool IsModelInstalled(int model, [NotNullWhen(true)] out ModelItem? pack)
+    {
+        pack = null;
+        if (FindModel(model) is not { } registered)
+            return false;
+        registered.Check();
+        if (!registered.Installed)
+            return false;
+        pack = registered;
+        return true;
+    }
+
+    /// <summary>Whether the registered model pack of the item's id passes its file check.</summary>
+    public bool IsModelInstalled(ModelItem model) => IsModelInstalled(model.ModelId, out _);
+
+    public Chapter? FindChapter(int id)
     {
         if (pluginChapter is null)
             return null;

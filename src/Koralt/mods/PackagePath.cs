@@ -12,10 +12,10 @@ public static class PackagePath
     public const string PluginsFolder = "/Plugins/";
     public const string ZipExtension = ".zip";
 
-    /// <summary>The data folder the plug-in folders live in; the game's data folder unless a test sets another.</summary>
-    public static Func<string> DataFolder { get; set; } = static () => Platform.persistentDataPath.Replace('\\', '/');
+    /// <summary>The data folder the plug-in folders live in, with "/" separators.</summary>
+    public static string DataFolder => Platform.persistentDataPath.Replace('\\', '/');
 
-    public static string PluginRoot => DataFolder() + PluginsFolder;
+    public static string PluginRoot => DataFolder + PluginsFolder;
 
     /// <summary>
     /// Whether a package path from the mod list or a picked file is exactly "folder/name.zip" with two

@@ -6,6 +6,8 @@ namespace Koralt.Net;
 /// <summary>The players who enter the level, kept until the battle can create their units.</summary>
 public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
 {
+    private static NetPorts Ports => NetPorts.Current;
+
     public PlayerEvent? mainPlayer;
     public OnEnterLevelRsp? netPlayers;
     public readonly List<PlayerEvent> comingPlayers = [];
@@ -17,7 +19,7 @@ public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
     public void OnEnterLevel(OnEnterLevelRsp fr)
     {
         netPlayers = fr;
-        if (NetLinks.Replay.Started)
+        if (Ports.Replay.Started)
             SyncNetPlayer();
     }
 
@@ -25,24 +27,24 @@ public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
     public void SyncMainPlayer()
     {
         if (mainPlayer is not null)
-            NetLinks.Game.CreateNetPlayer(mainPlayer);
+            Ports.Units.CreateNetPlayer(mainPlayer);
         mainPlayer = null;
     }
 
     /// <summary>Creates the missing units of the players present, opens the HUD and resumes the state sync.</summary>
     public void SyncNetPlayer()
     {
-        var game = NetLinks.Game;
+        var ports = Ports;
         if (netPlayers is not null)
         {
             for (var i = 0; i < netPlayers.players.Count; i++)
             {
                 var p = netPlayers.players[i];
-                if (!game.UnitExists(p.playerId))
-                    game.CreateNetPlayer(p);
+                if (!ports.Units.UnitExists(p.playerId))
+                    ports.Units.CreateNetPlayer(p);
             }
         }
-        game.OpenBattleHud();
+        ports.Windows.OpenBattleHud();
         FrameSyncServer.Ins.Resume();
         netPlayers = null;
     }
@@ -50,11 +52,11 @@ public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
     /// <summary>Creates the units of players who entered before the tick ran; once per logic frame.</summary>
     public void SyncEnterPlayer()
     {
-        var game = NetLinks.Game;
+        var ports = Ports;
         for (var i = 0; i < comingPlayers.Count; i++)
         {
-            if (!game.UnitExists(comingPlayers[i].playerId))
-                game.CreateNetPlayer(comingPlayers[i]);
+            if (!ports.Units.UnitExists(comingPlayers[i].playerId))
+                ports.Units.CreateNetPlayer(comingPlayers[i]);
         }
         comingPlayers.Clear();
     }

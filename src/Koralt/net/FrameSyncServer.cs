@@ -11,6 +11,8 @@ namespace Koralt.Net;
 /// </summary>
 public sealed class FrameSyncServer : Singleton<FrameSyncServer>
 {
+    private static NetPorts Ports => NetPorts.Current;
+
     public const int Retry = 15000;
     public const int Lost = 25000;
     private const int DefaultDelay = 67;
@@ -40,7 +42,7 @@ public sealed class FrameSyncServer : Singleton<FrameSyncServer>
             period = 1;
         DelayTime = period;
         posFramTimeD = period;
-        NetLinks.Game.InsertSystemMsg(string.Format(CultureInfo.InvariantCulture, "同步速率调整为:{0}", MsPerSecond / period));
+        Ports.Notices.InsertSystemMsg(string.Format(CultureInfo.InvariantCulture, "同步速率调整为:{0}", MsPerSecond / period));
     }
 
     /// <summary>The per-frame send: the local player, then each own bot in order; nothing is sent when none changed.</summary>
@@ -115,7 +117,7 @@ public sealed class FrameSyncServer : Singleton<FrameSyncServer>
     public void OnSynced()
     {
         Synced = true;
-        NetLinks.Game.CloseReconnectWindow();
+        Ports.Windows.CloseReconnectWindow();
     }
 
     public void Pause()
@@ -168,7 +170,7 @@ public sealed class FrameSyncServer : Singleton<FrameSyncServer>
         }
         else if (Tick <= -(Retry + 1))
         {
-            NetLinks.Game.OpenReconnectWindow();
+            Ports.Windows.OpenReconnectWindow();
         }
     }
 }

@@ -1,3 +1,5 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Net;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Koralt.Net;
 /// job queue (run at the start of a display frame) and its received-frame queue (run inside a logic
 /// frame). Any thread may post to all three; the driver drains them on the main thread.
 /// </summary>
+[Port(PortLife.Run)]
 public interface IFrameReplay
 {
     /// <summary>The logic tick runs (a battle is live).</summary>

@@ -1,9 +1,12 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Net;
 
 /// <summary>
-/// The phone system's services, reached by class and method name. A desktop has none: the bridge is
-/// absent there and the network tuning does nothing.
+/// The phone system's services, reached by class and method name. A desktop has none: its bridge
+/// (<see cref="NoPlatformBridge"/>) has no application context, so the network tuning does nothing.
 /// </summary>
+[Port(PortLife.Run)]
 public interface IPlatformBridge
 {
     /// <summary>The application context of the current activity.</summary>

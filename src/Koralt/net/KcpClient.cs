@@ -13,6 +13,11 @@ namespace Koralt.Net;
 /// </summary>
 public sealed class KcpClient : Singleton<KcpClient>
 {
+    private static NetPorts Ports => NetPorts.Current;
+
+    /// <summary>The ports of the world whose battle the session serves.</summary>
+    private NetPorts? _link;
+
     public const int DatagramBufferSize = 65535;
     public const int MessageBufferSize = 20480;
 
@@ -45,13 +50,18 @@ public sealed class KcpClient : Singleton<KcpClient>
     /// <summary>Runs <see cref="Connect"/> on a background worker; the caller does not wait.</summary>
     public void ConnectInBackground()
     {
-        var worker = new Thread(Connect) { IsBackground = true, Name = "battle kcp receive" };
+        // The session posts to the world that asked for it, whatever world is current when it ends.
+        var link = Ports;
+        var worker = new Thread(() => Connect(link)) { IsBackground = true, Name = "battle kcp receive" };
         worker.Start();
     }
 
     /// <summary>Opens a session and runs its receive loop on this thread until the session ends.</summary>
-    public void Connect()
+    public void Connect() => Connect(Ports);
+
+    private void Connect(NetPorts link)
     {
+        _link = link;
         EngineLog.Info("连接kcp");
         if (Connected)
             Disconnect();
@@ -59,7 +69,7 @@ public sealed class KcpClient : Singleton<KcpClient>
         if (room is null)
         {
             EngineLog.Info("连接失败：no room server address");
-            LeaveRoomOnMainThread();
+            LeaveRoomOnMainThread(link);
             return;
         }
         var endpoint = new IPEndPoint(room.Address, NetWorkBattle.KcpPort);
@@ -74,7 +84,7 @@ public sealed class KcpClient : Singleton<KcpClient>
             // A join reply without a usable MTU: there can be no battle, so the room is left with a message.
             socket.Dispose();
             EngineLog.Info("连接失败：" + e);
-            LeaveRoomOnMainThread();
+            LeaveRoomOnMainThread(link);
             return;
         }
         serverAddr = endpoint;
@@ -96,10 +106,10 @@ public sealed class KcpClient : Singleton<KcpClient>
         }
     }
 
-    private static void LeaveRoomOnMainThread() =>
-        NetLinks.Replay.RunOnMainThread(static () =>
+    private static void LeaveRoomOnMainThread(NetPorts link) =>
+        link.Replay.RunOnMainThread(() =>
         {
-            NetLinks.Game.InsertSystemMsg("战斗连接失败");
+            link.Notices.InsertSystemMsg("战斗连接失败");
             NetWorkBattle.OnDisconnect();
         });
 
@@ -169,7 +179,7 @@ public sealed class KcpClient : Singleton<KcpClient>
         PacketProxy.SetBuffer(bb);
         PacketProxy.AnalysisNew(bb.Length, Packet);
         while (Packet.TryDequeue(out var payload))
-            UdpHandler.Update(payload);
+            UdpHandler.Receive(payload, _link ?? Ports);
     }
 
     public void Disconnect() => Disconnect(_kcp);

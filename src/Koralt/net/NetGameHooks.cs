@@ -1,15 +1,27 @@
 using Koralt.Engine.Diagnostics;
+using Koralt.Engine.Scene;
 using Koralt.Net.Protocol;
 
 namespace Koralt.Net;
 
 /// <summary>
-/// The game-side reactions that the network handlers ask for: windows, toasts, units and the battle.
-/// The menus and the battle loop override what they own; until then each reaction is written to the
-/// engine log, so a test or a headless run can follow the protocol without any window.
+/// The game-side reactions that the network handlers ask for (notices, windows, the battle, its units
+/// and what records take), each written to the engine log, so that a network client with no game
+/// around it can follow the protocol without any window. The menus and the battle loop derive from it
+/// and do what they own; one instance answers all of the network ports.
 /// </summary>
-public class NetGameHooks
+public class NetGameHooks : INetNotices, INetWindows, INetBattle, INetUnits, IRecordSource
 {
+    /// <summary>Registers this one object as every network port it answers.</summary>
+    public void Register(WorldServices services)
+    {
+        services.Set<INetNotices>(this);
+        services.Set<INetWindows>(this);
+        services.Set<INetBattle>(this);
+        services.Set<INetUnits>(this);
+        services.Set<IRecordSource>(this);
+    }
+
     public virtual void InsertSystemMsg(string msg) => EngineLog.Info("system: " + msg);
 
     public virtual void PopupTip(string text) => EngineLog.Info("toast: " + text);
@@ -77,12 +89,6 @@ public class NetGameHooks
     public virtual PlayerEvent? GrantPendingBot(int uid) => null;
 
     public virtual void DropPendingBot() { }
-
-    /// <summary>The name of a known model pack, for a join refused for a missing model.</summary>
-    public virtual string? ModelName(int id) => null;
-
-    /// <summary>Ids of the installed model packs, in the saved order, each re-checked.</summary>
-    public virtual IReadOnlyList<uint> InstalledModelIds() => [];
 
     public virtual void NetGameOver(int result) => EngineLog.Info("round over: " + result.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

@@ -16,7 +16,7 @@ public static partial class NetWorkBattle
     {
         if (fmd.command != KoraltMsg.Command.ServerSync)
             return;
-        var unit = NetLinks.Game.FindUnit(fmd.playerId);
+        var unit = Ports.Units.FindUnit(fmd.playerId);
         if (unit is null)
             return;
         var now = lockTime.NowMs();
@@ -41,8 +41,8 @@ public static partial class NetWorkBattle
         unit.SetAction(state.action, state.actiontime / Thousandth, state.DisLink);
         unit.AngryValue = (int)state.ang;
         unit.hpCur = (int)state.hp;
-        if (!unit.IsPlayer && state.AtkUser != 0 && state.AtkUser == (uint)NetLinks.Game.LocalPlayerId)
-            NetLinks.Game.OnLocalPlayerHit(unit);
+        if (!unit.IsPlayer && state.AtkUser != 0 && state.AtkUser == (uint)Ports.Units.LocalPlayerId)
+            Ports.Units.OnLocalPlayerHit(unit);
         if (state.model != (uint)unit.ModelId)
             unit.TryChangeModel((int)state.model);
         if (state.weapon != (uint)unit.Weapon)

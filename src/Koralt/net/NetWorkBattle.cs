@@ -10,6 +10,8 @@ namespace Koralt.Net;
 /// </summary>
 public static partial class NetWorkBattle
 {
+    private static NetPorts Ports => NetPorts.Current;
+
     public const int NoRoom = -1;
     private const string LeftMessage = "与服务器断开链接.";
     private const string RoomGoneMessage = "房间已解散";
@@ -54,14 +56,14 @@ public static partial class NetWorkBattle
         var room = RoomMng.Ins.GetRoom(RoomId);
         if (room is null)
         {
-            NetLinks.Game.InsertSystemMsg(RoomGoneMessage);
+            Ports.Notices.InsertSystemMsg(RoomGoneMessage);
             OnDisconnect();
             return;
         }
         RoomMng.Ins.Current = room;
-        if (!NetLinks.Game.LoadLevel(room, LevelId))
+        if (!Ports.Battle.LoadLevel(room, LevelId))
         {
-            NetLinks.Game.InsertSystemMsg(LevelMissingMessage);
+            Ports.Notices.InsertSystemMsg(LevelMissingMessage);
             OnDisconnect();
         }
     }
@@ -83,14 +85,14 @@ public static partial class NetWorkBattle
         {
             KcpClient.Ins.Disconnect();
             // States received for this room must not be applied in the next battle, where ids may match NPCs.
-            NetLinks.Replay.ClearSyncQueue();
+            Ports.Replay.ClearSyncQueue();
             RoomMng.Ins.Current = null;
             FrameSyncLocal.Ins.Reset();
             FrameSyncServer.Ins.OnDisconnected();
-            NetLinks.Game.LeaveBattle();
-            NetLinks.Game.InsertSystemMsg(LeftMessage);
-            if (!NetLinks.Game.MainMenuOpen)
-                NetLinks.Game.GoBack();
+            Ports.Battle.LeaveBattle();
+            Ports.Notices.InsertSystemMsg(LeftMessage);
+            if (!Ports.Windows.MainMenuOpen)
+                Ports.Windows.GoBack();
         }
         RoomId = NoRoom;
     }

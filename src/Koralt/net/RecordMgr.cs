@@ -11,6 +11,8 @@ namespace Koralt.Net;
 /// </summary>
 public sealed class RecordMgr : Singleton<RecordMgr>
 {
+    private static NetPorts Ports => NetPorts.Current;
+
     public const string RecordFolder = "Records";
     public const string RecordExtension = ".mrc";
     private const int CanvasWidth = 1920;
@@ -65,18 +67,19 @@ public sealed class RecordMgr : Singleton<RecordMgr>
         version = AppInfo.Ins.AppVersion();
         if (WriteThread is not null)
             return;
-        var game = NetLinks.Game;
-        screenShot = game.CaptureScreen(CanvasWidth / PictureDivisor, CanvasHeight / PictureDivisor);
-        deltaTime = game.LogicDeltaTime;
+        var ports = Ports;
+        screenShot = ports.Records.CaptureScreen(CanvasWidth / PictureDivisor, CanvasHeight / PictureDivisor);
+        deltaTime = ports.Records.LogicDeltaTime;
         // The record's length is the battle's own time, not the time since the program started.
-        duration = (int)game.BattleTimeSeconds;
-        var record = Fill(game);
-        WriteThread = new Thread(() => Write(record)) { IsBackground = true, Name = "record writer" };
+        duration = (int)ports.Records.BattleTimeSeconds;
+        var record = Fill(ports.Records);
+        var replay = ports.Replay;
+        WriteThread = new Thread(() => Write(record, replay)) { IsBackground = true, Name = "record writer" };
         WriteThread.Start();
     }
 
     /// <summary>The record of the current battle, taken on the main thread so the writer reads no live state.</summary>
-    private GameRecord Fill(NetGameHooks game)
+    private GameRecord Fill(IRecordSource records)
     {
         var combat = CombatData.Ins;
         var state = GameStateMgr.Ins.gameStatus;
@@ -93,7 +96,7 @@ public sealed class RecordMgr : Singleton<RecordMgr>
             Name = GenerateRecordName(combat.GLevelItem, combat.GLevelMode, combat.GGameMode),
             GameMode = combat.GGameMode,
             LevelMode = combat.GLevelMode,
-            Chapter = game.CurrentChapterId,
+            Chapter = records.CurrentChapterId,
             Id = combat.GLevelItem?.Id ?? 0,
             Level = combat.GLevelItem,
             screenWidth = CanvasWidth / PictureDivisor,
@@ -101,7 +104,7 @@ public sealed class RecordMgr : Singleton<RecordMgr>
         };
     }
 
-    private void Write(GameRecord record)
+    private void Write(GameRecord record, IFrameReplay replay)
     {
         try
         {
@@ -122,12 +125,12 @@ public sealed class RecordMgr : Singleton<RecordMgr>
             record.duration = duration;
             record.time = DateTime.UtcNow.ToFileTimeUtc();
             File.WriteAllBytes(recordPath + SafeFileName(record.Name ?? string.Empty) + "_" + id + RecordExtension, ProtoCodec.Encode(record));
-            NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.SaveRecord, 1));
+            replay.PostEvent(new LocalMsg(LocalMsgType.SaveRecord, 1));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ProtocolException)
         {
             EngineLog.Write(e.Message + e.StackTrace, e.StackTrace ?? string.Empty, LogType.Error);
-            NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.SaveRecord, 0, e.Message));
+            replay.PostEvent(new LocalMsg(LocalMsgType.SaveRecord, 0, e.Message));
         }
         finally
         {

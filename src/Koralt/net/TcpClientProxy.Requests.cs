@@ -46,7 +46,7 @@ public sealed partial class TcpClientProxy
             version = (RoomInfo.KoraltVersion)AppInfo.Ins.KoraltV,
             nick = GameStateMgr.Ins.gameStatus?.NickName ?? string.Empty,
         };
-        req.models.AddRange(NetLinks.Game.InstalledModelIds());
+        req.models.AddRange(ModelPacks().InstalledIds());
         Exec(sProxy, MsgType.JoinRoomReq, req);
     }
 
@@ -67,8 +67,8 @@ public sealed partial class TcpClientProxy
         };
         // A replay room carries its chosen record whole, encoded as in its file (the create dialog refuses them today).
         if (set.Pattern == (int)RoomInfo.RoomPattern._Normal)
-            req.models.AddRange(NetLinks.Game.InstalledModelIds());
-        else if (set.Pattern == (int)RoomInfo.RoomPattern._Replay && ReplayRecord.Get(set) is { } record)
+            req.models.AddRange(ModelPacks().InstalledIds());
+        else if (set.Pattern == (int)RoomInfo.RoomPattern._Replay && set.record is { } record)
             req.replay_data = ProtoCodec.Encode(record);
         Exec(sProxy, MsgType.CreateRoomReq, req);
     }
@@ -110,4 +110,7 @@ public sealed partial class TcpClientProxy
     public void UpdateGameServer() => Exec(sProxy, MsgType.GetRoomReq);
 
     public void AddAI() => Exec(sProxy, MsgType.AddNpcReq);
+
+    /// <summary>The room requests list the installed packs as they are when the request is sent.</summary>
+    private static IRoomModelPacks ModelPacks() => NetWorld.Require<IRoomModelPacks>();
 }

@@ -13,6 +13,9 @@ namespace Koralt.Net;
 /// </summary>
 public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
 {
+    private static NetPorts Ports => NetPorts.Current;
+
+
     public const int ConnectTimeoutMs = 3000;
     public const int BufferSize = 10240000;
     public const int ReadSize = 4096;
@@ -59,9 +62,11 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
     /// <summary>Resolves, connects and runs the receive loop; the task ends when the connection's loop ends.</summary>
     public async Task ReStart()
     {
+        // The link's workers post to the queues of the world that started it, taken here on the caller's thread.
+        var replay = Ports.Replay;
         quit = false;
         InitServerCfg(out var failure);
-        if (!await ConnectTcp(ConnectTimeoutMs, failure).ConfigureAwait(false))
+        if (!await ConnectTcp(ConnectTimeoutMs, failure, replay).ConfigureAwait(false))
             return;
         var socket = _sProxy;
         if (socket is null)
@@ -71,7 +76,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
         {
             try
             {
-                TcpReceiveLoop(socket);
+                TcpReceiveLoop(socket, replay);
             }
             finally
             {
@@ -141,14 +146,14 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
         return null;
     }
 
-    private async Task<bool> ConnectTcp(int timeoutMs, string? failure)
+    private async Task<bool> ConnectTcp(int timeoutMs, string? failure, IFrameReplay replay)
     {
         var old = _sProxy;
         if (old is { Connected: true })
             CloseQuietly(old);
         if (server is null)
         {
-            NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, failure ?? NoServerMessage));
+            replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, failure ?? NoServerMessage));
             return false;
         }
         var socket = new Socket(server.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
@@ -162,26 +167,26 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
             await cancel.CancelAsync().ConfigureAwait(false);
             socket.Dispose();
             Observe(connect);
-            NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, TimeoutMessage));
+            replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, TimeoutMessage));
             return false;
         }
         await cancel.CancelAsync().ConfigureAwait(false);
         if (connect.IsCompletedSuccessfully)
         {
             EngineLog.Info("连接成功");
-            NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.Connect, 1));
+            replay.PostEvent(new LocalMsg(LocalMsgType.Connect, 1));
             return true;
         }
         socket.Dispose();
         var text = connect.Exception?.InnerException?.Message is { } why ? ConnectFailedPrefix + why : TimeoutMessage;
-        NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, text));
+        replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, text));
         return false;
     }
 
     private static void Observe(Task task) =>
         task.ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
 
-    private void TcpReceiveLoop(Socket socket)
+    private void TcpReceiveLoop(Socket socket, IFrameReplay replay)
     {
         bigBuffOffse = 0;
         var ending = ClosedMessage;
@@ -192,7 +197,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
                 var read = socket.Receive(TCPBuff, bigBuffOffse, ReadSize, SocketFlags.None);
                 if (read == 0)
                     break;
-                TcpDataFrom(bigBuffOffse + read);
+                TcpDataFrom(bigBuffOffse + read, replay);
             }
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidDataException)
@@ -200,11 +205,11 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
             EngineLog.Write(e.Message, e.StackTrace ?? string.Empty, LogType.Error);
             ending = ReceiveFailedMessage;
         }
-        NetLinks.Replay.PostEvent(new LocalMsg(LocalMsgType.DisConnect, 0, ending));
+        replay.PostEvent(new LocalMsg(LocalMsgType.DisConnect, 0, ending));
     }
 
     /// <summary>Cuts the <paramref name="held"/> bytes at the buffer start into frames; a partial frame is kept at the start.</summary>
-    private void TcpDataFrom(int held)
+    private void TcpDataFrom(int held, IFrameReplay replay)
     {
         var p = 0;
         while (true)
@@ -227,7 +232,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
                 Keep(p, remaining);
                 return;
             }
-            TcpHandler.Update(TCPBuff.AsSpan(p, length));
+            TcpHandler.Receive(TCPBuff.AsSpan(p, length), replay);
             p += length;
             if (p == held)
                 return;

@@ -34,7 +34,7 @@ public sealed partial class TcpProtoHandler
                 OnSendComplete(msg.Result, msg.Param);
                 break;
             case LocalMsgType.SaveRecord:
-                NetLinks.Game.WaitExit(RecordWaitDelay);
+                Ports.Windows.WaitExit(RecordWaitDelay);
                 break;
             default:
                 break;
@@ -43,16 +43,16 @@ public sealed partial class TcpProtoHandler
 
     public void OnConnect(int result, string? message)
     {
-        var game = NetLinks.Game;
-        game.CloseConnectWindow();
+        var ports = Ports;
+        ports.Windows.CloseConnectWindow();
         if (result != 1)
         {
-            game.InsertSystemMsg(message ?? string.Empty);
+            ports.Notices.InsertSystemMsg(message ?? string.Empty);
             NetWorkBattle.OnDisconnect();
             TcpClientProxy.Ins.Exit();
             return;
         }
-        game.OpenWaitWindow(VerifyTitle);
+        ports.Windows.OpenWaitWindow(VerifyTitle);
         VerifySuccess = false;
         if (verifyTimeOut is not null)
             verifyTimeOut.delete = true;
@@ -63,14 +63,14 @@ public sealed partial class TcpProtoHandler
 
     public void OnTimeOut(int retult, string? message)
     {
-        NetLinks.Game.InsertSystemMsg(message ?? string.Empty);
-        NetLinks.Game.CloseConnectWindow();
+        Ports.Notices.InsertSystemMsg(message ?? string.Empty);
+        Ports.Windows.CloseConnectWindow();
     }
 
     public void OnVerifyTimeOut()
     {
-        NetLinks.Game.InsertSystemMsg(VerifyTimeoutMessage);
-        NetLinks.Game.WaitExit(WaitCloseDelay);
+        Ports.Notices.InsertSystemMsg(VerifyTimeoutMessage);
+        Ports.Windows.WaitExit(WaitCloseDelay);
         if (verifyTimeOut is not null)
             verifyTimeOut.delete = true;
         verifyTimeOut = null;
@@ -81,37 +81,37 @@ public sealed partial class TcpProtoHandler
         if (verifyTimeOut is not null)
             verifyTimeOut.delete = true;
         verifyTimeOut = null;
-        var game = NetLinks.Game;
-        game.WaitExit(WaitCloseDelay);
+        var ports = Ports;
+        ports.Windows.WaitExit(WaitCloseDelay);
         VerifySuccess = rsp.result == 1;
         var proxy = TcpClientProxy.Ins;
         if (VerifySuccess)
         {
-            game.InsertSystemMsg(VerifyOkMessage);
-            game.LobbySelectService();
+            ports.Notices.InsertSystemMsg(VerifyOkMessage);
+            ports.Windows.LobbySelectService();
             NetWorkBattle.PlayerId = (int)rsp.player;
             proxy.Exec(proxy.sProxy, MsgType.GetRoomReq);
             return;
         }
         NetWorkBattle.PlayerId = -1;
-        game.PopupTip(rsp.message ?? string.Empty);
+        ports.Notices.PopupTip(rsp.message ?? string.Empty);
         proxy.Exit();
     }
 
     /// <summary>The link is gone: a running level load stops, but only while a room is joined (a menu load after a kick must finish).</summary>
     public void OnDisconnect()
     {
-        if (NetWorkBattle.RoomId >= 0 && NetLinks.Game.LevelLoading)
-            NetLinks.Game.StopLevelLoad();
+        if (NetWorkBattle.RoomId >= 0 && Ports.Battle.LevelLoading)
+            Ports.Battle.StopLevelLoad();
         NetWorkBattle.OnDisconnect();
     }
 
     public void OnSendComplete(int result, int sendFileCount) =>
-        NetLinks.Game.PopupTip(result == 1
+        Ports.Notices.PopupTip(result == 1
             ? "日志上传完毕 成功发送" + sendFileCount.ToString(CultureInfo.InvariantCulture) + "个文件"
             : "日志上传失败");
 
-    public void OnSaveRecord(LocalMsg msg) => NetLinks.Game.WaitExit(RecordWaitDelay);
+    public void OnSaveRecord(LocalMsg msg) => Ports.Windows.WaitExit(RecordWaitDelay);
 
-    public void OnReceiveChatMsg(ChatMsg msg) => NetLinks.Game.RoomChat(msg.playerId, msg.chatMessage);
+    public void OnReceiveChatMsg(ChatMsg msg) => Ports.Windows.RoomChat(msg.playerId, msg.chatMessage);
 }

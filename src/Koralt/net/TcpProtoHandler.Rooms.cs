@@ -22,7 +22,7 @@ public sealed partial class TcpProtoHandler
     {
         if (rsp.result != 1)
         {
-            NetLinks.Game.PopupTip("创建房间失败");
+            Ports.Notices.PopupTip("创建房间失败");
             return;
         }
         RoomMng.Ins.Register((int)rsp.roomId, true);
@@ -33,7 +33,7 @@ public sealed partial class TcpProtoHandler
     public void ClientJoinRoomRsp(JoinRoomRsp rsp)
     {
         EngineLog.Info("进入房间");
-        var game = NetLinks.Game;
+        var ports = Ports;
         if (rsp.result != 1)
         {
             EngineLog.Error("error:" + rsp.reason.ToString(CultureInfo.InvariantCulture));
@@ -50,42 +50,42 @@ public sealed partial class TcpProtoHandler
         // The rule and the room's hit points come only from the list: without the room no choice can be made.
         if (room is null)
         {
-            game.InsertSystemMsg("房间已解散");
+            ports.Notices.InsertSystemMsg("房间已解散");
             NetWorkBattle.OnDisconnect();
             return;
         }
         KcpClient.Ins.ConnectInBackground();
-        game.OpenEntryChoice(room.rule == RoomInfo.RoomRule.MZ);
+        ports.Windows.OpenEntryChoice(room.rule == RoomInfo.RoomRule.MZ);
     }
 
     private static void OnJoinRefused(JoinRoomRsp rsp)
     {
-        var game = NetLinks.Game;
+        var ports = Ports;
         switch ((int)rsp.reason)
         {
             case EResult.VersionInvalid:
-                game.PopupTip("珂朗版本不匹配,无法进入,请先在设置里切换版本后再进入此房间");
+                ports.Notices.PopupTip("珂朗版本不匹配,无法进入,请先在设置里切换版本后再进入此房间");
                 break;
             case EResult.Skicked:
-                game.PopupTip("你已被禁止加入此房间");
+                ports.Notices.PopupTip("你已被禁止加入此房间");
                 break;
             case EResult.ModelMiss:
-                var name = game.ModelName((int)rsp.result);
-                game.PopupTip(name is not null
+                var name = NetWorld.Require<IRoomModelPacks>().ListedName((int)rsp.result);
+                ports.Notices.PopupTip(name is not null
                     ? string.Format(CultureInfo.InvariantCulture, "缺少模型:{0}", name)
                     : string.Format(CultureInfo.InvariantCulture, "缺少模型:id:{0}", rsp.result));
                 break;
             case EResult.PasswordError:
-                game.OpenPasswordWindow(static password => TcpClientProxy.Ins.JoinRoom(RoomMng.Ins.joinRoom, password));
+                ports.Windows.OpenPasswordWindow(static password => TcpClientProxy.Ins.JoinRoom(RoomMng.Ins.joinRoom, password));
                 break;
             case EResult.PlayerMax:
-                game.PopupTip("此房间已满，无法进入");
+                ports.Notices.PopupTip("此房间已满，无法进入");
                 break;
             case EResult.RoomInvalid:
-                game.PopupTip("房间已解散");
+                ports.Notices.PopupTip("房间已解散");
                 break;
             case EResult.PlayerInRoom:
-                game.PopupTip("需要先退出之前所在的房间");
+                ports.Notices.PopupTip("需要先退出之前所在的房间");
                 break;
             default:
                 break;
@@ -93,20 +93,20 @@ public sealed partial class TcpProtoHandler
     }
 
     public void OnPlayerJoinRoom(OnPlayerJoinRoom rsp) =>
-        NetLinks.Game.InsertSystemMsg(string.IsNullOrEmpty(rsp.nick) ? JoinedRoomText : rsp.nick + JoinedRoomText);
+        Ports.Notices.InsertSystemMsg(string.IsNullOrEmpty(rsp.nick) ? JoinedRoomText : rsp.nick + JoinedRoomText);
 
     public void OnPlayerEnterLevel(PlayerEvent rsp)
     {
-        var game = NetLinks.Game;
-        if (NetLinks.Replay.Started)
+        var ports = Ports;
+        if (Ports.Replay.Started)
         {
-            game.CreateNetPlayer(rsp);
+            ports.Units.CreateNetPlayer(rsp);
         }
         else if (rsp.playerId == (uint)NetWorkBattle.PlayerId)
         {
-            if (game.BattleDriverExists)
+            if (ports.Battle.BattleDriverExists)
             {
-                game.RestartRoundInPlace(rsp);
+                ports.Units.RestartRoundInPlace(rsp);
                 return;
             }
             FrameSyncLocal.Ins.OnSelfEnterLevel(rsp);
@@ -114,10 +114,10 @@ public sealed partial class TcpProtoHandler
         }
         else
         {
-            game.InsertSystemMsg(CampEnterLevelStr(rsp.camp, rsp.name));
+            ports.Notices.InsertSystemMsg(CampEnterLevelStr(rsp.camp, rsp.name));
             FrameSyncLocal.Ins.OnPlayerEnterLevel(rsp);
         }
-        game.RefreshSpectateList();
+        ports.Units.RefreshSpectateList();
     }
 
     public static string CampEnterLevelStr(uint camp, string? name) => camp switch
@@ -129,7 +129,7 @@ public sealed partial class TcpProtoHandler
 
     public void OnEnterLevel(OnEnterLevelRsp rsp)
     {
-        var game = NetLinks.Game;
+        var ports = Ports;
         if (rsp.result == 1)
         {
             FrameSyncLocal.Ins.OnEnterLevel(rsp);
@@ -138,12 +138,12 @@ public sealed partial class TcpProtoHandler
         switch ((int)rsp.reason)
         {
             case EResult.Timeup:
-                game.PopupTip("当前轮次即将结束，请稍后再进入");
-                game.ShowTimeup((int)rsp.result);
+                ports.Notices.PopupTip("当前轮次即将结束，请稍后再进入");
+                ports.Windows.ShowTimeup((int)rsp.result);
                 break;
             case EResult.CampMax:
-                game.PopupTip("阵营人数已满,无法进入");
-                game.ShowBack();
+                ports.Notices.PopupTip("阵营人数已满,无法进入");
+                ports.Windows.ShowBack();
                 break;
             default:
                 break;
@@ -152,15 +152,15 @@ public sealed partial class TcpProtoHandler
 
     public void AddNPCRsp(int uid)
     {
-        var game = NetLinks.Game;
+        var ports = Ports;
         if (uid <= 0)
         {
-            game.DropPendingBot();
-            game.InsertSystemMsg("服务器拒绝添加");
+            ports.Units.DropPendingBot();
+            ports.Notices.InsertSystemMsg("服务器拒绝添加");
             return;
         }
-        game.InsertSystemMsg("服务器允许添加");
-        var bot = game.GrantPendingBot(uid);
+        ports.Notices.InsertSystemMsg("服务器允许添加");
+        var bot = ports.Units.GrantPendingBot(uid);
         if (bot is not null)
             TcpClientProxy.Ins.NPCEnterLevel(bot);
     }

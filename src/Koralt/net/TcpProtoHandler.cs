@@ -13,6 +13,8 @@ namespace Koralt.Net;
 /// </summary>
 public sealed partial class TcpProtoHandler : ProtoHandler
 {
+    private static NetPorts Ports => NetPorts.Current;
+
     private const int BotIdBytes = 4;
     private static TcpProtoHandler? s_ins;
 
@@ -23,9 +25,11 @@ public sealed partial class TcpProtoHandler : ProtoHandler
 
     public bool VerifySuccess { get => _verifySuccess; set => _verifySuccess = value; }
 
-    public override void Update(ReadOnlySpan<byte> pack)
+    public override void Update(ReadOnlySpan<byte> pack) => Receive(pack, Ports.Replay);
+
+    /// <summary>One frame of the link whose events go to <paramref name="replay"/>.</summary>
+    internal void Receive(ReadOnlySpan<byte> pack, IFrameReplay replay)
     {
-        var replay = NetLinks.Replay;
         try
         {
             if (pack.Length < Frame.HeadLength)
@@ -84,7 +88,7 @@ public sealed partial class TcpProtoHandler : ProtoHandler
                 break;
             case MsgType.OnPlayerLeaveLevel:
                 var left = ProtoCodec.Decode<PlayerEvent>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.OnDestroyNetPlayer(left));
+                replay.RunOnMainThread(() => Ports.Units.OnDestroyNetPlayer(left));
                 break;
             case MsgType.SyncRate:
                 var rate = ProtoCodec.Decode<SyncMsg>(body);

@@ -14,6 +14,8 @@ namespace Koralt.Net;
 /// </summary>
 public sealed class UdpProtoHandler : ProtoHandler
 {
+    private static NetPorts Ports => NetPorts.Current;
+
     private const int CommandBytes = 4;
     private const int NewTurnWithResult = 8;
     private const int ActivityWithClock = 12;
@@ -23,7 +25,10 @@ public sealed class UdpProtoHandler : ProtoHandler
 
     public static UdpProtoHandler Ins => s_ins ??= new UdpProtoHandler();
 
-    public override void Update(ReadOnlySpan<byte> pack)
+    public override void Update(ReadOnlySpan<byte> pack) => Receive(pack, Ports);
+
+    /// <summary>One battle payload of the session that <paramref name="link"/> belongs to.</summary>
+    internal void Receive(ReadOnlySpan<byte> pack, NetPorts link)
     {
         try
         {
@@ -31,7 +36,7 @@ public sealed class UdpProtoHandler : ProtoHandler
                 throw new InvalidDataException("battle payload of " + pack.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes has no command");
             var command = (Command)BinaryPrimitives.ReadInt32BigEndian(pack);
             var body = LoadBody(pack[CommandBytes..]);
-            Dispatch(command, pack, body);
+            Dispatch(link, command, pack, body);
         }
         catch (Exception e) when (e is ProtocolException or InvalidDataException)
         {
@@ -39,9 +44,9 @@ public sealed class UdpProtoHandler : ProtoHandler
         }
     }
 
-    private void Dispatch(Command command, ReadOnlySpan<byte> pack, ReadOnlySpan<byte> body)
+    private void Dispatch(NetPorts link, Command command, ReadOnlySpan<byte> pack, ReadOnlySpan<byte> body)
     {
-        var replay = NetLinks.Replay;
+        var replay = link.Replay;
         switch (command)
         {
             case Command.ServerSync:
@@ -49,24 +54,24 @@ public sealed class UdpProtoHandler : ProtoHandler
                 replay.QueueSync(() => OnSyncPlayers(frame));
                 break;
             case Command.NewTurn:
-                if (!replay.Started || !NetLinks.Game.BattleDriverExists)
+                if (!replay.Started || !link.Battle.BattleDriverExists)
                     break;
                 if (pack.Length > CommandBytes && pack.Length < NewTurnWithResult)
                     throw new InvalidDataException("round end with a partial result");
                 var result = pack.Length == CommandBytes ? DrawResult : BinaryPrimitives.ReadInt32BigEndian(body);
-                replay.RunOnMainThread(() => NetLinks.Game.NetGameOver(result));
+                replay.RunOnMainThread(() => Ports.Battle.NetGameOver(result));
                 break;
             case Command.Drop:
                 var drop = ProtoCodec.Decode<DropMsg>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.OnItemDropped(drop));
+                replay.RunOnMainThread(() => Ports.Battle.OnItemDropped(drop));
                 break;
             case Command.Kill:
                 var kill = ProtoCodec.Decode<OperateMsg>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.Kill(kill.KillTarget));
+                replay.RunOnMainThread(() => Ports.Units.Kill(kill.KillTarget));
                 break;
             case Command.GetItem:
                 var item = ProtoCodec.Decode<GetItemMsg>(body);
-                replay.RunOnMainThread(() => NetLinks.Game.OnItemPickuped(item));
+                replay.RunOnMainThread(() => Ports.Battle.OnItemPickuped(item));
                 break;
             case Command.Kick:
                 var kick = ProtoCodec.Decode<OperateMsg>(body);
@@ -104,16 +109,16 @@ public sealed class UdpProtoHandler : ProtoHandler
             Timer.once(KickDelay, OnDisconnected);
             return;
         }
-        var name = NetLinks.Game.UnitName(msg.KillTarget);
+        var name = Ports.Units.UnitName(msg.KillTarget);
         if (name is not null)
-            NetLinks.Game.InsertSystemMsg(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, name));
+            Ports.Notices.InsertSystemMsg(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, name));
     }
 
     /// <summary>The local player was kicked.</summary>
     public static void OnDisconnected()
     {
         NetWorkBattle.OnDisconnect();
-        NetLinks.Game.PopupTip("被踢出房间");
+        Ports.Notices.PopupTip("被踢出房间");
     }
 
     private static void OnActivity(int payloadLength, ReadOnlySpan<byte> body)

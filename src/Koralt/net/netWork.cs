@@ -30,8 +30,8 @@ public sealed class netWork : Component
 
     private static netWork? s_first;
 
-    /// <summary>The phone's services; none on a desktop.</summary>
-    public static IPlatformBridge? Bridge { get; set; }
+    private IPlatformBridge _bridge = new NoPlatformBridge();
+    private INetNotices _notices = null!;
 
     public bool enableWakeLockOnForeground;
     public bool enableWakeLockOnBackground = true;
@@ -45,6 +45,14 @@ public sealed class netWork : Component
     private object? _netCallback;
 
     private static bool Multiplayer => CombatData.Created && CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer;
+
+    /// <summary>The phone's services, or a desktop's empty bridge.</summary>
+    protected override void OnCreate()
+    {
+        var services = World!.Services;
+        _bridge = services.Require<IPlatformBridge>();
+        _notices = services.Require<INetNotices>();
+    }
 
     protected override void OnStart()
     {
@@ -76,7 +84,7 @@ public sealed class netWork : Component
         if (paused)
         {
             ReleaseNetworkLocks();
-            if (enableWakeLockOnBackground && Bridge?.ApplicationContext is { } ctx)
+            if (enableWakeLockOnBackground && _bridge.ApplicationContext is { } ctx)
                 AcquireWakeLock(ctx);
             return;
         }
@@ -87,7 +95,8 @@ public sealed class netWork : Component
 
     public void RefreshNetworkPerf()
     {
-        if (Bridge is not { } bridge || bridge.ApplicationContext is not { } ctx)
+        var bridge = _bridge;
+        if (bridge.ApplicationContext is not { } ctx)
             return;
         ReleaseNetworkLocks();
         try
@@ -118,7 +127,7 @@ public sealed class netWork : Component
 
     public void AcquireWifiLock(object ctx)
     {
-        var bridge = Bridge!;
+        var bridge = _bridge;
         _wifiManager = bridge.GetSystemService(ctx, "wifi");
         for (var i = 0; i < WifiModes.Length; i++)
         {
@@ -130,7 +139,7 @@ public sealed class netWork : Component
                 bridge.Call(_wifiLock!, "acquire");
                 if (bridge.Call(_wifiLock!, "isHeld") is true)
                 {
-                    NetLinks.Game.InsertSystemMsg(string.Format(CultureInfo.InvariantCulture, "低延迟模式开启:{0}", i));
+                    _notices.InsertSystemMsg(string.Format(CultureInfo.InvariantCulture, "低延迟模式开启:{0}", i));
                     return;
                 }
                 EngineLog.Warning("[NetPerf] " + label + " 被系统拒绝，尝试降级");
@@ -147,7 +156,7 @@ public sealed class netWork : Component
 
     public void RequestCellularLowLatency()
     {
-        var bridge = Bridge!;
+        var bridge = _bridge;
         try
         {
             var builder = bridge.New("android.net.NetworkRequest$Builder");
@@ -166,8 +175,7 @@ public sealed class netWork : Component
 
     public void AcquireWakeLock(object ctx)
     {
-        if (Bridge is not { } bridge)
-            return;
+        var bridge = _bridge;
         try
         {
             _powerManager = bridge.GetSystemService(ctx, "power");
@@ -184,8 +192,7 @@ public sealed class netWork : Component
 
     public void ReleaseNetworkLocks()
     {
-        if (Bridge is not { } bridge)
-            return;
+        var bridge = _bridge;
         Quietly(() =>
         {
             if (_wifiLock is not null)
@@ -216,8 +223,7 @@ public sealed class netWork : Component
 
     public void ReleaseWakeLock()
     {
-        if (Bridge is not { } bridge)
-            return;
+        var bridge = _bridge;
         Quietly(() =>
         {
             if (_wakeLock is not null)

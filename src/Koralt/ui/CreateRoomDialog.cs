@@ -79,9 +79,10 @@ public sealed class CreateRoomDialog : Dialog
         ValueToggles.Bind(GameObject, "GameTime", ConstRoundTime, n.RoundTime, v => NetWork.RoundTime = v);
         ValueToggles.Bind(GameObject, "PlayerGroup", ConstPlayer, n.MaxPlayer, v => NetWork.MaxPlayer = v);
         ValueToggles.Bind(GameObject, "PatternGroup", ConstPattern, n.Pattern, v => NetWork.Pattern = v);
-        if (ReplayRecord.Get(n) is { } record)
+        if (n.record is { } record)
             ShowRecord(record);
-        UiBind.OnClick(GameObject, "Screen", () => NetLinks.Game.InsertSystemMsg(ReplayBlocked));
+        var notices = World!.Services.Require<INetNotices>();
+        UiBind.OnClick(GameObject, "Screen", () => notices.InsertSystemMsg(ReplayBlocked));
     }
 
     private void ShowRecord(GameRecord record)

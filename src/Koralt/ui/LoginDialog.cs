@@ -18,12 +18,6 @@ public sealed class LoginDialog : Dialog
     public Toggle? AutoLogin;
     public Toggle? RememberPassword;
 
-    /// <summary>
-    /// The password remembered in the platform's protected store, or none. No store is kept by this
-    /// game on the desktop, so nothing is remembered unless a host supplies one.
-    /// </summary>
-    public static Func<string?> RememberedPassword { get; set; } = static () => null;
-
     public override void OnDialogStateEnter(BaseDialogState ownerState, BaseDialogState? previousDialog, object? data)
     {
         base.OnDialogStateEnter(ownerState, previousDialog, data);
@@ -50,7 +44,8 @@ public sealed class LoginDialog : Dialog
         RememberPassword?.OnValueChanged.AddListener(static on => Write(s => s.RememberPassword = on));
         if (!string.IsNullOrEmpty(s.Account) && s.AutoLogin)
             Account?.SetTextWithoutNotify(s.Account);
-        if (s.RememberPassword && RememberedPassword() is { Length: > 0 } password)
+        // The password lives only in the platform's protected store, never in the saved record.
+        if (s.RememberPassword && World?.Services.Require<ICredentialStore>().RememberedPassword() is { Length: > 0 } password)
             Password?.SetTextWithoutNotify(password);
     }
 

@@ -32,25 +32,17 @@ public sealed class MainLobbyDialog : Dialog
 
     public static readonly string[] ruleS = ["盟主", "劫镖", "防守", "暗杀", "死斗"];
 
-    /// <summary>Connects to the current server in the background; tests put their own link here.</summary>
-    public static Action Connect { get; set; } = DefaultConnect;
-
-    /// <summary>Whether a model pack of that id is installed and checks out (the mod layer answers).</summary>
-    public static Func<int, bool> IsModelInstalled { get; set; } = static _ => false;
-
-    /// <summary>Puts the default link and model check back (tests swap them).</summary>
-    public static void ResetLinks()
-    {
-        Connect = DefaultConnect;
-        IsModelInstalled = static _ => false;
-    }
-
     public GameObject? RoomRoot;
     public readonly List<GameObject> rooms = [];
     public int SelectRoomId = -1;
     public Button? selectedBtn;
     public GameObject? serverRoot;
     public bool serverListUpdate;
+
+    // Both are resolved when the window opens (Init).
+    private ILobbyConnection _link = null!;
+    private IRoomModelPacks _packs = null!;
+    private INetNotices _notices = null!;
 
     private static CombatData Combat => CombatData.Ins;
 
@@ -65,6 +57,10 @@ public sealed class MainLobbyDialog : Dialog
 
     public void Init()
     {
+        var world = World ?? throw new InvalidOperationException("The lobby opened in no world.");
+        _link = world.Services.Require<ILobbyConnection>();
+        _packs = world.Services.Require<IRoomModelPacks>();
+        _notices = world.Services.Require<INetNotices>();
         UiBind.OnClick(GameObject, "JoinRoom", OnJoinRoom);
         UiBind.OnClick(GameObject, "CreateRoom", OnCreateRoom);
         UiBind.OnClick(GameObject, "Refresh", OnRefresh);
@@ -128,7 +124,7 @@ public sealed class MainLobbyDialog : Dialog
                 InsertServerButton(servers[i]);
         }
         if (Combat.Server is not null)
-            Connect();
+            _link.Connect();
         if (PersistDialogMgr.Ins.States.TryGetValue("WaitDialogState", out var wait) && PersistDialogMgr.Ins.StateActive(wait))
             wait.WaitExit(WaitCloseDelay);
     }
@@ -155,7 +151,7 @@ public sealed class MainLobbyDialog : Dialog
             if (!proxy.quit && proxy.Connected)
                 return;
             proxy.Exit();
-            Connect();
+            _link.Connect();
             OpenOverlay("ConnectServerState");
             return;
         }
@@ -164,7 +160,7 @@ public sealed class MainLobbyDialog : Dialog
         ClearRooms();
         Combat.Server = s;
         OnSelectService(0);
-        Connect();
+        _link.Connect();
     }
 
     public void OnSelectService(int ping)
@@ -271,9 +267,9 @@ public sealed class MainLobbyDialog : Dialog
         foreach (var model in room.models)
         {
             var id = (int)model;
-            if (IsModelInstalled(id))
+            if (_packs.IsInstalled(id))
                 continue;
-            var name = NetLinks.Game.ModelName(id) ?? id.ToString(CultureInfo.InvariantCulture);
+            var name = _packs.RegisteredName(id) ?? _packs.ListedName(id) ?? id.ToString(CultureInfo.InvariantCulture);
             PopupTipController.Show(string.Format(CultureInfo.InvariantCulture, NeedModel, name));
             return;
         }
@@ -292,7 +288,5 @@ public sealed class MainLobbyDialog : Dialog
             PersistDialogMgr.Ins.EnterState(s, null);
     }
 
-    private static void SystemMessage(string msg) => NetLinks.Game.InsertSystemMsg(msg);
-
-    private static void DefaultConnect() => _ = TcpClientProxy.Ins.ReStart();
+    private void SystemMessage(string msg) => _notices.InsertSystemMsg(msg);
 }

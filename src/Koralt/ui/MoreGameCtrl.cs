@@ -1,4 +1,3 @@
-using System.Net.Http;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
 using Koralt.Engine.Resources;
@@ -15,18 +14,15 @@ namespace Koralt.UI;
 /// </summary>
 public sealed class MoreGameCtrl : Component
 {
-    public static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(10);
-    public const int MaxPreviewBytes = 4 * 1024 * 1024;
-
     public Text? Title;
     public Text? Desc;
     public Image? Preview;
     public Button? Install;
 
     private Task<byte[]?>? _fetch;
+    private IPreviewFetch _fetcher = null!;
 
-    /// <summary>Reads the bytes at a web address; a host may put its own in place.</summary>
-    public static Func<string, Task<byte[]?>> Fetch { get; set; } = FetchAsync;
+    protected override void OnCreate() => _fetcher = World!.Services.Require<IPreviewFetch>();
 
     public void Load(AdGame game)
     {
@@ -35,7 +31,7 @@ public sealed class MoreGameCtrl : Component
         if (Desc is not null)
             Desc.Value = game.Desc ?? string.Empty;
         if (!string.IsNullOrEmpty(game.Preview) && LinkLabel.IsWebAddress(game.Preview, out _))
-            _fetch = Fetch(game.Preview);
+            _fetch = _fetcher.Fetch(game.Preview);
         var page = string.IsNullOrEmpty(game.Url) ? game.Query ?? string.Empty : game.Url + game.Query;
         if (Install is null)
             return;
@@ -61,19 +57,5 @@ public sealed class MoreGameCtrl : Component
     {
         if (page.Length > 0)
             LinkLabel.Open(page, opener);
-    }
-
-    private static async Task<byte[]?> FetchAsync(string address)
-    {
-        try
-        {
-            using var client = new HttpClient { Timeout = FetchTimeout, MaxResponseContentBufferSize = MaxPreviewBytes };
-            return await client.GetByteArrayAsync(address).ConfigureAwait(false);
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
-        {
-            EngineLog.Warning("preview not fetched: " + e.Message);
-            return null;
-        }
     }
 }

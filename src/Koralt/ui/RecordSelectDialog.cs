@@ -19,7 +19,7 @@ public sealed class RecordSelectDialog : RecordDialog
         if (Selected is not { } record)
             return;
         if (GameStateMgr.Ins.gameStatus is { } state)
-            ReplayRecord.Set(state.NetWork, record);
+            state.NetWork.record = record;
         CommonDialogState<CreateRoomDialog>.DialogController?.OnRefresh(CreateRoomDialog.RecordChosen, record);
         OnBackPress();
     }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Koralt.Core;
+using Koralt.Mods;
+using Koralt.Net;
 using ProtoBuf;
 
 namespace Koralt.Tests.Core;
@@ -155,6 +157,71 @@ public sealed class GameStateTests : CoreFixture
         var back = Decode(withChapter);
         var again = Encode(back);
         Assert.Equal(Convert.ToHexString(chapter), Convert.ToHexString(again[^chapter.Length..]));
+    }
+
+    [Fact]
+    public void The_replay_record_is_one_member_that_each_choice_replaces()
+    {
+        var s = new GameState { KoraltVersion = "9.07" };
+        s.NetWork.record = new GameRecord { Name = "甲", Chapter = 2, screenPng = "a.png", duration = 50 };
+        s.NetWork.record = new GameRecord { Name = "乙" };
+        var bytes = Encode(s);
+        var back = Decode(bytes).NetWork.record!;
+        Assert.Equal(("乙", 0, null, 0), (back.Name, back.Chapter, back.screenPng, back.duration));
+
+        // The first choice leaves no trace, and a reload saved again is the same file.
+        var onlyLast = new GameState { KoraltVersion = "9.07" };
+        onlyLast.NetWork.record = new GameRecord { Name = "乙" };
+        Assert.Equal(Convert.ToHexString(Encode(onlyLast)), Convert.ToHexString(bytes));
+        Assert.Equal(Convert.ToHexString(bytes), Convert.ToHexString(Encode(Decode(bytes))));
+    }
+
+    [Fact]
+    public void Registering_none_does_nothing_and_the_install_checks_answer_with_the_registered_record()
+    {
+        var s = new GameState();
+        s.RegisterDlc(null);
+        s.RegisterModel(null);
+        Assert.Null(s.pluginChapter);
+        Assert.Null(s.pluginModel);
+
+        var folder = Directory.CreateTempSubdirectory("koralt-pack-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "p39.skc"), "skin");
+            var good = new ModelItem { ModelId = 39, Name = "琴师", resPath = [], resCrc = [] };
+            PackagePath.IndexFolder(folder, good.resPath, good.resCrc, null);
+            s.RegisterModel(good);
+            s.RegisterModel(new ModelItem { ModelId = 41, Name = "樵夫", Installed = true });
+            // A second record of a registered id changes nothing.
+            s.RegisterModel(new ModelItem { ModelId = 39, Name = "别人" });
+
+            // Asked with another object of the id, the answer is the registered pack, and only when its files check out.
+            Assert.True(s.IsModelInstalled(39, out var m));
+            Assert.Same(good, m);
+            Assert.True(s.IsModelInstalled(new ModelItem { ModelId = 39 }));
+            Assert.False(s.IsModelInstalled(41, out m));
+            Assert.Null(m);
+            Assert.False(s.IsModelInstalled(40, out m));
+            Assert.Null(m);
+
+            var chapter = new Chapter { ChapterId = 3, Installed = true, resPath = good.resPath, resCrc = ["0"] };
+            s.RegisterDlc(chapter);
+            // A chapter whose file changed is no longer installed, but the registered record is still handed back.
+            Assert.False(s.IsDlcInstalled(new Chapter { ChapterId = 3 }, out var exist));
+            Assert.Same(chapter, exist);
+            Assert.False(s.IsDlcInstalled(new Chapter { ChapterId = 4 }, out exist));
+            Assert.Null(exist);
+
+            s.UnRegisterDlc(new Chapter { ChapterId = 3 });
+            s.UnRegisterModel(new ModelItem { ModelId = 39 });
+            Assert.Empty(s.pluginChapter!);
+            Assert.Equal([41], s.pluginModel!.ConvertAll(p => p.ModelId));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

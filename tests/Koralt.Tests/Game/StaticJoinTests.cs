@@ -16,17 +16,6 @@ public sealed class StaticJoinTests
     [
         "Koralt.Battle.BattleLinks",
         "Koralt.Battle.Waypoints.WayLoader",
-        "Koralt.Core.CombatData",
-        "Koralt.Game.BattleNetHooks",
-        "Koralt.Game.NetFrameSync",
-        "Koralt.Mods.DlcMng",
-        "Koralt.Mods.PackagePath",
-        "Koralt.Net.NetLinks",
-        "Koralt.Net.Protocol.GameFrame",
-        "Koralt.Net.netWork",
-        "Koralt.UI.LoginDialog",
-        "Koralt.UI.MainLobbyDialog",
-        "Koralt.UI.MoreGameCtrl",
     ];
 
     [Fact]

@@ -158,6 +158,7 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
     public void A_more_games_item_fills_its_texts_without_a_picture_and_opens_only_web_pages()
     {
         StartToMainMenu();
+        Host.World.Services.Set<IPreviewFetch>(new NoPreview());
         var go = new GameObject("MoreGame", Host.World);
         var title = new GameObject("Title", Host.World).AddComponent<Text>();
         var desc = new GameObject("Desc", Host.World).AddComponent<Text>();
@@ -170,24 +171,21 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
         item.Preview = preview;
         var opened = new List<string>();
         Host.World.Services.Set<IWebOpener>(new Opener(opened));
-        var fetch = MoreGameCtrl.Fetch;
-        MoreGameCtrl.Fetch = static _ => Task.FromResult<byte[]?>(null);
-        try
-        {
-            item.Load(new AdGame { Name = "竹海", Desc = "一局一竹", Preview = "http://127.0.0.1:1/p.png", Url = "https://example.org/g", Query = "?a=1" });
-            Host.Step();
-            Assert.Equal("竹海", title.Value);
-            Assert.Equal("一局一竹", desc.Value);
-            Assert.Null(preview.Sprite);
-            install.OnClick.Invoke();
-            item.Load(new AdGame { Name = "坏", Url = "", Query = "file:///etc/passwd" });
-            install.OnClick.Invoke();
-            Assert.Equal(["https://example.org/g?a=1"], opened);
-        }
-        finally
-        {
-            MoreGameCtrl.Fetch = fetch;
-        }
+        item.Load(new AdGame { Name = "竹海", Desc = "一局一竹", Preview = "http://127.0.0.1:1/p.png", Url = "https://example.org/g", Query = "?a=1" });
+        Host.Step();
+        Assert.Equal("竹海", title.Value);
+        Assert.Equal("一局一竹", desc.Value);
+        Assert.Null(preview.Sprite);
+        install.OnClick.Invoke();
+        item.Load(new AdGame { Name = "坏", Url = "", Query = "file:///etc/passwd" });
+        install.OnClick.Invoke();
+        Assert.Equal(["https://example.org/g?a=1"], opened);
+    }
+
+    /// <summary>A preview address that never answers with a picture.</summary>
+    private sealed class NoPreview : IPreviewFetch
+    {
+        public Task<byte[]?> Fetch(string address) => Task.FromResult<byte[]?>(null);
     }
 
     private sealed class Opener(List<string> opened) : IWebOpener

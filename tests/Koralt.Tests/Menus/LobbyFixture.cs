@@ -1,4 +1,5 @@
 using Koralt.Core;
+using Koralt.Engine.Scene;
 using Koralt.UI;
 
 namespace Koralt.Tests.Menus;
@@ -9,15 +10,15 @@ public abstract class LobbyFixture : MenuFixture
     protected LobbyFixture()
     {
         PopupTipController.Shown += Toasts.Add;
-        MainLobbyDialog.Connect = static () => { };
     }
+
+    protected override void OnWired(WorldServices services) => services.Set<ILobbyConnection>(new HeldLobbyConnection());
 
     protected List<string> Toasts { get; } = [];
 
     public override void Dispose()
     {
         PopupTipController.Shown -= Toasts.Add;
-        MainLobbyDialog.ResetLinks();
         base.Dispose();
     }
 }

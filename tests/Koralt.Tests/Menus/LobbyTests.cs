@@ -1,5 +1,6 @@
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.Net;
 using Koralt.Net.Protocol;
 using Koralt.UI;
@@ -9,12 +10,11 @@ namespace Koralt.Tests.Menus;
 public sealed class LobbyTests : MenuFixture
 {
     private readonly List<string> _toasts = [];
-    private int _connects;
+    private readonly HeldLobbyConnection _link = new();
 
     public LobbyTests()
     {
         PopupTipController.Shown += _toasts.Add;
-        MainLobbyDialog.Connect = () => _connects++;
         // No server has checked our version yet, whatever a room-server test before this one did.
         TcpProtoHandler.Ins.VerifySuccess = false;
     }
@@ -22,11 +22,12 @@ public sealed class LobbyTests : MenuFixture
     public override void Dispose()
     {
         PopupTipController.Shown -= _toasts.Add;
-        MainLobbyDialog.ResetLinks();
         RoomMng.ResetInstance();
         TcpProtoHandler.Ins.VerifySuccess = false;
         base.Dispose();
     }
+
+    protected override void OnWired(WorldServices services) => services.Set<ILobbyConnection>(_link);
 
     private MainLobbyDialog Lobby => CommonDialogState<MainLobbyDialog>.DialogController!;
 
@@ -46,8 +47,16 @@ public sealed class LobbyTests : MenuFixture
 
     private static RoomInfo Room(uint id, string name, int rule, uint level, int version, uint password = 0) => new()
     {
-        roomId = id, roomName = name, rule = (RoomInfo.RoomRule)rule, levelIdx = level, version = (RoomInfo.KoraltVersion)version,
-        password = password, Group1 = 1, Group2 = 2, playerCount = 3, maxPlayer = 8,
+        roomId = id,
+        roomName = name,
+        rule = (RoomInfo.RoomRule)rule,
+        levelIdx = level,
+        version = (RoomInfo.KoraltVersion)version,
+        password = password,
+        Group1 = 1,
+        Group2 = 2,
+        playerCount = 3,
+        maxPlayer = 8,
     };
 
     [Fact]
@@ -58,7 +67,7 @@ public sealed class LobbyTests : MenuFixture
         // The entry added by address alone reads its address, not a blank button.
         Assert.Equal(["青石", "白鹭", "10.0.0.3"], Lobby.serverRoot!.Transform.Children.Select(c => TextOf(c.GameObject)).ToArray());
         Assert.Same(Saved.ServerList![0], CombatData.Ins.Server);
-        Assert.Equal(1, _connects);
+        Assert.Equal(1, _link.Connects);
         Assert.Equal("服务器:青石    IP:还未取得    端口:还未取得    ping:0ms", TextOf(Child(Window("MainLobby"), "Server")));
         Assert.Equal("9.07", TextOf(Child(Window("MainLobby"), "Version")));
 
@@ -111,7 +120,7 @@ public sealed class LobbyTests : MenuFixture
         Click(Lobby.serverRoot!.Transform.Children[1].GameObject);
         Assert.Empty(Lobby.rooms);
         Assert.Same(Saved.ServerList![2], CombatData.Ins.Server);
-        Assert.Equal(2, _connects);
+        Assert.Equal(2, _link.Connects);
         Assert.True(PersistDialogMgr.Ins.StateActive(PersistDialogMgr.Ins["ConnectServerState"]));
     }
 
@@ -123,7 +132,7 @@ public sealed class LobbyTests : MenuFixture
         Click("MainMenu", "MultiplePlayer");
         Host.Step();
         Assert.Null(CombatData.Ins.Server);
-        Assert.Equal(0, _connects);
+        Assert.Equal(0, _link.Connects);
         Assert.Empty(Lobby.serverRoot!.Transform.Children);
     }
 }

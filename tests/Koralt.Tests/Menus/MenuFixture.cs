@@ -61,9 +61,13 @@ public class MenuFixture : IDisposable
     protected void StartToMainMenu(string content = "")
     {
         GameEntry.Start(Host.World, new GameStartOptions(content, DataDir, null, true, []));
+        OnWired(Host.World.Services);
         Host.StepUntil(() => Dialogs.CurrentState == Dialogs.MainMenuState && CommonDialogState<MainMenu>.Exist, what: "the main menu");
         Host.Step();
     }
+
+    /// <summary>The game is wired and its root not yet started: a fixture puts its fakes among the world's services here.</summary>
+    protected virtual void OnWired(WorldServices services) { }
 
     protected GameObject Window(string name) => Host.World.FindActive(name) ?? throw new InvalidOperationException("no window " + name + " is showing");
 

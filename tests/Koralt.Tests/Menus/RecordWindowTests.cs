@@ -157,7 +157,7 @@ public sealed class RecordWindowTests : MenuFixture
         Click("RecordSelectDialog", "Play");
         Host.Step(2);
         Assert.False(PersistDialog<RecordSelectDialog>.Exist());
-        Assert.Equal("死斗-演武场", ReplayRecord.Get(Saved.NetWork)?.Name);
+        Assert.Equal("死斗-演武场", Saved.NetWork.record?.Name);
         Assert.Equal("死斗-演武场", TextOf(Child(Window("CreateRoom"), "RecordName")));
 
         // The create window shows the kept record whenever it opens again.
@@ -173,7 +173,7 @@ public sealed class RecordWindowTests : MenuFixture
         ProtoBuf.Serializer.Serialize(bytes, Saved);
         bytes.Position = 0;
         var again = ProtoBuf.Serializer.Deserialize<GameState>(bytes);
-        Assert.Equal("死斗-演武场", ReplayRecord.Get(again.NetWork)?.Name);
+        Assert.Equal("死斗-演武场", again.NetWork.record?.Name);
     }
 
     [Fact]

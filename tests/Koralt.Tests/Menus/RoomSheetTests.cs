@@ -22,12 +22,7 @@ public abstract class RoomSheetTests(int width, int height) : MenuFixture(width,
         Shoot(name + "-" + Koralt.Engine.Hosting.Screen.Width.ToString(CultureInfo.InvariantCulture));
     }
 
-    public override void Dispose()
-    {
-        MainLobbyDialog.ResetLinks();
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected override void OnWired(Koralt.Engine.Scene.WorldServices services) => services.Set<ILobbyConnection>(new HeldLobbyConnection());
 
     /// <summary>One record with its picture in the record folder of this data folder.</summary>
     private static void WriteRecord(string name)
@@ -51,7 +46,6 @@ public abstract class RoomSheetTests(int width, int height) : MenuFixture(width,
     [Fact]
     public void Every_room_and_setup_window_draws_with_its_texts_inside_their_boxes()
     {
-        MainLobbyDialog.Connect = static () => { };
         StartToMainMenu();
         Saved.NickName = "风雪夜归人";
         Saved.ServerList =

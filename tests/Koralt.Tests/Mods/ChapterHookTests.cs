@@ -76,16 +76,10 @@ public sealed class ChapterHookTests : MenuFixture
 
         // Started from the level list, the level takes the chapter's file.
         chapter.LoadAll()[0].sceneItems = "duel2";
-        var load = DlcMng.LoadLevelEx;
-        DlcMng.LoadLevelEx = null;
-        try
-        {
-            Assert.True(DlcMng.PlayDlc(chapter, 1));
-        }
-        finally
-        {
-            DlcMng.LoadLevelEx = load;
-        }
+        var loads = new CountedLoads();
+        Host.World.Services.Set<ILevelLoad>(loads);
+        Assert.True(DlcMng.PlayDlc(chapter, 1));
+        Assert.Equal(1, loads.Count);
         Assert.Equal(2, BattleLinks.WayPoints!.Count);
         Assert.Equal((LevelMode.SinglePlayerTask, GameMode.MENGZHU), (CombatData.Ins.GLevelMode, CombatData.Ins.GGameMode));
 
@@ -112,5 +106,13 @@ public sealed class ChapterHookTests : MenuFixture
         Click("DlcWnd", "Yes");
         Assert.True(CommonDialogState<LevelDialog>.Exist);
         Assert.Equal(6, CombatData.Ins.Chapter!.ChapterId);
+    }
+
+    /// <summary>Counts the level loads asked for, and starts none.</summary>
+    private sealed class CountedLoads : ILevelLoad
+    {
+        public int Count { get; private set; }
+
+        public void LoadLevelEx() => Count++;
     }
 }

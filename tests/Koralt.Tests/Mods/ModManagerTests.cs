@@ -103,7 +103,7 @@ public sealed class ModManagerTests : IDisposable
         var chapter = Assert.Single(state.pluginChapter!);
         Assert.Equal("Dlc/Second.zip", chapter.Path);
         Assert.Equal(LocalInstaller.DeviceChapterName, chapter.Name);
-        Assert.True(state.IsDlcInstalled(chapter));
+        Assert.True(state.IsDlcInstalled(chapter, out _));
         Assert.Equal(FileExt.Txt, chapter.Res!.Find(r => r.Name == "guard")!.Type);
 
         // The offline list shows a device chapter although it has no version.

@@ -102,7 +102,7 @@ public sealed class PackageDownloadTests : IDisposable
         Restart();
         var state = GameStateMgr.Ins.gameStatus!;
         var chapter = DlcMng.GetPluginChapter(ChapterId)!;
-        Assert.True(state.IsDlcInstalled(chapter));
+        Assert.True(state.IsDlcInstalled(chapter, out _));
         Assert.True(state.IsModelInstalled(DlcMng.GetPluginModel(ModelId)!));
         Assert.Equal(6, chapter.resPath!.Count);
         Assert.Equal(chapter.resPath.Count, chapter.resCrc!.Count);
@@ -131,7 +131,7 @@ public sealed class PackageDownloadTests : IDisposable
 
         Assert.Equal(TaskStatus.Installed, task.state);
         var again = DlcMng.GetPluginChapter(ChapterId)!;
-        Assert.True(GameStateMgr.Ins.gameStatus!.IsDlcInstalled(again));
+        Assert.True(GameStateMgr.Ins.gameStatus!.IsDlcInstalled(again, out _));
         Assert.Equal(4, again.level);
     }
 

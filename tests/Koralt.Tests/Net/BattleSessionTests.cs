@@ -86,7 +86,7 @@ public sealed class BattleSessionTests
     {
         using var rig = new NetRig(0);
         var hooks = new DriverHooks();
-        NetLinks.Game = hooks;
+        rig.Use(hooks);
         rig.Replay.Started = true;
         UdpProtoHandler.Ins.Update(payload);
         rig.Replay.DrainDisplayFrame();

@@ -17,7 +17,7 @@ public sealed class NetPerfTests : IDisposable
     {
         StandalonePorts.Give(_host.World);
         EngineLog.AddHandler(OnLog);
-        NetLinks.Game = _hooks;
+        _hooks.Register(_host.World.Services);
         CombatData.Ins.GLevelMode = LevelMode.MultiplyPlayer;
     }
 
@@ -26,8 +26,6 @@ public sealed class NetPerfTests : IDisposable
     public void Dispose()
     {
         EngineLog.RemoveHandler(OnLog);
-        netWork.Bridge = null;
-        NetLinks.Game = new NetGameHooks();
         CombatData.ResetInstance();
         _host.Dispose();
     }
@@ -89,7 +87,7 @@ public sealed class NetPerfTests : IDisposable
     public void A_refused_low_latency_lock_falls_back_and_the_background_takes_the_wake_lock()
     {
         var phone = new Phone(online: true, bestMode: netWork.WIFI_MODE_FULL_HIGH_PERF);
-        netWork.Bridge = phone;
+        _host.World.Services.Set<IPlatformBridge>(phone);
         var tuning = Make();
         Assert.Contains("system:低延迟模式开启:1", _hooks.Lines);
         Assert.Single(_log, l => l.Type == LogType.Warning && l.Text.Contains("LOW_LATENCY(4)", StringComparison.Ordinal));
@@ -104,7 +102,7 @@ public sealed class NetPerfTests : IDisposable
     public void No_network_warns_once_and_takes_nothing_and_a_desktop_does_nothing()
     {
         var phone = new Phone(online: false, bestMode: 4);
-        netWork.Bridge = phone;
+        _host.World.Services.Set<IPlatformBridge>(phone);
         Make();
         Assert.Single(_log, l => l.Type == LogType.Warning && l.Text == "[NetPerf] 当前无网络连接");
         Assert.DoesNotContain("createWifiLock", phone.Calls);
@@ -115,7 +113,7 @@ public sealed class NetPerfTests : IDisposable
         _host.Step();
         Assert.False(second.Alive());
 
-        netWork.Bridge = null;
+        _host.World.Services.Set<IPlatformBridge>(new NoPlatformBridge());
         _log.Clear();
         var desktop = new GameObject("desk", _host.World).AddComponent<netWork>();
         desktop.RefreshNetworkPerf();

@@ -83,7 +83,7 @@ internal sealed class NetPlayer : IDisposable
     {
         Until(() => Main.Ins is { } m && m.DialogStateManager.CurrentState == m.DialogStateManager.MainMenuState && Showing("MainMenu"), "the main menu");
         // Every state sent and applied is written down, and so is every system line (a fall names its killer).
-        _states.Install();
+        _states.Install(_host.World.Services);
         if (BattleLinks.Hud is { } hud)
             BattleLinks.Hud = new SystemLineHud(hud, static line => Console.WriteLine("system: " + line));
         var saved = GameStateMgr.Ins.gameStatus!;

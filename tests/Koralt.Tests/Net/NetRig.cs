@@ -1,4 +1,5 @@
 using Koralt.Core;
+using Koralt.Engine.Scene;
 using Koralt.Net;
 using Timer = Koralt.Core.Timer;
 
@@ -18,8 +19,11 @@ internal sealed class NetRig : IDisposable
             Events.Add((LocalMsgType)msg.Message);
             dispatch(msg);
         };
-        NetLinks.Replay = Replay;
-        NetLinks.Game = Hooks;
+        // The client's own world, with the rig's queues, its recorded reactions and the saved model packs.
+        World = new World();
+        World.Services.Set<IFrameReplay>(Replay);
+        World.Services.Set<IRoomModelPacks>(new Koralt.Game.RoomModelPacks());
+        Hooks.Register(World.Services);
         ResetNetwork();
         CombatData.Ins.Server = new ServerInfo { type = 1, ServerIP = ip, ServerPort = port };
         Pump = new NetPump(Replay);
@@ -40,10 +44,15 @@ internal sealed class NetRig : IDisposable
         NetWorkBattle.PlayerId = -1;
     }
 
+    public World World { get; }
+
     public QueuedFrameReplay Replay { get; }
     public RecordingNetHooks Hooks { get; } = new();
     public List<LocalMsgType> Events { get; }
     public NetPump Pump { get; }
+
+    /// <summary>Puts other reactions in place of the recorded ones.</summary>
+    public void Use(NetGameHooks hooks) => hooks.Register(World.Services);
 
     /// <summary>Connects and runs the link in the background; the test steps the main thread.</summary>
     public Task Connect() => Task.Run(TcpClientProxy.Ins.ReStart);
@@ -53,8 +62,6 @@ internal sealed class NetRig : IDisposable
         KcpClient.Ins.Disconnect();
         TcpClientProxy.Ins.Exit();
         NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
-        NetLinks.Replay = new QueuedFrameReplay();
-        NetLinks.Game = new NetGameHooks();
         Timer.Reset();
     }
 }

@@ -12,6 +12,22 @@ internal sealed class RecordingNetHooks : NetGameHooks
 
     public bool Has(string line) => Lines.Contains(line);
 
+    /// <summary>Whether the client's level is loaded: with a battle driver a round can end.</summary>
+    public bool DriverExists { get; set; }
+
+    /// <summary>The one unit of the battle, once there is one; every id a received state named is noted.</summary>
+    public ISyncTarget? Unit { get; set; }
+
+    public List<uint> Asked { get; } = [];
+
+    public override bool BattleDriverExists => DriverExists;
+
+    public override ISyncTarget? FindUnit(uint instance)
+    {
+        Asked.Add(instance);
+        return Unit is { } unit && instance == (uint)unit.InstanceId ? unit : null;
+    }
+
     public override void InsertSystemMsg(string msg) => Lines.Add("system:" + msg);
 
     public override void PopupTip(string text) => Lines.Add("toast:" + text);

@@ -44,8 +44,8 @@ public sealed class RelayTests
         using var peer = new KcpPeer(otherId);
         peer.Open(new IPEndPoint(IPAddress.Loopback, server.UdpPort));
         var unit = new FakeSyncTarget { InstanceId = (int)otherId };
-        var hooks = new UnitHooks(unit);
-        NetLinks.Game = hooks;
+        var hooks = rig.Hooks;
+        hooks.Unit = unit;
         peer.Session!.SendFlush(StateFrame(otherId, 0, 117, 42));
         Assert.True(rig.Pump.Until(() => unit.IsDead && unit.Current.X == 42), "the other player's death arrives");
 

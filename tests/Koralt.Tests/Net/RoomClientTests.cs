@@ -138,7 +138,8 @@ public sealed class RoomClientTests
 
         var session = KcpClient.Ins.kcp!;
         var socket = KcpClient.Ins.client!;
-        var next = new DriverHooks();
+        var hooks = rig.Hooks;
+        var linesBefore = hooks.Lines.Count;
         // The receive worker reads the round end and then waits for the session, held here, as a
         // loaded machine may keep it waiting while the player leaves the room and starts a battle alone.
         session.lk.Enter();
@@ -148,14 +149,15 @@ public sealed class RoomClientTests
             Assert.True(SpinWait.SpinUntil(() => socket.Available == 0, 5000));
             Thread.Sleep(100);
             KcpClient.Ins.Disconnect();
-            NetLinks.Game = next;
+            // The player starts a battle alone: a driver exists and the tick runs.
+            hooks.DriverExists = true;
             rig.Replay.Started = true;
         }
         finally
         {
             session.lk.Exit();
         }
-        Assert.False(rig.Pump.Until(() => next.Lines.Count > 0, 500), string.Join("|", next.Lines));
+        Assert.False(rig.Pump.Until(() => hooks.Lines.Skip(linesBefore).Any(static l => l.StartsWith("round over", StringComparison.Ordinal)), 500), string.Join("|", hooks.Lines.Skip(linesBefore)));
     }
 
     [Fact]

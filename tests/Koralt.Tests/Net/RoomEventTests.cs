@@ -14,7 +14,7 @@ public sealed class RoomEventTests
     {
         using var rig = new NetRig(0);
         var hooks = new LoadingHooks();
-        NetLinks.Game = hooks;
+        rig.Use(hooks);
         NetWorkBattle.RoomId = roomId;
         TcpProtoHandler.Ins.OnDisconnect();
         Assert.Equal(stops, hooks.Stopped);
@@ -27,7 +27,7 @@ public sealed class RoomEventTests
     {
         using var rig = new NetRig(0);
         var hooks = new LoadingHooks();
-        NetLinks.Game = hooks;
+        rig.Use(hooks);
         TcpProtoHandler.Ins.OnSendComplete(1, 2);
         TcpProtoHandler.Ins.ClientJoinRoomRsp(new JoinRoomRsp { result = 7, reason = EResult.ModelMiss });
         TcpProtoHandler.Ins.AddNPCRsp(0);

@@ -29,7 +29,7 @@ public sealed class StateApplyTests
     {
         using var rig = new NetRig(0);
         var unit = new FakeSyncTarget();
-        NetLinks.Game = new UnitHooks(unit);
+        rig.Use(new UnitHooks(unit));
         var far = new Vector3(500, 0, 300);
         NetWorkBattle.SyncPlayer(State(2000, 3, far), 1000);
         Assert.Equal((far, far), (unit.Previous, unit.Current));
@@ -44,7 +44,7 @@ public sealed class StateApplyTests
     {
         using var rig = new NetRig(0);
         var unit = new FakeSyncTarget();
-        NetLinks.Game = new UnitHooks(unit);
+        rig.Use(new UnitHooks(unit));
         NetWorkBattle.SyncPlayer(State(0, 117, Vector3.Zero, attacker: 9), 10);
         NetWorkBattle.SyncPlayer(State(0, 117, Vector3.Zero, attacker: 9), 20);
         NetWorkBattle.SyncPlayer(State(1, 0, Vector3.Zero), 30);

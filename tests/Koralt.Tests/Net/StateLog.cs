@@ -51,10 +51,10 @@ internal sealed class StateLog
     }
 
     /// <summary>Installs the log on the state sender and on the applier of received states.</summary>
-    public void Install()
+    public void Install(Koralt.Engine.Scene.WorldServices services)
     {
         BattleLinks.FrameSync = new SentStates(new NetFrameSync(), this);
-        NetLinks.Game = new GotStates(this);
+        new GotStates(this).Register(services);
     }
 
     /// <summary>The game's state sync, each own unit seen through a recorder of what goes into its state.</summary>

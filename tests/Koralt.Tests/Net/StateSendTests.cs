@@ -41,7 +41,7 @@ public sealed class StateSendTests
     {
         using var rig = new NetRig(0);
         var made = new List<uint>();
-        NetLinks.Game = new CreatingHooks(made, existing: 2);
+        rig.Use(new CreatingHooks(made, existing: 2));
         var reply = new OnEnterLevelRsp { result = 1 };
         reply.players.Add(new PlayerSync { playerId = 2 });
         reply.players.Add(new PlayerSync { playerId = 3 });

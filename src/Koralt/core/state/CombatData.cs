@@ -64,15 +64,6 @@ public sealed partial class CombatData : Singleton<CombatData>
     private const int SharedAnimationModel = 11;
     private const int SharedAnimationSource = 9;
 
-    /// <summary>The levels of an installed chapter by chapter id, or null; the package layer sets it.</summary>
-    public static Func<int, List<LevelData>?> ChapterLevels { get; set; } = static _ => null;
-
-    /// <summary>The chapter ids registered in the saved state, in order; the package layer sets it.</summary>
-    public static Func<IReadOnlyList<int>> InstalledChapterIds { get; set; } = static () => [];
-
-    /// <summary>The name of an installed model pack, or null; the package layer sets it.</summary>
-    public static Func<int, string?> PluginModelName { get; set; } = static _ => null;
-
     public ServerInfo? Server;
     public List<ServerInfo>? Servers = [];
     public int gGravity = 1000;

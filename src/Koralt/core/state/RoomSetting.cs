@@ -7,7 +7,7 @@ namespace Koralt.Core;
 /// not zero are always written, so that a chosen 0 or false survives a restart.
 /// </summary>
 [ProtoContract]
-public sealed class RoomSetting : Extensible
+public sealed partial class RoomSetting : Extensible
 {
     private const string DataVersion907 = "9.07";
     private const int Version907 = 2;
@@ -26,7 +26,4 @@ public sealed class RoomSetting : Extensible
     [ProtoMember(11, IsRequired = true)] public int Version = AppInfo.Ins.KoraltVersion == DataVersion907 ? Version907 : VersionOther;
     [ProtoMember(12, IsRequired = true)] public int Weapon0 = 1;
     [ProtoMember(13, IsRequired = true)] public int Weapon1 = 10;
-
-    // Field 14 (the replay record) belongs to the multiplayer records; until they are declared here it
-    // is kept as an unknown field by the Extensible base, so it survives a load and a save unchanged.
 }

@@ -73,7 +73,7 @@ public sealed class PluginCtrl : Component
         SetText(Title, PluginItemState.Title(chapter.ChapterId, chapter.Name));
         SetText(Desc, chapter.Desc ?? string.Empty);
         var state = GameStateMgr.Ins.gameStatus;
-        if (state is not null && state.IsDlcInstalled(chapter) && state.FindDlc(chapter.ChapterId) is { } registered)
+        if (state is not null && state.IsDlcInstalled(chapter, out var registered))
         {
             SetFill(1f);
             Chapter = registered;

@@ -17,7 +17,7 @@ internal static partial class LuaGameApi
             if (Vorn.GetUnit(c.Int(0)) is Koralt.Units.KoraltUnit unit)
                 Vorn.ChangePlayerModel(unit, c.Int(1));
         }),
-        Act("OnDestroyNetPlayer", static c => Koralt.Net.NetLinks.Game.OnDestroyNetPlayer(PlayerEvent(c, 0))),
+        Act("OnDestroyNetPlayer", static c => NetUnits().OnDestroyNetPlayer(PlayerEvent(c, 0))),
         Fn("GetRandomName", static c => c.Push(Vorn.GetRandomName(c.Bool(0)))),
         Fn("GetUnitList", static c => c.Push(Vorn.GetUnitList())),
         Fn("GetPrevUnitId", static c => c.Push(Vorn.GetPrevUnitId(c.Int(0)))),
@@ -30,6 +30,10 @@ internal static partial class LuaGameApi
         Fn("GetNormalWeaponType", static c => c.Push(Vorn.GetNormalWeaponType())),
         Fn("GetRandomWeaponType", static c => c.Push(Vorn.GetRandomWeaponType())),
     ];
+
+    /// <summary>The network battle's fighters, as the running world's services hold them.</summary>
+    private static Koralt.Net.INetUnits NetUnits() =>
+        (Koralt.Engine.Scene.World.Current ?? throw new InvalidOperationException("no world runs")).Services.Require<Koralt.Net.INetUnits>();
 
     /// <summary>A player's leaving as Lua names it: a table {playerId=, name=}, or the id alone.</summary>
     private static Koralt.Net.Protocol.PlayerEvent PlayerEvent(LuaCall c, int i)
