@@ -109,13 +109,6 @@ public sealed class BattleResultTests : HudFixture
         Shoot("hud-result-leader");
     }
 
-    private (Vector2 Min, Vector2 Max) ScreenRect(Koralt.Engine.Scene.GameObject go)
-    {
-        Span<Vector2> c = stackalloc Vector2[4];
-        Host.Ui.GetScreenCorners(RectTransform.Of(go), c);
-        return (c[0], c[2]);
-    }
-
     [Fact]
     public void Close_leaves_for_the_level_list_after_a_story_battle()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
@@ -12,17 +11,10 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
 {
     private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout"];
 
-    private (Vector2 Min, Vector2 Max) ScreenRect(GameObject go)
-    {
-        Span<Vector2> c = stackalloc Vector2[4];
-        Host.Ui.GetScreenCorners(RectTransform.Of(go), c);
-        return (Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
-    }
-
     /// <summary>Every showing control of the world that the slip of status lines lies over.</summary>
     private List<string> Covered()
     {
-        var slip = ScreenRect(Child(BattleMenus.Overlay!.GameObject, "Slip"));
+        var slip = Child(BattleMenus.Overlay!.GameObject, "Slip");
         var covered = new List<string>();
         var controls = new List<Selectable>();
         foreach (var root in Host.World.Roots)
@@ -33,8 +25,7 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
             {
                 if (!c.GameObject.ActiveInHierarchy)
                     continue;
-                var r = ScreenRect(c.GameObject);
-                if (r.Min.X < slip.Max.X && slip.Min.X < r.Max.X && r.Min.Y < slip.Max.Y && slip.Min.Y < r.Max.Y)
+                if (Overlap(slip, c.GameObject))
                     covered.Add(c.GameObject.Name);
             }
         }
