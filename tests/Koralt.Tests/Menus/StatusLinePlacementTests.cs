@@ -45,6 +45,14 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Assert.True(slip.ActiveInHierarchy);
         Assert.Equal(UiTheme.Ink, UiBind.LabelOf(Child(slip, "Lines").Transform.GetChild(1).GameObject)!.Color);
         Assert.Empty(Covered());
+        // Both lines show whole on the slip, the older one not cut at its top.
+        var lines = Child(slip, "Lines");
+        var box = ScreenRect(lines);
+        foreach (var line in lines.Transform.Children)
+        {
+            var r = ScreenRect(line.GameObject);
+            Assert.True(r.Min.Y >= box.Min.Y - 0.5f && r.Max.Y <= box.Max.Y + 0.5f, UiBind.LabelOf(line.GameObject)!.Value + " is cut");
+        }
 
         Click("MainMenu", "PlayerSetting");
         Host.Step();
