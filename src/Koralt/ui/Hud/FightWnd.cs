@@ -74,7 +74,6 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     private string _shownTime = string.Empty;
     private Image? _talkWash;
     private GameObject? _altHint;
-    private InputSystem? _input;
     private int _posX = int.MinValue, _posY, _posZ;
 
     public FightWnd() => duration = 0.5f;
