@@ -382,7 +382,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     // panel's caption names the button.
     private void PressSystemPanelByMouse()
     {
-        if (World?.Services.Get<InputSystem>() is { CursorCaptured: true } input && input.GetKeyDown(KeyCode.MouseMiddle))
+        if (_input is { CursorCaptured: true } input && input.GetKeyDown(KeyCode.MouseMiddle))
             OpenSystemWnd();
     }
 
