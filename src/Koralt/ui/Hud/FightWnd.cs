@@ -71,6 +71,9 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     private string _shownTime = string.Empty;
     private Image? _talkWash;
     private GameObject? _altHint;
+
+    // The host's input, found once: the pointer capture and the menu's mouse button are read every frame.
+    private InputSystem? _input;
     private int _posX = int.MinValue, _posY, _posZ;
 
     public FightWnd() => duration = 0.5f;
