@@ -9,7 +9,8 @@ namespace Koralt.Tools.Levels;
 public static partial class Kit
 {
     public static readonly string[] Kinds =
-        ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain"];
+        ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain",
+         "bagua", "ruinhall", "grove", "spire", "inn"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
@@ -31,6 +32,11 @@ public static partial class Kit
             case "rock": Rock(p, m); break;
             case "pagoda": Pagoda(p, m); break;
             case "mountain": Mountain(p, m); break;
+            case "bagua": Bagua(p, m); break;
+            case "ruinhall": RuinHall(p, m); break;
+            case "grove": Grove(p, m); break;
+            case "spire": Spire(p, m); break;
+            case "inn": Inn(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
@@ -63,6 +69,9 @@ public static partial class Kit
         "bamboo" => (40f, 40f, p.Size("h", 150) * 0.5f),
         "rock" => (p.Size("r", 30) * 2, p.Size("r", 30) * 2, p.Size("r", 30)),
         "pagoda" => (p.Size("r", 90) * 2.4f, p.Size("r", 90) * 2.4f, 120f),
+        "ruinhall" => (p.Size("w", 260), p.Size("d", 110), p.Size("h", 70) * 0.4f),
+        "spire" => (p.Size("r", 40) * 2, p.Size("r", 40) * 2, p.Size("h", 260)),
+        "inn" => (p.Size("w", 220), p.Size("d", 110), p.Size("h", 64) + 40),
         _ => (0f, 0f, 0f),
     };
 }
