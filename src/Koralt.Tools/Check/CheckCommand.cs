@@ -106,6 +106,66 @@ public static class CheckCommand
                     problems.Add($"{name}.wp: a fighter cannot run from waypoint {w.index} to {target}");
             }
         }
+        CheckAreas(des, points, name, problems);
+        world.Shutdown();
+    }
+
+    /// <summary>Spacing of the samples along a link that is tested against the killing areas.</summary>
+    private const float AreaSample = 8f;
+
+    /// <summary>
+    /// Every trigger area names a known type; no spawn point, waypoint or run along a link lies in a
+    /// killing area, so that the fighters the paths lead never walk into the pit or the lava.
+    /// </summary>
+    private static void CheckAreas(DesFile des, List<WayPoint> points, string name, List<string> problems)
+    {
+        var file = name + ".des";
+        var world = new World();
+        for (var i = Math.Max(des.ObjectCount, 0); i < des.SceneItems.Count; i++)
+        {
+            var d = des.SceneItems[i];
+            if (!d.ContainsKey(Koralt.Battle.Items.MapAreaBuilder.AreaKey, out var type))
+                continue;
+            var area = Koralt.Battle.Items.MapAreaBuilder.Make(world, d);
+            if (area is null)
+            {
+                problems.Add($"{file}: {d.name} names no known area type ('{type}')");
+                continue;
+            }
+            if (!area.IsDie)
+                continue;
+            var size = area.GameObject.GetComponent<BoxCollider>()!.Size;
+            var toLocal = Quaternion.Inverse(d.quat);
+            bool Inside(Vector3 p)
+            {
+                var l = Vector3.Transform(p - d.pos, toLocal);
+                return MathF.Abs(l.X) < size.X / 2 && MathF.Abs(l.Z) < size.Z / 2 && MathF.Abs(l.Y) < size.Y / 2 + WaypointLift + CapsuleHeight;
+            }
+            foreach (var s in des.SceneItems)
+            {
+                if ((s.name.StartsWith("D_user", StringComparison.Ordinal) || s.name.StartsWith("D_team", StringComparison.Ordinal)) && Inside(s.pos))
+                    problems.Add($"{file}: spawn point {s.name} lies in the killing area {d.name}");
+            }
+            foreach (var w in points)
+            {
+                if (Inside(w.pos))
+                    problems.Add($"{name}.wp: waypoint {w.index} lies in the killing area {d.name}");
+                foreach (var (target, _) in w.link)
+                {
+                    if (target <= w.index || target >= points.Count)
+                        continue;
+                    var to = points[target].pos;
+                    var n = Math.Max(1, (int)(Vector3.Distance(w.pos, to) / AreaSample));
+                    for (var k = 1; k < n; k++)
+                    {
+                        if (!Inside(Vector3.Lerp(w.pos, to, k / (float)n)))
+                            continue;
+                        problems.Add($"{name}.wp: the link from waypoint {w.index} to {target} crosses the killing area {d.name}");
+                        break;
+                    }
+                }
+            }
+        }
         world.Shutdown();
     }
 

@@ -16,12 +16,32 @@ public static partial class Kit
     {
         var len = p.Size("len", 200);
         var h = p.Size("h", 70);
+        if (p.Line.Option("style") == "earth")
+        {
+            EarthWall(m, len, h);
+            return;
+        }
         const float Thick = 14f;
         m.Box(new Vector3(0, FootingHeight / 2, 0), new Vector3(len, FootingHeight, Thick + 4), 0, C.StoneBase, KitMaterial.Rock);
         m.Box(new Vector3(0, (FootingHeight + h) / 2, 0), new Vector3(len, h - FootingHeight, Thick), 0, C.Plaster, KitMaterial.Plaster);
         // A dark band under the coping, as walls of this kind are painted.
         m.Box(new Vector3(0, h - 4, 0), new Vector3(len + 0.5f, 8, Thick + 0.5f), 0, C.RoofTile * 1.3f, KitMaterial.Plaster);
         Roof(m, new Vector3(0, h, 0), len + 6, Thick + 18, 10, 2);
+    }
+
+    /// <summary>A rammed-earth wall: thick at the foot and narrowing, in visible courses, with a worn flat top.</summary>
+    private static void EarthWall(LevelMesh m, float len, float h)
+    {
+        var earth = new Vector3(0.8f, 0.66f, 0.48f);
+        const int Courses = 5;
+        const float Foot = 34f;
+        const float Top = 20f;
+        for (var k = 0; k < Courses; k++)
+        {
+            var t = (k + 0.5f) / Courses;
+            m.Box(new Vector3(0, (k + 0.5f) * h / Courses, 0), new Vector3(len - k * 2, h / Courses, Foot + (Top - Foot) * t), 0,
+                earth * (k % 2 == 0 ? 1f : 0.92f), KitMaterial.Earth);
+        }
     }
 
     /// <summary>A gate: vermilion posts on stone plinths, a lintel with a plaque and a tiled roof above.</summary>
@@ -126,15 +146,55 @@ public static partial class Kit
         m.Box(at + new Vector3(0, h - 3, 0), new Vector3(r * 3.2f, 6, r * 3.2f), 0, C.Wood, KitMaterial.Wood);
     }
 
-    /// <summary>A stone lantern: footing, post, a lit chamber and a little hat.</summary>
-    private static void Lantern(LevelMesh m, float h)
+    /// <summary>
+    /// A lantern: in stone, a footing, post, a six-sided lit chamber with its four corner posts and a
+    /// broad curved hat with a knob; on paper, a wooden post whose arm hangs a round red lantern.
+    /// </summary>
+    private static void Lantern(LevelMesh m, float h, bool paper)
     {
-        m.Box(new Vector3(0, 2, 0), new Vector3(16, 4, 16), 0, C.StoneBase, KitMaterial.Rock);
-        m.Cylinder(new Vector3(0, 4, 0), 3.5f, 3f, h * 0.55f, 6, C.StoneBase, KitMaterial.Rock);
-        var y = 4 + h * 0.55f;
-        m.Box(new Vector3(0, y + 1.5f, 0), new Vector3(13, 3, 13), 0, C.StoneBase, KitMaterial.Rock);
+        if (paper)
+        {
+            PaperLantern(m, h);
+            return;
+        }
+        m.Box(new Vector3(0, 2, 0), new Vector3(18, 4, 18), 0, C.StoneBase, KitMaterial.Rock);
+        m.Cylinder(new Vector3(0, 4, 0), 5f, 3.5f, h * 0.5f, 6, C.StoneBase, KitMaterial.Rock);
+        var y = 4 + h * 0.5f;
+        m.Cylinder(new Vector3(0, y, 0), 9f, 9f, 3f, 6, C.StoneBase, KitMaterial.Rock);
+        var chamber = h * 0.26f;
         m.Shade = 1f;
-        m.Box(new Vector3(0, y + 3 + h * 0.12f, 0), new Vector3(9, h * 0.24f, 9), 0, C.LampGlow, KitMaterial.Plaster);
-        m.Cylinder(new Vector3(0, y + 3 + h * 0.24f, 0), 10, 0, h * 0.18f, 4, C.StoneBase, KitMaterial.Rock, twist: MathF.PI / 4);
+        m.Cylinder(new Vector3(0, y + 3, 0), 6f, 6f, chamber, 6, C.LampGlow * 1.4f, KitMaterial.Plaster);
+        for (var k = 0; k < 4; k++)
+        {
+            var a = k * MathF.PI / 2 + MathF.PI / 4;
+            m.Box(new Vector3(MathF.Cos(a) * 7, y + 3 + chamber / 2, MathF.Sin(a) * 7), new Vector3(2.5f, chamber, 2.5f), 0, C.StoneBase * 0.8f, KitMaterial.Rock);
+        }
+        var hat = y + 3 + chamber;
+        m.Cylinder(new Vector3(0, hat, 0), 14f, 4f, h * 0.12f, 6, C.StoneBase * 0.9f, KitMaterial.Rock);
+        m.Cylinder(new Vector3(0, hat - 1.5f, 0), 15f, 14f, 1.5f, 6, C.StoneBase * 0.8f, KitMaterial.Rock);
+        m.Cylinder(new Vector3(0, hat + h * 0.12f, 0), 3f, 0, h * 0.08f, 6, C.StoneBase, KitMaterial.Rock);
+    }
+
+    /// <summary>A paper lantern on a post: a barrel of red paper, lit from within, with dark caps and a tassel.</summary>
+    private static void PaperLantern(LevelMesh m, float h)
+    {
+        var post = h * 1.6f;
+        m.Box(new Vector3(0, 3, 0), new Vector3(14, 6, 14), 0, C.StoneBase, KitMaterial.Rock);
+        m.Cylinder(new Vector3(0, 6, 0), 2.5f, 2f, post, 6, C.Wood, KitMaterial.Wood);
+        m.Box(new Vector3(9, post + 2, 0), new Vector3(22, 3, 3), 0, C.Wood, KitMaterial.Wood);
+        var r = h * 0.22f;
+        var bottom = post - r * 2.6f;
+        m.Box(new Vector3(18, post - 2, 0), new Vector3(1, 6, 1), 0, C.Wood, KitMaterial.Wood);
+        m.Shade = 1f;
+        var paper = new Vector3(2.2f, 0.7f, 0.4f);
+        float[] rings = [0.55f, 0.9f, 1f, 0.9f, 0.55f];
+        for (var k = 0; k < rings.Length - 1; k++)
+        {
+            var y0 = bottom + k * r * 0.55f;
+            m.Cylinder(new Vector3(18, y0, 0), r * rings[k], r * rings[k + 1], r * 0.55f, 8, paper, KitMaterial.Plaster, cap: false);
+        }
+        m.Cylinder(new Vector3(18, bottom - 2, 0), r * 0.5f, r * 0.55f, 2, 8, C.RoofTile, KitMaterial.Wood);
+        m.Cylinder(new Vector3(18, bottom + r * 2.2f, 0), r * 0.55f, r * 0.45f, 2, 8, C.RoofTile, KitMaterial.Wood);
+        m.Box(new Vector3(18, bottom - 6, 0), new Vector3(1.5f, 8, 1.5f), 0, C.Vermilion, KitMaterial.Wood);
     }
 }

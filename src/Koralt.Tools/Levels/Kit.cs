@@ -10,7 +10,8 @@ public static partial class Kit
 {
     public static readonly string[] Kinds =
         ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain",
-         "bagua", "ruinhall", "grove", "spire", "inn"];
+         "bagua", "ruinhall", "grove", "spire", "inn",
+         "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
@@ -26,7 +27,7 @@ public static partial class Kit
             case "terrace": Terrace(p, m); break;
             case "bridge": Bridge(p, m); break;
             case "pillar": Pillar(m, Vector3.Zero, p.Size("h", 90), p.Size("r", 6)); break;
-            case "lantern": Lantern(m, p.Size("h", 40)); break;
+            case "lantern": Lantern(m, p.Size("h", 40), p.Line.Option("style") == "paper"); break;
             case "pine": Pine(p, m); break;
             case "bamboo": Bamboo(p, m); break;
             case "rock": Rock(p, m); break;
@@ -37,6 +38,17 @@ public static partial class Kit
             case "grove": Grove(p, m); break;
             case "spire": Spire(p, m); break;
             case "inn": Inn(p, m); break;
+            case "water": Water(p, m); break;
+            case "lava": Lava(p, m); break;
+            case "falls": Falls(p, m); break;
+            case "timber": Timber(p, m); break;
+            case "beacon": Beacon(p, m); break;
+            case "palisade": Palisade(p, m); break;
+            case "tent": Tent(p, m); break;
+            case "flag": Flag(p, m); break;
+            case "loess": Loess(p, m); break;
+            case "tower": Tower(p, m); break;
+            case "wheel": Wheel(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
@@ -72,6 +84,13 @@ public static partial class Kit
         "ruinhall" => (p.Size("w", 260), p.Size("d", 110), p.Size("h", 70) * 0.4f),
         "spire" => (p.Size("r", 40) * 2, p.Size("r", 40) * 2, p.Size("h", 260)),
         "inn" => (p.Size("w", 220), p.Size("d", 110), p.Size("h", 64) + 40),
+        "timber" => (p.Size("len", 240), p.Size("r", 12) * 6, p.Size("r", 12) * 4),
+        "beacon" => (p.Size("r", 60) * 1.6f, p.Size("r", 60) * 1.6f, p.Size("h", 260) * 0.5f),
+        "palisade" => (p.Size("len", 300), 16f, p.Size("h", 110)),
+        "tent" => (p.Size("w", 110), p.Size("d", 90), p.Size("h", 70)),
+        "loess" => (p.Size("w", 600), p.Size("d", 160), p.Size("h", 160)),
+        "tower" => (p.Size("w", 200), p.Size("d", 150), p.Size("h", 110) * 1.8f),
+        "falls" => (p.Size("w", 200) * 2.4f, 100f, 60f),
         _ => (0f, 0f, 0f),
     };
 }

@@ -22,11 +22,13 @@ public static class SheetsCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--levels"))
         {
-            Console.Error.WriteLine("usage: sheets DIR");
+            Console.Error.WriteLine("usage: sheets DIR [--levels NAME,NAME...]");
             return 2;
         }
+        // With --levels only those levels' sheets are drawn, for a quick look while a map is worked on.
+        var only = args.Length == 3 ? args[2].Split(',', StringSplitOptions.RemoveEmptyEntries) : null;
         var dir = Path.GetFullPath(args[0]);
         Directory.CreateDirectory(dir);
         Verbs.ScratchFolder.Enter();
@@ -34,19 +36,22 @@ public static class SheetsCommand
         var levels = Directory.Exists(Path.Combine(RepoPaths.Content, "levels"))
             ? Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Order(StringComparer.Ordinal).ToList()
             : [];
-        Save(ContentSheets.Fighters(), Path.Combine(dir, "fighters.png"));
-        Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(dir, "weapons.png"));
-        MoveStrips.RenderAll(dir, Path.Combine(RepoPaths.Content, "tables"), Save);
+        if (only is null)
+        {
+            Save(ContentSheets.Fighters(), Path.Combine(dir, "fighters.png"));
+            Save(ContentSheets.Weapons(Path.Combine(RepoPaths.Content, "tables")), Path.Combine(dir, "weapons.png"));
+            MoveStrips.RenderAll(dir, Path.Combine(RepoPaths.Content, "tables"), Save);
+        }
         foreach (var file in levels)
         {
             var name = LevelName(file);
-            if (name is null)
+            if (name is null || (only is not null && Array.IndexOf(only, name) < 0))
                 continue;
             var path = Path.Combine(dir, "level-" + name + ".png");
             SaveLevel(name, path);
             Console.WriteLine("sheets: " + path);
         }
-        return WindowSheets.Run(dir);
+        return only is null ? WindowSheets.Run(dir) : 0;
     }
 
     /// <summary>Renders the start view and the view from above side by side into one picture.</summary>

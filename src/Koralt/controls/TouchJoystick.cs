@@ -21,8 +21,8 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
 
     private const float Tiny = 0.00001f;
 
-    /// <summary>Shown when the stick comes up before the battle has made the player's key model.</summary>
-    public const string NoKeyModelMessage = "玩家的输入控制器还没有创建，摇杆按键映射失败";
+    /// <summary>Logged when the stick comes up before the battle has made the player's key model; the player has nothing to do about it.</summary>
+    public const string NoKeyModelMessage = "stick started before the local player's key model; stick keys unmapped";
 
     public static TouchJoystick? Ins;
 
@@ -51,7 +51,7 @@ public sealed class TouchJoystick : UiBehaviour, IBeginDragHandler, IDragHandler
         mDelta = Vector2.Zero;
         Ins = this;
         if (Main.Ins.Alive() && World?.Services.Get<ICombatData>() is { GKoraltInput: null })
-            PopupTipController.Show(NoKeyModelMessage);
+            Log.Write(NoKeyModelMessage);
     }
 
     protected override void OnDestroyed()

@@ -68,7 +68,7 @@ public sealed partial class SettingDialog
     }
 
     public static string LabelOf(string format, int code) =>
-        string.Format(CultureInfo.InvariantCulture, format, KeyCodes.NameOf((KeyCode)code));
+        string.Format(CultureInfo.InvariantCulture, format, KeyNames.Of((KeyCode)code));
 
     private static int CodeOf(EKeyList key) =>
         Record is { } s && s.KeyMapping.TryGetValue((int)key, out var code) ? code : 0;

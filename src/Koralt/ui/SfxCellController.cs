@@ -3,7 +3,7 @@ using Koralt.Engine.UI;
 
 namespace Koralt.UI;
 
-/// <summary>The view of an effect cell: the effect's file name.</summary>
+/// <summary>The view of an effect cell: the effect's name as the effect panel shows it.</summary>
 public sealed class SfxCellController : Component
 {
     public Text? SfxText;
@@ -19,7 +19,7 @@ public sealed class SfxCellController : Component
         if (SfxText is not null)
         {
             _names ??= World!.Services.Require<IEffectNames>();
-            SfxText.Value = _names.NameOf(data.Sfx) ?? string.Empty;
+            SfxText.Value = _names.NameOf(data.Sfx) is { } file ? EffectTitles.Of(file, data.Sfx) : string.Empty;
         }
         ScalingParent = CellAncestry.Attach(Transform, CenterDistanceResizer);
     }

@@ -47,6 +47,9 @@ public sealed class DebugPanelTests : HudFixture
         Assert.Equal("01/03", TextOf(Child(window, "PageText")));
         var page = Child(window, "Page");
         Assert.Equal(20, ActiveChildren(page));
+        // Files the packaged titles do not name show by their number, never by file name.
+        Assert.Equal("特效 1", TextOf(page.Transform.GetChild(0).GameObject));
+        Assert.Empty(Koralt.Tests.Menus.PlayerTextScan.Find(Host.World));
         Shoot("hud-effects");
 
         Click("SfxDialog", "PagePrev");

@@ -101,6 +101,37 @@ public class LevelBakeTests : IDisposable
     }
 
     [Fact]
+    public void Check_names_paths_and_spawns_in_a_killing_area_and_an_area_of_no_known_type()
+    {
+        // A pit turned to run along z: one waypoint stands in it, one link runs across it, one runs past its end.
+        using var content = LevelFixture.Bake("""
+            level 5 lvtest
+            ground size=1200
+            prop D_Pit01 0 0 yaw=90 area=Die size=400,60,100
+            prop D_Odd01 300 300 area=Quicksand
+            prop D_Fire01 -300 300 area=Fire size=60,60,60
+            spawn D_user01 150 0
+            spawn D_user02 20 -120
+            way -200 0
+            way 200 0
+            way 30 10
+            way -200 300
+            way 200 300
+            link 0 1
+            link 3 4
+            """);
+        var problems = new List<string>();
+        CheckCommand.CheckLevel("lvtest", problems);
+        Assert.Equal(
+        [
+            "lvtest.des: spawn point D_user02 lies in the killing area D_Pit01",
+            "lvtest.wp: the link from waypoint 0 to 1 crosses the killing area D_Pit01",
+            "lvtest.wp: waypoint 2 lies in the killing area D_Pit01",
+            "lvtest.des: D_Odd01 names no known area type ('Quicksand')",
+        ], problems);
+    }
+
+    [Fact]
     public void Check_lets_fighters_up_a_stair_but_not_up_a_terrace_wall()
     {
         using var content = LevelFixture.Bake("""

@@ -7,7 +7,7 @@ public class LevelSourceTests
     private const string Head = "level 5 lvtest\nground size=400\n";
 
     [Theory]
-    [InlineData("tower 0 0", 3, "unknown statement 'tower'")]
+    [InlineData("castle 0 0", 3, "unknown statement 'castle'")]
     [InlineData("wall 0 zero len=100", 3, "'zero' is not a number")]
     [InlineData("way 0 0\nlink 0 1", 4, "link 0 1")]
     [InlineData("sky top=2,0,0", 3, "top=")]

@@ -57,7 +57,8 @@ public sealed class StoryPlayTests : GameFixture
     [
         new(1, s_allEnemies, 1, s_playerFalls, 0),
         new(2, s_allEnemies, 1, s_playerFalls, 0),
-        new(3, s_allEnemies, 1, s_playerFalls, 0),
+        // The player who steps off the sentry post's shelf into the lava dies in it, and the level is lost.
+        new(3, s_allEnemies, 1, static t => t.WalkInto("D_Lava09"), 0),
         new(4, static t => t.Kill(StoryCast.ChiefConstable), 1, s_playerFalls, 0),
         new(5, static t => t.BatterGate("D_BPdoor"), 1, s_playerFalls, 0),
         new(6, s_allEnemies, 1, static t => t.Kill(StoryCast.Cicada), -1),

@@ -26,9 +26,9 @@ public sealed class KeyRemapTests : MenuFixture
     public void The_pad_page_names_every_binding_and_a_captured_key_moves_from_the_key_that_had_it()
     {
         OpenPadPage();
-        Assert.Equal("上:[PadButton4]", Label("JoyW"));
-        Assert.Equal("切换武器:[PadButton0]", Label("JoyChangeWeapon"));
-        Assert.Equal("救助:[PadButton16]", Label("JoyHelp"));
+        Assert.Equal("上:[手柄 十字键上]", Label("JoyW"));
+        Assert.Equal("切换武器:[手柄 右肩键]", Label("JoyChangeWeapon"));
+        Assert.Equal("救助:[手柄 返回键]", Label("JoyHelp"));
         Shoot("settings-pad-1280");
 
         Click("SettingDialog", "JoyAttack");
@@ -41,7 +41,7 @@ public sealed class KeyRemapTests : MenuFixture
         PressKey(KeyCode.K);
         Assert.Equal((int)KeyCode.K, Code(EKeyList.KL_Jump));
         Assert.Equal(0, Code(EKeyList.KL_Attack));
-        Assert.Equal("攻击:[None]", Label("JoyAttack"));
+        Assert.Equal("攻击:[未设置]", Label("JoyAttack"));
 
         Click("SettingDialog", "Return");
         GameStateMgr.ResetInstance();

@@ -40,7 +40,8 @@ public sealed class SmallComponentTests : MenuFixture
         var sfx = sfxObject.AddComponent<SfxCellController>();
         sfx.SfxText = sfxObject.AddComponent<Text>();
         sfx.SetData(new SfxCellData(3));
-        Assert.Equal("sfx_sword_03.ef", sfx.SfxText.Value);
+        // A file the packaged titles do not name shows by its place in the list.
+        Assert.Equal("特效 4", sfx.SfxText.Value);
         Assert.Null(sfx.ScalingParent);
         Host.Step();
     }

@@ -7,7 +7,7 @@ namespace Koralt.Tests.TouchControls;
 public sealed class StickKeyModelTests : HudFixture
 {
     [Fact]
-    public void A_stick_that_comes_up_before_the_battle_has_a_player_key_model_tells_the_player()
+    public void A_stick_that_comes_up_before_the_battle_has_a_player_key_model_logs_it_and_shows_the_player_nothing()
     {
         // The bare units of this battle are not the game's local player, so no key model stands behind the HUD.
         var toasts = new List<string>();
@@ -20,7 +20,8 @@ public sealed class StickKeyModelTests : HudFixture
         {
             PopupTipController.Shown -= toasts.Add;
         }
-        Assert.Contains(TouchJoystick.NoKeyModelMessage, toasts);
+        Assert.Empty(toasts);
+        Assert.Contains(TouchJoystick.NoKeyModelMessage, File.ReadAllText(Log.DebugLogPath), StringComparison.Ordinal);
         Assert.NotNull(TouchJoystick.Ins);
     }
 }

@@ -36,8 +36,12 @@ public sealed class TipDialog : ModalDialog
         Tips = Find<Text>("Tips");
         Title = Find<Text>("Title");
         SetProgress(0f);
+        Preview?.GameObject.SetActive(false);
         if (model?.Installed == true || chapter?.Installed == true)
             OnUninstall();
+        else
+            Exit(); // nothing installed to remove: an empty slip would only sit there
+
     }
 
     public void OnUninstall()
@@ -102,6 +106,7 @@ public sealed class TipDialog : ModalDialog
         {
             Preview.Sprite = new Sprite(texture) { Name = texture.Name };
             Preview.Color = Color.White;
+            Preview.GameObject.SetActive(true);
         }
     }
 

@@ -93,7 +93,7 @@ public sealed class SfxDialog : Dialog
     public void AddSFX(int index, int startIndex)
     {
         var slot = index - startIndex;
-        var name = Names[index];
+        var name = EffectTitles.Of(Names[index], index);
         void Play() => PlaySfx(index);
         if (slot < SFXList.Count)
         {
