@@ -11,12 +11,14 @@ public static partial class Kit
     public static readonly string[] Kinds =
         ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain",
          "bagua", "ruinhall", "grove", "spire", "inn",
-         "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel"];
+         "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel",
+         "ice", "track"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
         m.Frame = p.Frame;
         m.Shade = 1f;
+        m.Snowy = true;
         switch (p.Kind)
         {
             case "wall": Wall(p, m); break;
@@ -49,9 +51,12 @@ public static partial class Kit
             case "loess": Loess(p, m); break;
             case "tower": Tower(p, m); break;
             case "wheel": Wheel(p, m); break;
+            case "ice": Ice(p, m); break;
+            case "track": Track(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
+        m.Snowy = true;
         AddShadows(p, shadows);
     }
 
