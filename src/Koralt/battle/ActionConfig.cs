@@ -15,7 +15,14 @@ public sealed class ActionConfig
     public const int RebornPose = 22;
     public const float PoseBlend = 0.1f;
 
-    public ActionConfig(int id) => this.id = id;
+    private readonly IBattleHud _hud;
+
+    /// <summary>A stack for unit <paramref name="id"/>; its spoken lines go to <paramref name="hud"/>.</summary>
+    public ActionConfig(int id, IBattleHud hud)
+    {
+        this.id = id;
+        _hud = hud;
+    }
 
     /// <summary>The orders; the last one is the top.</summary>
     public readonly List<ActionItem> action = [];
@@ -40,7 +47,7 @@ public sealed class ActionConfig
         {
             case StackAction.SAY:
                 if (unit is not null)
-                    BattleLinks.Hud?.InsertFightMessage(unit.Name + " : " + item.text);
+                    _hud.InsertFightMessage(unit.Name + " : " + item.text);
                 return true;
             case StackAction.PAUSE:
                 return Pause(unit, item, step);

@@ -48,6 +48,13 @@ public sealed partial class FrameReplay : Component
     private int _started;
     private Action[] _onUpdates = [];
 
+    // The run's ports, found when the driver is made; the battle's side of them again at each battle's
+    // start, so that a port replaced between battles is the one the next battle uses.
+    private IBattleConnection _net = null!;
+    private ITcpProtoHandler _tcp = null!;
+    private IFrameSync _sync = null!;
+    private IInputControls _input = null!;
+
     /// <summary>
     /// Registered battle objects in registration order; destroyed ones may linger and are skipped. Besides
     /// the battle's own objects, the readers' and weapons' tick objects join here through the same list.
@@ -110,8 +117,17 @@ public sealed partial class FrameReplay : Component
         // The root object's own timer drive stands down: timers are ticked here, once per frame.
         Main.TimersDrivenElsewhere = true;
         EngineLog.Info("战斗页面初始化");
-        BattleLinks.InitNetClients?.Invoke();
+        var services = Services;
+        _net = services.Require<IBattleConnection>();
+        _tcp = services.Require<ITcpProtoHandler>();
+        _sync = services.Require<IFrameSync>();
+        _input = services.Require<IInputControls>();
+        _net.InitClients();
     }
+
+    protected override void OnStart() => _tcp = Services.Require<ITcpProtoHandler>();
+
+    private WorldServices Services => (World ?? throw new InvalidOperationException("The logic tick needs a world.")).Services;
 
     protected override void OnDestroyed()
     {
@@ -137,7 +153,11 @@ public sealed partial class FrameReplay : Component
         NetDelay.req = false;
         Logic = LocalLogic;
         deltaTime = 0f;
-        BattleLinks.Input?.OnBattleStart();
+        var services = Services;
+        _net = services.Require<IBattleConnection>();
+        _sync = services.Require<IFrameSync>();
+        _input = services.Require<IInputControls>();
+        _input.OnBattleStart();
     }
 
     /// <summary>A network battle starts again.</summary>
@@ -160,8 +180,9 @@ public sealed partial class FrameReplay : Component
     /// <summary>The network battle ended: the sync context forgets it, and old frames must not reach the next battle.</summary>
     public void OnDisconnected()
     {
-        BattleLinks.FrameSync?.Reset();
-        BattleLinks.FrameSync?.MarkSynced();
+        _sync = Services.Require<IFrameSync>();
+        _sync.Reset();
+        _sync.MarkSynced();
         // Frames of the room just left would otherwise overwrite same-numbered units of the next battle.
         SyncQueue.Clear();
         OnBattleFinished();
@@ -172,7 +193,7 @@ public sealed partial class FrameReplay : Component
         var world = World;
         var frame = world?.Clock.DeltaTime ?? 0f;
         RunJobs();
-        RunMessages();
+        RunMessages(_tcp);
         Koralt.Core.Timer.Update(frame);
         if (Started)
             Logic?.Invoke();
@@ -186,17 +207,14 @@ public sealed partial class FrameReplay : Component
             job();
     }
 
-    private static void RunMessages()
+    private static void RunMessages(ITcpProtoHandler handler)
     {
         while (messageQueue.TryDequeue(out var msg))
-            Dispatch(msg);
+            Dispatch(handler, msg);
     }
 
-    private static void Dispatch(LocalMsg msg)
+    private static void Dispatch(ITcpProtoHandler handler, LocalMsg msg)
     {
-        var handler = BattleLinks.TcpHandler;
-        if (handler is null)
-            return;
         switch ((LocalMsgType)msg.Message)
         {
             case LocalMsgType.Connect:
@@ -269,10 +287,10 @@ public sealed partial class FrameReplay : Component
         }
         ComboU();
         SendActivity();
-        if (CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer && BattleLinks.FrameSync is { } sync)
+        if (CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer)
         {
-            sync.SyncPlayer();
-            sync.SyncEnterPlayer();
+            _sync.SyncPlayer();
+            _sync.SyncEnterPlayer();
         }
     }
 
@@ -282,7 +300,7 @@ public sealed partial class FrameReplay : Component
             comboValue = 0;
     }
 
-    private static void SendActivity()
+    private void SendActivity()
     {
         var now = Main.MainClock.ElapsedMilliseconds;
         if (NetDelay.req || now - NetDelay.sendTime < NetDelay.Interval)
@@ -291,8 +309,7 @@ public sealed partial class FrameReplay : Component
         NetDelay.req = true;
         try
         {
-            var send = BattleLinks.SendBattleCommand ?? throw new InvalidOperationException("no battle connection");
-            send(ActivityCommand);
+            _net.Send(ActivityCommand);
         }
         catch (Exception e)
         {

@@ -35,7 +35,7 @@ public sealed partial class GameBattleEx
         {
             if (!UnitActKey.Contains(id))
                 UnitActKey.Add(id);
-            stack = new ActionConfig(id);
+            stack = new ActionConfig(id, _hud);
             UnitActionStack[id] = stack;
         }
         var item = new ActionItem { type = kind };
@@ -83,7 +83,7 @@ public sealed partial class GameBattleEx
     public void PushActionAggress(int id) => PushAction(id, StackAction.Aggress, 0f, string.Empty, 0);
 
     public void PushActionAttackTarget(int id, int slot, int count) =>
-        PushAction(id, StackAction.AttackTarget, BattleLinks.ScriptTarget(slot), count);
+        PushAction(id, StackAction.AttackTarget, _scriptState.Target(slot), count);
 
     public void PushActionUse(int id, int index) => PushActionUse(id, StackAction.Use, index);
 

@@ -9,30 +9,30 @@ public sealed partial class GameBattleEx
     {
         if (Result != (int)GameResult.None)
             return;
-        BattleLinks.Hud?.RemoveAiAll();
+        _hud.RemoveAiAll();
         Ctx.GameFinished = true;
-        BattleLinks.PathHelper?.StopCalc();
+        _paths.StopCalc();
         Ctx.PauseAll = true;
         Vorn.OnPauseAI();
         ShowWayPoint(false);
-        BattleLinks.Registry?.LocalPlayer?.Freeze();
+        _registry.LocalPlayer?.Freeze();
         // The cameras switch back first, so that the battle's listener they hand over is the one that
         // goes: the root object's is then the only one that hears.
         RestoreFollowCamera();
-        RestoreListener();
+        RestoreListener(_sound);
         SoundManager.Ins.StopAll();
         Result = result;
         showResult = true;
         showResultTick = 0f;
-        BattleLinks.Input?.LockTouch(true);
+        _input.LockTouch(true);
         if (result is (int)GameResult.Win or (int)GameResult.Win2)
             UnlockNext();
     }
 
-    private static void UnlockNext()
+    private void UnlockNext()
     {
         var level = Ctx.GLevelItem;
-        if (BattleLinks.ChapterLevels() is { } chapter)
+        if (_chapter.Levels() is { } chapter)
         {
             var at = -1;
             for (var i = 0; i < chapter.Count; i++)
@@ -45,8 +45,8 @@ public sealed partial class GameBattleEx
             }
             // A level not found in the list offers the chapter's first level.
             var next = at + 1;
-            if (next < chapter.Count && BattleLinks.ChapterLevel() < chapter[next].Id)
-                BattleLinks.UnlockChapterLevel?.Invoke(chapter[next].Id);
+            if (next < chapter.Count && _chapter.UnlockedLevel < chapter[next].Id)
+                _chapter.Unlock(chapter[next].Id);
         }
         else if (GameStateMgr.Ins.gameStatus is { } state && level is not null)
         {
@@ -59,13 +59,13 @@ public sealed partial class GameBattleEx
     }
 
     /// <summary>The battle view's listener goes, however the battle ends; the root object's hears again.</summary>
-    internal static void RestoreListener()
+    internal static void RestoreListener(IBattleSound sound)
     {
         if (Main.Ins is not { } main)
             return;
-        BattleLinks.DestroyListener?.Invoke(main.playerListener);
+        sound.DestroyListener(main.playerListener);
         main.playerListener = null;
-        BattleLinks.EnableListener?.Invoke(main.listener);
+        sound.EnableListener(main.listener);
     }
 
     /// <summary>Tallies a death and applies the result rules of the level and game mode.</summary>
@@ -75,15 +75,15 @@ public sealed partial class GameBattleEx
         if (killer is not null)
             Record(killer).killCount++;
         Record(unit).deadCount++;
-        var player = BattleLinks.Registry?.LocalPlayer;
+        var player = _registry.LocalPlayer;
         if (ReferenceEquals(unit, player))
         {
             PlayerDied(unit);
-            BattleLinks.Drop?.Invoke(unit);
+            _drops.Drop(unit);
             Unlock();
             return;
         }
-        BattleLinks.Drop?.Invoke(unit);
+        _drops.Drop(unit);
         ForgetTarget(unit);
         OtherDied(unit);
     }
@@ -164,8 +164,7 @@ public sealed partial class GameBattleEx
     /// <summary>Fills a created world with robots by game mode.</summary>
     public void SpawnAllRobot()
     {
-        if (BattleLinks.Roster is not { } roster)
-            return;
+        var roster = _roster;
         roster.ClearNames();
         var max = Ctx.MaxPlayer;
         switch (Ctx.GGameMode)
@@ -175,7 +174,7 @@ public sealed partial class GameBattleEx
                 break;
             case GameMode.ANSHA or GameMode.SIDOU:
                 var half = max / 2;
-                var own = BattleLinks.Registry?.LocalPlayer?.Camp ?? EUnitCamp.EUC_FRIEND;
+                var own = _registry.LocalPlayer?.Camp ?? EUnitCamp.EUC_FRIEND;
                 if (max >= MinPlayersForAllies)
                     SpawnRobots(roster, half - 1, own);
                 SpawnRobots(roster, max - half, Vorn.GetAnotherCamp(own));

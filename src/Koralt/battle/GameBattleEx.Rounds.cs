@@ -7,8 +7,8 @@ public sealed partial class GameBattleEx
     /// <summary>Freezes player input and the AI; units stop their own updates except online.</summary>
     public void NetPause()
     {
-        BattleLinks.Registry?.LocalPlayer?.LockInput(true);
-        BattleLinks.Input?.LockTouch(true);
+        _registry.LocalPlayer?.LockInput(true);
+        _input.LockTouch(true);
         Vorn.OnPauseAI();
         Vorn.EnableUpdate(Ctx.GLevelMode == LevelMode.MultiplyPlayer);
         Ctx.PauseAll = true;
@@ -18,8 +18,8 @@ public sealed partial class GameBattleEx
 
     public void Resume()
     {
-        BattleLinks.Registry?.LocalPlayer?.LockInput(false);
-        BattleLinks.Input?.LockTouch(false);
+        _registry.LocalPlayer?.LockInput(false);
+        _input.LockTouch(false);
         Vorn.OnResumeAI();
         Vorn.EnableUpdate(true);
         Ctx.PauseAll = false;
@@ -35,22 +35,22 @@ public sealed partial class GameBattleEx
             script.Scene_OnLoad();
             script.Scene_OnInit();
         }
-        BattleLinks.Registry?.StartSceneItems(Ctx.GScript);
+        _registry.StartSceneItems(Ctx.GScript);
         SoundManager.Ins.MuteMusic(false);
-        BattleLinks.ReAddLocalPlayer?.Invoke();
-        BattleLinks.FrameSync?.SyncNetPlayer();
+        _registry.ReAddLocalPlayer();
+        _sync.SyncNetPlayer();
     }
 
     /// <summary>The network round ended: the result dialog opens at once; the result code stays for the next round.</summary>
     public void NetGameOver(int result)
     {
         NetPause();
-        BattleLinks.Hud?.AIDestroy();
-        BattleLinks.FrameSync?.PauseSender();
+        _hud.AIDestroy();
+        _sync.PauseSender();
         Ctx.GameFinished = true;
-        BattleLinks.PathHelper?.StopCalc();
+        _paths.StopCalc();
         Ctx.PauseAll = true;
         SoundManager.Ins.SetMusicVolume(0f);
-        BattleLinks.Hud?.OpenResult(result);
+        _hud.OpenResult(result);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class GameBattleEx
             {
                 showResultTick = 0f;
                 showResult = false;
-                BattleLinks.Hud?.OpenResult(Result);
+                _hud.OpenResult(Result);
             }
             showResultTick += step;
             return;
@@ -39,7 +39,7 @@ public sealed partial class GameBattleEx
         }
         if (Ctx.GGameMode == GameMode.MENGZHU)
             Rebirth(step);
-        BattleLinks.BuffsUpdate?.Invoke();
+        _buffs.Update();
         UpdateActionStacks(step);
         ScriptStep(step);
         Ctx.GScript?.Scene_OnIdle();
@@ -49,8 +49,7 @@ public sealed partial class GameBattleEx
 
     private void Rebirth(float step)
     {
-        if (BattleLinks.Registry is not { } registry)
-            return;
+        var registry = _registry;
         // A copy: a revival moves the unit out of the dead list while it is walked.
         _deadClone.Clear();
         var dead = registry.DeadUnits;
@@ -73,18 +72,15 @@ public sealed partial class GameBattleEx
         Tick += step;
         if (Tick < ScriptDelay)
             return;
-        if (BattleLinks.Registry is { } registry)
+        var units = _registry.UnitInfos;
+        // By index: a choice may kill or add units mid-walk.
+        for (var i = 0; i < units.Count; i++)
         {
-            var units = registry.UnitInfos;
-            // By index: a choice may kill or add units mid-walk.
-            for (var i = 0; i < units.Count; i++)
-            {
-                var u = units[i];
-                if (u.Dead || !u.ActiveAndEnabled || u.Brain is not { } brain)
-                    continue;
-                brain.SelectTarget();
-                brain.SelectItem();
-            }
+            var u = units[i];
+            if (u.Dead || !u.ActiveAndEnabled || u.Brain is not { } brain)
+                continue;
+            brain.SelectTarget();
+            brain.SelectItem();
         }
         if (Ctx.GScript is { } script && Ctx.GLevelMode <= LevelMode.SinglePlayerTask)
             script.OnUpdate();
@@ -105,7 +101,7 @@ public sealed partial class GameBattleEx
         if (Offline)
             seconds = (int)(time - timeClock);
         else if (Ctx.GLevelMode == LevelMode.MultiplyPlayer)
-            seconds = BattleLinks.NetGameTime() / MillisecondsPerSecond;
+            seconds = _net.GameTimeMs / MillisecondsPerSecond;
         else
             return "--:--";
         if (seconds < 0)
@@ -117,5 +113,5 @@ public sealed partial class GameBattleEx
         return _clockText = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / SecondsPerMinute, seconds % SecondsPerMinute);
     }
 
-    public void UpdateTime() => BattleLinks.Hud?.UpdateTime(GetTimeClock());
+    public void UpdateTime() => _hud.UpdateTime(GetTimeClock());
 }

@@ -66,6 +66,40 @@ public sealed partial class GameBattleEx : NetBehaviour
 
     private static bool Offline => Ctx.GLevelMode <= LevelMode.CreateWorld;
 
+    // The run's ports, found once when the driver is made.
+    private IKoraltManager _registry = null!;
+    private IBattleHud _hud = null!;
+    private IRoster _roster = null!;
+    private IInputControls _input = null!;
+    private IPathHelper _paths = null!;
+    private IFrameSync _sync = null!;
+    private IPhysicsSync _physics = null!;
+    private IChapterPlay _chapter = null!;
+    private IBattleSound _sound = null!;
+    private IBuffs _buffs = null!;
+    private IUnitDrops _drops = null!;
+    private ILevelScriptState _scriptState = null!;
+    private IBattleConnection _net = null!;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        var services = (World ?? throw new InvalidOperationException("The battle driver needs a world.")).Services;
+        _registry = services.Require<IKoraltManager>();
+        _hud = services.Require<IBattleHud>();
+        _roster = services.Require<IRoster>();
+        _input = services.Require<IInputControls>();
+        _paths = services.Require<IPathHelper>();
+        _sync = services.Require<IFrameSync>();
+        _physics = services.Require<IPhysicsSync>();
+        _chapter = services.Require<IChapterPlay>();
+        _sound = services.Require<IBattleSound>();
+        _buffs = services.Require<IBuffs>();
+        _drops = services.Require<IUnitDrops>();
+        _scriptState = services.Require<ILevelScriptState>();
+        _net = services.Require<IBattleConnection>();
+    }
+
     /// <summary>Starts the battle once the level scene, its items and spawn tables exist.</summary>
     public void Init(ILevelScript? script)
     {
@@ -94,13 +128,13 @@ public sealed partial class GameBattleEx : NetBehaviour
             current.Scene_OnLoad();
             current.Scene_OnInit();
         }
-        BattleLinks.Registry?.StartSceneItems(Ctx.GScript);
+        _registry.StartSceneItems(Ctx.GScript);
         if (Offline)
             StartOffline(script);
         else
             StartOnline();
         CreateCamera();
-        BattleLinks.SyncTransforms?.Invoke();
+        _physics.SyncTransforms();
         StartMusic();
     }
 
@@ -110,12 +144,9 @@ public sealed partial class GameBattleEx : NetBehaviour
         OnCreatePlayer();
         if (script is not null && story)
             script.OnStart();
-        if (BattleLinks.Registry is { } registry)
-        {
-            var units = registry.UnitInfos;
-            for (var i = 0; i < units.Count; i++)
-                units[i].StartSheet();
-        }
+        var units = _registry.UnitInfos;
+        for (var i = 0; i < units.Count; i++)
+            units[i].StartSheet();
         ShowWayPoint(GameStateMgr.Ins.gameStatus?.ShowWayPoint ?? false);
         CreateWayPointTrigger();
         if (script is not null && story)
@@ -129,8 +160,8 @@ public sealed partial class GameBattleEx : NetBehaviour
 
     private void StartOnline()
     {
-        BattleLinks.OnCreateNetPlayer?.Invoke();
-        BattleLinks.FrameSync?.SyncNetPlayer();
+        _sync.SyncMainPlayer();
+        _sync.SyncNetPlayer();
         // Online fighters walk the waypoints too, and the arrows follow the saved choice.
         ShowWayPoint(GameStateMgr.Ins.gameStatus?.ShowWayPoint ?? false);
         CreateWayPointTrigger();
@@ -153,7 +184,7 @@ public sealed partial class GameBattleEx : NetBehaviour
         var bgm = Ctx.GLevelItem?.BgmName;
         if (bgm is not { Length: > 0 })
             return;
-        if (BattleLinks.ChapterMusicPath?.Invoke(bgm) is { Length: > 0 } path && File.Exists(path))
+        if (_chapter.MusicPath(bgm) is { Length: > 0 } path && File.Exists(path))
         {
             StopTask(playBGM);
             playBGM = StartTask(PlayBgm(path));
@@ -169,7 +200,7 @@ public sealed partial class GameBattleEx : NetBehaviour
         ISoundClip? clip = null;
         try
         {
-            clip = (BattleLinks.MusicFromFile ?? throw new InvalidOperationException("no MP3 reader")).Invoke(path);
+            clip = _sound.MusicFromFile(path);
         }
         catch (Exception e)
         {
@@ -182,19 +213,16 @@ public sealed partial class GameBattleEx : NetBehaviour
     /// <summary>Creates the local player and, in created worlds, the robots; posts the entry messages.</summary>
     public void OnCreatePlayer()
     {
-        BattleLinks.Roster?.InitPlayer(Ctx.GScript);
+        _roster.InitPlayer(Ctx.GScript);
         if (Ctx.GLevelMode == LevelMode.CreateWorld)
             SpawnAllRobot();
-        if (BattleLinks.Registry is { } registry)
+        var player = _registry.LocalPlayer;
+        var units = _registry.UnitInfos;
+        for (var i = 0; i < units.Count; i++)
         {
-            var player = registry.LocalPlayer;
-            var units = registry.UnitInfos;
-            for (var i = 0; i < units.Count; i++)
-            {
-                if (!ReferenceEquals(units[i], player))
-                    Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(units[i].Camp, units[i].Name));
-            }
+            if (!ReferenceEquals(units[i], player))
+                _hud.InsertSystemMsg(Vorn.GetCampEnterLevelStr(units[i].Camp, units[i].Name));
         }
-        Vorn.InsertSystemMsg("新回合开始计时");
+        _hud.InsertSystemMsg("新回合开始计时");
     }
 }

@@ -1,6 +1,9 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Battle;
 
 /// <summary>What the battle layer needs of the battle HUD, the replay HUD and the in-battle dialogs.</summary>
+[Port(PortLife.Run)]
 public interface IBattleHud
 {
     /// <summary>Opens the battle HUD overlay.</summary>

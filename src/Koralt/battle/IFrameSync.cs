@@ -1,6 +1,9 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Battle;
 
 /// <summary>What the logic tick needs of the state sync of a network battle (sender and local players).</summary>
+[Port(PortLife.Run)]
 public interface IFrameSync
 {
     /// <summary>Sends the changed states of the local player and the own bots as one frame.</summary>
@@ -8,6 +11,9 @@ public interface IFrameSync
 
     /// <summary>Creates a unit for every queued entering player that has none yet, then empties the queue.</summary>
     void SyncEnterPlayer();
+
+    /// <summary>Creates the local network player from its stored enter event and forgets the event.</summary>
+    void SyncMainPlayer();
 
     /// <summary>Creates the players listed in the enter-level reply, closes the weapon choice, opens the HUD.</summary>
     void SyncNetPlayer();

@@ -1,6 +1,9 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Battle;
 
 /// <summary>What the battle layer needs of the on-screen controls and the pad mapping.</summary>
+[Port(PortLife.Run)]
 public interface IInputControls
 {
     /// <summary>True: spectate a living team-mate with the free camera; false: back to the follow camera.</summary>

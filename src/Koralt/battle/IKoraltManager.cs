@@ -1,6 +1,9 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Battle;
 
 /// <summary>What the battle layer needs of the registry of a battle's units and scene items.</summary>
+[Port(PortLife.Run)]
 public interface IKoraltManager
 {
     /// <summary>The live units in registration order.</summary>
@@ -17,4 +20,7 @@ public interface IKoraltManager
 
     /// <summary>Empties the registry and restarts the instance counters at 0.</summary>
     void Clear();
+
+    /// <summary>Lists the local player, kept in place, among the live units again (a new network round emptied them).</summary>
+    void ReAddLocalPlayer();
 }

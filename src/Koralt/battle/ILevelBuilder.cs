@@ -1,8 +1,10 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 
 namespace Koralt.Battle;
 
-/// <summary>The level scene's builder (its loader component), as level entry uses it.</summary>
+/// <summary>The level scene's builder (its loader component), as level entry uses it; registered while the level scene is open.</summary>
+[Port(PortLife.Battle)]
 public interface ILevelBuilder
 {
     void LoadFixedScene(string? sceneItems);

@@ -1,6 +1,9 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Battle;
 
 /// <summary>The game API's spawning of the player and of robots, as the battle driver calls it.</summary>
+[Port(PortLife.Run)]
 public interface IRoster
 {
     /// <summary>Creates the local player from the level script.</summary>

@@ -1,6 +1,9 @@
+using Koralt.Core.Ports;
+
 namespace Koralt.Battle;
 
 /// <summary>The room-server message handler's answers to connection events, as the logic tick calls them.</summary>
+[Port(PortLife.Run)]
 public interface ITcpProtoHandler
 {
     void OnConnect(int result, string? message);

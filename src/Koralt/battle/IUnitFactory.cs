@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core.Ports;
 
 namespace Koralt.Battle;
 
@@ -6,6 +7,7 @@ namespace Koralt.Battle;
 /// Makes characters for level entry: a unit from the unit template with its attribute sheet, its
 /// overhead label and its registration, ready to be placed.
 /// </summary>
+[Port(PortLife.Run)]
 public interface IUnitFactory
 {
     /// <summary>

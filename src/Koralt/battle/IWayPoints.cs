@@ -1,9 +1,11 @@
 using System.Numerics;
 using Koralt.Core;
+using Koralt.Core.Ports;
 
 namespace Koralt.Battle;
 
 /// <summary>The current level's waypoint list, as level loading and spawning use it.</summary>
+[Port(PortLife.Run)]
 public interface IWayPoints
 {
     /// <summary>Reads the level row's waypoints into the battle context.</summary>

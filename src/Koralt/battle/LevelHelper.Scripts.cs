@@ -52,7 +52,7 @@ public sealed partial class LevelHelper
         }
         ctx.LevelDll = true;
         if (!OwnScripts().TryGetValue(className, out var type)
-            && BattleLinks.ChapterLibraryPath() is { Length: > 0 } library && File.Exists(library))
+            && BattlePorts.Require<IChapterPlay>().LibraryPath is { Length: > 0 } library && File.Exists(library))
             type = FindChapterScript(library, className);
         if (type is null)
             return Failed(sn);

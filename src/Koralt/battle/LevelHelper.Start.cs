@@ -20,12 +20,12 @@ public sealed partial class LevelHelper
         CombatData.Ins.GScript = script;
         if (!TryStartBattle(script, World))
             return;
-        var player = BattleLinks.Registry?.LocalPlayer;
+        var player = _registry.LocalPlayer;
         if (player is { Exists: true, Dead: true })
         {
             if (CombatData.Ins.GGameMode is GameMode.ANSHA or GameMode.SIDOU)
-                BattleLinks.Input?.OnFollowEnemy(true);
-            BattleLinks.Input?.OpenUI(false);
+                _input.OnFollowEnemy(true);
+            _input.OpenUI(false);
         }
     }
 
@@ -34,7 +34,7 @@ public sealed partial class LevelHelper
     {
         if (GameStateMgr.Ins.gameStatus is { } state)
             Platform.TargetFrameRate = state.TargetFrame;
-        BattleLinks.DlcInit?.Invoke();
+        BattlePorts.Require<IInstalledPackages>().EnsureFolders();
         var lev = DataMgr.Ins.GetLevelData(level);
         if (lev is null)
         {
@@ -56,7 +56,7 @@ public sealed partial class LevelHelper
         if (lev.LevelType == WorldLevelType && GameStateMgr.Ins.gameStatus?.Single is { } world)
             AsWorld(ctx, world);
         ctx.GScript = script;
-        BattleLinks.WayPoints?.Load(lev);
+        BattlePorts.Require<IWayPoints>().Load(lev);
         TryStartBattle(script, Vorn.Ins?.World ?? World.Current);
     }
 
@@ -96,7 +96,7 @@ public sealed partial class LevelHelper
         {
             EngineLog.Exception(e);
             FrameReplay.Ins?.OnBattleFinished();
-            BattleLinks.PathHelper?.StopCalc();
+            BattlePorts.Require<IPathHelper>().StopCalc();
             if (Main.GameBattleEx is { } battle)
                 battle.World?.Destroy(battle.GameObject);
             Main.GameBattleEx = null;
@@ -114,8 +114,9 @@ public sealed partial class LevelHelper
         Main.GameBattleEx = battle;
         battle.Init(script);
         FrameReplay.Ins?.OnBattleStart();
+        var services = BattlePorts.Services;
         if (CombatData.Ins.GLevelMode <= LevelMode.CreateWorld)
-            BattleLinks.PathHelper?.StartCalc();
-        BattleLinks.Hud?.OpenFight();
+            services.Require<IPathHelper>().StartCalc();
+        services.Require<IBattleHud>().OpenFight();
     }
 }

@@ -32,7 +32,19 @@ public sealed partial class LevelHelper : Component
     public int displayProgress;
     public int toProgress;
 
-    protected override void OnCreate() => Ins = this;
+    // The run's ports, found once when the loader is made.
+    private ILoadingView _loading = null!;
+    private IKoraltManager _registry = null!;
+    private IInputControls _input = null!;
+
+    protected override void OnCreate()
+    {
+        Ins = this;
+        var services = (World ?? throw new InvalidOperationException("The level loader needs a world.")).Services;
+        _loading = services.Require<ILoadingView>();
+        _registry = services.Require<IKoraltManager>();
+        _input = services.Require<IInputControls>();
+    }
 
     protected override void OnDestroyed()
     {
@@ -114,8 +126,8 @@ public sealed partial class LevelHelper : Component
         world.Destroy(this);
     }
 
-    /// <summary>The loading window's hook shows it while the window is open.</summary>
-    private void Show() => BattleLinks.LoadingProgress?.Invoke(displayProgress / (float)FullPercent);
+    /// <summary>The loading window shows it while it is open.</summary>
+    private void Show() => _loading.ShowProgress(displayProgress / (float)FullPercent);
 
     /// <summary>
     /// A level that cannot start would leave the loading window up for ever (no logic frame runs to

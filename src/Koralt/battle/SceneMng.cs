@@ -20,7 +20,8 @@ public sealed partial class SceneMng : Singleton<SceneMng>
     {
         if (levelScript is null)
             return;
-        var builder = BattleLinks.Builder();
+        // The builder is there while a level scene is open.
+        var builder = BattlePorts.Services.Get<ILevelBuilder>();
         if (builder is not null)
         {
             builder.LoadFixedScene(sceneItems);
@@ -40,7 +41,7 @@ public sealed partial class SceneMng : Singleton<SceneMng>
     /// <summary>Rebuilds the dynamic scene items of the current level.</summary>
     public void Reset()
     {
-        if (BattleLinks.Builder() is { } builder)
+        if (BattlePorts.Services.Get<ILevelBuilder>() is { } builder)
             builder.LoadDynamicTrigger(CombatData.Ins.GLevelItem?.sceneItems);
     }
 
@@ -48,7 +49,8 @@ public sealed partial class SceneMng : Singleton<SceneMng>
     public IKoraltUnit? Spawn(string script)
     {
         EngineLog.Info("生成指定怪物");
-        if (BattleLinks.UnitFactory is not { } factory || factory.FromDefinition(script) is not { } unit)
+        var factory = BattlePorts.Require<IUnitFactory>();
+        if (factory.FromDefinition(script) is not { } unit)
             return null;
         factory.Place(unit, SpawnPosition(unit.Camp, factory.SpawnPoint(unit), sheetSpawn: false));
         Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(unit.Camp, unit.Name));
@@ -62,8 +64,7 @@ public sealed partial class SceneMng : Singleton<SceneMng>
     public IKoraltUnit? Spawn26(object npc, bool ISAi)
     {
         EngineLog.Info("生成指定怪物");
-        if (BattleLinks.UnitFactory is not { } factory)
-            return null;
+        var factory = BattlePorts.Require<IUnitFactory>();
         var unit = factory.FromSheet(npc, ISAi);
         factory.Place(unit, SpawnPosition(unit.Camp, factory.SpawnPoint(unit), sheetSpawn: true));
         Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(unit.Camp, unit.Name));
@@ -83,26 +84,27 @@ public sealed partial class SceneMng : Singleton<SceneMng>
     public static Vector3? SpawnPosition(EUnitCamp camp, int spawnPoint, bool sheetSpawn)
     {
         var ctx = CombatData.Ins;
+        var points = BattlePorts.Require<IWayPoints>();
         switch (ctx.GLevelMode)
         {
             case LevelMode.Teach or LevelMode.SinglePlayerTask:
-                return WaypointCount() > 0 ? WaypointRule(spawnPoint) : LevelSpawn(spawnPoint);
+                return points.Count > 0 ? WaypointRule(points, spawnPoint) : LevelSpawn(spawnPoint);
             case LevelMode.MultiplyPlayer when !sheetSpawn:
                 return null;
             case LevelMode.CreateWorld or LevelMode.MultiplyPlayer:
-                return WorldPosition(ctx, camp, spawnPoint);
+                return WorldPosition(ctx, points, camp, spawnPoint);
             default:
                 return null;
         }
     }
 
-    private static Vector3? WorldPosition(CombatData ctx, EUnitCamp camp, int spawnPoint)
+    private static Vector3? WorldPosition(CombatData ctx, IWayPoints points, EUnitCamp camp, int spawnPoint)
     {
         switch (ctx.GGameMode)
         {
             case GameMode.Normal:
                 // Without waypoints a world's character takes the level spawn table instead.
-                return WaypointCount() > 0 ? WaypointRule(spawnPoint) : LevelSpawn(spawnPoint);
+                return points.Count > 0 ? WaypointRule(points, spawnPoint) : LevelSpawn(spawnPoint);
             case GameMode.MENGZHU:
                 var p = Entry(ctx.GLevelSpawn, ctx.SpawnIndex);
                 ctx.SpawnIndex = (ctx.SpawnIndex + 1) % LevelSpawns;
@@ -126,14 +128,8 @@ public sealed partial class SceneMng : Singleton<SceneMng>
         }
     }
 
-    private static int WaypointCount() => BattleLinks.WayPoints?.Count ?? 0;
-
     /// <summary>The waypoint of that number, the first one for a number out of range (from Lua or a peer).</summary>
-    private static Vector3 WaypointRule(int s)
-    {
-        var points = BattleLinks.WayPoints!;
-        return points.Position(s >= 0 && s < points.Count ? s : 0);
-    }
+    private static Vector3 WaypointRule(IWayPoints points, int s) => points.Position(s >= 0 && s < points.Count ? s : 0);
 
     private static Vector3 LevelSpawn(int s) => Entry(CombatData.Ins.GLevelSpawn, s);
 

@@ -15,10 +15,11 @@ public sealed partial class Vorn
         // A camera destroyed with its level reads as none, but the root must not keep it and its scene.
         if (Main.Ins is { } main)
             main.MainCamera = null;
-        BattleLinks.ClearLevelCaches?.Invoke();
-        BattleLinks.BuffsClear?.Invoke();
-        BattleLinks.Registry?.Clear();
-        BattleLinks.ScriptClear?.Invoke();
+        var services = BattlePorts.Services;
+        services.Require<ILevelCaches>().Clear();
+        services.Require<IBuffs>().Clear();
+        services.Require<IKoraltManager>().Clear();
+        services.Require<ILevelScriptState>().Clear();
         var ctx = CombatData.Ins;
         ctx.GLevelSpawn = [];
         ctx.GCampASpawn = [];
@@ -34,8 +35,8 @@ public sealed partial class Vorn
     /// <summary>Starts loading a built-in level in the given modes; a chapter or record set before is forgotten.</summary>
     public static void LoadLevel(LevelData lev, LevelMode levelmode, GameMode gamemode)
     {
-        BattleLinks.ForgetRecord?.Invoke();
-        BattleLinks.ForgetChapter?.Invoke();
+        CombatData.Ins.GRecord = null;
+        BattlePorts.Require<IChapterPlay>().Forget();
         ClearLevelData();
         Platform.UnloadUnusedAssets();
         GC.Collect();
@@ -45,7 +46,7 @@ public sealed partial class Vorn
         ctx.GGameMode = gamemode;
         OpenLoading();
         StopSound();
-        BattleLinks.WayPoints?.Load(lev);
+        BattlePorts.Require<IWayPoints>().Load(lev);
         StartLevelHelper()?.Load();
     }
 
@@ -64,7 +65,7 @@ public sealed partial class Vorn
     public static void GoToLevelMenu() => LoadScene(MenuScene, static () =>
     {
         if (Main.Ins is { } main)
-            main.DialogStateManager.ChangeState(main.DialogStateManager.LevelDialogState, !BattleLinks.ChapterSet());
+            main.DialogStateManager.ChangeState(main.DialogStateManager.LevelDialogState, !BattlePorts.Require<IChapterPlay>().Playing);
         ClearLevelData();
     });
 
@@ -106,10 +107,11 @@ public sealed partial class Vorn
     private static void ForgetLevel()
     {
         // Left through the menu, the root object must not keep the battle camera's listener, and with it the level.
-        GameBattleEx.RestoreListener();
+        var services = BattlePorts.Services;
+        GameBattleEx.RestoreListener(services.Require<IBattleSound>());
         var ctx = CombatData.Ins;
         ctx.GLevelItem = null;
-        BattleLinks.WayPoints?.Clear();
+        services.Require<IWayPoints>().Clear();
         ctx.GLevelMode = LevelMode.SinglePlayerTask;
     }
 

@@ -28,7 +28,7 @@ public sealed partial class Vorn
     public static int GetChar(string player)
     {
         if (player == "player")
-            return BattleLinks.Registry?.LocalPlayer?.InstanceId ?? -1;
+            return Registry.LocalPlayer?.InstanceId ?? -1;
         if (player == "flag")
             return GetFlag()?.InstanceId ?? -1;
         if (ByName(player) is { } found)
@@ -46,8 +46,7 @@ public sealed partial class Vorn
 
     private static IKoraltUnit? ByName(string name)
     {
-        if (BattleLinks.Registry is not { } registry)
-            return null;
+        var registry = Registry;
         foreach (var list in new[] { registry.UnitInfos, registry.DeadUnits })
         {
             for (var i = 0; i < list.Count; i++)
@@ -61,7 +60,7 @@ public sealed partial class Vorn
 
     public static IKoraltUnit? GetFlag()
     {
-        var live = BattleLinks.Registry?.UnitInfos ?? [];
+        var live = Registry.UnitInfos;
         for (var i = 0; i < live.Count; i++)
         {
             if (live[i] is KoraltUnit { flag: true } u)
@@ -93,7 +92,7 @@ public sealed partial class Vorn
     /// <summary>Live units of any camp but team A, whatever the player's camp.</summary>
     public static int GetEnemyCount()
     {
-        var live = BattleLinks.Registry?.UnitInfos ?? [];
+        var live = Registry.UnitInfos;
         var n = 0;
         for (var i = 0; i < live.Count; i++)
         {

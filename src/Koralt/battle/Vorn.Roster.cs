@@ -15,20 +15,22 @@ public sealed partial class Vorn
 
     private const int WeaponMainType = 1;
 
-    private static IRobotRoster? Robots => BattleLinks.Roster as IRobotRoster;
+    private static IRoster Roster => BattlePorts.Require<IRoster>();
+
+    private static IRobotRoster? Robots => Roster as IRobotRoster;
 
     public static IKoraltUnit? SpawnAI(MonsterEx mon, bool msg) => Robots?.SpawnAI(mon, msg);
 
     public static void SpawnRobot(int idx, EUnitCamp camp, int weaponIndex, int hpMax) =>
-        BattleLinks.Roster?.SpawnRobot(idx, camp, weaponIndex, hpMax);
+        Roster.SpawnRobot(idx, camp, weaponIndex, hpMax);
 
-    public static void ClearNames() => BattleLinks.Roster?.ClearNames();
+    public static void ClearNames() => Roster.ClearNames();
 
     public static string GetRandomName(bool girls) => Robots?.GetRandomName(girls) ?? string.Empty;
 
     public static List<int> GetUnitList() => Robots?.GetUnitList() ?? [];
 
-    public static int GetRandomUnitIdx() => BattleLinks.Roster?.GetRandomUnitIdx() ?? 0;
+    public static int GetRandomUnitIdx() => Roster.GetRandomUnitIdx();
 
     /// <summary>The id before <paramref name="unit"/> in the model list, the first for one not in it; no wrap.</summary>
     public static int GetPrevUnitId(int unit) => Neighbour(unit, -1);
@@ -47,7 +49,7 @@ public sealed partial class Vorn
     /// <summary>A random live unit, or none.</summary>
     public static IKoraltUnit? RandomUnit()
     {
-        var live = BattleLinks.Registry?.UnitInfos;
+        var live = Registry.UnitInfos;
         return live is { Count: > 0 } ? live[GameRandom.Range(0, live.Count)] : null;
     }
 
@@ -75,7 +77,7 @@ public sealed partial class Vorn
 
     public static int GetWeaponByType(int weaponIndex) => Robots?.GetWeaponByType(weaponIndex) ?? 0;
 
-    public static int GetNormalWeaponType() => BattleLinks.Roster?.GetNormalWeaponType() ?? 0;
+    public static int GetNormalWeaponType() => Roster.GetNormalWeaponType();
 
     public static int GetRandomWeaponType() => GameRandom.Range(0, WeaponTypes);
 
@@ -84,8 +86,8 @@ public sealed partial class Vorn
     /// <summary>Makes the local player from the level script; the player's unit, or none without a roster.</summary>
     public static IKoraltUnit? InitPlayer(ILevelScript? script)
     {
-        BattleLinks.Roster?.InitPlayer(script);
-        return BattleLinks.Registry?.LocalPlayer;
+        Roster.InitPlayer(script);
+        return Registry.LocalPlayer;
     }
 
     /// <summary>Rebuilds the unit with another model and its own sheet.</summary>

@@ -13,14 +13,14 @@ public sealed partial class Vorn
     {
         if (GameStateMgr.Ins.gameStatus is { } state)
             state.Level = CombatData.LEVELMAX;
-        BattleLinks.UnlockAllChapters?.Invoke();
+        BattlePorts.Require<IInstalledPackages>().UnlockAllChapters();
         GameStateMgr.Ins.SaveState();
     }
 
     /// <summary>Forgets the installed model packs (1) or chapters (0) in the saved state; files stay on disk.</summary>
     public static void DeletePlugins(int filter)
     {
-        BattleLinks.ForgetPlugins?.Invoke(filter);
+        BattlePorts.Require<IInstalledPackages>().Forget(filter);
         CombatData.Ins.PluginUpdated = false;
         GameStateMgr.Ins.SaveState();
     }

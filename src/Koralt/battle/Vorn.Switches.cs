@@ -28,17 +28,17 @@ public sealed partial class Vorn
             SoundManager.Ins.PlaySound(audio);
     }
 
-    public static void OpenRobotWnd() => BattleLinks.TogglePanel?.Invoke(RobotPanel);
+    public static void OpenRobotWnd() => BattlePorts.Require<IBattlePanels>().Toggle(RobotPanel);
 
-    public static void OpenSfxWnd() => BattleLinks.TogglePanel?.Invoke(SfxPanel);
+    public static void OpenSfxWnd() => BattlePorts.Require<IBattlePanels>().Toggle(SfxPanel);
 
-    public static void OpenWeaponWnd() => BattleLinks.TogglePanel?.Invoke(WeaponPanel);
+    public static void OpenWeaponWnd() => BattlePorts.Require<IBattlePanels>().Toggle(WeaponPanel);
 
     /// <summary>The in-battle menu; nothing outside a level.</summary>
     public static void OpenSystemWnd()
     {
         if (CombatData.Ins.GLevelItem is not null)
-            BattleLinks.TogglePanel?.Invoke(SystemPanel);
+            BattlePorts.Require<IBattlePanels>().Toggle(SystemPanel);
     }
 
     /// <summary>Enemy health bars on; the bar shows once an enemy has been struck.</summary>
@@ -82,7 +82,7 @@ public sealed partial class Vorn
             InsertSystemMsg(NeedWatchFirst);
             return;
         }
-        BattleLinks.WatchStep?.Invoke(step);
+        BattlePorts.Require<ISpectatorSteps>().Step(step);
     }
 
     public static void CancelWatch() => WatchAi = false;

@@ -7,8 +7,7 @@ public sealed partial class Vorn
     /// <summary>The unit with that instance id among the live, then the dead units, or none.</summary>
     public static IKoraltUnit? GetUnit(int id)
     {
-        if (BattleLinks.Registry is not { } registry)
-            return null;
+        var registry = Registry;
         var live = registry.UnitInfos;
         for (var i = 0; i < live.Count; i++)
         {
@@ -44,8 +43,7 @@ public sealed partial class Vorn
 
     private static bool AnyAlive(bool friends)
     {
-        if (BattleLinks.Registry is not { } registry)
-            return false;
+        var registry = Registry;
         var player = registry.LocalPlayer;
         var own = player?.Camp ?? EUnitCamp.EUC_FRIEND;
         var units = registry.UnitInfos;
@@ -63,8 +61,7 @@ public sealed partial class Vorn
     /// <summary>The first live unit of the camp that leads it, or none.</summary>
     public static IKoraltUnit? GetTeamLeader(EUnitCamp camp)
     {
-        if (BattleLinks.Registry is not { } registry)
-            return null;
+        var registry = Registry;
         var units = registry.UnitInfos;
         for (var i = 0; i < units.Count; i++)
         {
@@ -89,7 +86,7 @@ public sealed partial class Vorn
     };
 
     /// <summary>Appends a line to the system-message overlay.</summary>
-    public static void InsertSystemMsg(string msg) => BattleLinks.Hud?.InsertSystemMsg(msg);
+    public static void InsertSystemMsg(string msg) => BattlePorts.Require<IBattleHud>().InsertSystemMsg(msg);
 
     /// <summary>A uniformly random integer from 0 to n - 1.</summary>
     public static int Rand(int n) => GameRandom.Range(0, n);
@@ -97,8 +94,7 @@ public sealed partial class Vorn
     /// <summary>Every brain stops thinking and lets go of the stick.</summary>
     public static void OnPauseAI()
     {
-        if (BattleLinks.Registry is not { } registry)
-            return;
+        var registry = Registry;
         var units = registry.UnitInfos;
         for (var i = 0; i < units.Count; i++)
         {
@@ -112,8 +108,7 @@ public sealed partial class Vorn
 
     public static void OnResumeAI()
     {
-        if (BattleLinks.Registry is not { } registry)
-            return;
+        var registry = Registry;
         var units = registry.UnitInfos;
         for (var i = 0; i < units.Count; i++)
         {
@@ -125,8 +120,7 @@ public sealed partial class Vorn
     /// <summary>Units run their own updates, or stop them.</summary>
     public static void EnableUpdate(bool enable)
     {
-        if (BattleLinks.Registry is not { } registry)
-            return;
+        var registry = Registry;
         var units = registry.UnitInfos;
         for (var i = 0; i < units.Count; i++)
         {

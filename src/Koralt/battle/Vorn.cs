@@ -17,6 +17,9 @@ public sealed partial class Vorn : Component
     /// <summary>The spectator view of computer units is on.</summary>
     public static bool WatchAi;
 
+    /// <summary>The registry of the battle's units, for the operations that walk them.</summary>
+    private static IKoraltManager Registry => BattlePorts.Require<IKoraltManager>();
+
     protected override void OnCreate()
     {
         Ins ??= this;

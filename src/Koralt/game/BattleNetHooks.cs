@@ -19,6 +19,10 @@ namespace Koralt.Game;
 /// </summary>
 public class BattleNetHooks : MenuNetHooks
 {
+    /// <summary>The ports of the world the game was joined for, found by each reaction when it begins.</summary>
+    private static Koralt.Engine.Scene.WorldServices Services =>
+        (GameWiring.Installed ?? throw new InvalidOperationException("The game is not joined to a world.")).Services;
+
     private readonly InstalledPort<IUnitBattle> _units = new();
 
     /// <summary>The sheet of the bot the add-bot panel is adding, or none.</summary>
@@ -101,7 +105,7 @@ public class BattleNetHooks : MenuNetHooks
             return;
         NetRoster.Respawn(unit, player);
         Main.GameBattleEx?.NetGameStart();
-        BattleLinks.PathHelper?.StartCalc();
+        Services.Require<IPathHelper>().StartCalc();
         if (unit.Attr.IsDead)
             unit.OnReborn(1f, false);
         if (player.Dead)
@@ -110,15 +114,16 @@ public class BattleNetHooks : MenuNetHooks
 
     public override bool LoadLevel(RoomInfo room, int levelId)
     {
-        BattleLinks.ForgetChapter?.Invoke();
+        Services.Require<IChapterPlay>().Forget();
         return base.LoadLevel(room, levelId);
     }
 
     public override void StartLevelLoad()
     {
+        var services = Services;
         if (CombatData.Ins.GLevelItem is { } level)
-            BattleLinks.WayPoints?.Load(level);
-        BattleLinks.PathHelper?.StartCalc();
+            services.Require<IWayPoints>().Load(level);
+        services.Require<IPathHelper>().StartCalc();
         Vorn.LoadLevelEx();
     }
 
@@ -222,7 +227,7 @@ public class BattleNetHooks : MenuNetHooks
 
     public override void LeaveBattle()
     {
-        BattleLinks.PathHelper?.StopCalc();
+        Services.Require<IPathHelper>().StopCalc();
         BattleMenus.CloseOverlay(BattleMenus.FightMember);
         Main.GameBattleEx?.NetPause();
         SoundManager.Ins.StopAll();
@@ -247,10 +252,7 @@ public class BattleNetHooks : MenuNetHooks
     {
         if (Main.Ins?.DialogStateManager is { } mgr && mgr.CurrentState is { } state && state == mgr["WeaponSelectDialogState"])
             mgr.ChangeState(null, null);
-        if (BattleLinks.Hud is { } hud)
-            hud.OpenFight();
-        else
-            BattleMenus.OpenOverlay(BattleMenus.FightMember);
+        Services.Require<IBattleHud>().OpenFight();
     }
 
     public override void GoBack() => Vorn.GoBack();

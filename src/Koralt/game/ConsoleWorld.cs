@@ -30,7 +30,7 @@ public sealed class ConsoleWorld : ICheatWorld
 
     public bool HudExists => FightWnd.Open is not null;
 
-    private static KoraltUnit? Player => BattleLinks.Registry?.LocalPlayer as KoraltUnit;
+    private KoraltUnit? Player => _world.Services.Require<IKoraltManager>().LocalPlayer as KoraltUnit;
 
     /// <summary>A live unit first, then a dead one (the game API's look-up).</summary>
     public ICheatUnit? GetUnit(int instanceId) => Vorn.GetUnit(instanceId) as KoraltUnit;

@@ -21,19 +21,9 @@ public static partial class GameWiring
             world.AddSceneSource(new LevelScene());
             s_levelSceneAdded.Add(world, world);
         }
-        BattleLinks.Builder = static () => Loader.Instance.OrNone();
-        BattleLinks.Registry ??= new UnitRegistry(world.Services.Require<IUnitBattle>());
-        BattleLinks.Roster ??= new PlayerRoster(world);
-        BattleLinks.ReAddLocalPlayer ??= s_reAddLocalPlayer;
+        world.Services.Set<IKoraltManager>(new UnitRegistry(world.Services.Require<IUnitBattle>()));
+        world.Services.Set<IRoster>(new PlayerRoster(world));
     }
-
-    // A new network round in the loaded level emptied the unit lists; the local player, kept in place, is
-    // listed again, or the bots, kill orders and tables of that round would not find him.
-    private static readonly Action s_reAddLocalPlayer = static () =>
-    {
-        if (Installed?.Services.Get<IUnitBattle>()?.LocalPlayer is { } player && player.GameObject.Alive())
-            KoraltManager.Ins.OnUnitReborn(player);
-    };
 
     // A world keeps its scene sources; between tests the same world is not joined twice.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, object> s_levelSceneAdded = new();
@@ -70,12 +60,5 @@ public static partial class GameWiring
     private static void LeaveBattle(World world)
     {
         LeaveUnitPorts(world.Services);
-        BattleLinks.Builder = static () => null;
-        if (BattleLinks.Registry is UnitRegistry)
-            BattleLinks.Registry = null;
-        if (BattleLinks.Roster is PlayerRoster)
-            BattleLinks.Roster = null;
-        if (BattleLinks.ReAddLocalPlayer == s_reAddLocalPlayer)
-            BattleLinks.ReAddLocalPlayer = null;
     }
 }

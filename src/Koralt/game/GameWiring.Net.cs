@@ -35,28 +35,10 @@ public static partial class GameWiring
     {
         world.Services.Set<IFrameReplay>(new TickQueues());
         new BattleNetHooks().Register(world.Services);
-        if (BattleLinks.TcpHandler is null or LogUploadEvents)
-            BattleLinks.TcpHandler = new NetConnectionEvents();
-        BattleLinks.FrameSync ??= new NetFrameSync();
-        BattleLinks.SendBattleCommand ??= static cmd => KcpClient.Ins.Exec(cmd);
-        BattleLinks.InitNetClients ??= static () =>
-        {
-            TcpClientProxy.Ins.Init();
-            KcpClient.Ins.Init();
-        };
-        BattleLinks.OnCreateNetPlayer ??= static () => FrameSyncLocal.Ins.SyncMainPlayer();
-        BattleLinks.NetGameTime = static () => NetWorkBattle.GameTime;
+        var services = world.Services;
+        services.Set<ITcpProtoHandler>(new NetConnectionEvents());
+        services.Set<IFrameSync>(new NetFrameSync());
+        services.Set<IBattleConnection>(new BattleConnection());
         // The HUD's room windows (chat, camp, weapon, entering, leaving) are joined with the HUD.
-        HeadlessHost.Resetting -= LeaveNetBattle;
-        HeadlessHost.Resetting += LeaveNetBattle;
-    }
-
-    /// <summary>Puts the network hooks back to the layers' defaults (between tests).</summary>
-    private static void LeaveNetBattle()
-    {
-        if (BattleLinks.TcpHandler is NetConnectionEvents)
-            BattleLinks.TcpHandler = null;
-        if (BattleLinks.FrameSync is NetFrameSync)
-            BattleLinks.FrameSync = null;
     }
 }

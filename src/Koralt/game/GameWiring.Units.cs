@@ -14,7 +14,8 @@ public static partial class GameWiring
     /// </summary>
     static partial void JoinUnits(World world)
     {
-        BattleLinks.UnitFactory = new UnitFactory(world);
+        world.Services.Set<IUnitFactory>(new UnitFactory(world));
+        world.Services.Set<ILevelScriptState>(new ScriptStatics());
         // A host's own script ports (a tool's miss listener) stay; the game's fill what is missing.
         if (!world.Services.Has(typeof(IScriptWorld)))
             world.Services.Set<IScriptWorld>(new ScriptWorld());
@@ -29,7 +30,5 @@ public static partial class GameWiring
     static partial void LeaveUnits(World world)
     {
         ScriptBase.Leave(world.Services);
-        if (BattleLinks.UnitFactory is UnitFactory)
-            BattleLinks.UnitFactory = null;
     }
 }

@@ -5,7 +5,6 @@ using Koralt.Engine.Physics;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
 using Koralt.Weapons;
-using Koralt.Weapons.Effects;
 
 namespace Koralt.Game;
 
@@ -16,7 +15,7 @@ public static partial class GameWiring
     {
         world.Services.Set<IBoxOverlap>(new PhysicsBoxOverlap(world));
         PathMng.Ins.Physics = new PhysicsPathPhysics(world);
-        BattleLinks.SyncTransforms = () => PhysicsWorld.Attach(world).SyncTransforms();
+        world.Services.Set<IPhysicsSync>(new PhysicsSync(world));
     }
 
     /// <summary>Effects draw their particles with the engine's particle system; templates come from the packaged text.</summary>
@@ -26,19 +25,19 @@ public static partial class GameWiring
         world.Services.Set<ISceneParts>(new GameSceneParts(templates));
     }
 
-    /// <summary>A chosen level brings its waypoints to the path search; leaving one empties the reader caches.</summary>
-    private static void JoinLevels()
+    /// <summary>
+    /// A chosen level brings its waypoints to the path search and its progress to the loading window;
+    /// leaving one empties the reader caches and the buffs.
+    /// </summary>
+    private static void JoinLevels(World world)
     {
-        WayLoader.Files = new PackagedWayFiles();
-        BattleLinks.WayPoints = new LevelWayPoints();
-        BattleLinks.PathHelper = new PathWorker();
-        BattleLinks.DlcInit = static () => Koralt.Mods.DlcMng.Ins.Init();
-        BattleLinks.BuffsUpdate = static () => Koralt.Units.BuffMng.Instance.NetUpdate();
-        BattleLinks.BuffsClear = static () => Koralt.Units.BuffMng.Instance.Clear();
-        BattleLinks.ClearLevelCaches = static () =>
-        {
-            SFXLoader.Ins.Clear();
-            FormatCaches.ClearLevelData();
-        };
+        var services = world.Services;
+        services.Set<IWayFileSource>(new PackagedWayFiles());
+        services.Set<IWayPoints>(new LevelWayPoints(services));
+        services.Set<IPathHelper>(new PathWorker());
+        services.Set<ILoadingView>(new LoadingWindowView());
+        services.Set<IInstalledPackages>(new InstalledPackages());
+        services.Set<IBuffs>(new BuffTicks());
+        services.Set<ILevelCaches>(new LevelCaches());
     }
 }

@@ -1,6 +1,5 @@
 using Koralt.Ai;
 using Koralt.Battle;
-using Koralt.Battle.Waypoints;
 using Koralt.Controls;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
@@ -33,9 +32,9 @@ public static partial class GameWiring
         JoinPhysics(world);
         JoinObjects(world, new ObjectTemplates());
         JoinSound(world);
-        JoinLogUpload();
+        JoinLogUpload(world);
         JoinControls(world);
-        JoinLevels();
+        JoinLevels(world);
         JoinBattle(world);
         JoinNet(world);
         JoinHud(world);
@@ -71,9 +70,10 @@ public static partial class GameWiring
     }
 
     /// <summary>The log upload's result, posted to the logic tick's queue, is shown by the connection events' handler.</summary>
-    private static void JoinLogUpload()
+    private static void JoinLogUpload(World world)
     {
-        BattleLinks.TcpHandler ??= new LogUploadEvents();
+        // Replaced by the room server's handler when the network layer joins; it answers the upload too.
+        world.Services.Set<ITcpProtoHandler>(new LogUploadEvents());
     }
 
     /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
@@ -83,19 +83,6 @@ public static partial class GameWiring
             return;
         Installed = null;
         PathMng.Ins.Physics = null;
-        if (BattleLinks.TcpHandler is LogUploadEvents)
-            BattleLinks.TcpHandler = null;
-        BattleLinks.SyncTransforms = null;
-        BattleLinks.MusicFromFile = null;
-        BattleLinks.DestroyListener = null;
-        BattleLinks.EnableListener = null;
-        WayLoader.Files = null;
-        BattleLinks.WayPoints = null;
-        BattleLinks.PathHelper = null;
-        BattleLinks.ClearLevelCaches = null;
-        BattleLinks.DlcInit = null;
-        BattleLinks.BuffsUpdate = null;
-        BattleLinks.BuffsClear = null;
         PathMng.Ins.wayPoints = [];
         LeaveHud();
         LeaveWeapons();

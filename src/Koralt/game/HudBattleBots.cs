@@ -34,6 +34,6 @@ public sealed class HudBattleBots : IHudBots
             PopupTipController.Show(NoRobotsOnline);
             return;
         }
-        BattleLinks.Roster?.SpawnRobot(model, (Koralt.Battle.EUnitCamp)camp, weaponType, hp);
+        Vorn.SpawnRobot(model, (Koralt.Battle.EUnitCamp)camp, weaponType, hp);
     }
 }

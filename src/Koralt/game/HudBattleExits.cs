@@ -12,7 +12,7 @@ public sealed class HudBattleExits(IUnitBattle units) : IHudExits
     public void StopBattleWork()
     {
         Main.Ins.OrNone()?.StopAllTasks();
-        BattleLinks.PathHelper?.StopCalc();
+        GameWiring.Installed?.Services.Get<IPathHelper>()?.StopCalc();
     }
 
     public void ResetUnits() => KoraltManager.Ins.Reset(units.LocalPlayer);

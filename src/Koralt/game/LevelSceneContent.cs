@@ -19,6 +19,71 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
     /// <summary>The scenery carries its light in its vertex colours; the level's sun lights only what moves.</summary>
     private const string BakedLight = Koralt.Engine.Rendering.ShaderNames.VertexLit;
 
+    /// <summary>The share of the reading that the description and the two model forms stand for; the textures make the rest.</summary>
+    private const float ModelShare = 0.3f;
+    private const int ModelReads = 3;
+    private const string IflSuffix = ".ifl";
+
+    private int _read;
+    private List<string>? _textures;
+    private int _texturesRead;
+
+    /// <summary>
+    /// One file of the level a frame: the description, the binary and the text model, then each of the
+    /// model's textures. The loading window follows how far this got; building the scene afterwards
+    /// takes them all from the readers' caches.
+    /// </summary>
+    public override float Prepare()
+    {
+        if (_read < ModelReads)
+        {
+            ReadModelPart(_read++);
+            return ModelShare * _read / ModelReads;
+        }
+        _textures ??= TextureNames();
+        if (_texturesRead < _textures.Count)
+            Koralt.Engine.Resources.ResourceStore.Current.LoadTexture(_textures[_texturesRead++]);
+        return _textures.Count == 0 ? 1f : ModelShare + ((1f - ModelShare) * _texturesRead / _textures.Count);
+    }
+
+    private string ModelName => sceneItems.EndsWith(".des", StringComparison.Ordinal) ? sceneItems[..^".des".Length] : sceneItems;
+
+    private void ReadModelPart(int part)
+    {
+        switch (part)
+        {
+            case 0:
+                DesLoader.Ins.Load(ModelName);
+                break;
+            case 1:
+                GMBLoader.Ins.Load(ModelName);
+                break;
+            default:
+                GMCLoader.Ins.Load(ModelName);
+                break;
+        }
+    }
+
+    /// <summary>The textures the scenery's model names (image lists are read when built), as the scene builder asks for them.</summary>
+    private List<string> TextureNames()
+    {
+        var names = new List<string>();
+        var gmb = GMBLoader.Ins.Load(ModelName);
+        var gmc = GMCLoader.Ins.Load(ModelName);
+        // A chapter's model, in either form, comes before a built-in one, as the scene builder takes it.
+        ModelFile? model = gmb is { FromChapter: true } ? gmb
+            : gmc is { FromChapter: true } ? gmc
+            : (ModelFile?)gmb ?? gmc;
+        if (model is null)
+            return names;
+        foreach (var n in model.TexturesNames)
+        {
+            if (!n.ToLowerInvariant().EndsWith(IflSuffix, StringComparison.Ordinal))
+                names.Add(Utility.CutExtension(n));
+        }
+        return names;
+    }
+
     public override void Instantiate(World world)
     {
         var root = new GameObject(RootName, world);

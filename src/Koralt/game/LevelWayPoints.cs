@@ -11,7 +11,7 @@ namespace Koralt.Game;
 /// The current level's waypoints: read from the ".wp" file the level row names when the level is
 /// chosen, and handed to the path search, whose worker is not running yet at that moment.
 /// </summary>
-public sealed class LevelWayPoints : IWayPoints
+public sealed class LevelWayPoints(Koralt.Engine.Scene.WorldServices services) : IWayPoints
 {
     private List<WayPoint> _points = [];
 
@@ -22,7 +22,7 @@ public sealed class LevelWayPoints : IWayPoints
         var name = level.sceneItems;
         try
         {
-            _points = string.IsNullOrEmpty(name) ? [] : WayLoader.ReLoad(name);
+            _points = string.IsNullOrEmpty(name) ? [] : WayLoader.ReLoad(services.Require<IWayFileSource>(), name);
         }
         catch (WayFileException e)
         {

@@ -25,6 +25,8 @@ public sealed class Loader : Component, ILevelBuilder
 
     public static Loader? Instance { get; private set; }
 
+    private WorldServices? _services;
+
     /// <summary>Model names never built as scene items: the digits name fighters, not props.</summary>
     public readonly List<string> blacklist = [];
 
@@ -33,6 +35,9 @@ public sealed class Loader : Component, ILevelBuilder
         // The newest level's builder is the one in use; one left from a world that ended without
         // destroying it must not take the new level's markers.
         Instance = this;
+        // The level flow finds the builder among the world's services while its scene is open.
+        _services = World?.Services;
+        _services?.Set<ILevelBuilder>(this);
         if (blacklist.Count == 0)
         {
             const int Digits = 10;
@@ -45,6 +50,9 @@ public sealed class Loader : Component, ILevelBuilder
     {
         if (ReferenceEquals(Instance, this))
             Instance = null;
+        if (_services is { } services && ReferenceEquals(services.Get<ILevelBuilder>(), this))
+            services.Remove<ILevelBuilder>();
+        _services = null;
     }
 
     /// <summary>Only these three prefixes, compared with case, mark spawn points.</summary>

@@ -35,6 +35,8 @@ public sealed class NetFrameSync : IFrameSync
 
     public void SyncEnterPlayer() => FrameSyncLocal.Ins.SyncEnterPlayer();
 
+    public void SyncMainPlayer() => FrameSyncLocal.Ins.SyncMainPlayer();
+
     public void SyncNetPlayer() => FrameSyncLocal.Ins.SyncNetPlayer();
 
     public void Reset() => FrameSyncLocal.Ins.Reset();

@@ -288,7 +288,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         }
         if (CombatData.Ins.GGameMode is GameMode.ANSHA or GameMode.SIDOU)
             Scripting.ScriptBase.ChangeBehavior(unit.InstanceId, "follow", [unit.IsLeader ? "enemyvip" : "vip"]);
-        BattleLinks.SyncTransforms?.Invoke();
+        world.Services.Require<IPhysicsSync>().SyncTransforms();
         return unit;
     }
 

@@ -1,4 +1,6 @@
 using Koralt.Battle;
+using Koralt.Core;
+using Koralt.Engine.Scene;
 using Koralt.Units;
 
 namespace Koralt.Game;
@@ -18,4 +20,12 @@ public sealed class UnitRegistry(IUnitBattle battle) : IKoraltManager
 
     /// <summary>A new level: the registry forgets every unit and item, and the battle its local player.</summary>
     public void Clear() => Units.Clear(battle);
+
+    // A new network round in the loaded level emptied the unit lists; the local player, kept in place, is
+    // listed again, or the bots, kill orders and tables of that round would not find him.
+    public void ReAddLocalPlayer()
+    {
+        if (battle.LocalPlayer is { } player && player.GameObject.Alive())
+            Units.OnUnitReborn(player);
+    }
 }

@@ -125,18 +125,19 @@ public sealed class DlcMng : Singleton<DlcMng>
     /// <summary>Sets up a chapter level as the next single-player battle and starts its load.</summary>
     public static bool PlayDlc(Chapter chapter, int levelIdx)
     {
-        var loader = Koralt.Engine.Scene.World.Current?.Services.Require<ILevelLoad>()
+        var services = Koralt.Engine.Scene.World.Current?.Services
             ?? throw new InvalidOperationException("No world runs, so no chapter level can start.");
+        var loader = services.Require<ILevelLoad>();
         var row = chapter.GetLevel(levelIdx);
         if (row is null)
             return false;
         var combat = CombatData.Ins;
         combat.GLevelItem = row;
-        Koralt.Battle.BattleLinks.ForgetRecord?.Invoke();
+        combat.GRecord = null;
         combat.GLevelMode = LevelMode.SinglePlayerTask;
         combat.GGameMode = (GameMode)row.LevelType;
         // The chapter is current already, so the waypoint reader takes its own file first.
-        Koralt.Battle.BattleLinks.WayPoints?.Load(row);
+        services.Require<Koralt.Battle.IWayPoints>().Load(row);
         loader.LoadLevelEx();
         return true;
     }

@@ -13,7 +13,7 @@ public partial class ScriptBase
     public static int GetChar(string tag)
     {
         if (string.Equals(tag, PlayerTag, StringComparison.Ordinal))
-            return BattleLinks.Registry?.LocalPlayer?.InstanceId ?? -1;
+            return Registry?.LocalPlayer?.InstanceId ?? -1;
         if (string.Equals(tag, FlagTag, StringComparison.Ordinal))
         {
             var live = Live;

@@ -11,9 +11,6 @@ namespace Koralt.Scripting;
 /// </summary>
 public partial class ScriptBase
 {
-    // The battle reads the target table and clears it through its links; a script class in use is enough to hook them.
-    static ScriptBase() => Install();
-
     // The services of the world the level scripts play in; each operation takes the ports it needs from them as it starts.
     private static WorldServices? s_services;
 
@@ -37,14 +34,10 @@ public partial class ScriptBase
     /// <summary>The battle driver of the level being played.</summary>
     protected static GameBattleEx? Battle => Main.GameBattleEx;
 
-    private static IReadOnlyList<IKoraltUnit> Live => BattleLinks.Registry?.UnitInfos ?? [];
+    /// <summary>The registry of the battle's units; none outside a joined world.</summary>
+    private static IKoraltManager? Registry => s_services?.Get<IKoraltManager>();
 
-    private static IReadOnlyList<IKoraltUnit> DeadUnits => BattleLinks.Registry?.DeadUnits ?? [];
+    private static IReadOnlyList<IKoraltUnit> Live => Registry?.UnitInfos ?? [];
 
-    /// <summary>Hooks the interface into the battle: the target table for scripted attacks, clearing between levels.</summary>
-    public static void Install()
-    {
-        BattleLinks.ScriptTarget = GetTarget;
-        BattleLinks.ScriptClear = Clear;
-    }
+    private static IReadOnlyList<IKoraltUnit> DeadUnits => Registry?.DeadUnits ?? [];
 }

@@ -79,7 +79,7 @@ public sealed class FightLookTests() : WindowGameTest("fight")
             host.RunOneFrame(Frame);
         Assert.NotNull(Main.GameBattleEx);
         Frames(host, 90);
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
         foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
             robot.Pause = true;
         Frames(host, 60);

@@ -64,7 +64,7 @@ public sealed class WeaponWindowTests() : WindowGameTest("window")
         Assert.Equal(0, Koralt.Engine.Rendering.QualitySettings.Level);
         Koralt.Core.Platform.SetQualityLevel(quality, true);
         Frames(host, 90);
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
         // The arena's robots stand still from here, so that none of them strikes the player out of
         // his swings; a second lets him come out of any blow that reached him before.
         foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))

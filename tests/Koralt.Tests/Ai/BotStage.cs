@@ -40,6 +40,7 @@ internal sealed class BotStage : IDisposable
     {
         Host = new HeadlessHost(new HeadlessHostOptions(Seed: seed));
         StandalonePorts.Give(Host.World);
+        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;

@@ -32,7 +32,7 @@ public sealed class ActionStackTests : DriverFixture
     [Fact]
     public void A_pause_holds_the_brain_for_its_time_then_the_order_below_runs()
     {
-        var stack = new ActionConfig(5);
+        var stack = new ActionConfig(5, Hud);
         stack.action.Add(new ActionItem { type = StackAction.SKILL });
         stack.action.Add(new ActionItem { type = StackAction.PAUSE, pause_time = 1f });
         var log = new List<string>();
@@ -48,7 +48,7 @@ public sealed class ActionStackTests : DriverFixture
     [Fact]
     public void A_guard_keeps_guarding_with_the_time_left_then_lets_go()
     {
-        var stack = new ActionConfig(5);
+        var stack = new ActionConfig(5, Hud);
         stack.action.Add(new ActionItem { type = StackAction.GUARD, pause_time = 1f });
         for (var i = 0; i < 3; i++)
             stack.Update(0.5f);

@@ -187,9 +187,9 @@ public sealed class BattleDriverTests : DriverFixture
     [InlineData((LevelMode)4, 0, 0f, 0, "--:--")]
     public void The_clock_text(LevelMode mode, int time, float clock, int netMs, string text)
     {
-        StartBattle(LevelMode.SinglePlayerTask, GameMode.Normal);
+        StartBattle(LevelMode.SinglePlayerTask, GameMode.Normal,
+            beforeInit: () => Host.World.Services.Set<IBattleConnection>(new FakeBattleConnection { GameTimeMs = netMs }));
         CombatData.Ins.GLevelMode = mode;
-        BattleLinks.NetGameTime = () => netMs;
         Battle.time = time;
         Battle.timeClock = clock;
         Assert.Equal(text, Battle.GetTimeClock());

@@ -10,7 +10,11 @@ namespace Koralt.Tests.Battle;
 /// <summary>A headless host with the persistent root object carrying the logic tick and the game API.</summary>
 public class BattleFixture : IDisposable
 {
-    protected BattleFixture(float frameSeconds = 1f / 120f)
+    /// <summary>
+    /// <paramref name="ports"/> registers the fakes the test watches before the root object's components
+    /// find theirs; every other port does nothing.
+    /// </summary>
+    protected BattleFixture(float frameSeconds = 1f / 120f, Action<WorldServices>? ports = null)
     {
         ResetAll();
         DataDir = Path.Combine(Path.GetTempPath(), "koralt-battle-" + Guid.NewGuid().ToString("N"));
@@ -28,6 +32,8 @@ public class BattleFixture : IDisposable
         Host.World.Services.Set<Koralt.Battle.Waypoints.IWayPointList>(new SceneWayPointList());
         // No HUD stands over the battle: the lock shows on nothing.
         Host.World.Services.Set<Koralt.Battle.ILockIcon>(new Koralt.Game.HudLockIcon());
+        ports?.Invoke(Host.World.Services);
+        StandInPorts.Fill(Host.World.Services);
         Root = new GameObject("Main", Host.World) { Persistent = true };
         Tick = Root.AddComponent<FrameReplay>();
         Api = Root.AddComponent<Vorn>();
@@ -56,7 +62,6 @@ public class BattleFixture : IDisposable
     {
         FrameReplay.ResetStatics();
         Vorn.ResetStatics();
-        BattleLinks.Reset();
         Main.GameBattleEx = null;
         Koralt.Core.Timer.Reset();
         CombatData.ResetInstance();

@@ -21,7 +21,7 @@ public sealed class ChapterLibraryTests : BattleFixture
         // Any real library serves: this test assembly holds classes named like level scripts.
         _library = Path.Combine(DataDir, "chapter.dll");
         File.Copy(typeof(ChapterLibraryTests).Assembly.Location, _library);
-        BattleLinks.ChapterLibraryPath = () => _library;
+        Host.World.Services.Set<IChapterPlay>(new FakeChapterPlay { LibraryPath = _library });
     }
 
     public override void Dispose()

@@ -10,9 +10,10 @@ public class DriverFixture : BattleFixture
     protected DriverFixture(float frameSeconds = 1f / 120f) : base(frameSeconds)
     {
         TestScript.Reset();
-        BattleLinks.Registry = Registry;
-        BattleLinks.Hud = Hud;
-        BattleLinks.Roster = Roster;
+        var services = Host.World.Services;
+        services.Set<IKoraltManager>(Registry);
+        services.Set<IBattleHud>(Hud);
+        services.Set<IRoster>(Roster);
         GameStateMgr.Ins.LoadState(false);
     }
 
@@ -34,6 +35,7 @@ public class DriverFixture : BattleFixture
         Script = new TestScript();
         ctx.GScript = Script;
         beforeInit?.Invoke();
+        StandInPorts.Fill(Host.World.Services, Koralt.Core.Ports.PortLife.Battle);
         Battle = new GameObject("GameBattle", Host.World).AddComponent<GameBattleEx>();
         Main.GameBattleEx = Battle;
         Battle.Init(Script);

@@ -38,6 +38,10 @@ public sealed class FakeRegistry : IKoraltManager
 
     public void StartSceneItems(ILevelScript? script) => ItemStarts++;
 
+    public void ReAddLocalPlayer()
+    {
+    }
+
     public void Clear()
     {
         Clears++;

@@ -25,7 +25,7 @@ public sealed class LevelFlowTests : BattleFixture
     public void Clearing_a_level_empties_the_registry_and_restarts_every_spawn_counter()
     {
         var registry = new FakeRegistry();
-        BattleLinks.Registry = registry;
+        Host.World.Services.Set<IKoraltManager>(registry);
         var ctx = CombatData.Ins;
         ctx.SpawnIndex = 5;
         ctx.CampASpawnIndex = 3;
@@ -42,17 +42,20 @@ public sealed class LevelFlowTests : BattleFixture
     [Fact]
     public void Loading_a_level_forgets_a_chapter_and_record_but_loading_again_keeps_them()
     {
-        var forgotten = new List<string>();
-        BattleLinks.ForgetChapter = () => forgotten.Add("chapter");
-        BattleLinks.ForgetRecord = () => forgotten.Add("record");
+        var chapter = new FakeChapterPlay();
+        var record = new Koralt.Net.GameRecord();
+        CombatData.Ins.GRecord = record;
         var waypoints = new FakeWayPoints(0);
-        BattleLinks.WayPoints = waypoints;
+        Host.World.Services.Set<IChapterPlay>(chapter);
+        Host.World.Services.Set<IWayPoints>(waypoints);
         Vorn.LoadLevelEx();
-        Assert.Empty(forgotten);
+        Assert.Equal(0, chapter.Forgotten);
+        Assert.Same(record, CombatData.Ins.GRecord);
         Assert.Equal(0, waypoints.Loads);
         LevelHelper.Ins!.Stop();
         Vorn.LoadLevel(new LevelData { Id = 1, Scene = "Arena" }, LevelMode.Teach, GameMode.None);
-        Assert.Equal(["record", "chapter"], forgotten);
+        Assert.Equal(1, chapter.Forgotten);
+        Assert.Null(CombatData.Ins.GRecord);
         Assert.Equal(1, waypoints.Loads);
         Assert.Equal(LevelMode.Teach, CombatData.Ins.GLevelMode);
         Assert.False(SoundManager.Ins.enable);

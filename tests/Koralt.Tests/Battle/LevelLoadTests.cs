@@ -11,6 +11,8 @@ public sealed class LevelLoadTests : BattleFixture
     private readonly FakeRegistry _registry = new();
     private readonly FakeHud _hud = new();
     private readonly List<int> _shown = [];
+    private readonly FakeLoadingView _loading = new();
+    private readonly FakeChapterPlay _chapter = new();
 
     public LevelLoadTests()
     {
@@ -18,9 +20,12 @@ public sealed class LevelLoadTests : BattleFixture
         foreach (var t in TestScriptClasses.All)
             LevelHelper.AddOwnScript(t);
         TestScript.Reset();
-        BattleLinks.Registry = _registry;
-        BattleLinks.Hud = _hud;
-        BattleLinks.LoadingProgress = p => _shown.Add((int)MathF.Round(p * 100f));
+        var services = Host.World.Services;
+        services.Set<IKoraltManager>(_registry);
+        services.Set<IBattleHud>(_hud);
+        services.Set<ILoadingView>(_loading);
+        services.Set<IChapterPlay>(_chapter);
+        _loading.Shown = p => _shown.Add((int)MathF.Round(p * 100f));
     }
 
     public override void Dispose()
@@ -39,7 +44,7 @@ public sealed class LevelLoadTests : BattleFixture
         TestScript.OnLoadProbe = () => startedBeforeScript = SceneMarker.Last is { StartedUp: true };
         Vorn.LoadLevel(Level("Arena", "t01"), LevelMode.SinglePlayerTask, GameMode.Normal);
         bool? activeAt100 = null;
-        BattleLinks.LoadingProgress = p =>
+        _loading.Shown = p =>
         {
             _shown.Add((int)MathF.Round(p * 100f));
             if (_shown[^1] == 100)
@@ -107,7 +112,7 @@ public sealed class LevelLoadTests : BattleFixture
         // The chapter's own script lives in its library, which no trusted key signed.
         var dll = Path.Combine(DataDir, "duel.dll");
         File.WriteAllBytes(dll, [0x4d, 0x5a, 0, 0]);
-        BattleLinks.ChapterLibraryPath = () => dll;
+        _chapter.LibraryPath = dll;
         // This data folder's settings list no signing key.
         Settings.Reload();
         PersistDialogMgr.Ins.Init();
@@ -132,7 +137,7 @@ public sealed class LevelLoadTests : BattleFixture
         PopupTipController.Shown += tips.Add;
         try
         {
-            BattleLinks.ChapterLibraryPath = static () => null;
+            _chapter.LibraryPath = null;
             Vorn.LoadLevel(Level("Arena", "nosuch2"), LevelMode.SinglePlayerTask, GameMode.Normal);
             Host.StepUntil(() => tips.Count > 0, 400, "the second level fails");
         }

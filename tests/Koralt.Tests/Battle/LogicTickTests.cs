@@ -97,7 +97,7 @@ public sealed class LogicTickTests : BattleFixture
     public void Jobs_and_events_are_drained_every_frame_and_a_game_start_event_is_dropped()
     {
         var handler = new RecordingHandler();
-        BattleLinks.TcpHandler = handler;
+        Host.World.Services.Set<ITcpProtoHandler>(handler);
         var ran = 0;
         FrameReplay._actionQueue.Enqueue(() =>
         {
@@ -116,14 +116,16 @@ public sealed class LogicTickTests : BattleFixture
     [Fact]
     public void Without_a_battle_connection_one_activity_request_fails_per_battle()
     {
+        var connection = new FakeBattleConnection();
+        Host.World.Services.Set<IBattleConnection>(connection);
         // The request is paced by the app's steady clock, not by game time: pretend a second has passed.
         Tick.OnBattleStart();
         NetDelay.sendTime = Main.MainClock.ElapsedMilliseconds - NetDelay.Interval;
         Host.RunFor(3f);
         Assert.True(NetDelay.req);
         Assert.Equal(1, LoggedErrorLines("no battle connection"));
-        var sent = new List<int>();
-        BattleLinks.SendBattleCommand = sent.Add;
+        var sent = connection.Sent;
+        connection.Connected = true;
         Host.RunFor(1.5f);
         Assert.Empty(sent);
         NetDelay.sendTime = Main.MainClock.ElapsedMilliseconds - NetDelay.Interval;

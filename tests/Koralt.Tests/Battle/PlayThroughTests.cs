@@ -16,9 +16,6 @@ public sealed class PlayThroughTests : CoreFixture
         ResetBattle();
         foreach (var t in TestScriptClasses.All)
             LevelHelper.AddOwnScript(t);
-        BattleLinks.Registry = _registry;
-        BattleLinks.Hud = _hud;
-        BattleLinks.Roster = new FakeRoster(_registry);
         World.AddSceneSource(new TestScene(readSteps: 6, menus: false));
     }
 
@@ -31,7 +28,6 @@ public sealed class PlayThroughTests : CoreFixture
 
     private static void ResetBattle()
     {
-        BattleLinks.Reset();
         Main.GameBattleEx = null;
         TestScript.Reset();
         FrameReplay.ResetStatics();
@@ -59,6 +55,10 @@ public sealed class PlayThroughTests : CoreFixture
     public void From_the_menu_into_a_level_to_a_loss_and_back_twice()
     {
         GameEntry.Start(World, new GameStartOptions("", DataDir, null, true, []));
+        // The battle's registry, HUD and roster are the test's, in place of the ones the wiring joined.
+        World.Services.Set<IKoraltManager>(_registry);
+        World.Services.Set<IBattleHud>(_hud);
+        World.Services.Set<IRoster>(new FakeRoster(_registry));
         Frames(5);
         var dialogs = Main.Ins!.DialogStateManager;
         Assert.Same(dialogs.MainMenuState, dialogs.CurrentState);

@@ -28,7 +28,7 @@ public sealed class SpawnPlacementTests : BattleFixture
     [InlineData(5, -1, 0f)]
     public void A_story_character_stands_on_its_waypoint_and_out_of_range_on_the_first(int waypoints, int spawn, float x)
     {
-        BattleLinks.WayPoints = new FakeWayPoints(waypoints);
+        Host.World.Services.Set<IWayPoints>(new FakeWayPoints(waypoints));
         Ctx.GLevelMode = LevelMode.SinglePlayerTask;
         Assert.Equal(new Vector3(x, 0f, 0f), SceneMng.SpawnPosition(EUnitCamp.EUC_FRIEND, spawn, sheetSpawn: false));
     }
@@ -89,10 +89,11 @@ public sealed class SpawnPlacementTests : BattleFixture
     {
         var registry = new FakeRegistry();
         var hud = new FakeHud();
-        BattleLinks.Registry = registry;
-        BattleLinks.Hud = hud;
+        var services = Host.World.Services;
+        services.Set<IKoraltManager>(registry);
+        services.Set<IBattleHud>(hud);
         var factory = new FakeUnitFactory(registry, EUnitCamp.EUC_ENEMY);
-        BattleLinks.UnitFactory = factory;
+        services.Set<IUnitFactory>(factory);
         Ctx.GLevelMode = LevelMode.CreateWorld;
         Ctx.GGameMode = GameMode.ANSHA;
 

@@ -22,7 +22,10 @@ public sealed class TestScene(int readSteps = 10, bool menus = true) : ISceneSou
         public override void Instantiate(World world)
         {
             owner.Activated.Add(name);
-            new GameObject("marker of " + name, world).AddComponent<SceneMarker>();
+            var marker = new GameObject("marker of " + name, world);
+            marker.AddComponent<SceneMarker>();
+            if (name != Koralt.Battle.Vorn.MenuScene)
+                marker.AddComponent<TestLevelBuilder>();
         }
     }
 }

@@ -42,8 +42,8 @@ public sealed class ConsoleTests : GameFixture
         Vorn.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, 600, "level 1's battle starts");
         var hud = new FakeHud();
-        BattleLinks.Hud = hud;
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        World.Services.Set<IBattleHud>(hud);
+        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
         var victim = Assert.IsType<KoraltUnit>(Vorn.GetUnit(2));
 
         // Unit 3 on the console is the unit of id 2.

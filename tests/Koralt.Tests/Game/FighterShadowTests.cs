@@ -20,7 +20,7 @@ public sealed class FighterShadowTests : GameFixture
         Vorn.LoadLevel(DataMgr.Ins.GetLevelData(1)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, 600, "level 1's battle starts");
         Host.Step(60);
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
         var fighters = KoraltManager.Ins.UnitInfos.ToList();
         Assert.True(fighters.Count > 1, "the level has guards besides the player");
         foreach (var u in fighters)

@@ -70,7 +70,7 @@ public abstract class GameFixture : IDisposable
         Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevelId)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, ArenaLoadFrames, "the arena's battle starts");
         Host.Step(settleFrames);
-        return Xunit.Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        return Xunit.Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
     }
 
     /// <summary>Starts the battle tick as the level loader does once a level is in place.</summary>
@@ -82,7 +82,6 @@ public abstract class GameFixture : IDisposable
         Koralt.Tests.Core.ProcessState.ResetCore();
         // A battle's registry outlives its world; the next game must not start with the last one's fighters.
         KoraltManager.ResetInstance();
-        BattleLinks.Reset();
         Main.GameBattleEx = null;
         FrameReplay.ResetStatics();
         Vorn.ResetStatics();

@@ -34,14 +34,15 @@ public sealed class LevelWayPointTests : GameFixture
 
         Vorn.LoadLevel(new LevelData { Id = 1, Scene = "Yard", sceneItems = "yard" }, LevelMode.SinglePlayerTask, GameMode.Normal);
 
-        Assert.Equal(3, BattleLinks.WayPoints!.Count);
-        Assert.Equal(new System.Numerics.Vector3(400, 20, 0), BattleLinks.WayPoints.Position(2));
+        var waypoints = World.Services.Require<IWayPoints>();
+        Assert.Equal(3, waypoints.Count);
+        Assert.Equal(new System.Numerics.Vector3(400, 20, 0), waypoints.Position(2));
         var path = new List<Koralt.Battle.Waypoints.WayPoint>();
         PathMng.Ins.FindPath(new PathContext(3), 0, 2, path);
         Assert.Equal(2, path[^1].index);
         Assert.Contains(path, w => w.index == 1);
 
-        BattleLinks.WayPoints.Clear();
+        waypoints.Clear();
         Assert.Empty(PathMng.Ins.wayPoints);
     }
 }

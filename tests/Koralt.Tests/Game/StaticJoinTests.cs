@@ -14,8 +14,6 @@ public sealed class StaticJoinTests
     // Types whose slots are still being turned into ports; the list only shrinks.
     private static readonly HashSet<string> s_stillToPort =
     [
-        "Koralt.Battle.BattleLinks",
-        "Koralt.Battle.Waypoints.WayLoader",
     ];
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class BattleJoinTests : GameFixture
     {
         var player = EnterArena();
         // One player-input component lives with the HUD, which the battle layer opened.
-        Assert.IsType<BattleHud>(BattleLinks.Hud);
+        Assert.IsType<BattleHud>(World.Services.Require<IBattleHud>());
         Assert.Same(FightWnd.Open!.GameObject.GetComponent<inputControls>(), inputControls.ins);
         Assert.Same(player.Input!.KeyStates, inputControls.KeyStates);
         Assert.True(Host.Input.CursorCaptured, "the mouse looks while the HUD is up and nothing needs the pointer");

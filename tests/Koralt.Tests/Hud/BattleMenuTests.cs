@@ -88,7 +88,7 @@ public sealed class BattleMenuTests : HudFixture
     public void Leaving_offline_ends_on_the_main_menu_with_the_hud_and_messages_gone()
     {
         StartWithEscape();
-        BattleLinks.Hud!.InsertSystemMsg("山贼死亡");
+        Host.World.Services.Require<IBattleHud>().InsertSystemMsg("山贼死亡");
         PressKey(KeyCode.Escape);
         Click("EscWnd", "QuitGame");
         Host.Step();

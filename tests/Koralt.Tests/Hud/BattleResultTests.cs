@@ -20,7 +20,7 @@ public sealed class BattleResultTests : HudFixture
         StartBattle();
         Player.Camp = playerCamp;
         Tallies = _tallies;
-        BattleLinks.Hud!.OpenResult(result);
+        Host.World.Services.Require<IBattleHud>().OpenResult(result);
         Host.Step();
     }
 
@@ -61,7 +61,7 @@ public sealed class BattleResultTests : HudFixture
         _tallies[Player.GameObject.InstanceId] = new ResultItem { id = 0, camp = 1, killCount = 2 };
         _tallies[999999] = new ResultItem { id = 7, camp = 2, deadCount = 1 };
         Tallies = _tallies;
-        BattleLinks.Hud!.OpenResult(1);
+        Host.World.Services.Require<IBattleHud>().OpenResult(1);
         Host.Step();
         var w = Window("BattleResultDialog");
         var koralt = Child(w, "KoraltResult").Transform;
@@ -90,7 +90,7 @@ public sealed class BattleResultTests : HudFixture
         for (var i = 1; i < 16; i++)
             MakeUnit("侠客" + i, new Vector3(i * 20, 0, -40), EUnitCamp.EUC_KILLALL);
         Tallies = _tallies;
-        BattleLinks.Hud!.OpenResult(1);
+        Host.World.Services.Require<IBattleHud>().OpenResult(1);
         Host.Step();
         var w = Window("BattleResultDialog");
         var rows = Child(w, "AllResult").Transform.Children.Select(t => t.GameObject).ToList();
@@ -107,13 +107,6 @@ public sealed class BattleResultTests : HudFixture
         }
         Assert.False(Child(w, "KoraltWin").ActiveInHierarchy, "one table has no camp count");
         Shoot("hud-result-leader");
-    }
-
-    private (Vector2 Min, Vector2 Max) ScreenRect(Koralt.Engine.Scene.GameObject go)
-    {
-        Span<Vector2> c = stackalloc Vector2[4];
-        Host.Ui.GetScreenCorners(RectTransform.Of(go), c);
-        return (c[0], c[2]);
     }
 
     [Fact]

@@ -25,7 +25,14 @@ public sealed class BattleStatusTests : HudFixture
             Assert.Equal("3", TextOf(Child(koralt.GetChild(0).GameObject, "Killed")));
             Assert.Equal("山贼", TextOf(Child(Child(table, "BrisendelResult").Transform.GetChild(0).GameObject, "Name")));
             if (press == 0)
+            {
+                // An opaque sheet, clear of the HUD's right-hand column and of the player's bars.
+                var sheet = Child(table, "Sheet");
+                Assert.Equal(1f, sheet.GetComponent<Koralt.Engine.UI.Image>()!.Color.A);
+                foreach (var control in new[] { "SystemPanel", "StatusPanel", "ChatPanel", "HideBtn", "HPFrame" })
+                    Assert.False(Overlap(sheet, Child(HudWindow, control)), "the status sheet covers " + control);
                 Shoot("hud-status");
+            }
             Host.MouseUp(button);
             Host.Step(2);
             Assert.Null(Host.World.FindActive("BattleStatusDialog"));

@@ -219,8 +219,8 @@ public sealed class HudBarsAndButtonsTests : HudFixture
     {
         Player = MakeUnit("韩暮川", Vector3.Zero, EUnitCamp.EUC_FRIEND, 2000, player: true);
         CombatData.Ins.GLevelItem = new LevelData { Id = 1, Name = "寒江渡" };
-        BattleHud.Install();
-        Koralt.Battle.BattleLinks.Hud!.OpenFight();
+        Host.World.Services.Set<Koralt.Battle.IBattleHud>(new BattleHud());
+        Host.World.Services.Require<Koralt.Battle.IBattleHud>().OpenFight();
         Host.Step();
     }
 }

@@ -52,8 +52,8 @@ public abstract class HudFixture : MenuFixture
         var battle = new FixtureBattle(this);
         Host.World.Services.Set<IHudBattle>(battle);
         Host.World.Services.Set<Koralt.Controls.IMain>(new HudControls(battle));
-        BattleHud.Install();
-        Koralt.Battle.BattleLinks.Hud!.OpenFight();
+        Host.World.Services.Set<Koralt.Battle.IBattleHud>(new BattleHud());
+        Host.World.Services.Require<Koralt.Battle.IBattleHud>().OpenFight();
         Host.Step();
     }
 

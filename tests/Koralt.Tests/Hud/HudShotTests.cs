@@ -30,7 +30,7 @@ public sealed class HudShotTests : HudFixture
         Hud.ShowSkillBar();
         Combo = 17;
         Hud.InsertFightMessage("山贼头目 : 此路是我开");
-        Koralt.Battle.BattleLinks.Hud!.InsertSystemMsg("山贼头目 进入战场");
+        Host.World.Services.Require<Koralt.Battle.IBattleHud>().InsertSystemMsg("山贼头目 进入战场");
         Host.RunFor(1.2f);
         var shot = Shoot("hud-720");
         Assert.NotNull(shot);

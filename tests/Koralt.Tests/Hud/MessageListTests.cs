@@ -19,7 +19,7 @@ public sealed class MessageListTests : HudFixture
     {
         StartBattle();
         for (var i = 1; i <= 12; i++)
-            Koralt.Battle.BattleLinks.Hud!.InsertSystemMsg("第" + i.ToString(CultureInfo.InvariantCulture) + "行");
+            Host.World.Services.Require<Koralt.Battle.IBattleHud>().InsertSystemMsg("第" + i.ToString(CultureInfo.InvariantCulture) + "行");
         Assert.Equal(11, OverlayLines);
         Assert.Equal("第2行", OverlayTexts()[0]);
         Assert.Equal("第12行", OverlayTexts()[^1]);

@@ -131,6 +131,7 @@ internal sealed class ControlsFixture : IDisposable
         State.UseMouse = useMouse;
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
         StandalonePorts.Give(Host.World);
+        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         Model = new RecordingKeyModel(Player);
         Combat.GKoraltInput = Model;
         Main.LocalPlayer = Player;

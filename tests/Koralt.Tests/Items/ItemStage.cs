@@ -25,6 +25,7 @@ internal sealed class ItemStage : IDisposable
     {
         Host = new HeadlessHost(new HeadlessHostOptions());
         StandalonePorts.Give(Host.World);
+        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         Physics = PhysicsWorld.Of(Host.World)!;
         Ctx.Physics = Physics;

@@ -28,7 +28,7 @@ public sealed class LevelItemTests : GameFixture
         Vorn.LoadLevel(DataMgr.Ins.GetLevelData(ArenaLevel)!, LevelMode.SinglePlayerTask, GameMode.MENGZHU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
         Host.Step(30);
-        return Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        return Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
     }
 
     private static List<SceneItemAgent> Items() => KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>().ToList();

@@ -268,16 +268,8 @@ public sealed class SceneItemTests : IDisposable
     public void A_dying_flag_carrier_throws_the_flag_which_goes_home_unless_someone_takes_it()
     {
         var hud = new Koralt.Tests.Battle.FakeHud();
-        var hudBefore = BattleLinks.Hud;
-        BattleLinks.Hud = hud;
-        try
-        {
-            CarryAndDropTheFlag(hud);
-        }
-        finally
-        {
-            BattleLinks.Hud = hudBefore;
-        }
+        _stage.Host.World.Services.Set<IBattleHud>(hud);
+        CarryAndDropTheFlag(hud);
     }
 
     private void CarryAndDropTheFlag(Koralt.Tests.Battle.FakeHud hud)

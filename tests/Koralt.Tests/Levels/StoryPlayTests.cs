@@ -82,7 +82,7 @@ public sealed class StoryPlayTests : GameFixture
 
     private static Play Find(int row) => Array.Find(Plays, p => p.Row == row)!;
 
-    private static KoraltUnit Player => Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+    private static KoraltUnit Player => Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
 
     private static GameBattleEx Battle => Main.GameBattleEx!;
 

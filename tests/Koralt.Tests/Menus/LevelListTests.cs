@@ -79,7 +79,8 @@ public sealed class LevelListTests : MenuFixture
 
         var loading = CommonDialogState<LoadingUiController>.DialogController!;
         Assert.Same(UiPictures.Level("L02"), loading.ShowLoading!.Sprite);
-        Assert.Equal(0f, loading.mProgressBar!.FillAmount);
+        // The bar shows as much of the load as the level loader has shown so far.
+        Assert.Equal((Koralt.Battle.LevelHelper.Ins?.displayProgress ?? 100) / 100f, loading.mProgressBar!.FillAmount);
         loading.UpdateProgress(0.5f);
         Assert.Equal(0.5f, loading.mProgressBar.FillAmount);
         Assert.Equal("50 %", loading.mProgessLab!.Value);

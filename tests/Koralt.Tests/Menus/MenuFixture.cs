@@ -80,6 +80,22 @@ public class MenuFixture : IDisposable
         return (c[0] + c[2]) / 2;
     }
 
+    /// <summary>The widget's box on the screen, lowest corner first.</summary>
+    protected (Vector2 Min, Vector2 Max) ScreenRect(GameObject widget)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Host.Ui.GetScreenCorners(RectTransform.Of(widget), c);
+        return (Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
+    }
+
+    /// <summary>Whether two widgets' boxes on the screen share any area.</summary>
+    protected bool Overlap(GameObject a, GameObject b)
+    {
+        var (aMin, aMax) = ScreenRect(a);
+        var (bMin, bMax) = ScreenRect(b);
+        return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
+    }
+
     /// <summary>Clicks the middle of a child of a showing window, as the player would.</summary>
     protected void Click(string window, string child)
     {

@@ -41,16 +41,17 @@ public sealed class ChapterHookTests : MenuFixture
 
         // Played through another record of the same id, a win still raises the saved one.
         CombatData.Ins.Chapter = WriteChapter(5, "山");
-        Assert.Equal([1, 2], BattleLinks.ChapterLevels()!.ConvertAll(l => l.Id));
-        Assert.Equal(1, BattleLinks.ChapterLevel());
-        BattleLinks.UnlockChapterLevel!(2);
-        Assert.Equal((2, 2), (registered.level, BattleLinks.ChapterLevel()));
-        Assert.Null(BattleLinks.ChapterMusicPath!("bgm"));
+        var play = Host.World.Services.Require<Koralt.Battle.IChapterPlay>();
+        Assert.Equal([1, 2], play.Levels()!.ConvertAll(l => l.Id));
+        Assert.Equal(1, play.UnlockedLevel);
+        play.Unlock(2);
+        Assert.Equal((2, 2), (registered.level, play.UnlockedLevel));
+        Assert.Null(play.MusicPath("bgm"));
 
         Saved.UnRegisterDlc(registered);
         Assert.Equal(before, CombatData.Ins.GetAllLevel().Length);
         CombatData.Ins.Chapter = null;
-        Assert.Null(BattleLinks.ChapterLevels());
+        Assert.Null(play.Levels());
     }
 
     [Fact]
@@ -67,12 +68,13 @@ public sealed class ChapterHookTests : MenuFixture
         var texts = Host.World.Services.Require<Koralt.Scripting.Lua.IChapterTexts>();
         Assert.Null(texts.Text("guard"));
 
-        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2"));
+        var files = Host.World.Services.Require<Koralt.Battle.Waypoints.IWayFileSource>();
+        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad(files, "duel2"));
         CombatData.Ins.Chapter = chapter;
-        Assert.Equal(2, Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2").Count);
+        Assert.Equal(2, Koralt.Battle.Waypoints.WayLoader.ReLoad(files, "duel2").Count);
         Assert.Equal("guard = {}", texts.Text("Guard"));
         // The byte lookup keeps the file's own case.
-        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("Duel2"));
+        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad(files, "Duel2"));
 
         // Started from the level list, the level takes the chapter's file.
         chapter.LoadAll()[0].sceneItems = "duel2";
@@ -80,11 +82,11 @@ public sealed class ChapterHookTests : MenuFixture
         Host.World.Services.Set<ILevelLoad>(loads);
         Assert.True(DlcMng.PlayDlc(chapter, 1));
         Assert.Equal(1, loads.Count);
-        Assert.Equal(2, BattleLinks.WayPoints!.Count);
+        Assert.Equal(2, Host.World.Services.Require<IWayPoints>().Count);
         Assert.Equal((LevelMode.SinglePlayerTask, GameMode.MENGZHU), (CombatData.Ins.GLevelMode, CombatData.Ins.GGameMode));
 
         File.Delete(wp);
-        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad("duel2"));
+        Assert.Empty(Koralt.Battle.Waypoints.WayLoader.ReLoad(files, "duel2"));
         CombatData.Ins.Chapter = null;
     }
 

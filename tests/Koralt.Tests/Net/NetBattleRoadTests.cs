@@ -29,15 +29,12 @@ public sealed class NetBattleRoadTests : GameFixture
     private const int ArenaLevel = 22;
     private readonly StandInServer _server = new(0);
     private readonly List<string> _lines = [];
-    private readonly IBattleHud? _hud;
 
     public NetBattleRoadTests()
     {
         _server.Start();
         NetRig.ResetNetwork();
-        _hud = BattleLinks.Hud;
-        if (_hud is not null)
-            BattleLinks.Hud = new SystemLineHud(_hud, _lines.Add);
+        World.Services.Set<IBattleHud>(new SystemLineHud(World.Services.Require<IBattleHud>(), _lines.Add));
     }
 
     public override void Dispose()
@@ -46,8 +43,6 @@ public sealed class NetBattleRoadTests : GameFixture
         TcpClientProxy.Ins.Exit();
         NetWorkBattle.RoomId = NetWorkBattle.NoRoom;
         _server.Dispose();
-        if (BattleLinks.Hud is SystemLineHud)
-            BattleLinks.Hud = _hud;
         base.Dispose();
     }
 

@@ -83,9 +83,9 @@ internal sealed class NetPlayer : IDisposable
     {
         Until(() => Main.Ins is { } m && m.DialogStateManager.CurrentState == m.DialogStateManager.MainMenuState && Showing("MainMenu"), "the main menu");
         // Every state sent and applied is written down, and so is every system line (a fall names its killer).
-        _states.Install(_host.World.Services);
-        if (BattleLinks.Hud is { } hud)
-            BattleLinks.Hud = new SystemLineHud(hud, static line => Console.WriteLine("system: " + line));
+        var services = _host.World.Services;
+        _states.Install(services);
+        services.Set<IBattleHud>(new SystemLineHud(services.Require<IBattleHud>(), static line => Console.WriteLine("system: " + line)));
         var saved = GameStateMgr.Ins.gameStatus!;
         saved.NickName = _isHost ? "甲" : "乙";
         saved.EnableDebugRobot = _isHost;

@@ -51,9 +51,9 @@ internal sealed class StateLog
     }
 
     /// <summary>Installs the log on the state sender and on the applier of received states.</summary>
-    public void Install(Koralt.Engine.Scene.WorldServices services)
+    public void Install(WorldServices services)
     {
-        BattleLinks.FrameSync = new SentStates(new NetFrameSync(), this);
+        services.Set<IFrameSync>(new SentStates(new NetFrameSync(), this));
         new GotStates(this).Register(services);
     }
 
@@ -78,6 +78,8 @@ internal sealed class StateLog
         }
 
         public void SyncEnterPlayer() => inner.SyncEnterPlayer();
+
+        public void SyncMainPlayer() => inner.SyncMainPlayer();
 
         public void SyncNetPlayer() => inner.SyncNetPlayer();
 

@@ -48,7 +48,7 @@ public sealed class ArenaBattleTests : GameFixture
         combat.RoundTime = 15;
         // The HUD is watched here: what the battle tells it is what the player would read.
         var hud = new FakeHud();
-        BattleLinks.Hud = hud;
+        World.Services.Set<IBattleHud>(hud);
         var arena = DataMgr.Ins.GetLevelData(ArenaLevel)!;
         Vorn.LoadLevel(arena, LevelMode.CreateWorld, GameMode.SIDOU);
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "the arena's battle starts");
@@ -60,7 +60,7 @@ public sealed class ArenaBattleTests : GameFixture
         // Four fighters: the player, one robot beside him and two against him, each on his team's points.
         var units = KoraltManager.Ins.UnitInfos;
         Assert.Equal(Fighters, units.Count);
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
         Assert.Same(player, units[0]);
         var robots = units.Where(u => u != player).ToList();
         var opponents = robots.Where(u => u.Camp == Koralt.Units.EUnitCamp.EUC_ENEMY).ToList();

@@ -47,7 +47,7 @@ public sealed class LeaveBattleMemoryTests : GameFixture
         var left = new List<(string, WeakReference<object>)>
         {
             ("the battle driver", new(Main.GameBattleEx!)),
-            ("the player", new(BattleLinks.Registry!.LocalPlayer!)),
+            ("the player", new(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer!)),
             ("the follow camera", new(BattleCameras.Follow!)),
             ("the level's scene", new(World.FindActive(LevelSceneContent.RootName)!)),
         };

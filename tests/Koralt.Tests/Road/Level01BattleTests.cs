@@ -44,7 +44,7 @@ public sealed class Level01BattleTests : GameFixture
     private static KoraltUnit Guard(NpcRow row) =>
         Assert.Single(KoraltManager.Ins.UnitInfos.Concat(KoraltManager.Ins.DeadUnits), u => u.GameObject.Name == row.Name);
 
-    private static KoraltUnit Player => Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+    private static KoraltUnit Player => Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
 
     [Fact]
     public void The_guards_take_their_posts_and_rounds_turn_on_the_intruder_and_their_fall_wins_the_level()

@@ -28,7 +28,7 @@ public sealed class Level01LockTests : GameFixture
         Host.StepUntil(() => Main.GameBattleEx is not null, LoadFrames, "level 1's battle starts");
     }
 
-    private static KoraltUnit Player => Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+    private static KoraltUnit Player => Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
 
     [Fact]
     public void Q_near_a_guard_locks_him_and_the_player_turns_to_him()

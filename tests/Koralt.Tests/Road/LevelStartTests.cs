@@ -50,7 +50,7 @@ public sealed class LevelStartTests : GameFixture
         Assert.All(CombatData.Ins.GCampASpawn, p => Assert.NotEqual(Vector3.Zero, p));
 
         // The player is the real fighter: model 0, holding the arena script's blade, registered first.
-        var player = Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
         Assert.Equal(0, player.ModelId);
         Assert.Equal(0, player.InstanceId);
         Assert.Equal(((IPlayerSetup)CombatData.Ins.GScript!).GetPlayerWeapon(), player.Attr.Weapon);

@@ -49,7 +49,7 @@ public sealed class LuaNpcSpawnTests : GameFixture
 
         // A fallen one leaves without a word.
         var hud = new Koralt.Tests.Battle.FakeHud();
-        BattleLinks.Hud = hud;
+        World.Services.Set<IBattleHud>(hud);
         var second = Assert.IsType<KoraltUnit>(Vorn.GetUnit(Vorn.AddNPC("npc31_02")));
         second.OnDamage(null, second.Attr.HpMax * 2);
         Vorn.RemoveNPC(second.InstanceId);

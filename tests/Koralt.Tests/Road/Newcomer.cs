@@ -80,7 +80,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
         return wins;
     }
 
-    public static KoraltUnit Player => Assert.IsType<KoraltUnit>(BattleLinks.Registry!.LocalPlayer);
+    public static KoraltUnit Player => Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
 
     /// <summary>
     /// Plays until the battle ends, <paramref name="seconds"/> pass or <paramref name="until"/> holds;

@@ -91,7 +91,7 @@ public sealed class LuaGameApiTests : GameFixture
     {
         Koralt.Battle.Vorn.LoadLevel(DataMgr.Ins.GetLevelData(22)!, LevelMode.SinglePlayerTask, GameMode.Normal);
         Host.StepUntil(() => Main.GameBattleEx is not null, 900, "the arena's battle starts");
-        var root = Assert.IsAssignableFrom<Koralt.Engine.Scene.Component>(Koralt.Battle.BattleLinks.Builder());
+        var root = Assert.IsAssignableFrom<Koralt.Engine.Scene.Component>(World.Services.Get<Koralt.Battle.ILevelBuilder>());
         var target = root.Transform.Children[0].GameObject;
         ScriptMng.Ins.CallString("Vorn.CreateEffect('" + target.Name + "', 'BoxHIT', false)");
         Assert.Null(target.GetComponent<Koralt.Weapons.Effects.SFXEffectPlay>());

@@ -22,16 +22,17 @@ public class ScriptFixture : BattleFixture
         ResourceStore.Current = ResourceStore.ForContent(Path.Combine(RepoRoot(), "content", "lua"));
         ScriptMng.ResetInstance();
         ScriptBase.Clear();
-        ScriptBase.Install();
         World = new ScriptWorld(Registry);
         Cast = new ScriptCast(Registry, World);
         Host.World.Services.Set<IScriptWorld>(World);
         ScriptBase.Join(Host.World.Services);
-        BattleLinks.Registry = Registry;
-        BattleLinks.Hud = Hud;
-        BattleLinks.Roster = Cast;
-        BattleLinks.UnitFactory = Cast;
-        BattleLinks.WayPoints = new ScriptWayPoints(World.Waypoints);
+        var services = Host.World.Services;
+        services.Set<IKoraltManager>(Registry);
+        services.Set<IBattleHud>(Hud);
+        services.Set<IRoster>(Cast);
+        services.Set<IUnitFactory>(Cast);
+        services.Set<IWayPoints>(new ScriptWayPoints(World.Waypoints));
+        services.Set<ILevelScriptState>(new Koralt.Game.ScriptStatics());
         GameStateMgr.Ins.LoadState(false);
     }
 
@@ -52,6 +53,7 @@ public class ScriptFixture : BattleFixture
         ctx.GScript = script;
         ctx.GLevelSpawn = new Vector3[SceneMng.LevelSpawns];
         beforeInit?.Invoke();
+        StandInPorts.Fill(Host.World.Services, Koralt.Core.Ports.PortLife.Battle);
         Battle = new GameObject("GameBattle", Host.World).AddComponent<GameBattleEx>();
         Main.GameBattleEx = Battle;
         Battle.Init(script);

@@ -45,6 +45,10 @@ public sealed class ScriptRegistry : IKoraltManager
 
     public void StartSceneItems(ILevelScript? script) { }
 
+    public void ReAddLocalPlayer()
+    {
+    }
+
     public void Clear()
     {
         _live.Clear();

@@ -74,7 +74,7 @@ public sealed class StoryLevelTests : ScriptFixture
         StartBattle(_script, row: row, beforeInit: () =>
         {
             World.Waypoints = Math.Max(level.Waypoints, 1);
-            BattleLinks.WayPoints = new ScriptWayPoints(World.Waypoints);
+            Host.World.Services.Set<IWayPoints>(new ScriptWayPoints(World.Waypoints));
         });
     }
 

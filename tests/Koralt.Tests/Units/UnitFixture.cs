@@ -22,6 +22,7 @@ internal sealed class UnitFixture : IDisposable
         ActionInterrupt.Reset();
         BuffMng.Reset();
         World.Services.Set<Koralt.Engine.Physics.IControllerSolver>(Floor);
+        Koralt.Tests.Battle.StandInPorts.Fill(World.Services);
         Ctx.Floor = Floor;
         KoraltManager.Ins.Clear();
         _handler = (m, _, _) => Log.Add(m);

@@ -85,18 +85,10 @@ public sealed class WayLoaderTests
     {
         var files = new Files();
         files.Packaged["sn01"] = Encoding.UTF8.GetBytes("WayPoints 1\nPos 1 0 0\n");
-        WayLoader.Files = files;
-        try
-        {
-            Assert.Equal(1f, Assert.Single(WayLoader.ReLoad("sn01")).pos.X);
-            files.Chapter["sn01"] = Encoding.UTF8.GetBytes("WayPoints 1\nPos 2 0 0\n");
-            Assert.Equal(2f, Assert.Single(WayLoader.ReLoad("sn01")).pos.X);
-            Assert.Empty(WayLoader.ReLoad("nowhere"));
-        }
-        finally
-        {
-            WayLoader.Files = null;
-        }
+        Assert.Equal(1f, Assert.Single(WayLoader.ReLoad(files, "sn01")).pos.X);
+        files.Chapter["sn01"] = Encoding.UTF8.GetBytes("WayPoints 1\nPos 2 0 0\n");
+        Assert.Equal(2f, Assert.Single(WayLoader.ReLoad(files, "sn01")).pos.X);
+        Assert.Empty(WayLoader.ReLoad(files, "nowhere"));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ internal sealed class WeaponsWorld : IDisposable, IFrameStage
     {
         HeadlessHost.ResetStatics();
         Host = new HeadlessHost(new HeadlessHostOptions(FrameSeconds: frameSeconds));
+        Koralt.Tests.Battle.StandInPorts.Fill(Host.World.Services);
         LayerManager.Init();
         StandalonePorts.Give(Host.World);
         _tick = new StepTick(frameSeconds);

@@ -123,7 +123,7 @@ public sealed class DropMng : Singleton<DropMng>
     private static GameObject NewObject(string des, Vector3 pos, Vector3 forward)
     {
         var go = new GameObject(des);
-        if (BattleLinks.Builder() is Component { } builder)
+        if (BattlePorts.Services.Get<ILevelBuilder>() is Component { } builder)
             go.Transform.SetParent(builder.Transform, keepWorld: false);
         go.Transform.Position = pos + ExplosionObject01.ThrowHeight * Vector3.UnitY + StartBack * forward;
         return go;

@@ -25,7 +25,7 @@ public sealed partial class Vorn
     /// <summary>Plays an effect on a direct child of the level's root object; deeper objects are not searched.</summary>
     public static void CreateEffect(string target, string effect, bool loop)
     {
-        if (BattleLinks.Builder() is not Component { } builder)
+        if (BattlePorts.Services.Get<ILevelBuilder>() is not Component { } builder)
             return;
         var children = builder.Transform.Children;
         for (var i = 0; i < children.Count; i++)

@@ -16,16 +16,14 @@ public static class WayLoader
 
     private static readonly char[] s_separators = [' '];
 
-    /// <summary>The chapter and packaged files; null reads nothing, so every level runs without waypoints.</summary>
-    public static IWayFileSource? Files { get; set; }
-
     /// <summary>
-    /// The waypoints of the named file: the chapter's file, else the packaged one; none at all gives
-    /// an empty list. A damaged file throws <see cref="WayFileException"/> and gives no partial list.
+    /// The waypoints of the named file in <paramref name="files"/>: the chapter's file, else the packaged
+    /// one; none at all gives an empty list. A damaged file throws <see cref="WayFileException"/> and
+    /// gives no partial list.
     /// </summary>
-    public static List<WayPoint> ReLoad(string file)
+    public static List<WayPoint> ReLoad(IWayFileSource files, string file)
     {
-        var bytes = Files?.ChapterFile(file) ?? Files?.PackagedFile(file);
+        var bytes = files.ChapterFile(file) ?? files.PackagedFile(file);
         return bytes is null ? [] : Parse(bytes, file);
     }
 

@@ -154,13 +154,13 @@ public sealed partial class CombatData : Singleton<CombatData>
     }
 
     /// <summary>The waypoints of a level row's ".wp" file; none, or a damaged file, gives an empty list.</summary>
-    public static List<WayPoint> GetWayPoint(LevelData level)
+    public static List<WayPoint> GetWayPoint(IWayFileSource files, LevelData level)
     {
         if (string.IsNullOrEmpty(level.sceneItems))
             return [];
         try
         {
-            return WayLoader.ReLoad(level.sceneItems);
+            return WayLoader.ReLoad(files, level.sceneItems);
         }
         catch (WayFileException e)
         {

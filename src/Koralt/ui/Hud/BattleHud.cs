@@ -5,9 +5,6 @@ namespace Koralt.UI.Hud;
 /// <summary>The battle's view of the HUD and the in-battle windows.</summary>
 public sealed class BattleHud : IBattleHud
 {
-    /// <summary>Puts the HUD behind the battle layer.</summary>
-    public static void Install() => BattleLinks.Hud = new BattleHud();
-
     public void OpenFight() => BattleMenus.OpenOverlay(BattleMenus.FightMember);
 
     /// <summary>The clock shows on the battle HUD and, while a record plays, on the replay HUD.</summary>

@@ -13,8 +13,11 @@ public sealed class GameOverlayWnd : Dialog
 {
     public static int MaxMsg = 10;
 
-    /// <summary>Warm paper white, readable over sky and ground alike.</summary>
-    public static readonly Color LineColor = new(1f, 0.972549f, 0.8666667f, 1f);
+    /// <summary>Ink, on the paper slip the template puts behind the lines.</summary>
+    public static readonly Color LineColor = UiTheme.Ink;
+
+    /// <summary>The edge follows the paper, so a line reads crisp where it meets the slip's border.</summary>
+    public static readonly Color EdgeColor = UiTheme.Paper;
 
     private static readonly System.Numerics.Vector2 OutlineDistance = new(1f, 1f);
 
@@ -39,13 +42,23 @@ public sealed class GameOverlayWnd : Dialog
         var parent = content.Transform;
         var line = HudText.MakeLine(parent, msg, LineColor);
         var outline = line.AddComponent<Outline>();
-        outline.EffectColor = Color.Black;
+        outline.EffectColor = EdgeColor;
         outline.EffectDistance = OutlineDistance;
         outline.UseGraphicAlpha = true;
         var extra = parent.ChildCount - MaxMsg;
         for (var i = 0; i < extra; i++)
             HudText.Retire(parent.GetChild(0).GameObject);
         HudText.Place(line, parent);
+        ShowSlip(true);
+    }
+
+    /// <summary>A window opened after the last line would cover the slip: the overlay stays the front sibling while it shows lines.</summary>
+    protected override void OnUpdate()
+    {
+        if (content is null || content.Transform.ChildCount == 0 || Transform.Parent is not { } root)
+            return;
+        if (Transform.SiblingIndex != root.ChildCount - 1)
+            Transform.SetAsLastSibling();
     }
 
     public void ClearSystemMsg()
@@ -55,5 +68,13 @@ public sealed class GameOverlayWnd : Dialog
         var parent = content.Transform;
         while (parent.ChildCount > 0)
             HudText.Retire(parent.GetChild(0).GameObject);
+        ShowSlip(false);
+    }
+
+    /// <summary>The paper behind the lines (the parent of the lines in the template) shows only while there are lines.</summary>
+    private void ShowSlip(bool show)
+    {
+        if (content?.Transform.Parent is { } slip && slip != Transform)
+            slip.GameObject.SetActive(show);
     }
 }

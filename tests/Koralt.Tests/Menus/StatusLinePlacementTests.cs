@@ -1,0 +1,75 @@
+using Koralt.Engine.Hosting;
+using Koralt.Engine.Scene;
+using Koralt.Engine.UI;
+using Koralt.UI;
+using Koralt.UI.Hud;
+
+namespace Koralt.Tests.Menus;
+
+/// <summary>Status lines sit where no control of the open window lies, at the small and the reference size.</summary>
+public abstract class StatusLinePlacementTests(int width, int height) : MenuFixture(width, height)
+{
+    private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout"];
+
+    /// <summary>Every showing control of the world that the slip of status lines lies over.</summary>
+    private List<string> Covered()
+    {
+        var slip = Child(BattleMenus.Overlay!.GameObject, "Slip");
+        var covered = new List<string>();
+        var controls = new List<Selectable>();
+        foreach (var root in Host.World.Roots)
+        {
+            controls.Clear();
+            root.GetComponentsInChildren(controls);
+            foreach (var c in controls)
+            {
+                if (!c.GameObject.ActiveInHierarchy)
+                    continue;
+                if (Overlap(slip, c.GameObject))
+                    covered.Add(c.GameObject.Name);
+            }
+        }
+        return covered;
+    }
+
+    [Fact]
+    public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_or_the_level_list()
+    {
+        StartToMainMenu();
+        var overlay = BattleMenus.Overlay!;
+        var slip = Child(overlay.GameObject, "Slip");
+        Assert.False(slip.ActiveSelf);
+        overlay.InsertSystemMsg("韩暮川 选择珂朗,进入战场");
+        overlay.InsertSystemMsg("与服务器断开链接.");
+        Host.Step(2);
+        Assert.True(slip.ActiveInHierarchy);
+        Assert.Equal(UiTheme.Ink, UiBind.LabelOf(Child(slip, "Lines").Transform.GetChild(1).GameObject)!.Color);
+        Assert.Empty(Covered());
+
+        Click("MainMenu", "PlayerSetting");
+        Host.Step();
+        Assert.True(overlay.Transform.SiblingIndex > Window("SettingDialog").Transform.SiblingIndex, "a window opened after the lines is still under them");
+        foreach (var tab in s_settingTabs)
+        {
+            Click("SettingDialog", tab);
+            Host.Step(2);
+            Assert.Empty(Covered());
+        }
+        Click("SettingDialog", "Return");
+        Host.Step(2);
+        Click("MainMenu", "SinglePlayerMode");
+        Host.Step(30);
+        Assert.Empty(Covered());
+        Click("MainMenu", "SinglePlayer");
+        Host.Step(30);
+        Assert.NotNull(Host.World.FindActive("LevelDialog"));
+        Assert.Empty(Covered());
+
+        overlay.ClearSystemMsg();
+        Assert.False(slip.ActiveSelf);
+    }
+}
+
+public sealed class StatusLinePlacementSmallTests() : StatusLinePlacementTests(1280, 720);
+
+public sealed class StatusLinePlacementReferenceTests() : StatusLinePlacementTests(1920, 1080);
