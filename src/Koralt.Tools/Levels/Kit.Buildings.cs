@@ -16,10 +16,14 @@ public static partial class Kit
     {
         var len = p.Size("len", 200);
         var h = p.Size("h", 70);
-        if (p.Line.Option("style") == "earth")
+        switch (p.Line.Option("style"))
         {
-            EarthWall(m, len, h);
-            return;
+            case "earth":
+                EarthWall(m, len, h);
+                return;
+            case "rail":
+                RailWall(m, len, h);
+                return;
         }
         const float Thick = 14f;
         m.Box(new Vector3(0, FootingHeight / 2, 0), new Vector3(len, FootingHeight, Thick + 4), 0, C.StoneBase, KitMaterial.Rock);
@@ -41,6 +45,30 @@ public static partial class Kit
             var t = (k + 0.5f) / Courses;
             m.Box(new Vector3(0, (k + 0.5f) * h / Courses, 0), new Vector3(len - k * 2, h / Courses, Foot + (Top - Foot) * t), 0,
                 earth * (k % 2 == 0 ? 1f : 0.92f), KitMaterial.Earth);
+        }
+    }
+
+    /// <summary>
+    /// A stone balustrade as high as a wall: a solid kerb, a broad middle rail and a top rail between posts
+    /// every few strides; the gaps between them are lower than a fighter, so nobody slips through, but
+    /// open to the eye.
+    /// </summary>
+    private static void RailWall(LevelMesh m, float len, float h)
+    {
+        const float Post = 12f;
+        const float Thick = 12f;
+        const float TopRail = 6f;
+        var kerb = h * 0.33f;
+        var (railFrom, railTo) = (h * 0.6f, h * 0.79f);
+        m.Box(new Vector3(0, kerb / 2, 0), new Vector3(len, kerb, Thick + 6), 0, C.StoneBase, KitMaterial.Rock);
+        m.Box(new Vector3(0, (railFrom + railTo) / 2, 0), new Vector3(len, railTo - railFrom, Thick), 0, C.StoneBase * 1.12f, KitMaterial.Rock);
+        m.Box(new Vector3(0, h - TopRail / 2, 0), new Vector3(len, TopRail, Thick + 2), 0, C.StoneBase * 1.2f, KitMaterial.Rock);
+        var posts = Math.Max(2, (int)(len / 50) + 1);
+        for (var i = 0; i < posts; i++)
+        {
+            var x = -len / 2 + Post / 2 + i * (len - Post) / (posts - 1);
+            m.Box(new Vector3(x, (h + 8) / 2, 0), new Vector3(Post, h + 8, Thick + 4), 0, C.StoneBase * 0.95f, KitMaterial.Rock);
+            m.Cylinder(new Vector3(x, h + 8, 0), Post * 0.45f, 0, 8, 6, C.StoneBase, KitMaterial.Rock);
         }
     }
 

@@ -100,6 +100,30 @@ public static partial class Kit
         }
     }
 
+    /// <summary>A fort's curtain wall along x: battered stone courses, a walk along the top and merlons on its outer (-z) edge.</summary>
+    private static void Rampart(KitPlacement p, LevelMesh m)
+    {
+        var len = p.Size("len", 400);
+        var h = p.Size("h", 150);
+        var d = p.Size("d", 60);
+        const int Courses = 4;
+        for (var k = 0; k < Courses; k++)
+        {
+            var inset = k * 3f;
+            m.Box(new Vector3(0, (k + 0.5f) * h / Courses, 0), new Vector3(len - inset * 2, h / Courses, d - inset * 2), 0,
+                C.StoneBase * (k % 2 == 0 ? 1.05f : 0.95f), KitMaterial.Rock);
+        }
+        m.Box(new Vector3(0, h + 1, 0), new Vector3(len - 12, 2, d - 12), 0, C.Paving, KitMaterial.Paving);
+        const float Merlon = 22f;
+        var n = Math.Max(2, (int)(len / (Merlon * 2)));
+        for (var i = 0; i < n; i++)
+        {
+            var x = -len / 2 + (i + 0.5f) * len / n;
+            m.Box(new Vector3(x, h + 12, -d / 2 + 8), new Vector3(Merlon, 24, 12), 0, C.StoneBase * 1.1f, KitMaterial.Rock);
+        }
+        m.Box(new Vector3(0, h + 6, d / 2 - 5), new Vector3(len - 6, 12, 8), 0, C.StoneBase, KitMaterial.Rock);
+    }
+
     /// <summary>The colour= option of a placement, or the fallback.</summary>
     private static Vector3 Colour(KitPlacement p, Vector3 fallback)
     {

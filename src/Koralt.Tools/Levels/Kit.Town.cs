@@ -39,10 +39,36 @@ public static partial class Kit
         }
         m.Box(new Vector3(0, top + ph / 2, pd / 2 - 3), new Vector3(pw, ph, 6), 0, C.Plaster, KitMaterial.Plaster);
         m.Box(new Vector3(0, top + 12, -pd / 2 - 4), new Vector3(pw, 3, 3), 0, C.Vermilion * 0.8f, KitMaterial.Wood);
-        Drum(m, new Vector3(0, top, 0), ph * 0.32f);
+        switch (p.Line.Option("inside") ?? "drum")
+        {
+            case "drum":
+                Drum(m, new Vector3(0, top, 0), ph * 0.32f);
+                break;
+            case "bell":
+                Bell(m, new Vector3(0, top + ph, 0), ph * 0.7f);
+                break;
+            case "none":
+                break;
+            default:
+                throw p.Line.Error("inside= is drum, bell or none");
+        }
         Roof(m, new Vector3(0, top + ph, 0), pw + 50, pd + 50, pd * 0.25f, 10);
         m.Box(new Vector3(0, top + ph + pd * 0.25f + 8, 0), new Vector3(pw * 0.6f, 16, pd * 0.5f), 0, C.Wood, KitMaterial.Wood);
         Roof(m, new Vector3(0, top + ph + pd * 0.25f + 16, 0), pw * 0.75f + 30, pd * 0.6f + 30, pd * 0.35f, 10);
+    }
+
+    /// <summary>A bronze bell hanging from a beam under the roof, its lip flared and banded.</summary>
+    private static void Bell(LevelMesh m, Vector3 beam, float h)
+    {
+        var bronze = new Vector3(0.42f, 0.36f, 0.22f);
+        m.Box(beam - new Vector3(0, 4, 0), new Vector3(h * 1.4f, 8, 8), 0, C.Wood, KitMaterial.Wood);
+        m.Box(beam - new Vector3(0, 12, 0), new Vector3(4, 10, 4), 0, C.Wood, KitMaterial.Wood);
+        var top = beam - new Vector3(0, 16, 0);
+        var r = h * 0.3f;
+        m.Cylinder(top - new Vector3(0, h * 0.2f, 0), r * 0.75f, r * 0.5f, h * 0.2f, 10, bronze, KitMaterial.Rock);
+        m.Cylinder(top - new Vector3(0, h * 0.75f, 0), r, r * 0.75f, h * 0.55f, 10, bronze * 1.1f, KitMaterial.Rock);
+        m.Cylinder(top - new Vector3(0, h * 0.85f, 0), r * 1.15f, r, h * 0.1f, 10, bronze * 0.9f, KitMaterial.Rock);
+        m.Cylinder(top - new Vector3(0, h * 0.5f, 0), r * 0.9f, r * 0.88f, 3, 10, bronze * 1.3f, KitMaterial.Rock);
     }
 
     /// <summary>A barrel drum lying with its skins to the front and back, on a low wooden stand.</summary>

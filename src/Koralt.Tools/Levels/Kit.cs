@@ -12,7 +12,7 @@ public static partial class Kit
         ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain",
          "bagua", "ruinhall", "grove", "spire", "inn",
          "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel",
-         "ice", "track"];
+         "ice", "track", "rampart"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
@@ -53,6 +53,7 @@ public static partial class Kit
             case "wheel": Wheel(p, m); break;
             case "ice": Ice(p, m); break;
             case "track": Track(p, m); break;
+            case "rampart": Rampart(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
@@ -95,6 +96,7 @@ public static partial class Kit
         "tent" => (p.Size("w", 110), p.Size("d", 90), p.Size("h", 70)),
         "loess" => (p.Size("w", 600), p.Size("d", 160), p.Size("h", 160)),
         "tower" => (p.Size("w", 200), p.Size("d", 150), p.Size("h", 110) * 1.8f),
+        "rampart" => (p.Size("len", 400), p.Size("d", 60), p.Size("h", 150)),
         "falls" => (p.Size("w", 200) * 2.4f, 100f, 60f),
         _ => (0f, 0f, 0f),
     };

@@ -128,15 +128,14 @@ public sealed class EventSoak(SoakRun run, int seed)
     }
 
     /// <summary>
-    /// Counts battles as they start, each may log its one offline request: a battle started again
-    /// from its own menu is a new battle driver without a frame of menu between.
+    /// Counts battles as they start: a battle started again from its own menu is a new battle driver
+    /// without a frame of menu between.
     /// </summary>
     private void NoteBattle()
     {
         var now = Main.GameBattleEx;
         if (now is not null && !(_battle.TryGetTarget(out var last) && ReferenceEquals(now, last)))
         {
-            run.BattleStarted();
             Battles++;
             if (CombatData.Ins.GLevelItem is { } level)
                 run.MapPlayed(level.Id);

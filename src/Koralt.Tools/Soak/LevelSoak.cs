@@ -63,7 +63,6 @@ public sealed class LevelSoak(SoakRun run)
         var start = run.GameSeconds;
         var wall = System.Diagnostics.Stopwatch.StartNew();
         Launch(level);
-        run.BattleStarted();
         if (!run.StepUntil(SoakRun.BattleRuns, SoakRun.LoadFrames, step, "the battle runs"))
         {
             run.CheckLogs(step);

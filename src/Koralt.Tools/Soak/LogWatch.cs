@@ -9,9 +9,6 @@ namespace Koralt.Tools.Soak;
 /// </summary>
 public sealed class LogWatch
 {
-    /// <summary>The offline battle asks once for its activity request over a link it never opened.</summary>
-    public const string AllowedOncePerBattle = "error:kcp send without a session";
-
     /// <summary>
     /// The mod list's fetch failing, as it must with no mod server set, logs this and tells the
     /// player; the run has no server, so the line is the expected outcome each time a window fetches.
@@ -28,7 +25,6 @@ public sealed class LogWatch
     private const string ErrorPrefix = "error:";
     private long _debugOffset;
     private long _errorOffset;
-    private int _allowed;
 
     public LogWatch()
     {
@@ -36,13 +32,7 @@ public sealed class LogWatch
         _errorOffset = Length(Log.ErrorLogPath);
     }
 
-    /// <summary>A battle has started: its one offline request may be logged, now or later.</summary>
-    public void BattleStarted() => _allowed++;
-
-    /// <summary>
-    /// The new error lines, less the allowed one once for each battle started. An entry of the error
-    /// log counts as one line: its message, without the trace.
-    /// </summary>
+    /// <summary>The new error lines. An entry of the error log counts as one line: its message, without the trace.</summary>
     public List<string> NewErrors()
     {
         var found = new List<string>();
@@ -50,11 +40,6 @@ public sealed class LogWatch
         {
             if (!line.StartsWith(ErrorPrefix, StringComparison.Ordinal))
                 continue;
-            if (line == AllowedOncePerBattle && _allowed > 0)
-            {
-                _allowed--;
-                continue;
-            }
             found.Add(line);
         }
         foreach (var line in ReadNew(Log.ErrorLogPath, ref _errorOffset))

@@ -78,9 +78,6 @@ public sealed class SoakRun(HeadlessHost host, TextWriter output)
         return true;
     }
 
-    /// <summary>A battle has started: it may log its one offline request.</summary>
-    public void BattleStarted() => _logs.BattleStarted();
-
     /// <summary>
     /// Managed memory after a full collection, held against the first reading; once
     /// <paramref name="settled"/> (the caches full) it also counts towards the trend.

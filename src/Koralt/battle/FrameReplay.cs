@@ -287,7 +287,7 @@ public sealed partial class FrameReplay : Component
         }
         ComboU();
         SendActivity();
-        if (CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer)
+        if (CombatData.Ins.GLevelMode == LevelMode.MultiplyPlayer && _net.IsOpen)
         {
             _sync.SyncPlayer();
             _sync.SyncEnterPlayer();
@@ -300,8 +300,14 @@ public sealed partial class FrameReplay : Component
             comboValue = 0;
     }
 
+    /// <summary>
+    /// The activity request goes out only over an open battle session: a single-player level has
+    /// none, and after an online battle is left its session is gone, so there is nobody to ask.
+    /// </summary>
     private void SendActivity()
     {
+        if (!_net.IsOpen)
+            return;
         var now = Main.MainClock.ElapsedMilliseconds;
         if (NetDelay.req || now - NetDelay.sendTime < NetDelay.Interval)
             return;

@@ -1,4 +1,5 @@
 using Koralt.Core;
+using Koralt.Units;
 
 namespace Koralt.Battle;
 

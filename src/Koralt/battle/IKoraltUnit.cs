@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Units;
 
 namespace Koralt.Battle;
 

@@ -1,4 +1,5 @@
 using Koralt.Core.Ports;
+using Koralt.Units;
 
 namespace Koralt.Battle;
 

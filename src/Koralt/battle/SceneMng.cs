@@ -1,6 +1,7 @@
 using System.Numerics;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
+using Koralt.Units;
 
 namespace Koralt.Battle;
 

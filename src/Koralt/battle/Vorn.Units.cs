@@ -1,4 +1,5 @@
 using Koralt.Engine;
+using Koralt.Units;
 
 namespace Koralt.Battle;
 

@@ -12,6 +12,8 @@ public sealed class BattleConnection : IBattleConnection
         KcpClient.Ins.Init();
     }
 
+    public bool IsOpen => KcpClient.Connected;
+
     public void Send(int command) => KcpClient.Ins.Exec(command);
 
     public int GameTimeMs => NetWorkBattle.GameTime;

@@ -8,7 +8,7 @@ using Koralt.UI;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
 using Koralt.Units;
-using BattleCamp = Koralt.Battle.EUnitCamp;
+using BattleCamp = Koralt.Units.EUnitCamp;
 using EUnitCamp = Koralt.Units.EUnitCamp;
 
 namespace Koralt.Game;

@@ -34,6 +34,6 @@ public sealed class HudBattleBots : IHudBots
             PopupTipController.Show(NoRobotsOnline);
             return;
         }
-        Vorn.SpawnRobot(model, (Koralt.Battle.EUnitCamp)camp, weaponType, hp);
+        Vorn.SpawnRobot(model, (Koralt.Units.EUnitCamp)camp, weaponType, hp);
     }
 }

@@ -54,7 +54,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         if (PlayerPosition(sheet.SpawnPoint, ctx) is { } spawn)
             unit.Transform.Position = spawn;
         unit.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, sheet.SpawnDir * (MathF.PI / 180f));
-        Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(Koralt.Battle.EUnitCamp.EUC_FRIEND, sheet.name));
+        Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(Koralt.Units.EUnitCamp.EUC_FRIEND, sheet.name));
     }
 
     /// <summary>The world setup's life, look and weapon types, each weapon drawn among the items of its type.</summary>
@@ -216,7 +216,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         return list.Count == 0 ? 0 : list[GameRandom.Range(0, list.Count)];
     }
 
-    public void SpawnRobot(int model, Koralt.Battle.EUnitCamp camp, int weaponType, int life)
+    public void SpawnRobot(int model, Koralt.Units.EUnitCamp camp, int weaponType, int life)
     {
         var ctx = CombatData.Ins;
         if (ctx.GLevelMode == LevelMode.MultiplyPlayer)
@@ -274,7 +274,7 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
         if (unit.IsLeader)
             unit.SetAsLeaderEx();
         unit.OnGround = unit.MoveOnGroundEx = false;
-        var camp = (Koralt.Battle.EUnitCamp)(int)unit.Camp;
+        var camp = (Koralt.Units.EUnitCamp)(int)unit.Camp;
         unit.Transform.Position = RobotPosition(camp, CombatData.Ins);
         if (msg && FrameReplay.Ins is { Started: true })
             Vorn.InsertSystemMsg(Vorn.GetCampEnterLevelStr(camp, mon.name));
@@ -302,15 +302,15 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
     }
 
     /// <summary>A robot's place by camp: team A's table, team B's, or the free one, each taken in turn.</summary>
-    private static Vector3 RobotPosition(Koralt.Battle.EUnitCamp camp, CombatData ctx)
+    private static Vector3 RobotPosition(Koralt.Units.EUnitCamp camp, CombatData ctx)
     {
         switch (camp)
         {
-            case Koralt.Battle.EUnitCamp.EUC_FRIEND:
+            case Koralt.Units.EUnitCamp.EUC_FRIEND:
                 var a = Entry(ctx.GCampASpawn, ctx.CampASpawnIndex);
                 ctx.CampASpawnIndex = (ctx.CampASpawnIndex + 1) % SceneMng.CampSpawns;
                 return a;
-            case Koralt.Battle.EUnitCamp.EUC_ENEMY:
+            case Koralt.Units.EUnitCamp.EUC_ENEMY:
                 var b = Entry(ctx.GCampBSpawn, ctx.CampBSpawnIndex);
                 ctx.CampBSpawnIndex = (ctx.CampBSpawnIndex + 1) % SceneMng.CampSpawns;
                 return b;

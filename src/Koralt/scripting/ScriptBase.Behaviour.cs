@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Engine.Diagnostics;
+using Koralt.Units;
 
 namespace Koralt.Scripting;
 

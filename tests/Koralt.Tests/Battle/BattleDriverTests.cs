@@ -1,5 +1,6 @@
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Units;
 
 namespace Koralt.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Scene;
+using Koralt.Units;
 
 namespace Koralt.Tests.Battle;
 

@@ -11,6 +11,8 @@ public sealed class FakeBattleConnection : IBattleConnection
 
     public int GameTimeMs { get; set; }
 
+    public bool IsOpen => Connected;
+
     public void InitClients()
     {
     }

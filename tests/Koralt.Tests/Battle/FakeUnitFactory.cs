@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Battle;
+using Koralt.Units;
 
 namespace Koralt.Tests.Battle;
 

@@ -114,7 +114,7 @@ public sealed class LogicTickTests : BattleFixture
     }
 
     [Fact]
-    public void Without_a_battle_connection_one_activity_request_fails_per_battle()
+    public void The_activity_request_goes_out_once_a_second_over_an_open_session_and_never_without_one()
     {
         var connection = new FakeBattleConnection();
         Host.World.Services.Set<IBattleConnection>(connection);
@@ -122,18 +122,18 @@ public sealed class LogicTickTests : BattleFixture
         Tick.OnBattleStart();
         NetDelay.sendTime = Main.MainClock.ElapsedMilliseconds - NetDelay.Interval;
         Host.RunFor(3f);
-        Assert.True(NetDelay.req);
-        Assert.Equal(1, LoggedErrorLines("no battle connection"));
-        var sent = connection.Sent;
+        Assert.False(NetDelay.req);
+        Assert.Empty(connection.Sent);
+        Assert.Equal(0, LoggedErrorLines("no battle connection"));
+
         connection.Connected = true;
-        Host.RunFor(1.5f);
-        Assert.Empty(sent);
+        Host.Step();
+        Assert.Equal([FrameReplay.ActivityCommand], connection.Sent);
+        Assert.True(NetDelay.req);
+        // No second request while one is outstanding.
         NetDelay.sendTime = Main.MainClock.ElapsedMilliseconds - NetDelay.Interval;
         Host.RunFor(1.5f);
-        Assert.Empty(sent);
-        Tick.OnBattleStart();
-        Host.Step();
-        Assert.Equal([FrameReplay.ActivityCommand], sent);
+        Assert.Single(connection.Sent);
     }
 
     private int LoggedErrorLines(string text)

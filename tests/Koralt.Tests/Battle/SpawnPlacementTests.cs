@@ -1,6 +1,7 @@
 using System.Numerics;
 using Koralt.Battle;
 using Koralt.Core;
+using Koralt.Units;
 
 namespace Koralt.Tests.Battle;
 

@@ -33,4 +33,21 @@ public sealed class PortWiringTests : GameFixture
         Assert.Contains(declared[0].FullName!, e.Message);
         Assert.Equal(declared.Count, e.Missing.Count);
     }
+
+    [Fact]
+    public void A_single_player_battle_sends_nothing_on_the_battle_link_it_never_opened()
+    {
+        EnterArenaAsPlayer(settleFrames: 60);
+        Host.RunFor(3f);
+        var log = Koralt.Core.Log.DebugLogPath;
+        var text = File.Exists(log) ? ReadShared(log) : string.Empty;
+        Assert.DoesNotContain("kcp send without a session", text, StringComparison.Ordinal);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 }

@@ -121,7 +121,7 @@ public sealed class StoryPlayTests : GameFixture
         {
             foreach (var u in KoraltManager.Ins.UnitInfos.ToList())
             {
-                if (!u.Dead && !Vorn.OnPlayerSide((Koralt.Battle.EUnitCamp)(int)Player.Camp, (Koralt.Battle.EUnitCamp)(int)u.Camp))
+                if (!u.Dead && !Vorn.OnPlayerSide((Koralt.Units.EUnitCamp)(int)Player.Camp, (Koralt.Units.EUnitCamp)(int)u.Camp))
                     u.OnDamage(null, u.Attr.HpMax * 2);
             }
             Seconds(8);

@@ -63,7 +63,7 @@ public sealed class LevelStartTests : GameFixture
         Assert.Same(player, KoraltManager.Ins.UnitInfos[0]);
 
         // It stands where the script's spawn rule puts it, which is not the origin.
-        var spawn = SceneMng.SpawnPosition(Koralt.Battle.EUnitCamp.EUC_FRIEND, ((IPlayerSetup)CombatData.Ins.GScript!).GetPlayerSpawn(), sheetSpawn: false)!.Value;
+        var spawn = SceneMng.SpawnPosition(Koralt.Units.EUnitCamp.EUC_FRIEND, ((IPlayerSetup)CombatData.Ins.GScript!).GetPlayerSpawn(), sheetSpawn: false)!.Value;
         Assert.NotEqual(Vector3.Zero, spawn);
         Assert.InRange(Vector2.Distance(new Vector2(spawn.X, spawn.Z), new Vector2(player.Transform.Position.X, player.Transform.Position.Z)), 0f, 1f);
 

@@ -31,7 +31,7 @@ public sealed class LuaNpcSpawnTests : GameFixture
 
         // The game API answers the same of it, and the neutral values for a unit that is not there.
         Assert.Equal((800, 800, 0, -1, id, 0), (Vorn.GetHP(id), Vorn.GetMaxHP(id), Vorn.GetAngry(id), Vorn.GetEnemy(id), Vorn.GetChar("乾位陪练·刀客孟九"), Vorn.GetAnyChar("player")));
-        Assert.Equal((int)Koralt.Battle.EUnitCamp.EUC_ENEMY, Vorn.GetTeam(id));
+        Assert.Equal((int)Koralt.Units.EUnitCamp.EUC_ENEMY, Vorn.GetTeam(id));
         Assert.False(Vorn.IsUnitDead(id));
         Assert.True(Vorn.Distance(0, id) > 0f);
         Assert.Equal(1, Vorn.GetEnemyCount());

@@ -281,7 +281,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
 
     public static IEnumerable<KoraltUnit> EnemiesStanding() =>
         KoraltManager.Ins.UnitInfos.Where(u => !u.IsPlayer && !u.Dead && !u.Attr.IsDead
-            && !Vorn.OnPlayerSide((Koralt.Battle.EUnitCamp)(int)Player.Camp, (Koralt.Battle.EUnitCamp)(int)u.Camp));
+            && !Vorn.OnPlayerSide((Koralt.Units.EUnitCamp)(int)Player.Camp, (Koralt.Units.EUnitCamp)(int)u.Camp));
 
     public static IEnumerable<SceneItemAgent> GourdsLying() =>
         KoraltManager.Ins.SceneItems.OfType<SceneItemAgent>().Where(a => a.CanPickup() && a.ItemInfo?.Idx == Gourd);

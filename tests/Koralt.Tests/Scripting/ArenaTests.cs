@@ -5,6 +5,7 @@ using Koralt.Core;
 using Koralt.Scripting;
 using Koralt.Scripting.Levels;
 using Koralt.Tests.Battle;
+using Koralt.Units;
 
 namespace Koralt.Tests.Scripting;
 

@@ -5,7 +5,7 @@ using Koralt.Scripting.Lua;
 using Koralt.Scripting.Npc;
 using Koralt.Tests.Battle;
 using Koralt.Units;
-using EUnitCamp = Koralt.Battle.EUnitCamp;
+using EUnitCamp = Koralt.Units.EUnitCamp;
 
 namespace Koralt.Tests.Scripting;
 

@@ -4,6 +4,7 @@ using Koralt.Engine.Diagnostics;
 using Koralt.Scripting;
 using Koralt.Scripting.Levels;
 using Koralt.Tests.Battle;
+using Koralt.Units;
 
 namespace Koralt.Tests.Scripting;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Koralt.Battle;
 using Koralt.Scripting;
 using Koralt.Tests.Battle;
+using Koralt.Units;
 
 namespace Koralt.Tests.Scripting;
 

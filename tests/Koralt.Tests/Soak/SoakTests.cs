@@ -35,14 +35,9 @@ public sealed class SoakTests : GameFixture
     }
 
     [Fact]
-    public void Error_lines_fail_the_step_the_offline_request_is_allowed_once_a_battle_and_a_way_between_islands_always()
+    public void Error_lines_fail_the_step_and_a_way_between_islands_is_allowed()
     {
         var run = new SoakRun(Host, TextWriter.Null);
-        run.BattleStarted();
-        Log.WriteError("kcp send without a session");
-        run.CheckLogs("first battle");
-        Assert.Empty(run.Failures);
-
         Log.WriteError("kcp send without a session");
         Log.WriteError("a window lost its button");
         EngineLog.Error("no such effect");

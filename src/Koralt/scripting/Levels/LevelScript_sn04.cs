@@ -1,4 +1,5 @@
 using Koralt.Battle;
+using Koralt.Units;
 
 namespace Koralt.Scripting.Levels;
 

@@ -1,6 +1,7 @@
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Engine.Diagnostics;
+using Koralt.Units;
 
 namespace Koralt.Scripting.Levels;
 

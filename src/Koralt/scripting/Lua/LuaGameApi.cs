@@ -91,5 +91,5 @@ internal static partial class LuaGameApi
         return 0;
     });
 
-    private static Koralt.Battle.EUnitCamp Camp(LuaCall c, int i) => (Koralt.Battle.EUnitCamp)c.Int(i);
+    private static Koralt.Units.EUnitCamp Camp(LuaCall c, int i) => (Koralt.Units.EUnitCamp)c.Int(i);
 }

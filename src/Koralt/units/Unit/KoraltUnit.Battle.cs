@@ -9,7 +9,7 @@ public sealed partial class KoraltUnit : IKoraltUnit
 {
     int IKoraltUnit.InstanceId => InstanceId;
 
-    Koralt.Battle.EUnitCamp IKoraltUnit.Camp => (Koralt.Battle.EUnitCamp)(int)Camp;
+    Koralt.Units.EUnitCamp IKoraltUnit.Camp => (Koralt.Units.EUnitCamp)(int)Camp;
 
     bool IKoraltUnit.Dead => Dead;
 
