@@ -36,7 +36,7 @@ public static class GameEntry
         }
         // Tried after the content's own scenes, so a real "Startup" scene wins.
         world.AddSceneSource(new StartupScene());
-        // The subsystems' hooks are joined before the root object starts, since its start-up uses them.
+        // The subsystems' ports are registered before the root object starts, since its start-up uses them.
         Koralt.Game.GameWiring.Install(world);
 
         // The logic tick and the game API live on the root object with Main and exist before it starts.

@@ -55,6 +55,7 @@ internal sealed class GlProgram
         Screen = Loc("uScreen");
         Tex = Loc("uTex");
         GreyMode = Loc("uGreyMode");
+        Projector = Loc("uProjector");
 
         var block = gl.GetUniformBlockIndex(Id, "Bones");
         if (block != uint.MaxValue)
@@ -70,7 +71,7 @@ internal sealed class GlProgram
     public uint Id { get; }
     public readonly int World, NormalMatrix, ViewProj, Skinned, MainTex, EmissionTex, Color, Tint, Emission, Alpha, Cutoff,
         UvTransform, Scroll, Time, CameraPos, SunDir, SunColor, Ambient, Fog, FogColor, Grey, Sector,
-        InvViewProj, Top, Horizon, Ink, HasTexture, SkyTex, Screen, Tex, GreyMode;
+        InvViewProj, Top, Horizon, Ink, HasTexture, SkyTex, Screen, Tex, GreyMode, Projector;
 
     private int Loc(string name) => _gl.GetUniformLocation(Id, name);
 

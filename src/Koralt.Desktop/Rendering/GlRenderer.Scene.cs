@@ -171,7 +171,10 @@ internal sealed partial class GlRenderer
             ? MaterialProperties.MainTex
             : MaterialProperties.BaseMap;
         _gl.ActiveTexture(TextureUnit.Texture0);
-        _gl.BindTexture(TextureTarget.Texture2D, TextureId(m.GetTexture(mainName)));
+        var drawn = m.GetRenderTexture(mainName);
+        _gl.BindTexture(TextureTarget.Texture2D, drawn is { IsDestroyed: false } ? TargetTextureId(drawn) : TextureId(m.GetTexture(mainName)));
+        if (p.Projector >= 0)
+            SetMatrix(p.Projector, m.GetMatrix(MaterialProperties.WorldToCameraMatrix) * m.GetMatrix(MaterialProperties.ProjectionMatrix));
         var colour = m.HasProperty(MaterialProperties.BaseColor) && !m.HasProperty(MaterialProperties.Color)
             ? m.GetColor(MaterialProperties.BaseColor)
             : m.Color;

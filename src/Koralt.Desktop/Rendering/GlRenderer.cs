@@ -71,6 +71,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         (ShaderNames.Diffuse, "#define LIGHTING 2\n#define TINT_MODE 0\n#define EMISSION\n"),
         (ShaderNames.Sector, "#define LIGHTING 0\n#define TINT_MODE 0\n#define SECTOR\n"),
         (ShaderNames.WeaponTrail, "#define LIGHTING 0\n#define TINT_MODE 0\n#define TRAIL\n"),
+        (ShaderNames.Projector, "#define LIGHTING 0\n#define TINT_MODE 0\n#define PROJECTOR\n"),
     ];
 
     internal GL Gl => _gl;

@@ -80,14 +80,31 @@ internal static class GlslSources
         uniform vec3 uFogColor;
         uniform float uGrey;
         uniform vec4 uSector;
+        uniform mat4 uProjector;
 
         const vec3 Luma = vec3(0.299, 0.587, 0.114);
+        const vec3 ProjectorInk = vec3(0.06, 0.06, 0.08);
+        const float ProjectorStrength = 0.6;
 
         void main()
         {
+        #ifdef PROJECTOR
+            // Where this surface lies in the projector's view; outside that view nothing is thrown.
+            vec4 seen = uProjector * vec4(vWorld, 1.0);
+            if (seen.w <= 0.0) discard;
+            vec3 ndc = seen.xyz / seen.w;
+            if (any(greaterThan(abs(ndc.xy), vec2(1.0)))) discard;
+            vec2 uv = ndc.xy * 0.5 + 0.5;
+        #else
             vec2 uv = vUv * uUvTransform.xy + uUvTransform.zw + uScroll * uTime;
+        #endif
             vec4 tex = texture(uMainTex, uv);
+        #ifdef PROJECTOR
+            // The texture says where the caster stood; there a wash of dark ink is laid, tinted by the material.
+            vec4 c = vec4(ProjectorInk, tex.a * ProjectorStrength);
+        #else
             vec4 c = tex * vColor;
+        #endif
         #if TINT_MODE == 1
             c *= uTint;
         #else

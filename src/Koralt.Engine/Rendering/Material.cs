@@ -13,6 +13,8 @@ public sealed class Material
     private PropertyTable<Texture?> _textures;
     private PropertyTable<Vector2> _offsets;
     private PropertyTable<Vector2> _scales;
+    private PropertyTable<Matrix4x4> _matrices;
+    private PropertyTable<RenderTexture?> _targets;
     private readonly Dictionary<string, string> _tags = new(StringComparer.Ordinal);
 
     public Material(string shaderName)
@@ -31,6 +33,8 @@ public sealed class Material
         _textures.CopyFrom(source._textures);
         _offsets.CopyFrom(source._offsets);
         _scales.CopyFrom(source._scales);
+        _matrices.CopyFrom(source._matrices);
+        _targets.CopyFrom(source._targets);
         Emissive = source.Emissive;
         foreach (var tag in source._tags)
             _tags[tag.Key] = tag.Value;
@@ -68,7 +72,8 @@ public sealed class Material
     }
 
     public bool HasProperty(string name) =>
-        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name)
+        || _matrices.ContainsKey(name) || _targets.ContainsKey(name);
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
     public void SetColor(string name, Color value) { _colors.Set(name, value); Version++; }
@@ -78,7 +83,29 @@ public sealed class Material
     public void SetFloat(string name, float value) { _floats.Set(name, value); Version++; }
 
     public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
-    public void SetTexture(string name, Texture? value) { _textures.Set(name, value); Version++; }
+    public void SetTexture(string name, Texture? value)
+    {
+        _textures.Set(name, value);
+        if (_targets.ContainsKey(name))
+            _targets.Set(name, null);
+        Version++;
+    }
+
+    /// <summary>A render texture shown by a texture property (what a camera draws, thrown by a projector).</summary>
+    public void SetTexture(string name, RenderTexture? value)
+    {
+        _targets.Set(name, value);
+        if (_textures.ContainsKey(name))
+            _textures.Set(name, null);
+        Version++;
+    }
+
+    /// <summary>The render texture of a texture property, or null when it holds a picture or nothing.</summary>
+    public RenderTexture? GetRenderTexture(string name) => _targets.TryGetValue(name, out var t) ? t : null;
+
+    /// <summary>A matrix property (a projector's view and projection); identity when unset.</summary>
+    public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var m) ? m : Matrix4x4.Identity;
+    public void SetMatrix(string name, Matrix4x4 value) { _matrices.Set(name, value); Version++; }
 
     /// <summary>Texture offset (uv scroll) of a texture property.</summary>
     public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;

@@ -23,6 +23,10 @@ public static class MaterialProperties
     public const string Rotation02 = "_Rotation02";
     public const string Progress = "_Progress";
 
+    /// <summary>A projector's world-to-camera and projection matrices.</summary>
+    public const string WorldToCameraMatrix = "_WorldToCameraMatrix";
+    public const string ProjectionMatrix = "_ProjectionMatrix";
+
     /// <summary>"_Alpha" at or above this counts as opaque.</summary>
     public const float OpaqueAlpha = 0.999f;
 

@@ -18,6 +18,12 @@ public static class ShaderNames
     /// <summary>A weapon's swing ribbon: its vertex colour is the weapon's, its texture fades it along its age and across the blade.</summary>
     public const string WeaponTrail = "Koralt/WeaponTrail";
 
+    /// <summary>
+    /// Throws "_MainTex" onto the surface it is drawn on, through the view of "_WorldToCameraMatrix" and
+    /// "_ProjectionMatrix": where the texture's alpha is, a wash of dark ink tinted by "_Color"; nothing outside its view.
+    /// </summary>
+    public const string Projector = "Koralt/Projector";
+
     public const int OpaqueQueue = 2000;
     public const int CutoutQueue = 2450;
     public const int TransparentQueue = 3000;
@@ -25,14 +31,14 @@ public static class ShaderNames
     /// <summary>Shaders that always blend with what is behind, whatever their queue.</summary>
     public static bool IsBlendedShader(string shaderName) => shaderName switch
     {
-        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector or WeaponTrail => true,
+        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector or WeaponTrail or Projector => true,
         _ => false,
     };
 
     public static int DefaultQueue(string shaderName) => shaderName switch
     {
         AlphaTexture => CutoutQueue,
-        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector or WeaponTrail => TransparentQueue,
+        UnlitTransparent or UnlitAdditive or ParticlesAlphaBlended or Blend4 or Sector or WeaponTrail or Projector => TransparentQueue,
         _ => OpaqueQueue,
     };
 }

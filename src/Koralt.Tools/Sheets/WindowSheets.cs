@@ -200,7 +200,14 @@ public static unsafe class WindowSheets
     private static void OpenOverlay(string member)
     {
         var mgr = PersistDialogMgr.Ins;
-        object? data = member == "WaitDialogState" ? "正在进入房间" : null;
+        object? data = member switch
+        {
+            "WaitDialogState" => "正在进入房间",
+            // The uninstall slip is only ever opened on an installed pack: a sample one, whose files
+            // lie nowhere (in the sheets' own data folder), so the bar runs and nothing real goes.
+            "TipDialogState" => SampleChapter(),
+            _ => null,
+        };
         mgr.EnterState(mgr[member], data);
         if (member == "ScriptInputDialogState" && PersistDialog<ScriptInputDialog>.DialogController is { } console)
         {
@@ -229,6 +236,14 @@ public static unsafe class WindowSheets
             Console.Error.WriteLine("sheets: " + member + " did not open: " + e.Message);
             return false;
         }
+    }
+
+    private static Koralt.Mods.Chapter SampleChapter()
+    {
+        var files = new List<string>();
+        for (var i = 0; i < 12; i++)
+            files.Add(Path.Combine(Koralt.Mods.PackagePath.PluginRoot, "Dlc", "sheet-sample", "part" + i.ToString(CultureInfo.InvariantCulture) + ".des"));
+        return new Koralt.Mods.Chapter { ChapterId = 3, Name = "寒江渡", Path = "Dlc/sheet-sample.zip", Installed = true, resPath = files };
     }
 
     private static void Open(string member, object? data)

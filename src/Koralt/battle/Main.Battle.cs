@@ -14,4 +14,7 @@ public sealed partial class Main
         get => s_gameBattleEx is not null && s_gameBattleEx.TryGetTarget(out var battle) ? battle.OrNone() : null;
         set => s_gameBattleEx = value is null ? null : new(value);
     }
+
+    /// <summary>The local player's unit while a battle runs.</summary>
+    public static Koralt.Units.KoraltUnit? LocalPlayer => GameBattleEx?.World?.Services.Get<Koralt.Units.IUnitBattle>()?.LocalPlayer;
 }

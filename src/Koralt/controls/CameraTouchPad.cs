@@ -64,13 +64,13 @@ public sealed class CameraTouchPad : NetBehaviour, IPointerDownHandler, IPointer
 
     public override void NetUpdate() => mPressTime = isPress ? mPressTime + FrameReplay.deltaTime : 0f;
 
-    private Koralt.Units.IUnitBattle? _units;
+    private ITouchBattle? _battle;
 
-    // The battle as the units see it, taken from the pad's world on first use.
-    private Koralt.Units.IUnitBattle Units => _units ??= World!.Services.Require<Koralt.Units.IUnitBattle>();
+    // Taken from the pad's world on first use.
+    private ITouchBattle Battle => _battle ??= World!.Services.Require<ITouchBattle>();
 
     private bool Ignored =>
-        Units.PauseAll || !IsActiveAndEnabled || Units.LocalPlayer is not { Dead: false };
+        Battle.PauseAll || !IsActiveAndEnabled || !Battle.PlayerFighting;
 
     public void OnPointerDown(PointerEventData e)
     {
@@ -108,7 +108,7 @@ public sealed class CameraTouchPad : NetBehaviour, IPointerDownHandler, IPointer
 
     public void OnDrag(int finger, Vector2 position, Vector2 delta)
     {
-        if (Units.LocalPlayer is not { Dead: false })
+        if (!Battle.PlayerFighting)
             return;
         if (!isPress || !IsActiveAndEnabled)
         {

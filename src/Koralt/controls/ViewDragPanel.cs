@@ -11,8 +11,8 @@ public sealed class ViewDragPanel : UiBehaviour, IBeginDragHandler, IDragHandler
     /// <summary>Drags shorter than this many pixels are jitter.</summary>
     public const float MinDrag = 1.5f;
 
-    // The battle as the units see it, taken from the panel's world at the first drag.
-    private Koralt.Units.IUnitBattle? _units;
+    // Taken from the panel's world at the first drag.
+    private ITouchBattle? _battle;
 
     /// <summary>A finger that stops moving stops turning after this long.</summary>
     public const float HoldSeconds = 0.1f;
@@ -29,8 +29,8 @@ public sealed class ViewDragPanel : UiBehaviour, IBeginDragHandler, IDragHandler
     {
         if (e.Delta.Length() < MinDrag)
             return;
-        _units ??= World!.Services.Require<Koralt.Units.IUnitBattle>();
-        if (_units.LocalPlayer is { Dead: false })
+        _battle ??= World!.Services.Require<ITouchBattle>();
+        if (_battle.PlayerFighting)
         {
             // Touch brings the touch controls back after keys or a pad hid them.
             if (MoveRoot is not null && !MoveRoot.GameObject.ActiveSelf)

@@ -13,7 +13,7 @@ namespace Koralt.Core;
 /// <summary>
 /// The root component of the app. When created it runs the whole start-up in a fixed order, keeps a
 /// reference to every manager, survives every scene load and drives the dialog managers each frame.
-/// Managers of the other subsystems join through their own part of this class and the start-up hooks.
+/// Parts of the game that need a hand in start-up join through <see cref="INotifyRootCreating"/>.
 /// </summary>
 public sealed partial class Main : Component
 {
@@ -47,6 +47,9 @@ public sealed partial class Main : Component
     public string localPath = string.Empty;
     public string userPath = string.Empty;
     public string? baseUrl;
+
+    /// <summary>The font of every text the game makes in code.</summary>
+    public Koralt.Engine.UI.Font? TextFont;
     public ISoundSource? Music;
     public ISoundSource? Sound;
     public object? listener;
@@ -57,13 +60,39 @@ public sealed partial class Main : Component
     public MainDialogMgr DialogStateManager = null!;
     public MainPopupStateManager PopupStateManager = null!;
     public PersistDialogMgr PersistMgr = null!;
+    public Koralt.Mods.DownloadManager DownloadManager = null!;
+
+    /// <summary>The game-pad button component on the root object.</summary>
+    public Koralt.Controls.PlayerJoyStick? JoyStick;
     public GameStateMgr GameStateMgr = null!;
     public AppInfo AppInfo = null!;
     public CombatData CombatData = null!;
+    public Koralt.Mods.DlcMng DlcMng = null!;
     public GameNotice GameNotice = null!;
     public Log Log = null!;
     public SoundManager SoundManager = null!;
+    public Koralt.Units.BuffMng BuffMng = null!;
+    public Koralt.Units.KoraltManager KoraltManager = null!;
+    public Koralt.Scripting.Lua.ScriptMng ScriptMng = null!;
+    public Koralt.Ai.PathMng PathMng = null!;
     public EventBus EventBus = null!;
+    public Koralt.Battle.SceneMng SceneMng = null!;
+    public Koralt.Net.FrameSyncServer FrameSyncServer = null!;
+    public Koralt.Units.KoraltBehaviour KoraltBehaviour = null!;
+    public Koralt.Battle.Items.DropMng DropMng = null!;
+    public Koralt.Formats.SkcLoader SkcLoader = null!;
+    public Koralt.Formats.BncLoader BncLoader = null!;
+    public Koralt.Formats.FMCLoader FMCLoader = null!;
+    public Koralt.Formats.AmbLoader AmbLoader = null!;
+    public Koralt.Formats.GMCLoader GMCLoader = null!;
+    public Koralt.Formats.DesLoader DesLoader = null!;
+    public Koralt.Weapons.Effects.SFXLoader SFXLoader = null!;
+    public Koralt.Formats.GMBLoader GMBLoader = null!;
+    public Koralt.Formats.FMCPoseLoader FMCPoseLoader = null!;
+    public Koralt.Formats.MenuResLoader MenuResLoader = null!;
+    public Koralt.Units.ActionInterrupt ActionInterrupt = null!;
+    public Koralt.Weapons.Effects.SfxMeshGenerator SfxMeshGenerator = null!;
+    public Koralt.Net.RoomMng RoomMng = null!;
     public DataMgr DataMgr = null!;
     public bool SplashScreenHidden;
     public bool launchSingle;
@@ -101,6 +130,10 @@ public sealed partial class Main : Component
         Platform.AllowLandscapeOnly();
     }
 
+    /// <summary>
+    /// Makes or binds every manager, in a fixed order that is also their construction order (a manager
+    /// made at first use; one whose constructor needs another makes that one earlier).
+    /// </summary>
     public void Create()
     {
         Log = new Log();
@@ -112,12 +145,37 @@ public sealed partial class Main : Component
         AppInfo = AppInfo.Ins;
         CombatData = CombatData.Ins;
         GameNotice = new GameNotice();
+        KoraltManager = Koralt.Units.KoraltManager.Ins;
+        ScriptMng = Koralt.Scripting.Lua.ScriptMng.Ins;
         // The Lua host runs the start-up text "Main" now, once for the whole run.
-        Koralt.Scripting.Lua.ScriptMng.Ins.UseChapterTexts(World!.Services.Require<Koralt.Scripting.Lua.IChapterTexts>());
+        ScriptMng.UseChapterTexts(World!.Services.Require<Koralt.Scripting.Lua.IChapterTexts>());
+        ActionInterrupt = Koralt.Units.ActionInterrupt.Instance;
+        BuffMng = Koralt.Units.BuffMng.Instance;
         EventBus = new EventBus();
+        // The network battle is a static class: its state is made when the class is first used.
+        SceneMng = Koralt.Battle.SceneMng.Ins;
+        FrameSyncServer = Koralt.Net.FrameSyncServer.Ins;
+        KoraltBehaviour = Koralt.Units.KoraltBehaviour.Instance;
+        DropMng = Koralt.Battle.Items.DropMng.Ins;
+        MenuResLoader = Koralt.Formats.MenuResLoader.Ins;
+        SkcLoader = Koralt.Formats.SkcLoader.Ins;
+        BncLoader = Koralt.Formats.BncLoader.Ins;
+        FMCLoader = Koralt.Formats.FMCLoader.Ins;
+        GMBLoader = Koralt.Formats.GMBLoader.Ins;
+        GMCLoader = Koralt.Formats.GMCLoader.Ins;
+        DesLoader = Koralt.Formats.DesLoader.Ins;
+        FMCPoseLoader = Koralt.Formats.FMCPoseLoader.Ins;
+        SFXLoader = Koralt.Weapons.Effects.SFXLoader.Ins;
+        AmbLoader = Koralt.Formats.AmbLoader.Ins;
         DataMgr = DataMgr.Ins;
+        SfxMeshGenerator = Koralt.Weapons.Effects.SfxMeshGenerator.Ins;
+        RoomMng = Koralt.Net.RoomMng.Ins;
         SoundManager = SoundManager.Ins;
         SoundManager.Attach(World!.Services);
+        DlcMng = Koralt.Mods.DlcMng.Ins;
+        PathMng = Koralt.Ai.PathMng.Ins;
+        DownloadManager = Koralt.Mods.DownloadManager.Ins;
+        TextFont = Koralt.Engine.UI.Font.Default;
         // The other subsystems add their parts to the root object here, found by what they implement.
         foreach (var service in World.Services.All.ToArray())
         {

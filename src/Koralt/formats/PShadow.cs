@@ -3,15 +3,19 @@ using Koralt.Engine.Scene;
 
 namespace Koralt.Formats;
 
-/// <summary>A projected shadow: a camera draws into a texture that the projector's material throws on the scene.</summary>
+/// <summary>
+/// A projected shadow: a camera draws the caster into a texture that the projector's material throws
+/// on the surface it covers. The shadow camera should see only the caster (its culling mask), never the
+/// projector's own surface.
+/// </summary>
 public sealed class PShadow : Component
 {
     public const int TextureSize = 512;
 
     public Camera? m_Cam;
-    public string m_ShadowShader = ShaderNames.UnlitTransparent;
+    public string m_ShadowShader = ShaderNames.Projector;
 
-    /// <summary>The renderer that throws the shadow; it receives the material made at start.</summary>
+    /// <summary>The surface that receives the shadow; it gets the material made at start.</summary>
     public Renderer? m_ShadowProjector;
 
     public RenderTexture? m_RT;
@@ -24,10 +28,15 @@ public sealed class PShadow : Component
         if (m_Cam is not null)
             m_Cam.TargetTexture = m_RT;
         mat = new Material(m_ShadowShader) { Name = "shadow" };
-        // Our materials take pictures and numbers only: the render texture stays in m_RT and the camera's
-        // matrices are not stored, so no projector draws from this material yet.
-        mat.MainTexture = null;
+        mat.SetTexture(MaterialProperties.MainTex, m_RT);
+        if (m_Cam is not null)
+        {
+            mat.SetMatrix(MaterialProperties.WorldToCameraMatrix, m_Cam.WorldToCamera);
+            mat.SetMatrix(MaterialProperties.ProjectionMatrix, m_Cam.Projection);
+        }
         if (m_ShadowProjector is not null)
             m_ShadowProjector.SharedMaterial = mat;
     }
+
+    protected override void OnDestroyed() => m_RT?.Release();
 }

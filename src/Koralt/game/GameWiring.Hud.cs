@@ -25,6 +25,7 @@ public static partial class GameWiring
         world.Services.Set<ILockIcon>(new HudLockIcon());
         world.Services.Set<Koralt.TouchControls.IHudLayout>(new HudLayoutRefresh());
         world.Services.Set<Koralt.TouchControls.IStickMove>(new StickMoveToControls());
+        world.Services.Set<Koralt.TouchControls.ITouchBattle>(new TouchBattle(world.Services.Require<IUnitBattle>()));
         world.Services.Set<IHudBattle>(new HudBattleReads(world.Services.Require<IUnitBattle>()));
         world.Services.Set<IHudWatch>(new HudWatchCameras(world.Services.Require<IUnitBattle>()));
         world.Services.Set<IHudExits>(new HudBattleExits(world.Services.Require<IUnitBattle>()));

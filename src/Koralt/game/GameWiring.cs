@@ -13,15 +13,16 @@ namespace Koralt.Game;
 
 
 /// <summary>
-/// The one place where the subsystems are joined: each hook that a layer left for its neighbours is
-/// pointed at the real neighbour here, once, before the root object starts. A host calls
-/// <see cref="Install"/> from the game's entry; whatever is not joined keeps its layer's own default.
+/// The one place where the subsystems are joined: each port that a folder declares for its
+/// neighbours gets its run-long implementation in the world's services here, once, before the root
+/// object starts. A host calls <see cref="Install"/> from the game's entry; the port check at its end
+/// names any declared port left without one.
 /// </summary>
 public static partial class GameWiring
 {
     static GameWiring() => HeadlessHost.Resetting += Uninstall;
 
-    /// <summary>The world the hooks were joined for, or null.</summary>
+    /// <summary>The world whose services were joined, or null.</summary>
     public static World? Installed { get; private set; }
 
     public static void Install(World world)
@@ -45,7 +46,7 @@ public static partial class GameWiring
         PortCheck.Require(world.Services, PortLife.Run, "at the end of the wiring");
     }
 
-    // Each part of the battle joins its own hooks in its own file; one left unwritten joins nothing.
+    // Each part of the battle registers its own ports in its own file; one left unwritten registers nothing.
     static partial void JoinHud(World world);
     static partial void JoinWeapons(World world);
     static partial void JoinUnits(World world);
@@ -76,7 +77,7 @@ public static partial class GameWiring
         world.Services.Set<ITcpProtoHandler>(new LogUploadEvents());
     }
 
-    /// <summary>Puts every joined hook back to its layer's default (between tests).</summary>
+    /// <summary>Takes back what the joining left outside the world's services (between tests).</summary>
     public static void Uninstall()
     {
         if (Installed is not { } world)

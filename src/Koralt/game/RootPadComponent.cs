@@ -8,7 +8,11 @@ public sealed class RootPadComponent : INotifyRootCreating
 {
     public void RootCreating(Main main)
     {
-        if (main.GameObject.GetComponent<PlayerJoyStick>() is null)
-            main.GameObject.AddComponent<PlayerJoyStick>().Enabled = false;
+        if (main.GameObject.GetComponent<PlayerJoyStick>() is not { } pad)
+        {
+            pad = main.GameObject.AddComponent<PlayerJoyStick>();
+            pad.Enabled = false;
+        }
+        main.JoyStick = pad;
     }
 }

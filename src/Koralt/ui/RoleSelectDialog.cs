@@ -69,6 +69,9 @@ public sealed class RoleSelectDialog : Dialog
     /// <summary>A missing picture keeps the one shown before.</summary>
     public void LoadHeroTex()
     {
+        // The fighter's name under the portrait, from the model table (also when the picture is missing).
+        if (UiBind.Label(GameObject, "HeroName") is { } title && heroIdx >= 0 && heroIdx < ModelDatas.Count)
+            title.Value = ModelDatas[heroIdx].Name ?? string.Empty;
         if (heroImg is null)
             return;
         var name = string.Format(CultureInfo.InvariantCulture, PictureFormat, CurrentIdx + 1);

@@ -41,8 +41,9 @@ public sealed class ScriptInputDialog : Dialog
         var mgr = main.DialogStateManager;
         if (!mgr.States.TryGetValue("SettingDialogState", out var settings) || !ReferenceEquals(mgr.CurrentState, settings))
             return;
+        var tab = CommonDialogState<SettingDialog>.DialogController?.CurrentTab ?? -1;
         mgr.ChangeState(null, null);
-        mgr.ChangeState(settings, null);
+        mgr.ChangeState(settings, tab >= 0 ? tab : null);
     }
 
     public void Run()

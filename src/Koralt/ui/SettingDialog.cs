@@ -51,6 +51,9 @@ public sealed partial class SettingDialog : Dialog
         _pad = World!.Services.Require<IPadKeys>();
         _battle = World!.Services.Require<IRunningBattleSettings>();
         Init();
+        // A rebuild (after the console closes) passes the tab that was showing, so the player stays on it.
+        if (data is int tab)
+            ShowTab(tab);
     }
 
     public void Init()
@@ -277,6 +280,22 @@ public sealed partial class SettingDialog : Dialog
         if (Control(TabsGrid) is { } grid && tab >= 0 && tab < grid.Transform.ChildCount
             && grid.Transform.GetChild(tab).GameObject.GetComponent<Toggle>() is { } t)
             t.IsOn = true;
+    }
+
+    /// <summary>The place in the tab row of the tab now showing, or -1.</summary>
+    public int CurrentTab
+    {
+        get
+        {
+            if (Control(TabsGrid) is not { } grid)
+                return -1;
+            for (var i = 0; i < grid.Transform.ChildCount; i++)
+            {
+                if (grid.Transform.GetChild(i).GameObject.GetComponent<Toggle>() is { IsOn: true })
+                    return i;
+            }
+            return -1;
+        }
     }
 
     private void OnReturn()

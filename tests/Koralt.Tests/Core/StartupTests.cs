@@ -29,6 +29,12 @@ public sealed class StartupTests : CoreFixture
         Assert.Equal(["珂朗正在启动100%"], Ui.TextsShown.FindAll(t => t.StartsWith("珂朗正在启动", StringComparison.Ordinal)));
         Assert.Same(main.DialogStateManager.MainMenuState, main.DialogStateManager.CurrentState);
         Assert.Equal(48, AppInfo.LinkDelay());
+        // Every manager is made at start-up and kept by the root object.
+        Assert.Same(Koralt.Units.KoraltManager.Ins, main.KoraltManager);
+        Assert.Same(Koralt.Mods.DownloadManager.Ins, main.DownloadManager);
+        Assert.Same(Koralt.Net.RoomMng.Ins, main.RoomMng);
+        Assert.Same(Koralt.Ai.PathMng.Ins, main.PathMng);
+        Assert.Same(main.GameObject.GetComponent<Koralt.Controls.PlayerJoyStick>(), main.JoyStick);
 
         Assert.True(File.Exists(Path.Combine(DataDir, "1.0.3", "game_state.dat")));
         Assert.True(Directory.Exists(Path.Combine(DataDir, "State")));

@@ -44,6 +44,9 @@ public sealed class CampAndWeaponTests : HudFixture
         Assert.Equal(0, dialog.weaponIdx);
         for (var i = 0; i < 9; i++)
             Click("WeaponSelectDialog", "Next");
+        // The weapon on show is named from the weapon table, with its place among the twelve.
+        Assert.Equal("血纹刀", TextOf(Child(Window("WeaponSelectDialog"), "WeaponName")));
+        Assert.Equal("10 / 12", TextOf(Child(Window("WeaponSelectDialog"), "WeaponPlace")));
         Shoot("hud-weapon");
         Click("WeaponSelectDialog", "Select");
         Host.Step();

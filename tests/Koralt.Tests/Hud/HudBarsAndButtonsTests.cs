@@ -23,6 +23,24 @@ public sealed class HudBarsAndButtonsTests : HudFixture
     }
 
     [Fact]
+    public void The_hud_says_how_to_free_the_pointer_exactly_while_mouse_look_keeps_it()
+    {
+        StartBattle();
+        var hint = Child(HudWindow, "AltHint");
+        Assert.False(hint.ActiveSelf);
+        var input = Host.World.Services.Require<InputSystem>();
+        input.CursorCaptured = true;
+        Host.Step();
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Contains("Alt", TextOf(Child(hint, "Text")), StringComparison.Ordinal);
+        foreach (var control in new[] { "SystemPanel", "StatusPanel", "HPFrame" })
+            Assert.False(Overlap(hint, Child(HudWindow, control)), "the hint covers " + control);
+        input.CursorCaptured = false;
+        Host.Step();
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void A_six_digit_pool_shrinks_to_fit_its_label_on_one_line()
     {
         StartBattle(hp: 1_000_000);

@@ -59,6 +59,8 @@ public sealed class ConsoleAndSpareWindowTests : MenuFixture
         var after = Window("SettingDialog");
         Assert.NotSame(before, after);
         Assert.True(Child(after, "Debug").ActiveSelf, "the settings show the switch the command turned on");
+        Assert.True(Child(after, "TabGame").GetComponent<Toggle>()!.IsOn, "the rebuilt settings stay on the tab the console was opened from");
+        Assert.True(Child(after, "DoScript").ActiveInHierarchy);
     }
 
     [Fact]

@@ -20,6 +20,13 @@ public sealed class ModelChoiceTests : MenuFixture
         var names = Choice.GridViewRoot!.Transform.Children.Select(c => TextOf(c.GameObject)).ToArray();
         Assert.Equal(rows.Select(r => r.Name ?? "").ToArray(), names);
         Assert.Null(Choice.loadModel);
+        // Every built-in model's button shows whole: no row is cut at the foot of the grid.
+        var view = ScreenRect(Child(Window("ModelWnd"), "Viewport"));
+        foreach (var cell in Choice.GridViewRoot.Transform.Children)
+        {
+            var r = ScreenRect(cell.GameObject);
+            Assert.True(r.Min.X >= view.Min.X && r.Max.X <= view.Max.X && r.Min.Y >= view.Min.Y && r.Max.Y <= view.Max.Y, TextOf(cell.GameObject) + " is cut");
+        }
 
         // Without a battle there is no player to change, and nothing is remembered.
         Click(Choice.GridViewRoot.Transform.Children[0].GameObject);

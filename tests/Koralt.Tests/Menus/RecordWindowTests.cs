@@ -28,7 +28,7 @@ public sealed class RecordWindowTests : MenuFixture
     private string Folder => RecordMgr.Ins.recordPath;
 
     /// <summary>A record file and its picture, saved <paramref name="minutesAgo"/> minutes ago.</summary>
-    private void WriteRecord(string name, int minutesAgo, int seconds = 75)
+    private void WriteRecord(string name, int minutesAgo, int seconds = 75, int chapter = 0)
     {
         Directory.CreateDirectory(Folder);
         var guid = Guid.NewGuid();
@@ -37,6 +37,7 @@ public sealed class RecordWindowTests : MenuFixture
         var record = new GameRecord
         {
             Name = name,
+            Chapter = chapter,
             AppVersion = "1.0.6",
             guid = RecordGuid.From(guid),
             // A record from elsewhere may name any path; only the file name counts.
@@ -174,6 +175,40 @@ public sealed class RecordWindowTests : MenuFixture
         bytes.Position = 0;
         var again = ProtoBuf.Serializer.Deserialize<GameState>(bytes);
         Assert.Equal("死斗-演武场", again.NetWork.record?.Name);
+    }
+
+    [Fact]
+    public void A_second_record_choice_replaces_the_first_in_the_saved_file()
+    {
+        StartToMainMenu();
+        RecordMgr.ResetInstance();
+        WriteRecord("甲", minutesAgo: 3, seconds: 50, chapter: 2);
+        WriteRecord("乙", minutesAgo: 1, seconds: 0);
+        Assert.True(ScreenChange.To("RoomOptionDialogState", null));
+        Host.Step(3);
+        var sizes = new List<long>();
+        foreach (var pick in new[] { "甲", "乙", "乙" })
+        {
+            var overlays = PersistDialogMgr.Ins;
+            overlays.EnterState(overlays["RecordSelectState"], null);
+            Host.StepUntil(() => PersistDialog<RecordSelectDialog>.DialogController is { recItems.Count: 2 }, what: "the record choice");
+            var item = PersistDialog<RecordSelectDialog>.DialogController!.recItems.Find(i => UiBind.Label(i, "RecordName")!.Value == pick)!;
+            Click(item);
+            Host.Step();
+            Click("RecordSelectDialog", "Play");
+            Host.Step(2);
+            Assert.False(PersistDialog<RecordSelectDialog>.Exist());
+            GameStateMgr.Ins.SaveState();
+            sizes.Add(new FileInfo(GameStateMgr.State_path).Length);
+        }
+
+        // Read back from the file as the next run does: only the last choice, whole.
+        GameStateMgr.ResetInstance();
+        GameStateMgr.Ins.LoadState(true);
+        var record = Saved.NetWork.record!;
+        Assert.Equal(("乙", 0, 0), (record.Name, record.Chapter, record.duration));
+        // Choosing the same record again leaves the file as it was.
+        Assert.Equal(sizes[1], sizes[2]);
     }
 
     [Fact]

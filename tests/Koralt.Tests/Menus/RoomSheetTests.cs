@@ -69,6 +69,7 @@ public abstract class RoomSheetTests(int width, int height) : MenuFixture(width,
         Open("RoomOptionDialogState");
         Sheet("sheet-create-room");
         Open("RoleSelectDialogState");
+        Assert.Equal(DataMgr.Ins.GetModelDatas()[0].Name, TextOf(Child(Window("RoleSelectDialog"), "HeroName")));
         Sheet("sheet-role-choice");
         Open("UpdateDialogState");
         CommonDialogState<UpdateDialog>.DialogController!.SetNotice("新版本 1.0.7：演武场新添竹林与石桥，双刺手感重新调校，修正了若干联机问题。", static () => { }, static () => { });

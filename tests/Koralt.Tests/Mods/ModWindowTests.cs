@@ -159,9 +159,25 @@ public sealed class ModWindowTests : MenuFixture
         // The server goes away: the next fetch fails and the installed chapter is still offered.
         _server.Files.Remove("koralt/Plugins.json");
         CombatData.Ins.PluginUpdated = false;
-        Click("MainMenu", "SinglePlayerMode");
-        Click("MainMenu", "DlcManager");
-        WaitFor(() => CommonDialogState<DlcManagerWnd>.Exist && Manager.pluginList.Count == 1 && !PersistDialog<WaitDialog>.Exist(), "the offline list");
+        // The refusal never stands over the wait box: the box is gone when it shows.
+        var waitUnderRefusal = new List<bool>();
+        void Refused(string text)
+        {
+            if (text == ModManager.NoServer)
+                waitUnderRefusal.Add(PersistDialog<WaitDialog>.Exist());
+        }
+        PopupTipController.Shown += Refused;
+        try
+        {
+            Click("MainMenu", "SinglePlayerMode");
+            Click("MainMenu", "DlcManager");
+            WaitFor(() => CommonDialogState<DlcManagerWnd>.Exist && Manager.pluginList.Count == 1 && !PersistDialog<WaitDialog>.Exist(), "the offline list");
+        }
+        finally
+        {
+            PopupTipController.Shown -= Refused;
+        }
+        Assert.Equal([false], waitUnderRefusal);
         Assert.Equal(PluginItemState.Uninstall, Label(Item(0)));
         Assert.False(CombatData.Ins.PluginUpdated);
     }

@@ -3,6 +3,7 @@ using Koralt.Engine.Input;
 using Koralt.Engine.Scene;
 using Koralt.Engine.Tests.UI;
 using Koralt.Engine.UI;
+using Koralt.TouchControls;
 
 namespace Koralt.Tests.TouchControls;
 
@@ -13,8 +14,8 @@ internal sealed class TouchFixture : IDisposable
 
     private readonly UiFixture _canvas = new();
 
-    // The controls ask the units' battle whether the player fights; here nobody does.
-    public TouchFixture() => new Koralt.Tests.Units.NeutralUnitServices().Register(World.Services);
+    // The drag surface asks whether the player fights; here nobody does.
+    public TouchFixture() => World.Services.Set<ITouchBattle>(new NoFight());
 
     public World World => _canvas.World;
     public UiSystem Ui => _canvas.Ui;
@@ -47,4 +48,11 @@ internal sealed class TouchFixture : IDisposable
     }
 
     public void Dispose() => _canvas.Dispose();
+
+    private sealed class NoFight : ITouchBattle
+    {
+        public bool PlayerFighting => false;
+
+        public bool PauseAll => false;
+    }
 }

@@ -156,6 +156,8 @@ public sealed class DlcManagerWnd : Dialog
             WritePages();
             yield break;
         }
+        // The wait box goes at once, so the refusal never stands on top of it.
+        CloseWaitNow();
         Vorn.InsertSystemMsg(ModManager.NoServer);
         // Outside a battle no system-message overlay is open to show it.
         PopupTipController.Show(ModManager.NoServer);
@@ -367,6 +369,12 @@ public sealed class DlcManagerWnd : Dialog
     {
         if (PersistDialogMgr.Ins.States.TryGetValue("WaitDialogState", out var wait))
             PersistDialogMgr.Ins.EnterState(wait, title);
+    }
+
+    private static void CloseWaitNow()
+    {
+        if (PersistDialogMgr.Ins.States.TryGetValue("WaitDialogState", out var wait))
+            PersistDialogMgr.Ins.ExitState(wait);
     }
 
     private static void CloseWait(float seconds)

@@ -78,12 +78,16 @@ public sealed class WeaponSelectDialog : Dialog
         Net.EnterLevel();
     }
 
-    /// <summary>"wp00" and the number 1 to 12; a missing picture leaves the shown one.</summary>
+    /// <summary>"wp00" and the number 1 to 12; a missing picture leaves the shown one. The weapon's name and its place in the rack go beside it.</summary>
     public void LoadWeaponTex()
     {
         var name = "wp00" + (weaponIdx + 1).ToString(CultureInfo.InvariantCulture);
         if (weaponImg is not null && HudPictures.Find(name) is { } sprite)
             weaponImg.Sprite = sprite;
+        if (UiBind.Label(GameObject, "WeaponName") is { } title)
+            title.Value = DataMgr.Ins.GetWeaponData(GetWeaponByCode(weaponIdx))?.Name ?? string.Empty;
+        if (UiBind.Label(GameObject, "WeaponPlace") is { } place)
+            place.Value = (weaponIdx + 1).ToString(CultureInfo.InvariantCulture) + " / " + WeaponCount.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowTimeup(int seconds)

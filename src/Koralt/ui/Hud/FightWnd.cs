@@ -70,6 +70,8 @@ public sealed partial class FightWnd : Dialog, IFightWnd
 
     private string _shownTime = string.Empty;
     private Image? _talkWash;
+    private GameObject? _altHint;
+    private InputSystem? _input;
     private int _posX = int.MinValue, _posY, _posZ;
 
     public FightWnd() => duration = 0.5f;
@@ -104,6 +106,8 @@ public sealed partial class FightWnd : Dialog, IFightWnd
         LevelTalkRoot = Control("LevelTalk");
         ctrl = LevelTalkRoot?.GetComponent<AutoMsgCtrl>();
         _talkWash = LevelTalkRoot?.GetComponent<Image>();
+        _altHint = Control("AltHint");
+        _input = World?.Services.Get<InputSystem>();
         if (ctrl is not null)
         {
             ctrl.tick = MessageTick;
@@ -361,7 +365,16 @@ public sealed partial class FightWnd : Dialog, IFightWnd
                 HideTargetInfo();
         }
         ShowTalkWash();
+        ShowAltHint();
         PressSystemPanelByMouse();
+    }
+
+    // The buttons need the pointer, which mouse look keeps: the hint shows exactly while it is kept.
+    private void ShowAltHint()
+    {
+        var captured = _input is { CursorCaptured: true };
+        if (_altHint is not null && _altHint.ActiveSelf != captured)
+            _altHint.SetActive(captured);
     }
 
     // While the mouse looks, the pointer is captured and hidden and cannot reach the system panel's
