@@ -10,7 +10,7 @@ public sealed partial class PlayerJoyStick
     /// <summary>Polls once a frame, before the logic tick reads the keys, while the mapping is live.</summary>
     protected override void OnUpdate()
     {
-        if (World?.Services.Get<IGameState>() is not { UseGamePad: true })
+        if (State() is not { UseGamePad: true })
             return;
         if (inputControls.KeysMuted)
             return;
@@ -28,7 +28,7 @@ public sealed partial class PlayerJoyStick
         Pressed.Clear();
         Released.Clear();
         Pressing.Clear();
-        var input = World?.Services.Get<InputSystem>();
+        var input = Input();
         foreach (var entry in keyMapping.Values)
             Poll(input, entry);
         Fire();
@@ -42,7 +42,7 @@ public sealed partial class PlayerJoyStick
         Pressing.Clear();
         if (!keyMapping.TryGetValue(keyState.Key, out var entry))
             return;
-        Poll(World?.Services.Get<InputSystem>(), entry);
+        Poll(Input(), entry);
         Fire();
     }
 
@@ -111,7 +111,21 @@ public sealed partial class PlayerJoyStick
         help.ClearListeners();
     }
 
-    private IFightWnd? Hud() => World?.Services.Get<IMain>()?.FightWnd;
+    private IFightWnd? Hud() => MainPort()?.FightWnd;
+
+    // The world's services, each found once: the pad is polled and its keys fire every frame.
+    private IGameState? _state;
+    private InputSystem? _input;
+    private ICombatData? _combat;
+    private IMain? _main;
+
+    private IGameState? State() => _state ??= World?.Services.Get<IGameState>();
+
+    private InputSystem? Input() => _input ??= World?.Services.Get<InputSystem>();
+
+    private ICombatData? Combat() => _combat ??= World?.Services.Get<ICombatData>();
+
+    private IMain? MainPort() => _main ??= World?.Services.Get<IMain>();
 
     private void WireDirection(JoyKeyState entry, EKeyList slot, bool logged)
     {
@@ -124,7 +138,7 @@ public sealed partial class PlayerJoyStick
         };
         entry.OnPressing += () =>
         {
-            World?.Services.Get<ICombatData>()?.GKoraltInput?.OnKeyPressing(slot);
+            Combat()?.GKoraltInput?.OnKeyPressing(slot);
             if (logged)
                 EngineLog.Info("前前前2");
         };
@@ -138,5 +152,5 @@ public sealed partial class PlayerJoyStick
     }
 
     private IKoraltInput? LivingModel() =>
-        World?.Services.Get<ICombatData>()?.GKoraltInput is { mOwner.Dead: false } km ? km : null;
+        Combat()?.GKoraltInput is { mOwner.Dead: false } km ? km : null;
 }

@@ -99,7 +99,7 @@ public sealed partial class PlayerJoyStick : Component
     /// <summary>Applies the saved mapping to the entries.</summary>
     public void Sync()
     {
-        if (World?.Services.Get<IGameState>() is not { } state)
+        if (State() is not { } state)
             return;
         foreach (var (slot, code) in state.KeyMapping)
             RegisterInternal((EKeyList)slot, (KeyCode)code);
@@ -119,7 +119,7 @@ public sealed partial class PlayerJoyStick : Component
     /// </summary>
     public void Register(EKeyList ek, KeyCode k)
     {
-        if (World?.Services.Get<IGameState>() is not { } state)
+        if (State() is not { } state)
         {
             EngineLog.Warning("Pad mapping: no saved state to bind " + ek + " in.");
             return;

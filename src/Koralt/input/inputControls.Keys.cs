@@ -21,7 +21,7 @@ public sealed partial class inputControls
     private bool GuardA(out IKoraltInput km)
     {
         km = null!;
-        var combat = Services<ICombatData>();
+        var combat = CombatPort();
         if (combat?.GKoraltInput is not { } model || combat.PauseAll || model.mOwner.Dead)
             return false;
         km = model;
@@ -75,13 +75,13 @@ public sealed partial class inputControls
     /// <summary>Toggles the target lock; works while dead, never with a ranged weapon in hand.</summary>
     public void OnClickChangeLock(InputActionContext c)
     {
-        var combat = Services<ICombatData>();
+        var combat = CombatPort();
         if (combat?.GKoraltInput is not { } km || combat.PauseAll)
             return;
         var weapon = km.mOwner.GetWeaponType();
         if (weapon is WeaponGun or WeaponDart or WeaponFlyingWheel)
             return;
-        if (Services<IMain>()?.GameBattleEx is not { } battle)
+        if (MainPort()?.GameBattleEx is not { } battle)
             return;
         if (battle.bLocked)
             battle.Unlock();
@@ -92,7 +92,7 @@ public sealed partial class inputControls
     /// <summary>Escape backs out of the in-battle menu when it is open, else opens it.</summary>
     public void OnEscape(InputActionContext c)
     {
-        if (Services<IMain>() is not { } main)
+        if (MainPort() is not { } main)
             return;
         if (main.EscDialog is { } menu)
             menu.OnBackPress();
@@ -112,7 +112,7 @@ public sealed partial class inputControls
         var sweep = (open && !_wasOpen) || (!focus && _hadFocus);
         _wasOpen = open;
         _hadFocus = focus;
-        if (!sweep || _controls is null || Services<ICombatData>()?.GKoraltInput is not { } km)
+        if (!sweep || _controls is null || CombatPort()?.GKoraltInput is not { } km)
             return;
         var p = _controls.Player;
         Sweep(km, EKeyList.KL_Attack, p.Attack);

@@ -60,9 +60,9 @@ public sealed partial class inputControls
 
     private float StickScale() => (World?.Clock.DeltaTime ?? 0f) * StickReferenceRate;
 
-    private bool UseMouse() => Services<IGameState>()?.UseMouse ?? true;
+    private bool UseMouse() => StatePort()?.UseMouse ?? true;
 
-    private bool MouseLooks() => UseMouse() && (Services<InputSystem>()?.CursorCaptured ?? false);
+    private bool MouseLooks() => UseMouse() && (InputPort()?.CursorCaptured ?? false);
 
     /// <summary>A held stick keeps turning by this frame's share; the raw pad's camera buttons stand in while it rests.</summary>
     private void UpdateStickLook()
@@ -93,7 +93,7 @@ public sealed partial class inputControls
     /// <summary>A focused text field mutes every action but Escape; muting cancels what is held.</summary>
     private void ApplyTextFocus()
     {
-        var focused = Services<IUiFocus>()?.TextFieldFocused ?? false;
+        var focused = FocusPort()?.TextFieldFocused ?? false;
         if (focused == _muted)
             return;
         _muted = focused;
@@ -121,7 +121,7 @@ public sealed partial class inputControls
     {
         if (input is null)
             return;
-        var focus = Services<IUiFocus>();
+        var focus = FocusPort();
         var alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
         var capture = focus is { HudOpen: true, NeedsPointer: false, TextFieldFocused: false }
             && UseMouse() && input.HasFocus && !alt;
@@ -143,7 +143,7 @@ public sealed partial class inputControls
 
     private void FreeCursor()
     {
-        if (Services<InputSystem>() is not { } input)
+        if (InputPort() is not { } input)
             return;
         input.CursorCaptured = false;
         input.CursorVisible = true;

@@ -21,18 +21,18 @@ public sealed partial class inputControls
     public void OnMovePress(int idx)
     {
         SetMoveFlag(idx, true);
-        if (Services<ICombatData>()?.GKoraltInput is { } km && idx >= 0 && idx < km.KeyStates.Length)
+        if (CombatPort()?.GKoraltInput is { } km && idx >= 0 && idx < km.KeyStates.Length)
             km.OnKeyDownProxy(km.KeyStates[idx], false);
     }
 
     public void OnMoveRelease(int idx)
     {
         SetMoveFlag(idx, false);
-        if (Services<ICombatData>()?.GKoraltInput is { } km && idx >= 0 && idx < km.KeyStates.Length)
+        if (CombatPort()?.GKoraltInput is { } km && idx >= 0 && idx < km.KeyStates.Length)
             km.OnKeyUpProxy(km.KeyStates[idx], false);
     }
 
-    public void OnMovePressing(EKeyList key) => Services<ICombatData>()?.GKoraltInput?.OnKeyPressing(key);
+    public void OnMovePressing(EKeyList key) => CombatPort()?.GKoraltInput?.OnKeyPressing(key);
 
     private void SetMoveFlag(int idx, bool on)
     {

@@ -16,7 +16,7 @@ public sealed partial class inputControls
     /// </summary>
     public void OnFollowEnemy(bool follow)
     {
-        var main = Services<IMain>();
+        var main = MainPort();
         SpectateList = BuildSpectateList(main);
         SpectateIdx = 0;
         if (main is null)

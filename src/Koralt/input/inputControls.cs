@@ -73,15 +73,15 @@ public sealed partial class inputControls : Component
         LookEnble = true;
         LookDeltaLast = Vector2.Zero;
         _controls = BuildControls();
-        if (Services<ICombatData>()?.GKoraltInput is { } km)
+        if (CombatPort()?.GKoraltInput is { } km)
             KeyStates = km.KeyStates;
-        _controls.PlayerMap.System = Services<InputSystem>();
+        _controls.PlayerMap.System = InputPort();
         _muted = false;
         _touchPutAway = false;
         _controls.Player.Enable();
         Subscribe(_controls.Player, true);
         _wasOpen = GuardA(out _);
-        _hadFocus = Services<InputSystem>()?.HasFocus ?? true;
+        _hadFocus = InputPort()?.HasFocus ?? true;
     }
 
     protected override void OnDisabled()
@@ -100,7 +100,7 @@ public sealed partial class inputControls : Component
     {
         if (_controls is null)
             return;
-        var input = Services<InputSystem>();
+        var input = InputPort();
         ApplyTextFocus();
         UpdateCursor(input);
         ReleaseStrandedKeys(input);
@@ -112,7 +112,7 @@ public sealed partial class inputControls : Component
     private PlayerControls BuildControls()
     {
         var joy = World?.FindFirst<PlayerJoyStick>();
-        var state = Services<IGameState>();
+        var state = StatePort();
         if (joy is null || !joy.IsActiveAndEnabled || state is not { UseGamePad: true })
             return new PlayerControls();
         return new PlayerControls(PlayerControlsText.WithoutCodes(PlayerControlsAsset.Json, joy.ClaimedCodes()));
@@ -167,7 +167,22 @@ public sealed partial class inputControls : Component
         p.ESC.Started -= OnEscape;
     }
 
-    private T? Services<T>() where T : class => World?.Services.Get<T>();
+    // The world's services, each found once: the controls read them on every frame and every press.
+    private ICombatData? _combatPort;
+    private IGameState? _statePort;
+    private IMain? _mainPort;
+    private IUiFocus? _focusPort;
+    private InputSystem? _inputPort;
+
+    private ICombatData? CombatPort() => _combatPort ??= World?.Services.Get<ICombatData>();
+
+    private IGameState? StatePort() => _statePort ??= World?.Services.Get<IGameState>();
+
+    private IMain? MainPort() => _mainPort ??= World?.Services.Get<IMain>();
+
+    private IUiFocus? FocusPort() => _focusPort ??= World?.Services.Get<IUiFocus>();
+
+    private InputSystem? InputPort() => _inputPort ??= World?.Services.Get<InputSystem>();
 
     /// <summary>Shows or hides the on-screen move area and button panel.</summary>
     public void OpenUI(bool b)

@@ -35,6 +35,8 @@ public sealed class LuaBoundsTests : GameFixture
         { "local t = {} local p = string.rep('x', 1000000) for i = 1, 300 do t[i] = p end local s = table.concat(t)", "not enough memory" },
         // Native loops that no instruction count reaches.
         { "local s = string.rep('', 2^40)", "string.rep: result longer than" },
+        { "local s = string.rep('', '1e15', '')", "string.rep: result longer than" },
+        { "table.move({}, '1', '1e15', 1)", "table.move: more than" },
         { "local a = string.find(string.rep('a', 300), '.-.-.-b')", "pattern too complex" },
         { "table.move({}, 1, 2^50, 1)", "table.move: more than" },
         // Escapes: files, processes, the loader, binary chunks.

@@ -106,11 +106,19 @@ string.find = function(s, p, init, plain) guard('find', s, p, plain) return find
 string.match = function(s, p, init) guard('match', s, p) return match(s, p, init) end
 string.gmatch = function(s, p, init) guard('gmatch', s, p) return gmatch(s, p, init) end
 string.gsub = function(s, p, r, n) guard('gsub', s, p) return gsub(s, p, r, n) end
+-- Numbers given as texts are counted as the library would count them, so that '1e15' cannot
+-- slip an empty text's native loop past the limit.
+local tonumber = tonumber
+local function length(v)
+  local t = type(v)
+  if t == 'string' then return #v end
+  if t == 'number' then return #tostring(v) end
+  return 0
+end
 string.rep = function(s, n, sep)
+  if type(n) == 'string' then n = tonumber(n) or n end
   if type(n) == 'number' and n > 0 then
-    local l = type(s) == 'string' and #s or 0
-    local m = type(sep) == 'string' and #sep or 0
-    if n > MAX_REP or (l + m) * n > MAX_REP then
+    if n > MAX_REP or (length(s) + length(sep)) * n > MAX_REP then
       error('string.rep: result longer than ' .. MAX_REP .. ' characters', 2)
     end
   end
@@ -120,6 +128,8 @@ string.dump = nil
 
 local move = table.move
 table.move = function(a1, f, e, t, a2)
+  if type(f) == 'string' then f = tonumber(f) or f end
+  if type(e) == 'string' then e = tonumber(e) or e end
   if type(f) == 'number' and type(e) == 'number' and e - f > MAX_REP then
     error('table.move: more than ' .. MAX_REP .. ' elements', 2)
   end
