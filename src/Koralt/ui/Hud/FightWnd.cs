@@ -19,9 +19,6 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     private IHudBattle? _battlePort;
     private IHudBattle Battle => _battlePort ??= HudPorts.Of<IHudBattle>(this);
 
-    // The host's input, found once: the menu's mouse button is read every frame.
-    private InputSystem? _input;
-
     /// <summary>Speed of the lagging bars in HP units a second.</summary>
     public static int HPS = 500;
 
@@ -385,7 +382,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
     // panel's caption names the button.
     private void PressSystemPanelByMouse()
     {
-        if ((_input ??= World?.Services.Get<InputSystem>()) is { CursorCaptured: true } input && input.GetKeyDown(KeyCode.MouseMiddle))
+        if (_input is { CursorCaptured: true } input && input.GetKeyDown(KeyCode.MouseMiddle))
             OpenSystemWnd();
     }
 
