@@ -278,6 +278,9 @@ public static class BenchCommand
     /// </summary>
     private static Dictionary<string, object> DrawnFrame(HeadlessHost host, double bare)
     {
+        // The battles before this one drew from the generator as their fights went, so the robots'
+        // models and weapons would follow them; from the host's own seed they are the same each run.
+        Koralt.Engine.GameRandom.Reseed(HeadlessHost.DefaultSeed);
         StartArena(host, DrawnFighters);
         StageDrawnScene(host);
         using var off = Koralt.Desktop.Rendering.OffscreenRenderer.Open(host.World, FrameWidth, FrameHeight);

@@ -38,6 +38,7 @@ public sealed class LuaBoundsTests : GameFixture
         { "local s = string.rep('', '1e15', '')", "string.rep: result longer than" },
         { "table.move({}, '1', '1e15', 1)", "table.move: more than" },
         { "local a = string.find(string.rep('a', 300), '.-.-.-b')", "pattern too complex" },
+        { "local s = string.rep('a', 4400) for i = 1, 1000 do string.find(s, '(.-)%1b') end", "pattern too complex" },
         { "table.move({}, 1, 2^50, 1)", "table.move: more than" },
         // Escapes: files, processes, the loader, binary chunks.
         { "os.execute('touch escaped.txt')", "global 'os'" },

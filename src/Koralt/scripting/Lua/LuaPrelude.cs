@@ -62,14 +62,17 @@ end
 
 local MAX_SUBJECT, MAX_PATTERN, MAX_STEPS, MAX_REP = {MaxSubject}, {MaxPattern}, {MaxPatternSteps}, {MaxRep}
 
--- Open repetitions (*, +, -, %b) and optional items (?) of a pattern, outside sets and escapes.
+-- Open repetitions (*, +, -, %b, back-references) and optional items (?) of a pattern, outside sets and escapes.
 local function shape(p)
   local open, optional, i, n = 0, 0, 1, #p
   while i <= n do
     local c = byte(p, i)
     if c == 37 then -- %
       local d = byte(p, i + 1)
-      if d == 98 then open = open + 1 i = i + 4 else i = i + 2 end
+      -- %b and a back-reference (%1 to %9, which compares a whole capture again) each scan the subject.
+      if d == 98 then open = open + 1 i = i + 4
+      elseif d and d >= 49 and d <= 57 then open = open + 1 i = i + 2
+      else i = i + 2 end
     elseif c == 91 then -- [
       i = i + 1
       if byte(p, i) == 94 then i = i + 1 end
