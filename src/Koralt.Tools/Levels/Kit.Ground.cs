@@ -128,4 +128,26 @@ public static partial class Kit
 
     private static int Seed(KitPlacement p) =>
         unchecked((int)(p.Position.X * 73856093) ^ (int)(p.Position.Z * 19349663) ^ p.Line.Number);
+
+    /// <summary>
+    /// The earth's colour at a point: broad patches of darker and greener ground, drier ruts and a little
+    /// grain from cell to cell, so that open ground reads as ground and not as one flat tone.
+    /// </summary>
+    public static Vector3 EarthAt(Vector3 earth, float x, float z)
+    {
+        var broad = MathF.Sin(x * 0.0041f + 1.3f) * MathF.Sin(z * 0.0037f - 0.7f) + 0.6f * MathF.Sin((x + z) * 0.0093f + 2.1f) * MathF.Sin((x - z) * 0.0071f);
+        var grain = (Hash(x, z) - 0.5f) * 0.12f;
+        var tone = 1f + 0.13f * broad + grain;
+        // Where the broad pattern dips the ground turns a little greener, where it rises a little drier.
+        var green = new Vector3(0.96f, 1.05f, 0.92f);
+        var dry = new Vector3(1.05f, 1f, 0.9f);
+        return earth * tone * Vector3.Lerp(green, dry, Math.Clamp(0.5f + broad * 0.5f, 0f, 1f));
+    }
+
+    private static float Hash(float x, float z)
+    {
+        var h = unchecked((uint)(int)MathF.Round(x) * 374761393u + (uint)(int)MathF.Round(z) * 668265263u);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return (h ^ (h >> 16)) / (float)uint.MaxValue;
+    }
 }

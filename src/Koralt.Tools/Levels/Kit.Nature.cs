@@ -39,14 +39,17 @@ public static partial class Kit
     /// <summary>A clump of bamboo: thin jointed stalks, each topped by drooping leaves.</summary>
     private static void Bamboo(KitPlacement p, LevelMesh m)
     {
-        var h = p.Size("h", 150);
-        var count = p.Count("n", 6);
         var rng = new Random(Seed(p));
+        BambooClump(m, Vector3.Zero, p.Size("h", 150), p.Count("n", 6), rng);
+    }
+
+    private static void BambooClump(LevelMesh m, Vector3 centre, float h, int count, Random rng)
+    {
         for (var i = 0; i < count; i++)
         {
             var a = (float)rng.NextDouble() * MathF.Tau;
             var d = (float)rng.NextDouble() * 16f;
-            var foot = new Vector3(MathF.Cos(a) * d, 0, MathF.Sin(a) * d);
+            var foot = centre + new Vector3(MathF.Cos(a) * d, 0, MathF.Sin(a) * d);
             var hh = h * (0.7f + 0.3f * (float)rng.NextDouble());
             var tip = foot + new Vector3(MathF.Cos(a) * hh * 0.12f, hh, MathF.Sin(a) * hh * 0.12f);
             const int Joints = 5;

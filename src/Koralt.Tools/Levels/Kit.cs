@@ -10,12 +10,15 @@ public static partial class Kit
 {
     public static readonly string[] Kinds =
         ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain",
-         "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel", "rampart"];
+         "bagua", "ruinhall", "grove", "spire", "inn",
+         "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel",
+         "ice", "track", "rampart"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
         m.Frame = p.Frame;
         m.Shade = 1f;
+        m.Snowy = true;
         switch (p.Kind)
         {
             case "wall": Wall(p, m); break;
@@ -32,6 +35,11 @@ public static partial class Kit
             case "rock": Rock(p, m); break;
             case "pagoda": Pagoda(p, m); break;
             case "mountain": Mountain(p, m); break;
+            case "bagua": Bagua(p, m); break;
+            case "ruinhall": RuinHall(p, m); break;
+            case "grove": Grove(p, m); break;
+            case "spire": Spire(p, m); break;
+            case "inn": Inn(p, m); break;
             case "water": Water(p, m); break;
             case "lava": Lava(p, m); break;
             case "falls": Falls(p, m); break;
@@ -43,10 +51,13 @@ public static partial class Kit
             case "loess": Loess(p, m); break;
             case "tower": Tower(p, m); break;
             case "wheel": Wheel(p, m); break;
+            case "ice": Ice(p, m); break;
+            case "track": Track(p, m); break;
             case "rampart": Rampart(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
+        m.Snowy = true;
         AddShadows(p, shadows);
     }
 
@@ -76,6 +87,9 @@ public static partial class Kit
         "bamboo" => (40f, 40f, p.Size("h", 150) * 0.5f),
         "rock" => (p.Size("r", 30) * 2, p.Size("r", 30) * 2, p.Size("r", 30)),
         "pagoda" => (p.Size("r", 90) * 2.4f, p.Size("r", 90) * 2.4f, 120f),
+        "ruinhall" => (p.Size("w", 260), p.Size("d", 110), p.Size("h", 70) * 0.4f),
+        "spire" => (p.Size("r", 40) * 2, p.Size("r", 40) * 2, p.Size("h", 260)),
+        "inn" => (p.Size("w", 220), p.Size("d", 110), p.Size("h", 64) + 40),
         "timber" => (p.Size("len", 240), p.Size("r", 12) * 6, p.Size("r", 12) * 4),
         "beacon" => (p.Size("r", 60) * 1.6f, p.Size("r", 60) * 1.6f, p.Size("h", 260) * 0.5f),
         "palisade" => (p.Size("len", 300), 16f, p.Size("h", 110)),

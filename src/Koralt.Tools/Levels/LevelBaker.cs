@@ -91,7 +91,7 @@ public static class LevelBaker
         var sunXz = new Vector2(light.SunDirection.X, light.SunDirection.Z) / -light.SunDirection.Y;
         float Shade(float x, float z) => Sunlit(new Vector2(x, z), shadows, sunXz);
         int Point(float x, float z, float shade) =>
-            mesh.Point(new Vector3(x, 0, z), Vector3.UnitY, new Vector2(x, z).Length() < level.PavedRadius ? level.PavingColour : level.EarthColour, shade);
+            mesh.Point(new Vector3(x, 0, z), Vector3.UnitY, new Vector2(x, z).Length() < level.PavedRadius ? level.PavingColour : Kit.EarthAt(level.EarthColour, x, z), shade);
         KitMaterial Material(float x, float z) => new Vector2(x, z).Length() < level.PavedRadius ? KitMaterial.Paving : KitMaterial.Earth;
 
         var corner = new int[n + 1, n + 1];

@@ -31,10 +31,10 @@ public sealed class LevelLight
     private static readonly Vector3 SnowWhite = new(0.93f, 0.95f, 0.98f);
 
     /// <summary>The colour a surface shows in this level: tinted, and whitened by snow where it faces up.</summary>
-    public Vector3 Surface(Vector3 albedo, Vector3 n)
+    public Vector3 Surface(Vector3 albedo, Vector3 n, bool snowy = true)
     {
         var c = albedo * Tint;
-        if (Snow > 0f && n.Y > 0.5f)
+        if (snowy && Snow > 0f && n.Y > 0.5f)
             c = Vector3.Lerp(c, SnowWhite, Snow * Math.Clamp((n.Y - 0.5f) * 2f, 0f, 1f));
         return c;
     }

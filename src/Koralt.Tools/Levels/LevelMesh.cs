@@ -26,6 +26,9 @@ public sealed class LevelMesh
     /// <summary>How much of the sun the next faces get (1 in the open, lower under eaves).</summary>
     public float Shade { get; set; } = 1f;
 
+    /// <summary>Whether snow settles on the next faces; not on ice, nor on ground trodden bare.</summary>
+    public bool Snowy { get; set; } = true;
+
     /// <summary>Placement of the part being built: every point given is moved by it.</summary>
     public Matrix4x4 Frame { get; set; } = Matrix4x4.Identity;
 
@@ -105,7 +108,7 @@ public sealed class LevelMesh
 
     private ModelVertex Vertex(Vector3 p, Vector3 n, Vector3 albedo)
     {
-        var c = _light.Surface(albedo, n) * _light.At(p, n, Shade);
+        var c = _light.Surface(albedo, n, Snowy) * _light.At(p, n, Shade);
         var uv = Math.Abs(n.Y) > 0.6f ? new Vector2(p.X, p.Z)
             : Math.Abs(n.X) > Math.Abs(n.Z) ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
         return new ModelVertex(p, n, new Color32(Byte(c.X), Byte(c.Y), Byte(c.Z), 255), uv / TextureSpan);

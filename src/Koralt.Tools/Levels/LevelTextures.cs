@@ -34,6 +34,8 @@ public static class LevelTextures
                     KitMaterial.Wood => 0.8f + 0.15f * MathF.Sin(y * 0.9f + n * 6f),
                     KitMaterial.Leaf => 0.7f + 0.3f * n * n,
                     KitMaterial.Rock => 0.75f + 0.25f * n,
+                    // Trodden earth: clods, pale pebbles and short dark strokes of grass.
+                    KitMaterial.Earth => noise[y * Size + x] > 0.965f ? 1f : (x * 7 + y * 3) % 23 == 0 && n > 0.5f ? 0.58f : 0.7f + 0.3f * n,
                     _ => 0.8f + 0.2f * n,
                 };
                 var i = (y * Size + x) * 4;
