@@ -71,7 +71,7 @@ public class BattleNetHooks : MenuNetHooks
     /// An own bot's entry spawns it from its kept sheet; anyone else's makes or replaces their fighter.
     /// Every fighter that enters is announced with its camp (an own bot's spawn does that itself).
     /// </summary>
-    public override void CreateNetPlayer(PlayerEvent player)
+    public override void OnCreateNetPlayer(PlayerEvent player)
     {
         var id = (int)player.playerId;
         if (PendingBot() is { } sheet && sheet.Id == id && SpawnOwnBot(sheet, player) is not null)
@@ -91,7 +91,7 @@ public class BattleNetHooks : MenuNetHooks
 
     public override void DropPendingBot() => AiAddDialog.Adding = null;
 
-    public override void CreateNetPlayer(PlayerSync player) => Announce(NetRoster.Create(player));
+    public override void OnCreateNetPlayer(PlayerSync player) => Announce(NetRoster.Create(player));
 
     private static void Announce(KoraltUnit? unit)
     {

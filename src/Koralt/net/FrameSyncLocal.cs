@@ -27,7 +27,7 @@ public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
     public void SyncMainPlayer()
     {
         if (mainPlayer is not null)
-            Ports.Units.CreateNetPlayer(mainPlayer);
+            Ports.Units.OnCreateNetPlayer(mainPlayer);
         mainPlayer = null;
     }
 
@@ -41,7 +41,7 @@ public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
             {
                 var p = netPlayers.players[i];
                 if (!ports.Units.UnitExists(p.playerId))
-                    ports.Units.CreateNetPlayer(p);
+                    ports.Units.OnCreateNetPlayer(p);
             }
         }
         ports.Windows.OpenBattleHud();
@@ -56,7 +56,7 @@ public sealed class FrameSyncLocal : Singleton<FrameSyncLocal>
         for (var i = 0; i < comingPlayers.Count; i++)
         {
             if (!ports.Units.UnitExists(comingPlayers[i].playerId))
-                ports.Units.CreateNetPlayer(comingPlayers[i]);
+                ports.Units.OnCreateNetPlayer(comingPlayers[i]);
         }
         comingPlayers.Clear();
     }

@@ -8,10 +8,10 @@ namespace Koralt.Net;
 public interface INetUnits
 {
     /// <summary>Creates or re-spawns the unit of an entering player while the tick runs; replaces an existing unit of that id.</summary>
-    void CreateNetPlayer(PlayerEvent player);
+    void OnCreateNetPlayer(PlayerEvent player);
 
     /// <summary>Creates the unit of a present player from its state.</summary>
-    void CreateNetPlayer(PlayerSync player);
+    void OnCreateNetPlayer(PlayerSync player);
 
     /// <summary>The own player entered while the level is loaded: the round restarts in place.</summary>
     void RestartRoundInPlace(PlayerEvent player);

@@ -52,7 +52,7 @@ public class NetGameHooks : INetNotices, INetWindows, INetBattle, INetUnits, IRe
     public virtual bool BattleDriverExists => false;
 
     /// <summary>Creates or re-spawns the unit of an entering player while the tick runs; replaces an existing unit of that id.</summary>
-    public virtual void CreateNetPlayer(PlayerEvent player) { }
+    public virtual void OnCreateNetPlayer(PlayerEvent player) { }
 
     /// <summary>The own player entered while the level is loaded: the round restarts in place.</summary>
     public virtual void RestartRoundInPlace(PlayerEvent player) { }
@@ -138,7 +138,7 @@ public class NetGameHooks : INetNotices, INetWindows, INetBattle, INetUnits, IRe
     public virtual void OpenBattleHud() { }
 
     /// <summary>Creates the unit of a present player from its state.</summary>
-    public virtual void CreateNetPlayer(PlayerSync player) { }
+    public virtual void OnCreateNetPlayer(PlayerSync player) { }
 
     public virtual void GoBack() => EngineLog.Info("back to the main menu");
 }

@@ -100,7 +100,7 @@ public sealed partial class TcpProtoHandler
         var ports = Ports;
         if (Ports.Replay.Started)
         {
-            ports.Units.CreateNetPlayer(rsp);
+            ports.Units.OnCreateNetPlayer(rsp);
         }
         else if (rsp.playerId == (uint)NetWorkBattle.PlayerId)
         {

@@ -8,5 +8,5 @@ internal sealed class CreatingHooks(List<uint> made, uint existing) : NetGameHoo
 {
     public override bool UnitExists(uint instance) => instance == existing;
 
-    public override void CreateNetPlayer(PlayerSync player) => made.Add(player.playerId);
+    public override void OnCreateNetPlayer(PlayerSync player) => made.Add(player.playerId);
 }

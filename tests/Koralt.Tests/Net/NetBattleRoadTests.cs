@@ -133,7 +133,7 @@ public sealed class NetBattleRoadTests : GameFixture
         Assert.True(ReceivedState(peer, (uint)bot.InstanceId, null), "the bot's state reaches the other player");
         // The next round's entry of an owned bot spawns it again from its kept sheet, in place of the old fighter.
         var units = KoraltManager.Ins.UnitInfos.Count;
-        Host.World.Services.Require<INetUnits>().CreateNetPlayer(new PlayerEvent { playerId = (uint)bot.InstanceId, name = sheet.name, weapon = 51 });
+        Host.World.Services.Require<INetUnits>().OnCreateNetPlayer(new PlayerEvent { playerId = (uint)bot.InstanceId, name = sheet.name, weapon = 51 });
         var again = Koralt.UI.Hud.AiAddDialog.MyUserS[sheet.Id];
         Assert.NotSame(bot, again);
         Assert.True(again.ISAi, "the bot comes back as this client's own computer fighter");
@@ -142,16 +142,16 @@ public sealed class NetBattleRoadTests : GameFixture
         // The result's continue clears every fighter but the player's; the bot stays owned and enters again.
         KoraltManager.Ins.Reset(World.Services.Require<IUnitBattle>().LocalPlayer);
         Assert.Equal((uint)again.InstanceId, Assert.Single(Koralt.UI.Hud.AiAddDialog.OwnBotEvents()).playerId);
-        Host.World.Services.Require<INetUnits>().CreateNetPlayer(new PlayerEvent { playerId = (uint)again.InstanceId, name = sheet.name, weapon = 51, spawnIndex = 3 });
+        Host.World.Services.Require<INetUnits>().OnCreateNetPlayer(new PlayerEvent { playerId = (uint)again.InstanceId, name = sheet.name, weapon = 51, spawnIndex = 3 });
         var third = Koralt.UI.Hud.AiAddDialog.MyUserS[sheet.Id];
         Assert.True(third.GameObject.Alive() && third.ISAi);
         Assert.Equal(3, third.Attr.SpawnPoint);
-        Host.World.Services.Require<INetUnits>().CreateNetPlayer(new PlayerEvent { playerId = otherId, name = "乙", weapon = 51 });
+        Host.World.Services.Require<INetUnits>().OnCreateNetPlayer(new PlayerEvent { playerId = otherId, name = "乙", weapon = 51 });
 
         // A repeated entry replaces a fighter and never makes a second local player.
         var players = KoraltManager.Ins.UnitInfos.Count;
-        Host.World.Services.Require<INetUnits>().CreateNetPlayer(new PlayerEvent { playerId = otherId, name = "乙", weapon = 51, spawnIndex = 99 });
-        Host.World.Services.Require<INetUnits>().CreateNetPlayer(new PlayerEvent { playerId = (uint)me.InstanceId, name = "甲", weapon = 51 });
+        Host.World.Services.Require<INetUnits>().OnCreateNetPlayer(new PlayerEvent { playerId = otherId, name = "乙", weapon = 51, spawnIndex = 99 });
+        Host.World.Services.Require<INetUnits>().OnCreateNetPlayer(new PlayerEvent { playerId = (uint)me.InstanceId, name = "甲", weapon = 51 });
         Host.Step(2);
         Assert.Equal(players, KoraltManager.Ins.UnitInfos.Count);
         Assert.Same(me, World.Services.Require<IUnitBattle>().LocalPlayer);
