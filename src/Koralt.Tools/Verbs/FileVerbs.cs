@@ -43,7 +43,9 @@ public static class FileVerbs
     private static int ExportObjItem(string name, string outDir)
     {
         var world = Open();
-        Directory.CreateDirectory(outDir);
+        var made = MakeFolder(outDir);
+        var assets = Path.Combine(outDir, AssetsFolder);
+        var madeAssets = Directory.Exists(assets) ? null : assets;
         var saved = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(outDir);
         try
@@ -57,8 +59,33 @@ public static class FileVerbs
         var file = MapObjectExporter.SafeFileName(name);
         var written = Path.Combine(outDir, MapObjectExporter.ItemSavePath, file, file + ".obj");
         var ok = File.Exists(written);
+        if (!ok)
+        {
+            RemoveMade(madeAssets);
+            RemoveMade(made);
+        }
         Console.WriteLine(ok ? $"export-obj: {written}" : $"export-obj: {name}: nothing to export");
         return ok ? 0 : 1;
+    }
+
+    /// <summary>The folder below the working folder that the item exporter writes into.</summary>
+    private const string AssetsFolder = "Assets";
+
+    /// <summary>Makes <paramref name="folder"/> and the folders above it that are missing; gives the topmost one made, or null.</summary>
+    private static string? MakeFolder(string folder)
+    {
+        string? first = null;
+        for (var d = Path.GetFullPath(folder); !Directory.Exists(d); d = Path.GetDirectoryName(d)!)
+            first = d;
+        Directory.CreateDirectory(folder);
+        return first;
+    }
+
+    /// <summary>A failed export leaves nothing behind: the folders it made for its output go again.</summary>
+    private static void RemoveMade(string? made)
+    {
+        if (made is not null && Directory.Exists(made))
+            Directory.Delete(made, recursive: true);
     }
 
     public static int ExportPmd(string[] args)
@@ -66,7 +93,7 @@ public static class FileVerbs
         if (args.Length != 3 || args[0] is not ("map" or "character"))
             return Usage("export-pmd map DES OUT | export-pmd character MODEL OUT");
         // As export-obj does, the folder the file goes into is made when it is not there yet.
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(args[2]))!);
+        var made = MakeFolder(Path.GetDirectoryName(Path.GetFullPath(args[2]))!);
         var world = Open();
         bool ok;
         if (args[0] == "map")
@@ -79,8 +106,14 @@ public static class FileVerbs
                 return Usage("export-pmd character MODEL OUT (MODEL is a number)");
             ok = PMDSave.ExportCharacter(world, model, args[2], "p" + args[1], "Koralt");
         }
-        Console.WriteLine(ok ? $"export-pmd: {args[2]}" : "export-pmd: failed");
-        return ok ? 0 : 1;
+        if (ok)
+        {
+            Console.WriteLine($"export-pmd: {args[2]}");
+            return 0;
+        }
+        RemoveMade(made);
+        Console.WriteLine($"export-pmd: {args[1]}: nothing to export");
+        return 1;
     }
 
     public static int Upk(string[] args)

@@ -58,6 +58,11 @@ public sealed class ToolVerbTests : IDisposable
             Assert.True(File.Exists(At("out/Assets/KoraltObj/Items/sword/sword.mtl")));
             Assert.Equal(1, ToolCommands.Run(["export-obj", "item", "no-such-item", At("out")]));
             Assert.Equal(here, Directory.GetCurrentDirectory());
+            // A failed export leaves none of the folders it made for its output.
+            Assert.Equal(1, ToolCommands.Run(["export-obj", "item", "no-such-item", At("fresh")]));
+            Assert.False(Directory.Exists(At("fresh")));
+            Assert.Equal(1, ToolCommands.Run(["export-pmd", "map", "no-such-scene", At("pmd/deep/x.pmd")]));
+            Assert.False(Directory.Exists(At("pmd")));
         }
         finally
         {
