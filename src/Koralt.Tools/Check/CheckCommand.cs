@@ -115,7 +115,8 @@ public static class CheckCommand
 
     /// <summary>
     /// Every trigger area names a known type; no spawn point, waypoint or run along a link lies in a
-    /// killing area, so that the fighters the paths lead never walk into the pit or the lava.
+    /// killing or burning area, so that the fighters the paths lead never walk into the pit, the lava
+    /// or the fire.
     /// </summary>
     private static void CheckAreas(DesFile des, List<WayPoint> points, string name, List<string> problems)
     {
@@ -132,8 +133,9 @@ public static class CheckCommand
                 problems.Add($"{file}: {d.name} names no known area type ('{type}')");
                 continue;
             }
-            if (!area.IsDie)
+            if (area.type is not (Koralt.Battle.Items.MapAreaType.Die or Koralt.Battle.Items.MapAreaType.Fire))
                 continue;
+            var what = area.IsDie ? "killing" : "burning";
             var size = area.GameObject.GetComponent<BoxCollider>()!.Size;
             var toLocal = Quaternion.Inverse(d.quat);
             bool Inside(Vector3 p)
@@ -144,12 +146,12 @@ public static class CheckCommand
             foreach (var s in des.SceneItems)
             {
                 if ((s.name.StartsWith("D_user", StringComparison.Ordinal) || s.name.StartsWith("D_team", StringComparison.Ordinal)) && Inside(s.pos))
-                    problems.Add($"{file}: spawn point {s.name} lies in the killing area {d.name}");
+                    problems.Add($"{file}: spawn point {s.name} lies in the {what} area {d.name}");
             }
             foreach (var w in points)
             {
                 if (Inside(w.pos))
-                    problems.Add($"{name}.wp: waypoint {w.index} lies in the killing area {d.name}");
+                    problems.Add($"{name}.wp: waypoint {w.index} lies in the {what} area {d.name}");
                 foreach (var (target, _) in w.link)
                 {
                     if (target <= w.index || target >= points.Count)
@@ -160,7 +162,7 @@ public static class CheckCommand
                     {
                         if (!Inside(Vector3.Lerp(w.pos, to, k / (float)n)))
                             continue;
-                        problems.Add($"{name}.wp: the link from waypoint {w.index} to {target} crosses the killing area {d.name}");
+                        problems.Add($"{name}.wp: the link from waypoint {w.index} to {target} crosses the {what} area {d.name}");
                         break;
                     }
                 }

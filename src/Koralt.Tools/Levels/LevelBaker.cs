@@ -21,6 +21,9 @@ public static class LevelBaker
 
     public const string GroundName = "ground";
 
+    /// <summary>The scene line of an object that fighters walk through, as the map loader reads it.</summary>
+    public const string PassableLine = "blockplayer = no";
+
     /// <summary>A cell whose corners differ by more light than this lies on a shadow's edge.</summary>
     private const float ShadeStep = 0.02f;
 
@@ -55,7 +58,10 @@ public static class LevelBaker
             var mesh = new LevelMesh(name, level.Look.Light);
             Kit.Build(p, mesh, shadows);
             parts.Add(mesh);
-            meshes.Add(new DesObject(name, p.Position, Quaternion.Identity));
+            var placed = new DesObject(name, p.Position, Quaternion.Identity);
+            if (!Kit.Blocks(p))
+                placed.Custom.Add(PassableLine);
+            meshes.Add(placed);
         }
         var ground = Ground(level, shadows);
         model.Objects.Add(ground.Object);
