@@ -1,7 +1,7 @@
-using Koralt.Engine.Scene;
 using System.Numerics;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
 using EUnitCamp = Koralt.Units.EUnitCamp;
