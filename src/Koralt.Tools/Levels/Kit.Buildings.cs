@@ -24,6 +24,9 @@ public static partial class Kit
             case "rail":
                 RailWall(m, len, h);
                 return;
+            case "stone":
+                StoneWall(m, len, h);
+                return;
         }
         const float Thick = 14f;
         m.Box(new Vector3(0, FootingHeight / 2, 0), new Vector3(len, FootingHeight, Thick + 4), 0, C.StoneBase, KitMaterial.Rock);

@@ -86,4 +86,32 @@ public static partial class Kit
         }
         m.Snowy = true;
     }
+
+    private static readonly Vector3 Ashlar = new(0.4f, 0.41f, 0.44f);
+
+    /// <summary>
+    /// A barrier wall of dressed dark stone: a battered plinth, courses of ashlar that alternate in shade,
+    /// a walkway's timber brow and a row of merlons, whose tops catch the snow; it reads dark against a
+    /// white valley where a plastered wall would vanish into it.
+    /// </summary>
+    private static void StoneWall(LevelMesh m, float len, float h)
+    {
+        const float Thick = 22f;
+        const float Plinth = 16f;
+        const int Courses = 6;
+        const float Merlon = 18f;
+        var body = h - Merlon;
+        m.Box(new Vector3(0, Plinth / 2, 0), new Vector3(len, Plinth, Thick + 10), 0, Ashlar * 0.8f, KitMaterial.Rock);
+        for (var k = 0; k < Courses; k++)
+        {
+            var y0 = Plinth + k * (body - Plinth) / Courses;
+            var y1 = Plinth + (k + 1) * (body - Plinth) / Courses;
+            m.Box(new Vector3(0, (y0 + y1) / 2, 0), new Vector3(len, y1 - y0, Thick), 0, Ashlar * (k % 2 == 0 ? 1f : 0.88f), KitMaterial.Rock);
+        }
+        m.Box(new Vector3(0, body - 3, 0), new Vector3(len + 1, 6, Thick + 6), 0, C.Wood * 0.8f, KitMaterial.Wood);
+        var merlons = Math.Max(2, (int)(len / 34));
+        var step = len / merlons;
+        for (var i = 0; i < merlons; i++)
+            m.Box(new Vector3(-len / 2 + (i + 0.5f) * step, body + Merlon / 2, 0), new Vector3(step * 0.6f, Merlon, Thick - 4), 0, Ashlar * 0.94f, KitMaterial.Rock);
+    }
 }

@@ -63,33 +63,40 @@ public static partial class Kit
 
     /// <summary>
     /// A field of lava round a centre, from inner= to outer=: dark crust plates split by molten seams and
-    /// bright veins, with a glowing lip where it meets the rock and a few bubbling domes.
+    /// bright veins, with a glowing lip where it meets the rock and a few bubbling domes. The sheet is a
+    /// ring of fine rows whose corners carry the colour, so seams and lip run as smooth glowing lines,
+    /// and the rock's edge is a true circle, rather than steps of square cells.
     /// </summary>
     private static void Lava(KitPlacement p, LevelMesh m)
     {
         var inner = p.Size("inner", 600);
         var outer = p.Size("outer", 1800);
         var rng = new Random(Seed(p));
-        var n = (int)MathF.Ceiling(outer * 2 / SheetCell);
+        var rings = Math.Max(1, (int)MathF.Ceiling((outer - inner) / LavaStep));
+        var segments = Math.Max(8, (int)MathF.Ceiling(MathF.Tau * outer / LavaStep));
         m.Shade = 1f;
-        for (var i = 0; i < n; i++)
+        var first = m.Object.Vertices.Count;
+        for (var i = 0; i <= rings; i++)
         {
-            for (var j = 0; j < n; j++)
+            var r = inner + (outer - inner) * i / rings;
+            for (var j = 0; j < segments; j++)
             {
-                float x0 = -outer + i * SheetCell, z0 = -outer + j * SheetCell;
-                var centre = new Vector2(x0 + SheetCell / 2, z0 + SheetCell / 2);
-                var r = centre.Length();
-                if (r < inner || r > outer)
-                    continue;
-                // Seams run where two crust plates meet: the cell lies nearly as close to its second nearest
-                // plate centre as to its nearest.
-                var seam = PlateSeam(centre, p.Line.Number);
-                var lip = r < inner + SheetCell * 1.5f;
-                var c = lip || seam < 14f ? s_lavaVein
-                    : seam < 34f ? s_lavaMolten
-                    : s_lavaCrust * (0.8f + 0.4f * (float)rng.NextDouble());
-                m.Quad(new Vector3(x0, SheetLift, z0), new Vector3(x0 + SheetCell, SheetLift, z0), new Vector3(x0 + SheetCell, SheetLift, z0 + SheetCell),
-                    new Vector3(x0, SheetLift, z0 + SheetCell), Vector3.UnitY, c, KitMaterial.Plaster);
+                var a = MathF.Tau * j / segments;
+                var at = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+                m.Point(new Vector3(at.X, SheetLift, at.Y), Vector3.UnitY, LavaColour(at, r - inner, p.Line.Number, rng), 1f);
+            }
+        }
+        for (var i = 0; i < rings; i++)
+        {
+            for (var j = 0; j < segments; j++)
+            {
+                var a = first + i * segments + j;
+                var b = first + i * segments + (j + 1) % segments;
+                var c = b + segments;
+                var d = a + segments;
+                // Wound as the ground's cells are, so that the sheet faces up: the angle grows from x towards z.
+                m.Face(a, b, c, KitMaterial.Plaster);
+                m.Face(a, c, d, KitMaterial.Plaster);
             }
         }
         var domes = p.Count("domes", 18);
@@ -102,6 +109,28 @@ public static partial class Kit
             m.Cylinder(at, size, size * 0.45f, size * 0.5f, 7, s_lavaMolten, KitMaterial.Plaster);
             m.Cylinder(at + new Vector3(0, size * 0.5f, 0), size * 0.45f, 0, size * 0.2f, 7, s_lavaVein, KitMaterial.Plaster);
         }
+    }
+
+    /// <summary>Spacing of the rows and corners of a lava sheet: fine enough for a seam to read as a line.</summary>
+    private const float LavaStep = 22f;
+
+    /// <summary>How far from the rock the glowing lip of a lava field fades into its plates.</summary>
+    private const float LavaLip = 70f;
+
+    /// <summary>The lava's colour at a corner: vein in a seam's middle and at the lip, molten beside it, crust on the plates.</summary>
+    private static Vector3 LavaColour(Vector2 at, float fromRock, int seed, Random rng)
+    {
+        var seam = PlateSeam(at, seed);
+        var crust = s_lavaCrust * (0.85f + 0.3f * (float)rng.NextDouble());
+        var c = Vector3.Lerp(s_lavaMolten, crust, SmoothStep(18f, 40f, seam));
+        c = Vector3.Lerp(s_lavaVein, c, SmoothStep(4f, 16f, seam));
+        return Vector3.Lerp(s_lavaVein, c, SmoothStep(LavaLip * 0.3f, LavaLip, fromRock));
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>Edge of the square in which each crust plate of a lava field has its centre.</summary>

@@ -12,7 +12,8 @@ public static partial class Kit
         ["wall", "gate", "roof", "hall", "stair", "terrace", "bridge", "pillar", "lantern", "pine", "bamboo", "rock", "pagoda", "mountain",
          "bagua", "ruinhall", "grove", "spire", "inn",
          "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel",
-         "ice", "track", "rampart"];
+         "ice", "track", "rampart",
+         "stonewall", "watchtower", "fire", "boat", "shed", "rack", "target", "strawman", "grave", "willow", "path", "oldpine", "herbrack"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
@@ -54,6 +55,19 @@ public static partial class Kit
             case "ice": Ice(p, m); break;
             case "track": Track(p, m); break;
             case "rampart": Rampart(p, m); break;
+            case "stonewall": StoneWall(p, m); break;
+            case "watchtower": Watchtower(p, m); break;
+            case "fire": Fire(p, m); break;
+            case "boat": Boat(p, m); break;
+            case "shed": Shed(p, m); break;
+            case "rack": Rack(p, m); break;
+            case "target": Target(p, m); break;
+            case "strawman": Strawman(p, m); break;
+            case "grave": Grave(p, m); break;
+            case "willow": Willow(p, m); break;
+            case "path": FootPath(p, m); break;
+            case "oldpine": OldPine(p, m); break;
+            case "herbrack": HerbRack(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
@@ -98,6 +112,14 @@ public static partial class Kit
         "tower" => (p.Size("w", 200), p.Size("d", 150), p.Size("h", 110) * 1.8f),
         "rampart" => (p.Size("len", 400), p.Size("d", 60), p.Size("h", 150)),
         "falls" => (p.Size("w", 200) * 2.4f, 100f, 60f),
+        "stonewall" => (p.Size("len", 400), p.Size("d", 36), p.Size("h", 110)),
+        "watchtower" => (p.Size("w", 90) * 1.2f, p.Size("w", 90) * 1.2f, p.Size("h", 170) * 0.6f),
+        "shed" => (p.Size("w", 200), p.Size("d", 110), p.Size("h", 60) + 30),
+        "rack" => (p.Size("len", 120), 16f, 60f),
+        "grave" => (p.Size("r", 40) * 2, p.Size("r", 40) * 2, p.Size("r", 40) * 0.6f),
+        "willow" => (p.Size("spread", 110), p.Size("spread", 110), p.Size("h", 200) * 0.5f),
+        "oldpine" => (p.Size("spread", 220), p.Size("spread", 220), p.Size("h", 320) * 0.5f),
+        "herbrack" => (p.Size("len", 140), 40f, 60f),
         _ => (0f, 0f, 0f),
     };
 }

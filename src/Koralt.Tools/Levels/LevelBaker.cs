@@ -21,6 +21,9 @@ public static class LevelBaker
 
     public const string GroundName = "ground";
 
+    /// <summary>The scene line of an object that fighters walk through, as the map loader reads it.</summary>
+    public const string PassableLine = "blockplayer = no";
+
     /// <summary>A cell whose corners differ by more light than this lies on a shadow's edge.</summary>
     private const float ShadeStep = 0.02f;
 
@@ -55,7 +58,10 @@ public static class LevelBaker
             var mesh = new LevelMesh(name, level.Look.Light);
             Kit.Build(p, mesh, shadows);
             parts.Add(mesh);
-            meshes.Add(new DesObject(name, p.Position, Quaternion.Identity));
+            var placed = new DesObject(name, p.Position, Quaternion.Identity);
+            if (!Kit.Blocks(p))
+                placed.Custom.Add(PassableLine);
+            meshes.Add(placed);
         }
         var ground = Ground(level, shadows);
         model.Objects.Add(ground.Object);
@@ -72,8 +78,31 @@ public static class LevelBaker
             o.Custom.AddRange(d.Custom);
             dummies.Add(o);
         }
+        if (level.WayMarks)
+            dummies.AddRange(WayMarks(level.Waypoints));
         model.DummyCount = dummies.Count;
         return new LevelBakeResult(model, DesWriter.Write(meshes, dummies), WpWriter.Write(level.Waypoints));
+    }
+
+    /// <summary>Prefix of the marker dummies of a scene's waypoint net; the number after it is the waypoint's.</summary>
+    public const string WayMarkPrefix = "D_wp";
+
+    /// <summary>
+    /// One dummy a waypoint, where the waypoint floats, numbered as in the waypoint file, with the
+    /// waypoints it links to ("link = 1,4,7") and those of them crossed by a jump ("jump = 4").
+    /// </summary>
+    private static IEnumerable<DesObject> WayMarks(List<LevelWaypoint> points)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            var w = points[i];
+            var o = new DesObject(WayMarkPrefix + Formats.Num.I(i), WpWriter.Float(w), Quaternion.Identity);
+            o.Custom.Add("link = " + string.Join(",", w.Links.Keys.Select(Formats.Num.I)));
+            var jumps = w.Links.Where(l => l.Value).Select(l => Formats.Num.I(l.Key)).ToList();
+            if (jumps.Count > 0)
+                o.Custom.Add("jump = " + string.Join(",", jumps));
+            yield return o;
+        }
     }
 
     /// <summary>

@@ -22,9 +22,17 @@ public static class SheetsCommand
 
     public static int Run(string[] args)
     {
+        if (args.Length == 2 && args[1] == "--windows")
+        {
+            // Only the windows, for a quick look while a window is worked on.
+            var windows = Path.GetFullPath(args[0]);
+            Directory.CreateDirectory(windows);
+            Verbs.ScratchFolder.Enter();
+            return WindowSheets.Run(windows);
+        }
         if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--levels"))
         {
-            Console.Error.WriteLine("usage: sheets DIR [--levels NAME,NAME...]");
+            Console.Error.WriteLine("usage: sheets DIR [--levels NAME,NAME... | --windows]");
             return 2;
         }
         // With --levels only those levels' sheets are drawn, for a quick look while a map is worked on.

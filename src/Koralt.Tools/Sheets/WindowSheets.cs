@@ -3,8 +3,7 @@ using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Desktop.Hosting;
 using Koralt.Engine.Hosting;
-using Koralt.Engine.Rendering;
-using Koralt.Engine.UI;
+using Koralt.Net.Protocol;
 using Koralt.UI;
 using SDL;
 
@@ -12,90 +11,68 @@ namespace Koralt.Tools.Sheets;
 
 /// <summary>
 /// Every window of both dialog managers, drawn by the real program in a real window at 1280x720 and
-/// at 1920x1080, each over the main menu with believable data; a text that does not fit its box is
-/// named on the console.
+/// at 1920x1080, each as a player meets it: menus from the main menu, a dialog over the screen that
+/// opens it, the HUD and the in-battle windows over a running battle (<see cref="BattleSheets"/>). A
+/// text that does not fit its box is named on the console.
 /// </summary>
 public static unsafe class WindowSheets
 {
     public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
-    private const float Frame = 1f / 60f;
     private const int StartFrames = 3000;
-    private const int SettleFrames = 4;
     private const string MenuMember = "MainMenuState";
-    private const string Overlay = "GameOverlay";
 
     private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout", "Debug", "Cheat"];
 
-    /// <summary>A won story battle: the player and his ally against three guards.</summary>
-    private static readonly (int Id, int Killed, int Dead, int Camp)[] s_resultRows = [(0, 3, 0, 1), (1, 1, 0, 1), (2, 0, 1, 2), (3, 0, 1, 2), (4, 1, 1, 2)];
-    private static readonly string[] s_resultNames = ["韩暮川", "苏小蝉", "别院守卫甲", "别院守卫乙", "别院守卫丙"];
+    /// <summary>Windows drawn elsewhere: over the screen they open from, or over the battle.</summary>
+    private static readonly HashSet<string> s_drawnElsewhere = new(StringComparer.Ordinal)
+    {
+        MenuMember, "SettingDialogState", "StartupDialogState", "UIAdjustDialogState",
+        "NickNameDialogState", "ScriptInputDialogState", "RecordSelectState", "PsdEditDialogState",
+        "ConnectServerState", "WaitDialogState", "TipDialogState", "MainLobbyDialogState",
+        "GameOverlay",
+    };
+
+    /// <summary>The rooms a stand-in room server would list.</summary>
+    private static readonly (string Name, RoomInfo.RoomRule Rule, uint Level, bool Locked, uint Players, uint Max)[] s_rooms =
+    [
+        ("竹林论剑", RoomInfo.RoomRule.MZ, 1, false, 3, 8),
+        ("寒江夜渡", RoomInfo.RoomRule.Endless, 5, true, 6, 8),
+        ("松下对弈", RoomInfo.RoomRule.KillTarget, 9, false, 1, 4),
+        ("新手切磋", RoomInfo.RoomRule.MZ, 2, false, 2, 16),
+    ];
 
     /// <summary>The screens that want their own data or their own steps before they are drawn.</summary>
-    private static readonly Dictionary<string, Action<DesktopHost>> s_prepare = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<SheetSteps>> s_prepare = new(StringComparer.Ordinal)
     {
-        ["LevelDialogState"] = static _ => Open("LevelDialogState", true),
-        ["LoadingDialogState"] = static _ =>
+        ["LevelDialogState"] = static s => s.Open("LevelDialogState", true),
+        ["LoadingDialogState"] = static s =>
         {
             CombatData.Ins.GLevelItem = DataMgr.Ins.GetLevelData(1);
-            Open("LoadingDialogState", null);
+            s.Open("LoadingDialogState", null);
             CommonDialogState<LoadingUiController>.DialogController?.UpdateProgress(0.62f);
         },
-        ["UpdateDialogState"] = static _ =>
+        ["UpdateDialogState"] = static s =>
         {
-            Open("UpdateDialogState", null);
+            s.Open("UpdateDialogState", null);
             var update = CommonDialogState<UpdateDialog>.DialogController;
             update?.SetNotice("新版本 1.0.7：演武场添了竹林与石桥，双刺的收招更快，联机大厅可按人数筛选房间。", static () => { }, static () => { });
             update?.UpdateProgress(0.4f, "512KB/s");
         },
-        ["ModelSelectDialogState"] = static host =>
+        ["MatchDialogState"] = static s =>
         {
-            Open("ModelSelectDialogState", null);
-            Until(host, static () => CommonDialogState<ModelSelectDialog>.DialogController is not { loadModel: not null }, 600);
+            s.Open("MatchDialogState", null);
+            s.Until(static () => CommonDialogState<MatchDialog>.DialogController is not { TotalSeconds: < 3f }, 600);
         },
-        ["MatchDialogState"] = static host =>
+        ["LoginDialogState"] = static s =>
         {
-            Open("MatchDialogState", null);
-            Until(host, static () => CommonDialogState<MatchDialog>.DialogController is not { TotalSeconds: < 3f }, 600);
-        },
-        ["LoginDialogState"] = static _ =>
-        {
-            if (GameStateMgr.Ins.gameStatus is { } s)
+            if (GameStateMgr.Ins.gameStatus is { } state)
             {
-                s.Account = "竹林客";
-                s.AutoLogin = true;
+                state.Account = "竹林客";
+                state.AutoLogin = true;
             }
-            Open("LoginDialogState", null);
-        },
-        ["BattleResultDialogState"] = static _ =>
-        {
-            Open("BattleResultDialogState", null);
-            if (CommonDialogState<Koralt.UI.Battle.BattleResultDialog>.DialogController is not { } result)
-                return;
-            foreach (var (id, killed, dead, camp) in s_resultRows)
-                result.InsertPlayerResult(-1, id, killed, dead, camp);
-            NameResultRows(result.GameObject);
-            result.SetResult(1);
+            s.Open("LoginDialogState", null);
         },
     };
-
-    /// <summary>The rows have no units behind them here: they get the names and the ink of a real battle's rows.</summary>
-    private static void NameResultRows(Koralt.Engine.Scene.GameObject window)
-    {
-        var n = 0;
-        foreach (var table in new[] { "KoraltResult", "BrisendelResult" })
-        {
-            if (UiBind.Find<RectTransform>(window, table)?.GameObject is not { } parent)
-                continue;
-            foreach (var row in parent.Transform.Children)
-            {
-                foreach (var t in row.GameObject.GetComponentsInChildren<Text>(true))
-                    t.Color = UiTheme.Ink;
-                if (UiBind.Label(row.GameObject, "Name") is { } name && n < s_resultNames.Length)
-                    name.Value = s_resultNames[n];
-                n++;
-            }
-        }
-    }
 
     public static int Run(string dir)
     {
@@ -103,7 +80,9 @@ public static unsafe class WindowSheets
         using var host = DesktopHost.Create();
         host.Window.Show();
         host.StartGame(new GameStartOptions(RepoPaths.Baked, data, null, false, []));
-        if (!Until(host, static () => CommonDialogState<MainMenu>.Exist))
+        var unfit = new List<string>();
+        var steps = new SheetSteps(host, dir, unfit);
+        if (!steps.Until(static () => CommonDialogState<MainMenu>.Exist, StartFrames))
         {
             Console.Error.WriteLine("sheets: the main menu never showed");
             return 1;
@@ -113,78 +92,151 @@ public static unsafe class WindowSheets
             state.CheatEnable = true;
             state.Level = CombatData.LEVELMAX;
         }
-        SampleSystemLine();
-        var unfit = new List<string>();
         foreach (var (w, h) in Sizes)
         {
             Resize(host, w, h);
-            var size = w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture);
-            DrawAll(host, dir, size, unfit);
+            DrawMenus(steps);
+        }
+        if (BattleSheets.Enter(steps))
+        {
+            foreach (var (w, h) in Sizes)
+            {
+                Resize(host, w, h);
+                BattleSheets.DrawAll(steps);
+            }
         }
         foreach (var line in unfit)
             Console.WriteLine("sheets: text does not fit: " + line);
         return 0;
     }
 
-    private static void DrawAll(DesktopHost host, string dir, string size, List<string> unfit)
+    private static void DrawMenus(SheetSteps s)
     {
-        void Sheet(string name) => Save(host, Path.Combine(dir, "window-" + name + "-" + size + ".png"), name, unfit);
-
-        BackToMenu(host);
-        Sheet("MainMenu");
+        BackToMenu(s);
+        s.Sheet("MainMenu");
         CommonDialogState<MainMenu>.DialogController?.SinglePlayerMode?.OnClick.Invoke();
-        Sheet("MainMenu-sub");
+        s.Sheet("MainMenu-sub");
         CommonDialogState<MainMenu>.DialogController?.OpenClose(default);
-        Sheet("MainMenu-quit");
-
-        Open("SettingDialogState", null);
-        foreach (var tab in s_settingTabs)
-        {
-            if (CommonDialogState<SettingDialog>.DialogController is { } settings && UiBind.Toggle(settings.GameObject, tab) is { } t)
-                t.IsOn = true;
-            Sheet("SettingDialog-" + tab);
-        }
+        s.Sheet("MainMenu-quit");
+        CommonDialogState<MainMenu>.DialogController?.OpenClose(default);
+        BackToMenu(s);
+        DrawSettings(s);
 
         foreach (var (member, _, template) in MainDialogMgr.Table)
         {
-            if (member is MenuMember or "SettingDialogState" or "StartupDialogState")
+            if (s_drawnElsewhere.Contains(member) || BattleSheets.Members.Contains(member))
                 continue;
-            BackToMenu(host);
-            if (!Try(member, () =>
+            BackToMenu(s);
+            if (SheetSteps.Try(member, () =>
             {
                 if (s_prepare.TryGetValue(member, out var prepare))
-                    prepare(host);
+                    prepare(s);
                 else
-                    Open(member, null);
+                    s.Open(member, null);
             }))
-                continue;
-            Sheet(template);
+                s.Sheet(template);
         }
+
+        // Dialogs over the screen a player opens them from.
+        BackToMenu(s);
+        s.Open("RoomOptionDialogState", null);
+        Over(s, "RecordSelectState", null, "RecordSelectDialog");
+        BackToMenu(s);
+        s.Open("DlcManagerDialogState", null);
+        s.CloseOverlays(true);
+        Over(s, "TipDialogState", SampleChapter(), "TipDialog");
+        DrawLobby(s);
 
         foreach (var (member, _, template, _, _, _) in PersistDialogMgr.Table)
         {
-            if (member == Overlay)
+            if (s_drawnElsewhere.Contains(member) || BattleSheets.Members.Contains(member))
                 continue;
-            BackToMenu(host);
-            if (!Try(member, () => OpenOverlay(member)))
-                continue;
-            Sheet(template);
-            Try(member, () => PersistDialogMgr.Ins.ExitState(PersistDialogMgr.Ins[member]));
+            BackToMenu(s);
+            Over(s, member, null, template);
         }
-        BackToMenu(host);
-        if (Notice(host))
+        BackToMenu(s);
+        if (Notice(s))
         {
-            Sheet("NoticeDialog");
+            s.Sheet("NoticeDialog");
             if (Main.Ins is { } main)
                 main.GameNotice.notice = string.Empty;
             CommonDialogState<NoticeDialog>.DialogController?.Close?.OnClick.Invoke();
-            Until(host, static () => !CommonDialogState<NoticeDialog>.Exist, 120);
+            s.Until(static () => !CommonDialogState<NoticeDialog>.Exist, 120);
         }
-        BackToMenu(host);
+        BackToMenu(s);
+    }
+
+    /// <summary>Each tab from the main menu's settings, and the windows the tabs open.</summary>
+    private static void DrawSettings(SheetSteps s)
+    {
+        s.Click("MainMenu", "PlayerSetting");
+        foreach (var tab in s_settingTabs)
+        {
+            s.Toggle("SettingDialog", tab);
+            s.Sheet("SettingDialog-" + tab);
+        }
+        s.Toggle("SettingDialog", "TabGame");
+        if (s.Click("SettingDialog", "Nick"))
+            s.Sheet("NickName");
+        s.CloseOverlays(true);
+        if (s.Click("SettingDialog", "DoScript") && PersistDialog<ScriptInputDialog>.DialogController is { } console)
+        {
+            if (console.scriptInput is not null)
+                console.scriptInput.Text = "fps";
+            console.Run();
+            console.Run();
+            s.Sheet("ScriptInputWnd");
+        }
+        s.CloseOverlays(true);
+        s.Toggle("SettingDialog", "TabControl");
+        if (s.Click("SettingDialog", "SetJoyPosition"))
+            s.Sheet("UIAdjustWnd");
+    }
+
+    /// <summary>The lobby with the rooms of a server, and the overlays it opens.</summary>
+    private static void DrawLobby(SheetSteps s)
+    {
+        BackToMenu(s);
+        s.Open("MainLobbyDialogState", null);
+        s.CloseOverlays(true);
+        var rooms = new List<RoomInfo>();
+        for (var i = 0; i < s_rooms.Length; i++)
+        {
+            var (name, rule, level, locked, players, max) = s_rooms[i];
+            rooms.Add(new RoomInfo
+            {
+                roomId = (uint)(101 + i),
+                roomName = name,
+                rule = rule,
+                levelIdx = level,
+                password = locked ? 1u : 0u,
+                pattern = RoomInfo.RoomPattern._Normal,
+                version = RoomInfo.KoraltVersion.V907,
+                Group1 = (players + 1) / 2,
+                Group2 = players / 2,
+                playerCount = players,
+                maxPlayer = max,
+            });
+        }
+        MainLobbyDialog.Open?.OnGetRoom(rooms);
+        s.Sheet("MainLobby");
+        Over(s, "PsdEditDialogState", null, "PsdEditDialog");
+        Over(s, "ConnectServerState", null, "ConnectServer");
+        Over(s, "WaitDialogState", "正在进入房间", "WaitDialog");
+    }
+
+    /// <summary>Opens an overlay over what shows now, draws it and closes it again.</summary>
+    private static void Over(SheetSteps s, string member, object? data, string template)
+    {
+        if (!SheetSteps.Try(member, () => s.OpenOverlay(member, data)))
+            return;
+        s.Sheet(template);
+        SheetSteps.Try(member, () => PersistDialogMgr.Ins.ExitState(PersistDialogMgr.Ins[member]));
+        s.Step();
     }
 
     /// <summary>The start-up notice is a popup: a fresh one is queued with a notice text, as at start-up.</summary>
-    private static bool Notice(DesktopHost host)
+    private static bool Notice(SheetSteps s)
     {
         if (Main.Ins is not { } main)
             return false;
@@ -193,49 +245,7 @@ public static unsafe class WindowSheets
         // The one queued at start-up opens the first time; later a fresh one stands in.
         if (main.PopupStateManager.AllPopupStates.Count == 0)
             main.PopupStateManager.AutoPopup(new NoticeDialogState(main.PopupStateManager), null);
-        return Until(host, static () => CommonDialogState<NoticeDialog>.Exist, 600);
-    }
-
-    /// <summary>The overlays with their own data: the wait window's title, the console's last answer.</summary>
-    private static void OpenOverlay(string member)
-    {
-        var mgr = PersistDialogMgr.Ins;
-        object? data = member switch
-        {
-            "WaitDialogState" => "正在进入房间",
-            // The uninstall slip is only ever opened on an installed pack: a sample one, whose files
-            // lie nowhere (in the sheets' own data folder), so the bar runs and nothing real goes.
-            "TipDialogState" => SampleChapter(),
-            _ => null,
-        };
-        mgr.EnterState(mgr[member], data);
-        if (member == "ScriptInputDialogState" && PersistDialog<ScriptInputDialog>.DialogController is { } console)
-        {
-            if (console.scriptInput is not null)
-                console.scriptInput.Text = "fps";
-            console.Run();
-            console.Run();
-        }
-    }
-
-    private static void SampleSystemLine()
-    {
-        if (PersistDialog<Koralt.UI.Hud.GameOverlayWnd>.Instance is { } overlay)
-            overlay.InsertSystemMsg("韩暮川 选择珂朗,进入战场");
-    }
-
-    private static bool Try(string member, Action act)
-    {
-        try
-        {
-            act();
-            return true;
-        }
-        catch (Exception e) when (e is InvalidOperationException or NullReferenceException or KeyNotFoundException or ArgumentException)
-        {
-            Console.Error.WriteLine("sheets: " + member + " did not open: " + e.Message);
-            return false;
-        }
+        return s.Until(static () => CommonDialogState<NoticeDialog>.Exist, 600);
     }
 
     private static Koralt.Mods.Chapter SampleChapter()
@@ -243,40 +253,18 @@ public static unsafe class WindowSheets
         var files = new List<string>();
         for (var i = 0; i < 12; i++)
             files.Add(Path.Combine(Koralt.Mods.PackagePath.PluginRoot, "Dlc", "sheet-sample", "part" + i.ToString(CultureInfo.InvariantCulture) + ".des"));
+        // The uninstall slip is only ever opened on an installed pack: a sample one, whose files lie
+        // nowhere (in the sheets' own data folder), so the bar runs and nothing real goes.
         return new Koralt.Mods.Chapter { ChapterId = 3, Name = "寒江渡", Path = "Dlc/sheet-sample.zip", Installed = true, resPath = files };
     }
 
-    private static void Open(string member, object? data)
+    /// <summary>Every overlay and status line goes, and the menu shows again.</summary>
+    private static void BackToMenu(SheetSteps s)
     {
-        if (Main.Ins is { } main && main.DialogStateManager.States.TryGetValue(member, out var state))
-            main.DialogStateManager.ChangeState(state, data);
-    }
-
-    /// <summary>Every overlay but the system messages closes, and the menu shows again.</summary>
-    private static void BackToMenu(DesktopHost host)
-    {
-        var mgr = PersistDialogMgr.Ins;
-        foreach (var s in mgr.ActiveState.ToArray())
-        {
-            if (!ReferenceEquals(s, mgr.States.GetValueOrDefault(Overlay)))
-                mgr.ExitState(s);
-        }
+        s.CloseOverlays(true);
         if (Main.Ins is { } main && main.DialogStateManager.CurrentState != main.DialogStateManager.MainMenuState)
             main.DialogStateManager.ChangeState(main.DialogStateManager.MainMenuState, null);
-        // A toast lives three seconds, longer than a sheet's few frames: one raised by the last window
-        // (the HUD's stick outside a battle) must not stand over the next sheet.
-        foreach (var tip in host.World.FindAll<PopupTip>())
-            Koralt.Engine.Scene.GameObject.Destroy(tip.GameObject);
-        Step(host, SettleFrames);
-    }
-
-    private static void Save(DesktopHost host, string path, string name, List<string> unfit)
-    {
-        Step(host, SettleFrames);
-        TextFit.Misfits(host.World, name + " " + Screen.Width.ToString(CultureInfo.InvariantCulture), [], unfit);
-        host.Scene.RenderFrame(Screen.Width, Screen.Height);
-        PngImage.Save(host.Scene.CaptureWindow(), path);
-        Console.WriteLine("sheets: " + path);
+        s.CloseOverlays(true);
     }
 
     private static void Resize(DesktopHost host, int width, int height)
@@ -284,26 +272,11 @@ public static unsafe class WindowSheets
         var window = SDL3.SDL_GetWindowFromID(host.Window.Id);
         SDL3.SDL_SetWindowSize(window, width, height);
         SDL3.SDL_SyncWindow(window);
-        Until(host, () => Screen.Width == width && Screen.Height == height, 600);
+        for (var i = 0; i < 600 && (Screen.Width != width || Screen.Height != height); i++)
+            host.RunOneFrame(1f / 60f);
         // The pointer waits in a corner that holds no control, so no button shows its hover look.
         SDL3.SDL_WarpMouseInWindow(window, 2f, 2f);
-        Step(host, SettleFrames);
-    }
-
-    private static void Step(DesktopHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-            host.RunOneFrame(Frame);
-    }
-
-    private static bool Until(DesktopHost host, Func<bool> done, int frames = StartFrames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            if (done())
-                return true;
-            host.RunOneFrame(Frame);
-        }
-        return done();
+        for (var i = 0; i < 4; i++)
+            host.RunOneFrame(1f / 60f);
     }
 }

@@ -101,15 +101,17 @@ public class LevelBakeTests : IDisposable
     }
 
     [Fact]
-    public void Check_names_paths_and_spawns_in_a_killing_area_and_an_area_of_no_known_type()
+    public void Check_names_paths_and_spawns_in_a_killing_or_burning_area_and_an_area_of_no_known_type()
     {
-        // A pit turned to run along z: one waypoint stands in it, one link runs across it, one runs past its end.
+        // A pit turned to run along z: one waypoint stands in it, one link runs across it, one runs past its
+        // end; a link runs through a fire too, and a boost area on a link is harmless.
         using var content = LevelFixture.Bake("""
             level 5 lvtest
             ground size=1200
             prop D_Pit01 0 0 yaw=90 area=Die size=400,60,100
             prop D_Odd01 300 300 area=Quicksand
-            prop D_Fire01 -300 300 area=Fire size=60,60,60
+            prop D_Fire01 0 300 area=Fire size=60,60,60
+            prop D_Fast01 -100 300 area=SpeedUp size=60,60,60
             spawn D_user01 150 0
             spawn D_user02 20 -120
             way -200 0
@@ -128,7 +130,28 @@ public class LevelBakeTests : IDisposable
             "lvtest.wp: the link from waypoint 0 to 1 crosses the killing area D_Pit01",
             "lvtest.wp: waypoint 2 lies in the killing area D_Pit01",
             "lvtest.des: D_Odd01 names no known area type ('Quicksand')",
+            "lvtest.wp: the link from waypoint 3 to 4 crosses the burning area D_Fire01",
         ], problems);
+    }
+
+    [Fact]
+    public void A_fighter_runs_through_a_fire_pit_but_not_through_a_brazier()
+    {
+        using var content = LevelFixture.Bake("""
+            level 5 lvtest
+            ground size=800
+            fire 0 0 r=40
+            fire 0 200 r=40 style=brazier
+            way -100 0
+            way 100 0
+            way -100 200
+            way 100 200
+            link 0 1
+            link 2 3
+            """);
+        var problems = new List<string>();
+        CheckCommand.CheckLevel("lvtest", problems);
+        Assert.Equal(["lvtest.wp: a fighter cannot run from waypoint 2 to 3"], problems);
     }
 
     [Fact]

@@ -59,7 +59,8 @@ public sealed class StoryPlayTests : GameFixture
         new(2, s_allEnemies, 1, s_playerFalls, 0),
         // The player who steps off the sentry post's shelf into the lava dies in it, and the level is lost.
         new(3, s_allEnemies, 1, static t => t.WalkInto("D_Lava09"), 0),
-        new(4, static t => t.Kill(StoryCast.ChiefConstable), 1, s_playerFalls, 0),
+        // The player knocked over the kerb into the canal drowns in it, and the level is lost.
+        new(4, static t => t.Kill(StoryCast.ChiefConstable), 1, static t => t.StandIn("D_Canal01"), 0),
         new(5, static t => t.BatterGate("D_BPdoor"), 1, s_playerFalls, 0),
         new(6, s_allEnemies, 1, static t => t.Kill(StoryCast.Cicada), -1),
         new(7, static t => t.Survive(200), 1, static t => t.Kill(StoryCast.RedSilk), 0),
@@ -69,6 +70,8 @@ public sealed class StoryPlayTests : GameFixture
         new(11, static t => t.WalkInto("D_SafeBox01"), 1, s_playerFalls, 0),
         new(12, static t => t.WalkInto("D_SafeBox01"), 1, s_playerFalls, 0),
         new(13, static t => t.CarryTheCasketThrough(), 1, s_playerFalls, 0),
+        // At the ferry the player who steps off the jetty into the deep river drowns, and the level is lost.
+        new(18, s_allEnemies, 1, static t => t.WalkInto("D_Deep02"), 0),
         new(25, static t => t.Kill(StoryCast.StrongholdChief), 1, s_playerFalls, 0),
     ];
 
@@ -168,6 +171,13 @@ public sealed class StoryPlayTests : GameFixture
     }
 
     /// <summary>The player walks into a trigger area of the map and stays there a moment.</summary>
+    /// <summary>The player stands on the ground inside an area sunk below it, as one fallen into water does.</summary>
+    private void StandIn(string area)
+    {
+        Player.Transform.Position = Marker(area) with { Y = 1f };
+        Seconds(1);
+    }
+
     private void WalkInto(string area)
     {
         Player.Transform.Position = Marker(area) + new Vector3(0f, -40f, 0f);

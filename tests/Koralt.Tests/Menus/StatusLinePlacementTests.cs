@@ -63,6 +63,14 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
             Host.Step(2);
             Assert.Empty(Covered());
         }
+        Click("SettingDialog", "TabControl");
+        Host.Step(2);
+        Click("SettingDialog", "SetJoyPosition");
+        Host.Step(2);
+        Assert.NotNull(Host.World.FindActive("UIAdjustWnd"));
+        Assert.Empty(Covered());
+        Click("UIAdjustWnd", "Close");
+        Host.Step(2);
         Click("SettingDialog", "Return");
         Host.Step(2);
         Click("MainMenu", "SinglePlayerMode");
