@@ -25,15 +25,34 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
             {
                 if (!c.GameObject.ActiveInHierarchy)
                     continue;
-                if (Overlap(slip, c.GameObject))
+                if (ShownOver(slip, c.GameObject))
                     covered.Add(c.GameObject.Name);
             }
         }
         return covered;
     }
 
+    /// <summary>
+    /// Whether the slip lies over the part of a control that shows: a list's rows scrolled out of its
+    /// mask are drawn nowhere.
+    /// </summary>
+    private bool ShownOver(GameObject slip, GameObject control)
+    {
+        var (min, max) = ScreenRect(control);
+        for (var p = control.Transform.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<RectMask>() is null && p.GameObject.GetComponent<Mask>() is null)
+                continue;
+            var (clipMin, clipMax) = ScreenRect(p.GameObject);
+            min = System.Numerics.Vector2.Max(min, clipMin);
+            max = System.Numerics.Vector2.Min(max, clipMax);
+        }
+        var (slipMin, slipMax) = ScreenRect(slip);
+        return min.X < max.X && min.Y < max.Y && min.X < slipMax.X && slipMin.X < max.X && min.Y < slipMax.Y && slipMin.Y < max.Y;
+    }
+
     [Fact]
-    public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_or_the_level_list()
+    public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_the_level_list_or_the_world_setup()
     {
         StartToMainMenu();
         var overlay = BattleMenus.Overlay!;
@@ -79,6 +98,12 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Click("MainMenu", "SinglePlayer");
         Host.Step(30);
         Assert.NotNull(Host.World.FindActive("LevelDialog"));
+        Assert.Empty(Covered());
+        Click("LevelDialog", "Cancel");
+        Host.Step(30);
+        Click("MainMenu", "CreateBattle");
+        Host.Step(30);
+        Assert.NotNull(Host.World.FindActive("WorldTemplate"));
         Assert.Empty(Covered());
 
         overlay.ClearSystemMsg();
