@@ -1,3 +1,4 @@
+using Koralt.Core;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
@@ -105,6 +106,15 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Host.Step(30);
         Assert.NotNull(Host.World.FindActive("WorldTemplate"));
         Assert.Empty(Covered());
+
+        // The loading window's bar and words show whole above the lines.
+        CombatData.Ins.GLevelItem = DataMgr.Ins.GetLevelData(1);
+        var menus = Main.Ins!.DialogStateManager;
+        menus.ChangeState(menus.LoadingDialogState, null);
+        Host.Step(2);
+        var loading = Window("LoadingWnd");
+        foreach (var part in new[] { "Bar", "Percent", "Caption", "Notice" })
+            Assert.False(ShownOver(slip, Child(loading, part)), part + " lies under the status lines");
 
         overlay.ClearSystemMsg();
         Assert.False(slip.ActiveSelf);
