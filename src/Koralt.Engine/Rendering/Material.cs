@@ -15,7 +15,8 @@ public sealed class Material
     private PropertyTable<Vector2> _scales;
     private PropertyTable<Matrix4x4> _matrices;
     private PropertyTable<RenderTexture?> _targets;
-    private readonly Dictionary<string, string> _tags = new(StringComparer.Ordinal);
+    // Few materials carry tags, and effects make a material for every element they start: made with the first tag.
+    private Dictionary<string, string>? _tags;
 
     public Material(string shaderName)
     {
@@ -36,8 +37,8 @@ public sealed class Material
         _matrices.CopyFrom(source._matrices);
         _targets.CopyFrom(source._targets);
         Emissive = source.Emissive;
-        foreach (var tag in source._tags)
-            _tags[tag.Key] = tag.Value;
+        if (source._tags is not null)
+            _tags = new Dictionary<string, string>(source._tags, StringComparer.Ordinal);
     }
 
     public string Name { get; set; } = "material";
@@ -46,9 +47,9 @@ public sealed class Material
     public EmissiveLighting Emissive { get; set; }
 
     /// <summary>A named tag of the material (its render type, the pipeline it is made for); empty when unset.</summary>
-    public string GetTag(string tag) => _tags.TryGetValue(tag, out var v) ? v : string.Empty;
+    public string GetTag(string tag) => _tags is not null && _tags.TryGetValue(tag, out var v) ? v : string.Empty;
 
-    public void SetOverrideTag(string tag, string value) => _tags[tag] = value;
+    public void SetOverrideTag(string tag, string value) => (_tags ??= new Dictionary<string, string>(StringComparer.Ordinal))[tag] = value;
 
     /// <summary>One of <see cref="ShaderNames"/>; an unknown name draws with the simple lit shader.</summary>
     public string ShaderName { get; set; }

@@ -16,6 +16,15 @@ public sealed class ParticleSystem : Component
     private const int MaxBurstRepeatsPerFrame = 64;
     private const float MinBurstInterval = 1e-4f;
 
+    /// <summary>Spare particle buffers by length, kept at most this many of each.</summary>
+    private const int MaxSpareBuffers = 64;
+
+    // Effects start and end particle systems all through a fight, mostly of a handful of sizes: a
+    // finished system's buffer waits here for the next of its size instead of going to the collector.
+    // A world runs on one thread, so each thread keeps its own spares.
+    [ThreadStatic]
+    private static Dictionary<int, Stack<Particle[]>>? t_spare;
+
     private readonly List<ParticleBurst> _bursts = [];
     private Particle[] _particles = [];
     private int[] _burstFired = [];
@@ -100,14 +109,27 @@ public sealed class ParticleSystem : Component
     /// <summary>The live particles, for the renderer (first <see cref="ParticleCount"/> entries).</summary>
     internal ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
 
-    public void SetBursts(params ParticleBurst[] bursts)
+    /// <summary>The live particles in place, to change them without copying them out and back.</summary>
+    public Span<Particle> LiveParticles => _particles.AsSpan(0, _count);
+
+    public void SetBursts(params ReadOnlySpan<ParticleBurst> bursts)
     {
         _bursts.Clear();
         _bursts.AddRange(bursts);
-        _burstFired = new int[bursts.Length];
+        if (_burstFired.Length != bursts.Length)
+            _burstFired = new int[bursts.Length];
+        else
+            Array.Clear(_burstFired);
     }
 
     protected internal override void OnCreate() => _random = new Random(InstanceId);
+
+    protected internal override void OnDestroyed()
+    {
+        GiveBack(_particles);
+        _particles = [];
+        _count = 0;
+    }
 
     protected internal override void OnStart()
     {
@@ -325,13 +347,34 @@ public sealed class ParticleSystem : Component
     {
         if (_particles.Length != _maxParticles)
         {
-            var next = new Particle[_maxParticles];
+            var next = Take(_maxParticles);
             _count = Math.Min(_count, _maxParticles);
             Array.Copy(_particles, next, _count);
+            GiveBack(_particles);
             _particles = next;
         }
         if (_burstFired.Length != _bursts.Count)
             _burstFired = new int[_bursts.Count];
+    }
+
+    private static Particle[] Take(int length)
+    {
+        if (length == 0)
+            return [];
+        if (t_spare is not null && t_spare.TryGetValue(length, out var stack) && stack.TryPop(out var spare))
+            return spare;
+        return new Particle[length];
+    }
+
+    private static void GiveBack(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+            return;
+        var spares = t_spare ??= [];
+        if (!spares.TryGetValue(buffer.Length, out var stack))
+            spares[buffer.Length] = stack = new Stack<Particle[]>();
+        if (stack.Count < MaxSpareBuffers)
+            stack.Push(buffer);
     }
 
     private float Signed() => (float)_random.NextDouble() * 2f - 1f;

@@ -14,10 +14,20 @@ public sealed class ParticleSystemRenderer : Renderer
     private static readonly Vector2[] s_quadCorner = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
     // Clockwise as seen from the camera: the engine's front faces.
     private static readonly int[] s_quadIndices = [0, 2, 1, 0, 3, 2];
-    private readonly Mesh _built = new("particles");
+    /// <summary>Spare quad meshes by particle count, kept at most this many of each.</summary>
+    private const int MaxSpareMeshes = 64;
+
+    // Effects start and end particle renderers all through a fight, mostly of a handful of sizes: a
+    // finished renderer's quads (their corners, indices and colours) wait here for the next of its size.
+    // A world runs on one thread, so each thread keeps its own spares.
+    [ThreadStatic]
+    private static Dictionary<int, Stack<Mesh>>? t_spareQuads;
+
+    private Mesh? _built;
     private ParticleSystem? _system;
     private int _capacityParticles = -1;
     private int _capacityVertsPer;
+    private Mesh? _capacitySource;
 
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
@@ -31,7 +41,7 @@ public sealed class ParticleSystemRenderer : Renderer
 
     public override Bounds WorldBounds => new(Transform.Position, Vector3.Zero);
 
-    protected internal override void OnDestroyed() => _built.Release();
+    protected internal override void OnDestroyed() => GiveBack();
 
     /// <summary>This frame's geometry as seen from a camera; null when there is nothing to draw.</summary>
     internal Mesh? BuildMesh(Vector3 cameraPosition, Quaternion cameraRotation)
@@ -44,15 +54,15 @@ public sealed class ParticleSystemRenderer : Renderer
         var sourceIndices = source is null || source.SubMeshCount == 0 ? null : source.GetIndices(0);
         if (vertsPer == 0 || (source is not null && sourceIndices is null))
             return null;
-        EnsureCapacity(system.MaxParticles, vertsPer, sourceIndices);
+        var built = EnsureCapacity(system.MaxParticles, vertsPer, source, sourceIndices);
 
         var live = system.Live;
         var toWorld = system.SimulationSpace == ParticleSpace.Local ? Transform.LocalToWorld : Matrix4x4.Identity;
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         var up = Vector3.Transform(Vector3.UnitY, cameraRotation);
-        var verts = _built.Vertices;
-        var colors = _built.Colors;
-        var normals = _built.Normals;
+        var verts = built.Vertices;
+        var colors = built.Colors;
+        var normals = built.Normals;
         var toCamera = -Vector3.Transform(Vector3.UnitZ, cameraRotation);
         for (var i = 0; i < _capacityParticles; i++)
         {
@@ -94,17 +104,50 @@ public sealed class ParticleSystemRenderer : Renderer
                 }
             }
         }
-        _built.MarkChanged();
-        _built.Bounds = default;
-        return _built;
+        built.MarkChanged();
+        built.Bounds = default;
+        return built;
     }
 
-    private void EnsureCapacity(int maxParticles, int vertsPer, int[]? sourceIndices)
+    private Mesh EnsureCapacity(int maxParticles, int vertsPer, Mesh? source, int[]? sourceIndices)
     {
-        if (maxParticles == _capacityParticles && vertsPer == _capacityVertsPer)
-            return;
+        if (_built is not null && maxParticles == _capacityParticles && vertsPer == _capacityVertsPer && ReferenceEquals(source, _capacitySource))
+            return _built;
+        GiveBack();
         _capacityParticles = maxParticles;
         _capacityVertsPer = vertsPer;
+        _capacitySource = source;
+        if (source is null)
+        {
+            if (t_spareQuads is not null && t_spareQuads.TryGetValue(maxParticles, out var stack) && stack.TryPop(out var spare))
+                return _built = spare;
+        }
+        return _built = Build(maxParticles, vertsPer, source, sourceIndices);
+    }
+
+    /// <summary>Quads go back to the spares for the next renderer of their size; a mesh built on another mesh is freed.</summary>
+    private void GiveBack()
+    {
+        var built = _built;
+        _built = null;
+        if (built is null)
+            return;
+        if (_capacitySource is not null)
+        {
+            built.Release();
+            return;
+        }
+        // The next user may draw in another context: its GPU copy is made again there.
+        built.ReleaseGpuCopy();
+        var spares = t_spareQuads ??= [];
+        if (!spares.TryGetValue(_capacityParticles, out var stack))
+            spares[_capacityParticles] = stack = new Stack<Mesh>();
+        if (stack.Count < MaxSpareMeshes)
+            stack.Push(built);
+    }
+
+    private static Mesh Build(int maxParticles, int vertsPer, Mesh? source, int[]? sourceIndices)
+    {
         var n = maxParticles * vertsPer;
         var uv = new Vector2[n];
         var per = sourceIndices ?? s_quadIndices;
@@ -113,18 +156,22 @@ public sealed class ParticleSystemRenderer : Renderer
         {
             for (var k = 0; k < vertsPer; k++)
             {
-                uv[i * vertsPer + k] = Mesh is not null && RenderMode == ParticleRenderMode.Mesh
-                    ? (k < Mesh.Uv.Length ? Mesh.Uv[k] : Vector2.Zero)
+                uv[i * vertsPer + k] = source is not null
+                    ? (k < source.Uv.Length ? source.Uv[k] : Vector2.Zero)
                     : s_quadUv[k];
             }
             for (var k = 0; k < per.Length; k++)
                 indices[i * per.Length + k] = i * vertsPer + per[k];
         }
-        _built.Vertices = new Vector3[n];
-        _built.Normals = new Vector3[n];
-        _built.Colors = new Color32[n];
-        _built.Uv = uv;
-        _built.SetSubMeshCount(1);
-        _built.SetIndices(0, indices);
+        var mesh = new Mesh("particles")
+        {
+            Vertices = new Vector3[n],
+            Normals = new Vector3[n],
+            Colors = new Color32[n],
+            Uv = uv,
+        };
+        mesh.SetSubMeshCount(1);
+        mesh.SetIndices(0, indices);
+        return mesh;
     }
 }

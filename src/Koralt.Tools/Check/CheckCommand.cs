@@ -64,9 +64,12 @@ public static class CheckCommand
         for (var i = des.ObjectCount; i < des.SceneItems.Count; i++)
         {
             var d = des.SceneItems[i];
-            if (d.ContainsKey("model", out var model) && model.Length > 0
-                && (store.ReadBytes(model + ".des") is null || (store.ReadBytes(model + ".gmb") is null && store.ReadBytes(model + ".gmc") is null)))
-                problems.Add($"{file}: {d.name} wants model '{model}', which is missing");
+            foreach (var key in s_modelKeys)
+            {
+                if (d.ContainsKey(key, out var model) && model.Length > 0
+                    && (store.ReadBytes(model + ".des") is null || (store.ReadBytes(model + ".gmb") is null && store.ReadBytes(model + ".gmc") is null)))
+                    problems.Add($"{file}: {d.name} wants model '{model}', which is missing");
+            }
             if (d.ContainsKey("effect", out var fx) && fx.Length > 0 && store.ReadBytes(fx + ".ef") is null)
                 problems.Add($"{file}: {d.name} wants effect '{fx}.ef', which is missing");
         }
@@ -107,6 +110,43 @@ public static class CheckCommand
             }
         }
         CheckAreas(des, points, name, problems);
+        CheckWayMarks(name, points, problems);
+        world.Shutdown();
+    }
+
+    /// <summary>The keys of a dummy that name an item model: a dynamic item's and a hand-placed one's.</summary>
+    private static readonly string[] s_modelKeys = ["model", Koralt.Battle.Items.PlacedItemBuilder.PlacedKey];
+
+    /// <summary>How far a waypoint marker of the scene may stand from its waypoint in the waypoint file.</summary>
+    private const float MarkTolerance = 0.5f;
+
+    /// <summary>
+    /// A scene that carries its waypoint net as markers carries the same net as its waypoint file: as many
+    /// waypoints, each where the file has it and linked to the same waypoints.
+    /// </summary>
+    private static void CheckWayMarks(string name, List<WayPoint> points, List<string> problems)
+    {
+        var file = name + ".des";
+        var world = new World();
+        var mng = SceneWayMarks.Build(world, name, new GameObject("Scene", world).Transform);
+        if (mng is not null)
+        {
+            if (mng.wayPoints.Count != points.Count)
+                problems.Add($"{file}: the scene's waypoint markers are {mng.wayPoints.Count}, the waypoint file's {points.Count}");
+            foreach (var m in mng.wayPoints)
+            {
+                if (m.index < 0 || m.index >= points.Count)
+                {
+                    problems.Add($"{file}: waypoint marker {m.index} has no waypoint in {name}.wp");
+                    continue;
+                }
+                var w = points[m.index];
+                if (Vector3.Distance(m.pos, w.pos) > MarkTolerance)
+                    problems.Add($"{file}: waypoint marker {m.index} stands away from its waypoint");
+                if (!m.link.Keys.SequenceEqual(w.link.Keys))
+                    problems.Add($"{file}: waypoint marker {m.index} links to {string.Join(",", m.link.Keys)}, its waypoint to {string.Join(",", w.link.Keys)}");
+            }
+        }
         world.Shutdown();
     }
 

@@ -78,8 +78,31 @@ public static class LevelBaker
             o.Custom.AddRange(d.Custom);
             dummies.Add(o);
         }
+        if (level.WayMarks)
+            dummies.AddRange(WayMarks(level.Waypoints));
         model.DummyCount = dummies.Count;
         return new LevelBakeResult(model, DesWriter.Write(meshes, dummies), WpWriter.Write(level.Waypoints));
+    }
+
+    /// <summary>Prefix of the marker dummies of a scene's waypoint net; the number after it is the waypoint's.</summary>
+    public const string WayMarkPrefix = "D_wp";
+
+    /// <summary>
+    /// One dummy a waypoint, where the waypoint floats, numbered as in the waypoint file, with the
+    /// waypoints it links to ("link = 1,4,7") and those of them crossed by a jump ("jump = 4").
+    /// </summary>
+    private static IEnumerable<DesObject> WayMarks(List<LevelWaypoint> points)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            var w = points[i];
+            var o = new DesObject(WayMarkPrefix + Formats.Num.I(i), WpWriter.Float(w), Quaternion.Identity);
+            o.Custom.Add("link = " + string.Join(",", w.Links.Keys.Select(Formats.Num.I)));
+            var jumps = w.Links.Where(l => l.Value).Select(l => Formats.Num.I(l.Key)).ToList();
+            if (jumps.Count > 0)
+                o.Custom.Add("jump = " + string.Join(",", jumps));
+            yield return o;
+        }
     }
 
     /// <summary>

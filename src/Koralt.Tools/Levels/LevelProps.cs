@@ -29,5 +29,7 @@ public sealed record LevelProp(string Name, string Shape, KitMaterial Material, 
         new("lvcasket", "casket", KitMaterial.Wood, PropMotion.Still),
         // The gourd of wound powder that lies about the levels, a little round lidded pot on its mat.
         new("lvgourd", "gourd", KitMaterial.Plaster, PropMotion.Still),
+        // The drill dummies that stand for good in a training yard, placed with its scene.
+        new("lvdummy", "dummy", KitMaterial.Wood, PropMotion.Still),
     ];
 }

@@ -26,6 +26,7 @@ namespace Koralt.Tools.Levels;
 /// wayline X0 Z0 X1 Z1 N [y=]          N waypoints evenly along a line, linked in a chain
 /// waygrid X0 Z0 X1 Z1 NX NZ [y=]      NX by NZ waypoints row by row, each linked to its neighbours
 /// link A B [jump]                     a link both ways, run or jump
+/// waymarks                           the waypoint net also stands in the scene, as numbered markers
 /// </code>
 /// </summary>
 public sealed class LevelSource
@@ -53,6 +54,9 @@ public sealed class LevelSource
     public List<KitPlacement> Parts { get; } = [];
     public List<LevelMarker> Markers { get; } = [];
     public List<LevelWaypoint> Waypoints { get; } = [];
+
+    /// <summary>Whether the scene carries its waypoint net as markers beside the waypoint file (the 'waymarks' statement).</summary>
+    public bool WayMarks { get; private set; }
 
     public static LevelSource Read(BakeContext context, string relative) =>
         Parse(context.ReadSource(relative), BakeContext.Display(relative));
@@ -172,6 +176,9 @@ public sealed class LevelSource
                 break;
             case "link":
                 Link(line);
+                break;
+            case "waymarks":
+                WayMarks = true;
                 break;
             default:
                 if (Array.IndexOf(Kit.Kinds, line.Key) < 0)

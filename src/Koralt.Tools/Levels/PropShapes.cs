@@ -14,7 +14,7 @@ public static class PropShapes
     private static readonly Vector3 Ember = new(0.95f, 0.45f, 0.15f);
 
     public static readonly string[] Names =
-        ["pad", "blade", "bar", "slab", "door", "leaves", "cladleaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "gourd", "footbridge", "casket"];
+        ["pad", "blade", "bar", "slab", "door", "leaves", "cladleaves", "block", "button", "spikes", "tile", "stove", "crate", "post", "eye", "gourd", "footbridge", "casket", "dummy"];
 
     public static void Build(string shape, LevelMesh m)
     {
@@ -38,6 +38,7 @@ public static class PropShapes
             case "gourd": Gourd(m); break;
             case "footbridge": Footbridge(m); break;
             case "casket": Casket(m); break;
+            case "dummy": Dummy(m); break;
             default: throw new Bake.BakeException($"unknown prop shape '{shape}'; the shapes are {string.Join(", ", Names)}");
         }
     }
@@ -147,6 +148,19 @@ public static class PropShapes
     }
 
     /// <summary>A short waymark post with a lamp box, for the fixed marks of a field.</summary>
+    /// <summary>
+    /// A wooden drill dummy of a training yard: a thick round trunk on a stone foot, with three arms
+    /// pegged through it, two high and one low, that a trainee strikes and parries round.
+    /// </summary>
+    private static void Dummy(LevelMesh m)
+    {
+        m.Cylinder(Vector3.Zero, 13, 11, 6, 8, C.StoneBase, KitMaterial.Rock);
+        m.Cylinder(new Vector3(0, 6, 0), 7, 6.5f, 58, 8, C.Wood * 1.15f, KitMaterial.Wood);
+        m.Cylinder(new Vector3(0, 64, 0), 6.5f, 3, 5, 8, C.Wood, KitMaterial.Wood);
+        foreach (var (y, yaw) in new[] { (46f, 0.5f), (46f, -0.5f), (28f, 0f) })
+            m.Box(new Vector3(MathF.Sin(yaw) * 12, y, MathF.Cos(yaw) * 12), new Vector3(3.5f, 3.5f, 18), yaw, C.Wood * 0.8f, KitMaterial.Wood);
+    }
+
     private static void Post(LevelMesh m)
     {
         m.Box(new Vector3(0, 20, 0), new Vector3(8, 40, 8), 0, C.Wood, KitMaterial.Wood);

@@ -5,16 +5,42 @@ using Koralt.Formats;
 namespace Koralt.Tools.Sheets;
 
 /// <summary>
-/// A baked level put into a world through the game's own readers: its scenery by the map loader, its sky,
-/// fog and sun from the look dummy of its description.
+/// A baked level put into a world through the game's own readers: its scenery by the map loader, the
+/// items a player meets in it shown by the level builder's display of its dummies, and its sky, fog and
+/// sun from the look dummy of its description.
 /// </summary>
 public static class LevelScene
 {
+    private const string VisibleKey = "visible";
+
     public static MapLoader Build(World world, string name)
     {
         var loader = MapLoader.Build(world, name);
+        ShowItems(world, name);
         Game.LevelSceneLook.Apply(world, name, null);
         return loader;
+    }
+
+    /// <summary>
+    /// The gates, tiles, posts and other items of a story level as they stand when it starts, and the
+    /// items placed with its scene; the unseen stones that bar a way stay unseen.
+    /// </summary>
+    private static void ShowItems(World world, string name)
+    {
+        new GameObject("Loader", world).AddComponent<Game.Loader>().LoadSceneObjsFromDes(name);
+        var des = DesLoader.Ins.Load(name);
+        for (var i = Math.Max(des.ObjectCount, 0); i < des.SceneItems.Count; i++)
+        {
+            var d = des.SceneItems[i];
+            if (d.ContainsKey(VisibleKey, out var visible) && visible == "0")
+                world.FindActive(d.name)?.SetActive(false);
+            if (d.ContainsKey(Battle.Items.PlacedItemBuilder.PlacedKey, out var placed) && placed.Length > 0)
+            {
+                var go = new GameObject(d.name, world);
+                Utility.ShowKoraltObject(placed, go.Transform, false, null);
+                go.Transform.SetPositionAndRotation(d.pos, d.quat == default ? Quaternion.Identity : d.quat);
+            }
+        }
     }
 
     public const string LandmarkDummy = "D_landmark";

@@ -93,14 +93,19 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
         var geometry = new GameObject(GeometryName, world) { Layer = root.Layer };
         geometry.Transform.SetParent(root.Transform, keepWorld: false);
         Utility.ShowKoraltObject(sceneItems, geometry.Transform, shader: BakedLight);
+        Koralt.Battle.Items.PlacedItemBuilder.Build(world, sceneItems, geometry.Transform);
         var loader = new GameObject(LoaderName, world) { Layer = root.Layer };
         loader.Transform.SetParent(root.Transform, keepWorld: false);
         loader.AddComponent<Loader>();
         Koralt.Battle.Items.MapAreaBuilder.Build(world, sceneItems);
+        Koralt.Battle.Waypoints.SceneWayMarks.Build(world, sceneItems, root.Transform);
         new GameObject(ViewName, world).AddComponent<LevelViewCamera>();
         ApplyLook(world, root);
     }
 
-    /// <summary>The level's own sky, fog and sun, from the look dummy of its description.</summary>
-    private void ApplyLook(World world, GameObject root) => LevelSceneLook.Apply(world, sceneItems, root.Transform);
+    /// <summary>The level's own sky, fog and sun, from the look dummy of its description; the scene's light setting names that sun.</summary>
+    private void ApplyLook(World world, GameObject root)
+    {
+        root.AddComponent<SceneConfig>().taiyang = LevelSceneLook.Apply(world, sceneItems, root.Transform);
+    }
 }

@@ -14,7 +14,6 @@ public sealed class ParticleEmitter : Component, IParticleEmitter
 {
     private ParticleSystem _system = null!;
     private ParticleSystemRenderer _renderer = null!;
-    private Particle[] _buffer = [];
 
     /// <summary>The engine system underneath, for the renderer and for tests.</summary>
     public ParticleSystem System => _system;
@@ -51,7 +50,7 @@ public sealed class ParticleEmitter : Component, IParticleEmitter
         }
     }
 
-    public void Setup(ParticleSetup setup)
+    public void Setup(in ParticleSetup setup)
     {
         var s = _system;
         s.MaxParticles = setup.MaxParticles;
@@ -81,31 +80,28 @@ public sealed class ParticleEmitter : Component, IParticleEmitter
         s.AngularVelocityY = new MinMax(setup.RotationMin.Y, setup.RotationMax.Y);
         s.AngularVelocityZ = new MinMax(setup.RotationMin.Z, setup.RotationMax.Z);
         s.SetBursts(new ParticleBurst(0f, setup.BurstCount, setup.BurstCycles, setup.BurstInterval));
-        if (_buffer.Length < setup.MaxParticles)
-            _buffer = new Particle[setup.MaxParticles];
     }
 
     public void Play() => _system.Play();
 
     public int GetParticles(Vector3[] positions, Vector3[] velocities)
     {
-        var n = _system.GetParticles(_buffer);
-        n = Math.Min(n, Math.Min(positions.Length, velocities.Length));
+        var live = _system.LiveParticles;
+        var n = Math.Min(live.Length, Math.Min(positions.Length, velocities.Length));
         for (var i = 0; i < n; i++)
         {
-            positions[i] = _buffer[i].Position;
+            positions[i] = live[i].Position;
             // The drawn random velocity sits beside the one gravity and pulls change: the effect sees their sum.
-            velocities[i] = _buffer[i].Velocity + _buffer[i].AnimatedVelocity;
+            velocities[i] = live[i].Velocity + live[i].AnimatedVelocity;
         }
         return n;
     }
 
     public void SetVelocities(Vector3[] velocities, int count)
     {
-        var total = _system.GetParticles(_buffer);
-        var n = Math.Min(total, Math.Min(count, velocities.Length));
+        var live = _system.LiveParticles;
+        var n = Math.Min(live.Length, Math.Min(count, velocities.Length));
         for (var i = 0; i < n; i++)
-            _buffer[i].Velocity = velocities[i] - _buffer[i].AnimatedVelocity;
-        _system.SetParticles(_buffer, total);
+            live[i].Velocity = velocities[i] - live[i].AnimatedVelocity;
     }
 }

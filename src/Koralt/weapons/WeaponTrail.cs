@@ -50,10 +50,18 @@ public sealed partial class WeaponTrail : Component
     private Vector2[] _uvs = [];
     private int[] _tris = [];
 
-    // The strip's length changes nearly every frame while a blade swings; arrays made for each
-    // length are kept and used again instead of new ones every frame.
+    /// <summary>Spare strip arrays kept for each strip shape.</summary>
+    private const int MaxSpareStrips = 16;
+
+    // The strip's length changes nearly every frame while a blade swings, and every fighter's weapon
+    // has a trail of its own: the arrays of each strip shape are shared by all trails. A trail holds
+    // one set, which its mesh shows, and hands it back when its strip changes shape or it ends. A
+    // world runs on one thread, so each thread keeps its own spares.
+    [ThreadStatic]
+    private static Dictionary<(int Rows, int Columns), Stack<StripArrays>>? t_spareStrips;
+
     private Vector3[][] _curves = [];
-    private readonly Dictionary<int, (Vector3[] Verts, Color32[] Cols, Vector2[] Uvs, int[] Tris)> _stripArrays = [];
+    private StripArrays? _strip;
 
     private IViewCamera? _view;
 
@@ -101,7 +109,15 @@ public sealed partial class WeaponTrail : Component
 
     protected override void OnDisabled() => DestroyRibbon();
 
-    protected override void OnDestroyed() => DestroyRibbon();
+    protected override void OnDestroyed()
+    {
+        DestroyRibbon();
+        GiveBackStrip();
+        _verts = [];
+        _cols = [];
+        _uvs = [];
+        _tris = [];
+    }
 
     private void DestroyRibbon()
     {
@@ -322,12 +338,9 @@ public sealed partial class WeaponTrail : Component
         var tcount = 6 * (count - 1) * (n - 1);
         if (_verts.Length != vcount || _tris.Length != tcount)
         {
-            if (!_stripArrays.TryGetValue(count, out var arrays) || arrays.Verts.Length != vcount)
-            {
-                arrays = (new Vector3[vcount], new Color32[vcount], new Vector2[vcount], StripTriangles(count, n));
-                _stripArrays[count] = arrays;
-            }
-            (_verts, _cols, _uvs, _tris) = arrays;
+            GiveBackStrip();
+            _strip = TakeStrip(count, n);
+            (_verts, _cols, _uvs, _tris) = (_strip.Verts, _strip.Cols, _strip.Uvs, _strip.Tris);
         }
         for (var i = 0; i < count; i++)
         {
@@ -364,6 +377,31 @@ public sealed partial class WeaponTrail : Component
             _material.SetFloat("_Alpha", RibbonAlpha);
         }
     }
+
+    private static StripArrays TakeStrip(int count, int n)
+    {
+        if (t_spareStrips is not null && t_spareStrips.TryGetValue((count, n), out var stack) && stack.TryPop(out var spare))
+            return spare;
+        var vcount = count * n;
+        return new StripArrays(count, n, new Vector3[vcount], new Color32[vcount], new Vector2[vcount], StripTriangles(count, n));
+    }
+
+    /// <summary>The set goes back only once no mesh of this trail shows it any more.</summary>
+    private void GiveBackStrip()
+    {
+        if (_strip is not { } strip)
+            return;
+        _strip = null;
+        if (_trailMesh is not null && ReferenceEquals(_trailMesh.Vertices, strip.Verts))
+            ClearMesh();
+        var spares = t_spareStrips ??= [];
+        if (!spares.TryGetValue((strip.Rows, strip.Columns), out var stack))
+            spares[(strip.Rows, strip.Columns)] = stack = new Stack<StripArrays>();
+        if (stack.Count < MaxSpareStrips)
+            stack.Push(strip);
+    }
+
+    private sealed record StripArrays(int Rows, int Columns, Vector3[] Verts, Color32[] Cols, Vector2[] Uvs, int[] Tris);
 
     // A strip's triangles depend only on its rows and columns: every trail of that shape draws the
     // same read-only index array, made once.

@@ -120,4 +120,38 @@ public sealed class ParticleSystemTests
         Assert.All(item.Mesh.Vertices, v => Assert.Equal(10f, v.Z, 3));
         _ = cam;
     }
+
+    [Fact]
+    public void A_finished_systems_buffers_serve_the_next_of_its_size_and_a_running_one_allocates_nothing()
+    {
+        // So many particles that their buffers (about 650 KB with the drawn quads) dwarf what the components cost.
+        const int max = 3000;
+        var world = new World();
+        long Cycle(out long perFrame)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var ps = Effect(world, max, 1);
+            var renderer = ps.GameObject.AddComponent<ParticleSystemRenderer>();
+            world.Step(0.02f);
+            Assert.Equal(max, ps.ParticleCount);
+            Assert.NotNull(renderer.BuildMesh(Vector3.Zero, Quaternion.Identity));
+            var running = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++)
+            {
+                ps.Simulate(0.02f);
+                foreach (ref var p in ps.LiveParticles)
+                    p.Velocity += Vector3.UnitY;
+                renderer.BuildMesh(Vector3.Zero, Quaternion.Identity);
+            }
+            perFrame = (GC.GetAllocatedBytesForCurrentThread() - running) / 5;
+            GameObject.Destroy(ps.GameObject);
+            world.Step(0.02f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var first = Cycle(out _);
+        var second = Cycle(out var perFrame);
+        Assert.True(first > 600_000, $"the first system allocated only {first} bytes");
+        Assert.True(second < 20_000, $"the second system allocated {second} bytes");
+        Assert.Equal(0, perFrame);
+    }
 }

@@ -168,7 +168,7 @@ public sealed class EffectPlayerTests : IDisposable
         var player = File(new EfWriter().Add(el)).Play(new GameObject("spot"), once: true, preLoad: false)!;
         var element = Assert.Single(player.played);
         Assert.NotNull(emitter);
-        Assert.Equal(SFXUnit.MaxParticleCap, emitter!.Setup!.MaxParticles);
+        Assert.Equal(SFXUnit.MaxParticleCap, emitter!.Setup!.Value.MaxParticles);
 
         var first = emitter.Material!.GetTexture("_MainTex");
         Assert.Same(element.iflTexture!.GetTexture(0), first);

@@ -12,7 +12,7 @@ internal sealed class FakeEmitter : IParticleEmitter
     public Mesh? ParticleMesh { get; set; }
     public ParticleSetup? Setup { get; private set; }
 
-    void IParticleEmitter.Setup(ParticleSetup setup) => Setup = setup;
+    void IParticleEmitter.Setup(in ParticleSetup setup) => Setup = setup;
 
     public void Play() { }
 

@@ -105,6 +105,60 @@ public sealed class WeaponTrailTests : IDisposable
         Assert.Empty(_trail._trailMesh!.Vertices);
     }
 
+    private static WeaponTrail NewTrail(float x)
+    {
+        var blade = new GameObject("blade " + x.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        blade.Transform.Position = new Vector3(x, 0, 0);
+        var trail = blade.AddComponent<WeaponTrail>();
+        // Five anchors: a strip shape no other trail of the tests draws, so no spare of it exists before.
+        foreach (var z in new[] { 0f, 2.5f, 5f, 7.5f, 10f })
+        {
+            var anchor = new GameObject("anchor");
+            anchor.Transform.SetParent(blade.Transform, keepWorld: false);
+            anchor.Transform.LocalPosition = new Vector3(0, 0, z);
+            trail.AddTransform(anchor.Transform);
+        }
+        trail.Init(null);
+        trail._emit = true;
+        return trail;
+    }
+
+    /// <summary>The bytes a swing of <paramref name="frames"/> frames allocates on this thread.</summary>
+    private static long SwingBytes(WeaponTrail trail, int frames, ref float now)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            trail.Transform.Position += new Vector3(11f, 0, 0);
+            now += Frame;
+            trail.Step(now, Frame, hasCamera: true);
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Trails_share_strip_arrays_one_after_another_but_never_while_both_draw()
+    {
+        // Fighters get new weapons, and new trails, all through a fight: the second trail's swing
+        // draws into the strips the first one gave back.
+        var now = 0f;
+        var first = NewTrail(1000f);
+        var firstBytes = SwingBytes(first, 9, ref now);
+        var alongside = NewTrail(-1000f);
+        SwingBytes(alongside, 9, ref now);
+        Assert.NotSame(first._trailMesh!.Vertices, alongside._trailMesh!.Vertices);
+        Assert.Equal(first._trailMesh.Vertices.Length, alongside._trailMesh.Vertices.Length);
+        Assert.NotEqual(first._trailMesh.Vertices[0], alongside._trailMesh.Vertices[0]);
+
+        GameObject.Destroy(first.GameObject);
+        GameObject.Destroy(alongside.GameObject);
+        _world.Step();
+        var next = NewTrail(3000f);
+        var nextBytes = SwingBytes(next, 9, ref now);
+        Assert.True(nextBytes * 2 < firstBytes, $"the second trail allocated {nextBytes} bytes, the first {firstBytes}");
+        Assert.Equal(3000f + 11f * 9, next._trailMesh!.Vertices[^1].X, 3);
+    }
+
     [Fact]
     public void Dropping_the_trail_destroys_its_ribbon()
     {

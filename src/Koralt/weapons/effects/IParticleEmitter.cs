@@ -14,7 +14,7 @@ public interface IParticleEmitter
     /// <summary>Draws every particle as this mesh instead of a camera-facing quad.</summary>
     Mesh? ParticleMesh { get; set; }
 
-    void Setup(ParticleSetup setup);
+    void Setup(in ParticleSetup setup);
     void Play();
 
     /// <summary>Positions and velocities of the live particles (world space); returns how many were written.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Koralt.Weapons.Effects;
 
 /// <summary>How an effect's particle emitter is set up: one burst, random velocity per axis, size, life, spin.</summary>
-public sealed class ParticleSetup
+public struct ParticleSetup
 {
     public Vector3 VelocityMin;
     public Vector3 VelocityMax;

@@ -57,16 +57,18 @@ public sealed partial class SFXUnit
     /// <summary>A packaged template at the scene root, or a plain object with a mesh renderer.</summary>
     private GameObject MakeTemplate(string name, Transform? parent)
     {
-        var obj = _objects?.Instantiate(name) ?? MakePlain(name);
+        var obj = _objects?.Instantiate(name) ?? MakePlain(name, withRenderer: name != ParticleTemplate);
         if (parent is not null)
             obj.Transform.SetParent(parent, keepWorld: false);
         return obj;
     }
 
-    private static GameObject MakePlain(string name)
+    /// <summary>A plain stand-in for a template; the particle holder draws through its emitter and needs no mesh renderer.</summary>
+    private static GameObject MakePlain(string name, bool withRenderer)
     {
         var obj = new GameObject(name);
-        obj.AddComponent<MeshRenderer>();
+        if (withRenderer)
+            obj.AddComponent<MeshRenderer>();
         return obj;
     }
 
@@ -193,8 +195,7 @@ public sealed partial class SFXUnit
         var holder = MakeTemplate(ParticleTemplate, Transform);
         particle = holder.GetComponent<IParticleEmitter>() ?? _objects?.AddEmitter(holder);
         var slots = Math.Clamp(effect.MaxParticles, 0, MaxParticleCap);
-        _particles = new Vector3[slots];
-        _velocities = new Vector3[slots];
+        _particleSlots = slots;
         particle?.Setup(EmitterSetup(effect, slots));
     }
 

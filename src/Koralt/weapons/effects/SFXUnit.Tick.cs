@@ -169,15 +169,22 @@ public sealed partial class SFXUnit
     /// <summary>Pulls every live particle towards the end bone with a constant acceleration.</summary>
     private void Attract()
     {
-        var n = particle!.GetParticles(_particles, _velocities);
+        if (t_particles is null || t_particles.Length < _particleSlots)
+        {
+            t_particles = new Vector3[_particleSlots];
+            t_velocities = new Vector3[_particleSlots];
+        }
+        var positions = t_particles;
+        var velocities = t_velocities!;
+        var n = Math.Min(particle!.GetParticles(positions, velocities), _particleSlots);
         GravityPos = PositionFollowEnd!.Position;
         var step = Gravity * DeltaTime;
         for (var i = 0; i < n; i++)
         {
-            var d = Vector3.Distance(GravityPos, _particles[i]);
+            var d = Vector3.Distance(GravityPos, positions[i]);
             if (d >= MinAttractDistance)
-                _velocities[i] += (GravityPos - _particles[i]) / d * step;
+                velocities[i] += (GravityPos - positions[i]) / d * step;
         }
-        particle.SetVelocities(_velocities, n);
+        particle.SetVelocities(velocities, n);
     }
 }

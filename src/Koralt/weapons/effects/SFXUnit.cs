@@ -49,8 +49,13 @@ public sealed partial class SFXUnit : LogicBehaviour
     private IViewCamera? _view;
     private IDebugBoxes? _boxes;
     public IParticleEmitter? particle;
-    private Vector3[] _particles = [];
-    private Vector3[] _velocities = [];
+    // The pull reads the live particles out, bends their velocities and writes them back in one call,
+    // so one pair of buffers serves every element on the thread instead of a pair per element started.
+    [ThreadStatic]
+    private static Vector3[]? t_particles;
+    [ThreadStatic]
+    private static Vector3[]? t_velocities;
+    private int _particleSlots;
     private bool _particleStart;
     private int _listFrameShown;
     public float Gravity;
