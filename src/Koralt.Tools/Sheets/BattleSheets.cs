@@ -143,25 +143,22 @@ public static class BattleSheets
 
     /// <summary>
     /// The result of a won battle over the field it was won on: the battle's own tallies, as they stand
-    /// once the player has felled every guard. The result empties the tallies it shows, so they are
-    /// put back as they were for the next size's status table.
+    /// once the player has beaten every guard once. The result takes the tallies it shows, so they are
+    /// put back as they were.
     /// </summary>
     private static void Result(SheetSteps s)
     {
         if (Main.Ins is not { } main || HudPorts.Of<IHudBattle>(main).Tallies is not { } tallies)
             return;
-        var before = new List<(int Key, ResultItem Item)>();
+        var before = new List<KeyValuePair<int, ResultItem>>(tallies);
+        var units = Units();
         var foes = 0;
-        foreach (var (key, item) in tallies)
+        foreach (var u in units)
+            foes += (int)u.Camp == PlayerCamp ? 0 : 1;
+        for (var i = 0; i < units.Count; i++)
         {
-            before.Add((key, new ResultItem { id = item.id, camp = item.camp, killCount = item.killCount, deadCount = item.deadCount }));
-            foes += item.camp == PlayerCamp ? 0 : 1;
-        }
-        foreach (var (_, item) in tallies)
-        {
-            var player = item.camp == PlayerCamp;
-            item.killCount = player && item.id == 0 ? foes : 0;
-            item.deadCount = player ? 0 : 1;
+            var player = (int)units[i].Camp == PlayerCamp;
+            tallies[units[i].InstanceId] = new ResultItem { id = i, camp = (int)units[i].Camp, killCount = i == 0 ? foes : 0, deadCount = player ? 0 : 1 };
         }
         s.Open(BattleMenus.ResultState, null);
         BattleResultDialog.Current?.SetResult(1);
