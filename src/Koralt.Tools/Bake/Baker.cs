@@ -10,7 +10,7 @@ namespace Koralt.Tools.Bake;
 public sealed class Baker
 {
     /// <summary>Raise when a writer's output changes for the same sources, so that every stale file is rebuilt.</summary>
-    public const int Version = 10;
+    public const int Version = 11;
 
     public const string StateFileName = ".bake-state";
 

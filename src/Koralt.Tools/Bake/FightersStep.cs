@@ -41,13 +41,26 @@ public sealed class FightersStep : IBakeStep
     {
         var rest = new Preview.FighterPreview.PoseState(
             Enumerable.Repeat(System.Numerics.Quaternion.Identity, skeleton.Nodes.Count).ToArray(), skeleton.Nodes[skeleton.Bones[0]].Offset, System.Numerics.Vector3.Zero);
-        return Preview.FighterPreview.Draw(skeleton, fighter, null, [rest], [PortraitYaw], [0], s_portrait);
+        return Preview.FighterPreview.Draw(skeleton, fighter, null, [rest], [PortraitYaw], [0], s_portrait).Downsampled(PortraitSamples);
     }
 
     private const float PortraitYaw = 20f;
 
-    /// <summary>128 pixels square, from the shoulders to a little above the tallest hat.</summary>
-    private static readonly Preview.FighterPreview.View s_portrait = new(9.552f, 13.4f, 13.4f, 27.9f);
+    /// <summary>The portrait's size in pixels: the picture frame of the role choice on the 1920x1080 canvas, so it is never stretched up.</summary>
+    public const int PortraitWidth = 496;
+    public const int PortraitHeight = 576;
+
+    // Drawn three times larger and shrunk, for smooth edges.
+    private const int PortraitSamples = 3;
+    private const float PortraitPixelsPerUnit = 37f;
+    private const float PortraitTop = 41.3f;
+
+    /// <summary>From the chest to a little above the tallest hat.</summary>
+    private static readonly Preview.FighterPreview.View s_portrait = new(
+        PortraitPixelsPerUnit * PortraitSamples,
+        PortraitWidth / PortraitPixelsPerUnit,
+        PortraitHeight / PortraitPixelsPerUnit,
+        PortraitTop - (PortraitHeight / PortraitPixelsPerUnit));
 
     private static List<(string, System.Numerics.Vector3, System.Numerics.Vector3)> ReadBoxes(BakeContext context, Skeleton skeleton)
     {

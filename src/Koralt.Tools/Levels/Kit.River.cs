@@ -5,7 +5,7 @@ namespace Koralt.Tools.Levels;
 
 public static partial class Kit
 {
-    private static readonly Vector3 s_thatch = new(0.7f, 0.6f, 0.4f);
+    private static readonly Vector3 s_thatch = new(0.78f, 0.66f, 0.44f);
     private static readonly Vector3 s_mat = new(0.6f, 0.52f, 0.36f);
     private static readonly Vector3 s_mudWall = new(0.7f, 0.62f, 0.5f);
 
@@ -23,7 +23,7 @@ public static partial class Kit
         {
             var t0 = i / (float)Segments;
             var t1 = (i + 1) / (float)Segments;
-            float Half(float t) => w / 2 * MathF.Pow(MathF.Sin(t * MathF.PI), 0.45f) + 3f;
+            float Half(float t) => w / 2 * MathF.Pow(MathF.Max(MathF.Sin(t * MathF.PI), 0f), 0.45f) + 3f;
             float Rise(float t) => 14f + 16f * MathF.Pow(MathF.Abs(t * 2 - 1), 3f);
             var x0 = -len / 2 + t0 * len;
             var x1 = -len / 2 + t1 * len;
@@ -114,5 +114,41 @@ public static partial class Kit
             m.Triangle(x + new Vector3(0, top, d / 2), x + new Vector3(0, top + rise * 0.8f, 0), x + new Vector3(0, top, -d / 2), C.Wood * 0.9f, KitMaterial.Wood);
         }
         m.Box(new Vector3(0, top + rise + 2, 0), new Vector3(w + over * 2 + 4, 7, 10), 0, s_thatch * 0.6f, KitMaterial.Leaf);
+    }
+
+    private static readonly Vector3 s_willowLeaf = new(0.52f, 0.62f, 0.36f);
+
+    /// <summary>
+    /// A weeping willow: a leaning, forked trunk under a low crown, and long strands of leaves hanging from
+    /// its rim nearly to the ground, paler at their tips.
+    /// </summary>
+    private static void Willow(KitPlacement p, LevelMesh m)
+    {
+        var h = p.Size("h", 200);
+        var spread = p.Size("spread", 110);
+        var rng = new Random(Seed(p));
+        var lean = new Vector3(((float)rng.NextDouble() - 0.5f) * 0.3f, 1, ((float)rng.NextDouble() - 0.5f) * 0.3f);
+        var fork = lean * h * 0.55f;
+        Beam(m, Vector3.Zero, fork, 7f, C.Bark);
+        var crown = fork + new Vector3(0, h * 0.3f, 0);
+        foreach (var a in new[] { 0.4f, 2.5f, 4.4f })
+            Beam(m, fork, crown + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * spread * 0.35f, 3.5f, C.Bark * 1.1f);
+        m.Cylinder(crown - new Vector3(0, h * 0.05f, 0), spread * 0.45f, spread * 0.25f, h * 0.14f, 9, s_willowLeaf * 0.8f, KitMaterial.Leaf);
+        const int Strands = 30;
+        for (var i = 0; i < Strands; i++)
+        {
+            var a = i * MathF.Tau / Strands + (float)rng.NextDouble() * 0.2f;
+            var r = spread * (0.32f + 0.18f * (float)rng.NextDouble());
+            var top = crown + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            var len = h * (0.5f + 0.3f * (float)rng.NextDouble());
+            var sway = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (6f + 6f * (float)rng.NextDouble());
+            var mid = top + sway - new Vector3(0, len * 0.55f, 0);
+            var tip = top + sway * 1.6f - new Vector3(0, len, 0);
+            var w = 5f + 3f * (float)rng.NextDouble();
+            var across = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * w;
+            var shade = 0.85f + 0.25f * (float)rng.NextDouble();
+            m.Quad(top - across, top + across, mid + across, mid - across, sway, s_willowLeaf * shade, KitMaterial.Leaf);
+            m.Quad(mid - across * 0.8f, mid + across * 0.8f, tip, tip, sway, s_willowLeaf * shade * 1.12f, KitMaterial.Leaf);
+        }
     }
 }

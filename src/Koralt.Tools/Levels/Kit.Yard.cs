@@ -72,4 +72,41 @@ public static partial class Kit
         m.Cylinder(new Vector3(0, h * 0.84f, 0), 11, 9, h * 0.16f, 8, s_straw * 1.05f, KitMaterial.Leaf);
         m.Cylinder(new Vector3(0, h * 0.62f, 0), 14.5f, 14.5f, 3, 8, C.Vermilion * 0.8f, KitMaterial.Plaster);
     }
+
+    private static readonly Vector3 s_trodden = new(0.62f, 0.56f, 0.44f);
+
+    /// <summary>
+    /// A path along x, flush with the ground: trodden earth in colour= with ragged edges, or with stones=1
+    /// a walk of flagstones, each its own size and grey, with earth showing in the joints.
+    /// </summary>
+    private static void FootPath(KitPlacement p, LevelMesh m)
+    {
+        var len = p.Size("len", 600);
+        var w = p.Size("w", 60);
+        var stones = p.Line.OptionFloat("stones", 0) > 0;
+        var colour = Colour(p, stones ? C.Paving : s_trodden);
+        var rng = new Random(Seed(p));
+        m.Snowy = false;
+        var pieces = Math.Max(2, (int)(len / (stones ? 34 : 30)));
+        for (var i = 0; i < pieces; i++)
+        {
+            var x = -len / 2 + (i + 0.5f) * len / pieces;
+            var shade = 0.9f + 0.16f * (float)rng.NextDouble();
+            if (stones)
+            {
+                // Two or three slabs across, the joints staggered from row to row.
+                var across = i % 2 == 0 ? 2 : 3;
+                for (var k = 0; k < across; k++)
+                {
+                    var z = -w / 2 + (k + 0.5f) * w / across;
+                    m.Box(new Vector3(x, 0.4f, z), new Vector3(len / pieces - 3, 0.8f, w / across - 3), 0, colour * (0.88f + 0.2f * (float)rng.NextDouble()), KitMaterial.Paving);
+                }
+                continue;
+            }
+            var ww = w * (0.8f + 0.4f * (float)rng.NextDouble());
+            var off = ((float)rng.NextDouble() - 0.5f) * w * 0.2f;
+            m.Box(new Vector3(x, 0.2f, off), new Vector3(len / pieces + 5, 0.4f, ww), ((float)rng.NextDouble() - 0.5f) * 0.08f, colour * shade, KitMaterial.Earth);
+        }
+        m.Snowy = true;
+    }
 }

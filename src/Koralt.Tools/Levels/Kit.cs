@@ -13,7 +13,7 @@ public static partial class Kit
          "bagua", "ruinhall", "grove", "spire", "inn",
          "water", "lava", "falls", "timber", "beacon", "palisade", "tent", "flag", "loess", "tower", "wheel",
          "ice", "track", "rampart",
-         "stonewall", "watchtower", "fire", "boat", "shed", "rack", "target", "strawman", "grave"];
+         "stonewall", "watchtower", "fire", "boat", "shed", "rack", "target", "strawman", "grave", "willow", "path", "oldpine", "herbrack"];
 
     public static void Build(KitPlacement p, LevelMesh m, List<KitShadow> shadows)
     {
@@ -64,6 +64,10 @@ public static partial class Kit
             case "target": Target(p, m); break;
             case "strawman": Strawman(p, m); break;
             case "grave": Grave(p, m); break;
+            case "willow": Willow(p, m); break;
+            case "path": FootPath(p, m); break;
+            case "oldpine": OldPine(p, m); break;
+            case "herbrack": HerbRack(p, m); break;
             default: throw p.Line.Error($"unknown kit part '{p.Kind}'; the kit has {string.Join(", ", Kinds)}");
         }
         m.Frame = Matrix4x4.Identity;
@@ -113,6 +117,9 @@ public static partial class Kit
         "shed" => (p.Size("w", 200), p.Size("d", 110), p.Size("h", 60) + 30),
         "rack" => (p.Size("len", 120), 16f, 60f),
         "grave" => (p.Size("r", 40) * 2, p.Size("r", 40) * 2, p.Size("r", 40) * 0.6f),
+        "willow" => (p.Size("spread", 110), p.Size("spread", 110), p.Size("h", 200) * 0.5f),
+        "oldpine" => (p.Size("spread", 220), p.Size("spread", 220), p.Size("h", 320) * 0.5f),
+        "herbrack" => (p.Size("len", 140), 40f, 60f),
         _ => (0f, 0f, 0f),
     };
 }

@@ -21,8 +21,8 @@ public static class FighterPreview
     public static Rasteriser Draw(Skeleton skeleton, Fighter fighter, ModelFile? weapon, IReadOnlyList<PoseState> poses, IReadOnlyList<float> yawDegrees, IReadOnlyList<int>? camps = null, View? view = null)
     {
         var cell = view ?? Body;
-        var cellW = (int)(cell.Width * cell.PixelsPerUnit);
-        var cellH = (int)(cell.Height * cell.PixelsPerUnit);
+        var cellW = (int)MathF.Round(cell.Width * cell.PixelsPerUnit);
+        var cellH = (int)MathF.Round(cell.Height * cell.PixelsPerUnit);
         var r = new Rasteriser(cellW * poses.Count, cellH * yawDegrees.Count);
         var rest = skeleton.RestPositions();
         for (var row = 0; row < yawDegrees.Count; row++)

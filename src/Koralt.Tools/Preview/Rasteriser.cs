@@ -79,5 +79,41 @@ public sealed class Rasteriser
         }
     }
 
+    /// <summary>
+    /// A picture <paramref name="factor"/> times smaller, each pixel the mean of the block it covers:
+    /// drawn large and shrunk this way, edges come out smooth instead of stair-stepped.
+    /// </summary>
+    public Rasteriser Downsampled(int factor)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(factor, 1);
+        var small = new Rasteriser(Width / factor, Height / factor);
+        var area = factor * factor;
+        for (var y = 0; y < small.Height; y++)
+        {
+            for (var x = 0; x < small.Width; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var dy = 0; dy < factor; dy++)
+                {
+                    var row = ((y * factor) + dy) * Width;
+                    for (var dx = 0; dx < factor; dx++)
+                    {
+                        var i = (row + (x * factor) + dx) * 4;
+                        r += _rgba[i];
+                        g += _rgba[i + 1];
+                        b += _rgba[i + 2];
+                        a += _rgba[i + 3];
+                    }
+                }
+                var o = ((y * small.Width) + x) * 4;
+                small._rgba[o] = (byte)((r + (area / 2)) / area);
+                small._rgba[o + 1] = (byte)((g + (area / 2)) / area);
+                small._rgba[o + 2] = (byte)((b + (area / 2)) / area);
+                small._rgba[o + 3] = (byte)((a + (area / 2)) / area);
+            }
+        }
+        return small;
+    }
+
     private static float Edge(Vector3 a, Vector3 b, Vector3 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
 }

@@ -81,8 +81,11 @@ public sealed class RoleSelectDialog : Dialog
             name = string.Format(CultureInfo.InvariantCulture, FighterPortraitFormat, CurrentIdx);
             tex = Picture(name);
         }
-        if (tex is not null)
-            heroImg.Sprite = new Sprite(tex) { Name = name };
+        if (tex is null)
+            return;
+        // A picture, not a tiling: repeating would bleed its bottom row into the top edge.
+        tex.Wrap = Koralt.Engine.Rendering.TextureWrap.Clamp;
+        heroImg.Sprite = new Sprite(tex) { Name = name };
     }
 
     private static Koralt.Engine.Rendering.Texture? Picture(string name) =>

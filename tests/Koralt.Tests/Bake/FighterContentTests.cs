@@ -60,6 +60,7 @@ public sealed class FighterContentTests
         foreach (var f in All())
         {
             var r = FightersStep.Portrait(skeleton, f);
+            Assert.Equal((FightersStep.PortraitWidth, FightersStep.PortraitHeight), (r.Width, r.Height));
             // Every fighter lists its skin slot first, so it is the first column of the picture.
             var skin = f.Palette.Rgba(0).AsSpan(0, 4).ToArray();
             var px = r.Pixels;
@@ -70,7 +71,7 @@ public sealed class FighterContentTests
                 if (Math.Abs((px[i] * skin[1]) - (px[i + 1] * skin[0])) < 900 && px[i] > skin[0] / 3 && px[i] < skin[0] + 8)
                     skinPixels++;
             }
-            Assert.True(skinPixels > 60, $"{f.ModelName}: the portrait shows {skinPixels} pixels of face");
+            Assert.True(skinPixels > 1000, $"{f.ModelName}: the portrait shows {skinPixels} pixels of face");
 
             // The tallest hat stays inside the picture: its top rows are background only.
             for (var i = 0; i < r.Width * 4 * TopMargin; i += 4)

@@ -42,11 +42,14 @@ public sealed class CampAndWeaponTests : HudFixture
         Assert.Equal("wp0012", dialog.weaponImg!.Sprite!.Name);
         Click("WeaponSelectDialog", "Next");
         Assert.Equal(0, dialog.weaponIdx);
+        // The code is an item row: the first weapon is the darts drawn, not weapon row 1's sword.
+        Assert.Equal("燕尾镖", TextOf(Child(Window("WeaponSelectDialog"), "WeaponName")));
         for (var i = 0; i < 9; i++)
             Click("WeaponSelectDialog", "Next");
-        // The weapon on show is named from the weapon table, with its place among the twelve.
-        Assert.Equal("血纹刀", TextOf(Child(Window("WeaponSelectDialog"), "WeaponName")));
+        // The weapon on show is named as the fighter will hold it, with its place among the twelve.
+        Assert.Equal("方天戟", TextOf(Child(Window("WeaponSelectDialog"), "WeaponName")));
         Assert.Equal("10 / 12", TextOf(Child(Window("WeaponSelectDialog"), "WeaponPlace")));
+        Assert.False(Overlap(Child(Window("WeaponSelectDialog"), "WeaponPlace"), Child(Window("WeaponSelectDialog"), "Stand")), "the weapon's place is hidden under its stand");
         Shoot("hud-weapon");
         Click("WeaponSelectDialog", "Select");
         Host.Step();

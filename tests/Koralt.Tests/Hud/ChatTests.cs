@@ -1,6 +1,7 @@
 using System.Numerics;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine.Scene;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
 using EUnitCamp = Koralt.Units.EUnitCamp;
@@ -72,5 +73,41 @@ public sealed class ChatTests : HudFixture
         Click("ChatDialog", "2");
         Host.Step();
         Assert.Equal(["集合", "小心身后"], _net.Chat);
+    }
+
+    // Whether the middle of a line lies inside the box a list shows.
+    private bool Shows(GameObject view, GameObject line)
+    {
+        var (min, max) = ScreenRect(view);
+        var mid = ScreenOf(line);
+        return mid.X > min.X && mid.X < max.X && mid.Y > min.Y && mid.Y < max.Y;
+    }
+
+    [Fact]
+    public void A_burst_of_lines_keeps_the_newest_in_view_in_the_room_chat_and_the_panel_both_clear_of_each_other()
+    {
+        StartOnline();
+        Click(Child(HudWindow, "ChatPanel"));
+        Host.RunFor(0.6f);
+        for (var i = 1; i <= 12; i++)
+            RoomChatDialog.Receive(0, "第" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "句");
+        Host.Step(3);
+        var room = Window("RoomChatDialog");
+        var chat = Window("ChatDialog");
+        var roomView = Child(room, "View");
+        var lines = RoomChatDialog.Current!.Root!.Transform;
+        Assert.True(Shows(roomView, lines.GetChild(lines.ChildCount - 1).GameObject), "the room chat's newest line is out of view");
+        Assert.False(Shows(roomView, lines.GetChild(0).GameObject), "twelve lines fit the room chat's view");
+        var history = Child(chat, "History");
+        var entries = Child(chat, "MsgHistory").Transform;
+        Assert.Equal(12, entries.ChildCount);
+        Assert.True(Shows(history, entries.GetChild(entries.ChildCount - 1).GameObject), "the panel's newest line is out of view");
+        Shoot("hud-chat-burst");
+
+        // Slid in, the panel leaves the room chat's lines, the HUD's bars and its button column uncovered.
+        var panel = Child(chat, "Panel");
+        foreach (var other in new[] { roomView, Child(HudWindow, "PlayerPanel"), Child(HudWindow, "SysMenu2"), Child(HudWindow, "AltHint") })
+            Assert.False(Overlap(panel, other), "the chat panel covers " + other.Name);
+        Assert.False(Overlap(roomView, Child(HudWindow, "AltHint")), "the room chat's lines lie on the pointer hint");
     }
 }

@@ -69,6 +69,45 @@ public sealed class DebugPanelTests : HudFixture
         Assert.NotNull(FightWnd.Open);
     }
 
+    // The developer panels showing now, by the HUD button that opens each.
+    private Dictionary<string, GameObject> OpenPanels()
+    {
+        var open = new Dictionary<string, GameObject>();
+        if (WeaponDialog.Current is not null)
+            open["WeaponSelectPanel"] = Window("WeaponDialog");
+        if (SfxDialog.Current is not null)
+            open["SfxPanel"] = Window("SfxDialog");
+        if (Hud.dialogAi is { ActiveSelf: true } bots)
+            open["RobotPanel"] = Child(bots, "Panel");
+        return open;
+    }
+
+    [Fact]
+    public void The_weapon_effect_and_add_bot_panels_take_turns_and_leave_their_buttons_in_reach()
+    {
+        StartBattle();
+        Saved.EnableWeaponChoose = Saved.EnableDebugSFX = Saved.EnableDebugRobot = true;
+        Hud.UpdateUIButton();
+        Host.Step();
+        string[] column = ["SystemPanel", "StatusPanel", "WeaponSelectPanel", "SfxPanel", "RobotPanel", "HideBtn"];
+        // Each order of opening one panel over another: the newcomer replaces the one showing.
+        foreach (var button in new[] { "WeaponSelectPanel", "SfxPanel", "RobotPanel", "WeaponSelectPanel", "RobotPanel", "SfxPanel", "WeaponSelectPanel" })
+        {
+            Click(Child(HudWindow, button));
+            Host.Step(40);
+            var open = OpenPanels();
+            Assert.True(open.Count == 1 && open.ContainsKey(button), $"after {button}: {string.Join(", ", open.Keys)} showing");
+            foreach (var control in column)
+                Assert.False(Overlap(open[button], Child(HudWindow, control)), $"the panel of {button} covers {control}");
+            Assert.False(Overlap(open[button], Child(HudWindow, "PlayerPanel")), $"the panel of {button} covers the player's bars");
+        }
+
+        // The same button again puts its panel away.
+        Click(Child(HudWindow, "WeaponSelectPanel"));
+        Host.Step(2);
+        Assert.Empty(OpenPanels());
+    }
+
     [Fact]
     public void The_bot_spawner_spawns_the_pressed_character_with_the_values_chosen_at_click_time()
     {

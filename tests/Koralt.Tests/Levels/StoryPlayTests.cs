@@ -70,6 +70,8 @@ public sealed class StoryPlayTests : GameFixture
         new(11, static t => t.WalkInto("D_SafeBox01"), 1, s_playerFalls, 0),
         new(12, static t => t.WalkInto("D_SafeBox01"), 1, s_playerFalls, 0),
         new(13, static t => t.CarryTheCasketThrough(), 1, s_playerFalls, 0),
+        // At the ferry the player who steps off the jetty into the deep river drowns, and the level is lost.
+        new(18, s_allEnemies, 1, static t => t.WalkInto("D_Deep02"), 0),
         new(25, static t => t.Kill(StoryCast.StrongholdChief), 1, s_playerFalls, 0),
     ];
 

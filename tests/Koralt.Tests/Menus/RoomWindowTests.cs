@@ -85,6 +85,10 @@ public sealed class RoomWindowTests : MenuFixture
         Assert.Equal(5, role.CurrentIdx);
         // No model picture is packaged, so the fighter's own baked portrait shows.
         Assert.Equal("p5_face", role.heroImg!.Sprite!.Name);
+        // The portrait has a pixel for every pixel of its frame on the full-size canvas: never blown up.
+        var frame = RectTransform.Of(role.heroImg.GameObject).Rect;
+        var picture = role.heroImg.Sprite.Texture;
+        Assert.True(picture.Width >= frame.Width && picture.Height >= frame.Height, $"a {picture.Width}x{picture.Height} portrait in a {frame.Width}x{frame.Height} frame");
         role.ModelDatas.Add(new ModelData { Id = 99 });
         Click("RoleSelectDialog", "Prev");
         Assert.Equal(2, role.CurrentIdx);

@@ -24,6 +24,8 @@ public sealed class ChatDialog : Dialog
     public InputField? inputChat;
     public JsonDocument? jsData;
     private readonly List<string> _quick = [];
+    private readonly NewestInView _follow = new();
+    private ScrollRect? _history;
 
     public ChatDialog() => duration = 0.5f;
 
@@ -114,8 +116,13 @@ public sealed class ChatDialog : Dialog
     {
         if (Control("MsgHistory") is not { } history)
             return;
-        HudText.Place(HudText.MakeLine(history.Transform, message, Color.White), history.Transform);
+        var line = HudText.MakeLine(history.Transform, message, Color.White);
+        HudText.FitLines(line, message);
+        HudText.Place(line, history.Transform);
+        _follow.Newest();
     }
+
+    protected override void OnLateUpdate() => _follow.Step(_history ??= UiBind.Find<ScrollRect>(GameObject, "History"));
 
     public override void OnClose() { }
 }

@@ -34,6 +34,8 @@ public sealed class RoomChatDialog : Dialog
     public readonly List<string> msgHistory = [];
     public Color textColor = new(0.9019608f, 0.8117647f, 0.6745098f, 1f);
     private readonly List<Text> _texts = [];
+    private readonly NewestInView _follow = new();
+    private ScrollRect? _view;
 
     public RoomChatDialog() => duration = 0.5f;
 
@@ -57,7 +59,16 @@ public sealed class RoomChatDialog : Dialog
         Root = Control("LevelTalk");
         RectTransform.Of(GameObject).AnchoredPosition = Place;
         vscrollBar = UiBind.Find<Slider>(GameObject, "Scrollbar Vertical");
+        _view = GameObject.GetComponent<ScrollRect>();
+        // The bar drives the view: 0 is the bottom, where the newest line is.
+        vscrollBar?.OnValueChanged.AddListener(v =>
+        {
+            if (_view is not null)
+                _view.VerticalNormalizedPosition = v;
+        });
     }
+
+    protected override void OnLateUpdate() => _follow.Step(_view);
 
     public void Add(int playerId, string message)
     {
@@ -85,6 +96,7 @@ public sealed class RoomChatDialog : Dialog
             group.Alpha = 1f;
         if (vscrollBar is not null)
             vscrollBar.Value = 0f;
+        _follow.Newest();
         StartCheck();
     }
 

@@ -36,8 +36,8 @@ public sealed class WeaponDialog : Dialog
     private static readonly Vector3 s_rigPlace = new(0f, -20000f, 0f);
     private static readonly Vector3 s_eyeOffset = new(0f, 0f, -90f);
 
-    // The preview shows beside the browser, over the battle.
-    private static readonly ViewportRect s_previewView = new(0.36f, 0.3f, 0.3f, 0.45f);
+    // The preview shows beside the browser, over the battle, clear of its left edge.
+    private static readonly ViewportRect s_previewView = new(0.32f, 0.3f, 0.28f, 0.45f);
 
     public GameObject? CameraForWeapon;
     public GameObject? WeaponModelParent;

@@ -85,9 +85,17 @@ public sealed class WeaponSelectDialog : Dialog
         if (weaponImg is not null && HudPictures.Find(name) is { } sprite)
             weaponImg.Sprite = sprite;
         if (UiBind.Label(GameObject, "WeaponName") is { } title)
-            title.Value = DataMgr.Ins.GetWeaponData(GetWeaponByCode(weaponIdx))?.Name ?? string.Empty;
+            title.Value = WeaponName(GetWeaponByCode(weaponIdx));
         if (UiBind.Label(GameObject, "WeaponPlace") is { } place)
             place.Value = (weaponIdx + 1).ToString(CultureInfo.InvariantCulture) + " / " + WeaponCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The code is an item row's index, the weapon the fighter will hold: named by its weapon row, as in the hand.
+    private static string WeaponName(int code)
+    {
+        if (DataMgr.Ins.GetItemData(code) is not { } item)
+            return string.Empty;
+        return DataMgr.Ins.GetWeaponData(item.UnitId)?.Name ?? item.Name ?? string.Empty;
     }
 
     public void ShowTimeup(int seconds)

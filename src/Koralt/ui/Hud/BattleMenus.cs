@@ -37,6 +37,16 @@ public static class BattleMenus
         mgr.ChangeState(state, null);
     }
 
+    /// <summary>Backs out of the weapon or effect browser when one of them is the open window.</summary>
+    public static void CloseBrowsers()
+    {
+        if (Main.Ins?.DialogStateManager is not { } mgr || mgr.CurrentState is not { } open)
+            return;
+        if (mgr.States.TryGetValue(WeaponBrowserState, out var w) && ReferenceEquals(open, w)
+            || mgr.States.TryGetValue(EffectBrowserState, out var e) && ReferenceEquals(open, e))
+            mgr.HandleFireAction(DialogAction.Close, null);
+    }
+
     /// <summary>
     /// The in-battle menu: nothing outside a level, and nothing once the battle has ended, so the
     /// menu can neither replace the result window nor resume a finished battle.

@@ -219,9 +219,26 @@ public sealed partial class FightWnd
 
     private void OpenSystemWnd() => BattleMenus.OpenSystemWnd();
 
-    private static void OpenWeaponWnd() => BattleMenus.Toggle(BattleMenus.WeaponBrowserState);
+    // One developer panel at a time: a browser opening puts the add-bot panel away, and the other way round.
+    private void OpenWeaponWnd()
+    {
+        HideAddBotPanel();
+        BattleMenus.Toggle(BattleMenus.WeaponBrowserState);
+    }
 
-    private static void OpenSfxWnd() => BattleMenus.Toggle(BattleMenus.EffectBrowserState);
+    private void OpenSfxWnd()
+    {
+        HideAddBotPanel();
+        BattleMenus.Toggle(BattleMenus.EffectBrowserState);
+    }
+
+    private void HideAddBotPanel()
+    {
+        if (dialogAi is null || !AddBotPanelOpen)
+            return;
+        dialogAi.SetActive(false);
+        AddBotPanelOpen = false;
+    }
 
     private void OnStatusPress() => BattleMenus.ShowStatus(true);
 
@@ -236,6 +253,8 @@ public sealed partial class FightWnd
 
     public void OpenAIAddDialog()
     {
+        if (dialogAi is null || !AddBotPanelOpen)
+            BattleMenus.CloseBrowsers();
         if (dialogAi is null)
         {
             dialogAi = DialogUiInstantiate(aiAddDialogTemplate);

@@ -29,6 +29,19 @@ public static class HudText
         return go;
     }
 
+    /// <summary>Makes a line tall enough for every line of a text that holds line feeds (a trailing one adds none).</summary>
+    public static void FitLines(GameObject line, string text)
+    {
+        var rows = 1;
+        for (var i = 0; i < text.Length - 1; i++)
+        {
+            if (text[i] == '\n')
+                rows++;
+        }
+        if (rows > 1 && line.GetComponent<RectTransform>() is { } rt)
+            rt.SizeDelta = new Vector2(rt.SizeDelta.X, LineHeight * rows);
+    }
+
     /// <summary>Puts the line under its parent as the last child with a plain placement.</summary>
     public static void Place(GameObject line, Transform parent)
     {
