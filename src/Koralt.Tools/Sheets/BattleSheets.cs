@@ -20,9 +20,6 @@ public static class BattleSheets
     /// <summary>Frames of the battle before the first sheet: the camera has come round behind the player.</summary>
     private const int SettleFrames = 120;
 
-    /// <summary>The player's camp in the story levels.</summary>
-    private const int PlayerCamp = 1;
-
     /// <summary>Where the HUD's chat button slides the chat panel, in how long, and frames to wait for it.</summary>
     private const float ChatShownX = 400f;
     private const float ChatSlideSeconds = 0.2f;
@@ -141,31 +138,12 @@ public static class BattleSheets
         s.CloseOverlays(false, BattleMenus.FightMember);
     }
 
-    /// <summary>
-    /// The result of a won battle over the field it was won on: the battle's own tallies, as they stand
-    /// once the player has beaten every guard once. The result takes the tallies it shows, so they are
-    /// put back as they were.
-    /// </summary>
+    /// <summary>The result window over the field the battle was fought on, with the battle's own tallies.</summary>
     private static void Result(SheetSteps s)
     {
-        if (Main.Ins is not { } main || HudPorts.Of<IHudBattle>(main).Tallies is not { } tallies)
-            return;
-        var before = new List<KeyValuePair<int, ResultItem>>(tallies);
-        var units = Units();
-        var foes = 0;
-        foreach (var u in units)
-            foes += (int)u.Camp == PlayerCamp ? 0 : 1;
-        for (var i = 0; i < units.Count; i++)
-        {
-            var player = (int)units[i].Camp == PlayerCamp;
-            tallies[units[i].InstanceId] = new ResultItem { id = i, camp = (int)units[i].Camp, killCount = i == 0 ? foes : 0, deadCount = player ? 0 : 1 };
-        }
         s.Open(BattleMenus.ResultState, null);
         BattleResultDialog.Current?.SetResult(1);
         s.Sheet("BattleResultDialog");
-        tallies.Clear();
-        foreach (var (key, item) in before)
-            tallies[key] = item;
     }
 
     private static List<IKoraltUnit> Units()
