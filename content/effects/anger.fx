@@ -18,8 +18,8 @@ element SPHERE AttackBurst follow=ROOT texture=fx_glow.tga blend=1 radius=1
   key 0.95  pos 0 0 0  scale 22 22 22  colour 1 0.3 0.1 0.4
   key 1.2   pos 0 0 0  scale 28 28 28  colour 0.6 0.1 0.05 0
 element PLANE AngerRing follow=Character texture=fx_ring.tga blend=1 size=10,10
-  key 0.7   pos 0 0.3 0  scale 0.5 0.5 0.5  colour 1 0.7 0.3 1
-  key 1.1   pos 0 0.3 0  scale 6 6 6  colour 1 0.3 0.1 0
+  key 0.7   pos 0 0.3 0  turn 0 90 0  scale 0.5 0.5 0.5  colour 1 0.7 0.3 1
+  key 1.1   pos 0 0.3 0  turn 0 90 0  scale 6 6 6  colour 1 0.3 0.1 0
 element BILLBOARD AngerCore follow=ROOT texture=fx_spark.tga blend=1 size=16,16
   key 0.7   pos 0 4 0  scale 0.3 0.3 0.3  colour 1 1 0.9 1
   key 0.82  pos 0 4 0  scale 1.3 1.3 1.3  colour 1 0.6 0.2 0.8

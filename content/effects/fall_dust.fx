@@ -3,8 +3,8 @@ element PARTICLE FallCloud texture=fx_puff.tga blend=3 count=24 size=6,12 life=0
   key 0.45  pos 0 1.5 -6  colour 0.95 0.91 0.83 1
   key 1     pos 0 1.5 -6  colour 0.9 0.86 0.78 0.7
 element PLANE FallRing follow=Character texture=fx_ring.tga blend=3 size=12,12
-  key 0.45  pos 0 0.4 -6  scale 0.3 0.3 0.3  colour 0.75 0.7 0.62 0.6
-  key 0.9   pos 0 0.4 -6  scale 1.6 1.6 1.6  colour 0.7 0.66 0.6 0
+  key 0.45  pos 0 0.4 -6  turn 0 90 0  scale 0.3 0.3 0.3  colour 0.75 0.7 0.62 0.6
+  key 0.9   pos 0 0.4 -6  turn 0 90 0  scale 1.6 1.6 1.6  colour 0.7 0.66 0.6 0
 element AUDIO FallThud sound=step
   key 0.45
   key 0.7

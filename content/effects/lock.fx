@@ -10,6 +10,6 @@ element BILLBOARD LockGlow follow=Channel texture=fx_glow.tga blend=1 size=9,9
   key 0.5  pos 0 8.5 0  scale 1.2 1.2 1.2  colour 1 0.5 0.2 0.45
   key 1    pos 0 7 0  scale 1 1 1  colour 1 0.3 0.1 0.7
 element PLANE LockRing follow=Character texture=fx_ring.tga blend=1 size=24,24
-  key 0    pos 0 0.4 0  scale 1 1 1  colour 1 0.3 0.1 0.95
-  key 0.5  pos 0 0.4 0  turn 90 0 0  scale 0.92 0.92 0.92  colour 1 0.55 0.25 0.75
-  key 1    pos 0 0.4 0  turn 180 0 0  scale 1 1 1  colour 1 0.3 0.1 0.95
+  key 0    pos 0 0.4 0  turn 0 90 0  scale 1 1 1  colour 1 0.3 0.1 0.95
+  key 0.5  pos 0 0.4 0  turn 90 90 0  scale 0.92 0.92 0.92  colour 1 0.55 0.25 0.75
+  key 1    pos 0 0.4 0  turn 180 90 0  scale 1 1 1  colour 1 0.3 0.1 0.95

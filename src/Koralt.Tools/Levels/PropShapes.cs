@@ -161,10 +161,13 @@ public static class PropShapes
             m.Box(new Vector3(MathF.Sin(yaw) * 12, y, MathF.Cos(yaw) * 12), new Vector3(3.5f, 3.5f, 18), yaw, C.Wood * 0.8f, KitMaterial.Wood);
     }
 
+    /// <summary>A waymark post: a round timber post with a small lamp under a little peaked cap.</summary>
     private static void Post(LevelMesh m)
     {
-        m.Box(new Vector3(0, 20, 0), new Vector3(8, 40, 8), 0, C.Wood, KitMaterial.Wood);
-        m.Box(new Vector3(0, 44, 0), new Vector3(12, 10, 12), 0, C.LampGlow * 0.6f, KitMaterial.Plaster);
+        m.Cylinder(Vector3.Zero, 4.5f, 3.5f, 40, 6, C.Wood, KitMaterial.Wood);
+        m.Cylinder(new Vector3(0, 39, 0), 5.5f, 5.5f, 1.5f, 8, C.Wood * 0.8f, KitMaterial.Wood);
+        m.Cylinder(new Vector3(0, 40.5f, 0), 4.5f, 5.5f, 7, 8, C.LampGlow * 0.6f, KitMaterial.Plaster);
+        m.Cylinder(new Vector3(0, 47.5f, 0), 8, 0, 4, 8, C.RoofTile, KitMaterial.Wood);
     }
 
     /// <summary>The eye over a switch: a round lamp that lights when the switch is struck.</summary>

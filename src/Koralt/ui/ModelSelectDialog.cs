@@ -68,11 +68,26 @@ public sealed class ModelSelectDialog : Dialog
         var fun = item.GetComponent<UIFunCtrl>() ?? item.AddComponent<UIFunCtrl>();
         fun.SetEvent(ChangeModel, Idx);
         fun.SetText(CombatData.Ins.GetCharacterName(Idx) ?? string.Empty);
+        ShowPortrait(item, Idx);
         item.Transform.SetParent(GridViewRoot.Transform, keepWorld: true);
         item.Layer = GridViewRoot.Layer;
         item.Transform.LocalScale = Vector3.One;
         item.Transform.LocalPosition = Vector3.Zero;
         item.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    // The fighter's baked portrait beside the name; a model without one shows the name alone.
+    private static void ShowPortrait(GameObject item, int model)
+    {
+        if (NodeHelper.Find("Portrait", item) is not { } slot || slot.GetComponent<Image>() is not { } image)
+            return;
+        var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, RoleSelectDialog.FighterPortraitFormat, model);
+        if (!Koralt.Engine.Resources.ResourceStore.IsSafeName(name) || Koralt.Engine.Resources.ResourceStore.Current.LoadTexture(name) is not { } tex)
+            return;
+        tex.Wrap = Koralt.Engine.Rendering.TextureWrap.Clamp;
+        image.Sprite = new Sprite(tex) { Name = name };
+        image.Color = Koralt.Engine.Color.White;
+        slot.SetActive(true);
     }
 
     public void ChangeModel(int id)

@@ -54,4 +54,34 @@ public sealed class FightEffectTests : GameFixture
             live += s.ParticleCount;
         return live;
     }
+
+    /// <summary>Rings that lie on the ground around a fighter: the lock and track marks, and the rings of anger, a fall, a rebirth and a second jump.</summary>
+    [Theory]
+    [InlineData("lock.ef", "LockRing")]
+    [InlineData("Track.ef", "TrackRing")]
+    [InlineData("anger.ef", "AngerRing")]
+    [InlineData("fall_dust.ef", "FallRing")]
+    [InlineData("ReBorn.ef", "RebornRing")]
+    [InlineData("Pos151.ef", "JumpPuff")]
+    public void A_ring_around_a_fighter_lies_flat_on_the_ground_all_through_its_play(string effect, string ring)
+    {
+        var player = EnterArenaAsPlayer(SettleFrames);
+        var file = SFXLoader.Ins.SfxFind(effect);
+        Assert.NotNull(file);
+        // Played looping, as the lock and track marks are, so that every part of the ring's play is seen.
+        Assert.NotNull(file.Play(player.GameObject, false, false));
+        var seen = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            var unit = World.FindAll<SFXUnit>().FirstOrDefault(u => u.GameObject.Name == ring && u.playedTime >= u.startTime);
+            if (unit is null)
+                continue;
+            // A plane faces along its own z: flat on the ground, that is straight up.
+            var normal = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, unit.Transform.Rotation);
+            Assert.True(normal.Y > 0.95f, $"{ring} at {unit.playedTime:F2} s faces {normal}");
+            seen++;
+        }
+        Assert.True(seen > 20, ring + " was seen in " + seen + " frames");
+    }
 }

@@ -11,7 +11,7 @@ public sealed class ModelChoiceTests : MenuFixture
     [Fact]
     public void The_grid_fills_one_model_a_frame_in_table_order_and_skips_packs_that_fail_their_check()
     {
-        StartToMainMenu();
+        StartToMainMenu(Koralt.Tests.Game.BakedContent.Folder);
         Saved.pluginModel = [new Koralt.Mods.ModelItem { Name = "坏包", ModelId = 300, Installed = true, localDir = "/nowhere" }];
         Assert.True(ScreenChange.To("ModelSelectDialogState", null));
         var rows = DataMgr.Ins.GetModelDatas();
@@ -26,6 +26,14 @@ public sealed class ModelChoiceTests : MenuFixture
         {
             var r = ScreenRect(cell.GameObject);
             Assert.True(r.Min.X >= view.Min.X && r.Max.X <= view.Max.X && r.Min.Y >= view.Min.Y && r.Max.Y <= view.Max.Y, TextOf(cell.GameObject) + " is cut");
+        }
+        // Each fighter's button shows its own portrait, clear of its name.
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var cell = Choice.GridViewRoot.Transform.Children[i].GameObject;
+            var portrait = Child(cell, "Portrait");
+            Assert.True(portrait.ActiveSelf, rows[i].Name + " shows no portrait");
+            Assert.Equal("p" + rows[i].Id + "_face", portrait.GetComponent<Koralt.Engine.UI.Image>()!.Sprite!.Name);
         }
 
         // Without a battle there is no player to change, and nothing is remembered.
