@@ -8,11 +8,12 @@ using Koralt.UI;
 
 namespace Koralt.Tests.Menus;
 
-/// <summary>Every window on the road to a fight, drawn at both sizes, with every text fitting its box.</summary>
+/// <summary>Every window on the road to a fight, drawn at both sizes, with every text fitting its box and none meant for a developer.</summary>
 public abstract class WindowSheetTests(int width, int height) : MenuFixture(width, height)
 {
     private readonly List<Text> _texts = [];
     private readonly List<string> _unfit = [];
+    private readonly List<string> _developer = [];
 
     private static string Size => Koralt.Engine.Hosting.Screen.Width.ToString(CultureInfo.InvariantCulture) + "x" + Koralt.Engine.Hosting.Screen.Height.ToString(CultureInfo.InvariantCulture);
 
@@ -20,11 +21,12 @@ public abstract class WindowSheetTests(int width, int height) : MenuFixture(widt
     {
         Host.Step();
         TextFit.Misfits(Host.World, name, _texts, _unfit);
+        DeveloperText.Find(Host.World, name, _texts, _developer);
         Shoot(name + "-" + Size);
     }
 
     [Fact]
-    public void Every_window_draws_with_its_texts_inside_their_boxes()
+    public void Every_window_draws_with_its_texts_inside_their_boxes_and_no_developer_text()
     {
         StartToMainMenu();
         Saved.CheatEnable = true;
@@ -63,6 +65,7 @@ public abstract class WindowSheetTests(int width, int height) : MenuFixture(widt
         CommonDialogState<LoadingUiController>.DialogController!.UpdateProgress(0.62f);
         Sheet("loading");
         Assert.Empty(_unfit);
+        Assert.Empty(_developer);
     }
 }
 
