@@ -1,3 +1,4 @@
+using Koralt.Core;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
@@ -25,15 +26,34 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
             {
                 if (!c.GameObject.ActiveInHierarchy)
                     continue;
-                if (Overlap(slip, c.GameObject))
+                if (ShownOver(slip, c.GameObject))
                     covered.Add(c.GameObject.Name);
             }
         }
         return covered;
     }
 
+    /// <summary>
+    /// Whether the slip lies over the part of a control that shows: a list's rows scrolled out of its
+    /// mask are drawn nowhere.
+    /// </summary>
+    private bool ShownOver(GameObject slip, GameObject control)
+    {
+        var (min, max) = ScreenRect(control);
+        for (var p = control.Transform.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<RectMask>() is null && p.GameObject.GetComponent<Mask>() is null)
+                continue;
+            var (clipMin, clipMax) = ScreenRect(p.GameObject);
+            min = System.Numerics.Vector2.Max(min, clipMin);
+            max = System.Numerics.Vector2.Min(max, clipMax);
+        }
+        var (slipMin, slipMax) = ScreenRect(slip);
+        return min.X < max.X && min.Y < max.Y && min.X < slipMax.X && slipMin.X < max.X && min.Y < slipMax.Y && slipMin.Y < max.Y;
+    }
+
     [Fact]
-    public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_or_the_level_list()
+    public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_the_level_list_or_the_world_setup()
     {
         StartToMainMenu();
         var overlay = BattleMenus.Overlay!;
@@ -80,6 +100,21 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Host.Step(30);
         Assert.NotNull(Host.World.FindActive("LevelDialog"));
         Assert.Empty(Covered());
+        Click("LevelDialog", "Cancel");
+        Host.Step(30);
+        Click("MainMenu", "CreateBattle");
+        Host.Step(30);
+        Assert.NotNull(Host.World.FindActive("WorldTemplate"));
+        Assert.Empty(Covered());
+
+        // The loading window's bar and words show whole above the lines.
+        CombatData.Ins.GLevelItem = DataMgr.Ins.GetLevelData(1);
+        var menus = Main.Ins!.DialogStateManager;
+        menus.ChangeState(menus.LoadingDialogState, null);
+        Host.Step(2);
+        var loading = Window("LoadingWnd");
+        foreach (var part in new[] { "Bar", "Percent", "Caption", "Notice" })
+            Assert.False(ShownOver(slip, Child(loading, part)), part + " lies under the status lines");
 
         overlay.ClearSystemMsg();
         Assert.False(slip.ActiveSelf);
