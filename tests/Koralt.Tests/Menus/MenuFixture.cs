@@ -96,6 +96,28 @@ public class MenuFixture : IDisposable
         return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
     }
 
+    /// <summary>
+    /// Every showing control that the paper slip of the status lines lies over. The hot areas are unseen
+    /// strips along the edges, and the slip lets the pointer through to them.
+    /// </summary>
+    protected List<string> ControlsUnderStatusSlip()
+    {
+        var slip = Child(Koralt.UI.Hud.BattleMenus.Overlay!.GameObject, "Slip");
+        var covered = new List<string>();
+        var controls = new List<Selectable>();
+        foreach (var root in Host.World.Roots)
+        {
+            controls.Clear();
+            root.GetComponentsInChildren(controls);
+            foreach (var c in controls)
+            {
+                if (c.GameObject.ActiveInHierarchy && !c.GameObject.Name.EndsWith("HotArea", StringComparison.Ordinal) && Overlap(slip, c.GameObject))
+                    covered.Add(c.GameObject.Name);
+            }
+        }
+        return covered;
+    }
+
     /// <summary>Clicks the middle of a child of a showing window, as the player would.</summary>
     protected void Click(string window, string child)
     {

@@ -11,27 +11,6 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
 {
     private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout"];
 
-    /// <summary>Every showing control of the world that the slip of status lines lies over.</summary>
-    private List<string> Covered()
-    {
-        var slip = Child(BattleMenus.Overlay!.GameObject, "Slip");
-        var covered = new List<string>();
-        var controls = new List<Selectable>();
-        foreach (var root in Host.World.Roots)
-        {
-            controls.Clear();
-            root.GetComponentsInChildren(controls);
-            foreach (var c in controls)
-            {
-                if (!c.GameObject.ActiveInHierarchy)
-                    continue;
-                if (Overlap(slip, c.GameObject))
-                    covered.Add(c.GameObject.Name);
-            }
-        }
-        return covered;
-    }
-
     [Fact]
     public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_or_the_level_list()
     {
@@ -44,7 +23,7 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Host.Step(2);
         Assert.True(slip.ActiveInHierarchy);
         Assert.Equal(UiTheme.Ink, UiBind.LabelOf(Child(slip, "Lines").Transform.GetChild(1).GameObject)!.Color);
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
         // Both lines show whole on the slip, the older one not cut at its top.
         var lines = Child(slip, "Lines");
         var box = ScreenRect(lines);
@@ -61,25 +40,25 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         {
             Click("SettingDialog", tab);
             Host.Step(2);
-            Assert.Empty(Covered());
+            Assert.Empty(ControlsUnderStatusSlip());
         }
         Click("SettingDialog", "TabControl");
         Host.Step(2);
         Click("SettingDialog", "SetJoyPosition");
         Host.Step(2);
         Assert.NotNull(Host.World.FindActive("UIAdjustWnd"));
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
         Click("UIAdjustWnd", "Close");
         Host.Step(2);
         Click("SettingDialog", "Return");
         Host.Step(2);
         Click("MainMenu", "SinglePlayerMode");
         Host.Step(30);
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
         Click("MainMenu", "SinglePlayer");
         Host.Step(30);
         Assert.NotNull(Host.World.FindActive("LevelDialog"));
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
 
         overlay.ClearSystemMsg();
         Assert.False(slip.ActiveSelf);
