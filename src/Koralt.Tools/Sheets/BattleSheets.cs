@@ -20,9 +20,6 @@ public static class BattleSheets
     /// <summary>Frames of the battle before the first sheet: the camera has come round behind the player.</summary>
     private const int SettleFrames = 120;
 
-    /// <summary>The player's camp in the story levels.</summary>
-    private const int PlayerCamp = 1;
-
     /// <summary>Where the HUD's chat button slides the chat panel, in how long, and frames to wait for it.</summary>
     private const float ChatShownX = 400f;
     private const float ChatSlideSeconds = 0.2f;
@@ -141,34 +138,12 @@ public static class BattleSheets
         s.CloseOverlays(false, BattleMenus.FightMember);
     }
 
-    /// <summary>
-    /// The result of a won battle over the field it was won on: the battle's own tallies, as they stand
-    /// once the player has felled every guard. The result empties the tallies it shows, so they are
-    /// put back as they were for the next size's status table.
-    /// </summary>
+    /// <summary>The result window over the field the battle was fought on, with the battle's own tallies.</summary>
     private static void Result(SheetSteps s)
     {
-        if (Main.Ins is not { } main || HudPorts.Of<IHudBattle>(main).Tallies is not { } tallies)
-            return;
-        var before = new List<(int Key, ResultItem Item)>();
-        var foes = 0;
-        foreach (var (key, item) in tallies)
-        {
-            before.Add((key, new ResultItem { id = item.id, camp = item.camp, killCount = item.killCount, deadCount = item.deadCount }));
-            foes += item.camp == PlayerCamp ? 0 : 1;
-        }
-        foreach (var (_, item) in tallies)
-        {
-            var player = item.camp == PlayerCamp;
-            item.killCount = player && item.id == 0 ? foes : 0;
-            item.deadCount = player ? 0 : 1;
-        }
         s.Open(BattleMenus.ResultState, null);
         BattleResultDialog.Current?.SetResult(1);
         s.Sheet("BattleResultDialog");
-        tallies.Clear();
-        foreach (var (key, item) in before)
-            tallies[key] = item;
     }
 
     private static List<IKoraltUnit> Units()

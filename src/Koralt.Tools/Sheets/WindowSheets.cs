@@ -258,13 +258,19 @@ public static unsafe class WindowSheets
         return new Koralt.Mods.Chapter { ChapterId = 3, Name = "寒江渡", Path = "Dlc/sheet-sample.zip", Installed = true, resPath = files };
     }
 
-    /// <summary>Every overlay and status line goes, and the menu shows again.</summary>
+    /// <summary>The lines a player has read since the lobby: the slip full, as it stands over most menus.</summary>
+    private static readonly string[] s_menuLines = ["验证成功，拉取房间列表", "房间信息已刷新"];
+
+    /// <summary>Every overlay and status line goes, and the menu shows again under the lobby's last lines.</summary>
     private static void BackToMenu(SheetSteps s)
     {
         s.CloseOverlays(true);
         if (Main.Ins is { } main && main.DialogStateManager.CurrentState != main.DialogStateManager.MainMenuState)
             main.DialogStateManager.ChangeState(main.DialogStateManager.MainMenuState, null);
         s.CloseOverlays(true);
+        foreach (var line in s_menuLines)
+            SheetSteps.Line(line);
+        s.Step();
     }
 
     private static void Resize(DesktopHost host, int width, int height)

@@ -24,7 +24,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
     private const string ReceiveFailedMessage = "接收出错，关闭连接.";
     private const string NoServerMessage = "没有设置服务器地址";
 
-    /// <summary>The system's own reason (often English) under a line the player can read.</summary>
+    /// <summary>The head of a failed connect's status line; the reason after it is the game's own (<see cref="ConnectFailure"/>).</summary>
     public const string ConnectFailedPrefix = "连接失败: ";
 
     public readonly byte[] TCPBuff = new byte[BufferSize];
@@ -125,14 +125,15 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
             var chosen = First(addresses, AddressFamily.InterNetworkV6) ?? First(addresses, AddressFamily.InterNetwork);
             if (chosen is null)
             {
-                failure = ConnectFailedPrefix + "no address for " + info.ServerHost;
+                EngineLog.Info("连接失败：no address for " + info.ServerHost);
+                failure = ConnectFailedPrefix + ConnectFailure.NotFound;
                 return;
             }
             server = new IPEndPoint(chosen, info.ServerPort);
         }
         catch (Exception e) when (e is FormatException or SocketException or ArgumentException)
         {
-            failure = ConnectFailedPrefix + e.Message;
+            failure = ConnectFailedPrefix + ConnectFailure.Reason(e);
         }
     }
 
@@ -178,7 +179,7 @@ public sealed partial class TcpClientProxy : Singleton<TcpClientProxy>
             return true;
         }
         socket.Dispose();
-        var text = connect.Exception?.InnerException?.Message is { } why ? ConnectFailedPrefix + why : TimeoutMessage;
+        var text = connect.Exception?.InnerException is { } why ? ConnectFailedPrefix + ConnectFailure.Reason(why) : TimeoutMessage;
         replay.PostEvent(new LocalMsg(LocalMsgType.TimeOut, 0, text));
         return false;
     }

@@ -200,6 +200,36 @@ public sealed class DropTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_thrown_by_the_death_that_ends_the_battle_comes_down_but_a_menu_pause_holds_it()
+    {
+        var u = Thrower();
+        _stage.Host.Step();
+        DropMng.Ins.Drop(u);
+        var thrown = LastPickup().GameObject;
+        var start = thrown.Transform.Position;
+        CombatData.Ins.GLevelMode = LevelMode.SinglePlayerTask;
+        CombatData.Ins.PauseAll = true;
+        try
+        {
+            // The battle menu: the flight waits with everything else.
+            for (var i = 0; i < 30; i++)
+                thrown.GetComponent<ParaCurve>()!.NetUpdate();
+            Assert.Equal(start, thrown.Transform.Position);
+
+            // The fall ended the battle: the weapon lands and lies as a pickup, not held in the air.
+            CombatData.Ins.GameFinished = true;
+            Assert.InRange(Fly(thrown), 1, 200);
+            Assert.InRange(thrown.Transform.Position.Y, 9f, 12f);
+            Assert.Null(thrown.GetComponent<ThrowSpin>());
+        }
+        finally
+        {
+            CombatData.Ins.PauseAll = false;
+            CombatData.Ins.GameFinished = false;
+        }
+    }
+
+    [Fact]
     public void A_landed_pickup_bobs_five_either_side_of_its_landing_height()
     {
         var pickup = DropMng.Ins.CreateTriggerObj("w_gun", Vector3.Zero, Vector3.UnitZ).GetComponent<PickupItemAgent>()!;

@@ -50,7 +50,7 @@ public sealed class MapAreaTests : IDisposable
     }
 
     [Fact]
-    public void Fire_burns_once_per_entry_and_through_a_solid_touch_only_once_too()
+    public void Fire_burns_once_per_entry_however_long_the_unit_stays()
     {
         Area(MapAreaType.Fire);
         var u = _stage.Unit(Outside);
@@ -60,6 +60,37 @@ public sealed class MapAreaTests : IDisposable
         _stage.Move(u, Outside);
         _stage.Move(u, Inside);
         Assert.Equal(full - 2 * Burn, u.Attr.hpCur);
+    }
+
+    [Theory]
+    [InlineData(MapAreaType.Fire, 1, false)]
+    [InlineData(MapAreaType.Die, 0, true)]
+    [InlineData(MapAreaType.SafeBox, 0, false)]
+    public void A_solid_area_acts_when_a_unit_walks_against_it_and_again_only_after_stepping_back(MapAreaType type, int burnsPerTouch, bool dies)
+    {
+        Area(type, trigger: false);
+        // Just short of the box's west face, walking east against it.
+        var u = _stage.Unit(Inside - new Vector3(45f, 0f, 0f));
+        _stage.Host.Step(2);
+        var full = u.Attr.hpCur;
+        Walk(u, new Vector3(2f, 0f, 0f), 20);
+        Assert.True(u.Transform.Position.X < Inside.X - 30f + 1f, "the solid area stops the unit at its face");
+        Assert.Equal(dies, u.Attr.IsDead);
+        if (dies)
+            return;
+        Assert.Equal(full - burnsPerTouch * Burn, u.Attr.hpCur);
+        Walk(u, new Vector3(-2f, 0f, 0f), 10);
+        Walk(u, new Vector3(2f, 0f, 0f), 20);
+        Assert.Equal(full - 2 * burnsPerTouch * Burn, u.Attr.hpCur);
+    }
+
+    private void Walk(KoraltUnit u, Vector3 step, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            u.charController!.Move(step);
+            _stage.Host.Step();
+        }
     }
 
     [Theory]

@@ -170,7 +170,6 @@ public sealed class StoryPlayTests : GameFixture
         return go!.Transform.Position;
     }
 
-    /// <summary>The player walks into a trigger area of the map and stays there a moment.</summary>
     /// <summary>The player stands on the ground inside an area sunk below it, as one fallen into water does.</summary>
     private void StandIn(string area)
     {
@@ -178,6 +177,7 @@ public sealed class StoryPlayTests : GameFixture
         Seconds(1);
     }
 
+    /// <summary>The player is put inside a trigger area of the map, below its marker, and stays there a moment.</summary>
     private void WalkInto(string area)
     {
         Player.Transform.Position = Marker(area) + new Vector3(0f, -40f, 0f);

@@ -1,3 +1,4 @@
+using Koralt.Core;
 using Koralt.Engine.Hosting;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
@@ -12,7 +13,7 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
     private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout"];
 
     [Fact]
-    public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_or_the_level_list()
+    public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_the_level_list_or_the_world_setup()
     {
         StartToMainMenu();
         var overlay = BattleMenus.Overlay!;
@@ -59,6 +60,21 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Host.Step(30);
         Assert.NotNull(Host.World.FindActive("LevelDialog"));
         Assert.Empty(ControlsUnderStatusSlip());
+        Click("LevelDialog", "Cancel");
+        Host.Step(30);
+        Click("MainMenu", "CreateBattle");
+        Host.Step(30);
+        Assert.NotNull(Host.World.FindActive("WorldTemplate"));
+        Assert.Empty(ControlsUnderStatusSlip());
+
+        // The loading window's bar and words show whole above the lines.
+        CombatData.Ins.GLevelItem = DataMgr.Ins.GetLevelData(1);
+        var menus = Main.Ins!.DialogStateManager;
+        menus.ChangeState(menus.LoadingDialogState, null);
+        Host.Step(2);
+        var loading = Window("LoadingWnd");
+        foreach (var part in new[] { "Bar", "Percent", "Caption", "Notice" })
+            Assert.False(ShownUnder(slip, Child(loading, part)), part + " lies under the status lines");
 
         overlay.ClearSystemMsg();
         Assert.False(slip.ActiveSelf);

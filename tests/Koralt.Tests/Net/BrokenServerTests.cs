@@ -103,7 +103,7 @@ public sealed class BrokenServerTests
     }
 
     [Fact]
-    public void An_absent_server_or_an_empty_host_gives_a_message_and_no_hang()
+    public void An_absent_server_a_malformed_address_or_an_empty_host_gives_the_player_a_reason_and_no_hang()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -113,9 +113,15 @@ public sealed class BrokenServerTests
         {
             var run = rig.Connect();
             Assert.True(rig.Pump.Until(() => rig.Events.Contains(LocalMsgType.TimeOut)));
-            // The system's reason, under a line the player can read.
-            Assert.Contains(rig.Hooks.Lines, l => l.StartsWith("system:" + TcpClientProxy.ConnectFailedPrefix, StringComparison.Ordinal)
-                && l.Length > ("system:" + TcpClientProxy.ConnectFailedPrefix).Length);
+            // The cause in the game's words; the system's own text (English here) is only logged.
+            Assert.True(rig.Hooks.Has("system:" + TcpClientProxy.ConnectFailedPrefix + ConnectFailure.Refused), string.Join(" | ", rig.Hooks.Lines));
+            Assert.True(rig.Pump.Until(() => run.IsCompleted, 5000));
+        }
+        using (var rig = new NetRig(port))
+        {
+            CombatData.Ins.Server = new ServerInfo { type = 1, ServerIP = "10.0.0.300", ServerPort = port };
+            var run = rig.Connect();
+            Assert.True(rig.Pump.Until(() => rig.Hooks.Has("system:" + TcpClientProxy.ConnectFailedPrefix + ConnectFailure.BadAddress)));
             Assert.True(rig.Pump.Until(() => run.IsCompleted, 5000));
         }
         using (var rig = new NetRig(0))

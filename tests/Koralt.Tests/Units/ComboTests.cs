@@ -53,12 +53,15 @@ public sealed class ComboTests
     {
         using var fx = new UnitFixture();
         var graph = ActionInterrupt.Instance;
-        graph.Load("group(200-202)\n# note\n\ngroup(210)\ngroup(x-3)\ngroup(25-30)\n200(201,\n202)\n201(210, abc)\n12(40,41,\n42)\n");
+        graph.Load("group(200-202)\n# note\n\ngroup(210)\ngroup(x-3)\ngroup(25-30)\ngroup(320-310)\n200(201,\n202)\n201(210, abc)\n12(40,41,\n42)\n");
         Assert.Equal([200, 201, 202], graph.Lines[1]);
         Assert.Equal([210], graph.Lines[2]);
         Assert.False(graph.Lines.ContainsKey(3));
         Assert.Equal([25, 26, 27, 28, 29, 30], graph.Lines[4]);
         Assert.Equal(4, graph.GetActions(27)!.KeyMap);
+        // A reversed range names no pose: it takes its group number and starts nothing.
+        Assert.Empty(graph.Lines[5]);
+        Assert.Null(graph.GetActions(320));
         foreach (var start in new[] { 0, 1, 144, 512, 176 })
         {
             var targets = graph.GetActions(start)!.target;
@@ -70,6 +73,32 @@ public sealed class ComboTests
         Assert.Contains(fx.Log, l => l == "AddTargetAction tar = null?  act src:201");
         Assert.Equal(-1, graph.GetActions(12)!.KeyMap);
         Assert.Equal(3, graph.GetActions(12)!.target.Count);
+    }
+
+    [Fact]
+    public void A_bot_picks_a_ground_or_air_follow_up_its_weapon_allows_and_a_skill_only_with_full_anger()
+    {
+        using var fx = new UnitFixture();
+        fx.Poses(s_attackPoses);
+        var graph = ActionInterrupt.Instance;
+        graph.Load(Table());
+        var u = fx.Unit(UnitFixture.Sword);
+        var root = graph.Root!;
+
+        // Groups 1 to 34 come first in the list, but only 35 on the ground and 46 in the air are the sword's.
+        Assert.Equal(535, graph.GetNormalNode(u, root)!.ActionIdx);
+        u.ActionMgr!.ChangeAction(CommonAction.Jump, 0f);
+        Assert.Equal(346, graph.GetNormalNode(u, root)!.ActionIdx);
+
+        foreach (var (anger, max, offered) in new[] { (99, false, false), (100, false, true), (0, true, true) })
+        {
+            u.AngryValue = anger;
+            u.angryMax = max;
+            var before = u.AngryValue;
+            // 310, group 10, is the first special skill among the root's follow-ups, whoever's weapon it is.
+            Assert.Equal(offered ? 310 : null, graph.GetSkillNode(u, root)?.ActionIdx);
+            Assert.Equal(before, u.AngryValue);
+        }
     }
 
     [Fact]

@@ -173,13 +173,18 @@ public sealed class PoseFileTests
         using var fx = new UnitFixture();
         fx.Ctx.Version = "TQNV1";
         fx.Poses();
+        fx.Ctx.AddText("9.07/P1.pos", "Pose 0\n{\nStart 4\nEnd 9\n}");
+        fx.Ctx.PoseFileOf[20] = 1;
         ActionManager.LoadAll(fx.Ctx);
         var jump = ActionManager.ActionList[0][181];
         Assert.Equal((152, 26241, 26255, 0), (jump.Link, jump.Start, jump.End, jump.EffectType));
         Assert.Equal(["Pos151"], jump.EffectIDS);
         Assert.True(ActionManager.ActionExist(0, 599));
         Assert.False(ActionManager.ActionExist(0, 600));
-        Assert.False(ActionManager.ActionExist(1, 0));
+        Assert.False(ActionManager.ActionExist(2, 0));
+        // A model that reuses another's pose file reads that file into a list of its own.
+        Assert.Equal(4, Assert.Single(ActionManager.ActionList[20]).Start);
+        Assert.NotSame(ActionManager.ActionList[1], ActionManager.ActionList[20]);
     }
 
     [Fact]

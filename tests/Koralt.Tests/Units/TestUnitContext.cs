@@ -29,6 +29,9 @@ internal sealed class TestUnitContext : NeutralUnitServices
     public readonly Dictionary<(int, int), OptionView> Options = [];
     public readonly Dictionary<int, ActionFlags> Actions = [];
     public readonly Dictionary<int, PluginModel> Plugins = [];
+
+    /// <summary>Models that read another model's pose file, by model number.</summary>
+    public readonly Dictionary<int, int> PoseFileOf = [];
     public readonly List<InputRow> Rows = [];
     public readonly List<string> Errors = [];
     public readonly List<(KoraltUnit Unit, string Name)> Effects = [];
@@ -44,6 +47,7 @@ internal sealed class TestUnitContext : NeutralUnitServices
     public override int LinkDelay() => Delay;
     public override byte[]? LoadPackagedBytes(string name) => Files.GetValueOrDefault(name);
     public override PluginModel? FindPluginModel(int model) => Plugins.GetValueOrDefault(model);
+    public override int GetModelIdx(int model) => PoseFileOf.GetValueOrDefault(model, model);
     public override ActionFlags? FindAction(int pose) => Actions.GetValueOrDefault(pose);
     public override IReadOnlyList<InputRow> InputRows => Rows;
     public override ItemStats? FindItem(int idx) => Items.GetValueOrDefault(idx);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Core;
 
 namespace Koralt.Battle.Items;
 
@@ -23,7 +24,10 @@ public sealed class ParaCurve : NetBehaviour
 
     public override void NetUpdate()
     {
-        if (ItemTick.Paused)
+        // The end of a battle pauses the items as the battle menu does, but a weapon thrown by the death that
+        // ended it must still come down: held mid-flight, it hangs in the air beside the fighters until the
+        // result shows.
+        if (ItemTick.Paused && !CombatData.Ins.GameFinished)
             return;
         var dt = FrameReplay.deltaTime;
         velocity.Y += g * dt;

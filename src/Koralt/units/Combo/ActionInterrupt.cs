@@ -125,7 +125,9 @@ public sealed class ActionInterrupt
                 Node(p, group);
                 list.Add(p);
             }
-            Starts(Whole[a]);
+            // A reversed range names no pose, so there is no first pose to start.
+            if (a <= b)
+                Starts(Whole[a]);
         }
         else if (pieces.Length == 2)
         {
