@@ -102,9 +102,9 @@ public static class ModManager
     /// <summary>The number of pages of a view: 0 for none.</summary>
     public static int PageCount(int items) => items / pluginPerPage + (items % pluginPerPage > 0 ? 1 : 0);
 
-    /// <summary>The page line, "1/3" for the first of three, "1/0" for an empty view.</summary>
+    /// <summary>The page line, "1/3" for the first of three; an empty view has no page to be on and reads "0/0".</summary>
     public static string PageText(int page, int pageMax) =>
-        (page + 1).ToString(CultureInfo.InvariantCulture) + "/" + pageMax.ToString(CultureInfo.InvariantCulture);
+        (pageMax == 0 ? 0 : page + 1).ToString(CultureInfo.InvariantCulture) + "/" + pageMax.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The entries of a page of the view.</summary>
     public static List<object> Page(List<object> view, int page)

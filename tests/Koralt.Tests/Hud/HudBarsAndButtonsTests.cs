@@ -35,6 +35,14 @@ public sealed class HudBarsAndButtonsTests : HudFixture
         Assert.Contains("Alt", TextOf(Child(hint, "Text")), StringComparison.Ordinal);
         foreach (var control in new[] { "SystemPanel", "StatusPanel", "HPFrame" })
             Assert.False(Overlap(hint, Child(HudWindow, control)), "the hint covers " + control);
+        // A level's dialogue lines run under the hint and the battle label, not over them.
+        Host.RunFor(1.1f);
+        Hud.InsertFightMessage("巡哨陆青：什么人？深夜擅闯听松别院，报上名来！");
+        Host.Step();
+        var talk = Child(HudWindow, "LevelTalk");
+        Assert.Equal(1, talk.Transform.ChildCount);
+        foreach (var control in new[] { "AltHint", "BattleInfo", "PlayerPanel" })
+            Assert.False(Overlap(talk, Child(HudWindow, control)), "the dialogue strip covers " + control);
         input.CursorCaptured = false;
         Host.Step();
         Assert.False(hint.ActiveSelf);

@@ -96,6 +96,47 @@ public class MenuFixture : IDisposable
         return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
     }
 
+    /// <summary>
+    /// Every showing control that the paper slip of the status lines lies over. The hot areas are unseen
+    /// strips along the edges, and the slip lets the pointer through to them.
+    /// </summary>
+    protected List<string> ControlsUnderStatusSlip()
+    {
+        var slip = Child(Koralt.UI.Hud.BattleMenus.Overlay!.GameObject, "Slip");
+        var covered = new List<string>();
+        var controls = new List<Selectable>();
+        foreach (var root in Host.World.Roots)
+        {
+            controls.Clear();
+            root.GetComponentsInChildren(controls);
+            foreach (var c in controls)
+            {
+                if (c.GameObject.ActiveInHierarchy && !c.GameObject.Name.EndsWith("HotArea", StringComparison.Ordinal) && ShownUnder(slip, c.GameObject))
+                    covered.Add(c.GameObject.Name);
+            }
+        }
+        return covered;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="over"/> lies over the part of a widget that shows: a list's rows scrolled
+    /// out of its mask are drawn nowhere.
+    /// </summary>
+    protected bool ShownUnder(GameObject over, GameObject widget)
+    {
+        var (min, max) = ScreenRect(widget);
+        for (var p = widget.Transform.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<RectMask>() is null && p.GameObject.GetComponent<Mask>() is null)
+                continue;
+            var (clipMin, clipMax) = ScreenRect(p.GameObject);
+            min = Vector2.Max(min, clipMin);
+            max = Vector2.Min(max, clipMax);
+        }
+        var (overMin, overMax) = ScreenRect(over);
+        return min.X < max.X && min.Y < max.Y && min.X < overMax.X && overMin.X < max.X && min.Y < overMax.Y && overMin.Y < max.Y;
+    }
+
     /// <summary>Clicks the middle of a child of a showing window, as the player would.</summary>
     protected void Click(string window, string child)
     {

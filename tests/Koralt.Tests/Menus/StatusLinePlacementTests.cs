@@ -12,46 +12,6 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
 {
     private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout"];
 
-    /// <summary>Every showing control of the world that the slip of status lines lies over.</summary>
-    private List<string> Covered()
-    {
-        var slip = Child(BattleMenus.Overlay!.GameObject, "Slip");
-        var covered = new List<string>();
-        var controls = new List<Selectable>();
-        foreach (var root in Host.World.Roots)
-        {
-            controls.Clear();
-            root.GetComponentsInChildren(controls);
-            foreach (var c in controls)
-            {
-                if (!c.GameObject.ActiveInHierarchy)
-                    continue;
-                if (ShownOver(slip, c.GameObject))
-                    covered.Add(c.GameObject.Name);
-            }
-        }
-        return covered;
-    }
-
-    /// <summary>
-    /// Whether the slip lies over the part of a control that shows: a list's rows scrolled out of its
-    /// mask are drawn nowhere.
-    /// </summary>
-    private bool ShownOver(GameObject slip, GameObject control)
-    {
-        var (min, max) = ScreenRect(control);
-        for (var p = control.Transform.Parent; p is not null; p = p.Parent)
-        {
-            if (p.GameObject.GetComponent<RectMask>() is null && p.GameObject.GetComponent<Mask>() is null)
-                continue;
-            var (clipMin, clipMax) = ScreenRect(p.GameObject);
-            min = System.Numerics.Vector2.Max(min, clipMin);
-            max = System.Numerics.Vector2.Min(max, clipMax);
-        }
-        var (slipMin, slipMax) = ScreenRect(slip);
-        return min.X < max.X && min.Y < max.Y && min.X < slipMax.X && slipMin.X < max.X && min.Y < slipMax.Y && slipMin.Y < max.Y;
-    }
-
     [Fact]
     public void Two_lines_show_ink_on_paper_over_no_control_of_the_menu_the_settings_the_level_list_or_the_world_setup()
     {
@@ -64,7 +24,7 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Host.Step(2);
         Assert.True(slip.ActiveInHierarchy);
         Assert.Equal(UiTheme.Ink, UiBind.LabelOf(Child(slip, "Lines").Transform.GetChild(1).GameObject)!.Color);
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
         // Both lines show whole on the slip, the older one not cut at its top.
         var lines = Child(slip, "Lines");
         var box = ScreenRect(lines);
@@ -81,31 +41,31 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         {
             Click("SettingDialog", tab);
             Host.Step(2);
-            Assert.Empty(Covered());
+            Assert.Empty(ControlsUnderStatusSlip());
         }
         Click("SettingDialog", "TabControl");
         Host.Step(2);
         Click("SettingDialog", "SetJoyPosition");
         Host.Step(2);
         Assert.NotNull(Host.World.FindActive("UIAdjustWnd"));
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
         Click("UIAdjustWnd", "Close");
         Host.Step(2);
         Click("SettingDialog", "Return");
         Host.Step(2);
         Click("MainMenu", "SinglePlayerMode");
         Host.Step(30);
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
         Click("MainMenu", "SinglePlayer");
         Host.Step(30);
         Assert.NotNull(Host.World.FindActive("LevelDialog"));
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
         Click("LevelDialog", "Cancel");
         Host.Step(30);
         Click("MainMenu", "CreateBattle");
         Host.Step(30);
         Assert.NotNull(Host.World.FindActive("WorldTemplate"));
-        Assert.Empty(Covered());
+        Assert.Empty(ControlsUnderStatusSlip());
 
         // The loading window's bar and words show whole above the lines.
         CombatData.Ins.GLevelItem = DataMgr.Ins.GetLevelData(1);
@@ -114,7 +74,7 @@ public abstract class StatusLinePlacementTests(int width, int height) : MenuFixt
         Host.Step(2);
         var loading = Window("LoadingWnd");
         foreach (var part in new[] { "Bar", "Percent", "Caption", "Notice" })
-            Assert.False(ShownOver(slip, Child(loading, part)), part + " lies under the status lines");
+            Assert.False(ShownUnder(slip, Child(loading, part)), part + " lies under the status lines");
 
         overlay.ClearSystemMsg();
         Assert.False(slip.ActiveSelf);

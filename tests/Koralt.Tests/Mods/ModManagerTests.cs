@@ -70,7 +70,7 @@ public sealed class ModManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "1/0")]
+    [InlineData(0, "0/0")]
     [InlineData(12, "1/1")]
     [InlineData(13, "1/2")]
     public void Pages_hold_twelve_items(int items, string text)
