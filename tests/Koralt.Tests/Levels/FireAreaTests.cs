@@ -46,9 +46,11 @@ public sealed class FireAreaTests : GameFixture
         LoadStronghold();
         Assert.Equal(MapAreaType.Fire, Area().type);
         var fire = Area().Transform.Position with { Y = 0f };
-        // The player's hands are his own once the guards have talked at the gate.
-        Host.Step(40 * Second);
+        // The player's hands are his own once the guards have talked at the gate. He waits for that on
+        // the terrace, out of the guards' sight: left at the gate, they sometimes beat him down first.
         var player = Player;
+        player.Transform.Position = World.FindActive(Koralt.Tools.Levels.LevelSource.LandmarkDummy)!.Transform.Position with { Y = 45f };
+        Host.Step(40 * Second);
         var start = fire + Vector3.Normalize(new Vector3(0.3f, 0f, 1f)) * 150f;
         player.Transform.Position = start;
         var towards = Vector3.Normalize(fire - start);
