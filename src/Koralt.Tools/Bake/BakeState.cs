@@ -27,6 +27,6 @@ public sealed class BakeState
     public void Save(string path)
     {
         var lines = Steps.Select(e => $"{e.Step}\t{e.Digest}\t{string.Join('|', e.Outputs)}");
-        File.WriteAllText(path, string.Join('\n', lines) + "\n");
+        Baker.WriteWhole(path, System.Text.Encoding.UTF8.GetBytes(string.Join('\n', lines) + "\n"));
     }
 }

@@ -150,6 +150,9 @@ public static class CheckCommand
         world.Shutdown();
     }
 
+    /// <summary>How much farther than the nearest waypoint to a killing area the others lie from which fighters walk up to its edge.</summary>
+    private const float AreaApproach = 200f;
+
     /// <summary>Spacing of the samples along a link that is tested against the killing areas.</summary>
     private const float AreaSample = 8f;
 
@@ -161,6 +164,7 @@ public static class CheckCommand
     private static void CheckAreas(DesFile des, List<WayPoint> points, string name, List<string> problems)
     {
         var file = name + ".des";
+        var level = PhysicsWorld.Of(World.Current!);
         var world = new World();
         for (var i = Math.Max(des.ObjectCount, 0); i < des.SceneItems.Count; i++)
         {
@@ -183,6 +187,8 @@ public static class CheckCommand
                 var l = Vector3.Transform(p - d.pos, toLocal);
                 return MathF.Abs(l.X) < size.X / 2 && MathF.Abs(l.Z) < size.Z / 2 && MathF.Abs(l.Y) < size.Y / 2 + WaypointLift + CapsuleHeight;
             }
+            if (area.IsDie && LooksOver(level, d, size, points) is { } rise)
+                problems.Add($"{file}: the killing area {d.name} stands {rise:0.#} over the ground beside it, higher than a fighter's look at the ground ahead ({Koralt.Ai.State.LookAheadLift}): the computer fighters walk into it unwarned");
             foreach (var s in des.SceneItems)
             {
                 if ((s.name.StartsWith("D_user", StringComparison.Ordinal) || s.name.StartsWith("D_team", StringComparison.Ordinal)) && Inside(s.pos))
@@ -209,6 +215,38 @@ public static class CheckCommand
             }
         }
         world.Shutdown();
+    }
+
+    /// <summary>
+    /// How far a killing area's top stands over the ground under the waypoint nearest it, when that is at
+    /// or above the height a walking fighter's look ahead starts from; none when the look ahead meets it.
+    /// </summary>
+    private static float? LooksOver(PhysicsWorld? level, DesItem d, Vector3 size, List<WayPoint> points)
+    {
+        if (level is null || points.Count == 0)
+            return null;
+        var toLocal = Quaternion.Inverse(d.quat);
+        float Across(Vector3 p)
+        {
+            var l = Vector3.Transform(p - d.pos, toLocal);
+            var dx = MathF.Max(MathF.Abs(l.X) - size.X / 2, 0f);
+            var dz = MathF.Max(MathF.Abs(l.Z) - size.Z / 2, 0f);
+            return dx * dx + dz * dz;
+        }
+        // The fighters walk up to it from the waypoints nearest it: those no more than a little farther than the nearest.
+        var reach = MathF.Sqrt(points.Min(w => Across(w.pos))) + AreaApproach;
+        var beside = points.Where(w => Across(w.pos) <= reach * reach);
+        var low = float.MaxValue;
+        foreach (var w in beside)
+        {
+            if (level.Raycast(w.pos, -Vector3.UnitY, out var ground, WaypointLift + StepHeight, triggers: QueryTriggers.Ignore))
+                low = MathF.Min(low, ground.Point.Y);
+        }
+        if (low == float.MaxValue)
+            return null;
+        // The box turns about the vertical only, so its top is its centre's height and half its own.
+        var rise = d.pos.Y + size.Y / 2 - low;
+        return rise >= Koralt.Ai.State.LookAheadLift ? rise : null;
     }
 
     /// <summary>Follows the ground along a link: no rise on the way may be higher than a step.</summary>

@@ -6,7 +6,13 @@ namespace Koralt.Ai;
 
 public abstract partial class State
 {
-    private const float LookAheadDistance = 85f, LookAheadLift = 5f, GroundRay = 1000f, TurnAwayBehind = 10f;
+    private const float LookAheadDistance = 85f, GroundRay = 1000f, TurnAwayBehind = 10f;
+
+    /// <summary>
+    /// Height over a walking fighter's feet at which the look at the ground ahead starts. A deadly area
+    /// whose top stands higher holds the ray's start and is not seen.
+    /// </summary>
+    public const float LookAheadLift = 5f;
     private const float PercentScale = 100f;
 
     public NavPathStatus navPathStatus;

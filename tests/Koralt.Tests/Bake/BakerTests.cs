@@ -71,22 +71,48 @@ public sealed class BakerTests : IDisposable
         Assert.True(File.Exists(Baked("a.out")));
     }
 
+    /// <summary>Copies the notes under another name, as a step that runs after the failing one.</summary>
+    private sealed class EchoStep : IBakeStep
+    {
+        public string Name => "echo";
+
+        public IReadOnlyList<string> Inputs(BakeContext context) => context.Find("notes", ".txt");
+
+        public void Run(BakeContext context, BakeOutputs outputs)
+        {
+            foreach (var rel in Inputs(context))
+                outputs.AddText(Path.GetFileNameWithoutExtension(rel) + ".echo", File.ReadAllText(context.FullPath(rel)));
+        }
+    }
+
     [Fact]
-    public void A_bad_source_names_its_file_and_line_and_keeps_the_last_good_outputs()
+    public void A_bad_source_names_its_file_and_line_and_keeps_the_last_good_outputs_and_state()
     {
         File.WriteAllText(Content("notes/a.txt"), "sword\n");
-        var baker = Make(new ShoutStep());
+        var baker = Make(new ShoutStep(), new EchoStep());
         baker.Run(force: false);
+        var state = File.ReadAllText(Baked(Baker.StateFileName));
 
+        // Twice, as an editor saving a broken file and baking again would.
         File.WriteAllText(Content("notes/a.txt"), "# fine\nsword\n\nbad\n");
-        var e = Assert.Throws<BakeException>(() => baker.Run(force: false));
-        Assert.Equal("content/notes/a.txt:4: this line is bad", e.ToString());
-        Assert.Equal("SWORD\n", File.ReadAllText(Baked("a.out")));
+        for (var i = 0; i < 2; i++)
+        {
+            var e = Assert.Throws<BakeException>(() => baker.Run(force: false));
+            Assert.Equal("content/notes/a.txt:4: this line is bad", e.ToString());
+            Assert.Equal("SWORD\n", File.ReadAllText(Baked("a.out")));
+            Assert.Equal("sword\n", File.ReadAllText(Baked("a.echo")));
+            Assert.Equal(state, File.ReadAllText(Baked(Baker.StateFileName)));
+        }
 
-        // The failed step is stale, so fixing the source rebuilds it.
+        // Putting the good source back finds the last good bake current; a new source rebuilds both steps.
         File.WriteAllText(Content("notes/a.txt"), "sword\n");
         baker.Run(force: false);
-        Assert.Equal(1, baker.Rebuilt);
+        Assert.Equal(0, baker.Rebuilt);
+        File.WriteAllText(Content("notes/a.txt"), "knife\n");
+        baker.Run(force: false);
+        Assert.Equal(2, baker.Rebuilt);
+        Assert.Equal("KNIFE\n", File.ReadAllText(Baked("a.out")));
+        Assert.Equal([Baker.StateFileName, "a.echo", "a.out"], Directory.GetFiles(Baked("")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -104,14 +104,16 @@ public class LevelBakeTests : IDisposable
     public void Check_names_paths_and_spawns_in_a_killing_or_burning_area_and_an_area_of_no_known_type()
     {
         // A pit turned to run along z: one waypoint stands in it, one link runs across it, one runs past its
-        // end; a link runs through a fire too, and a boost area on a link is harmless.
+        // end; a link runs through a fire too, and a boost area on a link is harmless. A second pit stands
+        // so high over the ground that a fighter's look ahead starts inside it and never sees it.
         using var content = LevelFixture.Bake("""
             level 5 lvtest
             ground size=1200
-            prop D_Pit01 0 0 yaw=90 area=Die size=400,60,100
+            prop D_Pit01 0 0 y=-27 yaw=90 area=Die size=400,60,100
             prop D_Odd01 300 300 area=Quicksand
             prop D_Fire01 0 300 area=Fire size=60,60,60
             prop D_Fast01 -100 300 area=SpeedUp size=60,60,60
+            prop D_Pit02 0 -400 y=-20 area=Die size=100,60,100
             spawn D_user01 150 0
             spawn D_user02 20 -120
             way -200 0
@@ -131,6 +133,7 @@ public class LevelBakeTests : IDisposable
             "lvtest.wp: waypoint 2 lies in the killing area D_Pit01",
             "lvtest.des: D_Odd01 names no known area type ('Quicksand')",
             "lvtest.wp: the link from waypoint 3 to 4 crosses the burning area D_Fire01",
+            "lvtest.des: the killing area D_Pit02 stands 10 over the ground beside it, higher than a fighter's look at the ground ahead (5): the computer fighters walk into it unwarned",
         ], problems);
     }
 
