@@ -8,11 +8,11 @@ namespace Koralt.Tools.Sheets;
 
 /// <summary>
 /// The contact sheets' and the window tests' one check that no shown label gives a player what only a
-/// developer should read: a key code by its code name, a file name, an empty pool.
+/// developer should read: a key code by its code name, a file name, the life of no fighter.
 /// </summary>
 public static partial class DeveloperText
 {
-    [GeneratedRegex(@"PadButton\d|Alpha\d|Keypad\d|Mouse(Left|Right|Middle)|(Left|Right)(Shift|Control|Alt)|\[None\]|\.(ef|gmb|gmc|des|skc|bnc|amb|pos|fmc|ifl|wp|png|jpg|json|lua|ui|zip|wav|mp3)\b|^0/0$", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"PadButton\d|Alpha\d|Keypad\d|Mouse(Left|Right|Middle)|(Left|Right)(Shift|Control|Alt)|\[None\]|\.(ef|gmb|gmc|des|skc|bnc|amb|pos|fmc|ifl|wp|png|jpg|json|lua|ui|zip|wav|mp3)\b", RegexOptions.IgnoreCase)]
     private static partial Regex Developer();
 
     [GeneratedRegex(@"\[([A-Za-z][A-Za-z0-9]*)\]")]
@@ -33,10 +33,15 @@ public static partial class DeveloperText
         return names;
     }
 
-    /// <summary>Whether <paramref name="text"/> reads as developer text.</summary>
-    public static bool Flags(string text)
+    /// <summary>
+    /// Whether <paramref name="text"/> reads as developer text. "0/0" is a pool of no fighter on a life
+    /// label (named "HP..."), but an honest count elsewhere (no pages of an empty list).
+    /// </summary>
+    public static bool Flags(string text, string label = "")
     {
         if (Developer().IsMatch(text))
+            return true;
+        if (text == "0/0" && label.Contains("HP", StringComparison.Ordinal))
             return true;
         foreach (Match m in Bracketed().Matches(text))
         {
@@ -57,7 +62,7 @@ public static partial class DeveloperText
         }
         foreach (var t in scratch)
         {
-            if (t.GameObject.ActiveInHierarchy && Flags(t.Value))
+            if (t.GameObject.ActiveInHierarchy && Flags(t.Value, t.GameObject.Name))
                 found.Add(prefix + ": " + t.GameObject.Name + " \"" + t.Value + "\"");
         }
         scratch.Clear();

@@ -24,12 +24,16 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
 
     public DesktopHost Host => host;
 
-    /// <summary>Draws what shows now as "window-NAME-WxH.png", naming every text that runs past its box.</summary>
+    /// <summary>Every shown label of the sheets drawn so far that reads as developer text.</summary>
+    public List<string> DeveloperLines { get; } = [];
+
+    /// <summary>Draws what shows now as "window-NAME-WxH.png", naming every text that runs past its box or that only a developer should read.</summary>
     public void Sheet(string name)
     {
         Step(SettleFrames);
         var width = Screen.Width.ToString(CultureInfo.InvariantCulture);
         TextFit.Misfits(host.World, name + " " + width, _texts, unfit);
+        DeveloperText.Find(host.World, name + " " + width, _texts, DeveloperLines);
         host.Scene.RenderFrame(Screen.Width, Screen.Height);
         var path = Path.Combine(dir, "window-" + name + "-" + width + "x" + Screen.Height.ToString(CultureInfo.InvariantCulture) + ".png");
         PngImage.Save(host.Scene.CaptureWindow(), path);

@@ -13,7 +13,7 @@ namespace Koralt.Tools.Sheets;
 /// Every window of both dialog managers, drawn by the real program in a real window at 1280x720 and
 /// at 1920x1080, each as a player meets it: menus from the main menu, a dialog over the screen that
 /// opens it, the HUD and the in-battle windows over a running battle (<see cref="BattleSheets"/>). A
-/// text that does not fit its box is named on the console.
+/// text that does not fit its box, or that only a developer should read, is named on the console.
 /// </summary>
 public static unsafe class WindowSheets
 {
@@ -107,6 +107,8 @@ public static unsafe class WindowSheets
         }
         foreach (var line in unfit)
             Console.WriteLine("sheets: text does not fit: " + line);
+        foreach (var line in steps.DeveloperLines)
+            Console.WriteLine("sheets: developer text: " + line);
         return 0;
     }
 

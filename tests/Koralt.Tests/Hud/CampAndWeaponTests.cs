@@ -85,6 +85,9 @@ public sealed class CampAndWeaponTests : HudFixture
         var timeup = Child(Window("WeaponSelectDialog"), "Timeup");
         dialog.ShowTimeup(3);
         Assert.Equal("还剩3秒重开", TextOf(timeup));
+        foreach (var part in new[] { "WeaponName", "WeaponPlace", "Stand", "Select", "Exit", "Heading" })
+            Assert.False(Overlap(timeup, Child(Window("WeaponSelectDialog"), part)), "the countdown runs over " + part);
+        Shoot("hud-weapon-countdown");
         Host.RunFor(1.05f);
         Assert.Equal("还剩2秒重开", TextOf(timeup));
         dialog.ShowTimeup(5);

@@ -16,5 +16,5 @@ public static class PlayerTextScan
     }
 
     /// <summary>Cases the check must catch and must let pass, so a scan that finds nothing means something.</summary>
-    public static bool Flags(string text) => DeveloperText.Flags(text);
+    public static bool Flags(string text, string label = "") => DeveloperText.Flags(text, label);
 }

@@ -12,7 +12,8 @@ public sealed class PlayerTextTests : MenuFixture
     [InlineData("上:[PadButton4]", true)]
     [InlineData("攻击:[None]", true)]
     [InlineData("hit_blade.ef", true)]
-    [InlineData("0/0", true)]
+    [InlineData("0/0", true, "HPLabel")]
+    [InlineData("0/0", false, "Pages")]
     [InlineData("跳跃:[Space]", true)]
     [InlineData("返回:[Escape]", true)]
     [InlineData("上:[UpArrow]", true)]
@@ -21,8 +22,8 @@ public sealed class PlayerTextTests : MenuFixture
     [InlineData("上:[手柄 十字键上]", false)]
     [InlineData("版本 1.07", false)]
     [InlineData("120/200", false)]
-    public void The_scan_tells_developer_text_from_player_text(string text, bool developer) =>
-        Assert.Equal(developer, PlayerTextScan.Flags(text));
+    public void The_scan_tells_developer_text_from_player_text(string text, bool developer, string label = "") =>
+        Assert.Equal(developer, PlayerTextScan.Flags(text, label));
 
     [Fact]
     public void The_main_menu_and_every_settings_tab_name_keys_as_a_player_says_them()
