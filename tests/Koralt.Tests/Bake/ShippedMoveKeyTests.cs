@@ -80,6 +80,15 @@ public sealed class ShippedMoveKeyTests
         u.OnGround = u.MoveOnGroundEx = false;
     }
 
+    /// <summary>The heaven lance held in the group's posture, the gun raised: what each needs before its keys act.</summary>
+    private static void Ready(KoraltUnit u, int weaponType, int group)
+    {
+        if (weaponType == (int)EquipWeaponType.HeavenLance)
+            u.ChangeWeaponPos((WeaponPos)Posture(group));
+        if (weaponType == (int)EquipWeaponType.Gun)
+            u.SetGunReady(true);
+    }
+
     [Theory]
     [MemberData(nameof(WeaponGroups))]
     public void Typing_a_weapons_key_group_starts_a_pose_of_that_group(int weaponType, int group)
@@ -98,10 +107,7 @@ public sealed class ShippedMoveKeyTests
             ground = null;
         var row = ground ?? air;
         Assert.NotNull(row);
-        if (weaponType == (int)EquipWeaponType.HeavenLance)
-            u.ChangeWeaponPos((WeaponPos)Posture(group));
-        if (weaponType == (int)EquipWeaponType.Gun)
-            u.SetGunReady(true);
+        Ready(u, weaponType, group);
         if (ground is null)
         {
             Lift(u);
@@ -202,10 +208,7 @@ public sealed class ShippedMoveKeyTests
         var ground = rows.FindLast(r => FirstGroup(r.Lines, source, owned) == group);
         var air = rows.FindLast(r => FirstGroup(r.LinesAir, source, owned) == group);
         Assert.True(ground is not null || air is not null, $"{who}: no row of the input table types it");
-        if (weaponType == (int)EquipWeaponType.HeavenLance)
-            u.ChangeWeaponPos((WeaponPos)Posture(group));
-        if (weaponType == (int)EquipWeaponType.Gun)
-            u.SetGunReady(true);
+        Ready(u, weaponType, group);
         if (ground is null)
             Lift(u);
         var pm = u.ActionMgr!;
