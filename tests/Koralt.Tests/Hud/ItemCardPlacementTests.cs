@@ -5,7 +5,7 @@ using Koralt.UI.Hud;
 
 namespace Koralt.Tests.Hud;
 
-/// <summary>The player panel and the item card it hands its items to stand over the battle beside the HUD, covering none of its controls.</summary>
+/// <summary>Windows over the battle (the player panel with its item card, the result sheet) stand beside the HUD, covering none of its controls.</summary>
 public sealed class ItemCardPlacementTests : HudFixture
 {
     [Fact]
@@ -33,6 +33,18 @@ public sealed class ItemCardPlacementTests : HudFixture
                 covered.Add("card over the panel's " + slot.Name);
         }
         Assert.Empty(covered);
+    }
+
+    [Fact]
+    public void The_result_sheet_leaves_the_huds_buttons_and_level_name_uncovered()
+    {
+        StartBattle();
+        Saved.EnableWeaponChoose = Saved.EnableDebugSFX = Saved.EnableDebugRobot = true;
+        Hud.UpdateUIButton();
+        Host.World.Services.Require<Koralt.Battle.IBattleHud>().OpenResult(1);
+        Host.Step(2);
+        var sheet = Child(Window("BattleResultDialog"), "Sheet");
+        Assert.Empty(Controls(Window("FightWnd")).Where(c => ShownUnder(sheet, c)).Select(c => c.Name));
     }
 
     /// <summary>Clickable buttons and switches, and the HUD's press buttons, that show.</summary>
