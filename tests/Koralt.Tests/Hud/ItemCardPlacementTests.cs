@@ -47,6 +47,18 @@ public sealed class ItemCardPlacementTests : HudFixture
         Assert.Empty(Controls(Window("FightWnd")).Where(c => ShownUnder(sheet, c)).Select(c => c.Name));
     }
 
+    [Fact]
+    public void The_pause_menus_sheet_leaves_the_huds_level_name_and_buttons_uncovered()
+    {
+        StartBattle();
+        Saved.EnableWeaponChoose = Saved.EnableDebugSFX = Saved.EnableDebugRobot = true;
+        Hud.UpdateUIButton();
+        BattleMenus.OpenSystemWnd();
+        Host.Step(2);
+        var sheet = Child(Window("EscWnd"), "Sheet");
+        Assert.Empty(Controls(Window("FightWnd")).Where(c => ShownUnder(sheet, c)).Select(c => c.Name));
+    }
+
     /// <summary>Clickable buttons and switches, and the HUD's press buttons, that show.</summary>
     private static List<GameObject> Controls(GameObject root)
     {
