@@ -16,7 +16,7 @@ namespace Koralt.Tools.Sheets;
 /// started beside the sheets, a room created from the lobby and joined, the camp, role and weapon
 /// choices, then the arena as a network battle with a second player who talks in the room chat.
 /// </summary>
-public static class NetSheets
+public static partial class NetSheets
 {
     /// <summary>Drawn here rather than over the menu.</summary>
     public static readonly HashSet<string> Members = new(StringComparer.Ordinal)
@@ -54,7 +54,7 @@ public static class NetSheets
         try
         {
             if (Join(s, port, resize))
-                Battle(s, port, resize);
+                Battle(s, server, port, resize);
         }
         finally
         {
@@ -140,7 +140,7 @@ public static class NetSheets
     }
 
     /// <summary>The arena online with a second player: the HUD, the room chat, the chat panel and the model choice.</summary>
-    private static void Battle(SheetSteps s, int port, Action<int, int> resize)
+    private static void Battle(SheetSteps s, Process server, int port, Action<int, int> resize)
     {
         using var other = new SheetRoomPlayer(port);
         if (!other.Enter((uint)NetWorkBattle.RoomId, OtherNick, OtherWeapon, OtherModel))
@@ -180,11 +180,30 @@ public static class NetSheets
             }
             Back(s);
 
-            // The battle link lost for a moment: the reconnect notice over the running battle.
-            s.OpenOverlay("ReconnectDialogState", null);
-            s.Sheet("ReConnectWnd");
+            // The battle link lost for a moment: with the server held still no frame arrives to close
+            // the reconnect notice, which stands over the battle as it does when the link drops.
+            if (Hold(server, true))
+            {
+                s.OpenOverlay("ReconnectDialogState", null);
+                s.Sheet("ReConnectWnd");
+                Hold(server, false);
+            }
             Back(s);
         }
+    }
+
+    private const int SigCont = 18;
+    private const int SigStop = 19;
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Signal(int pid, int sig);
+
+    /// <summary>Stops the stand-in server's process where it stands, or lets it go on; false where that cannot be done.</summary>
+    private static bool Hold(Process server, bool stop)
+    {
+        if (!OperatingSystem.IsLinux() || server.HasExited)
+            return false;
+        return Signal(server.Id, stop ? SigStop : SigCont) == 0;
     }
 
     private static void Back(SheetSteps s)
