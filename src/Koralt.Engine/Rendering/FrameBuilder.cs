@@ -15,7 +15,7 @@ public sealed class FrameBuilder
     private static readonly BlendedOrder s_blendedOrder = new();
     private int _sequence;
 
-    /// <summary>Fills <paramref name="pass"/> for <paramref name="camera"/> from <paramref name="renderers"/>.</summary>
+    /// <summary>Fills <paramref name="pass"/> for <paramref name="camera"/> from <paramref name="renderers"/> and the world's static batches.</summary>
     public void Build(Camera camera, IReadOnlyList<Renderer> renderers, World world, CameraPass pass)
     {
         pass.Reset();
@@ -25,10 +25,15 @@ public sealed class FrameBuilder
 
         var frustum = new Frustum(pass.ViewProjection);
         var mask = camera.CullingMask;
+        var batches = RendererRegistry.Of(world).Batches;
+        for (var i = 0; i < batches.Count; i++)
+            batches[i].Refresh();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             r.IsVisible = false;
+            if (r.Batch is not null)
+                continue;
             if (!r.IsActiveAndEnabled || (mask & (1 << (r.GameObject.Layer & 31))) == 0)
                 continue;
             if (r.IsBlobShadow && !QualitySettings.Shadows)
@@ -42,6 +47,9 @@ public sealed class FrameBuilder
             }
             Collect(r, pass);
         }
+
+        for (var i = 0; i < batches.Count; i++)
+            CollectBatch(batches[i], mask, frustum, pass);
 
         pass.Opaque.Sort(s_opaqueOrder);
         pass.Blended.Sort(s_blendedOrder);
@@ -126,6 +134,34 @@ public sealed class FrameBuilder
         }
     }
 
+    private void CollectBatch(StaticBatch batch, int mask, Frustum frustum, CameraPass pass)
+    {
+        var groups = batch.Groups;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if ((mask & (1 << (g.Layer & 31))) == 0 || !frustum.Intersects(g.Mesh.Bounds))
+                continue;
+            var m = g.Material;
+            pass.Add(new DrawItem
+            {
+                // The first source stands for the merged ones wherever a draw names its renderer.
+                Renderer = g.Pieces[0].Source.Renderer,
+                Mesh = g.Mesh,
+                SubMesh = 0,
+                Material = m,
+                World = Matrix4x4.Identity,
+                NormalMatrix = Matrix4x4.Identity,
+                Queue = m.RenderQueue,
+                Distance = Vector3.DistanceSquared(g.Mesh.Bounds.Center, pass.CameraPosition),
+                Blended = m.IsBlended,
+                Sequence = _sequence++,
+            });
+            for (var p = 0; p < g.Pieces.Count; p++)
+                g.Pieces[p].Source.Renderer.IsVisible = true;
+        }
+    }
+
     private void AddSubMeshes(Renderer r, Mesh mesh, Matrix4x4 world, Matrix4x4[]? bones, CameraPass pass)
     {
         if (mesh.Vertices.Length == 0 || mesh.IsDestroying)
@@ -156,10 +192,7 @@ public sealed class FrameBuilder
                 Blended = m.IsBlended,
                 Sequence = _sequence++,
             };
-            if (item.Blended)
-                pass.Blended.Add(item);
-            else
-                pass.Opaque.Add(item);
+            pass.Add(item);
         }
         r.IsVisible = true;
     }
