@@ -180,15 +180,23 @@ public sealed class StaticBatch : Component
         public readonly int MeshVersion = renderer.Mesh!.Version;
         public readonly Material[] Materials = renderer.SharedMaterials;
         public readonly Material[] MaterialsSeen = (Material[])renderer.SharedMaterials.Clone();
-        public readonly int TransformVersion = renderer.Transform.Version;
+        public readonly Matrix4x4 World = renderer.Transform.LocalToWorld;
         public readonly int Layer = renderer.GameObject.Layer;
+        private int _transformVersion = renderer.Transform.Version;
 
         public bool StillHolds()
         {
             var r = Renderer;
             if (!r.IsActiveAndEnabled || !ReferenceEquals(r.Mesh, Mesh) || Mesh.Version != MeshVersion || Mesh.IsDestroying
-                || r.Transform.Version != TransformVersion || r.GameObject.Layer != Layer || !ReferenceEquals(r.SharedMaterials, Materials))
+                || r.GameObject.Layer != Layer || !ReferenceEquals(r.SharedMaterials, Materials))
                 return false;
+            // A transform set again to where it stood has not moved.
+            if (r.Transform.Version != _transformVersion)
+            {
+                if (r.Transform.LocalToWorld != World)
+                    return false;
+                _transformVersion = r.Transform.Version;
+            }
             for (var i = 0; i < Materials.Length; i++)
             {
                 if (!ReferenceEquals(Materials[i], MaterialsSeen[i]))
@@ -252,9 +260,8 @@ public sealed class StaticBatch : Component
             foreach (var p in Pieces)
             {
                 var mesh = p.Source.Mesh;
-                var t = p.Source.Renderer.Transform;
-                var world = t.LocalToWorld;
-                var turn = Matrix4x4.CreateFromQuaternion(t.Rotation);
+                var world = p.Source.World;
+                var turn = Matrix4x4.CreateFromQuaternion(p.Source.Renderer.Transform.Rotation);
                 var n = mesh.Vertices.Length;
                 Array.Fill(map, -1, 0, n);
                 var idx = mesh.GetIndices(p.SubMesh);

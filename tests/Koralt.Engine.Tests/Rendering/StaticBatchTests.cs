@@ -88,6 +88,11 @@ public sealed class StaticBatchTests
         Assert.Equal(Triangles(before), Triangles(draws));
         // Every source counts as seen, though none was drawn alone.
         Assert.All(merged.Pieces, p => Assert.True(p.IsVisible));
+
+        // A piece set again to where it stands has not moved.
+        merged.Pieces[0].Transform.Position = merged.Pieces[0].Transform.Position;
+        Assert.Equal(2, merged.Frame().Count);
+        Assert.Equal(4, merged.Root.GetComponent<StaticBatch>()!.SourceCount);
     }
 
     [Fact]
