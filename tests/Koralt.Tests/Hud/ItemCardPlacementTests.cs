@@ -48,7 +48,7 @@ public sealed class ItemCardPlacementTests : HudFixture
     }
 
     [Fact]
-    public void The_pause_menus_sheet_leaves_the_huds_level_name_and_buttons_uncovered()
+    public void The_pause_menu_and_the_model_choice_leave_the_huds_level_name_and_buttons_uncovered()
     {
         StartBattle();
         Saved.EnableWeaponChoose = Saved.EnableDebugSFX = Saved.EnableDebugRobot = true;
@@ -57,6 +57,12 @@ public sealed class ItemCardPlacementTests : HudFixture
         Host.Step(2);
         var sheet = Child(Window("EscWnd"), "Sheet");
         Assert.Empty(Controls(Window("FightWnd")).Where(c => ShownUnder(sheet, c)).Select(c => c.Name));
+
+        // The model choice it opens, likewise.
+        Assert.True(Koralt.UI.ScreenChange.To("ModelSelectDialogState", null));
+        Host.Step(2);
+        sheet = Child(Window("ModelWnd"), "Sheet");
+        Assert.Empty(Controls(Window("FightWnd")).Where(c => ShownUnder(sheet, c)).Select(c => "model choice over " + c.Name));
     }
 
     /// <summary>Clickable buttons and switches, and the HUD's press buttons, that show.</summary>
