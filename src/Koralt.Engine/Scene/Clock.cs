@@ -48,5 +48,13 @@ public sealed class Clock
             MeasuredFrameRate += (1f / realSeconds - MeasuredFrameRate) * 0.1f;
     }
 
-    internal void ResetSceneTime() => Time = 0f;
+    /// <summary>
+    /// A new scene starts its time and its physics steps afresh: the steps fall on the same frames
+    /// of a level whatever ran before it, so a seeded level plays the same alone as after another.
+    /// </summary>
+    internal void ResetSceneTime()
+    {
+        Time = 0f;
+        FixedAccumulator = 0f;
+    }
 }

@@ -228,6 +228,37 @@ public sealed class WorldTests
         Assert.Equal(["main"], log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void A_new_scenes_physics_steps_fall_on_the_same_frames_whatever_frames_ran_before_it(int before)
+    {
+        // Frames of 1/60 s against steps of 0.02 s: five steps in six frames, on frames that depend
+        // on where the count stood when the scene began.
+        static List<int> StepsPerFrame(int framesBefore)
+        {
+            var world = new World();
+            world.AddSceneSource(new OneObjectScene("item"));
+            for (var i = 0; i < framesBefore; i++)
+                world.Step(1f / 60);
+            world.LoadSceneNow("Level");
+            var steps = 0;
+            world.FixedStep += _ => steps++;
+            var seen = new List<int>();
+            for (var i = 0; i < 12; i++)
+            {
+                steps = 0;
+                world.Step(1f / 60);
+                seen.Add(steps);
+            }
+            return seen;
+        }
+
+        Assert.Equal(StepsPerFrame(0), StepsPerFrame(before));
+    }
+
     private sealed class Switched : Component
     {
         public int Enables;

@@ -48,6 +48,9 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
     private const float FlickDegrees = 15f;
     private const float TurnSign = 1f;
 
+    /// <summary>Runs after every frame he plays, with the frame's number, to watch the fight as it goes.</summary>
+    public Action<int>? EachFrame { get; init; }
+
     public int Frame { get; private set; }
     public int GourdsTaken { get; private set; }
 
@@ -274,6 +277,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
         for (var i = 0; i < frames; i++)
         {
             host.Step();
+            EachFrame?.Invoke(Frame);
             if (++Frame % (30 * Second) == 0)
                 output.WriteLine(Report());
         }
