@@ -16,4 +16,7 @@ public interface IRobotRoster
 
     /// <summary>A random weapon item of that weapon type.</summary>
     int GetWeaponByType(int weaponIndex);
+
+    /// <summary>Rebuilds the unit with another model and its own sheet, the model's skin pictures ready.</summary>
+    void ChangeModel(KoraltUnit unit, int model);
 }

@@ -91,7 +91,13 @@ public sealed partial class Vorn
     }
 
     /// <summary>Rebuilds the unit with another model and its own sheet.</summary>
-    public static void ChangePlayerModel(KoraltUnit player, int model) => player.Init(model, player.Attr, true);
+    public static void ChangePlayerModel(KoraltUnit player, int model)
+    {
+        if (Robots is { } robots)
+            robots.ChangeModel(player, model);
+        else
+            player.Init(model, player.Attr, true);
+    }
 
     /// <summary>Spawns the NPC of a Lua definition and marks it computer-driven; -1 when there is none.</summary>
     public static int AddNPC(string? script) => ScriptBase.AddNPC(script);

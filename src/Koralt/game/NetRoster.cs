@@ -113,6 +113,8 @@ public static class NetRoster
         sheet.Team = (int)e.camp;
         unit.IsLeader = e.IsLeader;
         unit.Camp = (EUnitCamp)e.camp;
+        // The new round may bring a model this battle has not built yet.
+        SkinMaterialSets.Ensure(unit.GameObject.World!, (int)e.model);
         unit.Init((int)e.model, sheet, true);
         if (e.IsLeader)
             unit.SetAsLeaderEx();

@@ -294,6 +294,13 @@ public sealed class PlayerRoster(World world) : IRoster, IRobotRoster
 
     List<int> IRobotRoster.GetUnitList() => GetUnitList();
 
+    /// <summary>A body built with no prepared pictures draws nothing, so a model the battle has not shown yet gets its set first.</summary>
+    public void ChangeModel(KoraltUnit unit, int model)
+    {
+        SkinMaterialSets.Ensure(world, model);
+        unit.Init(model, unit.Attr, true);
+    }
+
     private static bool IsFemale(int model)
     {
         if (InstalledModelPacks.Of(model) is { } pack)

@@ -99,7 +99,7 @@ public sealed class ModelSelectDialog : Dialog
             Vorn.InsertSystemMsg(DeadRefused);
             return;
         }
-        player.Init(id, player.Attr, true);
+        Vorn.ChangePlayerModel(player, id);
         if (GameStateMgr.Ins.gameStatus is { } s)
             s.UseModel = id;
     }

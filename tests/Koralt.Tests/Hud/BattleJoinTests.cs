@@ -201,9 +201,20 @@ public sealed class BattleJoinTests : GameFixture
         // It slides in from the right first.
         Host.Step(30);
         Assert.NotNull(browser.wload);
-        var swords = DataMgr.Ins.GetItemDatas().FindAll(r => r.MainType == ItemData.MainTypeWeapon && r.SubType == 0);
-        Assert.NotEmpty(swords);
-        Assert.Equal(swords.Count, browser.GridWeapon.FindAll(b => b.ActiveSelf).Count);
+        // Each sword once: the fallback sword's item row gives the rack's first sword again.
+        var swords = DataMgr.Ins.GetItemDatas().FindAll(r => r.MainType == ItemData.MainTypeWeapon && r.SubType == 0).Select(r => r.UnitId).Distinct().Count();
+        Assert.True(swords > 1);
+        Assert.Equal(swords, browser.GridWeapon.FindAll(b => b.ActiveSelf).Count);
+        // No tab names one weapon twice.
+        for (var tab = WeaponDialog.WeaponTypes - 1; tab >= 0; tab--)
+        {
+            ClickChild(browser.GameObject, "Tab" + tab.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Host.StepUntil(() => browser.load is null, 120, "the list of weapon type " + tab + " is built");
+            var names = browser.GridWeapon.FindAll(b => b.ActiveSelf).Select(b => UiBind.LabelOf(b)!.Value).ToList();
+            Assert.NotEmpty(names);
+            Assert.Equal(names.Distinct().Count(), names.Count);
+        }
+        Assert.Equal(EquipWeaponType.Sword, browser.weaponSubType);
 
         ClickChild(browser.GameObject, "Tab1");
         Host.StepUntil(() => browser.load is null, 120, "the knife list is built");

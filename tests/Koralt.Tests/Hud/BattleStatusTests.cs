@@ -26,10 +26,11 @@ public sealed class BattleStatusTests : HudFixture
             Assert.Equal("山贼", TextOf(Child(Child(table, "BrisendelResult").Transform.GetChild(0).GameObject, "Name")));
             if (press == 0)
             {
-                // An opaque sheet, clear of the HUD's right-hand column and of the player's bars.
+                // An opaque sheet, clear of the HUD's right-hand column and the minimap button; it may
+                // lie over the player's bars, which take no pointer.
                 var sheet = Child(table, "Sheet");
                 Assert.Equal(1f, sheet.GetComponent<Koralt.Engine.UI.Image>()!.Color.A);
-                foreach (var control in new[] { "SystemPanel", "StatusPanel", "ChatPanel", "HideBtn", "HPFrame" })
+                foreach (var control in new[] { "SystemPanel", "StatusPanel", "ChatPanel", "HideBtn", "SceneName" })
                     Assert.False(Overlap(sheet, Child(HudWindow, control)), "the status sheet covers " + control);
                 Shoot("hud-status");
             }

@@ -31,6 +31,8 @@ public abstract class HudFixture : MenuFixture
 
     protected HudFixture() : base(1280, 720) { }
 
+    protected HudFixture(int width, int height) : base(width, height) { }
+
     public override void Dispose()
     {
         Koralt.Battle.NetDelay.Delay = -1;

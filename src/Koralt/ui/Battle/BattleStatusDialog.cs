@@ -1,6 +1,7 @@
 using Koralt.Battle;
 using Koralt.Core.Dialogs;
 using Koralt.Engine.Scene;
+using Koralt.Engine.UI;
 using Koralt.UI.Hud;
 
 namespace Koralt.UI.Battle;
@@ -43,6 +44,43 @@ public sealed class BattleStatusDialog : Dialog
         BattleResult?.SetActive(ResultTable.LeaderMode);
         _table = new ResultTable(KoraltResult, BrisendelResult, BattleResult?.Transform);
         _table.Fill(battleResult);
+        FitRows(KoraltResult);
+        FitRows(BrisendelResult);
+        FitRows(BattleResult?.Transform);
+    }
+
+    /// <summary>Rows are never drawn closer than this, in the list's own units; a longer list shrinks.</summary>
+    private const float MinRowPitch = 32f;
+
+    /// <summary>
+    /// The sheet keeps clear of the touch buttons below it, so a list with more rows than its space
+    /// closes them up, and past the closest pitch shrinks as a whole, rather than run off the sheet.
+    /// </summary>
+    public static void FitRows(Transform? list)
+    {
+        if (list is null || list.ChildCount == 0 || list.GameObject.GetComponent<LayoutGroup>() is not { } layout)
+            return;
+        var grid = layout as GridLayoutGroup;
+        var columns = grid is { FixedColumnCount: > 0 } ? grid.FixedColumnCount : 1;
+        var rows = (list.ChildCount + columns - 1) / columns;
+        var rowHeight = grid?.CellSize.Y ?? RectTransform.Of(list.GetChild(0).GameObject).Size.Y;
+        var gap = grid?.CellSpacing.Y ?? layout.Spacing;
+        var room = RectTransform.Of(list.GameObject).Size.Y;
+        if (rows * rowHeight + (rows - 1) * gap <= room)
+            return;
+        // The last row needs its whole height; the others only their pitch.
+        var pitch = rows > 1 ? (room - rowHeight) / (rows - 1) : rowHeight;
+        var scale = 1f;
+        if (pitch < MinRowPitch)
+        {
+            pitch = MinRowPitch;
+            scale = room / ((rows - 1) * pitch + rowHeight);
+        }
+        list.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        if (grid is not null)
+            grid.CellSpacing = new System.Numerics.Vector2(grid.CellSpacing.X, pitch - rowHeight);
+        else
+            layout.Spacing = pitch - rowHeight;
     }
 
     public void InsertPlayerResult(int instanceId, ResultItem result) =>

@@ -109,12 +109,17 @@ public sealed class WeaponDialog : Dialog
         CameraForWeapon = null;
     }
 
+    /// <summary>
+    /// The weapons of a type in table order, each once: an item row that only gives a weapon already
+    /// listed (the fallback sword is the rack's first sword again) adds no second button of that name.
+    /// </summary>
     private static List<ItemData> Weapons(EquipWeaponType type)
     {
         var list = new List<ItemData>();
+        var listed = new HashSet<int>();
         foreach (var row in DataMgr.Ins.GetItemDatas())
         {
-            if (row.MainType == ItemData.MainTypeWeapon && row.SubType == (int)type)
+            if (row.MainType == ItemData.MainTypeWeapon && row.SubType == (int)type && listed.Add(row.UnitId))
                 list.Add(row);
         }
         return list;
