@@ -8,7 +8,7 @@ public static class ToolCommands
     private static readonly Verb[] s_verbs =
     [
         new("bake", "bake [--quiet] [--force]", "turn the sources in content/ into the game's files in .baked/", Bake.BakeCommand.Run),
-        new("sheets", "sheets DIR [--levels NAME,... | --windows]", "contact sheets through the real renderer: every fighter, every weapon, each weapon's moves as strips, each level from its start and from above, every window at 1280x720 and 1920x1080", Sheets.SheetsCommand.Run),
+        new("sheets", "sheets DIR [--levels NAME,... | --moves WEAPON,... | --windows]", "contact sheets through the real renderer: every fighter, every weapon, each weapon's moves as strips, each level from its start and from above, every window at 1280x720 and 1920x1080", Sheets.SheetsCommand.Run),
         new("shots", "shots [DIR]", "the level list's picture of each level, its start view through the real renderer, into content/levels", Sheets.LevelShots.Run),
         new("check", "check [BAKED]", "load the content and every level through the game's readers, naming what is missing; walk every waypoint link and stand on every spawn point", Check.CheckCommand.Run),
         new("load-map", "load-map DES", "build a baked scenery through the map loader and count its objects", Verbs.FileVerbs.LoadMap),

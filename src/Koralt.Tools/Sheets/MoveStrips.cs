@@ -50,8 +50,8 @@ public static class MoveStrips
 
     private static int[] Range(int from, int to) => Enumerable.Range(from, to - from + 1).ToArray();
 
-    /// <summary>One sheet a weapon type, written as moves-NN-name.png into the folder.</summary>
-    public static void RenderAll(string dir, string tablesDir, Action<Texture, string> save)
+    /// <summary>One sheet a weapon type, written as moves-NN-name.png into the folder; only the weapons named when a list is given.</summary>
+    public static void RenderAll(string dir, string tablesDir, Action<Texture, string> save, string[]? only = null)
     {
         var text = ResourceStore.Current.ReadText(PoseFile);
         var poses = new List<Pose>();
@@ -64,6 +64,8 @@ public static class MoveStrips
         for (var type = 0; type < WeaponGroups.Count; type++)
         {
             var (name, owned) = WeaponGroups[type];
+            if (only is not null && Array.IndexOf(only, name) < 0)
+                continue;
             var wanted = new SortedSet<int>();
             foreach (var g in owned)
             {

@@ -30,9 +30,19 @@ public static class SheetsCommand
             Verbs.ScratchFolder.Enter();
             return WindowSheets.Run(windows);
         }
+        if (args.Length == 3 && args[1] == "--moves")
+        {
+            // Only the move strips of the weapons named, for a quick look while a set is worked on.
+            var strips = Path.GetFullPath(args[0]);
+            Directory.CreateDirectory(strips);
+            Verbs.ScratchFolder.Enter();
+            ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
+            MoveStrips.RenderAll(strips, Path.Combine(RepoPaths.Content, "tables"), Save, args[2].Split(',', StringSplitOptions.RemoveEmptyEntries));
+            return 0;
+        }
         if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--levels"))
         {
-            Console.Error.WriteLine("usage: sheets DIR [--levels NAME,NAME... | --windows]");
+            Console.Error.WriteLine("usage: sheets DIR [--levels NAME,NAME... | --moves WEAPON,WEAPON... | --windows]");
             return 2;
         }
         // With --levels only those levels' sheets are drawn, for a quick look while a map is worked on.
