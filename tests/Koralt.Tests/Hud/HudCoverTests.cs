@@ -43,6 +43,7 @@ public abstract class HudCoverTests(int width, int height) : HudFixture(width, h
         Assert.True(slip.ActiveInHierarchy && sheet.ActiveInHierarchy);
         var controls = HudControls();
         Assert.Contains(controls, c => c.Name == "ChangeWeapon");
+        Assert.Contains(controls, c => c.Name == "MoveInput");
         Assert.Contains(controls, c => c.Name == "4" && c.Transform.Parent!.GameObject.Name == "ActionFloat");
         var covered = new List<string>();
         foreach (var c in controls)
@@ -52,7 +53,17 @@ public abstract class HudCoverTests(int width, int height) : HudFixture(width, h
             if (ShownUnder(sheet, c))
                 covered.Add("the table over " + c.Name);
         }
-        Assert.Empty(covered);
+        // Nor does any control of the HUD lie over another: the watch buttons once sat on the move
+        // stick and the jump, crouch and break-out buttons.
+        for (var i = 0; i < controls.Count; i++)
+        {
+            for (var j = i + 1; j < controls.Count; j++)
+            {
+                if (ShownUnder(controls[i], controls[j]))
+                    covered.Add(controls[i].Name + " and " + controls[j].Name);
+            }
+        }
+        Assert.True(covered.Count == 0, string.Join("; ", covered));
     }
 
     [Fact]
@@ -79,26 +90,37 @@ public abstract class HudCoverTests(int width, int height) : HudFixture(width, h
         Assert.Equal(Vector3.One, Child(window, "KoraltResult").Transform.LocalScale);
     }
 
-    /// <summary>Every showing button, touch button and stick of the HUD; the hot areas are unseen edge strips.</summary>
+    /// <summary>
+    /// Every showing button, touch button and move stick of the HUD; a stick counts whole, from the
+    /// root it moves, and the hot areas are unseen edge strips.
+    /// </summary>
     private List<GameObject> HudControls()
     {
+        var sticks = new HashSet<Transform>();
+        foreach (var stick in HudWindow.GetComponentsInChildren<TouchJoystick>(true))
+        {
+            if (stick.root is { } root)
+                sticks.Add(root);
+        }
         var found = new List<GameObject>();
-        Collect(HudWindow.Transform, found);
+        Collect(HudWindow.Transform, sticks, found);
         return found;
     }
 
-    private static void Collect(Transform t, List<GameObject> found)
+    private static void Collect(Transform t, HashSet<Transform> sticks, List<GameObject> found)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
             return;
-        if (!go.Name.EndsWith("HotArea", StringComparison.Ordinal)
+        if (sticks.Contains(t) || !go.Name.EndsWith("HotArea", StringComparison.Ordinal)
             && (go.GetComponent<Selectable>() is not null || go.GetComponent<GameButton>() is not null
-                || go.GetComponent<UIBtnC>() is not null || go.GetComponent<BtnClickUI>() is not null
-                || go.GetComponent<TouchJoystick>() is not null))
+                || go.GetComponent<UIBtnC>() is not null || go.GetComponent<BtnClickUI>() is not null))
+        {
             found.Add(go);
+            return;
+        }
         foreach (var c in t.Children)
-            Collect(c, found);
+            Collect(c, sticks, found);
     }
 }
 
