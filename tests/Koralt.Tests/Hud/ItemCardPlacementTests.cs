@@ -48,7 +48,7 @@ public sealed class ItemCardPlacementTests : HudFixture
     }
 
     [Fact]
-    public void The_pause_menus_sheet_leaves_the_huds_level_name_and_buttons_uncovered()
+    public void The_pause_menu_and_the_model_choice_leave_the_huds_level_name_and_buttons_uncovered()
     {
         StartBattle();
         Saved.EnableWeaponChoose = Saved.EnableDebugSFX = Saved.EnableDebugRobot = true;
@@ -57,6 +57,56 @@ public sealed class ItemCardPlacementTests : HudFixture
         Host.Step(2);
         var sheet = Child(Window("EscWnd"), "Sheet");
         Assert.Empty(Controls(Window("FightWnd")).Where(c => ShownUnder(sheet, c)).Select(c => c.Name));
+
+        // The model choice it opens, likewise.
+        Assert.True(Koralt.UI.ScreenChange.To("ModelSelectDialogState", null));
+        Host.Step(2);
+        sheet = Child(Window("ModelWnd"), "Sheet");
+        Assert.Empty(Controls(Window("FightWnd")).Where(c => ShownUnder(sheet, c)).Select(c => "model choice over " + c.Name));
+    }
+
+    [Theory]
+    [InlineData("EffectBrowserState", "SfxDialog")]
+    [InlineData("WeaponBrowserState", "WeaponDialog")]
+    [InlineData("BotSpawnerState", "RobotDialog")]
+    public void A_debug_panel_leaves_the_huds_level_name_and_buttons_uncovered(string member, string window)
+    {
+        StartBattle();
+        Saved.EnableWeaponChoose = Saved.EnableDebugSFX = Saved.EnableDebugRobot = true;
+        Hud.UpdateUIButton();
+        BattleMenus.Toggle(typeof(BattleMenus).GetField(member)!.GetValue(null) as string ?? member);
+        // The weapon browser slides in.
+        Host.Step(30);
+        var panels = Panels(Window(window));
+        var covered = new List<string>();
+        foreach (var c in Controls(Window("FightWnd")))
+        {
+            foreach (var p in panels)
+            {
+                if (ShownUnder(p, c))
+                    covered.Add(p.Name + " over " + c.Name);
+            }
+        }
+        Assert.Empty(covered);
+    }
+
+    /// <summary>The window's drawn paper: its root or children with a picture, short of a veil over the whole screen.</summary>
+    private List<GameObject> Panels(GameObject window)
+    {
+        var images = new List<Koralt.Engine.UI.Image>();
+        window.GetComponentsInChildren(images);
+        var area = (float)Koralt.Engine.Hosting.Screen.Width * Koralt.Engine.Hosting.Screen.Height;
+        var list = new List<GameObject>();
+        foreach (var i in images)
+        {
+            if (!i.GameObject.ActiveInHierarchy || i.GameObject.GetComponent<Selectable>() is not null)
+                continue;
+            var (min, max) = ScreenRect(i.GameObject);
+            var own = (max.X - min.X) * (max.Y - min.Y);
+            if (own < area * 0.9f && (i.GameObject == window || i.GameObject.Transform.Parent == window.Transform))
+                list.Add(i.GameObject);
+        }
+        return list;
     }
 
     /// <summary>Clickable buttons and switches, and the HUD's press buttons, that show.</summary>
