@@ -14,6 +14,7 @@ internal sealed partial class GlRenderer
     private readonly uint _uiVao;
     private readonly uint _uiVbo;
     private readonly uint _uiEbo;
+    private readonly UiBatcher _uiBatcher = new();
     private GlVertex[] _lineScratch = new GlVertex[256];
 
     private unsafe (uint Vao, uint Vbo) MakeLineBuffers()
@@ -79,7 +80,10 @@ internal sealed partial class GlRenderer
         _gl.DrawArrays(PrimitiveType.Lines, 0, (uint)n);
     }
 
-    /// <summary>Widgets over the finished 3D view, at the window's full resolution, clip rectangles as scissors.</summary>
+    /// <summary>
+    /// Widgets over the finished 3D view, at the window's full resolution, clip rectangles as scissors;
+    /// runs of one texture that nothing between them covers are drawn together.
+    /// </summary>
     public unsafe void DrawUi(IReadOnlyList<UiDrawList> lists, int width, int height)
     {
         CopySceneToWindow();
@@ -101,15 +105,16 @@ internal sealed partial class GlRenderer
             var list = lists[l];
             if (list.Commands.Count == 0)
                 continue;
+            _uiBatcher.Batch(list);
             _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _uiVbo);
             var verts = CollectionsMarshal.AsSpan(list.Vertices);
             fixed (UiVertex* v = verts)
                 _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(verts.Length * UiVertexStride), v, BufferUsageARB.StreamDraw);
             _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _uiEbo);
-            var idx = CollectionsMarshal.AsSpan(list.Indices);
+            var idx = CollectionsMarshal.AsSpan(_uiBatcher.Indices);
             fixed (int* i = idx)
                 _gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(idx.Length * 4), i, BufferUsageARB.StreamDraw);
-            var commands = CollectionsMarshal.AsSpan(list.Commands);
+            var commands = CollectionsMarshal.AsSpan(_uiBatcher.Commands);
             for (var c = 0; c < commands.Length; c++)
             {
                 ref var cmd = ref commands[c];

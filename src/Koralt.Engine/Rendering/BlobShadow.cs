@@ -10,6 +10,12 @@ namespace Koralt.Engine.Rendering;
 /// </summary>
 public sealed class BlobShadow : Component
 {
+    /// <summary>
+    /// One material for every disc of a darkness, so that a frame's shadows, drawn one after another,
+    /// join into one draw; nothing changes a disc's material but its darkness.
+    /// </summary>
+    private static readonly Dictionary<float, Material> s_materials = [];
+
     private MeshRenderer? _renderer;
     private float _radius = 6f;
     private float _darkness = 0.45f;
@@ -28,8 +34,8 @@ public sealed class BlobShadow : Component
         set
         {
             _darkness = value;
-            if (_renderer?.SharedMaterial is { } m)
-                m.Color = new Color(0.08f, 0.08f, 0.1f, value);
+            if (_renderer is not null)
+                _renderer.SharedMaterial = MaterialFor(value);
         }
     }
 
@@ -40,17 +46,28 @@ public sealed class BlobShadow : Component
         _renderer = GameObject.GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         _renderer.IsBlobShadow = true;
         _renderer.CastShadows = false;
-        var material = new Material(ShaderNames.UnlitTransparent)
-        {
-            Name = "blob shadow",
-            MainTexture = SoftDot.Shared,
-            // Just after the opaque world and before other transparent things, so effects draw over it.
-            RenderQueue = ShaderNames.TransparentQueue - 1,
-        };
-        material.SetFloat(MaterialProperties.ZWrite, 0f);
-        _renderer.SharedMaterial = material;
         Darkness = _darkness;
         Rebuild();
+    }
+
+    private static Material MaterialFor(float darkness)
+    {
+        lock (s_materials)
+        {
+            if (s_materials.TryGetValue(darkness, out var m))
+                return m;
+            m = new Material(ShaderNames.UnlitTransparent)
+            {
+                Name = "blob shadow",
+                MainTexture = SoftDot.Shared,
+                // Just after the opaque world and before other transparent things, so effects draw over it.
+                RenderQueue = ShaderNames.TransparentQueue - 1,
+                Color = new Color(0.08f, 0.08f, 0.1f, darkness),
+            };
+            m.SetFloat(MaterialProperties.ZWrite, 0f);
+            s_materials[darkness] = m;
+            return m;
+        }
     }
 
     private void Rebuild()

@@ -44,6 +44,15 @@ public sealed class CameraPass
     public readonly List<DrawItem> Blended = [];
     public readonly List<LineSegment> Lines = [];
 
+    /// <summary>Files a draw under the blended or the opaque list.</summary>
+    public void Add(in DrawItem item)
+    {
+        if (item.Blended)
+            Blended.Add(item);
+        else
+            Opaque.Add(item);
+    }
+
     public void Reset()
     {
         Opaque.Clear();

@@ -7,15 +7,23 @@ namespace Koralt.Engine.Rendering;
 /// <summary>
 /// Turns one camera and the world's renderers into a <see cref="CameraPass"/>: layer mask and frustum
 /// culling, one draw per submesh, opaque draws front to back and blended ones back to front, each in
-/// render-queue order (3100 after 3000). Reuses its lists; allocates nothing per frame.
+/// render-queue order (3100 after 3000). Blended draws of small meshes that come one after another
+/// with one material (a frame's blob shadows) are then joined into one, in the same order, which
+/// blends every pixel as before. Reuses its lists
+/// and meshes; allocates nothing per frame while the scene keeps its size.
 /// </summary>
 public sealed class FrameBuilder
 {
+    /// <summary>Larger meshes are not joined: copying them each frame would cost more than their draw.</summary>
+    public const int MaxJoinedVertices = 64;
+
     private static readonly OpaqueOrder s_opaqueOrder = new();
     private static readonly BlendedOrder s_blendedOrder = new();
+    private readonly List<Mesh> _joined = [];
+    private int _joinedUsed;
     private int _sequence;
 
-    /// <summary>Fills <paramref name="pass"/> for <paramref name="camera"/> from <paramref name="renderers"/>.</summary>
+    /// <summary>Fills <paramref name="pass"/> for <paramref name="camera"/> from <paramref name="renderers"/> and the world's static batches.</summary>
     public void Build(Camera camera, IReadOnlyList<Renderer> renderers, World world, CameraPass pass)
     {
         pass.Reset();
@@ -25,10 +33,15 @@ public sealed class FrameBuilder
 
         var frustum = new Frustum(pass.ViewProjection);
         var mask = camera.CullingMask;
+        var batches = RendererRegistry.Of(world).Batches;
+        for (var i = 0; i < batches.Count; i++)
+            batches[i].Refresh();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             r.IsVisible = false;
+            if (r.Batch is not null)
+                continue;
             if (!r.IsActiveAndEnabled || (mask & (1 << (r.GameObject.Layer & 31))) == 0)
                 continue;
             if (r.IsBlobShadow && !QualitySettings.Shadows)
@@ -43,8 +56,13 @@ public sealed class FrameBuilder
             Collect(r, pass);
         }
 
+        for (var i = 0; i < batches.Count; i++)
+            CollectBatch(batches[i], mask, frustum, pass);
+
         pass.Opaque.Sort(s_opaqueOrder);
         pass.Blended.Sort(s_blendedOrder);
+        _joinedUsed = 0;
+        JoinRuns(pass.Blended);
 
         var lines = Lines.Current;
         for (var i = 0; i < lines.Count; i++)
@@ -126,6 +144,34 @@ public sealed class FrameBuilder
         }
     }
 
+    private void CollectBatch(StaticBatch batch, int mask, Frustum frustum, CameraPass pass)
+    {
+        var groups = batch.Groups;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if ((mask & (1 << (g.Layer & 31))) == 0 || !frustum.Intersects(g.Mesh.Bounds))
+                continue;
+            var m = g.Material;
+            pass.Add(new DrawItem
+            {
+                // The first source stands for the merged ones wherever a draw names its renderer.
+                Renderer = g.Pieces[0].Source.Renderer,
+                Mesh = g.Mesh,
+                SubMesh = 0,
+                Material = m,
+                World = Matrix4x4.Identity,
+                NormalMatrix = Matrix4x4.Identity,
+                Queue = m.RenderQueue,
+                Distance = Vector3.DistanceSquared(g.Mesh.Bounds.Center, pass.CameraPosition),
+                Blended = m.IsBlended,
+                Sequence = _sequence++,
+            });
+            for (var p = 0; p < g.Pieces.Count; p++)
+                g.Pieces[p].Source.Renderer.IsVisible = true;
+        }
+    }
+
     private void AddSubMeshes(Renderer r, Mesh mesh, Matrix4x4 world, Matrix4x4[]? bones, CameraPass pass)
     {
         if (mesh.Vertices.Length == 0 || mesh.IsDestroying)
@@ -156,13 +202,101 @@ public sealed class FrameBuilder
                 Blended = m.IsBlended,
                 Sequence = _sequence++,
             };
-            if (item.Blended)
-                pass.Blended.Add(item);
-            else
-                pass.Opaque.Add(item);
+            pass.Add(item);
         }
         r.IsVisible = true;
     }
+
+    /// <summary>Unskinned, small and not a particle system's mesh: such draws may be joined with their neighbours.</summary>
+    private static bool Joinable(in DrawItem d) =>
+        d.Bones is null && d.Renderer.GetType() == typeof(MeshRenderer) && d.Mesh.Vertices.Length <= MaxJoinedVertices;
+
+    /// <summary>Replaces every run of two or more joinable draws with one material by one draw of their meshes, in their order.</summary>
+    private void JoinRuns(List<DrawItem> items)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        var write = 0;
+        for (var i = 0; i < span.Length;)
+        {
+            var end = i + 1;
+            if (Joinable(span[i]))
+            {
+                while (end < span.Length && ReferenceEquals(span[end].Material, span[i].Material) && Joinable(span[end]))
+                    end++;
+            }
+            span[write++] = end - i > 1 ? Join(span[i..end]) : span[i];
+            i = end;
+        }
+        items.RemoveRange(write, items.Count - write);
+    }
+
+    /// <summary>
+    /// The run's triangles in one world-space mesh, in draw order: positions through each draw's world
+    /// matrix and normals through its normal matrix, as the shaders would turn them; channels a mesh
+    /// lacks take the values the renderer uploads for them, and triangles naming missing vertices are dropped.
+    /// </summary>
+    private DrawItem Join(ReadOnlySpan<DrawItem> run)
+    {
+        var vertexCount = 0;
+        var indexCount = 0;
+        foreach (ref readonly var d in run)
+        {
+            vertexCount += d.Mesh.Vertices.Length;
+            indexCount += d.Mesh.GetIndices(d.SubMesh).Length / 3 * 3;
+        }
+        if (_joinedUsed == _joined.Count)
+            _joined.Add(new Mesh("joined draws"));
+        var mesh = _joined[_joinedUsed++];
+        var positions = Sized(mesh.Vertices, vertexCount);
+        var normals = Sized(mesh.Normals, vertexCount);
+        var uv = Sized(mesh.Uv, vertexCount);
+        var colors = Sized(mesh.Colors, vertexCount);
+        var indices = mesh.SubMeshCount > 0 ? mesh.GetIndices(0) : [];
+        if (indices.Length != indexCount)
+            indices = new int[indexCount];
+        var v = 0;
+        var at = 0;
+        foreach (ref readonly var d in run)
+        {
+            var m = d.Mesh;
+            var n = m.Vertices.Length;
+            for (var i = 0; i < n; i++)
+            {
+                positions[v + i] = Vector3.Transform(m.Vertices[i], d.World);
+                normals[v + i] = Vector3.TransformNormal(i < m.Normals.Length ? m.Normals[i] : Vector3.UnitY, d.NormalMatrix);
+                uv[v + i] = i < m.Uv.Length ? m.Uv[i] : default;
+                colors[v + i] = i < m.Colors.Length ? m.Colors[i] : new Color32(255, 255, 255, 255);
+            }
+            var idx = m.GetIndices(d.SubMesh);
+            for (var i = 0; i + 2 < idx.Length; i += 3)
+            {
+                if ((uint)idx[i] >= (uint)n || (uint)idx[i + 1] >= (uint)n || (uint)idx[i + 2] >= (uint)n)
+                    continue;
+                indices[at++] = idx[i] + v;
+                indices[at++] = idx[i + 1] + v;
+                indices[at++] = idx[i + 2] + v;
+            }
+            v += n;
+        }
+        // Room left by dropped triangles repeats one corner: empty triangles draw nothing.
+        for (var i = at; i < indices.Length; i++)
+            indices[i] = at > 0 ? indices[at - 3] : 0;
+        mesh.Vertices = positions;
+        mesh.Normals = normals;
+        mesh.Uv = uv;
+        mesh.Colors = colors;
+        mesh.SetIndices(0, indices);
+        var first = run[0];
+        return first with
+        {
+            Mesh = mesh,
+            SubMesh = 0,
+            World = Matrix4x4.Identity,
+            NormalMatrix = Matrix4x4.Identity,
+        };
+    }
+
+    private static T[] Sized<T>(T[] current, int length) => current.Length == length ? current : new T[length];
 
     /// <summary>
     /// The world rotation: a billboard with z scale 0 has a singular matrix, so normals never go through

@@ -58,6 +58,9 @@ public abstract class Renderer : Component
     /// <summary>World-space bounds used for culling.</summary>
     public abstract Bounds WorldBounds { get; }
 
+    /// <summary>The static batch that draws this renderer merged with others, or null when it draws alone.</summary>
+    public StaticBatch? Batch { get; internal set; }
+
     /// <summary>A blob shadow: hidden at the quality levels without shadows.</summary>
     internal bool IsBlobShadow { get; set; }
 

@@ -11,9 +11,13 @@ public sealed class RendererRegistry
     private readonly List<Renderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
+    private readonly List<StaticBatch> _batches = [];
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled static batches, each drawing its merged scenery in place of its sources.</summary>
+    public IReadOnlyList<StaticBatch> Batches => _batches;
 
     /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => _lights;
@@ -44,6 +48,14 @@ public sealed class RendererRegistry
     }
 
     internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(StaticBatch b)
+    {
+        if (!_batches.Contains(b))
+            _batches.Add(b);
+    }
+
+    internal void Remove(StaticBatch b) => _batches.Remove(b);
 
     internal void Add(Light l)
     {

@@ -4,6 +4,7 @@ using Koralt.Core.Dialogs;
 using Koralt.UI;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
+using Koralt.Units;
 
 namespace Koralt.Tools.Sheets;
 
@@ -20,10 +21,11 @@ public static class BattleSheets
     /// <summary>Frames of the battle before the first sheet: the camera has come round behind the player.</summary>
     private const int SettleFrames = 120;
 
-    /// <summary>Where the HUD's chat button slides the chat panel, in how long, and frames to wait for it.</summary>
-    private const float ChatShownX = 400f;
-    private const float ChatSlideSeconds = 0.2f;
-    private const int SlideFrames = 20;
+    /// <summary>Frames between the player's blows on the guards, and the longest wait for the result window after the last.</summary>
+    private const int BlowFrames = 40;
+    private const int ResultFrames = 600;
+    private const string ReplayMember = "ReplayState";
+    private const int ListFrames = 240;
 
     /// <summary>The windows drawn here rather than over the menu.</summary>
     public static readonly HashSet<string> Members = new(StringComparer.Ordinal)
@@ -34,14 +36,11 @@ public static class BattleSheets
         BattleMenus.ChatMember, "RoomChatDialogState", "ItemInfoDialogState", "GunShootDialogState",
     };
 
-    /// <summary>What the other fighters say in the room chat.</summary>
-    private static readonly string[] s_chat = ["东墙下有人埋伏，小心。", "我去引开守卫，你从回廊绕过去。", "好，听你的。"];
-
     /// <summary>Overlays the battle shows over the HUD, drawn one at a time.</summary>
     private static readonly (string Member, string Template)[] s_overlays =
     [
         ("GunShootDialogState", "GunShootUI"), ("ItemInfoDialogState", "ItemInfoDialog"), ("PlayerDialogState", "PlayerDialog"),
-        ("ReplayState", "ReplayWnd"), ("ReconnectDialogState", "ReConnectWnd"),
+        ("ReplayState", "ReplayWnd"),
     ];
 
     /// <summary>Loads the level from the menu as a player's single-player start does, and waits for its battle.</summary>
@@ -79,14 +78,16 @@ public static class BattleSheets
         s.Sheet("BattleStatusDialog");
         BattleMenus.ShowStatus(false);
 
-        Back(s);
-        Chat(s);
 
         foreach (var (member, template) in s_overlays)
         {
             Back(s);
+            // A record is watched through its own bars and menu: the player's HUD does not show.
+            var hud = member == ReplayMember ? FightWnd.Open?.GameObject : null;
+            hud?.SetActive(false);
             if (SheetSteps.Try(member, () => s.OpenOverlay(member, null)))
                 s.Sheet(template);
+            hud?.SetActive(true);
         }
 
         Back(s);
@@ -97,16 +98,13 @@ public static class BattleSheets
                 s.Sheet("EscConfirmWnd");
         }
 
-        Back(s);
-        s.Open(BattleMenus.ModelChoiceState, null);
-        s.Until(static () => CommonDialogState<ModelSelectDialog>.DialogController is not { loadModel: not null }, 600);
-        s.Sheet("ModelWnd");
-
         foreach (var (member, template) in new[] { (BattleMenus.EffectBrowserState, "SfxDialog"), (BattleMenus.WeaponBrowserState, "WeaponDialog"), (BattleMenus.BotSpawnerState, "RobotDialog") })
         {
             Back(s);
             BattleMenus.Toggle(member);
-            s.Step();
+            // The lists fill one button a frame: drawn once full, as a player sees them a moment later.
+            s.Until(static () => SfxDialog.Current is not { refresh.IsRunning: true } && WeaponDialog.Current is not { load.IsRunning: true }
+                && RobotDialog.Current is not { refresh.IsRunning: true }, ListFrames);
             s.Sheet(template);
         }
 
@@ -116,34 +114,37 @@ public static class BattleSheets
         s.Press("RobotPanel");
 
         Back(s);
-        Result(s);
-        Back(s);
         BattleMenus.Overlay?.ClearSystemMsg();
     }
 
-    /// <summary>Lines from two other fighters in the room chat, then the HUD's chat panel with them.</summary>
-    private static void Chat(SheetSteps s)
+    /// <summary>
+    /// The battle won as a player wins it: the player beats the three guards one after another, and the
+    /// result window that the battle opens 3 s later shows the battle's own tallies at both sizes.
+    /// </summary>
+    public static void Win(SheetSteps s, Action<int, int> resize)
     {
+        Back(s);
         var units = Units();
-        for (var i = 0; i < s_chat.Length; i++)
-            RoomChatDialog.Receive(units.Count > 1 ? units[1 + (i % (units.Count - 1))].InstanceId : 0, s_chat[i]);
-        s.Sheet("RoomChatDialog");
-        // The HUD's chat button shows in network battles only: here the panel opens and slides in as
-        // that button does it.
-        BattleMenus.OpenOverlay(BattleMenus.ChatMember);
-        if (ChatDialog.Current?.rect is { } panel)
-            Koralt.Engine.Tweens.TweenFactory.AnchorPosX(panel, ChatShownX, ChatSlideSeconds);
-        s.Step(SlideFrames);
-        s.Sheet("ChatDialog");
-        s.CloseOverlays(false, BattleMenus.FightMember);
-    }
-
-    /// <summary>The result window over the field the battle was fought on, with the battle's own tallies.</summary>
-    private static void Result(SheetSteps s)
-    {
-        s.Open(BattleMenus.ResultState, null);
-        BattleResultDialog.Current?.SetResult(1);
-        s.Sheet("BattleResultDialog");
+        if (units.Count == 0 || units[0] is not KoraltUnit player)
+            return;
+        foreach (var u in units)
+        {
+            if (ReferenceEquals(u, player) || u is not KoraltUnit foe || foe.Attr.IsDead)
+                continue;
+            foe.OnDead(player);
+            s.Step(BlowFrames);
+        }
+        if (!s.Until(static () => BattleResultDialog.Current is not null, ResultFrames))
+        {
+            Console.Error.WriteLine("sheets: the won battle opened no result window");
+            return;
+        }
+        foreach (var (w, h) in WindowSheets.Sizes)
+        {
+            resize(w, h);
+            s.Sheet("BattleResultDialog");
+        }
+        s.Click("BattleResultDialog", "Close");
     }
 
     private static List<IKoraltUnit> Units()

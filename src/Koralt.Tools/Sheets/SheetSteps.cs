@@ -20,6 +20,7 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
     private const float Frame = 1f / 60f;
     private const int SettleFrames = 4;
     private const string OverlayMember = "GameOverlay";
+    private const int NetPause = 2;
     private readonly List<Text> _texts = [];
 
     public DesktopHost Host => host;
@@ -55,6 +56,28 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
             host.RunOneFrame(Frame);
         }
         return done();
+    }
+
+    /// <summary>As <see cref="Until"/>, giving the network threads a moment between frames.</summary>
+    public bool UntilSlow(Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (done())
+                return true;
+            host.RunOneFrame(Frame);
+            Thread.Sleep(NetPause);
+        }
+        return done();
+    }
+
+    public void StepSlow(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunOneFrame(Frame);
+            Thread.Sleep(NetPause);
+        }
     }
 
     /// <summary>The showing window of that name, or none.</summary>

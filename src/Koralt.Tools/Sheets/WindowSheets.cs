@@ -104,7 +104,10 @@ public static unsafe class WindowSheets
                 Resize(host, w, h);
                 BattleSheets.DrawAll(steps);
             }
+            BattleSheets.Win(steps, (w, h) => Resize(host, w, h));
         }
+        BackToMenu(steps);
+        NetSheets.Run(steps, (w, h) => Resize(host, w, h));
         foreach (var line in unfit)
             Console.WriteLine("sheets: text does not fit: " + line);
         foreach (var line in steps.DeveloperLines)
@@ -126,7 +129,7 @@ public static unsafe class WindowSheets
 
         foreach (var (member, _, template) in MainDialogMgr.Table)
         {
-            if (s_drawnElsewhere.Contains(member) || BattleSheets.Members.Contains(member))
+            if (s_drawnElsewhere.Contains(member) || BattleSheets.Members.Contains(member) || NetSheets.Members.Contains(member))
                 continue;
             BackToMenu(s);
             if (SheetSteps.Try(member, () =>

@@ -94,6 +94,8 @@ public sealed class LevelSceneContent(string sceneItems) : SceneContent
         geometry.Transform.SetParent(root.Transform, keepWorld: false);
         Utility.ShowKoraltObject(sceneItems, geometry.Transform, shader: BakedLight);
         Koralt.Battle.Items.PlacedItemBuilder.Build(world, sceneItems, geometry.Transform);
+        // The fixed scenery draws merged by material; a piece that moves or hides is drawn alone again.
+        geometry.AddComponent<Koralt.Engine.Rendering.StaticBatch>();
         var loader = new GameObject(LoaderName, world) { Layer = root.Layer };
         loader.Transform.SetParent(root.Transform, keepWorld: false);
         loader.AddComponent<Loader>();

@@ -38,7 +38,11 @@ public sealed class FrameBuilderTests
         scene.RenderFrame(1280, 720);
 
         Assert.Equal(["near", "far"], Names(backend.Opaque[0]));
-        Assert.Equal(["faded", "glass far", "glass near", "late"], Names(backend.Blended[0]));
+        // The two glass boxes, one after the other with one material, join into one draw, the far one first.
+        Assert.Equal(["faded", "glass far", "late"], Names(backend.Blended[0]));
+        var joinedGlass = backend.Blended[0][1].Mesh.Vertices;
+        Assert.Equal(16, joinedGlass.Length);
+        Assert.True(joinedGlass[0].Z > 39f && joinedGlass[8].Z < 13f);
     }
 
     [Fact]
@@ -142,6 +146,44 @@ public sealed class FrameBuilderTests
         QualitySettings.Level = 4;
         Assert.True(low.RenderScale < QualitySettings.RenderScale && low.AntiAliasing < QualitySettings.AntiAliasing);
         QualitySettings.Level = before;
+    }
+
+    [Fact]
+    public void Shadows_drawn_one_after_another_join_into_one_draw_but_never_across_a_draw_between_them()
+    {
+        var world = new World();
+        var backend = new RecordingBackend();
+        var scene = new SceneRenderer(world, backend);
+        SceneFixture.Camera(world);
+        var shadows = new List<BlobShadow>();
+        foreach (var z in new[] { 10f, 20f, 30f })
+        {
+            var shadow = new GameObject("shadow " + z, world).AddComponent<BlobShadow>();
+            shadow.Transform.Position = new Vector3(z / 10f, -1, z);
+            shadow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, z);
+            shadows.Add(shadow);
+        }
+        // A blended box in the shadows' queue, between the far shadow and the two near ones.
+        SceneFixture.Box(world, "glass", new Vector3(0, 0, 25), new Material(ShaderNames.UnlitTransparent) { RenderQueue = ShaderNames.TransparentQueue - 1 });
+        world.Step(0.016f);
+
+        scene.RenderFrame(1280, 720);
+
+        var drawn = backend.Blended[0];
+        Assert.Equal(["shadow 30", "glass", "shadow 20"], Names(drawn));
+        // The joined draw holds the two near discs' corners where their own draws put them, the farther disc first.
+        var joined = drawn[2];
+        Assert.Equal(Matrix4x4.Identity, joined.World);
+        var expected = new List<Vector3>();
+        foreach (var s in new[] { shadows[1], shadows[0] })
+        {
+            foreach (var v in s.Renderer!.Mesh!.Vertices)
+                expected.Add(Vector3.Transform(v, s.Transform.LocalToWorld));
+        }
+        Assert.Equal(expected.Count, joined.Mesh.Vertices.Length);
+        for (var i = 0; i < expected.Count; i++)
+            Assert.True(Vector3.Distance(expected[i], joined.Mesh.Vertices[i]) < 1e-4f, $"corner {i}");
+        Assert.Equal([0, 2, 1, 0, 3, 2, 4, 6, 5, 4, 7, 6], joined.Mesh.GetIndices(0));
     }
 
     private sealed class OneList : Koralt.Engine.UI.IUiDrawSource

@@ -6,7 +6,7 @@ namespace Koralt.Engine.Tests.UI;
 
 public sealed class DrawingTests
 {
-    private const string SampleWindow = """
+    internal const string SampleWindow = """
         # A settings-like window on the theme, to look at.
         - Sample layer=UI
           RectTransform anchorMin=0.5,0.5 anchorMax=0.5,0.5 sizeDelta=1100,760
