@@ -106,6 +106,9 @@ public sealed class BattleResultTests : HudFixture
                 TextOf(Child(row, "Name")) + " lies under the close button");
         }
         Assert.False(Child(w, "KoraltWin").ActiveInHierarchy, "one table has no camp count");
+        // No seal for a round's end, but the sheet keeps its heading over the table.
+        Assert.False(Child(w, "BattleResult").ActiveInHierarchy);
+        Assert.True(Child(w, "BattleTitle").ActiveInHierarchy, "the leader round's sheet has no heading");
         Shoot("hud-result-leader");
     }
 
