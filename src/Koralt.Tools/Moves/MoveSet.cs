@@ -365,8 +365,22 @@ public sealed class MoveSet
         // A foot that moves along the ground between two keys is a step: lift it on an arc instead of sliding it.
         if (!b.Glide)
         {
-            s.FootL = Step(a.Stance.FootL, b.Stance.FootL, s.FootL, t);
-            s.FootR = Step(a.Stance.FootR, b.Stance.FootR, s.FootR, t);
+            var stepL = Stepping(a.Stance.FootL, b.Stance.FootL);
+            var stepR = Stepping(a.Stance.FootR, b.Stance.FootR);
+            // When the body is carried both feet move with it, but a step still keeps one on the ground: the
+            // foot that moves farther against the body steps, the other is carried along on the ground. Only
+            // feet the keys themselves put in the air leave the ground together.
+            if (stepL && stepR)
+            {
+                if (StepsFirst(a.Stance, b.Stance))
+                    stepR = false;
+                else
+                    stepL = false;
+            }
+            if (stepL)
+                s.FootL = Lift(a.Stance.FootL, b.Stance.FootL, s.FootL, t);
+            if (stepR)
+                s.FootR = Lift(a.Stance.FootR, b.Stance.FootR, s.FootR, t);
         }
         return s;
     }
@@ -375,13 +389,27 @@ public sealed class MoveSet
     private const float StepLiftPerUnit = 0.35f;
     private const float MaxStepLift = 3f;
 
-    private static Vector3 Step(Vector3 from, Vector3 to, Vector3 now, float t)
+    private static float Ground(Vector3 from, Vector3 to) => new Vector2(to.X - from.X, to.Z - from.Z).Length();
+
+    private static bool Stepping(Vector3 from, Vector3 to) => Ground(from, to) >= StepThreshold;
+
+    /// <summary>
+    /// Whether the left foot is the one that steps when both move: it moves farther against the body's travel,
+    /// or, carried alike, it is the foot behind, which a walker brings through first.
+    /// </summary>
+    private static bool StepsFirst(Stance a, Stance b)
     {
-        var ground = new Vector2(to.X - from.X, to.Z - from.Z).Length();
-        if (ground < StepThreshold)
-            return now;
-        return now with { Y = now.Y + (MathF.Sin(t * MathF.PI) * MathF.Min(MaxStepLift, ground * StepLiftPerUnit)) };
+        var carried = b.Travel - a.Travel;
+        var left = Ground(a.FootL + carried, b.FootL);
+        var right = Ground(a.FootR + carried, b.FootR);
+        if (MathF.Abs(left - right) >= StepThreshold)
+            return left > right;
+        var way = new Vector2(carried.X, carried.Z);
+        return Vector2.Dot(new Vector2(a.FootL.X, a.FootL.Z), way) <= Vector2.Dot(new Vector2(a.FootR.X, a.FootR.Z), way);
     }
+
+    private static Vector3 Lift(Vector3 from, Vector3 to, Vector3 now, float t) =>
+        now with { Y = now.Y + (MathF.Sin(t * MathF.PI) * MathF.Min(MaxStepLift, Ground(from, to) * StepLiftPerUnit)) };
 
     private static (MoveKey A, MoveKey B, float T) At(MoveDef m, int frame)
     {

@@ -158,8 +158,14 @@ public sealed class MoveSourceTests : IDisposable
     {
         var a = new Stance
         {
-            Hip = new(1, 18, 0), HipTurn = new(20, 5, 10), FootL = new(2, 1, -3), FootR = new(-2, 1, 4), FootYawL = 30,
-            HandL = new(4, 20, 0), HandR = new(-3, 22, -6), AimR = new(0.5f, 0, -1),
+            Hip = new(1, 18, 0),
+            HipTurn = new(20, 5, 10),
+            FootL = new(2, 1, -3),
+            FootR = new(-2, 1, 4),
+            FootYawL = 30,
+            HandL = new(4, 20, 0),
+            HandR = new(-3, 22, -6),
+            AimR = new(0.5f, 0, -1),
         };
         var m = a.Mirror("m");
         Assert.Equal(new System.Numerics.Vector3(-1, 18, 0), m.Hip);
@@ -170,5 +176,53 @@ public sealed class MoveSourceTests : IDisposable
         Assert.Equal(new System.Numerics.Vector3(3, 22, -6), m.HandL);
         Assert.Equal(new System.Numerics.Vector3(-0.5f, 0, -1), m.AimL);
         Assert.Equal(a.HandR, m.Mirror("back").HandR);
+    }
+
+    private const float Ground = 1.1f;
+
+    /// <summary>
+    /// A move that carries the body moves both feet with it; the step between two keys still lifts only one
+    /// of them, the one that moves farther against the body, or the foot behind when both are carried alike.
+    /// Feet the keys put in the air stay there.
+    /// </summary>
+    [Theory]
+    [InlineData("lunge", false)]
+    [InlineData("stride", true)]
+    [InlineData("hop", false)]
+    public void A_carried_step_lifts_one_foot_and_keeps_the_other_on_the_ground(string move, bool leftSteps)
+    {
+        var set = Read("""
+            stance wide from=stand
+              footL  2.3 1.1 -6
+            stance tucked from=stand
+              footL  2.3 6 0.2
+              footR  -2.3 6 0.2
+            stance staggered from=stand
+              footR  -2.3 1.1 3
+            move lunge
+              pose 262
+              key 0 staggered
+              key 10 staggered travel=0,0,-8
+            move stride
+              pose 263
+              key 0 stand
+              key 10 wide travel=0,0,-4
+            move hop
+              pose 264
+              key 0 tucked
+              key 10 tucked travel=0,0,-8
+
+            """);
+        var m = set.Moves.Single(x => x.Name == move);
+        var mid = MoveSet.Sample(m, 5);
+        if (move == "hop")
+        {
+            // Both feet tucked up by the keys: the step adds nothing to one and takes nothing from the other.
+            Assert.True(mid.FootL.Y > Ground + 4 && mid.FootR.Y > Ground + 4, $"{mid.FootL.Y} {mid.FootR.Y}");
+            return;
+        }
+        var (stepping, planted) = leftSteps ? (mid.FootL, mid.FootR) : (mid.FootR, mid.FootL);
+        Assert.Equal(Ground, planted.Y, 3);
+        Assert.True(stepping.Y > Ground + 1, $"the stepping foot is only {stepping.Y} high");
     }
 }
