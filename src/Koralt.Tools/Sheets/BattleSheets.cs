@@ -1,6 +1,8 @@
 using Koralt.Battle;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
+using Koralt.Engine;
+using Koralt.Engine.Hosting;
 using Koralt.UI;
 using Koralt.UI.Battle;
 using Koralt.UI.Hud;
@@ -59,6 +61,8 @@ public static class BattleSheets
         if (DataMgr.Ins.GetLevelData(SheetLevel) is not { } level)
             return false;
         s.CloseOverlays(true);
+        // The game seeds its dice from the clock at start-up: the sheets' battle plays the same fight every run.
+        GameRandom.Reseed(HeadlessHost.DefaultSeed);
         Vorn.LoadLevel(level, LevelMode.SinglePlayerTask, GameMode.Normal);
         if (!s.Until(static () => Main.GameBattleEx is not null && FightWnd.Open is not null, LoadFrames))
         {

@@ -33,6 +33,7 @@ public static partial class NetSheets
     private const int WaitFrames = 1200;
     private const float ChatShownX = 400f;
     private const int SlideFrames = 20;
+    private const int DrainFrames = 30;
 
     private static readonly string[] s_otherLines = ["东边墙下有人，小心。", "我去台上引开他，你从回廊绕过去。"];
     private const string OwnLine = "好，听你的。";
@@ -184,6 +185,9 @@ public static partial class NetSheets
             // the reconnect notice, which stands over the battle as it does when the link drops.
             if (Hold(server, true))
             {
+                // Frames the server sent before it stopped are still on their way; once they are in,
+                // nothing arrives to close the notice.
+                s.StepSlow(DrainFrames);
                 s.OpenOverlay("ReconnectDialogState", null);
                 s.Sheet("ReConnectWnd");
                 Hold(server, false);

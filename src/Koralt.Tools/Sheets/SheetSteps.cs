@@ -1,8 +1,10 @@
 using System.Globalization;
+using Koralt.Ai;
 using Koralt.Core;
 using Koralt.Core.Dialogs;
 using Koralt.Desktop.Hosting;
 using Koralt.Engine.Hosting;
+using Koralt.Engine.Input;
 using Koralt.Engine.Rendering;
 using Koralt.Engine.Scene;
 using Koralt.Engine.UI;
@@ -21,6 +23,7 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
     private const int SettleFrames = 4;
     private const string OverlayMember = "GameOverlay";
     private const int NetPause = 2;
+    private const int PathWaitMilliseconds = 2000;
     private readonly List<Text> _texts = [];
 
     public DesktopHost Host => host;
@@ -44,7 +47,23 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
     public void Step(int frames = SettleFrames)
     {
         for (var i = 0; i < frames; i++)
-            host.RunOneFrame(Frame);
+            RunFrame(host);
+    }
+
+    /// <summary>
+    /// One frame of the stepped clock, ended the same way on a busy machine as on a quiet one, so two
+    /// runs draw the same pictures.
+    /// </summary>
+    public static void RunFrame(DesktopHost host)
+    {
+        host.PumpEvents();
+        // A bare X server moves the keyboard focus with the pointer, and a resize can take it from
+        // the window for a frame or two, which would free the captured pointer and drop the HUD's
+        // hint with it: a player at the window holds the focus, and so do the sheets.
+        host.Input.Post(new InputEvent(InputEventKind.FocusGained));
+        host.RunOneFrame(Frame);
+        // The guards' paths are searched on a worker: answered before the next frame, as on a quiet machine.
+        PathHelper.Ins.WaitIdle(PathWaitMilliseconds);
     }
 
     public bool Until(Func<bool> done, int frames)
@@ -53,7 +72,7 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
         {
             if (done())
                 return true;
-            host.RunOneFrame(Frame);
+            RunFrame(host);
         }
         return done();
     }
@@ -65,7 +84,7 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
         {
             if (done())
                 return true;
-            host.RunOneFrame(Frame);
+            RunFrame(host);
             Thread.Sleep(NetPause);
         }
         return done();
@@ -75,7 +94,7 @@ public sealed class SheetSteps(DesktopHost host, string dir, List<string> unfit)
     {
         for (var i = 0; i < frames; i++)
         {
-            host.RunOneFrame(Frame);
+            RunFrame(host);
             Thread.Sleep(NetPause);
         }
     }

@@ -20,6 +20,8 @@ public static unsafe class WindowSheets
     public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
     private const int StartFrames = 3000;
     private const string MenuMember = "MainMenuState";
+    private const int ResizeWaits = 600;
+    private const int ResizeWaitMilliseconds = 5;
 
     private static readonly string[] s_settingTabs = ["TabDisplay", "TabSound", "TabControl", "TabPad", "TabGame", "TabAbout", "Debug", "Cheat"];
 
@@ -87,6 +89,8 @@ public static unsafe class WindowSheets
             Console.Error.WriteLine("sheets: the main menu never showed");
             return 1;
         }
+        // The game seeds its dice from the clock at start-up: the sheets draw the same every run.
+        Koralt.Engine.GameRandom.Reseed(HeadlessHost.DefaultSeed);
         if (GameStateMgr.Ins.gameStatus is { } state)
         {
             state.CheatEnable = true;
@@ -278,16 +282,23 @@ public static unsafe class WindowSheets
         s.Step();
     }
 
+    /// <summary>
+    /// Sets the window's size, waiting for it without running the game, so a battle behind the sheets
+    /// stands at the same frame whatever the X server took; then a fixed few frames lay it out.
+    /// </summary>
     private static void Resize(DesktopHost host, int width, int height)
     {
         var window = SDL3.SDL_GetWindowFromID(host.Window.Id);
         SDL3.SDL_SetWindowSize(window, width, height);
         SDL3.SDL_SyncWindow(window);
-        for (var i = 0; i < 600 && (Screen.Width != width || Screen.Height != height); i++)
-            host.RunOneFrame(1f / 60f);
+        for (var i = 0; i < ResizeWaits && (Screen.Width != width || Screen.Height != height); i++)
+        {
+            host.PumpEvents();
+            Thread.Sleep(ResizeWaitMilliseconds);
+        }
         // The pointer waits in a corner that holds no control, so no button shows its hover look.
         SDL3.SDL_WarpMouseInWindow(window, 2f, 2f);
         for (var i = 0; i < 4; i++)
-            host.RunOneFrame(1f / 60f);
+            SheetSteps.RunFrame(host);
     }
 }

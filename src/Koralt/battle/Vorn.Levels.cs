@@ -12,6 +12,10 @@ public sealed partial class Vorn
     /// <summary>Empties everything the previous level left behind.</summary>
     public static void ClearLevelData()
     {
+        // The battle whose data goes here ticks no more: a level loaded straight from a running
+        // battle (a script sending the player on) must start as one loaded from the menu does,
+        // its sheets started only once its own tick runs.
+        FrameReplay.Ins?.Stop();
         // A camera destroyed with its level reads as none, but the root must not keep it and its scene.
         if (Main.Ins is { } main)
             main.MainCamera = null;

@@ -88,6 +88,20 @@ public sealed class ItemCardPlacementTests : HudFixture
             }
         }
         Assert.Empty(covered);
+
+        // The panel's own buttons (its close button among them) stand wholly on its paper.
+        var paper = panels.Select(ScreenRect).Aggregate((a, b) =>
+            (System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max)));
+        var off = new List<string>();
+        foreach (var t in Window(window).Transform.Children)
+        {
+            if (!t.GameObject.ActiveInHierarchy || t.GameObject.GetComponent<Selectable>() is null)
+                continue;
+            var (min, max) = ScreenRect(t.GameObject);
+            if (min.X < paper.Item1.X - 0.5f || min.Y < paper.Item1.Y - 0.5f || max.X > paper.Item2.X + 0.5f || max.Y > paper.Item2.Y + 0.5f)
+                off.Add(t.GameObject.Name);
+        }
+        Assert.Empty(off);
     }
 
     /// <summary>The window's drawn paper: its root or children with a picture, short of a veil over the whole screen.</summary>
