@@ -9,6 +9,7 @@ using Koralt.Engine.Hosting;
 using Koralt.Engine.Rendering;
 using Koralt.Tools;
 using Koralt.Tools.Bake;
+using Koralt.UI.Hud;
 using Koralt.Units;
 using Koralt.Weapons;
 using Koralt.Weapons.Effects;
@@ -23,6 +24,14 @@ public sealed class FightLookTests() : WindowGameTest("fight")
 {
     private const float Frame = 1f / 60f;
     private const int ArenaLevel = 22;
+    private const int GunCode = 3;
+    private const int DartCode = 1;
+
+    /// <summary>Frames the gun takes at most to be loaded and brought up to the aim.</summary>
+    private const int RaiseFrames = 150;
+
+    /// <summary>The gun is fired at a man some paces off, so its long barrel stays clear of him, and seen from far enough to hold both.</summary>
+    private const float GunRange = 60f, GunView = 95f;
 
     /// <summary>Item codes of the weapons that swing a blade or a head, by the name their pictures are kept under (fists and thrown or fired weapons leave no ribbon).</summary>
     public static readonly (string Name, int Code)[] Swinging =
@@ -47,6 +56,23 @@ public sealed class FightLookTests() : WindowGameTest("fight")
         camera.Transform.LookAt(middle);
     }
 
+    /// <summary>The player's own view down the barrel: from behind his shoulder, the man he faces in the middle.</summary>
+    private static void AimView(KoraltUnit player, KoraltUnit foe)
+    {
+        var camera = BattleCameras.Follow?.GetComponent<Koralt.Engine.Rendering.Camera>() ?? BattleCameras.MainCamera ?? Main.Ins!.MainCamera!;
+        var chest = foe.mSkeletonPivot;
+        camera.Transform.Position = player.Transform.Position - player.Facing * 40f + Vector3.UnitY * 24f;
+        camera.Transform.LookAt(chest);
+    }
+
+    /// <summary>One frame shot from the player's view, then pictured from the side.</summary>
+    private static void AimedFrame(DesktopHost host, KoraltUnit player, KoraltUnit foe)
+    {
+        AimView(player, foe);
+        host.RunOneFrame(Frame);
+        SideView(player, foe, GunView);
+    }
+
     private static Texture Shot(DesktopHost host)
     {
         host.Scene.RenderFrame(Screen.Width, Screen.Height);
@@ -58,6 +84,28 @@ public sealed class FightLookTests() : WindowGameTest("fight")
         player.Input!.OnKeyDownProxy(EKeyList.KL_Attack, false);
         Frames(host, 2);
         player.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
+    }
+
+    /// <summary>An element of the shot's effect whose name starts so, showing now.</summary>
+    private static bool Muzzle(DesktopHost host, string name) =>
+        host.World.FindAll<SFXUnit>().Any(u => u.GameObject.Name.StartsWith(name, StringComparison.Ordinal) && u.playedTime >= u.startTime && u.GameObject.ActiveInHierarchy);
+
+    /// <summary>Puffs of smoke flying from the muzzle.</summary>
+    private static int MuzzleSmoke(DesktopHost host)
+    {
+        var n = 0;
+        foreach (var s in host.World.FindAll<ParticleSystem>())
+        {
+            for (var t = s.Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.Name.StartsWith("MuzzleSmoke", StringComparison.Ordinal))
+                {
+                    n += s.ParticleCount;
+                    break;
+                }
+            }
+        }
+        return n;
     }
 
     private static int LiveParticles(DesktopHost host)
@@ -90,9 +138,9 @@ public sealed class FightLookTests() : WindowGameTest("fight")
         KoraltManager.Ins.OnGenerateUnit(foe, 0);
         foe.Pause = true;
 
-        void Face()
+        void Face(float apart = 18f)
         {
-            foe.Transform.Position = player.Transform.Position + player.Facing * 18f;
+            foe.Transform.Position = player.Transform.Position + player.Facing * apart;
             foe.Transform.Rotation = player.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
 
@@ -139,22 +187,55 @@ public sealed class FightLookTests() : WindowGameTest("fight")
             Frames(host, 90);
         }
 
-        // The gun: the frames around its report, and the dart on its way out of the hand.
-        foreach (var (name, code, frames) in new[] { ("gun", 3, 30), ("dart", 1, 36) })
+        // The gun as a player fires it: the first press brings it up loaded to the aim, with the sight
+        // over the battle; the second fires, flashing and smoking at the muzzle.
+        player.ChangeWeaponCode(GunCode);
+        Frames(host, 45);
+        Face(GunRange);
+        Frames(host, 5);
+        Press(host, player);
+        for (var i = 0; i < RaiseFrames && player.ActionMgr!.mActiveActionIdx != CommonAction.GunIdle; i++)
+            host.RunOneFrame(Frame);
+        Assert.Equal(CommonAction.GunIdle, player.ActionMgr!.mActiveActionIdx);
+        Assert.True(player.GunReady, "the first press loads the gun");
+        Assert.True(GunShootDialogState.Exist(), "the sight shows over the raised gun");
+        SideView(player, foe, GunView);
+        Pixels.Keep(Shot(host), "fight-gun-aim");
+        var hp = foe.Attr.hpCur;
+        Press(host, player);
+        Assert.Equal(CommonAction.GunNormalShoot, player.ActionMgr.mActiveActionIdx);
+        var flashes = 0;
+        var smoke = 0;
+        for (var i = 0; i < 30; i++)
         {
-            player.ChangeWeaponCode(code);
-            Frames(host, 45);
-            Face();
-            Frames(host, 5);
-            Press(host, player);
-            for (var i = 0; i < frames; i++)
-            {
-                host.RunOneFrame(Frame);
-                SideView(player, foe, 70f);
-                if (i % 3 == 0)
-                    Pixels.Keep(Shot(host), "fight-" + name + "-" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
-            }
-            Frames(host, 60);
+            AimedFrame(host, player, foe);
+            var flash = Muzzle(host, "MuzzleFlash");
+            var puffs = MuzzleSmoke(host);
+            if (flash)
+                flashes++;
+            if (puffs > 0)
+                smoke++;
+            if (i % 3 == 0 || flash)
+                Pixels.Keep(Shot(host), "fight-gun-" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
         }
+        Assert.True(flashes > 0, "the shot flashes at the muzzle");
+        Assert.True(smoke > 0, "the shot leaves smoke at the muzzle");
+        Assert.True(foe.Attr.hpCur < hp, "the shot strikes the man it was aimed at");
+        Frames(host, 60);
+
+        // The dart on its way out of the hand.
+        player.ChangeWeaponCode(DartCode);
+        Frames(host, 45);
+        Face();
+        Frames(host, 5);
+        Press(host, player);
+        for (var i = 0; i < 36; i++)
+        {
+            host.RunOneFrame(Frame);
+            SideView(player, foe, 70f);
+            if (i % 3 == 0)
+                Pixels.Keep(Shot(host), "fight-dart-" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Frames(host, 60);
     }
 }

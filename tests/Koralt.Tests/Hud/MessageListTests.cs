@@ -53,7 +53,13 @@ public sealed class MessageListTests : HudFixture
         Assert.Equal(1, list.ChildCount);
         Assert.Equal("山贼 : 留下买路钱", TextOf(list.GetChild(0).GameObject));
         Assert.True(list.GameObject.GetComponent<Koralt.Engine.UI.Image>()!.Enabled, "the ink wash shows behind the lines");
-        Host.RunFor(3.6f);
+        // The wash fades with the last line rather than stay as an empty band.
+        var wash = list.GameObject.GetComponent<Koralt.Engine.UI.Image>()!;
+        var full = wash.Color.A;
+        Host.RunFor(2.6f);
+        Assert.Equal(1, list.ChildCount);
+        Assert.True(wash.Color.A < full * 0.5f, "the wash stays full behind a line that has faded");
+        Host.RunFor(1f);
         Assert.Equal(0, list.ChildCount);
         Host.Step();
         Assert.False(list.GameObject.GetComponent<Koralt.Engine.UI.Image>()!.Enabled, "and goes with the last line");

@@ -70,6 +70,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
 
     private string _shownTime = string.Empty;
     private Image? _talkWash;
+    private float _talkWashAlpha;
     private GameObject? _altHint;
 
     // The host's input, found once: the pointer capture and the menu's mouse button are read every frame.
@@ -108,6 +109,7 @@ public sealed partial class FightWnd : Dialog, IFightWnd
         LevelTalkRoot = Control("LevelTalk");
         ctrl = LevelTalkRoot?.GetComponent<AutoMsgCtrl>();
         _talkWash = LevelTalkRoot?.GetComponent<Image>();
+        _talkWashAlpha = _talkWash?.Color.A ?? 0f;
         _altHint = Control("AltHint");
         _input = World?.Services.Get<InputSystem>();
         if (ctrl is not null)
@@ -388,14 +390,22 @@ public sealed partial class FightWnd : Dialog, IFightWnd
             OpenSystemWnd();
     }
 
-    // The wash behind the dialogue lines shows only while there are lines.
+    // The wash behind the dialogue lines shows only while there are lines, and fades with the last
+    // one, so it never lingers as an empty band.
     private void ShowTalkWash()
     {
         if (_talkWash is null || LevelTalkRoot is null)
             return;
-        var on = LevelTalkRoot.Transform.ChildCount > 0;
+        var lines = LevelTalkRoot.Transform;
+        var on = lines.ChildCount > 0;
         if (_talkWash.Enabled != on)
             _talkWash.Enabled = on;
+        if (!on)
+            return;
+        var fade = lines.ChildCount == 1 && lines.GetChild(0).GameObject.GetComponentInChildren<Text>() is { } last ? last.Color.A : 1f;
+        var alpha = _talkWashAlpha * fade;
+        if (_talkWash.Color.A != alpha)
+            _talkWash.Color = _talkWash.Color with { A = alpha };
     }
 
     private void ShowPositionText(KoraltUnit p)
