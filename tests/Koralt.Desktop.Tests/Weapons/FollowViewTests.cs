@@ -75,26 +75,96 @@ public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("
         return (Differing(without, with), with);
     }
 
-    [Fact]
-    public void Every_swing_shows_its_ribbon_from_behind_the_player()
+    /// <summary>How much darker, in luma, a pixel must be with a fighter's shadow than without it to count as shaded.</summary>
+    private const float Shaded = 10f;
+
+    /// <summary>Shaded pixels each shadow must give, as a share of the window, the farthest fighter's included.</summary>
+    private const float ShadowShare = 0.00018f;
+
+    /// <summary>How far in front of the player the foes stand, and how far to his side.</summary>
+    private static readonly (float Ahead, float Aside)[] s_foes = [(35f, -22f), (90f, 30f), (160f, -45f)];
+
+    private static int Darkened(Texture without, Texture with)
     {
-        new Baker(new BakeContext(RepoPaths.Content, Baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
-        using var host = DesktopHost.Create();
+        var n = 0;
+        for (var y = 0; y < with.Height; y++)
+        {
+            for (var x = 0; x < with.Width; x++)
+            {
+                if (Pixels.Luma(without.GetPixel(x, y)) - Pixels.Luma(with.GetPixel(x, y)) >= Shaded)
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    private static KoraltUnit Foe(DesktopHost host, string name)
+    {
+        var foe = new Koralt.Engine.Scene.GameObject(name, host.World).AddComponent<KoraltUnit>();
+        foe.Camp = EUnitCamp.EUC_ENEMY;
+        foe.Init(0, new MonsterEx(100000, false) { Weapon = KoraltUnit.FallbackWeapon, name = name }, false);
+        KoraltManager.Ins.OnGenerateUnit(foe, 0);
+        foe.Pause = true;
+        return foe;
+    }
+
+    private static DesktopHost Arena(string baked, string data, out KoraltUnit player)
+    {
+        new Baker(new BakeContext(RepoPaths.Content, baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
+        var host = DesktopHost.Create();
         host.Window.Show();
-        host.StartGame(new GameStartOptions(Baked, Data, ArenaLevel, false, []));
+        host.StartGame(new GameStartOptions(baked, data, ArenaLevel, false, []));
         for (var i = 0; i < 900 && Main.GameBattleEx is null; i++)
             host.RunOneFrame(Frame);
         Assert.NotNull(Main.GameBattleEx);
         Frames(host, 90);
-        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
-        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
+        var local = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
+        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, local)))
             robot.Pause = true;
+        player = local;
         Frames(host, 60);
-        var foe = new Koralt.Engine.Scene.GameObject("foe", host.World).AddComponent<KoraltUnit>();
-        foe.Camp = EUnitCamp.EUC_ENEMY;
-        foe.Init(0, new MonsterEx(100000, false) { Weapon = KoraltUnit.FallbackWeapon, name = "foe" }, false);
-        KoraltManager.Ins.OnGenerateUnit(foe, 0);
-        foe.Pause = true;
+        return host;
+    }
+
+    [Fact]
+    public void Every_fighter_near_or_far_shows_a_shadow_from_behind_the_player()
+    {
+        using var host = Arena(Baked, Data, out var player);
+        var camera = Main.Ins!.MainCamera!;
+        // The robots are sent far off, so only the fighters placed here stand in the view.
+        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
+            robot.Transform.Position += new Vector3(0, 0, 5000f);
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var side = Vector3.Cross(Vector3.UnitY, ahead);
+        var fighters = new List<KoraltUnit> { player };
+        for (var i = 0; i < s_foes.Length; i++)
+        {
+            var foe = Foe(host, "foe" + i);
+            foe.Transform.Position = player.Transform.Position + ahead * s_foes[i].Ahead + side * s_foes[i].Aside;
+            fighters.Add(foe);
+        }
+        Frames(host, 30);
+        var shadows = host.World.FindAll<BlobShadow>();
+        var needed = (int)(ShadowShare * Screen.Width * Screen.Height);
+        Pixels.Keep(Shot(host), "follow-shadows");
+        foreach (var unit in fighters)
+        {
+            var blob = shadows.Single(b => ReferenceEquals(b.Transform.Parent, unit.Transform));
+            blob.Renderer!.Enabled = false;
+            var without = Shot(host);
+            blob.Renderer.Enabled = true;
+            var shaded = Darkened(without, Shot(host));
+            var distance = Vector3.Distance(unit.Transform.Position, camera.Transform.Position);
+            output.WriteLine($"{unit.Attr.name} at {distance:F0}: {shaded} pixels shaded");
+            Assert.True(shaded >= needed, $"{unit.Attr.name}'s shadow, {distance:F0} from the camera, shades {shaded} pixels, fewer than {needed}");
+        }
+    }
+
+    [Fact]
+    public void Every_swing_shows_its_ribbon_from_behind_the_player()
+    {
+        using var host = Arena(Baked, Data, out var player);
+        var foe = Foe(host, "foe");
         var camera = Main.Ins!.MainCamera!;
 
         var least = int.MaxValue;
