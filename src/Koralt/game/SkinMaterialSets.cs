@@ -3,6 +3,7 @@ using Koralt.Engine.Rendering;
 using Koralt.Engine.Resources;
 using Koralt.Engine.Scene;
 using Koralt.Formats;
+using Koralt.Weapons.Effects;
 
 namespace Koralt.Game;
 
@@ -75,6 +76,12 @@ public static class SkinMaterialSets
         var go = new GameObject(PoolName, world) { Persistent = true };
         var pool = go.AddComponent<GamePool>();
         pool.SkcMng = go.AddComponent<SkcMatMng>();
+        // The pool also carries what effects share for the whole run: their object pool and the
+        // built-in meshes their elements pick by index.
+        pool.EffectMng = go.AddComponent<EffectPoolManager>();
+        var meshes = go.AddComponent<MeshMng>();
+        meshes.Meshes = EffectMeshTable.Meshes;
+        pool.MeshMng = meshes;
         return pool;
     }
 }

@@ -108,6 +108,25 @@ public sealed class GameWiringTests : GameFixture
     }
 
     [Fact]
+    public void Once_fighters_stand_the_shared_pool_holds_the_effect_pool_and_the_meshes_box_elements_take()
+    {
+        EnterArenaAsPlayer(1);
+        var pool = Assert.IsType<GamePool>(GamePool.Instance);
+        var effects = Assert.IsType<EffectPoolManager>(pool.EffectMng);
+        Assert.Same(effects, EffectPoolManager.Instance);
+        var rig = effects.Spawn("CameraForWeapon");
+        Assert.NotNull(rig);
+        GameObject.Destroy(rig!);
+        Assert.Null(effects.Spawn("NoSuchTemplate"));
+
+        var table = pool.MeshMng!.Meshes;
+        var crate = SFXLoader.Ins.PlayEffect("BoxBRK.ef", new Vector3(0, 50, 0), once: true, preload: false)!;
+        var splinter = crate.played.First(u => u.EffectType == "BOX");
+        Assert.NotNull(table[1]);
+        Assert.Same(table[1], splinter.mFilter!.Mesh);
+    }
+
+    [Fact]
     public void A_billboard_turns_to_the_camera_only_in_the_battles_logic_frames()
     {
         var cameraObj = new GameObject("camera");
