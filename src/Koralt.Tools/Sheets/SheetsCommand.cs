@@ -33,11 +33,14 @@ public static class SheetsCommand
         if (args.Length == 3 && args[1] == "--moves")
         {
             // Only the move strips of the weapons named, for a quick look while a set is worked on.
+            var weapons = args[2].Split(',', StringSplitOptions.RemoveEmptyEntries);
+            if (!AllKnown("weapon", weapons, MoveStrips.WeaponGroups.Select(w => w.Name).ToList()))
+                return 2;
             var strips = Path.GetFullPath(args[0]);
             Directory.CreateDirectory(strips);
             Verbs.ScratchFolder.Enter();
             ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
-            MoveStrips.RenderAll(strips, Path.Combine(RepoPaths.Content, "tables"), Save, args[2].Split(',', StringSplitOptions.RemoveEmptyEntries));
+            MoveStrips.RenderAll(strips, Path.Combine(RepoPaths.Content, "tables"), Save, weapons);
             return 0;
         }
         if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--levels"))
@@ -45,15 +48,17 @@ public static class SheetsCommand
             Console.Error.WriteLine("usage: sheets DIR [--levels NAME,NAME... | --moves WEAPON,WEAPON... | --windows]");
             return 2;
         }
+        var levels = Directory.Exists(Path.Combine(RepoPaths.Content, "levels"))
+            ? Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Order(StringComparer.Ordinal).ToList()
+            : [];
         // With --levels only those levels' sheets are drawn, for a quick look while a map is worked on.
         var only = args.Length == 3 ? args[2].Split(',', StringSplitOptions.RemoveEmptyEntries) : null;
+        if (only is not null && !AllKnown("level", only, levels.Select(LevelName).OfType<string>().ToList()))
+            return 2;
         var dir = Path.GetFullPath(args[0]);
         Directory.CreateDirectory(dir);
         Verbs.ScratchFolder.Enter();
         ResourceStore.Current = ResourceStore.ForContent(RepoPaths.Baked);
-        var levels = Directory.Exists(Path.Combine(RepoPaths.Content, "levels"))
-            ? Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.level").Order(StringComparer.Ordinal).ToList()
-            : [];
         if (only is null)
         {
             Save(ContentSheets.Fighters(), Path.Combine(dir, "fighters.png"));
@@ -70,6 +75,20 @@ public static class SheetsCommand
             Console.WriteLine("sheets: " + path);
         }
         return only is null ? WindowSheets.Run(dir) : 0;
+    }
+
+    /// <summary>
+    /// A name that matches nothing would draw nothing and leave an older sheet of the same name in the
+    /// folder, which then passes for a fresh one: so every name must be known before anything is drawn.
+    /// </summary>
+    private static bool AllKnown(string what, string[] asked, IReadOnlyList<string> known)
+    {
+        var unknown = asked.Where(n => !known.Contains(n, StringComparer.Ordinal)).ToList();
+        if (asked.Length > 0 && unknown.Count == 0)
+            return true;
+        var which = asked.Length == 0 ? $"no {what} named" : $"no {what} called {string.Join(", ", unknown)}";
+        Console.Error.WriteLine($"sheets: {which}; the {what}s are {string.Join(", ", known)}");
+        return false;
     }
 
     /// <summary>Renders the start view and the view from above side by side into one picture.</summary>

@@ -1,8 +1,10 @@
 using Koralt.Engine.Physics;
+using Koralt.Engine.Rendering;
 using Koralt.Engine.Resources;
 using Koralt.Formats;
 using Koralt.Game;
 using Koralt.Weapons;
+using Koralt.Weapons.Effects;
 
 namespace Koralt.Tests.Game;
 
@@ -32,5 +34,17 @@ public sealed class ObjectTemplateTests : GameFixture
 
         // The baked fighter model "p0" has a skin and a skeleton but no object template.
         Assert.Null(World.Services.Require<IWeaponObjects>().Instantiate("p0"));
+    }
+
+    [Fact]
+    public void Effect_elements_their_billboards_and_their_particles_are_made_from_packaged_templates()
+    {
+        var objects = World.Services.Require<IWeaponObjects>();
+        var element = objects.Instantiate(SFXEffectPlay.TemplateName);
+        Assert.NotNull(element);
+        Assert.NotNull(element.GetComponent<SFXUnit>());
+        Assert.NotNull(element.GetComponent<MeshRenderer>());
+        Assert.NotNull(objects.Instantiate(SFXUnit.BillboardTemplate)?.GetComponent<MeshRenderer>());
+        Assert.NotNull(objects.Instantiate(SFXUnit.ParticleTemplate)?.GetComponent<ParticleEmitter>());
     }
 }

@@ -109,6 +109,43 @@ public sealed class ToolVerbTests : IDisposable
         Assert.False(File.Exists(At("escaped.txt")), "an entry left the output folder");
     }
 
+    /// <summary>
+    /// Sheets asked for a weapon or level they do not know refuse before drawing, so an older sheet left in
+    /// the folder is never taken for a fresh drawing of a changed move.
+    /// </summary>
+    [Theory]
+    [InlineData("--moves", "piercers", "thrust")]
+    [InlineData("--moves", "Thrust,heavenlance", "halberd")]
+    [InlineData("--moves", ",", "sword")]
+    [InlineData("--levels", "no-such-level", "koralt22")]
+    public void Sheets_of_a_name_they_do_not_know_are_refused_and_nothing_is_drawn(string option, string names, string listed)
+    {
+        var dir = At("sheets");
+        var error = new StringWriter();
+        var saved = Console.Error;
+        var store = Koralt.Engine.Resources.ResourceStore.Current;
+        var here = Directory.GetCurrentDirectory();
+        Console.SetError(error);
+        int exit;
+        try
+        {
+            exit = ToolCommands.Run(["sheets", dir, option, names]);
+        }
+        finally
+        {
+            Console.SetError(saved);
+            Koralt.Engine.Resources.ResourceStore.Current = store;
+            Directory.SetCurrentDirectory(here);
+        }
+        Assert.Equal(2, exit);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        foreach (var name in names.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Contains(name, lines[0]);
+        Assert.Contains(listed, lines[0]);
+        Assert.False(Directory.Exists(dir), "the sheets folder was made");
+    }
+
     private byte[] Damaged(string verb, string damage)
     {
         if (verb == "lzma")

@@ -67,6 +67,21 @@ public sealed class EffectPlayerTests : IDisposable
     }
 
     [Fact]
+    public void An_element_following_root_bones_the_unit_lacks_stays_on_the_unit()
+    {
+        var unit = FakeUnit.Make("hero", new Vector3(30, 0, 40));
+        unit.NoRootBones = true;
+        EfWriter.Key Key(float t) => new(t, [0, 0, 5], [0, 0, 0, 1]);
+        var file = File(new EfWriter().Add(EfWriter.Common("PLANE", "flash", [Key(0), Key(1)], bone0: "ROOT", bone1: "Character").F32(1f, 1f)));
+        var element = Assert.Single(file.Play(unit.GameObject, once: true, preLoad: false)!.played);
+
+        Assert.Same(unit.Transform, element.PositionFollow);
+        Assert.Same(unit.Transform, element.RotateFollow);
+        _world.Step();
+        Assert.Equal(new Vector3(30, 5, 40), element.Transform.Position);
+    }
+
+    [Fact]
     public void On_a_unit_only_the_player_goes_and_no_element_is_left()
     {
         var unit = FakeUnit.Make("hero", Vector3.Zero);

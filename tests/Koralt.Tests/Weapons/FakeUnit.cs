@@ -31,8 +31,10 @@ internal sealed class FakeUnit : Component, IKoraltUnit
     public IAttackDes? CurrentDamage { get; set; }
     public Transform? WeaponL { get; set; }
     public Transform? WeaponR { get; set; }
-    public Transform? ROOTNull => Transform;
-    public Transform? RootdBase => Transform;
+    /// <summary>Set for a skeleton without the root bones that effects may follow.</summary>
+    public bool NoRootBones { get; set; }
+    public Transform? ROOTNull => NoRootBones ? null : Transform;
+    public Transform? RootdBase => NoRootBones ? null : Transform;
     public Vector3 mSkeletonPivot => Transform.Position + new Vector3(0f, 28f, 0f);
     public IReadOnlyList<BoxCollider> HurtList => Hurt;
     public List<FightBox> HitList { get; } = [];

@@ -157,10 +157,11 @@ public sealed partial class SFXUnit : LogicBehaviour
         var fallback = mOwner?.Transform ?? (parentSfx.Alive() ? parentSfx.Transform : null);
         if (string.IsNullOrEmpty(bone))
             return fallback;
+        // A model without the named bone (a plug-in's skeleton) keeps the element on its unit, not at the origin.
         if (bone == "ROOT")
-            return mOwner is not null ? mOwner.ROOTNull : fallback;
+            return mOwner?.ROOTNull ?? fallback;
         if (bone == "Character")
-            return mOwner is not null ? mOwner.RootdBase : fallback;
+            return mOwner?.RootdBase ?? fallback;
         if (bone == "Channel")
             bone = "d_top";
         Transform? found = null;
