@@ -22,6 +22,15 @@ internal static class GlslSources
         uniform mat4 uViewProj;
         uniform bool uSkinned;
         layout(std140) uniform Bones { mat4 uBones[128]; };
+        #ifdef TRAIL
+        uniform vec3 uCameraPos;
+        // How far a swing's ribbon is brought towards the eye for the depth test: the depth of a
+        // fighter's body and the reach of his arms, so the blade's own wielder never hides the arc
+        // it cuts in front of him from a camera behind his back; a wall or a man further off still does.
+        const float TrailPull = 28.0;
+        // The ribbon is never brought nearer the eye than this.
+        const float TrailNearest = 4.0;
+        #endif
 
         out vec3 vWorld;
         out vec3 vNormal;
@@ -51,6 +60,13 @@ internal static class GlslSources
             vNormal = n;
             vUv = aUv;
             vColor = aColor;
+        #ifdef TRAIL
+            // Along its own sight line, so it stays where it is on the screen and only tests nearer.
+            vec3 sight = world.xyz - uCameraPos;
+            float d = length(sight);
+            float pulled = max(d - TrailPull, min(d, TrailNearest));
+            world = vec4(uCameraPos + sight * (pulled / max(d, 0.0001)), 1.0);
+        #endif
             gl_Position = uViewProj * world;
         }
         """;

@@ -19,6 +19,14 @@ public sealed partial class WeaponTrail : Component
     public static readonly Color DefaultColor = new(1f, 1f, 0.7764706f, 0.5f);
 
     private const float RadToDeg = 57.29578f;
+
+    /// <summary>
+    /// Width, in world units, that every sample of the ribbon shows across the line of sight. A blade
+    /// driven along its own length (a stab, a lance's thrust) sweeps no area at all, and a short knife
+    /// seen from behind its wielder hardly more; each sample is turned this much across the view, so a
+    /// stab leaves a streak, while a long blade's sweep barely changes.
+    /// </summary>
+    public const float MinViewWidth = 3f;
     private const float TinyLengths = 1e-15f;
 
     public bool _emit;
@@ -342,6 +350,7 @@ public sealed partial class WeaponTrail : Component
             _strip = TakeStrip(count, n);
             (_verts, _cols, _uvs, _tris) = (_strip.Verts, _strip.Cols, _strip.Uvs, _strip.Tris);
         }
+        var eye = _view?.Camera?.Position;
         for (var i = 0; i < count; i++)
         {
             var p = _smoothedPoints[i];
@@ -351,13 +360,14 @@ public sealed partial class WeaponTrail : Component
             var color = _colors is { Length: > 0 } ? ColorAt(r) : new Color(1f - c, 1f - c, 1f - c, 1f - c);
             var width = SizeAt(r);
             var v = p.allVectors;
+            var across = v.Count >= n ? v[n - 1] - v[0] : Vector3.Zero;
+            var facing = eye is { } e && v.Count >= n ? ViewSide(across, (v[0] + v[n - 1]) / 2f - e) : Vector3.Zero;
             for (var j = 0; j < n; j++)
             {
                 var t = (float)j / (n - 1);
                 var at = i * n + j;
                 var pos = j < v.Count ? v[j] : Vector3.Zero;
-                var across = v.Count >= n ? v[n - 1] - v[0] : Vector3.Zero;
-                _verts[at] = pos + across * width * (t - 0.5f);
+                _verts[at] = pos + across * width * (t - 0.5f) + facing * (t - 0.5f);
                 _cols[at] = color.ToColor32();
                 _uvs[at] = new Vector2((float)i / count, t);
             }
@@ -376,6 +386,18 @@ public sealed partial class WeaponTrail : Component
             _material.SetColor("_TintColor", _colors[0]);
             _material.SetFloat("_Alpha", RibbonAlpha);
         }
+    }
+
+    /// <summary>
+    /// The turn that gives a sample <see cref="MinViewWidth"/> across the line of sight: a vector
+    /// square to both the blade and the sight line, the blade's tip end going one way and its hilt
+    /// end the other. Nothing when the blade points straight at the eye.
+    /// </summary>
+    private static Vector3 ViewSide(Vector3 blade, Vector3 sight)
+    {
+        var side = Vector3.Cross(blade, sight);
+        var length = side.Length();
+        return length < 1e-4f ? Vector3.Zero : side * (MinViewWidth / length);
     }
 
     private static StripArrays TakeStrip(int count, int n)

@@ -7,10 +7,10 @@ namespace Koralt.Units;
 public sealed partial class KoraltUnit
 {
     /// <summary>Half the width of the ink-wash disc under a fighter: a little wider than his stance.</summary>
-    private const float ShadowRadius = 10f;
+    private const float ShadowRadius = 12f;
 
     /// <summary>Dark enough to read on pale paving seen from the follow camera.</summary>
-    private const float ShadowDarkness = 0.6f;
+    private const float ShadowDarkness = 0.8f;
 
     private const string ShadowName = "GroundShadow";
 

@@ -1,0 +1,130 @@
+using Koralt.Tools;
+using Koralt.Tools.Bake;
+using Koralt.Tools.Fighters;
+using Koralt.Tools.Moves;
+using Koralt.Tools.Weapons;
+
+namespace Koralt.Tests.Bake;
+
+/// <summary>
+/// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
+/// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
+/// kick and the dives of the weapons that have them, and in no frame down through the floor where the
+/// fighter stands. A weapon may rest against the body; it may not pass into it.
+/// </summary>
+public sealed class WeaponClearanceTests : IDisposable
+{
+    /// <summary>How far a weapon may sink into the skin where it rests against the body or brushes the robe.</summary>
+    private const float Contact = 0.75f;
+
+    /// <summary>How far below the ground a weapon may reach, for the sole's thickness.</summary>
+    private const float Floor = -0.5f;
+
+    /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
+    private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
+
+    private static readonly BakeContext s_ctx = new(RepoPaths.Content, Path.Combine(Path.GetTempPath(), "koralt-clearance-unused"));
+    private static readonly Lazy<(Skeleton Skeleton, Fighter Fighter, MoveSet Moves)> s_content = new(() =>
+    {
+        var skeleton = Skeleton.Parse(s_ctx.ReadSource(FightersStep.SkeletonSource));
+        return (skeleton, Fighter.Build(s_ctx, "fighters/p0_lin.fighter", skeleton), MoveSet.Read(s_ctx, skeleton));
+    });
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "koralt-clearance-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root))
+            Directory.Delete(_root, recursive: true);
+    }
+
+    /// <summary>A move, the weapons that play it, and whether the fighter stands on the ground through it.</summary>
+    public static TheoryData<string, string, bool> SharedMoves
+    {
+        get
+        {
+            var all = string.Join(',', s_held);
+            var rows = new TheoryData<string, string, bool>();
+            foreach (var ground in new[] { "stand", "idle", "run", "run_poisoned", "change_weapon", "poisoned", "climb", "roll_forward", "roll_right", "roll_left", "roll_back", "break_out" })
+                rows.Add(ground, all, true);
+            rows.Add("double_jump", all, false);
+            rows.Add("wall_jump", all, false);
+            rows.Add("air_kick", "gun,hammer,blade,wheel,lance", false);
+            rows.Add("dive", "hammer,knife,ninja", false);
+            rows.Add("ninja_vanish", "ninja", true);
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SharedMoves))]
+    public void The_weapon_stays_out_of_the_body_and_the_floor_in_every_frame(string move, string weapons, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Name == move);
+        var faults = Faults(new PosedBody(skeleton, fighter), m, weapons.Split(','), grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "moves"));
+        File.WriteAllText(Path.Combine(_root, "moves", "test.moves"), """
+            stance flat
+              hip    0 18.8 0
+              footL  2.3 1.1 0.2
+              footR  -2.3 1.1 0.2
+              handL  4.1 17.6 -0.3
+              handR  -4.1 17.8 -0.8 aim=0,-0.45,-1 up=0,1,0
+            stance hung from=flat
+              handR  -7.4 17.5 -1 aim=0,0,-1 up=-1,0,0
+            stance grounded from=hung
+              handR  -7.4 17.5 -1 aim=0,-1,0 up=-1,0,0
+            move stand
+              key 0 flat
+              key 2 flat
+            move hung
+              key 0 hung
+              key 2 hung
+            move grounded
+              key 0 grounded
+              key 2 grounded
+
+            """);
+        var (skeleton, fighter, _) = s_content.Value;
+        var set = MoveSet.Read(new BakeContext(_root, Path.Combine(_root, "out")), skeleton);
+        var body = new PosedBody(skeleton, fighter);
+        var faults = Faults(body, set.Moves.Single(m => m.Name == "stand"), ["wheel"], true);
+        Assert.Contains(faults, f => f.Contains("inside the body", StringComparison.Ordinal));
+        Assert.Empty(Faults(body, set.Moves.Single(m => m.Name == "hung"), ["wheel"], true));
+        // A lance pointed straight down beside the body misses the body but not the ground.
+        var grounded = Faults(body, set.Moves.Single(m => m.Name == "grounded"), ["lance"], true);
+        Assert.Equal("grounded with the lance: frame 0 puts the weapon", Assert.Single(grounded)[..48]);
+        Assert.Contains("into the floor", grounded[0], StringComparison.Ordinal);
+    }
+
+    /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
+    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded)
+    {
+        var faults = new List<string>();
+        foreach (var name in weapons)
+        {
+            var points = PosedBody.WeaponPoints(WeaponSource.Read(s_ctx, "weapons/" + name + ".weapon").Model);
+            var (depth, depthFrame, low, lowFrame) = (0f, -1, float.MaxValue, -1);
+            for (var f = 0; f <= move.Length; f++)
+            {
+                var (d, w, _) = body.Frame(move, f, points);
+                if (d > depth)
+                    (depth, depthFrame) = (d, f);
+                if (w < low)
+                    (low, lowFrame) = (w, f);
+            }
+            if (depth > Contact)
+                faults.Add($"{move.Name} with the {name}: frame {depthFrame} puts the weapon {depth:0.0} inside the body");
+            if (grounded && low < Floor)
+                faults.Add($"{move.Name} with the {name}: frame {lowFrame} puts the weapon {-low:0.0} into the floor");
+        }
+        return faults;
+    }
+}
