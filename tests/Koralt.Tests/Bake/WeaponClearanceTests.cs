@@ -66,6 +66,28 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The heaven lance's postures and every pose of its strikes, by pose number: the shaft is longer than the
+    /// fighter is tall, so a point trailed low or a butt swung round under a chop reaches the floor first.
+    /// </summary>
+    public static TheoryData<int> HeavenLancePoses => new(
+        401, 402, 403, 481, 486,
+        430, 431, 440, 441, 447, 448, 570,
+        432, 433, 434, 435, 521,
+        442, 443, 444, 445, 446, 436, 520,
+        452, 453, 454, 449, 450, 523, 451,
+        455, 456);
+
+    [Theory]
+    [MemberData(nameof(HeavenLancePoses))]
+    public void No_part_of_the_heaven_lance_goes_below_the_floor(int pose)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["halberd"], grounded: true, inBody: false);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
@@ -105,7 +127,7 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded)
+    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true)
     {
         var faults = new List<string>();
         foreach (var name in weapons)
@@ -120,7 +142,7 @@ public sealed class WeaponClearanceTests : IDisposable
                 if (w < low)
                     (low, lowFrame) = (w, f);
             }
-            if (depth > Contact)
+            if (inBody && depth > Contact)
                 faults.Add($"{move.Name} with the {name}: frame {depthFrame} puts the weapon {depth:0.0} inside the body");
             if (grounded && low < Floor)
                 faults.Add($"{move.Name} with the {name}: frame {lowFrame} puts the weapon {-low:0.0} into the floor");
