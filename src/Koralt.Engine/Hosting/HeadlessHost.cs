@@ -36,7 +36,7 @@ public sealed partial class HeadlessHost : IDisposable
         ResetStatics();
         FrameSeconds = options.FrameSeconds;
         _settle = options.Settle;
-        GameRandom.Reseed(options.Seed);
+        GameRandom.HoldSeed(options.Seed);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
 
@@ -146,6 +146,7 @@ public sealed partial class HeadlessHost : IDisposable
         Screen.Height = DefaultScreenHeight;
         Screen.HasFocus = true;
         Screen.Dpi = DefaultDpi;
+        GameRandom.ReleaseSeed();
         GameRandom.Reseed(DefaultSeed);
         DataFolder.Current = null;
         Resetting?.Invoke();

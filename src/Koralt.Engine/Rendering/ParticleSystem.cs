@@ -122,7 +122,7 @@ public sealed class ParticleSystem : Component
             Array.Clear(_burstFired);
     }
 
-    protected internal override void OnCreate() => _random = new Random(InstanceId);
+    protected internal override void OnCreate() => _random = new Random(World?.NextSceneSerial() ?? InstanceId);
 
     protected internal override void OnDestroyed()
     {

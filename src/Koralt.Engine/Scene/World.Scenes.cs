@@ -4,6 +4,15 @@ namespace Koralt.Engine.Scene;
 
 public sealed partial class World
 {
+    private int _sceneSerial;
+
+    /// <summary>
+    /// Counts from 1 within the current scene, restarting at each scene load: seeds drawn from it
+    /// (particles) come out the same for a level whatever the run did before it, as instance numbers,
+    /// which count for the whole run, do not.
+    /// </summary>
+    public int NextSceneSerial() => ++_sceneSerial;
+
     /// <summary>True while a load is reading or waiting for activation.</summary>
     public bool IsLoadingScene => _load is { IsDone: false, Abandoned: false };
 
@@ -86,6 +95,7 @@ public sealed partial class World
 
         SceneName = load.Name;
         Clock.ResetSceneTime();
+        _sceneSerial = 0;
         try
         {
             load.Content!.Instantiate(this);

@@ -19,14 +19,19 @@ public sealed class PathHelper
     private volatile bool _quit;
     private volatile Thread? _calcThread;
 
-    private const int SettleMilliseconds = 2000;
+    // Long enough for a worker starved by a loaded machine; a worker that takes longer is stuck.
+    private const int SettleMilliseconds = 60_000;
 
     // A headless run ends its battle's worker with the run, as leaving a level does, and lets it
     // answer each frame's asks before the next frame.
     static PathHelper()
     {
         HeadlessHost.Resetting += static () => Ins.StopCalc();
-        HeadlessHost.Settling += static () => Ins.WaitIdle(SettleMilliseconds);
+        HeadlessHost.Settling += static () =>
+        {
+            if (!Ins.WaitIdle(SettleMilliseconds))
+                EngineLog.Error("path worker still busy after " + SettleMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms; the frame goes on without its answers");
+        };
     }
 
     public PathHelper(PathMng? paths = null) => Paths = paths ?? PathMng.Ins;

@@ -194,8 +194,7 @@ public sealed partial class Main : Component
         DialogStateManager.Init();
         PopupStateManager.Init();
         PersistMgr.Init();
-        // The low 32 bits of the UTC time in 100-nanosecond steps.
-        GameRandom.Reseed(unchecked((int)DateTime.UtcNow.Ticks));
+        GameRandom.ReseedFromClock();
         GAPI = GfxBackendHelper.GetCurrentGfxBackend().ToString();
         if (launchSingle)
         {

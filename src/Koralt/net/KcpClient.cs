@@ -53,8 +53,12 @@ public sealed class KcpClient : Singleton<KcpClient>
         // The session posts to the world that asked for it, whatever world is current when it ends.
         var link = Ports;
         var worker = new Thread(() => Connect(link)) { IsBackground = true, Name = "battle kcp receive" };
+        ReceiveWorker = worker;
         worker.Start();
     }
+
+    /// <summary>The last receive worker started in the background; a test watches it wait for a held session.</summary>
+    internal Thread? ReceiveWorker { get; private set; }
 
     /// <summary>Opens a session and runs its receive loop on this thread until the session ends.</summary>
     public void Connect() => Connect(Ports);

@@ -39,6 +39,24 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_system_draws_the_same_particles_whatever_the_run_made_before_it()
+    {
+        static Vector3[] Drawn(int madeBefore)
+        {
+            var world = new World();
+            for (var i = 0; i < madeBefore; i++)
+                _ = new GameObject("before", world);
+            var ps = Effect(world, 20, 1);
+            world.Step(0.02f);
+            var buffer = new Particle[20];
+            var n = ps.GetParticles(buffer);
+            return buffer.Take(n).Select(p => p.AnimatedVelocity).ToArray();
+        }
+
+        Assert.Equal(Drawn(0), Drawn(7));
+    }
+
+    [Fact]
     public void Velocity_over_lifetime_picks_per_axis_within_its_range_and_code_can_change_live_velocities()
     {
         var world = new World();

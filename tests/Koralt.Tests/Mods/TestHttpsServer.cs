@@ -34,15 +34,29 @@ internal sealed class TestHttpsServer : IDisposable
     [ModuleInitializer]
     internal static void TrustTestCertificate()
     {
-        var file = Path.Combine(Path.GetTempPath(), "koralt-test-ca-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".pem");
-        // Appended, never replaced: a test that loads this assembly a second time (into a load context
-        // of its own) runs this again with another certificate, and both must stay trusted.
-        File.AppendAllText(file, s_trusted.ExportCertificatePem() + "\n");
+        // A test that loads this assembly a second time (into a load context of its own) runs this
+        // again with another certificate, and both must stay trusted: that load finds the process's
+        // file already named and adds to it. The first load starts a file of its own, never one left
+        // by an earlier run: such a file holds certificates of the same name made with other keys,
+        // and the TLS library takes the first of that name as the issuer and refuses the server.
+        var own = OwnFilePrefix();
+        var file = Environment.GetEnvironmentVariable("SSL_CERT_FILE");
+        if (file is not null && Path.GetFileName(file).StartsWith(own, StringComparison.Ordinal) && File.Exists(file))
+        {
+            File.AppendAllText(file, s_trusted.ExportCertificatePem() + "\n");
+            return;
+        }
+        file = Path.Combine(Path.GetTempPath(), own + Guid.NewGuid().ToString("N") + ".pem");
+        File.WriteAllText(file, s_trusted.ExportCertificatePem() + "\n");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => File.Delete(file);
         Environment.SetEnvironmentVariable("SSL_CERT_FILE", file);
         // The TLS library reads the process environment itself, which the managed setter does not change.
         if (OperatingSystem.IsLinux())
             _ = setenv("SSL_CERT_FILE", file, 1);
     }
+
+    private static string OwnFilePrefix() =>
+        "koralt-test-ca-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-";
 
     [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

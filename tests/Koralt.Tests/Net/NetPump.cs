@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Koralt.Core;
 using Koralt.Net;
 using Timer = Koralt.Core.Timer;
@@ -16,16 +15,18 @@ internal sealed class NetPump
     /// <summary>When false, no logic frame runs: received server frames stay queued, as before a battle starts.</summary>
     public bool LogicFrames { get; set; } = true;
 
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds, for at most <paramref name="timeoutMs"/> of
+    /// frame time. Each frame moves the timers on by its own step, as a headless game's frames do,
+    /// and sleeps as long, so the network threads run between frames: a loaded machine makes the
+    /// frames slower, never the game's timers faster than its frames.
+    /// </summary>
     public bool Until(Func<bool> done, int timeoutMs = 10000)
     {
-        var watch = Stopwatch.StartNew();
-        var last = 0L;
-        while (watch.ElapsedMilliseconds < timeoutMs)
+        for (var ms = 0; ms < timeoutMs; ms += FrameMs)
         {
             _replay.DrainDisplayFrame();
-            var now = watch.ElapsedMilliseconds;
-            Timer.Update((now - last) / 1000f);
-            last = now;
+            Timer.Update(FrameMs / 1000f);
             if (LogicFrames)
                 _replay.DrainLogicFrame();
             if (done())

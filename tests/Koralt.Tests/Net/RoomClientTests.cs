@@ -137,7 +137,6 @@ public sealed class RoomClientTests
         Assert.True(rig.Pump.Until(() => NetDelayTxt.acceptTime != before));
 
         var session = KcpClient.Ins.kcp!;
-        var socket = KcpClient.Ins.client!;
         var hooks = rig.Hooks;
         var linesBefore = hooks.Lines.Count;
         // The receive worker reads the round end and then waits for the session, held here, as a
@@ -146,8 +145,10 @@ public sealed class RoomClientTests
         try
         {
             server.EndRound((uint)NetWorkBattle.RoomId, 1);
-            Assert.True(SpinWait.SpinUntil(() => socket.Available == 0, 5000));
-            Thread.Sleep(100);
+            // Parked at the lock, the worker has a datagram in hand; those sent after it wait on the socket.
+            var worker = KcpClient.Ins.ReceiveWorker!;
+            Assert.True(SpinWait.SpinUntil(() => (worker.ThreadState & ThreadState.WaitSleepJoin) != 0, 10000),
+                "the receive worker never took a datagram off the wire");
             KcpClient.Ins.Disconnect();
             // The player starts a battle alone: a driver exists and the tick runs.
             hooks.DriverExists = true;

@@ -13,6 +13,7 @@ namespace Koralt.Tests.Road;
 public sealed class ArenaLaunchTests : GameFixture
 {
     private const int ErrorsShown = 5;
+    private const int MaxApproachFrames = 60 * 120;
 
     private readonly List<string> _errors = [];
 
@@ -47,19 +48,17 @@ public sealed class ArenaLaunchTests : GameFixture
         var robots = units.Skip(1).ToList();
         Assert.All(robots, r => Assert.IsType<StateMachine>(r.StateMachine));
         var before = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
-        // Paths come from the worker thread in real time, so the frames leave it time to answer:
-        // on a loaded machine that can take many seconds of wall time.
+        // The path worker answers every frame's asks before the next frame, so the robots' approach
+        // is counted in game time alone, however loaded the machine.
         var after = before;
         var frame = 0;
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        for (; (frame < 60 * 20 || wall.Elapsed < TimeSpan.FromSeconds(60)) && frame < 60 * 120 && after >= before - 1f; frame++)
+        for (; frame < MaxApproachFrames && after >= before - 1f; frame++)
         {
             Host.Step();
-            Thread.Sleep(2);
             after = robots.Average(r => (r.Transform.Position - player.Transform.Position).Length());
         }
         Assert.True(after < before - 1f,
-            $"the robots came from {before:0} to {after:0} in {frame} frames and {wall.Elapsed.TotalSeconds:0} s; {Describe(player, robots)}");
+            $"the robots came from {before:0} to {after:0} in {frame} frames; {Describe(player, robots)}");
     }
 
     /// <summary>What the battle, the path worker and each robot's brain were doing, so that a failure says why no robot came.</summary>

@@ -39,11 +39,24 @@ public sealed class SeededFightTests(ITestOutputHelper output) : GameFixture
         }
     }
 
+    [Fact]
+    public void A_game_started_twice_plays_its_unseeded_first_fight_the_same()
+    {
+        // Nothing reseeds here: the draws follow from the start-up alone, as the seed the host was given.
+        var first = Fight(reseed: false);
+        Restart();
+        var again = Fight(reseed: false);
+        var at = FirstDifference(first, again);
+        if (at >= 0)
+            Assert.Fail($"started again, the fight parts at frame {at}:\n  first: {Line(first, at)}\n  again: {Line(again, at)}");
+    }
+
     /// <summary>The first level, seeded, with the newcomer low on life so that he runs for the wound powder.</summary>
-    private List<string> Fight()
+    private List<string> Fight(bool reseed = true)
     {
         Load(FirstLevel, "level 1's battle starts");
-        GameRandom.Reseed(Seed);
+        if (reseed)
+            GameRandom.Reseed(Seed);
         var player = Newcomer.Player;
         player.Attr.hpCur = player.Attr.HpMax / 4;
         var log = new List<string>();
