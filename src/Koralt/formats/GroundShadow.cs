@@ -16,6 +16,9 @@ public sealed class GroundShadow : Component
 
     private IRayTest? _rays;
 
+    /// <summary>Where the shadow was last laid on the ground, in the world; none until the ray has first found it.</summary>
+    private Vector3? _placed;
+
     protected override void OnCreate()
     {
         _rays = PortLookup.Of<IRayTest>(GameObject);
@@ -27,8 +30,13 @@ public sealed class GroundShadow : Component
     {
         if (mUnitTransform is null || mTransform is null || _rays is null)
             return;
-        var hit = _rays.Raycast(mUnitTransform.Position + Offset, -Vector3.UnitY, RayLength, ~(1 << IgnoredLayer));
+        // Trigger volumes are not ground: a waypoint's box or an area's volume would hold the disc up in the air.
+        var hit = _rays.Raycast(mUnitTransform.Position + Offset, -Vector3.UnitY, RayLength, ~(1 << IgnoredLayer), solidOnly: true);
         if (hit is { } p)
-            mTransform.Position = p + Offset;
+            _placed = p + Offset;
+        // The shadow hangs under its fighter, so it would ride up with him through a jump: past the
+        // ray's reach it is held where it last lay on the ground instead.
+        if (_placed is { } at)
+            mTransform.Position = at;
     }
 }

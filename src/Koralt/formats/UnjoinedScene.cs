@@ -21,7 +21,7 @@ public sealed class UnjoinedScene(World world) : IBattleTick, ISceneParts, IRayT
 
     public void AddDoubleSideCollider(GameObject built) { }
 
-    public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask) => null;
+    public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask, bool solidOnly = false) => null;
 
     public Texture? Render(Camera camera) => null;
 

@@ -10,14 +10,14 @@ public sealed class UtilityTests
     /// <summary>Flat ground at height 0: a ray down hits it when it reaches that far.</summary>
     private sealed class FlatGround : IRayTest
     {
-        public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask) =>
+        public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask, bool solidOnly = false) =>
             direction.Y < 0f && origin.Y <= distance ? new Vector3(origin.X, 0f, origin.Z) : null;
     }
 
     /// <summary>A wall across x = 5.</summary>
     private sealed class WallAtFive : IRayTest
     {
-        public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask)
+        public Vector3? Raycast(Vector3 origin, Vector3 direction, float distance, int layerMask, bool solidOnly = false)
         {
             if (direction.X <= 0f || origin.X >= 5f || (5f - origin.X) / direction.X > distance)
                 return null;
@@ -114,7 +114,7 @@ public sealed class UtilityTests
     }
 
     [Fact]
-    public void A_blob_shadow_sits_on_the_ground_below_and_keeps_its_place_over_a_drop_beyond_its_ray()
+    public void A_blob_shadow_sits_on_the_ground_below_and_keeps_its_place_on_the_ground_beyond_its_ray()
     {
         var world = new World();
         FormatPorts.Standalone(world);
@@ -127,12 +127,40 @@ public sealed class UtilityTests
         world.Step(0.01f);
         Assert.True(Vector3.Distance(new Vector3(3, 0.2f, 4), blob.Transform.Position) < 1e-4f);
 
-        // On a ledge 6 above the floor the 5-unit ray finds nothing: the shadow is not moved, it
-        // stays where it was under the fighter.
+        // 6 above the floor the 5-unit ray finds nothing: the shadow stays where it lay on the
+        // ground, and does not ride up with the fighter it hangs under.
         fighter.Transform.Position = new Vector3(8, 6, 4);
-        var before = blob.Transform.LocalPosition;
         world.Step(0.01f);
-        Assert.Equal(before, blob.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(3, 0.2f, 4), blob.Transform.Position) < 1e-4f);
+
+        // Back within reach it is laid below him again.
+        fighter.Transform.Position = new Vector3(8, 1, 4);
+        world.Step(0.01f);
+        Assert.True(Vector3.Distance(new Vector3(8, 0.2f, 4), blob.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_blob_shadow_lies_on_the_floor_under_a_trigger_volume_and_not_on_the_volume()
+    {
+        var world = new World();
+        FormatPorts.Standalone(world);
+        world.Services.Set<IRayTest>(new Koralt.Game.PhysicsRayTest(world));
+        var floor = new GameObject("floor", world);
+        floor.Transform.Position = new Vector3(0, -1, 0);
+        floor.AddComponent<Koralt.Engine.Physics.BoxCollider>().Size = new Vector3(100, 2, 100);
+        // A waypoint's box, spanning 2 to 4 above the floor.
+        var volume = new GameObject("way_0", world);
+        volume.Transform.Position = new Vector3(0, 3, 0);
+        var box = volume.AddComponent<Koralt.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(2, 2, 2);
+        box.IsTrigger = true;
+        var fighter = new GameObject("fighter", world);
+        fighter.Transform.Position = new Vector3(0, 4.5f, 0);
+        var blob = new GameObject("shadow", world);
+        blob.Transform.SetParent(fighter.Transform, keepWorld: false);
+        blob.AddComponent<GroundShadow>();
+        world.Step(0.01f);
+        Assert.True(Vector3.Distance(new Vector3(0, 0.2f, 0), blob.Transform.Position) < 1e-3f, "shadow at " + blob.Transform.Position);
     }
 
     [Fact]

@@ -39,6 +39,18 @@ public sealed class FighterShadowTests : GameFixture
         player.Transform.Position += Vector3.UnitY * 3f;
         Host.Step();
         Assert.Equal(ground, ShadowOf(player).Transform.Position.Y, 0.3f);
+        Host.StepUntil(player.IsOnGround, 120, "the player is back on his feet");
+
+        // At the top of a jump, far past the ground probe's reach, it still lies on the ground, and
+        // when he lands it is under him again.
+        player.Jump(1f, CommonAction.Jump);
+        Host.StepUntil(() => player.ImpluseVec.Y <= 0f, 120, "the jump reaches its top");
+        Assert.True(player.Transform.Position.Y - ground > 10f * GroundShadow.RayLength, "the jump rises well clear of the ground");
+        Assert.Equal(ground, ShadowOf(player).Transform.Position.Y, 0.3f);
+        Host.StepUntil(player.IsOnGround, 240, "the player lands");
+        Host.Step();
+        var landed = ShadowOf(player).Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(landed.X, landed.Z), new Vector2(player.Transform.Position.X, player.Transform.Position.Z)) < 0.5f);
 
         player.ChangeHide(true);
         Assert.False(ShadowOf(player).Renderer!.Enabled);
