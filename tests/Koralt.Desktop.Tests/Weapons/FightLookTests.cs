@@ -14,6 +14,8 @@ using Koralt.Units;
 using Koralt.Weapons;
 using Koralt.Weapons.Effects;
 
+using static Koralt.Desktop.Tests.Weapons.ArenaFight;
+
 namespace Koralt.Desktop.Tests.Weapons;
 
 /// <summary>
@@ -22,8 +24,6 @@ namespace Koralt.Desktop.Tests.Weapons;
 /// </summary>
 public sealed class FightLookTests() : WindowGameTest("fight")
 {
-    private const float Frame = 1f / 60f;
-    private const int ArenaLevel = 22;
     private const int GunCode = 3;
     private const int DartCode = 1;
 
@@ -38,12 +38,6 @@ public sealed class FightLookTests() : WindowGameTest("fight")
     [
         ("sword", 6), ("knife", 5), ("thrust", 4), ("lance", 7), ("blade", 8), ("hammer", 9), ("halberd", 47), ("ninja", 55),
     ];
-
-    private static void Frames(DesktopHost host, int n)
-    {
-        for (var i = 0; i < n; i++)
-            host.RunOneFrame(Frame);
-    }
 
     /// <summary>The camera looks at both fighters from the player's right, as a spectator at the edge would.</summary>
     private static void SideView(KoraltUnit player, KoraltUnit foe, float distance = 55f)
@@ -71,19 +65,6 @@ public sealed class FightLookTests() : WindowGameTest("fight")
         AimView(player, foe);
         host.RunOneFrame(Frame);
         SideView(player, foe, GunView);
-    }
-
-    private static Texture Shot(DesktopHost host)
-    {
-        host.Scene.RenderFrame(Screen.Width, Screen.Height);
-        return host.Scene.CaptureWindow();
-    }
-
-    private static void Press(DesktopHost host, KoraltUnit player)
-    {
-        player.Input!.OnKeyDownProxy(EKeyList.KL_Attack, false);
-        Frames(host, 2);
-        player.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
     }
 
     /// <summary>An element of the shot's effect whose name starts so, showing now.</summary>
@@ -119,24 +100,8 @@ public sealed class FightLookTests() : WindowGameTest("fight")
     [Fact]
     public void A_fight_shows_its_ribbons_sparks_dust_flash_and_dart()
     {
-        new Baker(new BakeContext(RepoPaths.Content, Baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
-        using var host = DesktopHost.Create();
-        host.Window.Show();
-        host.StartGame(new GameStartOptions(Baked, Data, ArenaLevel, false, []));
-        for (var i = 0; i < 900 && Main.GameBattleEx is null; i++)
-            host.RunOneFrame(Frame);
-        Assert.NotNull(Main.GameBattleEx);
-        Frames(host, 90);
-        var player = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
-        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
-            robot.Pause = true;
-        Frames(host, 60);
-
-        var foe = new Koralt.Engine.Scene.GameObject("foe", host.World).AddComponent<KoraltUnit>();
-        foe.Camp = Koralt.Units.EUnitCamp.EUC_ENEMY;
-        foe.Init(0, new MonsterEx(100000, false) { Weapon = KoraltUnit.FallbackWeapon, name = "foe" }, false);
-        KoraltManager.Ins.OnGenerateUnit(foe, 0);
-        foe.Pause = true;
+        using var host = ArenaFight.Start(Baked, Data, out var player);
+        var foe = ArenaFight.Foe(host, "foe");
 
         void Face(float apart = 18f)
         {

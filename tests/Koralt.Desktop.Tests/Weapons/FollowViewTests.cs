@@ -12,6 +12,8 @@ using Koralt.Units;
 using Koralt.Weapons;
 using Xunit.Abstractions;
 
+using static Koralt.Desktop.Tests.Weapons.ArenaFight;
+
 namespace Koralt.Desktop.Tests.Weapons;
 
 /// <summary>
@@ -20,33 +22,11 @@ namespace Koralt.Desktop.Tests.Weapons;
 /// </summary>
 public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("follow")
 {
-    private const float Frame = 1f / 60f;
-    private const int ArenaLevel = 22;
-
     /// <summary>Pixels a ribbon must change at its fullest, as a share of the window: a stroke a player sees at a glance.</summary>
     private const float RibbonShare = 0.001f;
 
     /// <summary>How far a pixel must move, summed over red, green and blue, to count as changed by the ribbon.</summary>
     private const int Changed = 36;
-
-    private static void Frames(DesktopHost host, int n)
-    {
-        for (var i = 0; i < n; i++)
-            host.RunOneFrame(Frame);
-    }
-
-    private static Texture Shot(DesktopHost host)
-    {
-        host.Scene.RenderFrame(Screen.Width, Screen.Height);
-        return host.Scene.CaptureWindow();
-    }
-
-    private static void Press(DesktopHost host, KoraltUnit player)
-    {
-        player.Input!.OnKeyDownProxy(EKeyList.KL_Attack, false);
-        Frames(host, 2);
-        player.Input.OnKeyUpProxy(EKeyList.KL_Attack, false);
-    }
 
     private static int Differing(Texture a, Texture b)
     {
@@ -98,38 +78,10 @@ public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("
         return n;
     }
 
-    private static KoraltUnit Foe(DesktopHost host, string name)
-    {
-        var foe = new Koralt.Engine.Scene.GameObject(name, host.World).AddComponent<KoraltUnit>();
-        foe.Camp = EUnitCamp.EUC_ENEMY;
-        foe.Init(0, new MonsterEx(100000, false) { Weapon = KoraltUnit.FallbackWeapon, name = name }, false);
-        KoraltManager.Ins.OnGenerateUnit(foe, 0);
-        foe.Pause = true;
-        return foe;
-    }
-
-    private static DesktopHost Arena(string baked, string data, out KoraltUnit player)
-    {
-        new Baker(new BakeContext(RepoPaths.Content, baked), BakeCommand.Steps(), TextWriter.Null, quiet: true).Run(force: true);
-        var host = DesktopHost.Create();
-        host.Window.Show();
-        host.StartGame(new GameStartOptions(baked, data, ArenaLevel, false, []));
-        for (var i = 0; i < 900 && Main.GameBattleEx is null; i++)
-            host.RunOneFrame(Frame);
-        Assert.NotNull(Main.GameBattleEx);
-        Frames(host, 90);
-        var local = Assert.IsType<KoraltUnit>(Koralt.Engine.Scene.World.Current!.Services.Require<IKoraltManager>().LocalPlayer);
-        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, local)))
-            robot.Pause = true;
-        player = local;
-        Frames(host, 60);
-        return host;
-    }
-
     [Fact]
     public void Every_fighter_near_or_far_shows_a_shadow_from_behind_the_player()
     {
-        using var host = Arena(Baked, Data, out var player);
+        using var host = ArenaFight.Start(Baked, Data, out var player);
         var camera = Main.Ins!.MainCamera!;
         // The robots are sent far off, so only the fighters placed here stand in the view.
         foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
@@ -163,7 +115,7 @@ public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("
     [Fact]
     public void Every_swing_shows_its_ribbon_from_behind_the_player()
     {
-        using var host = Arena(Baked, Data, out var player);
+        using var host = ArenaFight.Start(Baked, Data, out var player);
         var foe = Foe(host, "foe");
         var camera = Main.Ins!.MainCamera!;
 
