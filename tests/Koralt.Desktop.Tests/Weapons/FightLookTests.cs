@@ -1,14 +1,10 @@
 using System.Numerics;
-using Koralt.Battle;
 using Koralt.Cameras;
 using Koralt.Core;
 using Koralt.Desktop.Hosting;
 using Koralt.Desktop.Tests.Hosting;
 using Koralt.Desktop.Tests.Rendering;
-using Koralt.Engine.Hosting;
 using Koralt.Engine.Rendering;
-using Koralt.Tools;
-using Koralt.Tools.Bake;
 using Koralt.UI.Hud;
 using Koralt.Units;
 using Koralt.Weapons;

@@ -12,20 +12,13 @@ using Koralt.Tools.Bake;
 using Koralt.Units;
 using Koralt.Weapons;
 
+using static Koralt.Desktop.Tests.Weapons.ArenaFight;
+
 namespace Koralt.Desktop.Tests.Weapons;
 
 /// <summary>The real game in the real window: the arena's fighter seen close, its weapon in hand and its swing's trail.</summary>
 public sealed class WeaponWindowTests() : WindowGameTest("window")
 {
-    private const float Frame = 1f / 60f;
-    private const int ArenaLevel = 22;
-
-    private static void Frames(DesktopHost host, int n)
-    {
-        for (var i = 0; i < n; i++)
-            host.RunOneFrame(Frame);
-    }
-
     /// <summary>The camera stops following and looks at the hand from in front and to the side.</summary>
     private static Camera CloseUp(KoraltUnit player)
     {
