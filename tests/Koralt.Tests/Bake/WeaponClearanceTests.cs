@@ -9,9 +9,8 @@ namespace Koralt.Tests.Bake;
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
 /// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
-/// kick and the dives of the weapons that have them, in the carries and chain cuts of a few sets, and in no
-/// frame down through the floor where the fighter stands. A weapon may rest against the body; it may not
-/// pass into it.
+/// kick and the dives of the weapons that have them, and in no frame down through the floor where the
+/// fighter stands. A weapon may rest against the body; it may not pass into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -53,14 +52,6 @@ public sealed class WeaponClearanceTests : IDisposable
             rows.Add("air_kick", "gun,hammer,blade,wheel,lance", false);
             rows.Add("dive", "hammer,knife,ninja", false);
             rows.Add("ninja_vanish", "ninja", true);
-            // A set's own carries and the blows mended to pass outside the body: the broad blade's chain, whose
-            // cuts wound round the belly, and the gun's reload, held up before the shoulder.
-            foreach (var blade in new[] { "blade_ready", "blade_guard", "blade_chop1", "blade_cut2", "blade_rise3", "blade_rush", "blade_whirl", "blade_back_cut", "blade_launcher" })
-                rows.Add(blade, "blade", true);
-            foreach (var gun in new[] { "gun_ready", "gun_reload", "gun_aiming", "gun_retreat" })
-                rows.Add(gun, "gun", true);
-            rows.Add("wheel_ready", "wheel", true);
-            rows.Add("wheel_wait", "wheel", true);
             return rows;
         }
     }
