@@ -88,6 +88,23 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Broad blade strikes by pose number whose cuts sweep across the body: the back-stepping cut once swept the
+    /// blade through the belly on its way round, and the chain's chop and rising cut, the running cut and the
+    /// launcher carry the blade close past the chest and thighs.
+    /// </summary>
+    public static TheoryData<int> BroadBladePoses => new(295, 297, 301, 304, 305);
+
+    [Theory]
+    [MemberData(nameof(BroadBladePoses))]
+    public void The_broad_blade_cuts_round_the_body_and_not_through_it(int pose)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["blade"], grounded: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
