@@ -23,6 +23,16 @@ public sealed class DebugPanelTests : HudFixture
         return n;
     }
 
+    /// <summary>In a battle the view holds the pointer; a player holds Alt to free it and click a HUD button.</summary>
+    private void AltClick(GameObject target)
+    {
+        Host.Press(Koralt.Engine.Input.KeyCode.LeftAlt);
+        Host.Step();
+        Click(target);
+        Host.Step();
+        Host.Release(Koralt.Engine.Input.KeyCode.LeftAlt);
+    }
+
     [Fact]
     public void The_effect_browser_opens_on_the_first_page_wraps_both_ways_and_plays_the_pressed_effect_on_the_player()
     {
@@ -93,7 +103,7 @@ public sealed class DebugPanelTests : HudFixture
         // Each order of opening one panel over another: the newcomer replaces the one showing.
         foreach (var button in new[] { "WeaponSelectPanel", "SfxPanel", "RobotPanel", "WeaponSelectPanel", "RobotPanel", "SfxPanel", "WeaponSelectPanel" })
         {
-            Click(Child(HudWindow, button));
+            AltClick(Child(HudWindow, button));
             Host.Step(40);
             var open = OpenPanels();
             Assert.True(open.Count == 1 && open.ContainsKey(button), $"after {button}: {string.Join(", ", open.Keys)} showing");
@@ -103,7 +113,7 @@ public sealed class DebugPanelTests : HudFixture
         }
 
         // The same button again puts its panel away.
-        Click(Child(HudWindow, "WeaponSelectPanel"));
+        AltClick(Child(HudWindow, "WeaponSelectPanel"));
         Host.Step(2);
         Assert.Empty(OpenPanels());
     }
@@ -143,7 +153,7 @@ public sealed class DebugPanelTests : HudFixture
             },
             Remove = removed.Add,
         });
-        Click(Child(HudWindow, "RobotPanel"));
+        AltClick(Child(HudWindow, "RobotPanel"));
         Host.Step(2);
         var panel = Hud.dialogAi!.GetComponent<AiAddDialog>()!;
         Assert.True(AiAddDialog.OpenDialogAi);
