@@ -23,16 +23,6 @@ public sealed class DebugPanelTests : HudFixture
         return n;
     }
 
-    /// <summary>In a battle the view holds the pointer; a player holds Alt to free it and click a HUD button.</summary>
-    private void AltClick(GameObject target)
-    {
-        Host.Press(Koralt.Engine.Input.KeyCode.LeftAlt);
-        Host.Step();
-        Click(target);
-        Host.Step();
-        Host.Release(Koralt.Engine.Input.KeyCode.LeftAlt);
-    }
-
     [Fact]
     public void The_effect_browser_opens_on_the_first_page_wraps_both_ways_and_plays_the_pressed_effect_on_the_player()
     {
@@ -103,19 +93,22 @@ public sealed class DebugPanelTests : HudFixture
         // Each order of opening one panel over another: the newcomer replaces the one showing.
         foreach (var button in new[] { "WeaponSelectPanel", "SfxPanel", "RobotPanel", "WeaponSelectPanel", "RobotPanel", "SfxPanel", "WeaponSelectPanel" })
         {
-            AltClick(Child(HudWindow, button));
+            Host.WithAltHeld(() => Click(Child(HudWindow, button)));
             Host.Step(40);
             var open = OpenPanels();
             Assert.True(open.Count == 1 && open.ContainsKey(button), $"after {button}: {string.Join(", ", open.Keys)} showing");
+            // Alt is let go, and the panel keeps the pointer free to be clicked.
+            Assert.False(Host.Input.CursorCaptured, $"the panel of {button} leaves the pointer to the view");
             foreach (var control in column)
                 Assert.False(Overlap(open[button], Child(HudWindow, control)), $"the panel of {button} covers {control}");
             Assert.False(Overlap(open[button], Child(HudWindow, "PlayerPanel")), $"the panel of {button} covers the player's bars");
         }
 
         // The same button again puts its panel away.
-        AltClick(Child(HudWindow, "WeaponSelectPanel"));
+        Host.WithAltHeld(() => Click(Child(HudWindow, "WeaponSelectPanel")));
         Host.Step(2);
         Assert.Empty(OpenPanels());
+        Assert.True(Host.Input.CursorCaptured, "the view takes the pointer back once the panels are gone");
     }
 
     [Fact]
@@ -153,7 +146,7 @@ public sealed class DebugPanelTests : HudFixture
             },
             Remove = removed.Add,
         });
-        AltClick(Child(HudWindow, "RobotPanel"));
+        Host.WithAltHeld(() => Click(Child(HudWindow, "RobotPanel")));
         Host.Step(2);
         var panel = Hud.dialogAi!.GetComponent<AiAddDialog>()!;
         Assert.True(AiAddDialog.OpenDialogAi);
