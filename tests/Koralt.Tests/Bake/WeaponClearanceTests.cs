@@ -88,6 +88,34 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The hammer's stances and strikes, by pose number, and whether the fighter stands on the ground through
+    /// them: the head is heavy and the haft held short, so a blow landed on the ground ahead or a head swung
+    /// down behind the heel goes through the floor, and the haft's butt swings into the belly when the hands
+    /// pass close before the body.
+    /// </summary>
+    public static TheoryData<int, bool> HammerPoses
+    {
+        get
+        {
+            var rows = new TheoryData<int, bool>();
+            foreach (var pose in new[] { 9, 19, 315, 316, 317, 318, 319, 320, 321, 322, 323, 324, 325, 326, 553, 554 })
+                rows.Add(pose, true);
+            rows.Add(327, false);
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(HammerPoses))]
+    public void The_hammer_stays_out_of_the_body_and_above_the_floor(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["hammer"], grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
