@@ -10,7 +10,8 @@ namespace Koralt.Tests.Bake;
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
 /// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
 /// kick and the dives of the weapons that have them, and in no frame down through the floor where the
-/// fighter stands. A weapon may rest against the body; it may not pass into it.
+/// fighter stands. A weapon may rest against the body; it may not pass into it. And a lance striking on the
+/// ground never lifts both feet at once.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -19,6 +20,9 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>How far below the ground a weapon may reach, for the sole's thickness.</summary>
     private const float Floor = -0.5f;
+
+    /// <summary>How high the lower ankle may stand while its toes are still on the floor; the flat foot's is 1.1.</summary>
+    private const float OnTheToes = 3f;
 
     /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
     private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
@@ -86,6 +90,26 @@ public sealed class WeaponClearanceTests : IDisposable
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
         var faults = Faults(new PosedBody(skeleton, fighter), m, ["halberd"], grounded: true, inBody: false);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The lance's strikes on the ground, by pose number: a stride, a skip or a lunge steps one foot at a time.</summary>
+    public static TheoryData<int> LanceGroundPoses => new(279, 280, 281, 282, 283, 284, 285, 286, 287, 288, 289, 290, 292, 293, 294);
+
+    [Theory]
+    [MemberData(nameof(LanceGroundPoses))]
+    public void A_lance_strike_on_the_ground_keeps_a_foot_on_the_floor_in_every_frame(int pose)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, fighter);
+        var (high, at) = (0f, -1);
+        for (var f = 0; f <= m.Length; f++)
+        {
+            var foot = body.Frame(m, f, []).FootLow;
+            if (foot > high)
+                (high, at) = (foot, f);
+        }
+        Assert.True(high <= OnTheToes, $"{m.Name} frame {at}: both feet are off the floor, the lower ankle {high:0.0} up");
     }
 
     [Fact]
