@@ -9,24 +9,44 @@ cd "$root"
 results=build/test-results
 rm -rf "$results"; mkdir -p "$results"
 
+# run_project LOGNAME PROJECT FILTER [COMMAND PREFIX...]: one test process, its log and trx under $results.
 run_project() {
-  local name=$1; shift
-  "$@" dotnet test "tests/$name/$name.csproj" -c Release --no-build --nologo \
+  local name=$1 project=$2 filter=$3; shift 3
+  local args=()
+  [ -n "$filter" ] && args=(--filter "$filter")
+  "$@" dotnet test "tests/$project/$project.csproj" -c Release --no-build --nologo "${args[@]}" \
     --logger "trx;LogFileName=$name.trx" --results-directory "$results" -- RunConfiguration.TreatNoTestsAsError=false \
     >"$results/$name.log" 2>&1
-  local rc=$?
-  grep -E '^\s*(Failed|Passed|Skipped)!|^\s+Failed [A-Za-z]|error' "$results/$name.log" | head -40
-  return $rc
 }
 
-status=0
-run_project Koralt.Engine.Tests || status=1
-run_project Koralt.Tests || status=1
+summary() {
+  grep -E '^\s*(Failed|Passed|Skipped)!|^\s+Failed [A-Za-z]|error' "$results/$1.log" | head -40
+}
+
+# The game tests run one at a time inside a process (they share process-wide state), so they are
+# split by folder into two processes that run beside the window tests. Every test lands in exactly
+# one of the two halves: the second is the complement of the first.
+first_half=(Bake Road Soak Mods RoundTrip Units Items Formats)
+first_filter=""; rest_filter=""
+for folder in "${first_half[@]}"; do
+  first_filter+="${first_filter:+|}FullyQualifiedName~Koralt.Tests.$folder."
+  rest_filter+="${rest_filter:+&}FullyQualifiedName!~Koralt.Tests.$folder."
+done
+
 if [ -n "${DISPLAY:-}" ] && [ -z "${KORALT_FORCE_XVFB:-}" ]; then
-  run_project Koralt.Desktop.Tests || status=1
+  window=()
 else
-  run_project Koralt.Desktop.Tests xvfb-run -a -s "-screen 0 1920x1080x24" || status=1
+  window=(xvfb-run -a -s "-screen 0 1920x1080x24")
 fi
+
+status=0
+run_project Koralt.Engine.Tests Koralt.Engine.Tests "" || status=1
+summary Koralt.Engine.Tests
+run_project Koralt.Tests-1 Koralt.Tests "$first_filter" & first=$!
+run_project Koralt.Tests-2 Koralt.Tests "$rest_filter" & second=$!
+run_project Koralt.Desktop.Tests Koralt.Desktop.Tests "" "${window[@]}" & desktop=$!
+for job in $first $second $desktop; do wait "$job" || status=1; done
+for name in Koralt.Tests-1 Koralt.Tests-2 Koralt.Desktop.Tests; do summary "$name"; done
 
 passed=0; failed=0
 for trx in "$results"/*.trx; do

@@ -10,8 +10,7 @@ namespace Koralt.Tests.Bake;
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
 /// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
 /// kick and the dives of the weapons that have them, and in no frame down through the floor where the
-/// fighter stands. A weapon may rest against the body; it may not pass into it. And a lance striking on the
-/// ground never lifts both feet at once.
+/// fighter stands. A weapon may rest against the body; it may not pass into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -21,8 +20,8 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>How far below the ground a weapon may reach, for the sole's thickness.</summary>
     private const float Floor = -0.5f;
 
-    /// <summary>How high the lower ankle may stand while its toes are still on the floor; the flat foot's is 1.1.</summary>
-    private const float OnTheToes = 3f;
+    /// <summary>How high the lower ankle may stand while that foot still bears the body: a unit over standing.</summary>
+    private const float Planted = 2.1f;
 
     /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
     private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
@@ -92,24 +91,28 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>The lance's strikes on the ground, by pose number: a stride, a skip or a lunge steps one foot at a time.</summary>
-    public static TheoryData<int> LanceGroundPoses => new(279, 280, 281, 282, 283, 284, 285, 286, 287, 288, 289, 290, 292, 293, 294);
+    /// <summary>
+    /// Strikes on the ground that once put the weapon into the floor, or had both feet off it, by pose number:
+    /// sweeps at the ankles and stabs driven down whose recovery dragged the point back along the ground, and
+    /// rushes and lunges that landed the front foot only after the rear one had left, and the lance's crane
+    /// steps and quick thrust, whose rear foot once stepped while the front one rose.
+    /// </summary>
+    public static TheoryData<int, string> GroundStrikes => new()
+    {
+        { 268, "sword" }, { 274, "sword" },
+        { 463, "ninja" }, { 467, "ninja" }, { 474, "ninja" }, { 537, "ninja" },
+        { 252, "knife" }, { 229, "thrust" }, { 236, "thrust" },
+        { 284, "lance" }, { 289, "lance" },
+    };
 
     [Theory]
-    [MemberData(nameof(LanceGroundPoses))]
-    public void A_lance_strike_on_the_ground_keeps_a_foot_on_the_floor_in_every_frame(int pose)
+    [MemberData(nameof(GroundStrikes))]
+    public void A_ground_strike_keeps_the_weapon_above_the_floor_and_a_foot_on_it(int pose, string weapon)
     {
         var (skeleton, fighter, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, fighter);
-        var (high, at) = (0f, -1);
-        for (var f = 0; f <= m.Length; f++)
-        {
-            var foot = body.Frame(m, f, []).FootLow;
-            if (foot > high)
-                (high, at) = (foot, f);
-        }
-        Assert.True(high <= OnTheToes, $"{m.Name} frame {at}: both feet are off the floor, the lower ankle {high:0.0} up");
+        var faults = Faults(new PosedBody(skeleton, fighter), m, [weapon], grounded: true, inBody: false, planted: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -151,25 +154,29 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true)
+    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false)
     {
         var faults = new List<string>();
         foreach (var name in weapons)
         {
             var points = PosedBody.WeaponPoints(WeaponSource.Read(s_ctx, "weapons/" + name + ".weapon").Model);
-            var (depth, depthFrame, low, lowFrame) = (0f, -1, float.MaxValue, -1);
+            var (depth, depthFrame, low, lowFrame, feet, feetFrame) = (0f, -1, float.MaxValue, -1, 0f, -1);
             for (var f = 0; f <= move.Length; f++)
             {
-                var (d, w, _) = body.Frame(move, f, points);
+                var (d, w, foot) = body.Frame(move, f, points);
                 if (d > depth)
                     (depth, depthFrame) = (d, f);
                 if (w < low)
                     (low, lowFrame) = (w, f);
+                if (foot > feet)
+                    (feet, feetFrame) = (foot, f);
             }
             if (inBody && depth > Contact)
                 faults.Add($"{move.Name} with the {name}: frame {depthFrame} puts the weapon {depth:0.0} inside the body");
             if (grounded && low < Floor)
                 faults.Add($"{move.Name} with the {name}: frame {lowFrame} puts the weapon {-low:0.0} into the floor");
+            if (planted && feet > Planted)
+                faults.Add($"{move.Name} with the {name}: frame {feetFrame} has both feet off the ground, the lower ankle at {feet:0.0}");
         }
         return faults;
     }
