@@ -20,6 +20,9 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>How far below the ground a weapon may reach, for the sole's thickness.</summary>
     private const float Floor = -0.5f;
 
+    /// <summary>How high the lower ankle may stand while that foot still bears the body: a unit over standing.</summary>
+    private const float Planted = 2.1f;
+
     /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
     private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
 
@@ -91,6 +94,28 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Strikes on the ground that once put the weapon into the floor, or had both feet off it, by pose number:
+    /// sweeps at the ankles and stabs driven down whose recovery dragged the point back along the ground, and
+    /// rushes and lunges that landed the front foot only after the rear one had left.
+    /// </summary>
+    public static TheoryData<int, string> GroundStrikes => new()
+    {
+        { 268, "sword" }, { 274, "sword" },
+        { 463, "ninja" }, { 467, "ninja" }, { 474, "ninja" }, { 537, "ninja" },
+        { 252, "knife" }, { 229, "thrust" }, { 236, "thrust" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundStrikes))]
+    public void A_ground_strike_keeps_the_weapon_above_the_floor_and_a_foot_on_it(int pose, string weapon)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, [weapon], grounded: true, inBody: false, planted: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
@@ -130,25 +155,29 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true)
+    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false)
     {
         var faults = new List<string>();
         foreach (var name in weapons)
         {
             var points = PosedBody.WeaponPoints(WeaponSource.Read(s_ctx, "weapons/" + name + ".weapon").Model);
-            var (depth, depthFrame, low, lowFrame) = (0f, -1, float.MaxValue, -1);
+            var (depth, depthFrame, low, lowFrame, feet, feetFrame) = (0f, -1, float.MaxValue, -1, 0f, -1);
             for (var f = 0; f <= move.Length; f++)
             {
-                var (d, w, _) = body.Frame(move, f, points);
+                var (d, w, foot) = body.Frame(move, f, points);
                 if (d > depth)
                     (depth, depthFrame) = (d, f);
                 if (w < low)
                     (low, lowFrame) = (w, f);
+                if (foot > feet)
+                    (feet, feetFrame) = (foot, f);
             }
             if (inBody && depth > Contact)
                 faults.Add($"{move.Name} with the {name}: frame {depthFrame} puts the weapon {depth:0.0} inside the body");
             if (grounded && low < Floor)
                 faults.Add($"{move.Name} with the {name}: frame {lowFrame} puts the weapon {-low:0.0} into the floor");
+            if (planted && feet > Planted)
+                faults.Add($"{move.Name} with the {name}: frame {feetFrame} has both feet off the ground, the lower ankle at {feet:0.0}");
         }
         return faults;
     }
