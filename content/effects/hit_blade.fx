@@ -1,4 +1,6 @@
 # A cut lands: a white-hot crescent across the chest, a vermilion flash behind it, a spray of sparks.
+# The sparks are laid over the scene, not added to it: hot yellow fading to orange, big enough and
+# lasting long enough to read over pale paving and snow from behind the striker, as over dark rock.
 element BILLBOARD CutFlash follow=ROOT texture=fx_glow.tga blend=1 size=6,6
   key 0     pos 0 7 -1  scale 0.6 0.6 0.6  colour 1 0.95 0.85 1
   key 0.05  pos 0 7 -1  scale 1.4 1.4 1.4  colour 1 0.55 0.25 0.9
@@ -12,10 +14,10 @@ element BILLBOARD CutSpark follow=ROOT texture=fx_spark.tga blend=1 size=5,5
   key 0.12  pos 1 8.5 -3  scale 0.5 0.5 0.5  colour 1 0.7 0.3 0
 element DRAG CutSparkFloor follow=ROOT
   key 0     pos 0 -40 -2
-  key 0.5   pos 0 -40 -2
-element PARTICLE CutSparks follow=ROOT towards=CutSparkFloor texture=fx_spark.tga blend=1 count=26 size=1,2.4 life=0.16,0.4 from=-55,-10,-55 to=55,60,55 pull=14
-  key 0     pos 0 7 -2  colour 1 0.92 0.7 1
-  key 0.45  pos 0 7 -2  colour 1 0.45 0.12 1
+  key 0.65  pos 0 -40 -2
+element PARTICLE CutSparks follow=ROOT towards=CutSparkFloor texture=fx_spark.tga blend=3 count=30 size=3,6.5 life=0.3,0.6 from=-55,-10,-55 to=55,60,55 pull=14
+  key 0     pos 0 7 -2  colour 1 0.86 0.3 1
+  key 0.6   pos 0 7 -2  colour 1 0.38 0.05 1
 element AUDIO CutSound sound=impact
   key 0
   key 0.3

@@ -8,7 +8,11 @@ namespace Koralt.Engine.Input;
 /// The keyboard, mouse, pads and touch as the game sees them. The platform posts events from
 /// any thread; at the start of each frame, before the logic tick, they are delivered in order:
 /// first to the consumers (the widgets), highest priority first, and only the ones nobody used
-/// reach the key state and the actions. Attach with <see cref="AttachTo"/>.
+/// reach the key state and the actions. While the cursor is captured the pointer is hidden and
+/// only turns the view, so its presses and motion go to the game alone: its position still drifts
+/// with the motion, up to the window's edge, and a widget under it must not take a click meant as
+/// an attack or a jump. Releases still reach the consumers, which may hold a press from before.
+/// Attach with <see cref="AttachTo"/>.
 /// </summary>
 public sealed partial class InputSystem : IInputSink, IFrameStage
 {
@@ -85,7 +89,8 @@ public sealed partial class InputSystem : IInputSink, IFrameStage
     private void Deliver(in InputEvent e)
     {
         var consumed = false;
-        for (var i = 0; i < _consumers.Count && !consumed; i++)
+        var ask = !(_cursorCaptured && e.Kind is InputEventKind.MouseDown or InputEventKind.MouseMove);
+        for (var i = 0; ask && i < _consumers.Count && !consumed; i++)
         {
             try
             {

@@ -7,6 +7,7 @@ using Koralt.Engine.Hosting;
 using Koralt.Engine.Rendering;
 using Koralt.Units;
 using Koralt.Weapons;
+using Koralt.Weapons.Effects;
 using Xunit.Abstractions;
 
 using static Koralt.Desktop.Tests.Weapons.ArenaFight;
@@ -152,5 +153,62 @@ public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("
         }
         var needed = (int)(RibbonShare * Screen.Width * Screen.Height);
         Assert.True(least >= needed, $"{weakest}'s ribbon changes {least} pixels seen from the follow camera, fewer than {needed}");
+    }
+
+    /// <summary>
+    /// Pixels a hit's particles must change at their fullest, as a share of the window: a spray a player
+    /// sees over pale paving, not a few white glints that only dark rock shows.
+    /// </summary>
+    private const float SparkShare = 0.003f;
+
+    /// <summary>A weapon of steel and one that lands blunt, each striking a foe in front of the player.</summary>
+    public static TheoryData<string, int> Strikes => new() { { "sword", 6 }, { "hammer", 9 } };
+
+    /// <summary>The particle emitters of the effects playing on <paramref name="unit"/>.</summary>
+    private static List<IParticleEmitter> ParticlesOn(DesktopHost host, KoraltUnit unit) =>
+        host.World.FindAll<SFXUnit>().Where(u => ReferenceEquals(u.mOwner, unit) && u.particle is not null).Select(u => u.particle!).ToList();
+
+    [Theory]
+    [MemberData(nameof(Strikes))]
+    public void A_hit_throws_particles_that_read_from_behind_the_player_on_the_bright_arena(string name, int code)
+    {
+        using var host = ArenaFight.Start(Baked, Data, out var player);
+        var camera = Main.Ins!.MainCamera!;
+        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
+            robot.Transform.Position += new Vector3(0, 0, 5000f);
+        var foe = Foe(host, "foe");
+        player.ChangeWeaponCode(code);
+        Frames(host, 45);
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        player.Transform.LookAt(player.Transform.Position - ahead);
+        foe.Transform.Position = player.Transform.Position + ahead * 18f;
+        foe.Transform.LookAt(player.Transform.Position);
+        Frames(host, 20);
+        var life = foe.Attr.hpCur;
+        Press(host, player);
+        var best = 0;
+        Texture? fullest = null;
+        for (var i = 0; i < 60; i++)
+        {
+            host.RunOneFrame(Frame);
+            var particles = ParticlesOn(host, foe);
+            if (particles.Count == 0)
+                continue;
+            foreach (var p in particles)
+                p.RendererEnabled = false;
+            var without = Shot(host);
+            foreach (var p in particles)
+                p.RendererEnabled = true;
+            var with = Shot(host);
+            var pixels = Differing(without, with);
+            if (pixels > best)
+                (best, fullest) = (pixels, with);
+        }
+        Assert.True(foe.Attr.hpCur < life, name + ": the blow lands");
+        output.WriteLine($"{name}: {best} pixels of the hit's particles at their fullest");
+        if (fullest is not null)
+            Pixels.Keep(fullest, "follow-" + name + "-hit");
+        var needed = (int)(SparkShare * Screen.Width * Screen.Height);
+        Assert.True(best >= needed, $"{name}'s hit particles change {best} pixels seen from the follow camera, fewer than {needed}");
     }
 }

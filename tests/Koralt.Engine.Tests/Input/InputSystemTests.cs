@@ -130,6 +130,32 @@ public sealed class InputSystemTests
     }
 
     [Fact]
+    public void With_the_cursor_captured_a_widget_under_the_hidden_pointer_takes_no_click()
+    {
+        // Captured, the pointer still drifts with mouse look and can rest on a HUD button at the
+        // window's edge; a jump or an attack clicked there belongs to the game.
+        var f = new Fixture();
+        f.Input.AddConsumer(new RectConsumer(new Vector2(1200, 600), new Vector2(1280, 720)));
+        var edge = new Vector2(1236, 646);
+        f.Input.CursorCaptured = true;
+
+        f.Post(InputEventKind.MouseDown, 1, edge);
+        f.Post(InputEventKind.MouseUp, 1, edge);
+        Assert.Equal(["Jump started", "Jump performed 1,0", "Jump canceled"], f.Frame());
+        f.Post(InputEventKind.MouseDown, 0, edge);
+        Assert.Equal(["Attack started", "Attack performed 1,0"], f.Frame());
+        Assert.True(f.Input.GetMouseButtonDown(0));
+        f.Post(InputEventKind.MouseUp, 0, edge);
+        Assert.Equal(["Attack canceled"], f.Frame());
+
+        // Freed (Alt held, a window open), the same click is the widget's again.
+        f.Input.CursorCaptured = false;
+        f.Post(InputEventKind.MouseDown, 1, edge);
+        f.Post(InputEventKind.MouseUp, 1, edge);
+        Assert.Empty(f.Frame());
+    }
+
+    [Fact]
     public void Move_composite_is_normalised_opposites_cancel_and_the_largest_control_wins()
     {
         var f = new Fixture();

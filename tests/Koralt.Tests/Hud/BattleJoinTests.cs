@@ -105,6 +105,45 @@ public sealed class BattleJoinTests : GameFixture
     }
 
     [Fact]
+    public void With_the_hidden_pointer_looked_onto_a_hud_button_at_the_edge_the_clicks_still_jump_and_strike()
+    {
+        var player = EnterArena();
+        Assert.True(Host.Input.CursorCaptured);
+        // Mouse look has carried the hidden pointer up and right until it rests on the status button.
+        Span<Vector2> c = stackalloc Vector2[4];
+        Host.Ui.GetScreenCorners(RectTransform.Of(Child(FightWnd.Open!.GameObject, "StatusPanel")), c);
+        Host.MoveMouseBy((c[0] + c[2]) / 2 - Host.Input.MousePosition);
+        Host.Step();
+
+        Host.Press(KeyCode.MouseRight);
+        Host.Step();
+        Assert.True(Down(player, EKeyList.KL_Jump), "the right button jumps");
+        Host.Release(KeyCode.MouseRight);
+        Host.StepUntil(() => !player.Grounded, 30, "the jump leaving the ground");
+        Assert.False(BattleMenus.OverlayOpen(BattleMenus.StatusMember), "the status table under the pointer stays shut");
+        Host.StepUntil(() => player.IsOnGround(), 180, "the landing");
+
+        Host.Press(KeyCode.MouseLeft);
+        Host.Step();
+        Assert.True(Down(player, EKeyList.KL_Attack), "the left button strikes");
+        Host.Release(KeyCode.MouseLeft);
+        Host.StepUntil(() => player.ActionMgr!.IsAttackPose(), 30, "the click's blow");
+    }
+
+    [Fact]
+    public void Knocked_flat_in_the_arena_the_fighter_rolls_forward_by_a_tap_of_W_once_his_fall_has_settled()
+    {
+        var player = EnterArena();
+        player.ActionMgr!.ChangeAction(CommonAction.Struggle0, 0.1f);
+        // The shipped fall plays into its loop on the ground, and the stiffness runs out from there.
+        Host.StepUntil(() => !player.ActionMgr.IsInStraight && player.ActionMgr.playedTimeFadeIn > 0f, 120, "the fall to settle");
+        Assert.Equal(CommonAction.Struggle0, player.ActionMgr.mActiveActionIdx);
+        Tap(KeyCode.W);
+        Host.Step();
+        Assert.Equal(CommonAction.DCForw, player.ActionMgr.mActiveActionIdx);
+    }
+
+    [Fact]
     public void Escape_pauses_into_the_menu_frees_the_cursor_and_a_guard_let_go_there_is_not_held_after_it_closes()
     {
         var player = EnterArena();

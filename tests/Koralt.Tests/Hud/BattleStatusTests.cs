@@ -1,5 +1,6 @@
 using System.Numerics;
 using Koralt.Battle;
+using Koralt.Engine.Input;
 using Koralt.UI.Battle;
 using EUnitCamp = Koralt.Units.EUnitCamp;
 
@@ -17,8 +18,14 @@ public sealed class BattleStatusTests : HudFixture
         var button = ScreenOf(Child(HudWindow, "StatusPanel"));
         for (var press = 0; press < 2; press++)
         {
+            // The pointer is the view's in a battle: Alt frees it for the button, and the table keeps
+            // it free while it shows.
+            Host.Press(KeyCode.LeftAlt);
+            Host.Step();
             Host.MouseDown(button);
-            Host.Step(2);
+            Host.Step();
+            Host.Release(KeyCode.LeftAlt);
+            Host.Step();
             var table = Window("BattleStatusDialog");
             var koralt = Child(table, "KoraltResult").Transform;
             Assert.Equal(1, koralt.ChildCount);

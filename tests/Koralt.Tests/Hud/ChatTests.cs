@@ -52,7 +52,7 @@ public sealed class ChatTests : HudFixture
     {
         StartOnline();
         RoomChatDialog.Receive(0, "回合开始");
-        Click(Child(HudWindow, "ChatPanel"));
+        Host.WithAltHeld(() => Click(Child(HudWindow, "ChatPanel")));
         Host.Step(2);
         var chat = Window("ChatDialog");
         Assert.Equal(1, Child(chat, "MsgHistory").Transform.ChildCount);
@@ -87,7 +87,7 @@ public sealed class ChatTests : HudFixture
     public void A_burst_of_lines_keeps_the_newest_in_view_in_the_room_chat_and_the_panel_both_clear_of_each_other()
     {
         StartOnline();
-        Click(Child(HudWindow, "ChatPanel"));
+        Host.WithAltHeld(() => Click(Child(HudWindow, "ChatPanel")));
         Host.RunFor(0.6f);
         for (var i = 1; i <= 12; i++)
             RoomChatDialog.Receive(0, "第" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "句");

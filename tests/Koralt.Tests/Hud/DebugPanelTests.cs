@@ -93,19 +93,22 @@ public sealed class DebugPanelTests : HudFixture
         // Each order of opening one panel over another: the newcomer replaces the one showing.
         foreach (var button in new[] { "WeaponSelectPanel", "SfxPanel", "RobotPanel", "WeaponSelectPanel", "RobotPanel", "SfxPanel", "WeaponSelectPanel" })
         {
-            Click(Child(HudWindow, button));
+            Host.WithAltHeld(() => Click(Child(HudWindow, button)));
             Host.Step(40);
             var open = OpenPanels();
             Assert.True(open.Count == 1 && open.ContainsKey(button), $"after {button}: {string.Join(", ", open.Keys)} showing");
+            // Alt is let go, and the panel keeps the pointer free to be clicked.
+            Assert.False(Host.Input.CursorCaptured, $"the panel of {button} leaves the pointer to the view");
             foreach (var control in column)
                 Assert.False(Overlap(open[button], Child(HudWindow, control)), $"the panel of {button} covers {control}");
             Assert.False(Overlap(open[button], Child(HudWindow, "PlayerPanel")), $"the panel of {button} covers the player's bars");
         }
 
         // The same button again puts its panel away.
-        Click(Child(HudWindow, "WeaponSelectPanel"));
+        Host.WithAltHeld(() => Click(Child(HudWindow, "WeaponSelectPanel")));
         Host.Step(2);
         Assert.Empty(OpenPanels());
+        Assert.True(Host.Input.CursorCaptured, "the view takes the pointer back once the panels are gone");
     }
 
     [Fact]
@@ -143,7 +146,7 @@ public sealed class DebugPanelTests : HudFixture
             },
             Remove = removed.Add,
         });
-        Click(Child(HudWindow, "RobotPanel"));
+        Host.WithAltHeld(() => Click(Child(HudWindow, "RobotPanel")));
         Host.Step(2);
         var panel = Hud.dialogAi!.GetComponent<AiAddDialog>()!;
         Assert.True(AiAddDialog.OpenDialogAi);

@@ -125,7 +125,7 @@ internal sealed class NetPlayer : IDisposable
         var drain = Stopwatch.StartNew();
         Until(() => drain.Elapsed.TotalSeconds > DrainSeconds, "the link to drain");
 
-        Click("FightWnd", "SystemPanel");
+        HudClick("SystemPanel");
         Click("EscWnd", "QuitGame");
         Click("EscConfirmWnd", "Leave");
         Until(() => Dialogs.CurrentState == Dialogs.MainMenuState && Showing("MainMenu"), "the main menu after leaving");
@@ -243,7 +243,7 @@ internal sealed class NetPlayer : IDisposable
     {
         if (_isHost)
         {
-            Click("FightWnd", "ChatPanel");
+            HudClick("ChatPanel");
             Until(() => Showing("ChatDialog"), "the chat panel");
             // The panel slides in from the edge; its buttons are pressed where they come to rest.
             Step(SlideFrames);
@@ -255,7 +255,7 @@ internal sealed class NetPlayer : IDisposable
 
     private void AddBot()
     {
-        Click("FightWnd", "RobotPanel");
+        HudClick("RobotPanel");
         Until(() => Showing("AIAddDialog"), "the add-bot panel");
         Step(SlideFrames);
         // The bot fights for the host's camp: against the guest, never against its owner.
@@ -424,6 +424,9 @@ internal sealed class NetPlayer : IDisposable
         Until(() => Array.TrueForAll(s_blocking, b => !Showing(b)), "the wait windows to close");
         Click(Until(() => Find(window, child) is { ActiveInHierarchy: true } g ? g : null, child + " of " + window));
     }
+
+    /// <summary>A button of the battle's HUD: the view holds the pointer, so Alt frees it first, as a player must.</summary>
+    private void HudClick(string child) => _host.WithAltHeld(() => Click("FightWnd", child));
 
     private void Click(GameObject target)
     {

@@ -89,6 +89,72 @@ public sealed class ActionCheckTests
         Assert.Equal((0, 0f), (u.AngryValue, u.ActionMgr.PoseStraight));
     }
 
+    // A fighter knocked flat gets up by the keys: a tap of W, S, A or D rolls off that way, the jump
+    // springs up, and guard rises to the front or the back by the way he fell; on his back as dead
+    // (117) he cannot rise by guard.
+    [Theory]
+    [InlineData(CommonAction.Struggle0, EKeyList.KL_KeyW, CommonAction.DCForw)]
+    [InlineData(CommonAction.Struggle, EKeyList.KL_KeyS, CommonAction.DCBack)]
+    [InlineData(CommonAction.Dead, EKeyList.KL_KeyA, CommonAction.DCLeft)]
+    [InlineData(CommonAction.Struggle0, EKeyList.KL_KeyD, CommonAction.DCRight)]
+    [InlineData(CommonAction.Struggle, EKeyList.KL_Jump, CommonAction.Jump)]
+    [InlineData(CommonAction.Struggle0, EKeyList.KL_Defence, CommonAction.IdleFront)]
+    [InlineData(CommonAction.Struggle, EKeyList.KL_Defence, CommonAction.IdleBack)]
+    [InlineData(CommonAction.Dead, EKeyList.KL_Defence, CommonAction.Dead)]
+    public void A_fighter_lying_on_the_ground_rolls_springs_or_rises_by_the_key_he_taps(int lying, EKeyList key, int after)
+    {
+        using var fx = new UnitFixture();
+        var u = Lying(fx);
+        u.ActionMgr!.ChangeAction(lying, 0f);
+        WaitOnTheGround(fx, u);
+        Tap(fx, u, key);
+        Assert.Equal(after, Pose(u));
+    }
+
+    [Fact]
+    public void A_fighter_just_knocked_down_or_lying_off_the_ground_gets_up_by_no_key()
+    {
+        using var fx = new UnitFixture();
+        var u = Lying(fx);
+        u.ActionMgr!.ChangeAction(CommonAction.Struggle0, 0f);
+        // The first moments on the ground are stiff.
+        Tap(fx, u, EKeyList.KL_KeyW);
+        Assert.Equal(CommonAction.Struggle0, Pose(u));
+        WaitOnTheGround(fx, u);
+        // Thrown up high, he is still falling through the taps.
+        u.Transform.Position = new Vector3(0f, 100f, 0f);
+        u.OnGround = u.MoveOnGroundEx = false;
+        Tap(fx, u, EKeyList.KL_KeyW);
+        Tap(fx, u, EKeyList.KL_Defence);
+        Assert.Equal(CommonAction.Struggle0, Pose(u));
+        Assert.False(u.IsOnGround());
+    }
+
+    // The knocked-down poses loop on the ground as the shipped ones do: their stiffness runs out only
+    // once the loop has been reached.
+    private static KoraltUnit Lying(UnitFixture fx)
+    {
+        var blocks = new Dictionary<int, string>();
+        foreach (var p in new[] { CommonAction.Struggle0, CommonAction.Struggle, CommonAction.Dead })
+        {
+            var start = PoseText.StartOf(p);
+            blocks[p] = $"Start {start}\nEnd {start + 9}\nLoopStart {start + 7}\nLoopEnd {start + 9}";
+        }
+        fx.Poses(blocks);
+        return fx.Unit();
+    }
+
+    // The fall plays into its loop, and the stiffness counts down from there: well within a second.
+    private static void WaitOnTheGround(UnitFixture fx, KoraltUnit u) => fx.Tick(u, (int)(1f / fx.Ctx.Dt));
+
+    private static void Tap(UnitFixture fx, KoraltUnit u, EKeyList key)
+    {
+        u.Input!.OnKeyDownProxy(key, false);
+        fx.Tick(u);
+        u.Input.OnKeyUpProxy(key, false);
+        fx.Tick(u);
+    }
+
     [Fact]
     public void A_held_jump_peaks_at_the_full_height_and_a_tap_at_the_little_jump_share()
     {
