@@ -95,6 +95,34 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// The hammer's stances and strikes, by pose number, and whether the fighter stands on the ground through
+    /// them: the head is heavy and the haft held short, so a blow landed on the ground ahead or a head swung
+    /// down behind the heel goes through the floor, and the haft's butt swings into the belly when the hands
+    /// pass close before the body.
+    /// </summary>
+    public static TheoryData<int, bool> HammerPoses
+    {
+        get
+        {
+            var rows = new TheoryData<int, bool>();
+            foreach (var pose in new[] { 9, 19, 315, 316, 317, 318, 319, 320, 321, 322, 323, 324, 325, 326, 553, 554 })
+                rows.Add(pose, true);
+            rows.Add(327, false);
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(HammerPoses))]
+    public void The_hammer_stays_out_of_the_body_and_above_the_floor(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["hammer"], grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Strikes on the ground that once put the weapon into the floor, or had both feet off it, by pose number:
     /// sweeps at the ankles and stabs driven down whose recovery dragged the point back along the ground, and
     /// rushes and lunges that landed the front foot only after the rear one had left.
