@@ -8,9 +8,11 @@ namespace Koralt.Tests.Bake;
 
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
-/// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
-/// kick and the dives of the weapons that have them, in the gun's carries and reload, and in no frame down
-/// through the floor where the fighter stands. A weapon may rest against the body; it may not pass into it.
+/// walking, running, jumping, dashing, crouching, falling down and rising, being hit or struck on the guard,
+/// changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of
+/// the weapons that have them, in every pose of the flying wheel, in the gun's carries and reload, and in no
+/// frame down through the floor where the fighter stands. A weapon may rest against the body; it may not pass
+/// into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -25,6 +27,9 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
     private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
+
+    /// <summary>The held weapons that guard; the gun, the darts and the wheel have no guard pose.</summary>
+    private static readonly string[] s_guarding = ["sword", "knife", "hammer", "blade", "lance", "thrust", "halberd", "ninja"];
 
     private static readonly BakeContext s_ctx = new(RepoPaths.Content, Path.Combine(Path.GetTempPath(), "koralt-clearance-unused"));
     private static readonly Lazy<(Skeleton Skeleton, Fighter Fighter, MoveSet Moves)> s_content = new(() =>
@@ -48,8 +53,20 @@ public sealed class WeaponClearanceTests : IDisposable
         {
             var all = string.Join(',', s_held);
             var rows = new TheoryData<string, string, bool>();
-            foreach (var ground in new[] { "stand", "idle", "run", "run_poisoned", "change_weapon", "poisoned", "climb", "roll_forward", "roll_right", "roll_left", "roll_back", "break_out" })
+            foreach (var ground in new[]
+            {
+                "stand", "idle", "walk", "strafe", "run", "run_poisoned", "crouch", "change_weapon", "poisoned", "climb",
+                "roll_forward", "roll_right", "roll_left", "roll_back", "break_out",
+                "dash_forward", "dash_back", "dash_right", "dash_left", "knock_down", "dead", "rise", "reborn", "reborn_stand",
+                "hit_front", "hit_back", "hit_left", "hit_right", "heavy_front", "heavy_back", "heavy_left", "heavy_right",
+            })
+            {
                 rows.Add(ground, all, true);
+            }
+            foreach (var guard in new[] { "guard_hit_back", "guard_hit_front", "guard_hit_right", "guard_hit_left" })
+                rows.Add(guard, string.Join(',', s_guarding), true);
+            rows.Add("jump", all, false);
+            rows.Add("jump_fall", all, false);
             rows.Add("double_jump", all, false);
             rows.Add("wall_jump", all, false);
             rows.Add("air_kick", "gun,hammer,blade,wheel,lance", false);
@@ -69,6 +86,27 @@ public sealed class WeaponClearanceTests : IDisposable
         var (skeleton, fighter, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Name == move);
         var faults = Faults(new PosedBody(skeleton, fighter), m, weapons.Split(','), grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The flying wheel's ring is as wide as the fighter, so at rest, wound, carried across or whirled flat it is
+    /// held out clear of the hips and thighs. A thrown wheel leaves the hand when the throw's window opens, so a
+    /// throw is held to it only until then.
+    /// </summary>
+    public static TheoryData<int, bool> WheelPoses => new()
+    {
+        { 3, true }, { 219, true }, { 224, true }, { 225, true }, { 552, false }, { 218, true }, { 220, true }, { 222, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WheelPoses))]
+    public void The_wheel_stays_out_of_the_body_while_it_is_in_hand(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Name.StartsWith("wheel", StringComparison.Ordinal) && x.Poses.Contains(pose));
+        var thrown = m.Attacks.Find(a => a.Bones.Count == 0 || a.OmitBones);
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["wheel"], grounded, last: thrown?.Start ?? m.Length);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -183,14 +221,14 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false)
+    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null)
     {
         var faults = new List<string>();
         foreach (var name in weapons)
         {
             var points = PosedBody.WeaponPoints(WeaponSource.Read(s_ctx, "weapons/" + name + ".weapon").Model);
             var (depth, depthFrame, low, lowFrame, feet, feetFrame) = (0f, -1, float.MaxValue, -1, 0f, -1);
-            for (var f = 0; f <= move.Length; f++)
+            for (var f = 0; f <= (last ?? move.Length); f++)
             {
                 var (d, w, foot) = body.Frame(move, f, points);
                 if (d > depth)
