@@ -163,13 +163,15 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>
     /// Strikes on the ground that once put the weapon into the floor, or had both feet off it, by pose number:
     /// sweeps at the ankles and stabs driven down whose recovery dragged the point back along the ground, and
-    /// rushes and lunges that landed the front foot only after the rear one had left.
+    /// rushes and lunges that landed the front foot only after the rear one had left, and the lance's crane
+    /// steps and quick thrust, whose rear foot once stepped while the front one rose.
     /// </summary>
     public static TheoryData<int, string> GroundStrikes => new()
     {
         { 268, "sword" }, { 274, "sword" },
         { 463, "ninja" }, { 467, "ninja" }, { 474, "ninja" }, { 537, "ninja" },
         { 252, "knife" }, { 229, "thrust" }, { 236, "thrust" },
+        { 284, "lance" }, { 289, "lance" },
     };
 
     [Theory]
