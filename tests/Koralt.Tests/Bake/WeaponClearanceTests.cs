@@ -9,8 +9,9 @@ namespace Koralt.Tests.Bake;
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
 /// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
-/// kick and the dives of the weapons that have them, in every pose of the flying wheel, and in no frame down
-/// through the floor where the fighter stands. A weapon may rest against the body; it may not pass into it.
+/// kick and the dives of the weapons that have them, in every pose of the flying wheel, in the gun's carries
+/// and reload, and in no frame down through the floor where the fighter stands. A weapon may rest against the
+/// body; it may not pass into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -55,6 +56,9 @@ public sealed class WeaponClearanceTests : IDisposable
             rows.Add("air_kick", "gun,hammer,blade,wheel,lance", false);
             rows.Add("dive", "hammer,knife,ninja", false);
             rows.Add("ninja_vanish", "ninja", true);
+            // The gun is carried with its stock beside the hip and reloaded held up before the shoulder.
+            foreach (var gun in new[] { "gun_ready", "gun_reload", "gun_aiming", "gun_retreat" })
+                rows.Add(gun, "gun", true);
             return rows;
         }
     }
