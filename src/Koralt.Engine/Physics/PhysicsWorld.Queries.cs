@@ -160,11 +160,8 @@ public sealed partial class PhysicsWorld
     {
         JVector o = origin;
         var start = shape.Bounds(rotation.ToJ(), o);
-        JVector move = direction * distance;
-        var end = new JBoundingBox(start.Min + move, start.Max + move);
-        var box = JitterMath.Merge(start, end);
         _candidates.Clear();
-        _walk.Box(_tree, box, _candidates);
+        _walk.SweptBox(_tree, start, direction, distance, _candidates);
     }
 
     // ---- overlaps ----

@@ -86,10 +86,8 @@ public sealed partial class PhysicsWorld
         var jrot = lrot.ToJ();
         var ldir = p.ToLocalDirection(dir);
         var start = shape.Bounds(jrot, (JVector)lpos);
-        var end = new JBoundingBox(start.Min + (JVector)(ldir * max), start.Max + (JVector)(ldir * max));
-        var box = JitterMath.Merge(start, end);
         _triangles.Clear();
-        _walk.Box(mesh.Tree, box, _triangles);
+        _walk.SweptBox(mesh.Tree, start, ldir, max, _triangles);
         var found = false;
         var bestIndex = -1;
         // Spheres and capsules get the exact triangle sweep; other shapes the general one.

@@ -110,6 +110,69 @@ internal sealed class TreeWalk
         }
     }
 
+    /// <summary>
+    /// The leaves whose boxes meet a box swept from where it starts along <paramref name="direction"/>
+    /// for <paramref name="length"/> (in units of the direction): a node's box grown by the box's half
+    /// size is tested against the path of the box's centre. A long slanting sweep meets far fewer
+    /// leaves this way than its whole bounding box holds; every leaf that the sweep can touch is
+    /// still found, in the same order as by <see cref="Box(MeshTree, in JBoundingBox, List{TreeProxy})"/>.
+    /// </summary>
+    public void SweptBox(MeshTree tree, in JBoundingBox start, Vector3 direction, float length, List<TreeProxy> into)
+    {
+        if (tree.Root < 0)
+            return;
+        var grow = (start.Max - start.Min) * 0.5f + new JVector(SweepSlack);
+        Vector3 centre = (start.Min + start.Max) * 0.5f;
+        var inv = JitterMath.Inverse(direction);
+        var nodes = tree.Nodes;
+        var top = 0;
+        _stack[top++] = tree.Root;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[_stack[--top]];
+            if (!JitterMath.SegmentHitsBox(node.Box.Min - grow, node.Box.Max + grow, centre, inv, length))
+                continue;
+            if (node.Leaf >= 0)
+            {
+                into.Add(tree.Leaves[node.Leaf]);
+                continue;
+            }
+            Push(node.Left, ref top);
+            Push(node.Right, ref top);
+        }
+    }
+
+    /// <summary>The same over the broad-phase tree.</summary>
+    public void SweptBox(DynamicTree tree, in JBoundingBox start, Vector3 direction, float length, List<TreeProxy> into)
+    {
+        if (tree.Proxies.Count == 0)
+            return;
+        var grow = (start.Max - start.Min) * 0.5f + new JVector(SweepSlack);
+        Vector3 centre = (start.Min + start.Max) * 0.5f;
+        var inv = JitterMath.Inverse(direction);
+        var nodes = tree.Nodes;
+        var top = 0;
+        _stack[top++] = tree.Root;
+        while (top > 0)
+        {
+            var index = _stack[--top];
+            ref readonly var node = ref nodes[index];
+            if (!JitterMath.SegmentHitsBox(node.ExpandedBox.Min - grow, node.ExpandedBox.Max + grow, centre, inv, length))
+                continue;
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is TreeProxy leaf)
+                    into.Add(leaf);
+                continue;
+            }
+            Push(node.Left, ref top);
+            Push(node.Right, ref top);
+        }
+    }
+
+    // A swept box is grown a little more, so that rounding in the slab test never drops a leaf that the sweep only grazes.
+    private const float SweepSlack = 0.01f;
+
     private void Push(int node, ref int top)
     {
         if (top + 1 >= _stack.Length)

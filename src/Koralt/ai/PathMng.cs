@@ -29,6 +29,7 @@ public sealed class PathMng
     private const float SameSpot = 1e-5f;
 
     private readonly List<WayMarker> _markers = [];
+    private readonly Dictionary<WayMarker, bool> _blocked = [];
 
     static PathMng() => HeadlessHost.Resetting += static () =>
     {
@@ -44,11 +45,18 @@ public sealed class PathMng
     /// <summary>The physics queries; without them no point finds a waypoint.</summary>
     public IPathPhysics? Physics { get; set; }
 
-    /// <summary>The nearest waypoint that a radius-10 sphere reaches in a straight line, searched in growing spheres; -1 when none.</summary>
+    /// <summary>
+    /// The nearest waypoint that a radius-10 sphere reaches in a straight line, searched in growing
+    /// spheres; -1 when none. Each marker is cast to at most once a lookup: a larger sphere holds the
+    /// smaller one's markers again, and a cast from the same point to the same marker cannot come out
+    /// otherwise, so a point that sees no marker costs one cast a marker instead of one a marker for
+    /// each sphere that holds it. A marker no nearer than the best found so far needs no cast at all.
+    /// </summary>
     public int GetWayIndex(Vector3 now)
     {
         if (Physics is not { } physics)
             return -1;
+        _blocked.Clear();
         for (var i = 1; i <= SearchSteps; i++)
         {
             _markers.Clear();
@@ -60,19 +68,27 @@ public sealed class PathMng
             foreach (var m in _markers)
             {
                 var d2 = Vector3.DistanceSquared(now, m.Position);
-                var d = MathF.Sqrt(d2);
-                // Standing on the marker needs no cast: a zero-length cast hits nothing.
-                var blocked = d > SameSpot && physics.SphereCast(now, ApproachRadius, (m.Position - now) / d, d);
-                if (!blocked && d2 < best)
-                {
-                    best = d2;
-                    choice = m.WayIndex;
-                }
+                if (d2 >= best || Blocked(physics, now, m, d2))
+                    continue;
+                best = d2;
+                choice = m.WayIndex;
             }
             if (choice >= 0)
                 return choice;
         }
         return -1;
+    }
+
+    // Whether the approach to the marker is blocked, cast once a lookup.
+    private bool Blocked(IPathPhysics physics, Vector3 now, WayMarker m, float d2)
+    {
+        if (_blocked.TryGetValue(m, out var known))
+            return known;
+        var d = MathF.Sqrt(d2);
+        // Standing on the marker needs no cast: a zero-length cast hits nothing.
+        var blocked = d > SameSpot && physics.SphereCast(now, ApproachRadius, (m.Position - now) / d, d);
+        _blocked[m] = blocked;
+        return blocked;
     }
 
     /// <summary>Empties <paramref name="wp"/> and fills it with the path from start to end.</summary>

@@ -97,6 +97,27 @@ public sealed class PathSearchTests
         Assert.Equal(-1, new PathMng().GetWayIndex(Vector3.Zero));
     }
 
+    /// <summary>
+    /// A point that no marker can be seen from, such as a fighter's feet on rough open ground, is looked
+    /// up by every hunting fighter on every think step. Each larger sphere holds the smaller spheres'
+    /// markers again, and casting to them all again made such a lookup cost hundreds of casts.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3, 4 }, -1, 5)]
+    [InlineData(new[] { 0 }, 1, 2)]
+    [InlineData(new int[0], 0, 1)]
+    public void A_lookup_casts_to_each_marker_at_most_once(int[] blocked, int way, int casts)
+    {
+        var physics = new MarkerPhysics();
+        // 200 and 300 away as in the wall case, then on out to the last sphere.
+        foreach (var (d, i) in new[] { (200f, 0), (300f, 1), (1100f, 2), (1600f, 3), (2400f, 4) })
+            physics.Markers.Add(new WayMarker(new Vector3(d, 0f, 0f), i));
+        physics.BehindWall.UnionWith(blocked);
+        var mng = new PathMng { wayPoints = PathFixture.Chain(5), Physics = physics };
+        Assert.Equal(way, mng.GetWayIndex(Vector3.Zero));
+        Assert.Equal(casts, physics.Casts);
+    }
+
     [Fact]
     public void A_fleeing_fighter_is_sent_to_each_neighbour_alike_or_to_none()
     {

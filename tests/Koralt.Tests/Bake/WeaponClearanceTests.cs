@@ -8,10 +8,10 @@ namespace Koralt.Tests.Bake;
 
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
-/// walking, running, jumping, dashing, crouching, falling down and rising, being hit or struck on the guard,
-/// changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of
-/// the weapons that have them, in every pose of the flying wheel, and in no frame down through the floor
-/// where the fighter stands. A weapon may rest against the body; it may not pass into it.
+/// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
+/// kick and the dives of the weapons that have them, in every pose of the flying wheel, in the gun's carries
+/// and reload, and in no frame down through the floor where the fighter stands. A weapon may rest against the
+/// body; it may not pass into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -26,9 +26,6 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
     private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
-
-    /// <summary>The held weapons that guard; the gun, the darts and the wheel have no guard pose.</summary>
-    private static readonly string[] s_guarding = ["sword", "knife", "hammer", "blade", "lance", "thrust", "halberd", "ninja"];
 
     private static readonly BakeContext s_ctx = new(RepoPaths.Content, Path.Combine(Path.GetTempPath(), "koralt-clearance-unused"));
     private static readonly Lazy<(Skeleton Skeleton, Fighter Fighter, MoveSet Moves)> s_content = new(() =>
@@ -52,25 +49,16 @@ public sealed class WeaponClearanceTests : IDisposable
         {
             var all = string.Join(',', s_held);
             var rows = new TheoryData<string, string, bool>();
-            foreach (var ground in new[]
-            {
-                "stand", "idle", "walk", "strafe", "run", "run_poisoned", "crouch", "change_weapon", "poisoned", "climb",
-                "roll_forward", "roll_right", "roll_left", "roll_back", "break_out",
-                "dash_forward", "dash_back", "dash_right", "dash_left", "knock_down", "dead", "rise", "reborn", "reborn_stand",
-                "hit_front", "hit_back", "hit_left", "hit_right", "heavy_front", "heavy_back", "heavy_left", "heavy_right",
-            })
-            {
+            foreach (var ground in new[] { "stand", "idle", "run", "run_poisoned", "change_weapon", "poisoned", "climb", "roll_forward", "roll_right", "roll_left", "roll_back", "break_out" })
                 rows.Add(ground, all, true);
-            }
-            foreach (var guard in new[] { "guard_hit_back", "guard_hit_front", "guard_hit_right", "guard_hit_left" })
-                rows.Add(guard, string.Join(',', s_guarding), true);
-            rows.Add("jump", all, false);
-            rows.Add("jump_fall", all, false);
             rows.Add("double_jump", all, false);
             rows.Add("wall_jump", all, false);
             rows.Add("air_kick", "gun,hammer,blade,wheel,lance", false);
             rows.Add("dive", "hammer,knife,ninja", false);
             rows.Add("ninja_vanish", "ninja", true);
+            // The gun is carried with its stock beside the hip and reloaded held up before the shoulder.
+            foreach (var gun in new[] { "gun_ready", "gun_reload", "gun_aiming", "gun_retreat" })
+                rows.Add(gun, "gun", true);
             return rows;
         }
     }

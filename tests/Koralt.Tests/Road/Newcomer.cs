@@ -36,6 +36,7 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
     private readonly List<Koralt.Battle.Waypoints.WayPoint> _route = [];
     private Koralt.Ai.PathContext? _context;
     private int _reroute;
+    private bool _noWay;
 
     // The height he can step up without a stair, and where his eyes are when he looks for a way.
     private const float Climb = 40f;
@@ -188,13 +189,19 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
         if (paths.Physics is not { } physics || paths.wayPoints.Count == 0 || Open(physics, from, to))
         {
             _route.Clear();
+            _noWay = false;
             return null;
         }
-        if (Frame >= _reroute || _route.Count == 0)
+        // A look that found no waypoint at one end is taken again only once a second: on rough open
+        // ground such a look is long, and another at once would find no more.
+        if (Frame >= _reroute || (_route.Count == 0 && !_noWay))
         {
             _reroute = Frame + Second;
             _context ??= new Koralt.Ai.PathContext(paths.wayPoints.Count);
-            paths.FindPath(_context, paths.GetWayIndex(from), paths.GetWayIndex(to), _route);
+            var start = WayNear(paths, from);
+            var end = WayNear(paths, to);
+            _noWay = start < 0 || end < 0;
+            paths.FindPath(_context, start, end, _route);
         }
         while (_route.Count > 0 && Flat(_route[0].pos - from) < Reach)
             _route.RemoveAt(0);
@@ -206,6 +213,13 @@ public sealed class Newcomer(HeadlessHost host, ITestOutputHelper output)
         }
         return _route.Count > 0 ? _route[0].pos : null;
     }
+
+    /// <summary>
+    /// The waypoint that a point belongs to; where none is seen from the ground itself, as on rough
+    /// open earth where a look along the ground meets the ground, the one seen from eye height there.
+    /// </summary>
+    private static int WayNear(Koralt.Ai.PathMng paths, Vector3 at) =>
+        paths.GetWayIndex(at) is var w and >= 0 ? w : paths.GetWayIndex(at + Vector3.UnitY * Eye);
 
     private static bool Open(Koralt.Ai.IPathPhysics physics, Vector3 from, Vector3 to)
     {
