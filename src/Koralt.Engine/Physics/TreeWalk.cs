@@ -38,30 +38,8 @@ internal sealed class TreeWalk
         }
     }
 
-    public void Segment(DynamicTree tree, Vector3 origin, Vector3 direction, float length, List<TreeProxy> into)
-    {
-        if (tree.Proxies.Count == 0)
-            return;
-        var inv = JitterMath.Inverse(direction);
-        var nodes = tree.Nodes;
-        var top = 0;
-        _stack[top++] = tree.Root;
-        while (top > 0)
-        {
-            var index = _stack[--top];
-            ref readonly var node = ref nodes[index];
-            if (!JitterMath.SegmentHitsBox(node.ExpandedBox.Min, node.ExpandedBox.Max, origin, inv, length))
-                continue;
-            if (node.IsLeaf)
-            {
-                if (node.Proxy is TreeProxy leaf)
-                    into.Add(leaf);
-                continue;
-            }
-            Push(node.Left, ref top);
-            Push(node.Right, ref top);
-        }
-    }
+    public void Segment(DynamicTree tree, Vector3 origin, Vector3 direction, float length, List<TreeProxy> into) =>
+        Along(tree, origin, direction, length, JVector.Zero, into);
 
     public void Box(MeshTree tree, in JBoundingBox box, List<TreeProxy> into)
     {
@@ -87,28 +65,8 @@ internal sealed class TreeWalk
         }
     }
 
-    public void Segment(MeshTree tree, Vector3 origin, Vector3 direction, float length, List<TreeProxy> into)
-    {
-        if (tree.Root < 0)
-            return;
-        var inv = JitterMath.Inverse(direction);
-        var nodes = tree.Nodes;
-        var top = 0;
-        _stack[top++] = tree.Root;
-        while (top > 0)
-        {
-            ref readonly var node = ref nodes[_stack[--top]];
-            if (!JitterMath.SegmentHitsBox(node.Box.Min, node.Box.Max, origin, inv, length))
-                continue;
-            if (node.Leaf >= 0)
-            {
-                into.Add(tree.Leaves[node.Leaf]);
-                continue;
-            }
-            Push(node.Left, ref top);
-            Push(node.Right, ref top);
-        }
-    }
+    public void Segment(MeshTree tree, Vector3 origin, Vector3 direction, float length, List<TreeProxy> into) =>
+        Along(tree, origin, direction, length, JVector.Zero, into);
 
     /// <summary>
     /// The leaves whose boxes meet a box swept from where it starts along <paramref name="direction"/>
@@ -117,12 +75,21 @@ internal sealed class TreeWalk
     /// leaves this way than its whole bounding box holds; every leaf that the sweep can touch is
     /// still found, in the same order as by <see cref="Box(MeshTree, in JBoundingBox, List{TreeProxy})"/>.
     /// </summary>
-    public void SweptBox(MeshTree tree, in JBoundingBox start, Vector3 direction, float length, List<TreeProxy> into)
+    public void SweptBox(MeshTree tree, in JBoundingBox start, Vector3 direction, float length, List<TreeProxy> into) =>
+        Along(tree, (start.Min + start.Max) * 0.5f, direction, length, Grow(start), into);
+
+    /// <summary>The same over the broad-phase tree.</summary>
+    public void SweptBox(DynamicTree tree, in JBoundingBox start, Vector3 direction, float length, List<TreeProxy> into) =>
+        Along(tree, (start.Min + start.Max) * 0.5f, direction, length, Grow(start), into);
+
+    private static JVector Grow(in JBoundingBox start) => (start.Max - start.Min) * 0.5f + new JVector(SweepSlack);
+
+    // The leaves whose boxes, grown by grow on each side, meet the segment from origin along direction
+    // for length: a plain segment grows them by nothing, a swept box by its half size.
+    private void Along(DynamicTree tree, Vector3 origin, Vector3 direction, float length, JVector grow, List<TreeProxy> into)
     {
-        if (tree.Root < 0)
+        if (tree.Proxies.Count == 0)
             return;
-        var grow = (start.Max - start.Min) * 0.5f + new JVector(SweepSlack);
-        Vector3 centre = (start.Min + start.Max) * 0.5f;
         var inv = JitterMath.Inverse(direction);
         var nodes = tree.Nodes;
         var top = 0;
@@ -130,11 +97,12 @@ internal sealed class TreeWalk
         while (top > 0)
         {
             ref readonly var node = ref nodes[_stack[--top]];
-            if (!JitterMath.SegmentHitsBox(node.Box.Min - grow, node.Box.Max + grow, centre, inv, length))
+            if (!JitterMath.SegmentHitsBox(node.ExpandedBox.Min - grow, node.ExpandedBox.Max + grow, origin, inv, length))
                 continue;
-            if (node.Leaf >= 0)
+            if (node.IsLeaf)
             {
-                into.Add(tree.Leaves[node.Leaf]);
+                if (node.Proxy is TreeProxy leaf)
+                    into.Add(leaf);
                 continue;
             }
             Push(node.Left, ref top);
@@ -142,27 +110,22 @@ internal sealed class TreeWalk
         }
     }
 
-    /// <summary>The same over the broad-phase tree.</summary>
-    public void SweptBox(DynamicTree tree, in JBoundingBox start, Vector3 direction, float length, List<TreeProxy> into)
+    private void Along(MeshTree tree, Vector3 origin, Vector3 direction, float length, JVector grow, List<TreeProxy> into)
     {
-        if (tree.Proxies.Count == 0)
+        if (tree.Root < 0)
             return;
-        var grow = (start.Max - start.Min) * 0.5f + new JVector(SweepSlack);
-        Vector3 centre = (start.Min + start.Max) * 0.5f;
         var inv = JitterMath.Inverse(direction);
         var nodes = tree.Nodes;
         var top = 0;
         _stack[top++] = tree.Root;
         while (top > 0)
         {
-            var index = _stack[--top];
-            ref readonly var node = ref nodes[index];
-            if (!JitterMath.SegmentHitsBox(node.ExpandedBox.Min - grow, node.ExpandedBox.Max + grow, centre, inv, length))
+            ref readonly var node = ref nodes[_stack[--top]];
+            if (!JitterMath.SegmentHitsBox(node.Box.Min - grow, node.Box.Max + grow, origin, inv, length))
                 continue;
-            if (node.IsLeaf)
+            if (node.Leaf >= 0)
             {
-                if (node.Proxy is TreeProxy leaf)
-                    into.Add(leaf);
+                into.Add(tree.Leaves[node.Leaf]);
                 continue;
             }
             Push(node.Left, ref top);
