@@ -185,6 +185,27 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Shadow-sword strikes by pose number, and whether the fighter stands on the ground through them: the blade
+    /// is held in a reverse grip with a long grip and its cord behind the hand, so a hand carried across the
+    /// front from the hip, or a point held straight ahead close before the belly, drives the pommel into the
+    /// body.
+    /// </summary>
+    public static TheoryData<int, bool> ShadowSwordPoses => new()
+    {
+        { 540, true }, { 541, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadowSwordPoses))]
+    public void The_shadow_sword_stays_out_of_the_body_and_above_the_floor(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["ninja"], grounded, planted: grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
