@@ -8,10 +8,10 @@ namespace Koralt.Tests.Bake;
 
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
-/// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
-/// kick and the dives of the weapons that have them, in every pose of the flying wheel, in the gun's carries
-/// and reload, and in no frame down through the floor where the fighter stands. A weapon may rest against the
-/// body; it may not pass into it.
+/// walking, running, jumping, dashing, crouching, falling down and rising, struck on the guard, changing
+/// weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of the
+/// weapons that have them, in every pose of the flying wheel, in the gun's carries and reload, and in no frame
+/// down through the floor where the fighter stands. A weapon may rest against the body; it may not pass into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -26,6 +26,9 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
     private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
+
+    /// <summary>The held weapons that guard; the gun, the darts and the wheel have no guard pose.</summary>
+    private static readonly string[] s_guarding = ["sword", "knife", "hammer", "blade", "lance", "thrust", "halberd", "ninja"];
 
     private static readonly BakeContext s_ctx = new(RepoPaths.Content, Path.Combine(Path.GetTempPath(), "koralt-clearance-unused"));
     private static readonly Lazy<(Skeleton Skeleton, Fighter Fighter, MoveSet Moves)> s_content = new(() =>
@@ -49,8 +52,19 @@ public sealed class WeaponClearanceTests : IDisposable
         {
             var all = string.Join(',', s_held);
             var rows = new TheoryData<string, string, bool>();
-            foreach (var ground in new[] { "stand", "idle", "run", "run_poisoned", "change_weapon", "poisoned", "climb", "roll_forward", "roll_right", "roll_left", "roll_back", "break_out" })
+            foreach (var ground in new[]
+            {
+                "stand", "idle", "walk", "strafe", "run", "run_poisoned", "crouch", "change_weapon", "poisoned", "climb",
+                "roll_forward", "roll_right", "roll_left", "roll_back", "break_out",
+                "dash_forward", "dash_back", "dash_right", "dash_left", "knock_down", "dead", "rise", "reborn", "reborn_stand",
+            })
+            {
                 rows.Add(ground, all, true);
+            }
+            foreach (var guard in new[] { "guard_hit_back", "guard_hit_front", "guard_hit_right", "guard_hit_left" })
+                rows.Add(guard, string.Join(',', s_guarding), true);
+            rows.Add("jump", all, false);
+            rows.Add("jump_fall", all, false);
             rows.Add("double_jump", all, false);
             rows.Add("wall_jump", all, false);
             rows.Add("air_kick", "gun,hammer,blade,wheel,lance", false);
