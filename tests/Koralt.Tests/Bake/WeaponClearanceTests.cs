@@ -131,19 +131,31 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
-    /// Broad blade strikes by pose number whose cuts sweep across the body: the back-stepping cut once swept the
-    /// blade through the belly on its way round, and the chain's chop and rising cut, the running cut and the
-    /// launcher carry the blade close past the chest and thighs.
+    /// Every broad blade strike by pose number, and whether the fighter stands on the ground through it: the cuts
+    /// sweep across the body, and the long hilt, with its ring pommel and the tassel hanging from it, points back
+    /// at the belly whenever the hand passes close before it. The back-stepping cut once swept the blade through
+    /// the belly on its way round; the flat cuts drove the pommel into it as they came out of the wind, the
+    /// ground sweep wound the blade through the hips, and the chop in the air swung it back up through the head.
     /// </summary>
-    public static TheoryData<int> BroadBladePoses => new(295, 297, 301, 304, 305);
+    public static TheoryData<int, bool> BroadBladePoses
+    {
+        get
+        {
+            var rows = new TheoryData<int, bool>();
+            foreach (var pose in new[] { 295, 296, 297, 299, 300, 301, 302, 303, 304, 305, 306, 307, 309, 310, 311 })
+                rows.Add(pose, true);
+            rows.Add(308, false);
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BroadBladePoses))]
-    public void The_broad_blade_cuts_round_the_body_and_not_through_it(int pose)
+    public void The_broad_blade_cuts_round_the_body_and_not_through_it(int pose, bool grounded)
     {
         var (skeleton, fighter, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["blade"], grounded: true, planted: true);
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["blade"], grounded, planted: grounded);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
