@@ -8,10 +8,10 @@ namespace Koralt.Tests.Bake;
 
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
-/// running, jumping, changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying
-/// kick and the dives of the weapons that have them, in every pose of the flying wheel, in the gun's carries
-/// and reload, and in no frame down through the floor where the fighter stands. A weapon may rest against the
-/// body; it may not pass into it.
+/// walking, running, jumping, dashing, crouching, falling down and rising, struck on the guard, changing
+/// weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of the
+/// weapons that have them, in every pose of the flying wheel, in the gun's carries and reload, and in no frame
+/// down through the floor where the fighter stands. A weapon may rest against the body; it may not pass into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -26,6 +26,9 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>Every weapon held in the right hand; the gloves are worn, not held.</summary>
     private static readonly string[] s_held = ["sword", "knife", "gun", "dart", "hammer", "blade", "wheel", "lance", "thrust", "halberd", "ninja"];
+
+    /// <summary>The held weapons that guard; the gun, the darts and the wheel have no guard pose.</summary>
+    private static readonly string[] s_guarding = ["sword", "knife", "hammer", "blade", "lance", "thrust", "halberd", "ninja"];
 
     private static readonly BakeContext s_ctx = new(RepoPaths.Content, Path.Combine(Path.GetTempPath(), "koralt-clearance-unused"));
     private static readonly Lazy<(Skeleton Skeleton, Fighter Fighter, MoveSet Moves)> s_content = new(() =>
@@ -49,8 +52,19 @@ public sealed class WeaponClearanceTests : IDisposable
         {
             var all = string.Join(',', s_held);
             var rows = new TheoryData<string, string, bool>();
-            foreach (var ground in new[] { "stand", "idle", "run", "run_poisoned", "change_weapon", "poisoned", "climb", "roll_forward", "roll_right", "roll_left", "roll_back", "break_out" })
+            foreach (var ground in new[]
+            {
+                "stand", "idle", "walk", "strafe", "run", "run_poisoned", "crouch", "change_weapon", "poisoned", "climb",
+                "roll_forward", "roll_right", "roll_left", "roll_back", "break_out",
+                "dash_forward", "dash_back", "dash_right", "dash_left", "knock_down", "dead", "rise", "reborn", "reborn_stand",
+            })
+            {
                 rows.Add(ground, all, true);
+            }
+            foreach (var guard in new[] { "guard_hit_back", "guard_hit_front", "guard_hit_right", "guard_hit_left" })
+                rows.Add(guard, string.Join(',', s_guarding), true);
+            rows.Add("jump", all, false);
+            rows.Add("jump_fall", all, false);
             rows.Add("double_jump", all, false);
             rows.Add("wall_jump", all, false);
             rows.Add("air_kick", "gun,hammer,blade,wheel,lance", false);
@@ -117,19 +131,31 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
-    /// Broad blade strikes by pose number whose cuts sweep across the body: the back-stepping cut once swept the
-    /// blade through the belly on its way round, and the chain's chop and rising cut, the running cut and the
-    /// launcher carry the blade close past the chest and thighs.
+    /// Every broad blade strike by pose number, and whether the fighter stands on the ground through it: the cuts
+    /// sweep across the body, and the long hilt, with its ring pommel and the tassel hanging from it, points back
+    /// at the belly whenever the hand passes close before it. The back-stepping cut once swept the blade through
+    /// the belly on its way round; the flat cuts drove the pommel into it as they came out of the wind, the
+    /// ground sweep wound the blade through the hips, and the chop in the air swung it back up through the head.
     /// </summary>
-    public static TheoryData<int> BroadBladePoses => new(295, 297, 301, 304, 305);
+    public static TheoryData<int, bool> BroadBladePoses
+    {
+        get
+        {
+            var rows = new TheoryData<int, bool>();
+            foreach (var pose in new[] { 295, 296, 297, 299, 300, 301, 302, 303, 304, 305, 306, 307, 309, 310, 311 })
+                rows.Add(pose, true);
+            rows.Add(308, false);
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BroadBladePoses))]
-    public void The_broad_blade_cuts_round_the_body_and_not_through_it(int pose)
+    public void The_broad_blade_cuts_round_the_body_and_not_through_it(int pose, bool grounded)
     {
         var (skeleton, fighter, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["blade"], grounded: true, planted: true);
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["blade"], grounded, planted: grounded);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
