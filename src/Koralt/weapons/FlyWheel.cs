@@ -129,9 +129,6 @@ public sealed partial class FlyWheel : LogicBehaviour, IContactSink
             Trail.AddTransform(e.Transform);
         Trail.Init(Owner);
         Trail.Open(TrailLife);
-        // The wheel's arc is drawn in the wheel's own colour, at full strength as the white one is.
-        if (RibbonColour.Of(PortLookup.Of<IWeaponRows>(GameObject), weapon) is { } own)
-            Trail.SetFirstColor(own);
         if (ThrownModel.FirstMeshObject(GameObject) is { } meshObj)
         {
             _hitBox = meshObj.AddComponent<BoxCollider>();

@@ -50,7 +50,6 @@ public sealed partial class WeaponLoader
             GameObject.Destroy(R.GameObject);
         L = R = null;
         Weapon = null;
-        _ribbon = null;
         RemoveTrail();
         weaponDamage.Clear();
         fbs.Clear();
@@ -97,7 +96,7 @@ public sealed partial class WeaponLoader
             if (drag is not null)
             {
                 dragC = new Color(drag.Color.X / 255f, drag.Color.Y / 255f, drag.Color.Z / 255f, TrailAlpha);
-                t.SetFirstColor(_ribbon is { } own ? own with { A = TrailAlpha } : dragC);
+                t.SetFirstColor(dragC);
                 t._lifeTime = drag.Time;
             }
             else

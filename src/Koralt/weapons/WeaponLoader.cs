@@ -43,9 +43,6 @@ public sealed partial class WeaponLoader : Component
     public InventoryItem? weaponModel;
     public Color dragC;
 
-    /// <summary>The equipped weapon's own ribbon colour, which its trail windows draw in; null leaves the move's.</summary>
-    private Color? _ribbon;
-
     private IWeaponRows? _rows;
     private IWeaponObjects? _objects;
 
@@ -114,7 +111,6 @@ public sealed partial class WeaponLoader : Component
                 return;
             }
             PoseType = item.WeaponPos;
-            _ribbon = RibbonColour.Parse(row.Trail);
             var (left, right) = PoseType switch
             {
                 0 => (row.WeaponL, row.WeaponR),
