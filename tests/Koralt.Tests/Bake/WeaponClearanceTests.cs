@@ -217,11 +217,12 @@ public sealed class WeaponClearanceTests : IDisposable
     /// Strikes of the sword, knife and piercers reworked so that no two of a set are the same motion, by pose
     /// number: the sword's flat third cut and its high-then-low double thrust, the piercers' stepping drive
     /// whose points open high and low, and the knife's backstep flicked up across the face. Each passes close
-    /// before the chest or the thighs on its way and stands on a planted foot.
+    /// before the chest or the thighs on its way and stands on a planted foot. The sword's guard-breaker brings
+    /// the blade over the top from above the head down square in front, its pommel clear of the belly.
     /// </summary>
     public static TheoryData<int, string> DistinctStrikes => new()
     {
-        { 262, "sword" }, { 271, "sword" }, { 229, "thrust" }, { 256, "knife" },
+        { 262, "sword" }, { 271, "sword" }, { 270, "sword" }, { 229, "thrust" }, { 256, "knife" },
     };
 
     [Theory]
