@@ -8,10 +8,11 @@ namespace Koralt.Tests.Bake;
 
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
-/// walking, running, jumping, dashing, crouching, falling down and rising, struck on the guard, changing
-/// weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of the
-/// weapons that have them, in every pose of the flying wheel, in the gun's carries and reload, and in no frame
-/// down through the floor where the fighter stands. A weapon may rest against the body; it may not pass into it.
+/// walking, running, jumping, dashing, crouching, falling down and rising, being hit or struck on the guard,
+/// changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of
+/// the weapons that have them, in every pose of the flying wheel, in the gun's carries and reload, and in no
+/// frame down through the floor where the fighter stands. A weapon may rest against the body; it may not pass
+/// into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -57,6 +58,7 @@ public sealed class WeaponClearanceTests : IDisposable
                 "stand", "idle", "walk", "strafe", "run", "run_poisoned", "crouch", "change_weapon", "poisoned", "climb",
                 "roll_forward", "roll_right", "roll_left", "roll_back", "break_out",
                 "dash_forward", "dash_back", "dash_right", "dash_left", "knock_down", "dead", "rise", "reborn", "reborn_stand",
+                "hit_front", "hit_back", "hit_left", "hit_right", "heavy_front", "heavy_back", "heavy_left", "heavy_right",
             })
             {
                 rows.Add(ground, all, true);
@@ -208,6 +210,27 @@ public sealed class WeaponClearanceTests : IDisposable
         var (skeleton, fighter, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
         var faults = Faults(new PosedBody(skeleton, fighter), m, [weapon], grounded: true, inBody: false, planted: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Strikes of the sword, knife and piercers reworked so that no two of a set are the same motion, by pose
+    /// number: the sword's flat third cut and its high-then-low double thrust, the piercers' stepping drive
+    /// whose points open high and low, and the knife's backstep flicked up across the face. Each passes close
+    /// before the chest or the thighs on its way and stands on a planted foot.
+    /// </summary>
+    public static TheoryData<int, string> DistinctStrikes => new()
+    {
+        { 262, "sword" }, { 271, "sword" }, { 229, "thrust" }, { 256, "knife" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DistinctStrikes))]
+    public void A_strike_made_its_own_stays_out_of_the_body_and_the_floor_on_a_planted_foot(int pose, string weapon)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, [weapon], grounded: true, planted: true);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
