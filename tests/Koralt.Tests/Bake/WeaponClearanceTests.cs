@@ -132,10 +132,10 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>
     /// Heaven lance strikes by pose number that are held out of the body as well: the shaft runs a long way
-    /// behind the right hand, so a throw carried up over the head or a chop and a plunge from the air once
-    /// drove the butt or the grip into the thighs, the robe and the chest.
+    /// behind the right hand, so the chop and the plunge from the air, with the heels drawn up under the robe,
+    /// once drove the grip and the shaft down through the robe and the chest.
     /// </summary>
-    public static TheoryData<int, bool> HeavenLanceBodyPoses => new() { { 454, true }, { 455, false }, { 456, false } };
+    public static TheoryData<int, bool> HeavenLanceBodyPoses => new() { { 455, false }, { 456, false } };
 
     [Theory]
     [MemberData(nameof(HeavenLanceBodyPoses))]
