@@ -18,6 +18,7 @@ public sealed partial class inputControls
     private bool _virtualLooking;
     private bool _muted;
     private bool _altShown;
+    private bool _wasCaptured;
 
     // The on-screen buttons stand in for touch: the first frame the mouse takes the view puts them
     // away, as its first look would, so a keyboard-and-mouse player starts on a clear screen.
@@ -127,22 +128,24 @@ public sealed partial class inputControls
             && UseMouse() && input.HasFocus && !alt;
         input.CursorCaptured = capture;
         input.CursorVisible = !capture;
-        if (capture && !_touchPutAway)
+        // Whenever the view takes the pointer back (at the start, after Alt, after a panel that
+        // needed the pointer), the buttons go with it, so a click meant as an attack never lands on
+        // a button under the hidden cursor. Alt let go while a panel still held the pointer thus
+        // puts them away once the panel closes.
+        if (capture && (!_touchPutAway || !_wasCaptured))
         {
             _touchPutAway = true;
             OpenUI(false);
         }
         if (alt && !_altShown)
             OpenUI(true);
-        // Letting go of Alt gives the view back to the mouse: the buttons go with the pointer, so a
-        // click meant as an attack never lands on a button under the hidden cursor.
-        else if (!alt && _altShown && capture)
-            OpenUI(false);
         _altShown = alt;
+        _wasCaptured = capture;
     }
 
     private void FreeCursor()
     {
+        _wasCaptured = false;
         if (InputPort() is not { } input)
             return;
         input.CursorCaptured = false;

@@ -112,6 +112,28 @@ public sealed class DebugPanelTests : HudFixture
     }
 
     [Fact]
+    public void The_add_bot_panel_dims_the_window_to_both_edges_and_its_backdrop_still_spares_the_button_column()
+    {
+        StartBattle();
+        Saved.EnableWeaponChoose = Saved.EnableDebugRobot = true;
+        Hud.UpdateUIButton();
+        var before = Shoot("hud-add-bot-before");
+        Host.WithAltHeld(() => Click(Child(HudWindow, "RobotPanel")));
+        Host.Step(2);
+        var after = Shoot("hud-add-bot-dimmed");
+        var y = after.Height / 2;
+        foreach (var x in new[] { 2, after.Width - 3 })
+        {
+            var (was, now) = (before.At(x, y), after.At(x, y));
+            Assert.True(now.R + now.G + now.B < (was.R + was.G + was.B) * 0.85f, $"x {x}: {was} undimmed, now {now}");
+        }
+        // A press on the column reaches the HUD, not the backdrop that would close the panel.
+        Host.WithAltHeld(() => Click(Child(HudWindow, "WeaponSelectPanel")));
+        Host.Step(40);
+        Assert.NotNull(WeaponDialog.Current);
+    }
+
+    [Fact]
     public void The_bot_spawner_spawns_the_pressed_character_with_the_values_chosen_at_click_time()
     {
         StartBattle();

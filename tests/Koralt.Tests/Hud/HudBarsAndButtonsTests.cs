@@ -49,6 +49,18 @@ public sealed class HudBarsAndButtonsTests : HudFixture
     }
 
     [Fact]
+    public void The_sticks_stand_lies_on_the_stick_where_the_stick_is_placed()
+    {
+        StartBattle();
+        Host.Press(KeyCode.LeftAlt);
+        Host.Step(2);
+        var stand = ScreenRect(Child(HudWindow, "JoyArrow"));
+        var stick = ScreenRect(Child(HudWindow, "TouchJoystick"));
+        Assert.True(Vector2.Distance((stand.Min + stand.Max) / 2, (stick.Min + stick.Max) / 2) < 1f, $"the stand {stand} is off the stick {stick}");
+        Assert.True(stand.Max.X - stand.Min.X >= (stick.Max.X - stick.Min.X) * 0.9f, "the stand is a mark beside the stick, not under it");
+    }
+
+    [Fact]
     public void A_six_digit_pool_shrinks_to_fit_its_label_on_one_line()
     {
         StartBattle(hp: 1_000_000);

@@ -36,9 +36,12 @@ public sealed class SpectateTests : HudFixture
         Assert.Equal("1/2", TextOf(Child(panel, "SpectatePage")));
 
         controls.OpenSpectate(false);
-        Host.Step();
         Assert.False(panel.ActiveSelf);
         Assert.True(Child(HudWindow, "ClickPanel").ActiveSelf);
+        // The mouse looks again, and takes the pointer back with the buttons, as after a revival.
+        Host.Step();
+        Assert.True(Host.Input.CursorCaptured);
+        Assert.False(Child(HudWindow, "ClickPanel").ActiveSelf);
     }
 
     [Fact]

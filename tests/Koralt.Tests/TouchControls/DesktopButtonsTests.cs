@@ -31,6 +31,36 @@ public sealed class DesktopButtonsTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Buttons_shown_by_Alt_go_away_once_a_panel_that_held_the_pointer_closes(bool altLetGoFirst)
+    {
+        using var f = new ControlsFixture();
+        f.Host.Step();
+        f.Host.Press(Koralt.Engine.Input.KeyCode.LeftAlt);
+        f.Host.Step();
+        // The player clicks a panel open with Alt held; the panel keeps the pointer free.
+        f.Focus.NeedsPointer = true;
+        f.Host.Step();
+        if (altLetGoFirst)
+        {
+            f.Host.Release(Koralt.Engine.Input.KeyCode.LeftAlt);
+            f.Host.Step();
+            Assert.False(f.Host.Input.CursorCaptured);
+        }
+        f.Focus.NeedsPointer = false;
+        f.Host.Step();
+        if (!altLetGoFirst)
+        {
+            f.Host.Release(Koralt.Engine.Input.KeyCode.LeftAlt);
+            f.Host.Step();
+        }
+        Assert.True(f.Host.Input.CursorCaptured);
+        Assert.False(f.ClickPanel.ActiveSelf, "the view has the pointer again, so the buttons are put away without a mouse move");
+        Assert.False(f.MoveRoot.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void After_a_revival_the_buttons_come_back_for_touch_play_and_stay_away_while_the_mouse_looks(bool useMouse, bool shown)
