@@ -49,22 +49,11 @@ public static class CameraRig
 
     public const float BodyTop = 40f;
 
-    /// <summary>
-    /// A fighter whose body the sight meets this near in front of the camera fills much of the
-    /// screen with his robe and hides the one it looks at; one farther off, close at that one's
-    /// back, only overlaps him a little.
-    /// </summary>
-    public const float FillReach = 35f;
-
-    /// <summary>
-    /// A camera moved past another fighter nearer than this share of its distance to the one it
-    /// follows would have his back fill the view: it rises over the other fighter's head instead.
-    /// </summary>
-    public const float PassedNearest = 0.5f;
+    /// <summary>The share of the look-at height at a fighter's shoulders: the camera keeps the one it follows in sight down to there.</summary>
+    public const float ChestShare = 0.8f;
 
     private const float ZeroPoint = 1e-10f;
     private const int BackFaceTries = 3;
-    private const float RimTolerance = 0.001f;
 
     /// <summary>A lock view that is blocked stands this far before the obstacle, toward the fighter.</summary>
     private const float BlockGap = 1f;
@@ -163,60 +152,81 @@ public static class CameraRig
     }
 
     /// <summary>
-    /// A camera point inside another fighter's body (a guard standing behind the player, a locked
-    /// foe stepping into the view), or with his body on the sight just in front of it, where his robe
-    /// would fill the screen and hide the fighter it looks at, moves along the sight toward
-    /// <paramref name="lookAt"/> until it is past him; inside <paramref name="self"/>, the fighter it
-    /// follows, it rises over his head. With <paramref name="climb"/> it rises instead, right where it
-    /// stands, until the sight passes over the other fighter's head. A fighter's body grows with his size.
+    /// A camera point inside the body of <paramref name="self"/>, the fighter it follows, rises over
+    /// his head: the sight runs into him, so nothing along it can help. His body grows with his size.
     /// </summary>
-    public static Vector3 OutOfBodies(Vector3 camera, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Transform? self, bool climb = false)
+    public static Vector3 OutOfOwnBody(Vector3 camera, IReadOnlyList<KoraltUnit> units, Transform? self)
     {
+        if (Self(units, self) is not { } unit)
+            return camera;
+        var feet = unit.Transform.Position;
+        var scale = Scale(unit);
+        var from = new Vector2(camera.X - feet.X, camera.Z - feet.Z);
+        var radius = BodyRadius * scale;
+        if (from.LengthSquared() < radius * radius && camera.Y >= feet.Y - Clearance && camera.Y <= feet.Y + BodyTop * scale)
+            camera.Y = feet.Y + BodyTop * scale + Clearance;
+        return camera;
+    }
+
+    /// <summary>
+    /// Whether the sight from the camera to <paramref name="chest"/>, the chest of <paramref name="self"/>,
+    /// passes clear of every other living fighter: one standing on it, however far before the camera,
+    /// hides the one it follows behind his back. The stretch inside the followed fighter's own body
+    /// does not count: one pressed against his back is seen over, not through.
+    /// </summary>
+    public static bool SightClear(Vector3 camera, Vector3 chest, IReadOnlyList<KoraltUnit> units, Transform? self)
+    {
+        var sight = chest - camera;
+        var along = new Vector2(sight.X, sight.Z);
+        var length = along.Length();
+        var own = Self(units, self) is { } me ? BodyRadius * Scale(me) : 0f;
+        if (length <= own + Tiny)
+            return true;
+        var cut = 1f - own / length;
+        var a = length * length;
         for (var i = 0; i < units.Count; i++)
         {
             var unit = units[i];
-            if (!unit.Alive())
+            if (!unit.Alive() || unit.Dead || ReferenceEquals(unit.Transform, self))
                 continue;
             var feet = unit.Transform.Position;
-            var scale = unit.CurScale > 0f ? unit.CurScale : 1f;
+            var scale = Scale(unit);
             var radius = BodyRadius * scale;
-            var top = BodyTop * scale;
             var from = new Vector2(camera.X - feet.X, camera.Z - feet.Z);
-            var c = from.LengthSquared() - radius * radius;
-            if (ReferenceEquals(unit.Transform, self))
-            {
-                // The sight runs into him, so moving along it cannot help: over his head instead.
-                if (c < 0f && camera.Y >= feet.Y - Clearance && camera.Y <= feet.Y + top)
-                    camera.Y = feet.Y + top + Clearance;
-                continue;
-            }
-            var sight = lookAt - camera;
-            var along = new Vector2(sight.X, sight.Z);
-            var a = along.LengthSquared();
-            if (a <= Tiny)
-                continue;
-            // Where the sight enters and leaves his body's circle, as fractions of the way to the look-at point.
+            // Where the sight enters and leaves his body's circle, as fractions of the way to the chest.
             var b = 2f * Vector2.Dot(along, from);
+            var c = from.LengthSquared() - radius * radius;
             var d = b * b - 4f * a * c;
             if (d <= 0f)
                 continue;
             var root = MathF.Sqrt(d);
             var enter = MathF.Max((-b - root) / (2f * a), 0f);
-            var leave = (-b + root) / (2f * a);
-            var length = MathF.Sqrt(a);
-            // A point on the rim of his circle (where the last tick left it) is already out of him.
-            if (leave * length <= RimTolerance || leave >= 1f || enter * length > FillReach * scale)
+            var leave = MathF.Min((-b + root) / (2f * a), cut);
+            if (leave <= enter)
                 continue;
-            var y = camera.Y + sight.Y * enter;
-            if (y < feet.Y - Clearance || y > feet.Y + top)
+            // The sight is straight, so its lowest point over his circle is at one of the two ends.
+            var low = MathF.Min(camera.Y + sight.Y * enter, camera.Y + sight.Y * leave);
+            var high = MathF.Max(camera.Y + sight.Y * enter, camera.Y + sight.Y * leave);
+            if (low > feet.Y + BodyTop * scale + Clearance || high < feet.Y - Clearance)
                 continue;
-            if (climb)
-                camera.Y = MathF.Min((feet.Y + top + Clearance - lookAt.Y * enter) / (1f - enter), lookAt.Y + length);
-            else
-                camera += sight * leave;
+            return false;
         }
-        return camera;
+        return true;
     }
+
+    private static KoraltUnit? Self(IReadOnlyList<KoraltUnit> units, Transform? self)
+    {
+        if (self is null)
+            return null;
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (units[i].Alive() && ReferenceEquals(units[i].Transform, self))
+                return units[i];
+        }
+        return null;
+    }
+
+    private static float Scale(KoraltUnit unit) => unit.CurScale > 0f ? unit.CurScale : 1f;
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -24,6 +24,17 @@ public abstract class RigCamera : NetBehaviour
     /// <summary>Degrees the camera climbs per try when a wall behind the fighter leaves it no room.</summary>
     private const float LiftStep = 15f;
 
+    /// <summary>Degrees the camera climbs per try to see over a fighter on its sight.</summary>
+    private const float FighterLiftStep = 5f;
+
+    /// <summary>A climb smaller than this has glided back down.</summary>
+    private const float MinLift = 0.01f;
+
+    /// <summary>A locked view climbs this many units per try to see over a fighter on its sight, and no higher than this pitch.</summary>
+    private const float LockClimbStep = 4f;
+
+    private const float LockClimbPitch = 75f;
+
     public Transform CameraLookAt = null!;
     public Transform CameraPosition = null!;
     public Transform? Target;
@@ -49,6 +60,10 @@ public abstract class RigCamera : NetBehaviour
     public float currentVelocityY;
     public float currentVelocityY2;
     public readonly Vector3[] newViewIndex = new Vector3[3];
+
+    /// <summary>Degrees the camera stands above its pitch to see over a fighter on its sight, and the glide's velocity.</summary>
+    public float liftAngle;
+    private float liftVelocity;
 
     protected RigCamera(float distance, float smoothTime, float smoothYTime)
     {
@@ -134,15 +149,53 @@ public abstract class RigCamera : NetBehaviour
         if (occlusionItem is null)
             desired = CameraRig.KeepSight(desired, CameraLookAt.Position);
         var lookAt = CameraLookAt.Position;
-        var passed = CameraRig.OutOfBodies(desired, lookAt, KoraltManager.Ins.UnitInfos, Target);
-        // Pressed against the player's back by a fighter just behind him: over that fighter's head instead.
-        if (passed != desired && Vector3.Distance(passed, lookAt) < fRadis * CameraRig.PassedNearest)
-            passed = CameraRig.InSight(CameraRig.OutOfBodies(desired, lookAt, KoraltManager.Ins.UnitInfos, Target, climb: true), lookAt);
-        desired = Vector3.Distance(passed, lookAt) < CameraRig.BodyClearance ? OverTheHead(target, around) : passed;
+        var units = KoraltManager.Ins.UnitInfos;
+        desired = OverTheFighters(desired, target, around, units, fadeTagged);
+        desired = CameraRig.OutOfOwnBody(desired, units, Target);
+        if (Vector3.Distance(desired, lookAt) < CameraRig.BodyClearance)
+            desired = OverTheHead(target, around);
         CameraPosition.Position = desired;
         var lookY = SmoothDamp.Damp(CameraLookAt.Position.Y, target.Y + BodyHeight, ref currentVelocityY2, heightTime, Step);
         CameraLookAt.Position = new Vector3(target.X, lookY, target.Z);
         Place(desired);
+    }
+
+    /// <summary>
+    /// Another fighter on the sight hides the one the camera follows behind his back, and a camera
+    /// that passed in front of him would leave him striking from behind it: the camera climbs its
+    /// pitch circle instead, to the first height whose sight to the followed fighter's chest passes
+    /// over the other's head, so both stay in the picture. The climb glides up and back down; the
+    /// pitch itself is left as the player set it.
+    /// </summary>
+    private Vector3 OverTheFighters(Vector3 desired, Vector3 target, Vector3 around, IReadOnlyList<KoraltUnit> units, bool fadeTagged)
+    {
+        var chest = target + new Vector3(0f, BodyHeight * CameraRig.ChestShare, 0f);
+        var needed = 0f;
+        if (!CameraRig.SightClear(desired, chest, units, Target))
+        {
+            needed = angleMax - lastAngle;
+            for (var extra = FighterLiftStep; lastAngle + extra < angleMax; extra += FighterLiftStep)
+            {
+                if (CameraRig.SightClear(OnCircle(target, around, lastAngle + extra, fadeTagged), chest, units, Target))
+                {
+                    needed = extra;
+                    break;
+                }
+            }
+        }
+        liftAngle = SmoothDamp.Damp(liftAngle, MathF.Max(needed, 0f), ref liftVelocity, SmoothDampTime, Step);
+        return liftAngle > MinLift ? OnCircle(target, around, lastAngle + liftAngle, fadeTagged) : desired;
+    }
+
+    /// <summary>The camera point at a pitch on the circle round the unit, in front of any wall between it and the look-at point.</summary>
+    private Vector3 OnCircle(Vector3 target, Vector3 around, float angle, bool fadeTagged)
+    {
+        var lookAt = CameraLookAt.Position;
+        var a = MathF.Min(angle, angleMax) * CameraRig.DegToRad;
+        var point = target + new Vector3(0f, BodyHeight + MathF.Sin(a) * fRadis, 0f) + around * (MathF.Cos(a) * fRadis);
+        if (CameraRig.Linecast(lookAt, point, out var hit) && FadeableOn(hit.Collider, fadeTagged) is null)
+            point = CameraRig.InFrontOfWall(hit, lookAt);
+        return CameraRig.KeepSight(point, lookAt);
     }
 
     /// <summary>
@@ -198,11 +251,27 @@ public abstract class RigCamera : NetBehaviour
         CameraLookAt.Position = lookAt;
         var chosen = CameraRig.KeepSight(CameraRig.ChooseLockView(self, bodyCentre, enemy, lookAt, Transform.Position, LookAtAngle, newViewIndex),
             bodyCentre);
+        var units = KoraltManager.Ins.UnitInfos;
+        chosen = OverTheFighters(chosen, self.Position + new Vector3(0f, BodyHeight * CameraRig.ChestShare, 0f), lookAt, units, bodyCentre);
         // The glide from the last view to the new one must not pass through what stands between them.
         var pos = CameraRig.InSight(SmoothDamp.Damp(Transform.Position, chosen, ref currentVelocity, SmoothDampTime, Step), bodyCentre);
-        pos = CameraRig.OutOfBodies(pos, bodyCentre, KoraltManager.Ins.UnitInfos, self);
+        pos = CameraRig.OutOfOwnBody(pos, units, self);
         Transform.Position = pos;
         Transform.Rotation = CameraRig.Blend(Transform.Rotation, CameraRig.Looking(pos, lookAt), SmoothDampTime);
+    }
+
+    /// <summary>
+    /// A locked view with another fighter, or the locked one, on its sight to the player's chest
+    /// climbs straight up until the sight passes over his head (the glide to the view smooths it),
+    /// staying in front of any roof above.
+    /// </summary>
+    private Vector3 OverTheFighters(Vector3 view, Vector3 chest, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Vector3 bodyCentre)
+    {
+        var highest = lookAt.Y + CameraRig.Flat(view - lookAt).Length() * MathF.Tan(LockClimbPitch * CameraRig.DegToRad);
+        var point = view;
+        while (!CameraRig.SightClear(point, chest, units, Target) && point.Y + LockClimbStep <= highest)
+            point.Y += LockClimbStep;
+        return point == view ? view : CameraRig.InSight(point, bodyCentre);
     }
 
     /// <summary>

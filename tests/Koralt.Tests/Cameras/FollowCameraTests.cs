@@ -81,61 +81,71 @@ public sealed class FollowCameraTests : IDisposable
         Assert.InRange(Vector3.Distance(camera, hitPoint), 5f, 5.2f);
     }
 
-    [Fact]
-    public void A_fighter_standing_where_the_camera_would_be_pushes_it_in_front_of_him()
-    {
-        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var guard = _stage.Fighter(new Vector3(0f, 0f, 52f), false, EUnitCamp.EUC_FRIEND);
-        KoraltManager.Ins.OnGenerateUnit(player, 0);
-        KoraltManager.Ins.OnGenerateUnit(guard, 1);
-        var camera = _stage.Follow(player);
-        _stage.Late(camera, 30);
-
-        var z = camera.Transform.Position.Z;
-        Assert.InRange(z, 52f - CameraRig.BodyRadius - 0.5f, 52f - CameraRig.BodyRadius + 0.01f);
-    }
-
     [Theory]
-    [InlineData(1f, 42f, true)]
-    [InlineData(1f, 38f, true)]
+    [InlineData(1f, 8f, true)]
+    [InlineData(1f, 12f, true)]
+    [InlineData(1f, 25f, true)]
+    [InlineData(1f, 40f, false)]
     [InlineData(1.5f, 30f, false)]
-    [InlineData(1f, 28f, false)]
-    public void A_fighter_on_the_sight_just_before_the_camera_never_fills_the_view(float scale, float z, bool passed)
+    [InlineData(1f, 52f, false)]
+    public void A_fighter_behind_the_player_is_seen_over_never_through_and_never_left_behind_the_camera(float scale, float z, bool inView)
     {
+        // A guard closing on the player's back, from pressed against it to where the camera would stand.
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
         var foe = _stage.Fighter(new Vector3(2f, 0f, z), false, EUnitCamp.EUC_ENEMY);
         foe.CurScale = scale;
         KoraltManager.Ins.OnGenerateUnit(player, 0);
         KoraltManager.Ins.OnGenerateUnit(foe, 1);
         var camera = _stage.Follow(player);
-        _stage.Late(camera, 30);
+        _stage.Late(camera, 60);
 
-        // Where the camera would stand he is outside its point but close in front, his robe a few
-        // units from the lens: the camera passes him, or rises over his head when passing would put
-        // the player's own back in the lens.
         var p = camera.Transform.Position;
-        var lookAt = camera.CameraLookAt.Position;
-        Assert.Equal(p, CameraRig.OutOfBodies(p, lookAt, KoraltManager.Ins.UnitInfos, player.Transform));
-        Assert.True(Vector3.Distance(p, lookAt) >= camera.fRadis * CameraRig.PassedNearest, $"the camera at {p} keeps off the player");
-        if (passed)
-            Assert.True(p.Z < z, $"the camera at {p} stands past the fighter at z {z}");
+        var chest = new Vector3(0f, camera.BodyHeight * CameraRig.ChestShare, 0f);
+        Assert.True(CameraRig.SightClear(p, chest, KoraltManager.Ins.UnitInfos, player.Transform), $"the camera at {p} sees the player's chest over the fighter at z {z}");
+        // He stays in the picture, where the player sees who strikes him; one standing where the camera
+        // would be (or a giant close behind) is looked down past from over his head.
+        if (inView)
+        {
+            var seen = camera.m_Camera!.WorldToScreenPoint(foe.Transform.Position + new Vector3(0f, 30f * scale, 0f));
+            Assert.True(seen.Z > 0f && seen.Y >= 0f && seen.Y <= camera.m_Camera.PixelHeight, $"the fighter at z {z} is in the picture from {p}");
+        }
         else
-            Assert.True(p.Z > z + CameraRig.BodyRadius * scale && p.Y > 40f, $"the camera at {p} rises over the fighter at z {z}");
+            Assert.True(p.Y > foe.Transform.Position.Y + CameraRig.BodyTop * scale, $"the camera at {p} is over the fighter at z {z}");
+        Assert.True(Vector3.Distance(p, camera.CameraLookAt.Position) >= camera.fRadis - 0.5f, $"the camera at {p} keeps its distance");
+        Assert.Equal(CameraRig.Pitch(CameraFollow.DefaultDistance, CameraFollow.DefaultHeight), camera.lastAngle, 3);
     }
 
     [Fact]
-    public void A_fighter_at_the_players_back_or_off_the_sight_leaves_the_camera_where_it_is()
+    public void Once_the_fighter_steps_off_the_sight_the_camera_glides_back_to_its_pitch()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var near = _stage.Fighter(new Vector3(0f, 0f, 8f), false, EUnitCamp.EUC_ENEMY);
-        var aside = _stage.Fighter(new Vector3(25f, 0f, 50f), false, EUnitCamp.EUC_ENEMY);
+        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
         KoraltManager.Ins.OnGenerateUnit(player, 0);
-        KoraltManager.Ins.OnGenerateUnit(near, 1);
-        KoraltManager.Ins.OnGenerateUnit(aside, 2);
+        KoraltManager.Ins.OnGenerateUnit(foe, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 60);
+        var risen = camera.Transform.Position.Y;
+
+        foe.Transform.Position = new Vector3(40f, 0f, 20f);
+        _stage.Late(camera, 2);
+        Assert.InRange(camera.Transform.Position.Y, 37f, risen - 0.5f);
+        _stage.Late(camera, 60);
+        Assert.InRange(camera.Transform.Position.Z, 54f, 56f);
+        Assert.InRange(camera.Transform.Position.Y, 35f, 37f);
+    }
+
+    [Fact]
+    public void A_fighter_off_the_sight_leaves_the_camera_where_it_is()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var aside = _stage.Fighter(new Vector3(25f, 0f, 50f), false, EUnitCamp.EUC_ENEMY);
+        var ahead = _stage.Fighter(new Vector3(0f, 0f, -20f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(aside, 1);
+        KoraltManager.Ins.OnGenerateUnit(ahead, 2);
         var camera = _stage.Follow(player);
         _stage.Late(camera, 30);
 
-        // One close at the player's back only overlaps him a little.
         Assert.InRange(camera.Transform.Position.Z, 54f, 56f);
         Assert.InRange(camera.Transform.Position.Y, 35f, 37f);
     }
@@ -145,9 +155,8 @@ public sealed class FollowCameraTests : IDisposable
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
         KoraltManager.Ins.OnGenerateUnit(player, 0);
-        var lookAt = new Vector3(0f, 25f, -50f);
 
-        var point = CameraRig.OutOfBodies(new Vector3(3f, 20f, 2f), lookAt, KoraltManager.Ins.UnitInfos, player.Transform);
+        var point = CameraRig.OutOfOwnBody(new Vector3(3f, 20f, 2f), KoraltManager.Ins.UnitInfos, player.Transform);
 
         Assert.Equal(new Vector3(3f, CameraRig.BodyTop + CameraRig.Clearance, 2f), point);
     }
@@ -219,6 +228,34 @@ public sealed class FollowCameraTests : IDisposable
             Assert.Equal(110f, flat.Length(), 2);
             var angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(flat), Vector3.UnitZ)) * 180f / MathF.PI;
             Assert.Equal(45f, angle, 2);
+        }
+    }
+
+    [Fact]
+    public void A_second_foe_on_the_sight_of_a_lock_view_is_looked_over_and_both_fighters_stay_in_the_picture()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var enemy = _stage.Fighter(new Vector3(0f, 0f, -40f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(enemy, 1);
+        var camera = _stage.Follow(player);
+        camera.EnableLock();
+        camera.OnChangeLockTarget(enemy.Transform);
+        _stage.Late(camera, 60);
+        var view = camera.Transform.Position;
+        // His friend steps in halfway along the sight from the settled view to the player.
+        var between = _stage.Fighter(CameraRig.Flat(view) * 0.5f, false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(between, 2);
+        _stage.Late(camera, 60);
+
+        var p = camera.Transform.Position;
+        var chest = new Vector3(0f, camera.BodyHeight * CameraRig.ChestShare, 0f);
+        Assert.True(CameraRig.SightClear(p, chest, KoraltManager.Ins.UnitInfos, player.Transform), $"the camera at {p} sees the player over his foe's friend");
+        Assert.Equal(CameraRig.Flat(view).Length(), CameraRig.Flat(p).Length(), 0);
+        foreach (var fighter in new[] { player, enemy, between })
+        {
+            var seen = camera.m_Camera!.WorldToScreenPoint(fighter.Transform.Position + new Vector3(0f, 20f, 0f));
+            Assert.True(seen.Z > 0f && seen.Y >= 0f && seen.Y <= camera.m_Camera.PixelHeight, $"{fighter.GameObject.Name} is in the picture from {p}");
         }
     }
 

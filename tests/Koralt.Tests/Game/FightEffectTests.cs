@@ -84,4 +84,32 @@ public sealed class FightEffectTests : GameFixture
         }
         Assert.True(seen > 20, ring + " was seen in " + seen + " frames");
     }
+
+    [Fact]
+    public void The_lock_mark_glows_just_above_the_locked_fighters_head_not_over_it_or_high_above()
+    {
+        var player = EnterArenaAsPlayer(SettleFrames);
+        var file = SFXLoader.Ins.SfxFind("lock.ef");
+        Assert.NotNull(file);
+        Assert.NotNull(file.Play(player.GameObject, false, false));
+        var top = player.D_top!;
+        // Within one head's height over the top of his head, and none of it down over his face.
+        var head = top.Position.Y - player.HeadBone!.Position.Y;
+        var seen = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            foreach (var mark in World.FindAll<SFXUnit>())
+            {
+                if (mark.GameObject.Name is not ("LockMark" or "LockGlow") || mark.playedTime < mark.startTime)
+                    continue;
+                var above = mark.Transform.Position.Y - top.Position.Y;
+                var half = mark.Transform.LocalScale.Y / 2f;
+                Assert.True(above > 0f && above <= head, $"{mark.GameObject.Name} at {mark.playedTime:F2} s glows {above:F1} over the head, a head is {head:F1}");
+                Assert.True(above - half >= -0.5f, $"{mark.GameObject.Name} at {mark.playedTime:F2} s reaches {half - above:F1} down over the face");
+                seen++;
+            }
+        }
+        Assert.True(seen > 40, "the lock mark was seen " + seen + " times");
+    }
 }
