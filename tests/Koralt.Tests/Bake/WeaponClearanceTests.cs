@@ -211,6 +211,32 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Every shadow-sword strike by pose number, whether the fighter stands on the ground through it, and whether
+    /// a foot stays planted (the rush runs and the launcher springs off the back foot): the blade is held in a
+    /// reverse grip with a long grip and its cord behind the hand, so a hand carried across the front from the
+    /// hip, a point turned back while the fist is close beside the body, or a point held straight ahead close
+    /// before the belly drives the pommel into the body.
+    /// </summary>
+    public static TheoryData<int, bool, bool> ShadowSwordPoses => new()
+    {
+        { 461, true, true }, { 462, true, true }, { 463, true, true }, { 464, true, true }, { 467, true, true },
+        { 469, true, true }, { 471, true, true }, { 472, true, true }, { 473, true, false }, { 474, true, true },
+        { 478, true, true }, { 479, true, true }, { 537, true, true }, { 538, true, false }, { 539, true, true },
+        { 540, true, true }, { 541, true, true }, { 542, true, true },
+        { 466, false, false }, { 470, false, false }, { 475, false, false }, { 476, false, false }, { 477, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadowSwordPoses))]
+    public void The_shadow_sword_stays_out_of_the_body_and_above_the_floor(int pose, bool grounded, bool planted)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["ninja"], grounded, planted: planted);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
