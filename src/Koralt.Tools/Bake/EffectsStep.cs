@@ -76,16 +76,27 @@ public sealed class EffectsStep : IBakeStep
     private static EffectKey Key(float time, float scale = 1f, Vector4? colour = null) =>
         new(time, Vector3.Zero, Quaternion.Identity, new Vector3(scale), colour ?? Vector4.One);
 
+    /// <summary>
+    /// A shot's flash and smoke. The follow camera sees a gunner from behind his shoulder, where his head
+    /// hides half of what happens at the muzzle: the flash is a fire ball wider than a head, drawn over the
+    /// scene as well as added onto it so it reads against a pale sky, and the smoke is a dark cloud that
+    /// rolls up above him.
+    /// </summary>
     private static IEnumerable<EffectElement> MuzzleElements(string n, float t)
     {
-        var flash = new EffectElement("BILLBOARD", "MuzzleFlash" + n) { PositionBone = Muzzle, RotationBone = Muzzle, Texture = "fx_glow.tga", Blend = 1, Size = new Vector3(10f, 10f, 1f) };
+        var flash = new EffectElement("BILLBOARD", "MuzzleFlash" + n) { PositionBone = Muzzle, RotationBone = Muzzle, Texture = "fx_glow.tga", Blend = 1, Size = new Vector3(18f, 18f, 1f) };
         flash.Keys.Add(Key(t, 0.5f, new Vector4(1f, 0.97f, 0.8f, 1f)));
-        flash.Keys.Add(Key(t + 0.04f, 1.3f, new Vector4(1f, 0.75f, 0.35f, 1f)));
-        flash.Keys.Add(Key(t + 0.12f, 0.7f, new Vector4(1f, 0.4f, 0.1f, 0f)));
+        flash.Keys.Add(Key(t + 0.05f, 1.3f, new Vector4(1f, 0.75f, 0.35f, 1f)));
+        flash.Keys.Add(Key(t + 0.16f, 0.8f, new Vector4(1f, 0.4f, 0.1f, 0f)));
         yield return flash;
-        var star = new EffectElement("BILLBOARD", "MuzzleStar" + n) { PositionBone = Muzzle, RotationBone = Muzzle, Texture = "fx_spark.tga", Blend = 1, Size = new Vector3(14f, 14f, 1f) };
+        var fire = new EffectElement("BILLBOARD", "MuzzleFire" + n) { PositionBone = Muzzle, RotationBone = Muzzle, Texture = "fx_glow.tga", Blend = 3, Size = new Vector3(11f, 11f, 1f) };
+        fire.Keys.Add(Key(t, 0.6f, new Vector4(1f, 0.78f, 0.3f, 1f)));
+        fire.Keys.Add(Key(t + 0.06f, 1.2f, new Vector4(1f, 0.5f, 0.12f, 0.9f)));
+        fire.Keys.Add(Key(t + 0.14f, 1f, new Vector4(0.8f, 0.25f, 0.05f, 0f)));
+        yield return fire;
+        var star = new EffectElement("BILLBOARD", "MuzzleStar" + n) { PositionBone = Muzzle, RotationBone = Muzzle, Texture = "fx_spark.tga", Blend = 1, Size = new Vector3(22f, 22f, 1f) };
         star.Keys.Add(Key(t, 0.6f, new Vector4(1f, 1f, 0.9f, 1f)));
-        star.Keys.Add(Key(t + 0.07f, 1.1f, new Vector4(1f, 0.8f, 0.4f, 0f)));
+        star.Keys.Add(Key(t + 0.08f, 1.1f, new Vector4(1f, 0.8f, 0.4f, 0f)));
         yield return star;
         var smoke = new EffectElement("PARTICLE", "MuzzleSmoke" + n)
         {
@@ -95,15 +106,15 @@ public sealed class EffectsStep : IBakeStep
             Blend = 3,
             Particles = new ParticleSpec
             {
-                Count = 12,
-                Size = new Vector2(2f, 5.5f),
-                Life = new Vector2(0.6f, 1.3f),
-                VelocityFrom = new Vector3(-7f, 3f, -7f),
-                VelocityTo = new Vector3(7f, 14f, 7f),
+                Count = 36,
+                Size = new Vector2(5f, 11f),
+                Life = new Vector2(1f, 1.8f),
+                VelocityFrom = new Vector3(-8f, 3f, -8f),
+                VelocityTo = new Vector3(8f, 12f, 8f),
             },
         };
-        smoke.Keys.Add(Key(t + 0.02f, 1f, new Vector4(0.82f, 0.8f, 0.76f, 0.65f)));
-        smoke.Keys.Add(Key(t + 0.9f, 1f, new Vector4(0.7f, 0.68f, 0.66f, 0.35f)));
+        smoke.Keys.Add(Key(t + 0.02f, 1f, new Vector4(0.3f, 0.28f, 0.27f, 0.9f)));
+        smoke.Keys.Add(Key(t + 1.2f, 1f, new Vector4(0.5f, 0.48f, 0.46f, 0.4f)));
         yield return smoke;
     }
 

@@ -24,6 +24,13 @@ public sealed class DartLoader : LogicBehaviour, IContactSink
     public const float RecordTime = 0.2f;
     public const float ModelScale = 2f;
 
+    /// <summary>
+    /// The streak the dart leaves in the air. Seen from behind its thrower the dart itself flies
+    /// straight along the line of sight, end on and behind his head; the streak it draws from the
+    /// hand onwards is what shows it leaving.
+    /// </summary>
+    public const string FlightEffect = "dart_flight.ef";
+
     private const float TinyVelocity = 1e-5f;
     private static readonly Vector3 HitBoxSize = new(6f, 3f, 6f);
     private static readonly Vector3 MountAngles = new(0f, 180f, 90f);
@@ -43,6 +50,7 @@ public sealed class DartLoader : LogicBehaviour, IContactSink
     private ContactSweep? _sweep;
     private IDebugBoxes? _boxes;
     private bool _ended;
+    private SFXEffectPlay? _flight;
 
     public bool Ended => _ended;
 
@@ -84,6 +92,7 @@ public sealed class DartLoader : LogicBehaviour, IContactSink
         if (_boxes is { Show: true })
             _boxes.Add(hitBox);
         owner?.IgnoreOthers(hitBox);
+        _flight = SFXLoader.Ins.PlayEffect(FlightEffect, GameObject, true, false);
     }
 
     protected override void OnCreate()
@@ -144,6 +153,10 @@ public sealed class DartLoader : LogicBehaviour, IContactSink
     private void End()
     {
         _ended = true;
+        // The streak's pieces live at the scene's root: they go with the dart, not left at the origin.
+        if (_flight.Alive())
+            _flight.OnPlayAbort();
+        _flight = null;
         GameObject.Destroy(GameObject);
     }
 

@@ -5,10 +5,13 @@ using Koralt.Desktop.Hosting;
 using Koralt.Desktop.Tests.Hosting;
 using Koralt.Desktop.Tests.Rendering;
 using Koralt.Engine.Rendering;
+using Koralt.Engine.Scene;
 using Koralt.UI.Hud;
 using Koralt.Units;
 using Koralt.Weapons;
 using Koralt.Weapons.Effects;
+
+using Xunit.Abstractions;
 
 using static Koralt.Desktop.Tests.Weapons.ArenaFight;
 
@@ -16,9 +19,10 @@ namespace Koralt.Desktop.Tests.Weapons;
 
 /// <summary>
 /// A fight in the real window, seen from the side: every swinging weapon's ribbon mid-swing, the hit,
-/// guard, dust and anger effects bursting their particles, the gun's flash and the thrown dart.
+/// guard, dust and anger effects bursting their particles and the gun's flash; and, from behind the
+/// player, the thrown dart in flight and the shot's flash and smoke.
 /// </summary>
-public sealed class FightLookTests() : WindowGameTest("fight")
+public sealed class FightLookTests(ITestOutputHelper output) : WindowGameTest("fight")
 {
     private const int GunCode = 3;
     private const int DartCode = 1;
@@ -28,6 +32,21 @@ public sealed class FightLookTests() : WindowGameTest("fight")
 
     /// <summary>The gun is fired at a man some paces off, so its long barrel stays clear of him, and seen from far enough to hold both.</summary>
     private const float GunRange = 60f, GunView = 95f;
+
+    /// <summary>
+    /// A man far ahead, straight in line with the throw: seen from behind the thrower, his own head
+    /// then hides the dart itself all the way, and only what it draws in the air can show it flying.
+    /// </summary>
+    private const float DartRange = 150f;
+
+    /// <summary>Seconds after it leaves the hand from which the dart counts as in mid-flight.</summary>
+    private const float MidFlight = 0.1f;
+
+    /// <summary>Pixels a dart in mid-flight must change seen from behind its thrower, as a share of the window.</summary>
+    private const float DartShare = 0.0002f;
+
+    /// <summary>Pixels a shot's flash, and later its smoke, must change at their fullest seen from behind the gunner, as shares of the window.</summary>
+    private const float FlashShare = 0.008f, SmokeShare = 0.002f;
 
     /// <summary>Item codes of the weapons that swing a blade or a head, by the name their pictures are kept under (fists and thrown or fired weapons leave no ribbon).</summary>
     public static readonly (string Name, int Code)[] Swinging =
@@ -63,6 +82,10 @@ public sealed class FightLookTests() : WindowGameTest("fight")
         SideView(player, foe, GunView);
     }
 
+    /// <summary>The effect elements playing on <paramref name="host"/>'s object.</summary>
+    private static IEnumerable<SFXUnit> ElementsOn(DesktopHost host, Koralt.Engine.Scene.GameObject on) =>
+        host.World.FindAll<SFXUnit>().Where(u => u.parentSfx is { } p && ReferenceEquals(p.GameObject, on));
+
     /// <summary>An element of the shot's effect whose name starts so, showing now.</summary>
     private static bool Muzzle(DesktopHost host, string name) =>
         host.World.FindAll<SFXUnit>().Any(u => u.GameObject.Name.StartsWith(name, StringComparison.Ordinal) && u.playedTime >= u.startTime && u.GameObject.ActiveInHierarchy);
@@ -94,7 +117,7 @@ public sealed class FightLookTests() : WindowGameTest("fight")
     }
 
     [Fact]
-    public void A_fight_shows_its_ribbons_sparks_dust_flash_and_dart()
+    public void A_fight_shows_its_ribbons_sparks_dust_and_flash()
     {
         using var host = ArenaFight.Start(Baked, Data, out var player);
         var foe = ArenaFight.Foe(host, "foe");
@@ -182,21 +205,98 @@ public sealed class FightLookTests() : WindowGameTest("fight")
         Assert.True(flashes > 0, "the shot flashes at the muzzle");
         Assert.True(smoke > 0, "the shot leaves smoke at the muzzle");
         Assert.True(foe.Attr.hpCur < hp, "the shot strikes the man it was aimed at");
-        Frames(host, 60);
+    }
 
-        // The dart on its way out of the hand.
+    [Fact]
+    public void A_thrown_dart_shows_in_every_frame_of_its_flight_from_behind_the_thrower()
+    {
+        using var host = ArenaFight.Start(Baked, Data, out var player);
+        var camera = Main.Ins!.MainCamera!;
+        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
+            robot.Transform.Position += new Vector3(0, 0, 5000f);
+        var foe = ArenaFight.Foe(host, "foe");
         player.ChangeWeaponCode(DartCode);
         Frames(host, 45);
-        Face();
-        Frames(host, 5);
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        player.Transform.LookAt(player.Transform.Position - ahead);
+        foe.Transform.Position = player.Transform.Position + ahead * DartRange;
+        foe.Transform.LookAt(player.Transform.Position);
+        Frames(host, 20);
         Press(host, player);
-        for (var i = 0; i < 36; i++)
+        // In every frame of its flight it must show, although it flies end on and behind his head.
+        var flown = 0f;
+        var midFlight = 0;
+        var least = int.MaxValue;
+        for (var i = 0; i < 90; i++)
         {
             host.RunOneFrame(Frame);
-            SideView(player, foe, 70f);
-            if (i % 3 == 0)
-                Pixels.Keep(Shot(host), "fight-dart-" + i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
+            if (host.World.FindAll<DartLoader>().FirstOrDefault(d => d.Alive() && !d.Ended) is not { } dart)
+            {
+                if (flown > 0f)
+                    break;
+                continue;
+            }
+            flown += Frame;
+            if (flown < MidFlight)
+                continue;
+            var (pixels, shown) = DrawnPixels.Of(host, dart.GameObject.GetComponentsInChildren<MeshRenderer>(), ElementsOn(host, dart.GameObject));
+            output.WriteLine($"{flown:F3} s: {pixels} pixels");
+            least = Math.Min(least, pixels);
+            if (midFlight++ % 3 == 0)
+                Pixels.Keep(shown, "fight-dart-" + midFlight.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
         }
-        Frames(host, 60);
+        Assert.True(midFlight > 0, "the dart flies on past the first tenth of a second");
+        var needed = (int)(DartShare * Koralt.Engine.Hosting.Screen.Width * Koralt.Engine.Hosting.Screen.Height);
+        Assert.True(least >= needed, $"a dart in mid-flight changes only {least} pixels seen from behind its thrower, fewer than {needed}");
+    }
+
+    [Fact]
+    public void A_shot_flashes_and_smokes_where_the_gunner_sees_it_from_behind()
+    {
+        using var host = ArenaFight.Start(Baked, Data, out var player);
+        var camera = Main.Ins!.MainCamera!;
+        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
+            robot.Transform.Position += new Vector3(0, 0, 5000f);
+        var foe = ArenaFight.Foe(host, "foe");
+        player.ChangeWeaponCode(GunCode);
+        Frames(host, 45);
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        player.Transform.LookAt(player.Transform.Position - ahead);
+        foe.Transform.Position = player.Transform.Position + ahead * GunRange;
+        Frames(host, 20);
+        Press(host, player);
+        for (var i = 0; i < RaiseFrames && player.ActionMgr!.mActiveActionIdx != CommonAction.GunIdle; i++)
+            host.RunOneFrame(Frame);
+        Press(host, player);
+        Assert.Equal(CommonAction.GunNormalShoot, player.ActionMgr!.mActiveActionIdx);
+        var (flash, smoke) = (0, 0);
+        for (var i = 0; i < 90; i++)
+        {
+            host.RunOneFrame(Frame);
+            var muzzle = host.World.FindAll<SFXUnit>().Where(u => u.GameObject.Name.StartsWith("Muzzle", StringComparison.Ordinal)).ToList();
+            if (muzzle.Count == 0)
+                continue;
+            var flashing = muzzle.Where(u => !u.GameObject.Name.StartsWith("MuzzleSmoke", StringComparison.Ordinal) && u.playedTime >= u.startTime && !u.PlayDone).ToList();
+            if (flashing.Count > 0)
+            {
+                var (pixels, shown) = DrawnPixels.Of(host, [], flashing);
+                if (pixels > flash)
+                {
+                    flash = pixels;
+                    Pixels.Keep(shown, "fight-gun-behind-flash");
+                }
+                continue;
+            }
+            var (puffs, cloud) = DrawnPixels.Of(host, [], muzzle.Where(u => u.GameObject.Name.StartsWith("MuzzleSmoke", StringComparison.Ordinal)));
+            if (puffs > smoke)
+            {
+                smoke = puffs;
+                Pixels.Keep(cloud, "fight-gun-behind-smoke");
+            }
+        }
+        output.WriteLine($"flash {flash} pixels, smoke {smoke} pixels at their fullest");
+        var window = Koralt.Engine.Hosting.Screen.Width * Koralt.Engine.Hosting.Screen.Height;
+        Assert.True(flash >= (int)(FlashShare * window), $"the flash changes {flash} pixels at its fullest seen from behind the gunner, fewer than {(int)(FlashShare * window)}");
+        Assert.True(smoke >= (int)(SmokeShare * window), $"the smoke changes {smoke} pixels at its fullest seen from behind the gunner, fewer than {(int)(SmokeShare * window)}");
     }
 }
