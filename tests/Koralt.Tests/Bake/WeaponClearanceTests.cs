@@ -212,6 +212,27 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Strikes of the sword, knife and piercers reworked so that no two of a set are the same motion, by pose
+    /// number: the sword's flat third cut and its high-then-low double thrust, the piercers' stepping drive
+    /// whose points open high and low, and the knife's backstep flicked up across the face. Each passes close
+    /// before the chest or the thighs on its way and stands on a planted foot.
+    /// </summary>
+    public static TheoryData<int, string> DistinctStrikes => new()
+    {
+        { 262, "sword" }, { 271, "sword" }, { 229, "thrust" }, { 256, "knife" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DistinctStrikes))]
+    public void A_strike_made_its_own_stays_out_of_the_body_and_the_floor_on_a_planted_foot(int pose, string weapon)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, [weapon], grounded: true, planted: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Every shadow-sword strike by pose number, whether the fighter stands on the ground through it, and whether
     /// a foot stays planted (the rush runs and the launcher springs off the back foot): the blade is held in a
     /// reverse grip with a long grip and its cord behind the hand, so a hand carried across the front from the
