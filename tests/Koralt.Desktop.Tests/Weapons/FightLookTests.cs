@@ -82,6 +82,25 @@ public sealed class FightLookTests(ITestOutputHelper output) : WindowGameTest("f
         SideView(player, foe, GunView);
     }
 
+    /// <summary>
+    /// The player alone in the arena (the robots sent far off) with the weapon of <paramref name="code"/>
+    /// in hand, turned to face where the follow camera looks, and a foe <paramref name="range"/> straight
+    /// ahead of him: what the player sees of a throw or a shot from behind his own back.
+    /// </summary>
+    private static KoraltUnit FoeAhead(DesktopHost host, KoraltUnit player, int code, float range)
+    {
+        var camera = Main.Ins!.MainCamera!;
+        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
+            robot.Transform.Position += new Vector3(0, 0, 5000f);
+        var foe = ArenaFight.Foe(host, "foe");
+        player.ChangeWeaponCode(code);
+        Frames(host, 45);
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        player.Transform.LookAt(player.Transform.Position - ahead);
+        foe.Transform.Position = player.Transform.Position + ahead * range;
+        return foe;
+    }
+
     /// <summary>The effect elements playing on <paramref name="host"/>'s object.</summary>
     private static IEnumerable<SFXUnit> ElementsOn(DesktopHost host, Koralt.Engine.Scene.GameObject on) =>
         host.World.FindAll<SFXUnit>().Where(u => u.parentSfx is { } p && ReferenceEquals(p.GameObject, on));
@@ -211,15 +230,7 @@ public sealed class FightLookTests(ITestOutputHelper output) : WindowGameTest("f
     public void A_thrown_dart_shows_in_every_frame_of_its_flight_from_behind_the_thrower()
     {
         using var host = ArenaFight.Start(Baked, Data, out var player);
-        var camera = Main.Ins!.MainCamera!;
-        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
-            robot.Transform.Position += new Vector3(0, 0, 5000f);
-        var foe = ArenaFight.Foe(host, "foe");
-        player.ChangeWeaponCode(DartCode);
-        Frames(host, 45);
-        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-        player.Transform.LookAt(player.Transform.Position - ahead);
-        foe.Transform.Position = player.Transform.Position + ahead * DartRange;
+        var foe = FoeAhead(host, player, DartCode, DartRange);
         foe.Transform.LookAt(player.Transform.Position);
         Frames(host, 20);
         Press(host, player);
@@ -254,15 +265,7 @@ public sealed class FightLookTests(ITestOutputHelper output) : WindowGameTest("f
     public void A_shot_flashes_and_smokes_where_the_gunner_sees_it_from_behind()
     {
         using var host = ArenaFight.Start(Baked, Data, out var player);
-        var camera = Main.Ins!.MainCamera!;
-        foreach (var robot in KoraltManager.Ins.UnitInfos.Where(u => !ReferenceEquals(u, player)))
-            robot.Transform.Position += new Vector3(0, 0, 5000f);
-        var foe = ArenaFight.Foe(host, "foe");
-        player.ChangeWeaponCode(GunCode);
-        Frames(host, 45);
-        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-        player.Transform.LookAt(player.Transform.Position - ahead);
-        foe.Transform.Position = player.Transform.Position + ahead * GunRange;
+        FoeAhead(host, player, GunCode, GunRange);
         Frames(host, 20);
         Press(host, player);
         for (var i = 0; i < RaiseFrames && player.ActionMgr!.mActiveActionIdx != CommonAction.GunIdle; i++)

@@ -23,25 +23,6 @@ public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("
     /// <summary>Pixels a ribbon must change at its fullest, as a share of the window: a stroke a player sees at a glance.</summary>
     private const float RibbonShare = 0.001f;
 
-    /// <summary>How far a pixel must move, summed over red, green and blue, to count as changed by the ribbon.</summary>
-    private const int Changed = 36;
-
-    private static int Differing(Texture a, Texture b)
-    {
-        var n = 0;
-        for (var y = 0; y < a.Height; y++)
-        {
-            for (var x = 0; x < a.Width; x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > Changed)
-                    n++;
-            }
-        }
-        return n;
-    }
-
     /// <summary>The same frame drawn without the ribbon and with it: what the ribbon itself adds to the screen.</summary>
     private static (int Pixels, Texture Shown) RibbonPixels(DesktopHost host, WeaponTrail trail)
     {
@@ -50,7 +31,7 @@ public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("
         var without = Shot(host);
         renderer.Enabled = true;
         var with = Shot(host);
-        return (Differing(without, with), with);
+        return (DrawnPixels.Differing(without, with), with);
     }
 
     /// <summary>How much darker, in luma, a pixel must be with a fighter's shadow than without it to count as shaded.</summary>
@@ -200,7 +181,7 @@ public sealed class FollowViewTests(ITestOutputHelper output) : WindowGameTest("
             foreach (var p in particles)
                 p.RendererEnabled = true;
             var with = Shot(host);
-            var pixels = Differing(without, with);
+            var pixels = DrawnPixels.Differing(without, with);
             if (pixels > best)
                 (best, fullest) = (pixels, with);
         }

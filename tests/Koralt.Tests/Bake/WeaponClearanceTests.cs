@@ -8,10 +8,11 @@ namespace Koralt.Tests.Bake;
 
 /// <summary>
 /// The weapon in hand stays out of the body, frame by frame: in the poses every weapon shares (standing,
-/// walking, running, jumping, dashing, crouching, falling down and rising, struck on the guard, changing
-/// weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of the
-/// weapons that have them, in every pose of the flying wheel, in the gun's carries and reload, and in no frame
-/// down through the floor where the fighter stands. A weapon may rest against the body; it may not pass into it.
+/// walking, running, jumping, dashing, crouching, falling down and rising, being hit or struck on the guard,
+/// changing weapons, poison, wall jumps, climbing, rolls, the break-out), in the flying kick and the dives of
+/// the weapons that have them, in every pose of the flying wheel, in the gun's carries and reload, and in no
+/// frame down through the floor where the fighter stands. A weapon may rest against the body; it may not pass
+/// into it.
 /// </summary>
 public sealed class WeaponClearanceTests : IDisposable
 {
@@ -57,6 +58,7 @@ public sealed class WeaponClearanceTests : IDisposable
                 "stand", "idle", "walk", "strafe", "run", "run_poisoned", "crouch", "change_weapon", "poisoned", "climb",
                 "roll_forward", "roll_right", "roll_left", "roll_back", "break_out",
                 "dash_forward", "dash_back", "dash_right", "dash_left", "knock_down", "dead", "rise", "reborn", "reborn_stand",
+                "hit_front", "hit_back", "hit_left", "hit_right", "heavy_front", "heavy_back", "heavy_left", "heavy_right",
             })
             {
                 rows.Add(ground, all, true);
