@@ -133,6 +133,23 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Heaven lance strikes by pose number that are held out of the body as well: the shaft runs a long way
+    /// behind the right hand, so the chop and the plunge from the air, with the heels drawn up under the robe,
+    /// once drove the grip and the shaft down through the robe and the chest.
+    /// </summary>
+    public static TheoryData<int, bool> HeavenLanceBodyPoses => new() { { 455, false }, { 456, false } };
+
+    [Theory]
+    [MemberData(nameof(HeavenLanceBodyPoses))]
+    public void The_heaven_lance_passes_round_the_body_and_not_through_it(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["halberd"], grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Every broad blade strike by pose number, and whether the fighter stands on the ground through it: the cuts
     /// sweep across the body, and the long hilt, with its ring pommel and the tassel hanging from it, points back
     /// at the belly whenever the hand passes close before it. The back-stepping cut once swept the blade through
