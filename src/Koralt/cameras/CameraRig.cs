@@ -172,7 +172,8 @@ public static class CameraRig
     /// Whether the sight from the camera to <paramref name="chest"/>, the chest of <paramref name="self"/>,
     /// passes clear of every other living fighter: one standing on it, however far before the camera,
     /// hides the one it follows behind his back. The stretch inside the followed fighter's own body
-    /// does not count: one pressed against his back is seen over, not through.
+    /// does not count: one pressed against his back is seen over, not through. A fighter in stealth is
+    /// drawn see-through and hides nobody, so the camera does not climb for him.
     /// </summary>
     public static bool SightClear(Vector3 camera, Vector3 chest, IReadOnlyList<KoraltUnit> units, Transform? self)
     {
@@ -187,7 +188,7 @@ public static class CameraRig
         for (var i = 0; i < units.Count; i++)
         {
             var unit = units[i];
-            if (!unit.Alive() || unit.Dead || ReferenceEquals(unit.Transform, self))
+            if (!unit.Alive() || unit.Dead || unit.Stealth || ReferenceEquals(unit.Transform, self))
                 continue;
             var feet = unit.Transform.Position;
             var scale = Scale(unit);

@@ -135,6 +135,24 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_fighter_in_stealth_on_the_sight_leaves_the_camera_at_its_pitch_until_he_shows()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(foe, 1);
+        foe.ChangeHide(true);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 60);
+        Assert.InRange(camera.Transform.Position.Z, 54f, 56f);
+        Assert.InRange(camera.Transform.Position.Y, 35f, 37f);
+
+        foe.ChangeHide(false);
+        _stage.Late(camera, 60);
+        Assert.True(camera.Transform.Position.Y > 38f, $"the camera at {camera.Transform.Position} looks over him once he shows");
+    }
+
+    [Fact]
     public void A_fighter_off_the_sight_leaves_the_camera_where_it_is()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
