@@ -174,7 +174,7 @@ public sealed class WeaponClearanceTests : IDisposable
         { 401, true }, { 430, true }, { 431, true }, { 570, true },
         { 441, true }, { 448, true }, { 443, true },
         { 434, true }, { 435, true }, { 521, true },
-        { 452, true }, { 453, true },
+        { 452, true }, { 453, true }, { 449, true }, { 450, true }, { 523, true }, { 451, true },
     };
 
     [Theory]
