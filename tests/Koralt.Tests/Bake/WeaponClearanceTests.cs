@@ -338,6 +338,34 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The lance's ready stance and every strike by pose number, and whether the fighter stands on the ground
+    /// through it: the shaft runs far back behind the rear hand, so a thrust held along the middle of the body
+    /// ran it out through the waist and the back, and a swing of the point round to the right, a sweep or a
+    /// lift over the head carried the butt across through the hips and thighs on its way.
+    /// </summary>
+    public static TheoryData<int, bool> LancePoses
+    {
+        get
+        {
+            var rows = new TheoryData<int, bool>();
+            foreach (var pose in new[] { 7, 279, 280, 281, 282, 283, 284, 285, 286, 287, 288, 289, 290, 292, 293, 294 })
+                rows.Add(pose, true);
+            rows.Add(291, false);
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LancePoses))]
+    public void The_lance_shaft_passes_beside_the_body_and_not_through_it(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["lance"], grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
