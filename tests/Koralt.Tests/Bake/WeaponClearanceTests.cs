@@ -111,6 +111,30 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// The wheel in the hands of fighters of other builds, by pose number: the ring is as wide as a slim
+    /// fighter, so a broad chest, a cuirass or a flared hem stands closer to it. The overhand on the run once
+    /// brought the ring down through a broad chest before it left the hand, and the flick stepping back swung
+    /// it up past the hip through an armoured or short-robed fighter's side.
+    /// </summary>
+    public static TheoryData<int, string, bool> WheelPosesByBuild => new()
+    {
+        { 220, "p10_niu", true }, { 220, "p19_tie", true }, { 222, "p19_tie", true }, { 222, "p20_chu", true },
+        { 222, "p1_su", true }, { 224, "p15_hu", true }, { 225, "p10_niu", true }, { 552, "p19_tie", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WheelPosesByBuild))]
+    public void The_wheel_stays_out_of_a_broad_an_armoured_or_a_skirted_body(int pose, string fighter, bool grounded)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Name.StartsWith("wheel", StringComparison.Ordinal) && x.Poses.Contains(pose));
+        var thrown = m.Attacks.Find(a => a.Bones.Count == 0 || a.OmitBones);
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["wheel"], grounded, last: thrown?.Start ?? m.Length);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The heaven lance's postures and every pose of its strikes, by pose number: the shaft is longer than the
     /// fighter is tall, so a point trailed low or a butt swung round under a chop reaches the floor first.
     /// </summary>
