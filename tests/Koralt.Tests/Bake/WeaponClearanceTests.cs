@@ -276,6 +276,36 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>How far above the lower foot the flying kick holds the weapon: a knee's height, clear of the legs.</summary>
+    private const float KickHold = 10f;
+
+    /// <summary>
+    /// The flying kick drives the legs out and holds the weapon up out of their way: from the chamber to the fold
+    /// its lowest point stays a knee's height over the lower foot, so a long haft or a ring does not trail level
+    /// among the legs as if laid along the ground.
+    /// </summary>
+    [Theory]
+    [InlineData("gun")]
+    [InlineData("hammer")]
+    [InlineData("blade")]
+    [InlineData("wheel")]
+    [InlineData("lance")]
+    public void The_flying_kick_holds_the_weapon_up_clear_of_the_legs(string weapon)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var kick = set.Moves.Single(m => m.Name == "air_kick");
+        var body = new PosedBody(skeleton, fighter);
+        var points = PosedBody.WeaponPoints(WeaponSource.Read(s_ctx, "weapons/" + weapon + ".weapon").Model);
+        var low = new List<string>();
+        for (var f = kick.Keys[1].Frame; f <= kick.Keys[^2].Frame; f++)
+        {
+            var (_, w, foot) = body.Frame(kick, f, points);
+            if (w - foot < KickHold)
+                low.Add($"frame {f}: the {weapon} reaches down to {w - foot:0.0} over the lower foot");
+        }
+        Assert.True(low.Count == 0, string.Join("\n", low));
+    }
+
     /// <summary>
     /// Every shadow-sword strike by pose number, whether the fighter stands on the ground through it, and whether
     /// a foot stays planted (the rush runs and the launcher springs off the back foot): the blade is held in a
