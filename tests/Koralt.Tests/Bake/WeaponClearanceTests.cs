@@ -159,9 +159,15 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>
     /// Heaven lance strikes by pose number that are held out of the body as well: the shaft runs a long way
     /// behind the right hand, so the chop and the plunge from the air, with the heels drawn up under the robe,
-    /// once drove the grip and the shaft down through the robe and the chest.
+    /// once drove the grip and the shaft down through the robe and the chest. On the ground the rising throw
+    /// once stood the shaft upright through the chest on its way up and swung the butt through the hip coming
+    /// down, and the running thrust pressed the shaft into the body at the blow.
     /// </summary>
-    public static TheoryData<int, bool> HeavenLanceBodyPoses => new() { { 455, false }, { 456, false } };
+    public static TheoryData<int, bool> HeavenLanceBodyPoses => new()
+    {
+        { 455, false }, { 456, false },
+        { 442, true }, { 446, true }, { 454, true }, { 520, true },
+    };
 
     [Theory]
     [MemberData(nameof(HeavenLanceBodyPoses))]
