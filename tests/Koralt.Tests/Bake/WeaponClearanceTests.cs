@@ -157,16 +157,24 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
-    /// Heaven lance strikes by pose number that are held out of the body as well: the shaft runs a long way
-    /// behind the right hand, so the chop and the plunge from the air, with the heels drawn up under the robe,
-    /// once drove the grip and the shaft down through the robe and the chest. On the ground the rising throw
-    /// once stood the shaft upright through the chest on its way up and swung the butt through the hip coming
-    /// down, and the running thrust pressed the shaft into the body at the blow.
+    /// Heaven lance poses by pose number that are held out of the body as well, and whether the fighter stands
+    /// on the ground through them: the shaft runs a long way behind the right hand, so the chop and the plunge
+    /// from the air, with the heels drawn up under the robe, once drove the grip and the shaft down through the
+    /// robe and the chest. On the ground the rising throw once stood the shaft upright through the chest on its
+    /// way up and swung the butt through the hip coming down, and the running thrust pressed the shaft into the
+    /// body at the blow. The butt stood in the right shin in the high posture; a shaft swung round past the
+    /// front, or a chop or thrust made with the hand before the middle of the body, ran the shaft behind the
+    /// hand through the belly, the hip or the chest; and the great chop's flourish whirled it through the head.
+    /// So the hand is carried out beside the body where the shaft passes it.
     /// </summary>
     public static TheoryData<int, bool> HeavenLanceBodyPoses => new()
     {
         { 455, false }, { 456, false },
         { 442, true }, { 446, true }, { 454, true }, { 520, true },
+        { 401, true }, { 430, true }, { 431, true }, { 570, true },
+        { 441, true }, { 448, true }, { 443, true },
+        { 434, true }, { 435, true }, { 521, true },
+        { 452, true }, { 453, true },
     };
 
     [Theory]
@@ -335,6 +343,34 @@ public sealed class WeaponClearanceTests : IDisposable
         var (skeleton, fighter, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
         var faults = Faults(new PosedBody(skeleton, fighter), m, ["ninja"], grounded, planted: planted);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The lance's ready stance and every strike by pose number, and whether the fighter stands on the ground
+    /// through it: the shaft runs far back behind the rear hand, so a thrust held along the middle of the body
+    /// ran it out through the waist and the back, and a swing of the point round to the right, a sweep or a
+    /// lift over the head carried the butt across through the hips and thighs on its way.
+    /// </summary>
+    public static TheoryData<int, bool> LancePoses
+    {
+        get
+        {
+            var rows = new TheoryData<int, bool>();
+            foreach (var pose in new[] { 7, 279, 280, 281, 282, 283, 284, 285, 286, 287, 288, 289, 290, 292, 293, 294 })
+                rows.Add(pose, true);
+            rows.Add(291, false);
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LancePoses))]
+    public void The_lance_shaft_passes_beside_the_body_and_not_through_it(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["lance"], grounded);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
