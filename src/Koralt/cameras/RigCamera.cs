@@ -30,6 +30,12 @@ public abstract class RigCamera : NetBehaviour
     /// <summary>A climb smaller than this has glided back down.</summary>
     private const float MinLift = 0.01f;
 
+    /// <summary>
+    /// Seconds a climb over a fighter is held after the sight clears: a foe at the player's shoulder
+    /// swings in and out of the sight with every blow, and the camera must not bob with him.
+    /// </summary>
+    public const float LiftHold = 0.6f;
+
     /// <summary>A locked view climbs this many units per try to see over a fighter on its sight, and no higher than this pitch.</summary>
     private const float LockClimbStep = 4f;
 
@@ -64,6 +70,8 @@ public abstract class RigCamera : NetBehaviour
     /// <summary>Degrees the camera stands above its pitch to see over a fighter on its sight, and the glide's velocity.</summary>
     public float liftAngle;
     private float liftVelocity;
+    private float liftHeld;
+    private float liftHoldLeft;
 
     protected RigCamera(float distance, float smoothTime, float smoothYTime)
     {
@@ -164,8 +172,8 @@ public abstract class RigCamera : NetBehaviour
     /// Another fighter on the sight hides the one the camera follows behind his back, and a camera
     /// that passed in front of him would leave him striking from behind it: the camera climbs its
     /// pitch circle instead, to the first height whose sight to the followed fighter's chest passes
-    /// over the other's head, so both stay in the picture. The climb glides up and back down; the
-    /// pitch itself is left as the player set it.
+    /// over the other's head, so both stay in the picture. The climb glides up, is held a moment
+    /// after the sight clears, and glides back down; the pitch itself is left as the player set it.
     /// </summary>
     private Vector3 OverTheFighters(Vector3 desired, Vector3 target, Vector3 around, IReadOnlyList<KoraltUnit> units, bool fadeTagged)
     {
@@ -182,6 +190,16 @@ public abstract class RigCamera : NetBehaviour
                     break;
                 }
             }
+        }
+        if (needed > 0f)
+        {
+            liftHeld = needed;
+            liftHoldLeft = LiftHold;
+        }
+        else if (liftHoldLeft > 0f)
+        {
+            liftHoldLeft -= Step;
+            needed = liftHeld;
         }
         liftAngle = SmoothDamp.Damp(liftAngle, MathF.Max(needed, 0f), ref liftVelocity, SmoothDampTime, Step);
         return liftAngle > MinLift ? OnCircle(target, around, lastAngle + liftAngle, fadeTagged) : desired;

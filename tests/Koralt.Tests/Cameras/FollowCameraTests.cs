@@ -127,12 +127,40 @@ public sealed class FollowCameraTests : IDisposable
         var risen = camera.Transform.Position.Y;
 
         foe.Transform.Position = new Vector3(40f, 0f, 20f);
-        _stage.Late(camera, 2);
+        // Held a moment, so a foe swaying on and off the sight does not bob the camera, then let down.
+        _stage.Late(camera, Ticks(RigCamera.LiftHold) - 2);
+        Assert.InRange(camera.Transform.Position.Y, risen - 0.5f, risen + 0.5f);
+        _stage.Late(camera, 12);
         Assert.InRange(camera.Transform.Position.Y, 37f, risen - 0.5f);
         _stage.Late(camera, 60);
         Assert.InRange(camera.Transform.Position.Z, 54f, 56f);
         Assert.InRange(camera.Transform.Position.Y, 35f, 37f);
     }
+
+    [Fact]
+    public void A_fighter_swaying_on_and_off_the_sight_does_not_bob_the_camera()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(foe, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 60);
+        var risen = camera.Transform.Position.Y;
+        Assert.True(risen > 38f, $"the camera at {camera.Transform.Position} looks over him");
+
+        // A blow carries him off the sight and back every 0.2 s.
+        var lowest = risen;
+        for (var i = 0; i < 120; i++)
+        {
+            foe.Transform.Position = new Vector3((i / Ticks(0.2f)) % 2 == 0 ? 40f : 0f, 0f, 20f);
+            _stage.Late(camera);
+            lowest = MathF.Min(lowest, camera.Transform.Position.Y);
+        }
+        Assert.True(lowest > risen - 1f, $"the camera fell from {risen} to {lowest} while he swayed");
+    }
+
+    private static int Ticks(float seconds) => (int)MathF.Round(seconds / CameraStage.Step);
 
     [Fact]
     public void A_fighter_in_stealth_on_the_sight_leaves_the_camera_at_its_pitch_until_he_shows()
