@@ -290,6 +290,26 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The sword's guard and strikes by pose number, and whether the fighter stands on the ground through them:
+    /// the hilt swung close across the chest or the hip on the way into a wind-up, or held short before the
+    /// belly in the guard and at the end of a cut, drove the pommel and its tassel into the body.
+    /// </summary>
+    public static TheoryData<int, bool> SwordBodyPoses => new()
+    {
+        { 16, true }, { 260, true }, { 265, true }, { 266, true }, { 267, true }, { 269, true }, { 272, false }, { 275, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwordBodyPoses))]
+    public void The_sword_keeps_its_pommel_out_of_the_body(int pose, bool grounded)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["sword"], grounded);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>How far above the lower foot the flying kick holds the weapon: a knee's height, clear of the legs.</summary>
     private const float KickHold = 10f;
 
