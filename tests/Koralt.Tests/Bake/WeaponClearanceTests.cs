@@ -170,7 +170,8 @@ public sealed class WeaponClearanceTests : IDisposable
     public static TheoryData<int, bool> HeavenLanceBodyPoses => new()
     {
         { 455, false }, { 456, false },
-        { 442, true }, { 446, true }, { 454, true }, { 520, true },
+        { 442, true }, { 446, true }, { 454, true }, { 520, true }, { 432, true }, { 433, true }, { 440, true }, { 447, true },
+        { 402, true }, { 403, true }, { 481, true }, { 486, true }, { 444, true }, { 445, true }, { 436, true },
         { 401, true }, { 430, true }, { 431, true }, { 570, true },
         { 441, true }, { 448, true }, { 443, true },
         { 434, true }, { 435, true }, { 521, true },
