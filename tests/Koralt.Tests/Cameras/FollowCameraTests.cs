@@ -118,12 +118,7 @@ public sealed class FollowCameraTests : IDisposable
     [Fact]
     public void Once_the_fighter_steps_off_the_sight_the_camera_glides_back_to_its_pitch()
     {
-        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
-        KoraltManager.Ins.OnGenerateUnit(player, 0);
-        KoraltManager.Ins.OnGenerateUnit(foe, 1);
-        var camera = _stage.Follow(player);
-        _stage.Late(camera, 60);
+        var (camera, foe) = FoeOnTheSight();
         var risen = camera.Transform.Position.Y;
 
         foe.Transform.Position = new Vector3(40f, 0f, 20f);
@@ -140,12 +135,7 @@ public sealed class FollowCameraTests : IDisposable
     [Fact]
     public void A_fighter_swaying_on_and_off_the_sight_does_not_bob_the_camera()
     {
-        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
-        KoraltManager.Ins.OnGenerateUnit(player, 0);
-        KoraltManager.Ins.OnGenerateUnit(foe, 1);
-        var camera = _stage.Follow(player);
-        _stage.Late(camera, 60);
+        var (camera, foe) = FoeOnTheSight();
         var risen = camera.Transform.Position.Y;
         Assert.True(risen > 38f, $"the camera at {camera.Transform.Position} looks over him");
 
@@ -161,6 +151,18 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     private static int Ticks(float seconds) => (int)MathF.Round(seconds / CameraStage.Step);
+
+    /// <summary>A foe on the sight 20 behind the player, and the follow camera settled for a second.</summary>
+    private (CameraFollow Camera, KoraltUnit Foe) FoeOnTheSight()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(foe, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 60);
+        return (camera, foe);
+    }
 
     [Fact]
     public void A_fighter_in_stealth_on_the_sight_leaves_the_camera_at_its_pitch_until_he_shows()
