@@ -150,10 +150,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(HeavenLancePoses))]
     public void No_part_of_the_heaven_lance_goes_below_the_floor(int pose)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["halberd"], grounded: true, inBody: false);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, ["halberd"], grounded: true, inBody: false);
     }
 
     /// <summary>
@@ -182,10 +179,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(HeavenLanceBodyPoses))]
     public void The_heaven_lance_passes_round_the_body_and_not_through_it(int pose, bool grounded)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["halberd"], grounded);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, ["halberd"], grounded);
     }
 
     /// <summary>
@@ -211,10 +205,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(BroadBladePoses))]
     public void The_broad_blade_cuts_round_the_body_and_not_through_it(int pose, bool grounded)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["blade"], grounded, planted: grounded);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, ["blade"], grounded, planted: grounded);
     }
 
     /// <summary>
@@ -239,10 +230,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(HammerPoses))]
     public void The_hammer_stays_out_of_the_body_and_above_the_floor(int pose, bool grounded)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["hammer"], grounded);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, ["hammer"], grounded);
     }
 
     /// <summary>
@@ -263,10 +251,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(GroundStrikes))]
     public void A_ground_strike_keeps_the_weapon_above_the_floor_and_a_foot_on_it(int pose, string weapon)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, [weapon], grounded: true, inBody: false, planted: true);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, [weapon], grounded: true, inBody: false, planted: true);
     }
 
     /// <summary>
@@ -285,10 +270,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(DistinctStrikes))]
     public void A_strike_made_its_own_stays_out_of_the_body_and_the_floor_on_a_planted_foot(int pose, string weapon)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, [weapon], grounded: true, planted: true);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, [weapon], grounded: true, planted: true);
     }
 
     /// <summary>
@@ -305,10 +287,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(SwordBodyPoses))]
     public void The_sword_keeps_its_pommel_out_of_the_body(int pose, bool grounded)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["sword"], grounded);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, ["sword"], grounded);
     }
 
     /// <summary>How far above the lower foot the flying kick holds the weapon: a knee's height, clear of the legs.</summary>
@@ -361,10 +340,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(ShadowSwordPoses))]
     public void The_shadow_sword_stays_out_of_the_body_and_above_the_floor(int pose, bool grounded, bool planted)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["ninja"], grounded, planted: planted);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, ["ninja"], grounded, planted: planted);
     }
 
     /// <summary>
@@ -389,10 +365,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(LancePoses))]
     public void The_lance_shaft_passes_beside_the_body_and_not_through_it(int pose, bool grounded)
     {
-        var (skeleton, fighter, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["lance"], grounded);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertClear(pose, ["lance"], grounded);
     }
 
     [Fact]
@@ -434,6 +407,15 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
+    /// <summary>The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame.</summary>
+    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false)
+    {
+        var (skeleton, fighter, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var faults = Faults(new PosedBody(skeleton, fighter), m, weapons, grounded, inBody, planted);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null)
     {
         var faults = new List<string>();
