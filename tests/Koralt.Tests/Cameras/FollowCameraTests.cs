@@ -343,8 +343,8 @@ public sealed class FollowCameraTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_second_foe_on_the_sight_of_a_lock_view_is_looked_over_and_both_fighters_stay_in_the_picture()
+    /// <summary>The player locked onto an enemy 40 ahead, and the lock view settled for a second.</summary>
+    private (CameraFollow Camera, KoraltUnit Player, KoraltUnit Enemy) LockViewSettled()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
         var enemy = _stage.Fighter(new Vector3(0f, 0f, -40f), false, EUnitCamp.EUC_ENEMY);
@@ -354,6 +354,13 @@ public sealed class FollowCameraTests : IDisposable
         camera.EnableLock();
         camera.OnChangeLockTarget(enemy.Transform);
         _stage.Late(camera, 60);
+        return (camera, player, enemy);
+    }
+
+    [Fact]
+    public void A_second_foe_on_the_sight_of_a_lock_view_is_looked_over_and_both_fighters_stay_in_the_picture()
+    {
+        var (camera, player, enemy) = LockViewSettled();
         var view = camera.Transform.Position;
         // His friend steps in halfway along the sight from the settled view to the player.
         var between = _stage.Fighter(CameraRig.Flat(view) * 0.5f, false, EUnitCamp.EUC_ENEMY);
@@ -374,14 +381,7 @@ public sealed class FollowCameraTests : IDisposable
     [Fact]
     public void A_foe_pressed_against_the_player_on_the_sight_of_a_lock_view_does_not_lift_it_into_a_view_from_above()
     {
-        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var enemy = _stage.Fighter(new Vector3(0f, 0f, -40f), false, EUnitCamp.EUC_ENEMY);
-        KoraltManager.Ins.OnGenerateUnit(player, 0);
-        KoraltManager.Ins.OnGenerateUnit(enemy, 1);
-        var camera = _stage.Follow(player);
-        camera.EnableLock();
-        camera.OnChangeLockTarget(enemy.Transform);
-        _stage.Late(camera, 60);
+        var (camera, _, _) = LockViewSettled();
         var view = camera.Transform.Position;
         // His friend steps up against the player's side, on the sight from the view.
         var pressed = _stage.Fighter(Vector3.Normalize(CameraRig.Flat(view)) * 14f, false, EUnitCamp.EUC_ENEMY);
