@@ -480,9 +480,10 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.Contains("into the floor", grounded[0], StringComparison.Ordinal);
     }
 
-    /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    /// <summary>The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame.</summary>
-    /// <summary>Checks a pose on the slim swordsman the tables are drawn for, or on the fighter named.</summary>
+    /// <summary>
+    /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
+    /// swordsman the tables are drawn for or on the fighter named.
+    /// </summary>
     private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null)
     {
         var (skeleton, slim, set) = s_content.Value;
@@ -492,6 +493,7 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(faults.Count == 0, (fighter is null ? "" : fighter + ": ") + string.Join("\n", faults));
     }
 
+    /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
     private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null, bool bothHands = false)
     {
         var faults = new List<string>();
