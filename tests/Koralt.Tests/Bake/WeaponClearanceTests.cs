@@ -368,6 +368,49 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["lance"], grounded);
     }
 
+    /// <summary>
+    /// Knife strikes by pose number, and whether the fighter stands on the ground through them: the bone grip
+    /// and its cord run a long way back behind the fist, so a fist drawn in low before the thigh, crossed to the
+    /// hip, or swept straight across the chest from one shoulder to the other drove the grip into the body, and
+    /// in the air the knife swung round behind the back to the left, or brought down from overhead, passed the
+    /// grip through the back, the chest and the drawn-up knees.
+    /// </summary>
+    public static TheoryData<int, bool> KnifeBodyPoses => new()
+    {
+        { 247, true }, { 249, true }, { 250, true }, { 251, true }, { 257, true }, { 259, true },
+        { 248, false }, { 255, false }, { 258, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnifeBodyPoses))]
+    public void The_knife_keeps_its_grip_out_of_the_body(int pose, bool grounded)
+    {
+        AssertClear(pose, ["knife"], grounded);
+    }
+
+    /// <summary>
+    /// The knife in the hands of fighters of other builds, by pose number: a broad chest, a cuirass or a heavy
+    /// hem stands closer to the grip, so the falling star's and the turning air cut's swing round the back, the
+    /// stab driven down at the thigh, the flat sweep across the chest, the plunge past the drawn-up knees and
+    /// the coiled rising stab once went deeper into them than into the default fighter.
+    /// </summary>
+    public static TheoryData<int, string, bool> KnifeBodyPosesByBuild => new()
+    {
+        { 258, "p10_niu", false }, { 248, "p15_hu", false }, { 255, "p19_tie", false },
+        { 251, "p10_niu", true }, { 250, "p10_niu", true }, { 247, "p13_liu", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnifeBodyPosesByBuild))]
+    public void The_knife_keeps_its_grip_out_of_a_broad_an_armoured_or_a_skirted_body(int pose, string fighter, bool grounded)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["knife"], grounded);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
