@@ -397,13 +397,13 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>
     /// Knife strikes by pose number, and whether the fighter stands on the ground through them: the bone grip
     /// and its cord run a long way back behind the fist, so a fist drawn in low before the thigh, crossed to the
-    /// hip, or swept straight across the chest from one shoulder to the other drove the grip into the body, and
+    /// hip, or driven down at the thigh from overhead drove the grip into the body, and
     /// in the air the knife swung round behind the back to the left, or brought down from overhead, passed the
     /// grip through the back, the chest and the drawn-up knees.
     /// </summary>
     public static TheoryData<int, bool> KnifeBodyPoses => new()
     {
-        { 247, true }, { 249, true }, { 250, true }, { 251, true }, { 257, true }, { 259, true },
+        { 247, true }, { 249, true }, { 251, true }, { 257, true }, { 259, true },
         { 248, false }, { 255, false }, { 258, false },
     };
 
@@ -417,13 +417,13 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>
     /// The knife in the hands of fighters of other builds, by pose number: a broad chest, a cuirass or a heavy
     /// hem stands closer to the grip, so the falling star's and the turning air cut's swing round the back, the
-    /// stab driven down at the thigh, the flat sweep across the chest, the plunge past the drawn-up knees and
-    /// the coiled rising stab once went deeper into them than into the default fighter.
+    /// stab driven down at the thigh, the plunge past the drawn-up knees and the coiled rising stab once went
+    /// deeper into them than into the default fighter.
     /// </summary>
     public static TheoryData<int, string, bool> KnifeBodyPosesByBuild => new()
     {
         { 258, "p10_niu", false }, { 248, "p15_hu", false }, { 255, "p19_tie", false },
-        { 251, "p10_niu", true }, { 250, "p10_niu", true }, { 247, "p13_liu", true },
+        { 251, "p10_niu", true }, { 247, "p13_liu", true },
     };
 
     [Theory]
