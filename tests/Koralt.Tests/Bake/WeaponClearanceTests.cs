@@ -343,6 +343,34 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["ninja"], grounded, planted: planted);
     }
 
+    /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
+    private const float RunRaise = 30f;
+
+    /// <summary>
+    /// At a run the weapon trails from the swinging hand raised up behind, in every frame: laid nearly level
+    /// straight back it pointed at the camera that follows the runner, which then saw only a hilt, or the
+    /// hammer's head over the hand as if it were held by the head.
+    /// </summary>
+    [Fact]
+    public void At_a_run_the_weapon_trails_raised_behind_out_of_the_line_of_the_camera_that_follows()
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var run = set.Moves.Single(x => x.Name == "run");
+        var solver = new PoseSolver(skeleton);
+        var low = new List<string>();
+        for (var f = 0; f <= run.Length; f++)
+        {
+            var (local, root, basePos) = solver.Solve(MoveSet.Sample(run, f));
+            var (_, rot) = skeleton.Solve(local, root, basePos);
+            // The weapon runs along the hand's -z; the runner faces -z, so behind him is +z.
+            var weapon = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ, rot[skeleton["d_wpnR"]]);
+            var raise = MathF.Asin(Math.Clamp(weapon.Y, -1f, 1f)) * 180f / MathF.PI;
+            if (weapon.Z <= 0 || raise < RunRaise)
+                low.Add($"frame {f}: the weapon trails {raise:0} degrees above the level, {(weapon.Z > 0 ? "behind" : "ahead")}");
+        }
+        Assert.True(low.Count == 0, string.Join("\n", low));
+    }
+
     /// <summary>How far off the level the shadow sword stands halfway back from its blow, in degrees.</summary>
     private const float OffLevel = 30f;
 
