@@ -9,7 +9,8 @@ namespace Koralt.Tests.Bake;
 /// A fighter's skin posed in one frame of a move, as a closed shell without the arms (the hands hold the
 /// weapon and the sleeves brush it), and the weapon in the right hand as points over its surface. A point
 /// of the weapon is inside the body when the skin winds round it: the solid angles of the shell's triangles,
-/// seen from the point, add up to more than half a sphere.
+/// seen from the point, add up to more than half a sphere. The piercers are held one in each hand, so the
+/// left one is measured from the left hand's weapon point.
 /// </summary>
 public sealed class PosedBody
 {
@@ -60,8 +61,11 @@ public sealed class PosedBody
         return [.. points];
     }
 
-    /// <summary>One frame of a move: how deep the weapon's deepest point lies inside the body, and how low the weapon and the lower foot reach.</summary>
-    public (float Depth, float WeaponLow, float FootLow) Frame(MoveDef move, int frame, IReadOnlyList<Vector3> weapon)
+    /// <summary>
+    /// One frame of a move: how deep the weapon's deepest point lies inside the body, and how low the weapon and
+    /// the lower foot reach; the weapon in the right hand, or in the left with <paramref name="left"/>.
+    /// </summary>
+    public (float Depth, float WeaponLow, float FootLow) Frame(MoveDef move, int frame, IReadOnlyList<Vector3> weapon, bool left = false)
     {
         var (local, root, basePos) = _solver.Solve(MoveSet.Sample(move, frame));
         var (pos, rot) = _skeleton.Solve(local, root, basePos with { X = 0, Z = 0 });
@@ -83,7 +87,7 @@ public sealed class PosedBody
             lo = Vector3.Min(lo, Vector3.Min(skin[a], Vector3.Min(skin[b], skin[c])));
             hi = Vector3.Max(hi, Vector3.Max(skin[a], Vector3.Max(skin[b], skin[c])));
         }
-        var hand = _skeleton["d_wpnR"];
+        var hand = _skeleton[left ? "d_wpnL" : "d_wpnR"];
         var depth = 0f;
         var low = float.MaxValue;
         foreach (var w in weapon)
