@@ -293,6 +293,24 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["sword"], grounded);
     }
 
+    /// <summary>
+    /// The sword in the hands of fighters of other builds, by pose number: a broad belly, a bare barrel chest or
+    /// a scaled cuirass stands further out than a slim swordsman's robe. The guard-breaker's hilt came down level
+    /// into an armoured or a bare belly, the crossing wind's brought its hilt round through a broad chest, and the
+    /// spinning air cut swung its blade back up through every fighter's head.
+    /// </summary>
+    public static TheoryData<int, string, bool> SwordPosesByBuild => new()
+    {
+        { 270, "p8_yue", true }, { 270, "p10_niu", true }, { 274, "p4_zhu", true }, { 274, "p15_hu", true }, { 273, "p4_zhu", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwordPosesByBuild))]
+    public void The_sword_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter, bool grounded)
+    {
+        AssertClear(pose, ["sword"], grounded, fighter: fighter);
+    }
+
     /// <summary>How far above the lower foot the flying kick holds the weapon: a knee's height, clear of the legs.</summary>
     private const float KickHold = 10f;
 
@@ -495,16 +513,20 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.Contains("into the floor", grounded[0], StringComparison.Ordinal);
     }
 
-    /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    /// <summary>The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame.</summary>
-    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false)
+    /// <summary>
+    /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
+    /// swordsman the tables are drawn for or on the fighter named.
+    /// </summary>
+    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null)
     {
-        var (skeleton, fighter, set) = s_content.Value;
+        var (skeleton, slim, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, weapons, grounded, inBody, planted);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        var build = fighter is null ? slim : Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton);
+        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted);
+        Assert.True(faults.Count == 0, (fighter is null ? "" : fighter + ": ") + string.Join("\n", faults));
     }
 
+    /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
     private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null, bool bothHands = false)
     {
         var faults = new List<string>();
