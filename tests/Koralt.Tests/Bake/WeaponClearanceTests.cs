@@ -293,6 +293,24 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["sword"], grounded);
     }
 
+    /// <summary>
+    /// The sword in the hands of fighters of other builds, by pose number: a broad belly, a bare barrel chest or
+    /// a scaled cuirass stands further out than a slim swordsman's robe. The guard-breaker's hilt came down level
+    /// into an armoured or a bare belly, the crossing wind's brought its hilt round through a broad chest, and the
+    /// spinning air cut swung its blade back up through every fighter's head.
+    /// </summary>
+    public static TheoryData<int, string, bool> SwordPosesByBuild => new()
+    {
+        { 270, "p8_yue", true }, { 270, "p10_niu", true }, { 274, "p4_zhu", true }, { 274, "p15_hu", true }, { 273, "p4_zhu", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwordPosesByBuild))]
+    public void The_sword_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter, bool grounded)
+    {
+        AssertClear(pose, ["sword"], grounded, fighter: fighter);
+    }
+
     /// <summary>How far above the lower foot the flying kick holds the weapon: a knee's height, clear of the legs.</summary>
     private const float KickHold = 10f;
 
@@ -344,6 +362,34 @@ public sealed class WeaponClearanceTests : IDisposable
     public void The_shadow_sword_stays_out_of_the_body_and_above_the_floor(int pose, bool grounded, bool planted)
     {
         AssertClear(pose, ["ninja"], grounded, planted: planted);
+    }
+
+    /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
+    private const float RunRaise = 30f;
+
+    /// <summary>
+    /// At a run the weapon trails from the swinging hand raised up behind, in every frame: laid nearly level
+    /// straight back it pointed at the camera that follows the runner, which then saw only a hilt, or the
+    /// hammer's head over the hand as if it were held by the head.
+    /// </summary>
+    [Fact]
+    public void At_a_run_the_weapon_trails_raised_behind_out_of_the_line_of_the_camera_that_follows()
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var run = set.Moves.Single(x => x.Name == "run");
+        var solver = new PoseSolver(skeleton);
+        var low = new List<string>();
+        for (var f = 0; f <= run.Length; f++)
+        {
+            var (local, root, basePos) = solver.Solve(MoveSet.Sample(run, f));
+            var (_, rot) = skeleton.Solve(local, root, basePos);
+            // The weapon runs along the hand's -z; the runner faces -z, so behind him is +z.
+            var weapon = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ, rot[skeleton["d_wpnR"]]);
+            var raise = MathF.Asin(Math.Clamp(weapon.Y, -1f, 1f)) * 180f / MathF.PI;
+            if (weapon.Z <= 0 || raise < RunRaise)
+                low.Add($"frame {f}: the weapon trails {raise:0} degrees above the level, {(weapon.Z > 0 ? "behind" : "ahead")}");
+        }
+        Assert.True(low.Count == 0, string.Join("\n", low));
     }
 
     /// <summary>How far off the level the shadow sword stands halfway back from its blow, in degrees.</summary>
@@ -510,16 +556,20 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.Contains("into the floor", grounded[0], StringComparison.Ordinal);
     }
 
-    /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    /// <summary>The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame.</summary>
-    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false)
+    /// <summary>
+    /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
+    /// swordsman the tables are drawn for or on the fighter named.
+    /// </summary>
+    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null)
     {
-        var (skeleton, fighter, set) = s_content.Value;
+        var (skeleton, slim, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var faults = Faults(new PosedBody(skeleton, fighter), m, weapons, grounded, inBody, planted);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        var build = fighter is null ? slim : Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton);
+        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted);
+        Assert.True(faults.Count == 0, (fighter is null ? "" : fighter + ": ") + string.Join("\n", faults));
     }
 
+    /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
     private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null, bool bothHands = false)
     {
         var faults = new List<string>();
