@@ -368,6 +368,22 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["lance"], grounded);
     }
 
+    /// <summary>
+    /// The gun's shots by pose number: the stock runs a hand's length back behind the grip, so a gun held
+    /// before the chest for the braced shot, swung across it in the fan or aimed from the knee, or clamped at
+    /// the waist and lifted out from the crouch, drove the stock into the chest or the hip. The body stands
+    /// back or aside from the stock while the hands stay where the shots are aimed from.
+    /// </summary>
+    [Theory]
+    [InlineData(206)]
+    [InlineData(207)]
+    [InlineData(215)]
+    [InlineData(216)]
+    public void The_gun_stock_stays_out_of_the_body_through_every_shot(int pose)
+    {
+        AssertClear(pose, ["gun"], grounded: true);
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
