@@ -346,6 +346,32 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["ninja"], grounded, planted: planted);
     }
 
+    /// <summary>How far off the level the shadow sword stands halfway back from its blow, in degrees.</summary>
+    private const float OffLevel = 30f;
+
+    /// <summary>
+    /// Strikes of the shadow sword whose way back to the ready, halfway from the blow, once laid the blade
+    /// level along the waist from the hilt at the front hip to past the back, so that from the side it read as
+    /// run through the body: the draw now lets the point fall behind the thigh, the stepping stab raises it
+    /// over the shoulder and the launcher hangs it behind the shoulder, each well off the level.
+    /// </summary>
+    [Theory]
+    [InlineData(461)]
+    [InlineData(467)]
+    [InlineData(473)]
+    public void The_shadow_sword_is_not_laid_level_along_the_waist_on_the_way_back(int pose)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var frame = (m.Attacks[0].End + 2 + m.Length) / 2;
+        var (local, root, basePos) = new PoseSolver(skeleton).Solve(MoveSet.Sample(m, frame));
+        var (_, rot) = skeleton.Solve(local, root, basePos);
+        // The blade runs along the hand's -z.
+        var blade = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ, rot[skeleton["d_wpnR"]]);
+        var off = MathF.Asin(Math.Clamp(MathF.Abs(blade.Y), 0f, 1f)) * 180f / MathF.PI;
+        Assert.True(off >= OffLevel, $"{m.Name} frame {frame}: the blade stands {off:0} degrees off the level");
+    }
+
     /// <summary>
     /// The lance's ready stance and every strike by pose number, and whether the fighter stands on the ground
     /// through it: the shaft runs far back behind the rear hand, so a thrust held along the middle of the body
