@@ -279,11 +279,14 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>
     /// The sword's guard and strikes by pose number, and whether the fighter stands on the ground through them:
     /// the hilt swung close across the chest or the hip on the way into a wind-up, or held short before the
-    /// belly in the guard and at the end of a cut, drove the pommel and its tassel into the body.
+    /// belly in the guard and at the end of a cut, drove the pommel and its tassel into the body. The low sweep
+    /// once dipped its blade into the robe as it came round from behind the hip, the spinning air cut swung it
+    /// back up through the head, and the crossing wind's last cut brought the hilt round through the chest.
     /// </summary>
     public static TheoryData<int, bool> SwordBodyPoses => new()
     {
         { 16, true }, { 260, true }, { 265, true }, { 266, true }, { 267, true }, { 269, true }, { 272, false }, { 275, true },
+        { 268, true }, { 273, false }, { 274, true },
     };
 
     [Theory]
