@@ -10,7 +10,8 @@ namespace Koralt.Tests.Bake;
 /// A fighter's skin posed in one frame of a move, as a closed shell without the arms (the hands hold the
 /// weapon and the sleeves brush it), and the weapon in the right hand as points over its surface. A point
 /// of the weapon is inside the body when the skin winds round it: the solid angles of the shell's triangles,
-/// seen from the point, add up to more than half a sphere.
+/// seen from the point, add up to more than half a sphere. The piercers are held one in each hand, so the
+/// left one is measured from the left hand's weapon point.
 /// </summary>
 public sealed class PosedBody
 {
@@ -61,9 +62,12 @@ public sealed class PosedBody
         return [.. points];
     }
 
-    /// <summary>One frame of a move: how deep the weapon's deepest point lies inside the body, and how low the weapon and the lower foot reach.</summary>
-    public (float Depth, float WeaponLow, float FootLow) Frame(MoveDef move, int frame, IReadOnlyList<Vector3> weapon) =>
-        Posed(_solver.Solve(MoveSet.Sample(move, frame)), weapon);
+    /// <summary>
+    /// One frame of a move: how deep the weapon's deepest point lies inside the body, and how low the weapon and
+    /// the lower foot reach; the weapon in the right hand, or in the left with <paramref name="left"/>.
+    /// </summary>
+    public (float Depth, float WeaponLow, float FootLow) Frame(MoveDef move, int frame, IReadOnlyList<Vector3> weapon, bool left = false) =>
+        Posed(_solver.Solve(MoveSet.Sample(move, frame)), weapon, left);
 
     /// <summary>
     /// The moment a fraction <paramref name="t"/> of the way from baked frame <paramref name="frame"/> to the
@@ -71,26 +75,17 @@ public sealed class PosedBody
     /// the shorter arc. A fast turn of the hand can carry the weapon through the body between two frames that
     /// are each clear.
     /// </summary>
-    public (float Depth, float WeaponLow, float FootLow) Between(MoveDef move, int frame, float t, IReadOnlyList<Vector3> weapon)
+    public (float Depth, float WeaponLow, float FootLow) Between(MoveDef move, int frame, float t, IReadOnlyList<Vector3> weapon, bool left = false)
     {
         var a = _solver.Solve(MoveSet.Sample(move, frame));
         var b = _solver.Solve(MoveSet.Sample(move, Math.Min(move.Length, frame + 1)));
         var local = new Quaternion[a.Local.Length];
         for (var i = 0; i < local.Length; i++)
             local[i] = MathsUtil.Slerp(a.Local[i], b.Local[i], t);
-        return Posed((local, Vector3.Lerp(a.Root, b.Root, t), Vector3.Lerp(a.Base, b.Base, t)), weapon);
+        return Posed((local, Vector3.Lerp(a.Root, b.Root, t), Vector3.Lerp(a.Base, b.Base, t)), weapon, left);
     }
 
-    /// <summary>The pose's world transforms of the hand's weapon point: where a thrown weapon leaves from.</summary>
-    public (Vector3 Position, Quaternion Rotation) Hand(MoveDef move, int frame)
-    {
-        var (local, root, basePos) = _solver.Solve(MoveSet.Sample(move, frame));
-        var (pos, rot) = _skeleton.Solve(local, root, basePos with { X = 0, Z = 0 });
-        var hand = _skeleton["d_wpnR"];
-        return (pos[hand], rot[hand]);
-    }
-
-    private (float Depth, float WeaponLow, float FootLow) Posed((Quaternion[] Local, Vector3 Root, Vector3 Base) pose, IReadOnlyList<Vector3> weapon)
+    private (float Depth, float WeaponLow, float FootLow) Posed((Quaternion[] Local, Vector3 Root, Vector3 Base) pose, IReadOnlyList<Vector3> weapon, bool left)
     {
         var (local, root, basePos) = pose;
         var (pos, rot) = _skeleton.Solve(local, root, basePos with { X = 0, Z = 0 });
@@ -112,7 +107,7 @@ public sealed class PosedBody
             lo = Vector3.Min(lo, Vector3.Min(skin[a], Vector3.Min(skin[b], skin[c])));
             hi = Vector3.Max(hi, Vector3.Max(skin[a], Vector3.Max(skin[b], skin[c])));
         }
-        var hand = _skeleton["d_wpnR"];
+        var hand = _skeleton[left ? "d_wpnL" : "d_wpnR"];
         var depth = 0f;
         var low = float.MaxValue;
         foreach (var w in weapon)

@@ -416,6 +416,33 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["gun"], grounded: true);
     }
 
+    /// <summary>
+    /// Piercer moves by pose number, the fighter who plays them, and whether he stands on the ground through
+    /// them: a piercer is held in each hand with a short spike behind the ring, so a point driven down ahead
+    /// of a body leaning into the blow ran that spike back into the chest, points raised overhead ran it into
+    /// the shoulders, and the hand drawn back beside the chest while the other stabs, or drawn back to the hip
+    /// behind the turn, pressed the ring and the spike into the chest or the belly. Both hands are held to it,
+    /// on the default build and on a broad one.
+    /// </summary>
+    public static TheoryData<int, string, bool> PiercerPoses => new()
+    {
+        { 226, "p0_lin", true }, { 227, "p0_lin", true }, { 228, "p0_lin", true }, { 244, "p0_lin", true }, { 364, "p0_lin", true },
+        { 237, "p0_lin", false },
+        { 226, "p10_niu", true }, { 227, "p15_hu", true }, { 228, "p15_hu", true }, { 244, "p15_hu", true }, { 364, "p15_hu", true },
+        { 237, "p10_niu", false }, { 233, "p10_niu", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PiercerPoses))]
+    public void Both_piercers_stay_out_of_the_body(int pose, string fighter, bool grounded)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["thrust"], grounded, bothHands: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
@@ -467,22 +494,22 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>Where between two baked frames the pose player is sampled as well, when a check asks for it.</summary>
     private static readonly float[] s_between = [0.25f, 0.5f, 0.75f];
 
-    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null, bool between = false)
+    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null, bool bothHands = false, bool between = false)
     {
         var faults = new List<string>();
-        foreach (var name in weapons)
+        foreach (var (name, left) in weapons.SelectMany(n => bothHands ? new[] { (n, false), (n, true) } : [(n, false)]))
         {
             var points = PosedBody.WeaponPoints(WeaponSource.Read(s_ctx, "weapons/" + name + ".weapon").Model);
             var (depth, depthAt, low, lowFrame, feet, feetFrame) = (0f, "", float.MaxValue, -1, 0f, -1);
             var end = last ?? move.Length;
             for (var f = 0; f <= end; f++)
             {
-                var (d, w, foot) = body.Frame(move, f, points);
+                var (d, w, foot) = body.Frame(move, f, points, left);
                 if (d > depth)
                     (depth, depthAt) = (d, $"frame {f}");
                 for (var i = 0; between && f < end && i < s_between.Length; i++)
                 {
-                    var b = body.Between(move, f, s_between[i], points).Depth;
+                    var b = body.Between(move, f, s_between[i], points, left).Depth;
                     if (b > depth)
                         (depth, depthAt) = (b, $"the blend from frame {f} to {f + 1}");
                 }
@@ -491,12 +518,13 @@ public sealed class WeaponClearanceTests : IDisposable
                 if (foot > feet)
                     (feet, feetFrame) = (foot, f);
             }
+            var hand = bothHands ? (left ? " in the left hand" : " in the right hand") : "";
             if (inBody && depth > Contact)
-                faults.Add($"{move.Name} with the {name}: {depthAt} puts the weapon {depth:0.0} inside the body");
+                faults.Add($"{move.Name} with the {name}{hand}: {depthAt} puts the weapon {depth:0.0} inside the body");
             if (grounded && low < Floor)
-                faults.Add($"{move.Name} with the {name}: frame {lowFrame} puts the weapon {-low:0.0} into the floor");
+                faults.Add($"{move.Name} with the {name}{hand}: frame {lowFrame} puts the weapon {-low:0.0} into the floor");
             if (planted && feet > Planted)
-                faults.Add($"{move.Name} with the {name}: frame {feetFrame} has both feet off the ground, the lower ankle at {feet:0.0}");
+                faults.Add($"{move.Name} with the {name}{hand}: frame {feetFrame} has both feet off the ground, the lower ankle at {feet:0.0}");
         }
         return faults;
     }
