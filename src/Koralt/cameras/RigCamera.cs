@@ -36,10 +36,15 @@ public abstract class RigCamera : NetBehaviour
     /// </summary>
     public const float LiftHold = 0.6f;
 
-    /// <summary>A locked view climbs this many units per try to see over a fighter on its sight, and no higher than this pitch.</summary>
-    private const float LockClimbStep = 4f;
+    /// <summary>
+    /// The steepest pitch a climb over a fighter goes to. Steeper, a battle shows the tops of heads and
+    /// little of the ground ahead, and the fighter climbed over drops out under the camera: where no
+    /// pitch up to here clears the sight, the camera keeps the climb it has rather than go on up.
+    /// </summary>
+    public const float ClimbPitchLimit = 45f;
 
-    private const float LockClimbPitch = 75f;
+    /// <summary>A locked view climbs this many units per try to see over a fighter on its sight.</summary>
+    private const float LockClimbStep = 4f;
 
     public Transform CameraLookAt = null!;
     public Transform CameraPosition = null!;
@@ -72,6 +77,9 @@ public abstract class RigCamera : NetBehaviour
     private float liftVelocity;
     private float liftHeld;
     private float liftHoldLeft;
+
+    /// <summary>Units a locked view last climbed straight up to see over a fighter.</summary>
+    private float lockRise;
 
     protected RigCamera(float distance, float smoothTime, float smoothYTime)
     {
@@ -172,37 +180,50 @@ public abstract class RigCamera : NetBehaviour
     /// Another fighter on the sight hides the one the camera follows behind his back, and a camera
     /// that passed in front of him would leave him striking from behind it: the camera climbs its
     /// pitch circle instead, to the first height whose sight to the followed fighter's chest passes
-    /// over the other's head, so both stay in the picture. The climb glides up, is held a moment
-    /// after the sight clears, and glides back down; the pitch itself is left as the player set it.
+    /// over the other's head, so both stay in the picture. It climbs no steeper than
+    /// <see cref="ClimbPitchLimit"/>: one pressed against the player's back is seen over from no
+    /// battle view, and the camera keeps the climb it had (none, or the last one that cleared him)
+    /// until he steps off the sight. The climb glides up, is held a moment after the sight clears,
+    /// and glides back down; the pitch itself is left as the player set it.
     /// </summary>
     private Vector3 OverTheFighters(Vector3 desired, Vector3 target, Vector3 around, IReadOnlyList<KoraltUnit> units, bool fadeTagged)
     {
         var chest = target + new Vector3(0f, BodyHeight * CameraRig.ChestShare, 0f);
-        var needed = 0f;
-        if (!CameraRig.SightClear(desired, chest, units, Target))
+        var room = MathF.Max(ClimbPitchLimit - lastAngle, 0f);
+        float needed;
+        if (CameraRig.SightClear(desired, chest, units, Target))
         {
-            needed = angleMax - lastAngle;
-            for (var extra = FighterLiftStep; lastAngle + extra < angleMax; extra += FighterLiftStep)
+            needed = 0f;
+            if (liftHoldLeft > 0f)
             {
-                if (CameraRig.SightClear(OnCircle(target, around, lastAngle + extra, fadeTagged), chest, units, Target))
-                {
-                    needed = extra;
-                    break;
-                }
+                liftHoldLeft -= Step;
+                needed = liftHeld;
             }
+            else
+                liftHeld = 0f;
         }
-        if (needed > 0f)
+        else
         {
-            liftHeld = needed;
+            var clears = ClearingLift(target, around, chest, room, units, fadeTagged);
+            if (clears > 0f)
+                liftHeld = clears;
             liftHoldLeft = LiftHold;
-        }
-        else if (liftHoldLeft > 0f)
-        {
-            liftHoldLeft -= Step;
             needed = liftHeld;
         }
-        liftAngle = SmoothDamp.Damp(liftAngle, MathF.Max(needed, 0f), ref liftVelocity, SmoothDampTime, Step);
+        needed = MathF.Min(needed, room);
+        liftAngle = SmoothDamp.Damp(liftAngle, needed, ref liftVelocity, SmoothDampTime, Step);
         return liftAngle > MinLift ? OnCircle(target, around, lastAngle + liftAngle, fadeTagged) : desired;
+    }
+
+    /// <summary>The least climb, in steps and at most <paramref name="room"/>, whose sight to the chest is clear; 0 when none is.</summary>
+    private float ClearingLift(Vector3 target, Vector3 around, Vector3 chest, float room, IReadOnlyList<KoraltUnit> units, bool fadeTagged)
+    {
+        for (var extra = MathF.Min(FighterLiftStep, room); extra > 0f; extra = extra >= room ? 0f : MathF.Min(extra + FighterLiftStep, room))
+        {
+            if (CameraRig.SightClear(OnCircle(target, around, lastAngle + extra, fadeTagged), chest, units, Target))
+                return extra;
+        }
+        return 0f;
     }
 
     /// <summary>The camera point at a pitch on the circle round the unit, in front of any wall between it and the look-at point.</summary>
@@ -281,15 +302,31 @@ public abstract class RigCamera : NetBehaviour
     /// <summary>
     /// A locked view with another fighter, or the locked one, on its sight to the player's chest
     /// climbs straight up until the sight passes over his head (the glide to the view smooths it),
-    /// staying in front of any roof above.
+    /// staying in front of any roof above. As in follow, it climbs no steeper than
+    /// <see cref="ClimbPitchLimit"/> over the look-at point; where nothing up to there clears the
+    /// sight, the view keeps its last climb.
     /// </summary>
     private Vector3 OverTheFighters(Vector3 view, Vector3 chest, Vector3 lookAt, IReadOnlyList<KoraltUnit> units, Vector3 bodyCentre)
     {
-        var highest = lookAt.Y + CameraRig.Flat(view - lookAt).Length() * MathF.Tan(LockClimbPitch * CameraRig.DegToRad);
-        var point = view;
-        while (!CameraRig.SightClear(point, chest, units, Target) && point.Y + LockClimbStep <= highest)
-            point.Y += LockClimbStep;
-        return point == view ? view : CameraRig.InSight(point, bodyCentre);
+        if (CameraRig.SightClear(view, chest, units, Target))
+        {
+            lockRise = 0f;
+            return view;
+        }
+        var room = MathF.Max(lookAt.Y + CameraRig.Flat(view - lookAt).Length() * MathF.Tan(ClimbPitchLimit * CameraRig.DegToRad) - view.Y, 0f);
+        var rise = 0f;
+        for (var up = MathF.Min(LockClimbStep, room); up > 0f; up = up >= room ? 0f : MathF.Min(up + LockClimbStep, room))
+        {
+            if (CameraRig.SightClear(view + new Vector3(0f, up, 0f), chest, units, Target))
+            {
+                rise = up;
+                break;
+            }
+        }
+        if (rise > 0f)
+            lockRise = rise;
+        rise = MathF.Min(lockRise, room);
+        return rise > 0f ? CameraRig.InSight(view + new Vector3(0f, rise, 0f), bodyCentre) : view;
     }
 
     /// <summary>

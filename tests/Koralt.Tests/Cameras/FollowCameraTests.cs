@@ -82,13 +82,15 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 8f, true)]
-    [InlineData(1f, 12f, true)]
-    [InlineData(1f, 25f, true)]
-    [InlineData(1f, 40f, false)]
-    [InlineData(1.5f, 30f, false)]
-    [InlineData(1f, 52f, false)]
-    public void A_fighter_behind_the_player_is_seen_over_never_through_and_never_left_behind_the_camera(float scale, float z, bool inView)
+    [InlineData(1f, 25f, true, true)]
+    [InlineData(1f, 30f, true, true)]
+    [InlineData(1f, 40f, true, false)]
+    [InlineData(1f, 52f, true, false)]
+    [InlineData(1f, 8f, false, true)]
+    [InlineData(1f, 12f, false, true)]
+    [InlineData(1f, 20f, false, true)]
+    [InlineData(1.5f, 30f, false, true)]
+    public void A_fighter_behind_the_player_is_seen_over_from_a_battle_view_never_from_above(float scale, float z, bool clears, bool inView)
     {
         // A guard closing on the player's back, from pressed against it to where the camera would stand.
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
@@ -100,10 +102,19 @@ public sealed class FollowCameraTests : IDisposable
         _stage.Late(camera, 60);
 
         var p = camera.Transform.Position;
+        Assert.True(ViewPitch(camera) <= RigCamera.ClimbPitchLimit + 0.5f, $"the camera at {p} looks down at {ViewPitch(camera):F1} degrees");
         var chest = new Vector3(0f, camera.BodyHeight * CameraRig.ChestShare, 0f);
-        Assert.True(CameraRig.SightClear(p, chest, KoraltManager.Ins.UnitInfos, player.Transform), $"the camera at {p} sees the player's chest over the fighter at z {z}");
+        if (clears)
+            Assert.True(CameraRig.SightClear(p, chest, KoraltManager.Ins.UnitInfos, player.Transform), $"the camera at {p} sees the player's chest over the fighter at z {z}");
+        else
+        {
+            // Pressed against his back (or a giant close behind), he is seen over from no battle view:
+            // the camera stays where the player's pitch puts it.
+            Assert.InRange(p.Z, 54f, 56f);
+            Assert.InRange(p.Y, 35f, 37f);
+        }
         // He stays in the picture, where the player sees who strikes him; one standing where the camera
-        // would be (or a giant close behind) is looked down past from over his head.
+        // would be is looked down past from over his head.
         if (inView)
         {
             var seen = camera.m_Camera!.WorldToScreenPoint(foe.Transform.Position + new Vector3(0f, 30f * scale, 0f));
@@ -116,12 +127,62 @@ public sealed class FollowCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_fighter_closing_on_the_players_back_is_climbed_over_no_steeper_than_a_battle_view_and_the_climb_is_kept()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var foe = _stage.Fighter(new Vector3(0f, 0f, 40f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(foe, 1);
+        var camera = _stage.Follow(player);
+        _stage.Late(camera, 60);
+
+        // He walks in along the sight until he stands pressed against the player's back.
+        var steepest = 0f;
+        for (var z = 40f; z >= 16f; z -= 0.5f)
+        {
+            foe.Transform.Position = new Vector3(0f, 0f, z);
+            _stage.Late(camera);
+            steepest = MathF.Max(steepest, ViewPitch(camera));
+        }
+        var climbed = camera.Transform.Position.Y;
+        _stage.Late(camera, 120);
+
+        Assert.True(steepest <= RigCamera.ClimbPitchLimit + 0.5f, $"the camera looked down at {steepest:F1} degrees");
+        Assert.True(climbed > 60f, $"the camera at {climbed} climbed over him while he came");
+        // No view up to the limit sees over him now: the camera keeps its last climb, neither up nor down.
+        Assert.InRange(camera.Transform.Position.Y, climbed - 1f, climbed + 1f);
+        Assert.True(ViewPitch(camera) <= RigCamera.ClimbPitchLimit + 0.5f, $"the camera looks down at {ViewPitch(camera):F1} degrees");
+    }
+
+    [Fact]
+    public void A_player_who_pitched_above_the_limit_keeps_his_pitch_with_a_fighter_on_the_sight()
+    {
+        var (camera, _) = FoeOnTheSight();
+        for (var i = 0; i < 10; i++)
+        {
+            camera.OnTargetRotate(-10f, 0f);
+            _stage.Late(camera);
+        }
+        _stage.Late(camera, 60);
+
+        Assert.Equal(camera.angleMax, camera.lastAngle);
+        Assert.Equal(camera.angleMax, ViewPitch(camera), 0);
+    }
+
+    /// <summary>How steeply the camera looks down on the point it looks at, in degrees.</summary>
+    private static float ViewPitch(RigCamera camera)
+    {
+        var offset = camera.Transform.Position - camera.CameraLookAt.Position;
+        return CameraRig.Pitch(CameraRig.Flat(offset).Length(), offset.Y);
+    }
+
+    [Fact]
     public void Once_the_fighter_steps_off_the_sight_the_camera_glides_back_to_its_pitch()
     {
         var (camera, foe) = FoeOnTheSight();
         var risen = camera.Transform.Position.Y;
 
-        foe.Transform.Position = new Vector3(40f, 0f, 20f);
+        foe.Transform.Position = new Vector3(40f, 0f, OnTheSight);
         // Held a moment, so a foe swaying on and off the sight does not bob the camera, then let down.
         _stage.Late(camera, Ticks(RigCamera.LiftHold) - 2);
         Assert.InRange(camera.Transform.Position.Y, risen - 0.5f, risen + 0.5f);
@@ -143,20 +204,23 @@ public sealed class FollowCameraTests : IDisposable
         var lowest = risen;
         for (var i = 0; i < 120; i++)
         {
-            foe.Transform.Position = new Vector3((i / Ticks(0.2f)) % 2 == 0 ? 40f : 0f, 0f, 20f);
+            foe.Transform.Position = new Vector3((i / Ticks(0.2f)) % 2 == 0 ? 40f : 0f, 0f, OnTheSight);
             _stage.Late(camera);
             lowest = MathF.Min(lowest, camera.Transform.Position.Y);
         }
         Assert.True(lowest > risen - 1f, $"the camera fell from {risen} to {lowest} while he swayed");
     }
 
+    /// <summary>How far behind the player a foe stands on the sight in the climb tests.</summary>
+    private const float OnTheSight = 30f;
+
     private static int Ticks(float seconds) => (int)MathF.Round(seconds / CameraStage.Step);
 
-    /// <summary>A foe on the sight 20 behind the player, and the follow camera settled for a second.</summary>
+    /// <summary>A foe on the sight 30 behind the player, seen over from a modest climb, and the follow camera settled for a second.</summary>
     private (CameraFollow Camera, KoraltUnit Foe) FoeOnTheSight()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
+        var foe = _stage.Fighter(new Vector3(0f, 0f, OnTheSight), false, EUnitCamp.EUC_ENEMY);
         KoraltManager.Ins.OnGenerateUnit(player, 0);
         KoraltManager.Ins.OnGenerateUnit(foe, 1);
         var camera = _stage.Follow(player);
@@ -168,7 +232,7 @@ public sealed class FollowCameraTests : IDisposable
     public void A_fighter_in_stealth_on_the_sight_leaves_the_camera_at_its_pitch_until_he_shows()
     {
         var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
-        var foe = _stage.Fighter(new Vector3(0f, 0f, 20f), false, EUnitCamp.EUC_ENEMY);
+        var foe = _stage.Fighter(new Vector3(0f, 0f, OnTheSight), false, EUnitCamp.EUC_ENEMY);
         KoraltManager.Ins.OnGenerateUnit(player, 0);
         KoraltManager.Ins.OnGenerateUnit(foe, 1);
         foe.ChangeHide(true);
@@ -305,6 +369,28 @@ public sealed class FollowCameraTests : IDisposable
             var seen = camera.m_Camera!.WorldToScreenPoint(fighter.Transform.Position + new Vector3(0f, 20f, 0f));
             Assert.True(seen.Z > 0f && seen.Y >= 0f && seen.Y <= camera.m_Camera.PixelHeight, $"{fighter.GameObject.Name} is in the picture from {p}");
         }
+    }
+
+    [Fact]
+    public void A_foe_pressed_against_the_player_on_the_sight_of_a_lock_view_does_not_lift_it_into_a_view_from_above()
+    {
+        var player = _stage.Fighter(Vector3.Zero, true, EUnitCamp.EUC_FRIEND);
+        var enemy = _stage.Fighter(new Vector3(0f, 0f, -40f), false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(player, 0);
+        KoraltManager.Ins.OnGenerateUnit(enemy, 1);
+        var camera = _stage.Follow(player);
+        camera.EnableLock();
+        camera.OnChangeLockTarget(enemy.Transform);
+        _stage.Late(camera, 60);
+        var view = camera.Transform.Position;
+        // His friend steps up against the player's side, on the sight from the view.
+        var pressed = _stage.Fighter(Vector3.Normalize(CameraRig.Flat(view)) * 14f, false, EUnitCamp.EUC_ENEMY);
+        KoraltManager.Ins.OnGenerateUnit(pressed, 2);
+        _stage.Late(camera, 60);
+
+        var p = camera.Transform.Position;
+        Assert.True(ViewPitch(camera) <= RigCamera.ClimbPitchLimit + 0.5f, $"the camera at {p} looks down at {ViewPitch(camera):F1} degrees");
+        Assert.InRange(p.Y, view.Y - 1f, view.Y + 1f);
     }
 
     [Fact]
