@@ -421,15 +421,20 @@ public sealed class WeaponClearanceTests : IDisposable
     /// them: a piercer is held in each hand with a short spike behind the ring, so a point driven down ahead
     /// of a body leaning into the blow ran that spike back into the chest, points raised overhead ran it into
     /// the shoulders, and the hand drawn back beside the chest while the other stabs, or drawn back to the hip
-    /// behind the turn, pressed the ring and the spike into the chest or the belly. Both hands are held to it,
-    /// on the default build and on a broad one.
+    /// behind the turn, pressed the ring and the spike into the chest or the belly. A hand carried from behind
+    /// the hip round to the front swept its point through the hip, the points held in tight under the chin
+    /// or coiled up at the face ran the spikes back into the chest, and tucked into a ball in the air the
+    /// knees came up into points hanging at the sides. Both hands are held to it, on the default build and
+    /// on a broad or a slim one.
     /// </summary>
     public static TheoryData<int, string, bool> PiercerPoses => new()
     {
         { 226, "p0_lin", true }, { 227, "p0_lin", true }, { 228, "p0_lin", true }, { 244, "p0_lin", true }, { 364, "p0_lin", true },
-        { 237, "p0_lin", false },
+        { 237, "p0_lin", false }, { 229, "p0_lin", true }, { 232, "p0_lin", true }, { 234, "p0_lin", true }, { 236, "p0_lin", true },
+        { 238, "p0_lin", false }, { 239, "p0_lin", false }, { 240, "p0_lin", true }, { 241, "p0_lin", true },
         { 226, "p10_niu", true }, { 227, "p15_hu", true }, { 228, "p15_hu", true }, { 244, "p15_hu", true }, { 364, "p15_hu", true },
-        { 237, "p10_niu", false }, { 233, "p10_niu", true },
+        { 237, "p10_niu", false }, { 233, "p10_niu", true }, { 232, "p10_niu", true },
+        { 229, "p13_liu", true }, { 234, "p13_liu", true }, { 236, "p13_liu", true }, { 239, "p13_liu", false },
     };
 
     [Theory]
