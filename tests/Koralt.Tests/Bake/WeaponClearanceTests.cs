@@ -482,11 +482,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(KnifeBodyPosesByBuild))]
     public void The_knife_keeps_its_grip_out_of_a_broad_an_armoured_or_a_skirted_body(int pose, string fighter, bool grounded)
     {
-        var (skeleton, _, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["knife"], grounded);
-        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+        AssertClear(pose, ["knife"], grounded, fighter: fighter);
     }
 
     /// <summary>
@@ -530,11 +526,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(PiercerPoses))]
     public void Both_piercers_stay_out_of_the_body(int pose, string fighter, bool grounded)
     {
-        var (skeleton, _, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["thrust"], grounded, bothHands: true);
-        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+        AssertClear(pose, ["thrust"], grounded, fighter: fighter, bothHands: true);
     }
 
     [Fact]
@@ -579,12 +571,12 @@ public sealed class WeaponClearanceTests : IDisposable
     /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
     /// swordsman the tables are drawn for or on the fighter named.
     /// </summary>
-    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null)
+    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null, bool bothHands = false)
     {
         var (skeleton, slim, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
         var build = fighter is null ? slim : Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton);
-        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted);
+        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted, bothHands: bothHands);
         Assert.True(faults.Count == 0, (fighter is null ? "" : fighter + ": ") + string.Join("\n", faults));
     }
 
