@@ -1,4 +1,5 @@
 using System.Numerics;
+using Koralt.Engine;
 using Koralt.Tools.Fighters;
 using Koralt.Tools.Formats;
 using Koralt.Tools.Moves;
@@ -65,9 +66,28 @@ public sealed class PosedBody
     /// One frame of a move: how deep the weapon's deepest point lies inside the body, and how low the weapon and
     /// the lower foot reach; the weapon in the right hand, or in the left with <paramref name="left"/>.
     /// </summary>
-    public (float Depth, float WeaponLow, float FootLow) Frame(MoveDef move, int frame, IReadOnlyList<Vector3> weapon, bool left = false)
+    public (float Depth, float WeaponLow, float FootLow) Frame(MoveDef move, int frame, IReadOnlyList<Vector3> weapon, bool left = false) =>
+        Posed(_solver.Solve(MoveSet.Sample(move, frame)), weapon, left);
+
+    /// <summary>
+    /// The moment a fraction <paramref name="t"/> of the way from baked frame <paramref name="frame"/> to the
+    /// next, blended as the pose player blends them: the root moved in a straight line, each bone turned along
+    /// the shorter arc. A fast turn of the hand can carry the weapon through the body between two frames that
+    /// are each clear.
+    /// </summary>
+    public (float Depth, float WeaponLow, float FootLow) Between(MoveDef move, int frame, float t, IReadOnlyList<Vector3> weapon, bool left = false)
     {
-        var (local, root, basePos) = _solver.Solve(MoveSet.Sample(move, frame));
+        var a = _solver.Solve(MoveSet.Sample(move, frame));
+        var b = _solver.Solve(MoveSet.Sample(move, Math.Min(move.Length, frame + 1)));
+        var local = new Quaternion[a.Local.Length];
+        for (var i = 0; i < local.Length; i++)
+            local[i] = MathsUtil.Slerp(a.Local[i], b.Local[i], t);
+        return Posed((local, Vector3.Lerp(a.Root, b.Root, t), Vector3.Lerp(a.Base, b.Base, t)), weapon, left);
+    }
+
+    private (float Depth, float WeaponLow, float FootLow) Posed((Quaternion[] Local, Vector3 Root, Vector3 Base) pose, IReadOnlyList<Vector3> weapon, bool left)
+    {
+        var (local, root, basePos) = pose;
         var (pos, rot) = _skeleton.Solve(local, root, basePos with { X = 0, Z = 0 });
         var skin = new Vector3[_fighter.Skin.Vertices.Count];
         for (var v = 0; v < skin.Length; v++)

@@ -91,8 +91,8 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>
     /// The flying wheel's ring is as wide as the fighter, so at rest, wound, carried across or whirled flat it is
-    /// held out clear of the hips and thighs. A thrown wheel leaves the hand when the throw's window opens, so a
-    /// throw is held to it only until then.
+    /// held out clear of the hips and thighs, in the baked frames and in the blends the pose player shows between
+    /// them. A thrown wheel leaves the hand when the throw's window opens, so a throw is held to it only until then.
     /// </summary>
     public static TheoryData<int, bool> WheelPoses => new()
     {
@@ -106,7 +106,7 @@ public sealed class WeaponClearanceTests : IDisposable
         var (skeleton, fighter, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Name.StartsWith("wheel", StringComparison.Ordinal) && x.Poses.Contains(pose));
         var thrown = m.Attacks.Find(a => a.Bones.Count == 0 || a.OmitBones);
-        var faults = Faults(new PosedBody(skeleton, fighter), m, ["wheel"], grounded, last: thrown?.Start ?? m.Length);
+        var faults = Faults(new PosedBody(skeleton, fighter), m, ["wheel"], grounded, last: thrown?.Start ?? m.Length, between: true);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -114,12 +114,15 @@ public sealed class WeaponClearanceTests : IDisposable
     /// The wheel in the hands of fighters of other builds, by pose number: the ring is as wide as a slim
     /// fighter, so a broad chest, a cuirass or a flared hem stands closer to it. The overhand on the run once
     /// brought the ring down through a broad chest before it left the hand, and the flick stepping back swung
-    /// it up past the hip through an armoured or short-robed fighter's side.
+    /// it up past the hip through an armoured or short-robed fighter's side. The plain throw once laid the ring
+    /// flat too soon as it came out of the wind, so between two frames its back edge swept through the chest and
+    /// at the release it still lay in a broad belly; it now leaves the hand tilted up before the chest.
     /// </summary>
     public static TheoryData<int, string, bool> WheelPosesByBuild => new()
     {
         { 220, "p10_niu", true }, { 220, "p19_tie", true }, { 222, "p19_tie", true }, { 222, "p20_chu", true },
         { 222, "p1_su", true }, { 224, "p15_hu", true }, { 225, "p10_niu", true }, { 552, "p19_tie", false },
+        { 218, "p4_zhu", true }, { 218, "p9_ma", true }, { 218, "p19_tie", true },
     };
 
     [Theory]
@@ -130,7 +133,7 @@ public sealed class WeaponClearanceTests : IDisposable
         var m = set.Moves.Single(x => x.Name.StartsWith("wheel", StringComparison.Ordinal) && x.Poses.Contains(pose));
         var thrown = m.Attacks.Find(a => a.Bones.Count == 0 || a.OmitBones);
         var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["wheel"], grounded, last: thrown?.Start ?? m.Length);
+        var faults = Faults(body, m, ["wheel"], grounded, last: thrown?.Start ?? m.Length, between: true);
         Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
     }
 
@@ -364,6 +367,34 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["ninja"], grounded, planted: planted);
     }
 
+    /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
+    private const float RunRaise = 30f;
+
+    /// <summary>
+    /// At a run the weapon trails from the swinging hand raised up behind, in every frame: laid nearly level
+    /// straight back it pointed at the camera that follows the runner, which then saw only a hilt, or the
+    /// hammer's head over the hand as if it were held by the head.
+    /// </summary>
+    [Fact]
+    public void At_a_run_the_weapon_trails_raised_behind_out_of_the_line_of_the_camera_that_follows()
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var run = set.Moves.Single(x => x.Name == "run");
+        var solver = new PoseSolver(skeleton);
+        var low = new List<string>();
+        for (var f = 0; f <= run.Length; f++)
+        {
+            var (local, root, basePos) = solver.Solve(MoveSet.Sample(run, f));
+            var (_, rot) = skeleton.Solve(local, root, basePos);
+            // The weapon runs along the hand's -z; the runner faces -z, so behind him is +z.
+            var weapon = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ, rot[skeleton["d_wpnR"]]);
+            var raise = MathF.Asin(Math.Clamp(weapon.Y, -1f, 1f)) * 180f / MathF.PI;
+            if (weapon.Z <= 0 || raise < RunRaise)
+                low.Add($"frame {f}: the weapon trails {raise:0} degrees above the level, {(weapon.Z > 0 ? "behind" : "ahead")}");
+        }
+        Assert.True(low.Count == 0, string.Join("\n", low));
+    }
+
     /// <summary>How far off the level the shadow sword stands halfway back from its blow, in degrees.</summary>
     private const float OffLevel = 30f;
 
@@ -416,6 +447,61 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Knife strikes by pose number, and whether the fighter stands on the ground through them: the bone grip
+    /// and its cord run a long way back behind the fist, so a fist drawn in low before the thigh, crossed to the
+    /// hip, or driven down at the thigh from overhead drove the grip into the body, and
+    /// in the air the knife swung round behind the back to the left, or brought down from overhead, passed the
+    /// grip through the back, the chest and the drawn-up knees.
+    /// </summary>
+    public static TheoryData<int, bool> KnifeBodyPoses => new()
+    {
+        { 247, true }, { 249, true }, { 251, true }, { 257, true }, { 259, true },
+        { 248, false }, { 255, false }, { 258, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnifeBodyPoses))]
+    public void The_knife_keeps_its_grip_out_of_the_body(int pose, bool grounded)
+    {
+        AssertClear(pose, ["knife"], grounded);
+    }
+
+    /// <summary>
+    /// The knife in the hands of fighters of other builds, by pose number: a broad chest, a cuirass or a heavy
+    /// hem stands closer to the grip, so the falling star's and the turning air cut's swing round the back, the
+    /// stab driven down at the thigh, the plunge past the drawn-up knees and the coiled rising stab once went
+    /// deeper into them than into the default fighter.
+    /// </summary>
+    public static TheoryData<int, string, bool> KnifeBodyPosesByBuild => new()
+    {
+        { 258, "p10_niu", false }, { 248, "p15_hu", false }, { 255, "p19_tie", false },
+        { 251, "p10_niu", true }, { 247, "p13_liu", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnifeBodyPosesByBuild))]
+    public void The_knife_keeps_its_grip_out_of_a_broad_an_armoured_or_a_skirted_body(int pose, string fighter, bool grounded)
+    {
+        AssertClear(pose, ["knife"], grounded, fighter: fighter);
+    }
+
+    /// <summary>
+    /// The gun's shots by pose number: the stock runs a hand's length back behind the grip, so a gun held
+    /// before the chest for the braced shot, swung across it in the fan or aimed from the knee, or clamped at
+    /// the waist and lifted out from the crouch, drove the stock into the chest or the hip. The body stands
+    /// back or aside from the stock while the hands stay where the shots are aimed from.
+    /// </summary>
+    [Theory]
+    [InlineData(206)]
+    [InlineData(207)]
+    [InlineData(215)]
+    [InlineData(216)]
+    public void The_gun_stock_stays_out_of_the_body_through_every_shot(int pose)
+    {
+        AssertClear(pose, ["gun"], grounded: true);
+    }
+
+    /// <summary>
     /// Piercer moves by pose number, the fighter who plays them, and whether he stands on the ground through
     /// them: a piercer is held in each hand with a short spike behind the ring, so a point driven down ahead
     /// of a body leaning into the blow ran that spike back into the chest, points raised overhead ran it into
@@ -440,11 +526,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(PiercerPoses))]
     public void Both_piercers_stay_out_of_the_body(int pose, string fighter, bool grounded)
     {
-        var (skeleton, _, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["thrust"], grounded, bothHands: true);
-        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+        AssertClear(pose, ["thrust"], grounded, fighter: fighter, bothHands: true);
     }
 
     [Fact]
@@ -489,28 +571,38 @@ public sealed class WeaponClearanceTests : IDisposable
     /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
     /// swordsman the tables are drawn for or on the fighter named.
     /// </summary>
-    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null)
+    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null, bool bothHands = false)
     {
         var (skeleton, slim, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
         var build = fighter is null ? slim : Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton);
-        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted);
+        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted, bothHands: bothHands);
         Assert.True(faults.Count == 0, (fighter is null ? "" : fighter + ": ") + string.Join("\n", faults));
     }
 
+    /// <summary>Where between two baked frames the pose player is sampled as well, when a check asks for it.</summary>
+    private static readonly float[] s_between = [0.25f, 0.5f, 0.75f];
+
     /// <summary>Every frame of the move with each weapon: the deepest point inside the body, and one through the floor.</summary>
-    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null, bool bothHands = false)
+    private static List<string> Faults(PosedBody body, MoveDef move, IEnumerable<string> weapons, bool grounded, bool inBody = true, bool planted = false, int? last = null, bool bothHands = false, bool between = false)
     {
         var faults = new List<string>();
         foreach (var (name, left) in weapons.SelectMany(n => bothHands ? new[] { (n, false), (n, true) } : [(n, false)]))
         {
             var points = PosedBody.WeaponPoints(WeaponSource.Read(s_ctx, "weapons/" + name + ".weapon").Model);
-            var (depth, depthFrame, low, lowFrame, feet, feetFrame) = (0f, -1, float.MaxValue, -1, 0f, -1);
-            for (var f = 0; f <= (last ?? move.Length); f++)
+            var (depth, depthAt, low, lowFrame, feet, feetFrame) = (0f, "", float.MaxValue, -1, 0f, -1);
+            var end = last ?? move.Length;
+            for (var f = 0; f <= end; f++)
             {
                 var (d, w, foot) = body.Frame(move, f, points, left);
                 if (d > depth)
-                    (depth, depthFrame) = (d, f);
+                    (depth, depthAt) = (d, $"frame {f}");
+                for (var i = 0; between && f < end && i < s_between.Length; i++)
+                {
+                    var b = body.Between(move, f, s_between[i], points, left).Depth;
+                    if (b > depth)
+                        (depth, depthAt) = (b, $"the blend from frame {f} to {f + 1}");
+                }
                 if (w < low)
                     (low, lowFrame) = (w, f);
                 if (foot > feet)
@@ -518,7 +610,7 @@ public sealed class WeaponClearanceTests : IDisposable
             }
             var hand = bothHands ? (left ? " in the left hand" : " in the right hand") : "";
             if (inBody && depth > Contact)
-                faults.Add($"{move.Name} with the {name}{hand}: frame {depthFrame} puts the weapon {depth:0.0} inside the body");
+                faults.Add($"{move.Name} with the {name}{hand}: {depthAt} puts the weapon {depth:0.0} inside the body");
             if (grounded && low < Floor)
                 faults.Add($"{move.Name} with the {name}{hand}: frame {lowFrame} puts the weapon {-low:0.0} into the floor");
             if (planted && feet > Planted)
