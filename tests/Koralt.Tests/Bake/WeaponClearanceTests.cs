@@ -367,6 +367,29 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["ninja"], grounded, planted: planted);
     }
 
+    /// <summary>
+    /// Shadow-sword strikes by pose number on fighters of other builds, in the baked frames and in the blends
+    /// the pose player shows between them: out of the fast pass and out of the fencer's lunge the fist came
+    /// back to the hip close beside the body while the point still hung down ahead, so the long grip behind
+    /// it turned into a broad belly or a cuirass, and on the way back from the fast pass it swept through the
+    /// slim swordsman's side as well between two frames.
+    /// </summary>
+    public static TheoryData<int, string> ShadowSwordPosesByBuild => new()
+    {
+        { 479, "p0_lin" }, { 479, "p15_hu" }, { 479, "p19_tie" }, { 542, "p10_niu" }, { 542, "p15_hu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadowSwordPosesByBuild))]
+    public void The_shadow_sword_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["ninja"], grounded: true, planted: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
     /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
     private const float RunRaise = 30f;
 
