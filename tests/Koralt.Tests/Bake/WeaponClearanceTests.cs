@@ -325,15 +325,15 @@ public sealed class WeaponClearanceTests : IDisposable
     /// a scaled cuirass stands further out than a slim swordsman's robe, and a long skirt flares wide of the hips.
     /// The guard-breaker's hilt came down level into an armoured or a bare belly, the crossing wind's brought its
     /// hilt round through a broad chest, and the spinning air cut swung its blade back up through every fighter's
-    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the low sweep's lay in a
-    /// broad or an armoured belly, and the launcher's, the piercing rain's and the storm's wind-ups drove it into
-    /// a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
+    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the right side cut's and
+    /// the low sweep's lay in a broad or an armoured belly, and the launcher's, the piercing rain's and the
+    /// storm's wind-ups drove it into a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
     /// through the chest.
     /// </summary>
     public static TheoryData<int, string, bool> SwordPosesByBuild => new()
     {
         { 270, "p8_yue", true }, { 270, "p10_niu", true }, { 274, "p4_zhu", true }, { 274, "p15_hu", true }, { 273, "p4_zhu", false },
-        { 260, "p9_ma", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
+        { 260, "p9_ma", true }, { 267, "p9_ma", true }, { 267, "p4_zhu", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
         { 275, "p4_zhu", true }, { 275, "p35_su2", true }, { 368, "p35_su2", true }, { 368, "p9_ma", true }, { 32, "p8_yue", true },
     };
 
