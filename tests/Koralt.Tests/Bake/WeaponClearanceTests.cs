@@ -280,6 +280,23 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// The hammer in the hands of fighters of other builds, by pose number: a broad belly stands further out than
+    /// a slim fighter's, and the ground sweep's wind-up, turning the head from before the knee out to the right
+    /// foot, swept the butt across it at the belt.
+    /// </summary>
+    public static TheoryData<int, string> HammerPosesByBuild => new()
+    {
+        { 323, "p10_niu" }, { 323, "p15_hu" }, { 323, "p19_tie" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HammerPosesByBuild))]
+    public void The_hammer_stays_out_of_a_broad_body(int pose, string fighter)
+    {
+        AssertClear(pose, ["hammer"], grounded: true, fighter: fighter);
+    }
+
+    /// <summary>
     /// Strikes on the ground that once put the weapon into the floor, or had both feet off it, by pose number:
     /// sweeps at the ankles and stabs driven down whose recovery dragged the point back along the ground, and
     /// rushes and lunges that landed the front foot only after the rear one had left, and the lance's crane
