@@ -212,6 +212,29 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Broad blade strikes by pose number and the build that plays them, held clear in the baked frames and in
+    /// the blends the pose player shows between them. The backhand chop comes down from over the left shoulder
+    /// to the right hip in one frame: with the blade still pointing back at the last frame before, the blend
+    /// turned it round through the right hip on every build, and the long hilt it sinks to afterwards pressed
+    /// the ring pommel into a broad belly. The blade now stands on end over the shoulder before it falls.
+    /// </summary>
+    public static TheoryData<int, string> BroadBladePosesByBuild => new()
+    {
+        { 303, "p0_lin" }, { 303, "p10_niu" }, { 303, "p13_liu" }, { 303, "p36_lei" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BroadBladePosesByBuild))]
+    public void The_broad_blade_stays_out_of_the_body_between_frames_on_every_build(int pose, string fighter)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["blade"], grounded: true, planted: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The hammer's stances and strikes, by pose number, and whether the fighter stands on the ground through
     /// them: the head is heavy and the haft held short, so a blow landed on the ground ahead or a head swung
     /// down behind the heel goes through the floor, and the haft's butt swings into the belly when the hands
@@ -302,15 +325,15 @@ public sealed class WeaponClearanceTests : IDisposable
     /// a scaled cuirass stands further out than a slim swordsman's robe, and a long skirt flares wide of the hips.
     /// The guard-breaker's hilt came down level into an armoured or a bare belly, the crossing wind's brought its
     /// hilt round through a broad chest, and the spinning air cut swung its blade back up through every fighter's
-    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the low sweep's lay in a
-    /// broad or an armoured belly, and the launcher's, the piercing rain's and the storm's wind-ups drove it into
-    /// a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
+    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the right side cut's and
+    /// the low sweep's lay in a broad or an armoured belly, and the launcher's, the piercing rain's and the
+    /// storm's wind-ups drove it into a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
     /// through the chest.
     /// </summary>
     public static TheoryData<int, string, bool> SwordPosesByBuild => new()
     {
         { 270, "p8_yue", true }, { 270, "p10_niu", true }, { 274, "p4_zhu", true }, { 274, "p15_hu", true }, { 273, "p4_zhu", false },
-        { 260, "p9_ma", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
+        { 260, "p9_ma", true }, { 267, "p9_ma", true }, { 267, "p4_zhu", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
         { 275, "p4_zhu", true }, { 275, "p35_su2", true }, { 368, "p35_su2", true }, { 368, "p9_ma", true }, { 32, "p8_yue", true },
     };
 
