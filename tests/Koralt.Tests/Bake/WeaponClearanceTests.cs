@@ -302,15 +302,15 @@ public sealed class WeaponClearanceTests : IDisposable
     /// a scaled cuirass stands further out than a slim swordsman's robe, and a long skirt flares wide of the hips.
     /// The guard-breaker's hilt came down level into an armoured or a bare belly, the crossing wind's brought its
     /// hilt round through a broad chest, and the spinning air cut swung its blade back up through every fighter's
-    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the low sweep's lay in a
-    /// broad or an armoured belly, and the launcher's, the piercing rain's and the storm's wind-ups drove it into
-    /// a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
+    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the right side cut's and
+    /// the low sweep's lay in a broad or an armoured belly, and the launcher's, the piercing rain's and the
+    /// storm's wind-ups drove it into a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
     /// through the chest.
     /// </summary>
     public static TheoryData<int, string, bool> SwordPosesByBuild => new()
     {
         { 270, "p8_yue", true }, { 270, "p10_niu", true }, { 274, "p4_zhu", true }, { 274, "p15_hu", true }, { 273, "p4_zhu", false },
-        { 260, "p9_ma", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
+        { 260, "p9_ma", true }, { 267, "p9_ma", true }, { 267, "p4_zhu", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
         { 275, "p4_zhu", true }, { 275, "p35_su2", true }, { 368, "p35_su2", true }, { 368, "p9_ma", true }, { 32, "p8_yue", true },
     };
 
@@ -374,6 +374,29 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["ninja"], grounded, planted: planted);
     }
 
+    /// <summary>
+    /// Shadow-sword strikes by pose number on fighters of other builds, in the baked frames and in the blends
+    /// the pose player shows between them: out of the fast pass and out of the fencer's lunge the fist came
+    /// back to the hip close beside the body while the point still hung down ahead, so the long grip behind
+    /// it turned into a broad belly or a cuirass, and on the way back from the fast pass it swept through the
+    /// slim swordsman's side as well between two frames.
+    /// </summary>
+    public static TheoryData<int, string> ShadowSwordPosesByBuild => new()
+    {
+        { 479, "p0_lin" }, { 479, "p15_hu" }, { 479, "p19_tie" }, { 542, "p10_niu" }, { 542, "p15_hu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadowSwordPosesByBuild))]
+    public void The_shadow_sword_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["ninja"], grounded: true, planted: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
     /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
     private const float RunRaise = 30f;
 
@@ -402,24 +425,28 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(low.Count == 0, string.Join("\n", low));
     }
 
-    /// <summary>How far off the level the shadow sword stands halfway back from its blow, in degrees.</summary>
+    /// <summary>How far off the level the shadow sword stands halfway into or back from its blow, in degrees.</summary>
     private const float OffLevel = 30f;
 
     /// <summary>
     /// Strikes of the shadow sword whose way back to the ready, halfway from the blow, once laid the blade
     /// level along the waist from the hilt at the front hip to past the back, so that from the side it read as
     /// run through the body: the draw now lets the point fall behind the thigh, the stepping stab raises it
-    /// over the shoulder and the launcher hangs it behind the shoulder, each well off the level.
+    /// over the shoulder and the launcher hangs it behind the shoulder, each well off the level. Halfway into
+    /// the gather of the stepping stab and of the launcher the blade, rising from its low carry, once crossed
+    /// the same level line past the hip; it now stands up and out off the right side there.
     /// </summary>
     [Theory]
-    [InlineData(461)]
-    [InlineData(467)]
-    [InlineData(473)]
-    public void The_shadow_sword_is_not_laid_level_along_the_waist_on_the_way_back(int pose)
+    [InlineData(461, false)]
+    [InlineData(467, false)]
+    [InlineData(473, false)]
+    [InlineData(467, true)]
+    [InlineData(473, true)]
+    public void The_shadow_sword_is_not_laid_level_along_the_waist_on_the_way_in_or_back(int pose, bool windUp)
     {
         var (skeleton, _, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var frame = (m.Attacks[0].End + 2 + m.Length) / 2;
+        var frame = windUp ? m.Attacks[0].Start / 2 : (m.Attacks[0].End + 2 + m.Length) / 2;
         var (local, root, basePos) = new PoseSolver(skeleton).Solve(MoveSet.Sample(m, frame));
         var (_, rot) = skeleton.Solve(local, root, basePos);
         // The blade runs along the hand's -z.
