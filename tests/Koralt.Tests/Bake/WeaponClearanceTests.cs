@@ -212,6 +212,29 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Broad blade strikes by pose number and the build that plays them, held clear in the baked frames and in
+    /// the blends the pose player shows between them. The backhand chop comes down from over the left shoulder
+    /// to the right hip in one frame: with the blade still pointing back at the last frame before, the blend
+    /// turned it round through the right hip on every build, and the long hilt it sinks to afterwards pressed
+    /// the ring pommel into a broad belly. The blade now stands on end over the shoulder before it falls.
+    /// </summary>
+    public static TheoryData<int, string> BroadBladePosesByBuild => new()
+    {
+        { 303, "p0_lin" }, { 303, "p10_niu" }, { 303, "p13_liu" }, { 303, "p36_lei" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BroadBladePosesByBuild))]
+    public void The_broad_blade_stays_out_of_the_body_between_frames_on_every_build(int pose, string fighter)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["blade"], grounded: true, planted: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The hammer's stances and strikes, by pose number, and whether the fighter stands on the ground through
     /// them: the head is heavy and the haft held short, so a blow landed on the ground ahead or a head swung
     /// down behind the heel goes through the floor, and the haft's butt swings into the belly when the hands
