@@ -90,6 +90,26 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Shared moves with a piercer in each hand, on the fighter named: the free hand swings a piercer too, with
+    /// a spike behind the ring. At a run the left hand once passed the hip close in, between the swing back and
+    /// the swing forward, and stood that spike up into the side of the chest, deepest on the women's builds.
+    /// </summary>
+    public static TheoryData<string, string, bool> SharedMovesWithAPiercerInEachHand => new()
+    {
+        { "run", "p0_lin", true }, { "run", "p1_su", true }, { "run", "p13_liu", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedMovesWithAPiercerInEachHand))]
+    public void Both_piercers_stay_out_of_the_body_in_the_shared_moves(string move, string fighter, bool grounded)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, set.Moves.Single(m => m.Name == move), ["thrust"], grounded, bothHands: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The flying wheel's ring is as wide as the fighter, so at rest, wound, carried across or whirled flat it is
     /// held out clear of the hips and thighs, in the baked frames and in the blends the pose player shows between
     /// them. A thrown wheel leaves the hand when the throw's window opens, so a throw is held to it only until then.
