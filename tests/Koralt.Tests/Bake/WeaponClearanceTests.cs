@@ -604,8 +604,11 @@ public sealed class WeaponClearanceTests : IDisposable
     /// behind the turn, pressed the ring and the spike into the chest or the belly. A hand carried from behind
     /// the hip round to the front swept its point through the hip, the points held in tight under the chin
     /// or coiled up at the face ran the spikes back into the chest, and tucked into a ball in the air the
-    /// knees came up into points hanging at the sides. Both hands are held to it, on the default build and
-    /// on a broad or a slim one.
+    /// knees came up into points hanging at the sides. On broad builds the scissor in the air crossed the
+    /// spikes back into the chest, the twin dragons coiled both rings into the belly and rose with the spikes
+    /// in it, the bee swarm drew its points back through the hip and the chest, and the stepping drive's
+    /// recovery and the back stab's hand drawn to the hip ran a spike or a ring into the body. Both hands are
+    /// held to it, on the default build and on broad and slim ones.
     /// </summary>
     public static TheoryData<int, string, bool> PiercerPoses => new()
     {
@@ -615,6 +618,8 @@ public sealed class WeaponClearanceTests : IDisposable
         { 226, "p10_niu", true }, { 227, "p15_hu", true }, { 228, "p15_hu", true }, { 244, "p15_hu", true }, { 364, "p15_hu", true },
         { 237, "p10_niu", false }, { 233, "p10_niu", true }, { 232, "p10_niu", true },
         { 229, "p13_liu", true }, { 234, "p13_liu", true }, { 236, "p13_liu", true }, { 239, "p13_liu", false },
+        { 229, "p10_niu", true }, { 230, "p19_tie", true }, { 234, "p10_niu", true }, { 238, "p15_hu", false }, { 238, "p36_lei", false },
+        { 240, "p10_niu", true }, { 240, "p14_cen", true }, { 241, "p10_niu", true }, { 241, "p14_cen", true }, { 241, "p20_chu", true },
     };
 
     [Theory]
