@@ -282,11 +282,13 @@ public sealed class WeaponClearanceTests : IDisposable
     /// <summary>
     /// The hammer in the hands of fighters of other builds, by pose number: a broad belly stands further out than
     /// a slim fighter's, and the ground sweep's wind-up, turning the head from before the knee out to the right
-    /// foot, swept the butt across it at the belt.
+    /// foot, swept the butt across it at the belt. So did both charges', turning the head from before the knee
+    /// back behind the right hip.
     /// </summary>
     public static TheoryData<int, string> HammerPosesByBuild => new()
     {
         { 323, "p10_niu" }, { 323, "p15_hu" }, { 323, "p19_tie" },
+        { 318, "p10_niu" }, { 318, "p15_hu" }, { 322, "p15_hu" }, { 322, "p19_tie" },
     };
 
     [Theory]
