@@ -302,12 +302,13 @@ public sealed class WeaponClearanceTests : IDisposable
     /// the hilt swung close across the chest or the hip on the way into a wind-up, or held short before the
     /// belly in the guard and at the end of a cut, drove the pommel and its tassel into the body. The low sweep
     /// once dipped its blade into the robe as it came round from behind the hip, the spinning air cut swung it
-    /// back up through the head, and the crossing wind's last cut brought the hilt round through the chest.
+    /// back up through the head, and the crossing wind's last cut brought the hilt round through the chest. The
+    /// taunt brought the blade back from behind the back up through the chest.
     /// </summary>
     public static TheoryData<int, bool> SwordBodyPoses => new()
     {
         { 16, true }, { 260, true }, { 265, true }, { 266, true }, { 267, true }, { 269, true }, { 272, false }, { 275, true },
-        { 268, true }, { 273, false }, { 274, true },
+        { 268, true }, { 273, false }, { 274, true }, { 32, true },
     };
 
     [Theory]
@@ -319,13 +320,19 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>
     /// The sword in the hands of fighters of other builds, by pose number: a broad belly, a bare barrel chest or
-    /// a scaled cuirass stands further out than a slim swordsman's robe. The guard-breaker's hilt came down level
-    /// into an armoured or a bare belly, the crossing wind's brought its hilt round through a broad chest, and the
-    /// spinning air cut swung its blade back up through every fighter's head.
+    /// a scaled cuirass stands further out than a slim swordsman's robe, and a long skirt flares wide of the hips.
+    /// The guard-breaker's hilt came down level into an armoured or a bare belly, the crossing wind's brought its
+    /// hilt round through a broad chest, and the spinning air cut swung its blade back up through every fighter's
+    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the low sweep's lay in a
+    /// broad or an armoured belly, and the launcher's, the piercing rain's and the storm's wind-ups drove it into
+    /// a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
+    /// through the chest.
     /// </summary>
     public static TheoryData<int, string, bool> SwordPosesByBuild => new()
     {
         { 270, "p8_yue", true }, { 270, "p10_niu", true }, { 274, "p4_zhu", true }, { 274, "p15_hu", true }, { 273, "p4_zhu", false },
+        { 260, "p9_ma", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
+        { 275, "p4_zhu", true }, { 275, "p35_su2", true }, { 368, "p35_su2", true }, { 368, "p9_ma", true }, { 32, "p8_yue", true },
     };
 
     [Theory]

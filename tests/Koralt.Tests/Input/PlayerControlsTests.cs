@@ -1,4 +1,5 @@
 using Koralt.Controls;
+using Koralt.Engine.Input;
 
 namespace Koralt.Tests.Input;
 
@@ -48,18 +49,37 @@ public sealed class PlayerControlsTests
     public void Callback_interfaces_register_once_and_leave_cleanly()
     {
         using var controls = new PlayerControls();
+        var input = new InputSystem();
         var p = controls.Player;
+        p.Get().System = input;
+        p.Enable();
         var sink = new Sink();
+
+        // A tap of Q: the lock's started, performed and canceled, each heard once per registration.
+        int Tap()
+        {
+            var before = sink.Locks;
+            input.Post(new InputEvent(InputEventKind.KeyDown, (int)KeyCode.Q));
+            input.Post(new InputEvent(InputEventKind.KeyUp, (int)KeyCode.Q));
+            input.DeliverFrame();
+            return sink.Locks - before;
+        }
+
         p.AddCallbacks(sink);
         p.AddCallbacks(sink);
+        Assert.Equal(3, Tap());
         p.RemoveCallbacks(sink);
+        Assert.Equal(0, Tap());
         p.SetCallbacks(sink);
         p.SetCallbacks(sink);
+        Assert.Equal(3, Tap());
         Assert.Single(controls.CallbackInterfaces);
     }
 
     private sealed class Sink : IPlayerActions
     {
+        public int Locks;
+
         public void OnMove(Engine.Input.InputActionContext context) { }
         public void OnLook(Engine.Input.InputActionContext context) { }
         public void OnAttack(Engine.Input.InputActionContext context) { }
@@ -69,7 +89,7 @@ public sealed class PlayerControlsTests
         public void OnChangeWeapon(Engine.Input.InputActionContext context) { }
         public void OnDrop(Engine.Input.InputActionContext context) { }
         public void OnBreakOut(Engine.Input.InputActionContext context) { }
-        public void OnLock(Engine.Input.InputActionContext context) { }
+        public void OnLock(Engine.Input.InputActionContext context) => Locks++;
         public void OnButtonM1(Engine.Input.InputActionContext context) { }
         public void OnButtonM2(Engine.Input.InputActionContext context) { }
         public void OnButtonM3(Engine.Input.InputActionContext context) { }
