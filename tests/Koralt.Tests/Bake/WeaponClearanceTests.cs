@@ -90,6 +90,26 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Shared moves with a piercer in each hand, on the fighter named: the free hand swings a piercer too, with
+    /// a spike behind the ring. At a run the left hand once passed the hip close in, between the swing back and
+    /// the swing forward, and stood that spike up into the side of the chest, deepest on the women's builds.
+    /// </summary>
+    public static TheoryData<string, string, bool> SharedMovesWithAPiercerInEachHand => new()
+    {
+        { "run", "p0_lin", true }, { "run", "p1_su", true }, { "run", "p13_liu", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedMovesWithAPiercerInEachHand))]
+    public void Both_piercers_stay_out_of_the_body_in_the_shared_moves(string move, string fighter, bool grounded)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, set.Moves.Single(m => m.Name == move), ["thrust"], grounded, bothHands: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The flying wheel's ring is as wide as the fighter, so at rest, wound, carried across or whirled flat it is
     /// held out clear of the hips and thighs, in the baked frames and in the blends the pose player shows between
     /// them. A thrown wheel leaves the hand when the throw's window opens, so a throw is held to it only until then.
@@ -233,6 +253,29 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// Broad blade strikes by pose number and the build that plays them, held clear in the baked frames and in
+    /// the blends the pose player shows between them. The backhand chop comes down from over the left shoulder
+    /// to the right hip in one frame: with the blade still pointing back at the last frame before, the blend
+    /// turned it round through the right hip on every build, and the long hilt it sinks to afterwards pressed
+    /// the ring pommel into a broad belly. The blade now stands on end over the shoulder before it falls.
+    /// </summary>
+    public static TheoryData<int, string> BroadBladePosesByBuild => new()
+    {
+        { 303, "p0_lin" }, { 303, "p10_niu" }, { 303, "p13_liu" }, { 303, "p36_lei" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BroadBladePosesByBuild))]
+    public void The_broad_blade_stays_out_of_the_body_between_frames_on_every_build(int pose, string fighter)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["blade"], grounded: true, planted: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The hammer's stances and strikes, by pose number, and whether the fighter stands on the ground through
     /// them: the head is heavy and the haft held short, so a blow landed on the ground ahead or a head swung
     /// down behind the heel goes through the floor, and the haft's butt swings into the belly when the hands
@@ -323,15 +366,15 @@ public sealed class WeaponClearanceTests : IDisposable
     /// a scaled cuirass stands further out than a slim swordsman's robe, and a long skirt flares wide of the hips.
     /// The guard-breaker's hilt came down level into an armoured or a bare belly, the crossing wind's brought its
     /// hilt round through a broad chest, and the spinning air cut swung its blade back up through every fighter's
-    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the low sweep's lay in a
-    /// broad or an armoured belly, and the launcher's, the piercing rain's and the storm's wind-ups drove it into
-    /// a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
+    /// head. The first cut's pommel once dipped into a broad shoulder on the way back, the right side cut's and
+    /// the low sweep's lay in a broad or an armoured belly, and the launcher's, the piercing rain's and the
+    /// storm's wind-ups drove it into a skirt at the hip or a broad shoulder. The taunt swung its blade up from behind the back straight
     /// through the chest.
     /// </summary>
     public static TheoryData<int, string, bool> SwordPosesByBuild => new()
     {
         { 270, "p8_yue", true }, { 270, "p10_niu", true }, { 274, "p4_zhu", true }, { 274, "p15_hu", true }, { 273, "p4_zhu", false },
-        { 260, "p9_ma", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
+        { 260, "p9_ma", true }, { 267, "p9_ma", true }, { 267, "p4_zhu", true }, { 268, "p7_hong", true }, { 268, "p8_yue", true }, { 269, "p35_su2", true },
         { 275, "p4_zhu", true }, { 275, "p35_su2", true }, { 368, "p35_su2", true }, { 368, "p9_ma", true }, { 32, "p8_yue", true },
     };
 
@@ -395,6 +438,29 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["ninja"], grounded, planted: planted);
     }
 
+    /// <summary>
+    /// Shadow-sword strikes by pose number on fighters of other builds, in the baked frames and in the blends
+    /// the pose player shows between them: out of the fast pass and out of the fencer's lunge the fist came
+    /// back to the hip close beside the body while the point still hung down ahead, so the long grip behind
+    /// it turned into a broad belly or a cuirass, and on the way back from the fast pass it swept through the
+    /// slim swordsman's side as well between two frames.
+    /// </summary>
+    public static TheoryData<int, string> ShadowSwordPosesByBuild => new()
+    {
+        { 479, "p0_lin" }, { 479, "p15_hu" }, { 479, "p19_tie" }, { 542, "p10_niu" }, { 542, "p15_hu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadowSwordPosesByBuild))]
+    public void The_shadow_sword_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter)
+    {
+        var (skeleton, _, set) = s_content.Value;
+        var m = set.Moves.Single(x => x.Poses.Contains(pose));
+        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
+        var faults = Faults(body, m, ["ninja"], grounded: true, planted: true, between: true);
+        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+    }
+
     /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
     private const float RunRaise = 30f;
 
@@ -423,24 +489,28 @@ public sealed class WeaponClearanceTests : IDisposable
         Assert.True(low.Count == 0, string.Join("\n", low));
     }
 
-    /// <summary>How far off the level the shadow sword stands halfway back from its blow, in degrees.</summary>
+    /// <summary>How far off the level the shadow sword stands halfway into or back from its blow, in degrees.</summary>
     private const float OffLevel = 30f;
 
     /// <summary>
     /// Strikes of the shadow sword whose way back to the ready, halfway from the blow, once laid the blade
     /// level along the waist from the hilt at the front hip to past the back, so that from the side it read as
     /// run through the body: the draw now lets the point fall behind the thigh, the stepping stab raises it
-    /// over the shoulder and the launcher hangs it behind the shoulder, each well off the level.
+    /// over the shoulder and the launcher hangs it behind the shoulder, each well off the level. Halfway into
+    /// the gather of the stepping stab and of the launcher the blade, rising from its low carry, once crossed
+    /// the same level line past the hip; it now stands up and out off the right side there.
     /// </summary>
     [Theory]
-    [InlineData(461)]
-    [InlineData(467)]
-    [InlineData(473)]
-    public void The_shadow_sword_is_not_laid_level_along_the_waist_on_the_way_back(int pose)
+    [InlineData(461, false)]
+    [InlineData(467, false)]
+    [InlineData(473, false)]
+    [InlineData(467, true)]
+    [InlineData(473, true)]
+    public void The_shadow_sword_is_not_laid_level_along_the_waist_on_the_way_in_or_back(int pose, bool windUp)
     {
         var (skeleton, _, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var frame = (m.Attacks[0].End + 2 + m.Length) / 2;
+        var frame = windUp ? m.Attacks[0].Start / 2 : (m.Attacks[0].End + 2 + m.Length) / 2;
         var (local, root, basePos) = new PoseSolver(skeleton).Solve(MoveSet.Sample(m, frame));
         var (_, rot) = skeleton.Solve(local, root, basePos);
         // The blade runs along the hand's -z.
