@@ -533,7 +533,7 @@ public sealed class WeaponClearanceTests : IDisposable
     public static TheoryData<int, bool> KnifeBodyPoses => new()
     {
         { 247, true }, { 249, true }, { 251, true }, { 257, true }, { 259, true },
-        { 248, false }, { 255, false }, { 258, false },
+        { 248, false }, { 255, false }, { 258, false }, { 250, true },
     };
 
     [Theory]
@@ -563,6 +563,24 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// The knife's side sweep on fighters of several builds, in its baked frames and in the blends the pose
+    /// player shows between them: the fist once cut straight through the chest halfway across, and on the way
+    /// up the grip swung in through the side as the point turned back over the shoulder. The knife now goes
+    /// out wide of the right hip, comes round at arm's length before the chest and on across to the left.
+    /// </summary>
+    public static TheoryData<int, string, bool> KnifeSweepsByBuild => new()
+    {
+        { 250, "p0_lin", true }, { 250, "p15_hu", true }, { 250, "p1_su", true }, { 250, "p18_gui", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnifeSweepsByBuild))]
+    public void The_knifes_side_sweep_passes_before_the_body_and_not_through_it(int pose, string fighter, bool grounded)
+    {
+        AssertClear(pose, ["knife"], grounded, fighter: fighter, between: true);
+    }
+
+    /// <summary>
     /// The gun's shots by pose number: the stock runs a hand's length back behind the grip, so a gun held
     /// before the chest for the braced shot, swung across it in the fan or aimed from the knee, or clamped at
     /// the waist and lifted out from the crouch, drove the stock into the chest or the hip. The body stands
@@ -586,8 +604,11 @@ public sealed class WeaponClearanceTests : IDisposable
     /// behind the turn, pressed the ring and the spike into the chest or the belly. A hand carried from behind
     /// the hip round to the front swept its point through the hip, the points held in tight under the chin
     /// or coiled up at the face ran the spikes back into the chest, and tucked into a ball in the air the
-    /// knees came up into points hanging at the sides. Both hands are held to it, on the default build and
-    /// on a broad or a slim one.
+    /// knees came up into points hanging at the sides. On broad builds the scissor in the air crossed the
+    /// spikes back into the chest, the twin dragons coiled both rings into the belly and rose with the spikes
+    /// in it, the bee swarm drew its points back through the hip and the chest, and the stepping drive's
+    /// recovery and the back stab's hand drawn to the hip ran a spike or a ring into the body. Both hands are
+    /// held to it, on the default build and on broad and slim ones.
     /// </summary>
     public static TheoryData<int, string, bool> PiercerPoses => new()
     {
@@ -597,6 +618,8 @@ public sealed class WeaponClearanceTests : IDisposable
         { 226, "p10_niu", true }, { 227, "p15_hu", true }, { 228, "p15_hu", true }, { 244, "p15_hu", true }, { 364, "p15_hu", true },
         { 237, "p10_niu", false }, { 233, "p10_niu", true }, { 232, "p10_niu", true },
         { 229, "p13_liu", true }, { 234, "p13_liu", true }, { 236, "p13_liu", true }, { 239, "p13_liu", false },
+        { 229, "p10_niu", true }, { 230, "p19_tie", true }, { 234, "p10_niu", true }, { 238, "p15_hu", false }, { 238, "p36_lei", false },
+        { 240, "p10_niu", true }, { 240, "p14_cen", true }, { 241, "p10_niu", true }, { 241, "p14_cen", true }, { 241, "p20_chu", true },
     };
 
     [Theory]
@@ -664,15 +687,15 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
-    /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
-    /// swordsman the tables are drawn for or on the fighter named.
+    /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, and in the blends
+    /// between them with <paramref name="between"/>, on the slim swordsman the tables are drawn for or on the fighter named.
     /// </summary>
-    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null, bool bothHands = false)
+    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null, bool bothHands = false, bool between = false)
     {
         var (skeleton, slim, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
         var build = fighter is null ? slim : Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton);
-        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted, bothHands: bothHands);
+        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted, bothHands: bothHands, between: between);
         Assert.True(faults.Count == 0, (fighter is null ? "" : fighter + ": ") + string.Join("\n", faults));
     }
 
