@@ -247,11 +247,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(BroadBladePosesByBuild))]
     public void The_broad_blade_stays_out_of_the_body_between_frames_on_every_build(int pose, string fighter)
     {
-        var (skeleton, _, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["blade"], grounded: true, planted: true, between: true);
-        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+        AssertClear(pose, ["blade"], grounded: true, planted: true, fighter: fighter, between: true);
     }
 
     /// <summary>
@@ -433,11 +429,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(ShadowSwordPosesByBuild))]
     public void The_shadow_sword_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter)
     {
-        var (skeleton, _, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["ninja"], grounded: true, planted: true, between: true);
-        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+        AssertClear(pose, ["ninja"], grounded: true, planted: true, fighter: fighter, between: true);
     }
 
     /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
@@ -651,14 +643,15 @@ public sealed class WeaponClearanceTests : IDisposable
 
     /// <summary>
     /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
-    /// swordsman the tables are drawn for or on the fighter named.
+    /// swordsman the tables are drawn for or on the fighter named, and with <paramref name="between"/> in the
+    /// blends the pose player shows between them as well.
     /// </summary>
-    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null, bool bothHands = false)
+    private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null, bool bothHands = false, bool between = false)
     {
         var (skeleton, slim, set) = s_content.Value;
         var m = set.Moves.Single(x => x.Poses.Contains(pose));
         var build = fighter is null ? slim : Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton);
-        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted, bothHands: bothHands);
+        var faults = Faults(new PosedBody(skeleton, build), m, weapons, grounded, inBody, planted, bothHands: bothHands, between: between);
         Assert.True(faults.Count == 0, (fighter is null ? "" : fighter + ": ") + string.Join("\n", faults));
     }
 
