@@ -525,7 +525,7 @@ public sealed class WeaponClearanceTests : IDisposable
     public static TheoryData<int, bool> KnifeBodyPoses => new()
     {
         { 247, true }, { 249, true }, { 251, true }, { 257, true }, { 259, true },
-        { 248, false }, { 255, false }, { 258, false },
+        { 248, false }, { 255, false }, { 258, false }, { 250, true },
     };
 
     [Theory]
@@ -552,6 +552,24 @@ public sealed class WeaponClearanceTests : IDisposable
     public void The_knife_keeps_its_grip_out_of_a_broad_an_armoured_or_a_skirted_body(int pose, string fighter, bool grounded)
     {
         AssertClear(pose, ["knife"], grounded, fighter: fighter);
+    }
+
+    /// <summary>
+    /// The knife's side sweep on fighters of several builds, in its baked frames and in the blends the pose
+    /// player shows between them: the fist once cut straight through the chest halfway across, and on the way
+    /// up the grip swung in through the side as the point turned back over the shoulder. The knife now goes
+    /// out wide of the right hip, comes round at arm's length before the chest and on across to the left.
+    /// </summary>
+    public static TheoryData<int, string, bool> KnifeSweepsByBuild => new()
+    {
+        { 250, "p0_lin", true }, { 250, "p15_hu", true }, { 250, "p1_su", true }, { 250, "p18_gui", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnifeSweepsByBuild))]
+    public void The_knifes_side_sweep_passes_before_the_body_and_not_through_it(int pose, string fighter, bool grounded)
+    {
+        AssertClear(pose, ["knife"], grounded, fighter: fighter, between: true);
     }
 
     /// <summary>
@@ -642,9 +660,8 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
-    /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, on the slim
-    /// swordsman the tables are drawn for or on the fighter named, and with <paramref name="between"/> in the
-    /// blends the pose player shows between them as well.
+    /// The move that plays <paramref name="pose"/> holds these weapons clear in every baked frame, and in the blends
+    /// between them with <paramref name="between"/>, on the slim swordsman the tables are drawn for or on the fighter named.
     /// </summary>
     private static void AssertClear(int pose, string[] weapons, bool grounded, bool inBody = true, bool planted = false, string? fighter = null, bool bothHands = false, bool between = false)
     {
