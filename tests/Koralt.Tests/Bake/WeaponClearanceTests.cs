@@ -206,6 +206,27 @@ public sealed class WeaponClearanceTests : IDisposable
     }
 
     /// <summary>
+    /// The heaven lance in the hands of fighters of other builds, by pose number: a broad belly, a barrel chest
+    /// or a cuirass stands further out than the slim swordsman's robe, and the shaft runs a long way behind the
+    /// right hand. The first thrust and the long thrust drove the shaft behind the hand into a broad belly at
+    /// the blow; the rush's wind-up and the throat thrust's dip pressed it into the belly before and after
+    /// theirs; and the piercing cloud lowered it through the chest on its way back to the level posture.
+    /// </summary>
+    public static TheoryData<int, string> HeavenLancePosesByBuild => new()
+    {
+        { 442, "p4_zhu" }, { 442, "p10_niu" }, { 442, "p15_hu" }, { 442, "p19_tie" }, { 442, "p9_ma" },
+        { 444, "p4_zhu" }, { 444, "p15_hu" }, { 446, "p4_zhu" }, { 446, "p19_tie" }, { 448, "p4_zhu" }, { 448, "p10_niu" },
+        { 520, "p4_zhu" }, { 520, "p10_niu" }, { 520, "p9_ma" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeavenLancePosesByBuild))]
+    public void The_heaven_lance_passes_round_a_broad_or_an_armoured_body(int pose, string fighter)
+    {
+        AssertClear(pose, ["halberd"], grounded: true, fighter: fighter);
+    }
+
+    /// <summary>
     /// Every broad blade strike by pose number, and whether the fighter stands on the ground through it: the cuts
     /// sweep across the body, and the long hilt, with its ring pommel and the tassel hanging from it, points back
     /// at the belly whenever the hand passes close before it. The back-stepping cut once swept the blade through
