@@ -642,6 +642,41 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["thrust"], grounded, fighter: fighter, bothHands: true);
     }
 
+    /// <summary>
+    /// Dart throws by pose number, and whether the fighter stands on the ground through them: the dart keeps
+    /// a shaft and a cloth tail a hand's length back behind the fingers, so an overhand throw with the chest
+    /// pitched after the arm ran the tail back into the chest as the dart went out, and the follow-through
+    /// across to the far knee laid it along the belly; thrown down from the air, the point went into the
+    /// drawn-up knees.
+    /// </summary>
+    public static TheoryData<int, bool> DartPoses => new()
+    {
+        { 200, true }, { 204, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DartPoses))]
+    public void The_dart_in_the_hand_stays_out_of_the_body(int pose, bool grounded)
+    {
+        AssertClear(pose, ["dart"], grounded);
+    }
+
+    /// <summary>
+    /// The dart thrown down from the air in the hands of broader builds: a heavy robe or a cuirass over the
+    /// drawn-up knees stood closer to the point than the default fighter's.
+    /// </summary>
+    public static TheoryData<int, string, bool> DartPosesByBuild => new()
+    {
+        { 204, "p10_niu", false }, { 204, "p15_hu", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DartPosesByBuild))]
+    public void The_dart_in_the_hand_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter, bool grounded)
+    {
+        AssertClear(pose, ["dart"], grounded, fighter: fighter);
+    }
+
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
