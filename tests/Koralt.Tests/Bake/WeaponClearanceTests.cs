@@ -268,11 +268,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(BroadBladePosesByBuild))]
     public void The_broad_blade_stays_out_of_the_body_between_frames_on_every_build(int pose, string fighter)
     {
-        var (skeleton, _, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["blade"], grounded: true, planted: true, between: true);
-        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+        AssertClear(pose, ["blade"], grounded: true, planted: true, fighter: fighter, between: true);
     }
 
     /// <summary>
@@ -473,11 +469,7 @@ public sealed class WeaponClearanceTests : IDisposable
     [MemberData(nameof(ShadowSwordPosesByBuild))]
     public void The_shadow_sword_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter)
     {
-        var (skeleton, _, set) = s_content.Value;
-        var m = set.Moves.Single(x => x.Poses.Contains(pose));
-        var body = new PosedBody(skeleton, Fighter.Build(s_ctx, "fighters/" + fighter + ".fighter", skeleton));
-        var faults = Faults(body, m, ["ninja"], grounded: true, planted: true, between: true);
-        Assert.True(faults.Count == 0, fighter + ": " + string.Join("\n", faults));
+        AssertClear(pose, ["ninja"], grounded: true, planted: true, fighter: fighter, between: true);
     }
 
     /// <summary>How far above the level a weapon trails behind a runner, in degrees.</summary>
