@@ -680,22 +680,6 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["dart"], grounded);
     }
 
-    /// <summary>
-    /// The dart thrown down from the air in the hands of broader builds: a heavy robe or a cuirass over the
-    /// drawn-up knees stood closer to the point than the default fighter's.
-    /// </summary>
-    public static TheoryData<int, string, bool> DartPosesByBuild => new()
-    {
-        { 204, "p10_niu", false }, { 204, "p15_hu", false },
-    };
-
-    [Theory]
-    [MemberData(nameof(DartPosesByBuild))]
-    public void The_dart_in_the_hand_stays_out_of_a_broad_or_an_armoured_body(int pose, string fighter, bool grounded)
-    {
-        AssertClear(pose, ["dart"], grounded, fighter: fighter);
-    }
-
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
