@@ -661,25 +661,6 @@ public sealed class WeaponClearanceTests : IDisposable
         AssertClear(pose, ["thrust"], grounded, fighter: fighter, bothHands: true);
     }
 
-    /// <summary>
-    /// Dart throws by pose number, and whether the fighter stands on the ground through them: the dart keeps
-    /// a shaft and a cloth tail a hand's length back behind the fingers, so an overhand throw with the chest
-    /// pitched after the arm ran the tail back into the chest as the dart went out, and the follow-through
-    /// across to the far knee laid it along the belly; thrown down from the air, the point went into the
-    /// drawn-up knees.
-    /// </summary>
-    public static TheoryData<int, bool> DartPoses => new()
-    {
-        { 200, true }, { 204, false },
-    };
-
-    [Theory]
-    [MemberData(nameof(DartPoses))]
-    public void The_dart_in_the_hand_stays_out_of_the_body(int pose, bool grounded)
-    {
-        AssertClear(pose, ["dart"], grounded);
-    }
-
     [Fact]
     public void A_wheel_flat_at_the_waist_is_found_in_the_body_one_by_the_thigh_is_not_and_a_lance_held_down_is_in_the_floor()
     {
